@@ -11,6 +11,8 @@ public abstract class ValueTween<T> : Tweener where T : struct
     private Action<object, T> setter = null!;
     private T configuredEnd;
     private bool hasFrom;
+    // The value shown on arrival; differs from endValue only for turns (370 degrees lands as 10).
+    private T landing;
 
     public T startValue { get; private set; }
     public T endValue { get; private set; }
@@ -36,8 +38,8 @@ public abstract class ValueTween<T> : Tweener where T : struct
     protected override void Capture()
     {
         if (!hasFrom) startValue = getter(host);
-        endValue = isRelative ? Add(startValue, configuredEnd) : configuredEnd;
-        endValue = AdjustEnd(startValue, endValue);
+        landing = isRelative ? Add(startValue, configuredEnd) : configuredEnd;
+        endValue = AdjustEnd(startValue, landing);
     }
 
     protected override void Apply(float eased, int loop)
@@ -45,7 +47,7 @@ public abstract class ValueTween<T> : Tweener where T : struct
         if (targetGone) return;
         float f = loopType == LoopType.Incremental ? eased + loop : eased;
         // Exact at the ends: a + (b - a) need not come back to b in floating point.
-        setter(host, f == 1 ? endValue : f == 0 ? startValue : Lerp(startValue, endValue, f));
+        setter(host, f == 1 ? landing : f == 0 ? startValue : Lerp(startValue, endValue, f));
     }
 
     /// <summary>a + (b - a) * f, not clamped: eases overshoot and incremental loops run past 1.</summary>
