@@ -6,6 +6,7 @@ namespace Lumi.Game.Platform.Tween;
 /// Tweens and callbacks laid out on one time line and run as one tween: appended one after another,
 /// joined to play together, or inserted at a time. Its parts read their start values when the
 /// sequence reaches them, so a move appended after another move starts where the first one ended.
+/// Set a part up (delay, loops) before adding it. An incremental sequence loops like a restarting one.
 /// </summary>
 public sealed class Sequence : Tweener
 {

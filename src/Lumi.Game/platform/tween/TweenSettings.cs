@@ -28,23 +28,26 @@ public static class TweenSettings
 
     public static T SetDelay<T>(this T tween, float seconds) where T : Tweener
     {
-        if (tween.hasStarted) Log.Warning("A tween's delay cannot change once it has started");
-        else tween.delay = MathF.Max(0, seconds);
+        if (Fixed(tween, "delay")) return tween;
+        tween.delay = MathF.Max(0, seconds);
         return tween;
     }
 
     /// <summary>Plays <paramref name="loops"/> times (-1 forever) in the given way.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tweener
     {
-        if (loops < 0 && tween.isNested)
-        {
-            Log.Warning("An endless tween cannot be part of a sequence; it plays once");
-            loops = 1;
-        }
-
+        if (Fixed(tween, "loops")) return tween;
         tween.loops = loops < 0 ? -1 : Math.Max(1, loops);
         tween.loopType = loopType;
         return tween;
+    }
+
+    // A part's place on its sequence's time line was fixed when it was added, as is a started tween's.
+    private static bool Fixed(Tweener tween, string what)
+    {
+        if (!tween.hasStarted && !tween.isNested) return false;
+        Log.Warning($"A tween's {what} cannot change once it has started or joined a sequence");
+        return true;
     }
 
     /// <summary>Advances by real time, so a slowed or paused game (time scale) does not hold it back.</summary>
