@@ -26,16 +26,17 @@ public sealed class TextDrawer
     public GlyphCache glyphCache => cache;
 
     /// <summary>
-    /// Raster size in pixels per em. Text that is being scaled (a pop-in, say) snaps to steps of about 12%, so an
-    /// animation does not rasterise a new set of glyphs every frame; at world scale 1 the size is exact.
+    /// Raster size in pixels per em. Text drawn shrunk (a pop-in growing from nothing, say) snaps to steps of
+    /// about 12%, so the animation does not rasterise a new set of glyphs every frame; from 95% of its size up
+    /// the size is exact, so resting text is always crisp.
     /// </summary>
     public static int PixelSizeFor(float fontSize, float pixelsPerUnit, float worldScale)
     {
         float exact = fontSize * pixelsPerUnit * worldScale;
-        if (!(exact > 0.5f)) return 0;
-        if (MathF.Abs(worldScale - 1f) < 0.01f || exact <= 16f) return Math.Clamp((int)MathF.Round(exact), 1, GlyphCache.MaxPixelSize);
-        float step = MathF.Round(MathF.Log(exact / 16f) / MathF.Log(1.125f));
-        return Math.Clamp((int)MathF.Round(16f * MathF.Pow(1.125f, step)), 1, GlyphCache.MaxPixelSize);
+        if (!(exact >= 0.5f)) return 0;
+        if (worldScale >= 0.95f || exact <= 8f) return Math.Clamp((int)MathF.Round(exact), 1, GlyphCache.MaxPixelSize);
+        float step = MathF.Round(MathF.Log(exact / 8f) / MathF.Log(1.125f));
+        return Math.Clamp((int)MathF.Round(8f * MathF.Pow(1.125f, step)), 1, GlyphCache.MaxPixelSize);
     }
 
     /// <summary>Uniform scale of a world matrix (geometric mean of its axes).</summary>
