@@ -36,28 +36,34 @@ public static class FontLocator
     }
 
     /// <summary>Loads the fallback chain. Throws <see cref="FontNotFoundException"/> when no text font exists.</summary>
-    public static FontSet LoadFontSet()
+    public static FontSet LoadFontSet() => LoadFontSet(bundledFolders, useSystemFonts: true);
+
+    /// <summary>As <see cref="LoadFontSet()"/>, searching the given folders and, if asked, fontconfig.</summary>
+    internal static FontSet LoadFontSet(IReadOnlyList<string> folders, bool useSystemFonts)
     {
         var loaded = new List<string>();
-        var text = LoadBundled(TextFontFileName, TextProbe) ?? LoadSystem(SystemTextFonts, TextProbe, loaded);
+        var text = LoadBundled(folders, TextFontFileName, TextProbe)
+                   ?? (useSystemFonts ? LoadSystem(SystemTextFonts, TextProbe, loaded) : null);
         if (text == null)
         {
             throw new FontNotFoundException(
                 "No font for Chinese text was found (looked for " + TextFontFileName + " in " +
-                string.Join(", ", bundledFolders) + ", then through fontconfig). Build the game with Node.js/npm on " +
+                string.Join(", ", folders) + (useSystemFonts ? ", then through fontconfig" : "") +
+                "). Build the game with Node.js/npm on " +
                 "the PATH so the build fetches Noto Sans HK and Noto Emoji, or install system fonts: " +
                 "sudo apt-get install fonts-noto-cjk fonts-symbola");
         }
         loaded.Add(text.name);
 
-        var emoji = LoadBundled(EmojiFontFileName, EmojiProbe) ?? LoadSystem(SystemEmojiFonts, EmojiProbe, loaded);
+        var emoji = LoadBundled(folders, EmojiFontFileName, EmojiProbe)
+                    ?? (useSystemFonts ? LoadSystem(SystemEmojiFonts, EmojiProbe, loaded) : null);
         if (emoji == null)
             Log.Warning("No emoji font found; emoji will show as boxes. Install fonts-symbola or build with npm available.");
         else
             loaded.Add(emoji.name);
 
         var fallbacks = new List<Font>();
-        foreach (var pattern in SystemFallbackFonts)
+        foreach (var pattern in useSystemFonts ? SystemFallbackFonts : [])
         {
             var font = LoadSystem([pattern], 'A', loaded);
             if (font == null) continue;
@@ -68,9 +74,9 @@ public static class FontLocator
         return new FontSet(text, emoji, fallbacks);
     }
 
-    private static Font? LoadBundled(string fileName, int probe)
+    private static Font? LoadBundled(IReadOnlyList<string> folders, string fileName, int probe)
     {
-        foreach (var folder in bundledFolders)
+        foreach (var folder in folders)
         {
             var path = Path.Combine(folder, fileName);
             if (!File.Exists(path)) continue;
