@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 
 namespace Lumi.Game.State;
@@ -9,7 +10,7 @@ namespace Lumi.Game.State;
 /// downloaded character pictures are added (<see cref="InputCharacterImage"/>). One instance, kept
 /// through scene reloads.
 /// </summary>
-public partial class DefinitionManager
+public partial class DefinitionManager : Behaviour
 {
     public static DefinitionManager? instance;
 
@@ -22,6 +23,28 @@ public partial class DefinitionManager
     public List<GiftData> giftDataList = [];
     public List<InitMissionList> initMissionList = [];
     public List<AchievementData> achievmentList = [];
+
+    protected override void Awake()
+    {
+        if (instance is not null && instance != this && !instance.destroyed)
+        {
+            gameObject.Destroy();
+            return;
+        }
+        instance = this;
+        gameObject.DontDestroyOnLoad();
+        LoadTables();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected internal override bool ticks => false;
+
+    /// <summary>Reads the content files into the tables (done once, when the manager wakes).</summary>
+    public void LoadTables() => ContentLoader.LoadInto(this, configuration);
 
     public CharacterData ReadCharaterData(string _characterName)
     {

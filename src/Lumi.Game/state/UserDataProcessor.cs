@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 
 namespace Lumi.Game.State;
@@ -8,7 +9,7 @@ namespace Lumi.Game.State;
 /// makes a new player), and stores it on every change. A copy made by a scene reload removes itself,
 /// so the record in memory is never read again.
 /// </summary>
-public sealed partial class UserDataProcessor
+public sealed class UserDataProcessor : Behaviour
 {
     public const string SaveKey = "gamedata";
 
@@ -19,6 +20,25 @@ public sealed partial class UserDataProcessor
 
     /// <summary>The current record. Other parts change it through its operations.</summary>
     public UserData userData = new();
+
+    protected override void Awake()
+    {
+        if (instance is not null && instance != this && !instance.destroyed)
+        {
+            gameObject.Destroy();
+            return;
+        }
+        instance = this;
+        gameObject.DontDestroyOnLoad();
+        LoadData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected internal override bool ticks => false;
 
     /// <summary>Loads the stored record, or creates and stores a new player's record.</summary>
     public void LoadData()
