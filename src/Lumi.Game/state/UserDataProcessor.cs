@@ -45,7 +45,7 @@ public sealed class UserDataProcessor : Behaviour
     {
         var store = Preferences.current;
         var text = store.GetString(SaveKey, "");
-        Log.Info(text);
+        Log.Info(RedactForLog(text));
 
         if (text.Length == 0)
         {
@@ -92,4 +92,10 @@ public sealed class UserDataProcessor : Behaviour
         userData = new UserData();
         userData.InitializeData();
     }
+
+    private static readonly System.Text.RegularExpressions.Regex PrivateFields =
+        new("\"(userEmail|PushToken)\":\"(?:[^\"\\\\]|\\\\.)*\"", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>The stored text as logged: the e-mail address and push token never reach the log file.</summary>
+    internal static string RedactForLog(string text) => PrivateFields.Replace(text, m => "\"" + m.Groups[1].Value + "\":\"***\"");
 }
