@@ -96,6 +96,7 @@ public sealed partial class Stage
         Time.unscaledTime += realDelta;
         Time.time += Time.deltaTime;
 
+        RunPosted();
         if (frameInput != null) input.Process(frameInput);
 
         int n = behaviours.Count;
