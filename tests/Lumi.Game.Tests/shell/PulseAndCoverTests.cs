@@ -61,7 +61,7 @@ public class PulseAndCoverTests
     [Fact]
     public void A_tutorial_panel_without_a_cover_only_logs()
     {
-        using var logs = new Tests.Platform.Tween.LogCapture();
+        using var logs = new Tests.Support.LogCapture();
         var host = new HeadlessHost();
         new GameObject("tutorial").AddComponent<TutorialPanel>();
         host.Step();

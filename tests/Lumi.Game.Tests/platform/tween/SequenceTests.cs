@@ -1,8 +1,8 @@
 using System.Numerics;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Scene;
-using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tween;
+using Lumi.Game.Tests.Support;
 
 namespace Lumi.Game.Tests.Platform.Tween;
 
@@ -155,6 +155,6 @@ public class SequenceTests
         Assert.Equal(100, go.rect.anchoredPosition.X);
         Assert.Equal(1f, seq.duration);
         Assert.True(part.isActive);
-        Assert.Equal(2, logs.lines.Count(l => l.level == LogLevel.Warning));
+        Assert.Equal(2, logs.lines.Count(l => l.Contains("cannot")));
     }
 }

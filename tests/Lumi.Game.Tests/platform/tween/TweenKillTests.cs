@@ -3,6 +3,7 @@ using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Tween;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Tests.Support;
 
 namespace Lumi.Game.Tests.Platform.Tween;
 
@@ -130,10 +131,10 @@ public class TweenKillTests
         host.Step(60);
         Assert.Equal(100, a.rect.anchoredPosition.X);
         Assert.Equal(100, b.rect.anchoredPosition.X);
-        Assert.Contains(logs.lines, l => l.line.Contains("boom"));
-        Assert.Contains(logs.lines, l => l.line.Contains("bang"));
+        Assert.True(logs.Contains("boom"));
+        Assert.True(logs.Contains("bang"));
         // A setter that throws ends its own tween at once instead of failing every frame.
-        Assert.Single(logs.lines, l => l.line.Contains("bad setter"));
+        Assert.Single(logs.lines, l => l.Contains("bad setter"));
         Assert.Equal(0, host.stage.tweens.count);
     }
 
