@@ -91,13 +91,17 @@ public sealed class Sequence : Tweener
 
     protected override void Apply(float eased, int loop) => MoveTo(Math.Clamp(eased, 0, 1) * (double)duration);
 
-    internal override void OnLoopRestart()
+    internal override void OnLoopRestart() => RewindParts();
+
+    private protected override void OnRewind() => RewindParts();
+
+    private void RewindParts()
     {
-        // Put every part back to its start, the latest first so the earliest start value wins.
+        // Every part back to its start, the latest first so the earliest start value wins.
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var t = entries[i].tween;
-            if (t != null && t.hasStarted && t.isActive) t.Goto(0);
+            if (t != null && t.hasStarted && t.isActive) t.Rewind();
         }
 
         local = -1;

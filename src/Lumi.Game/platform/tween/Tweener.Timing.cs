@@ -19,7 +19,7 @@ public abstract partial class Tweener
         position = to;
         bool reachedEnd = to >= total;
 
-        if (to < delay && !reachedEnd)
+        if (to < delay - Epsilon && !reachedEnd)
         {
             if (started && to < from)
             {

@@ -93,6 +93,17 @@ public abstract partial class Tweener
     {
     }
 
+    /// <summary>Back to the start for its sequence's next loop, running no callbacks; start values are kept.</summary>
+    internal void Rewind()
+    {
+        if (killed) return;
+        position = 0;
+        completed = false;
+        if (started) OnRewind();
+    }
+
+    private protected virtual void OnRewind() => Render(0, 0);
+
     /// <summary>The object it animates was destroyed: the tween goes quiet.</summary>
     internal bool targetGone => owner is { destroyed: true } || target is Behaviour { destroyed: true };
 
@@ -124,6 +135,12 @@ public abstract partial class Tweener
     public void Complete()
     {
         if (killed || !Controllable("complete")) return;
+        if (targetGone)
+        {
+            killed = true;
+            return;
+        }
+
         if (loops < 0) loops = duration > 0 ? Math.Max(1, completedLoops + 1) : 1;
         Goto(totalDuration);
         if (killed) return;

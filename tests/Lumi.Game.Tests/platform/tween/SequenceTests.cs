@@ -73,6 +73,30 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_inside_a_restarting_sequence_rewinds_without_running_its_callbacks_again()
+    {
+        var host = QuarterFrames();
+        var go = new GameObject("x");
+        var log = new List<string>();
+        var inner = host.stage.tweens.Sequence()
+            .Append(go.rect.MoveXTo(100, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => log.Add($"inner@{Time.frameCount}"))
+            .Append(go.rect.MoveYTo(100, 0.5f).SetEase(Ease.Linear));
+        host.stage.tweens.Sequence()
+            .AppendInterval(0.25f)
+            .Append(inner)
+            .SetLoops(2);
+        host.Step(4);
+        Assert.Equal(new Vector2(100, 50), go.rect.anchoredPosition);
+        // At 1.25 s the second loop begins: everything is back at its start.
+        host.Step(1);
+        Assert.Equal(Vector2.Zero, go.rect.anchoredPosition);
+        host.Step(5);
+        Assert.Equal(["inner@3", "inner@8"], log);
+        Assert.Equal(new Vector2(100, 100), go.rect.anchoredPosition);
+    }
+
+    [Fact]
     public void A_yoyo_sequence_plays_back_to_its_start()
     {
         var host = QuarterFrames();
