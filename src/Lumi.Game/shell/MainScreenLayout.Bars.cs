@@ -1,0 +1,100 @@
+using System.Numerics;
+using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Text;
+using Lumi.Game.Platform.UI;
+using static Lumi.Game.Shell.ShellWidgets;
+using S = Lumi.Game.Shell.MainScreenStyle;
+
+namespace Lumi.Game.Shell;
+
+public static partial class MainScreenLayout
+{
+    /// <summary>Left to right on the bar; the manager's lists stay in page order.</summary>
+    public static readonly int[] NavBarOrder =
+        [NavigationPage.Explore, NavigationPage.Chat, NavigationPage.Shop, NavigationPage.Settings, NavigationPage.Contact];
+
+    /// <summary>Canvas x of the explore button; the highlight bar's x values count from it.</summary>
+    public const float NavOriginX = 77f;
+
+    /// <summary>Distance between button centres, the page table's step.</summary>
+    public const float NavSpacing = 231.5f;
+
+    private static void BuildTopBar(GameObject main, UICanvasManager manager)
+    {
+        var bar = Strip("TopBar", main, S.TopBarHeight, true, S.Bar);
+        manager.navigationTopBar = bar.rect;
+
+        // The title is the bar's first label: the page switch writes the title there.
+        var title = Label("Title", bar.gameObject, "", S.TitleSize, S.Ink, HorizontalTextAlignment.Left);
+        title.rect.Place(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(600, 90));
+
+        var shadow = Picture("Shadow", bar.gameObject, ShellTextures.VerticalFade, new Vector2(0, 22), S.Shadow);
+        shadow.rect.SetAnchors(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1));
+        shadow.rect.sizeDelta = new Vector2(0, 22);
+
+        var counter = HitButton("TokenCounter", bar.gameObject, new Vector2(250, 86), () => manager.EnterShop());
+        counter.rect.Place(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(250, 86));
+        var pill = counter.GetComponent<Image>()!;
+        pill.color = S.TokenPill;
+        pill.cornerRadius = 43;
+        var diamond = Picture("Diamond", counter.gameObject, Art("ui/diamond"), new Vector2(62, 62));
+        diamond.rect.Place(new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(62, 62), new Vector2(0.5f, 0.5f));
+        var tokens = Label("TokenText", counter.gameObject, "0", 42, S.AccentDeep, HorizontalTextAlignment.Right);
+        tokens.rect.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(150, 70));
+        manager.token_text = tokens;
+    }
+
+    private static void BuildNavBar(GameObject main, UICanvasManager manager)
+    {
+        var bar = Strip("NavBar", main, S.NavBarHeight, false, S.Bar);
+        var shadow = Picture("Shadow", bar.gameObject, ShellTextures.VerticalFadeUp, new Vector2(0, 26), S.Shadow);
+        shadow.rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0));
+        shadow.rect.sizeDelta = new Vector2(0, 26);
+
+        var track = new GameObject("ColorBarTrack", bar.gameObject);
+        track.rect.Place(Vector2.Zero, new Vector2(NavOriginX, 24), Vector2.Zero);
+        var highlight = Panel("ColorBar", track, S.Accent, 5);
+        highlight.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 10));
+        highlight.raycastTarget = false;
+        manager.navigationColorBar = highlight;
+
+        var entries = new menuIconData[NavigationPage.table.Count];
+        var captions = new TextLabel[NavigationPage.table.Count];
+        for (int slot = 0; slot < NavBarOrder.Length; slot++)
+        {
+            var page = NavigationPage.Of(NavBarOrder[slot])!;
+            var (entry, caption) = NavButton(bar.gameObject, page, NavOriginX + slot * NavSpacing, manager);
+            entries[page.currentPage - 1] = entry;
+            captions[page.currentPage - 1] = caption;
+        }
+
+        manager.menuIconList = [.. entries];
+        manager.navTextList = [.. captions];
+    }
+
+    private static (menuIconData, TextLabel) NavButton(GameObject bar, NavigationPage page, float x, UICanvasManager manager)
+    {
+        int number = page.currentPage;
+        var button = HitButton("Nav_" + page.iconStem, bar, new Vector2(NavSpacing, S.NavBarHeight), () => manager.EnterPage(number));
+        button.rect.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(NavSpacing, S.NavBarHeight), new Vector2(0.5f, 0.5f));
+
+        var glow = Picture("Glow", button.gameObject, ShellTextures.SoftDisc, new Vector2(190, 190), S.NavGlow);
+        glow.rect.anchoredPosition = new Vector2(0, 22);
+        glow.gameObject.SetActive(false);
+        var off = Art("nav/" + page.iconStem + "_off");
+        var icon = Picture("Icon", button.gameObject, off, new Vector2(84, 84));
+        icon.rect.anchoredPosition = new Vector2(0, 24);
+        var caption = Label("Caption", button.gameObject, TitleTable.ReadContent(page.titleKey), S.CaptionSize, S.Muted);
+        caption.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -42), new Vector2(NavSpacing, 40));
+
+        var entry = new menuIconData
+        {
+            menuIconImage = icon,
+            menuIconOn = Art("nav/" + page.iconStem + "_on"),
+            menuIconOff = off,
+            menuIconGlow = glow,
+        };
+        return (entry, caption);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.UI;
+using Lumi.Game.State;
+using static Lumi.Game.Shell.ShellWidgets;
+using S = Lumi.Game.Shell.MainScreenStyle;
+
+namespace Lumi.Game.Shell;
+
+/// <summary>
+/// Builds the main screen: background and glow, the five pages between the top bar and the
+/// navigation bar, and the dialog screen off to the right, and wires them into <see cref="UICanvasManager"/>.
+/// </summary>
+public static partial class MainScreenLayout
+{
+    public const string RootName = "MainScreen";
+
+    public static UICanvasManager Build(GameObject parent)
+    {
+        var root = new GameObject(RootName, parent);
+        root.rect.Stretch();
+        // Built asleep so that every controller wakes with its references in place.
+        root.SetActive(false);
+        var manager = root.AddComponent<UICanvasManager>();
+        manager.onColor = S.Accent;
+        manager.offColor = S.Muted;
+
+        var background = Panel("Background", root, S.Background);
+        background.rect.Stretch();
+        background.raycastTarget = false;
+        var wash = Panel("Wash", background.gameObject, S.BackgroundLow);
+        wash.texture = ShellTextures.VerticalFadeUp;
+        wash.rect.Stretch();
+        wash.raycastTarget = false;
+
+        var glow = Picture("BgGlow", root, ShellTextures.Glow, new Vector2(1750, 1750), S.GlowTint);
+        glow.rect.anchoredPosition = new Vector2(0, 330);
+        manager.bgGlow = glow.rect;
+
+        var main = Node("NavigationMain", root);
+        manager.navigationMain = main.rect;
+        BuildPages(main, manager);
+        BuildTopBar(main, manager);
+        BuildNavBar(main, manager);
+
+        BuildDialog(root, manager);
+
+        root.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>The art of a name through the content's texture provider (a placeholder when it is missing).</summary>
+    internal static Texture Art(string name) => DefinitionManager.configuration.textures.Load(name);
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Numerics;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Tasks;
+using Lumi.Game.Platform.Tween;
+using Lumi.Game.Platform.UI;
+
+namespace Lumi.Game.Shell;
+
+public sealed partial class UICanvasManager
+{
+    public const float DialogSlideSeconds = 0.3f;
+    public const string StatusCheckInfo = "Click icon to check Info";
+    public const string StatusOnline = "Online Now";
+
+    /// <summary>Top anchor of the conversation area while the picture view is off.</summary>
+    public static readonly Vector2 InnerPanelAnchorMax = new(1f, 0.99f);
+
+    private TaskHandle? statusSequence;
+
+    /// <summary>Slides the dialog screen in over the pages.</summary>
+    public void EnterDialog()
+    {
+        dialogIsIn = true;
+        DialogScreenLink.Opened();
+        if (dialogTopBar != null)
+        {
+            dialogTopBar.KillTweens();
+            dialogTopBar.FadeTo(1f, DialogSlideSeconds).SetEase(Ease.Linear);
+        }
+
+        Slide(dialogPanel, Vector2.Zero);
+        Slide(navigationMain, new Vector2(-ScreenWidth, 0));
+
+        // A second opening restarts the status lines rather than interleaving two runs of them.
+        StopTask(statusSequence);
+        statusSequence = StartTask(StatusSequence());
+    }
+
+    /// <summary>Slides the dialog screen out and the pages back.</summary>
+    public void ExitDialog()
+    {
+        dialogIsIn = false;
+        Slide(dialogPanel, OffRight);
+        Slide(navigationMain, Vector2.Zero);
+    }
+
+    private static void Slide(RectTransform? rect, Vector2 to)
+    {
+        if (rect == null) return;
+        rect.KillTweens();
+        rect.MoveTo(to, DialogSlideSeconds);
+    }
+
+    private IEnumerator StatusSequence()
+    {
+        yield return Wait.Seconds(0.5f);
+        SwapStatus(StatusCheckInfo);
+        yield return Wait.Seconds(3f);
+        SwapStatus(StatusOnline);
+    }
+
+    private void SwapStatus(string text)
+    {
+        var status = topbarStatus;
+        if (status == null) return;
+        status.KillTweens();
+        status.FadeTo(0f, 0.2f).OnComplete(() =>
+        {
+            status.text = text;
+            status.FadeTo(1f, 0.2f);
+        });
+    }
+
+    /// <summary>Opens (true) or closes (false) the character information overlay of the dialog screen.</summary>
+    public void EnterContactInfo(bool stat)
+    {
+        if (contactInfo == null) return;
+        var overlay = contactInfo.gameObject;
+        var image = overlay.GetComponent<Image>();
+        var group = overlay.GetComponentInChildren<CanvasGroup>(true);
+        var panel = overlay.childCount > 0 ? overlay.GetChild(0) : null;
+        contactInfoIsOpen = stat;
+
+        group?.KillTweens();
+        image?.KillTweens();
+        if (stat)
+        {
+            panel?.SetActive(true);
+            group?.FadeTo(1f, 0.3f).SetEase(Ease.Linear);
+            if (image != null)
+            {
+                // The see-through overlay must not swallow the dialog's touches while closed.
+                image.raycastTarget = true;
+                image.FadeTo(1f, 0.4f).SetEase(Ease.Linear);
+            }
+
+            ContactInfoOpened();
+        }
+        else
+        {
+            group?.FadeTo(0f, 0.3f).SetEase(Ease.Linear);
+            if (image != null)
+            {
+                image.FadeTo(0f, 0.4f).SetEase(Ease.Linear).OnComplete(() =>
+                {
+                    panel?.SetActive(false);
+                    image.raycastTarget = false;
+                });
+            }
+            else panel?.SetActive(false);
+
+            ContactInfoClosed();
+        }
+    }
+
+    /// <summary>Toggles the view of the character picture: the conversation area folds down and back.</summary>
+    public void DialogPanelShowCharacter()
+    {
+        var inner = dialogInnerPanel;
+        if (!dialogShowMode)
+        {
+            if (inner != null)
+            {
+                inner.KillTweens();
+                inner.AnchorMaxTo(new Vector2(1f, 0f), 0.5f);
+            }
+
+            dialogShowMode = true;
+            viewCharacterPanel?.SetActive(true);
+        }
+        else
+        {
+            if (inner != null)
+            {
+                inner.KillTweens();
+                inner.AnchorMaxTo(InnerPanelAnchorMax, 0.5f);
+            }
+
+            dialogShowMode = false;
+        }
+    }
+
+    /// <summary>The dialog screen's own close: through its controller when there is one.</summary>
+    private void CloseDialogScreen()
+    {
+        if (!DialogScreenLink.Close()) ExitDialog();
+    }
+
+    private void ContactInfoOpened()
+    {
+        var record = State.UserDataProcessor.instance?.userData;
+        if (record != null) DialogScreenLink.OpenContactInfo(record.playerData.nowCharNAme);
+        DialogScreenLink.ContactInfoChanged(true);
+    }
+
+    private void ContactInfoClosed() => DialogScreenLink.ContactInfoChanged(false);
+}
