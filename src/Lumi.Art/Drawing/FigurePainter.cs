@@ -38,6 +38,18 @@ internal static partial class FigurePainter
         if (pose.WithProp) DrawProp(c, look);
     }
 
+    /// <summary>The head alone (for the mini doll); <paramref name="body"/> draws between back hair and face.</summary>
+    public static void DrawHead(SKCanvas c, CharacterLook look, Mood mood, Action body)
+    {
+        DrawBackHair(c, look);
+        body();
+        DrawHeadBehindFace(c, look);
+        DrawFace(c, look, mood);
+        DrawFrontHair(c, look);
+        DrawBrows(c, look.Palette, mood);
+        DrawHeadwear(c, look);
+    }
+
     /// <summary>Torso silhouette shared by every outfit: sloping shoulders, arms at the sides.</summary>
     internal static SKPath Torso()
     {
