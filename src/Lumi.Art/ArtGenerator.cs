@@ -25,7 +25,10 @@ public static class ArtGenerator
     /// and everything when the stamp is absent or names another generator version (or when forced).
     /// Never throws for a single asset; failures are listed in the report.
     /// </summary>
-    public static GenerationReport EnsureGenerated(string cacheDir, bool force = false)
+    public static GenerationReport EnsureGenerated(string cacheDir, bool force = false) =>
+        EnsureGenerated(cacheDir, force, Recipes.All);
+
+    internal static GenerationReport EnsureGenerated(string cacheDir, bool force, IReadOnlyList<Recipe> recipes)
     {
         var sw = Stopwatch.StartNew();
         var report = new GenerationReport();
@@ -35,8 +38,8 @@ public static class ArtGenerator
         report.VersionChanged = stamp != GeneratorVersion;
         var redrawAll = force || report.VersionChanged;
 
-        var todo = Recipes.All.Where(r => redrawAll || !IsPresent(cacheDir, r)).ToList();
-        report.UpToDate = Recipes.All.Count - todo.Count;
+        var todo = recipes.Where(r => redrawAll || !IsPresent(cacheDir, r)).ToList();
+        report.UpToDate = recipes.Count - todo.Count;
         var generated = new System.Collections.Concurrent.ConcurrentBag<string>();
         var failures = new System.Collections.Concurrent.ConcurrentBag<(string, string)>();
         // Large pictures first so the slowest work does not start last.

@@ -13,9 +13,10 @@ public static class ContactSheet
     private const int LabelHeight = 34;
     private const int Margin = 20;
 
-    public static byte[] Build()
+    /// <summary>The sheet of every asset, or of those whose name starts with <paramref name="prefix"/>.</summary>
+    public static byte[] Build(string? prefix = null)
     {
-        var names = ArtCatalog.AllNames;
+        var names = ArtCatalog.AllNames.Where(n => prefix is null || n.StartsWith(prefix, StringComparison.Ordinal)).ToList();
         var thumbs = new SKBitmap?[names.Count];
         Parallel.For(0, names.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {

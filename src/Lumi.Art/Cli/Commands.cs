@@ -9,7 +9,7 @@ internal static class Commands
         Lumi.Art: draws the game's pictures and sounds.
 
           generate DIR [--force]      write every asset into DIR ({name}.png / {name}.wav), only what is missing or stale
-          sheet FILE                  write a labelled contact sheet PNG of every asset
+          sheet FILE [--only PREFIX]  write a labelled contact sheet PNG of every asset (or of names starting with PREFIX)
           render NAME FILE            write one asset
           list                        print every asset name
           encrypt OUTDIR [--key B64] [--iv B64]
@@ -25,7 +25,7 @@ internal static class Commands
             switch (cl.Command)
             {
                 case "generate": return Generate(cl.Arg(0, "a folder"), cl.Flags.Contains("--force"));
-                case "sheet": return Sheet(cl.Arg(0, "a file name"));
+                case "sheet": return Sheet(cl.Arg(0, "a file name"), cl.Options.GetValueOrDefault("--only"));
                 case "render": return RenderOne(cl.Arg(0, "an asset name"), cl.Arg(1, "a file name"));
                 case "list":
                     foreach (var n in ArtCatalog.AllNames) Console.WriteLine(n);
@@ -60,10 +60,10 @@ internal static class Commands
         return r.Succeeded ? 0 : 1;
     }
 
-    private static int Sheet(string file)
+    private static int Sheet(string file, string? only)
     {
         var sw = Stopwatch.StartNew();
-        var png = ContactSheet.Build();
+        var png = ContactSheet.Build(only);
         ArtGenerator.WriteAtomically(Path.GetFullPath(file), png);
         Console.WriteLine($"contact sheet of {ArtCatalog.AllNames.Count} assets written to {file} in {sw.Elapsed.TotalSeconds:0.00} s");
         return 0;

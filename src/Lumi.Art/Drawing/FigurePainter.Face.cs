@@ -109,7 +109,7 @@ internal static partial class FigurePainter
         lash.LineTo(cx + side * (rx + 16), topY - 4);
         c.Stroke(lash, pal.Line, 8);
         // Lower lash hint.
-        c.Line(cx + side * 8, cy + ry * 0.72f + 2, cx + side * 30, cy + ry * 0.55f, Ink.Alpha(pal.Line, 0.55f), 3.5f);
+        c.Line(cx + side * 18, cy + ry * 0.5f, cx + side * 32, cy + ry * 0.34f, Ink.Alpha(pal.Line, 0.45f), 3f);
     }
 
     private static void ClosedHappyEye(SKCanvas c, float cx, CharacterPalette pal)

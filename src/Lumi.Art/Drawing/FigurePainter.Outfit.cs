@@ -176,7 +176,7 @@ internal static partial class FigurePainter
         using var torso = Torso();
         using var armL = Shapes.Ellipse(236, 940, 70, 220);
         using var armR = Shapes.Ellipse(764, 940, 70, 220);
-        using var front = Shapes.Polygon(new(430, 680), new(570, 680), new(528, 930), new(528, 1310), new(472, 1310), new(472, 930));
+        using var front = Shapes.Polygon(new(430, 630), new(570, 630), new(570, 680), new(528, 930), new(528, 1310), new(472, 1310), new(472, 930), new(430, 680));
         using var a = torso.Op(armL, SKPathOp.Difference);
         using var b = a.Op(armR, SKPathOp.Difference);
         using var vest = b.Op(front, SKPathOp.Difference);

@@ -11,7 +11,7 @@ internal static class IconPortraitPainter
         c.Rect(new SKRect(0, 0, size, size), Ink.Radial(new SKPoint(size * 0.5f, size * 0.4f), size * 0.75f,
             pal.BackgroundLight, Ink.Mix(pal.BackgroundLight, pal.Background, 0.6f), pal.Background));
         var focusY = look.Headwear is Headwear.JadePin ? 360f : look.Headwear is Headwear.SportCap or Headwear.NurseCap ? 390f : 410f;
-        var s = size / 470f;
+        var s = size / 540f;
         c.Save();
         c.Translate(size / 2f - 500 * s, size * 0.52f - focusY * s);
         c.Scale(s);

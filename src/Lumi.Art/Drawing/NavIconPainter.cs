@@ -64,14 +64,18 @@ internal static class NavIconPainter
                 p.Close();
                 break;
             case "shop":
-                p.AddRoundRect(new SKRect(14, 32, 86, 92), 12, 12);
-                using (var handle = Ink.Stroke(SKColors.Black, 8))
+                // A little shop front under a scalloped awning.
+                p.AddRoundRect(new SKRect(16, 40, 84, 92), 8, 8);
+                p.MoveTo(10, 20);
+                p.LineTo(90, 20);
+                p.LineTo(92, 40);
+                for (var i = 0; i < 5; i++)
                 {
-                    using var arc = new SKPath();
-                    arc.AddArc(new SKRect(32, 10, 68, 50), 180, 180);
-                    using var h = handle.GetFillPath(arc);
-                    p.AddPath(h);
+                    var x0 = 92 - i * 16.8f;
+                    p.QuadTo(x0 - 8.4f, 54, x0 - 16.8f, 40);
                 }
+                p.Close();
+                p.AddRoundRect(new SKRect(14, 10, 86, 22), 5, 5);
                 break;
             case "setting":
                 p.AddPath(Gear(50, 50, 42, 30, 8));
@@ -121,7 +125,10 @@ internal static class NavIconPainter
                 foreach (var x in new[] { 30f, 50f, 70f }) p.AddCircle(x, 43, 7);
                 break;
             case "shop":
-                p.AddPoly([new(40, 52), new(60, 52), new(66, 60), new(50, 80), new(34, 60)], true);
+                p.AddRoundRect(new SKRect(40, 62, 60, 92), 4, 4);
+                p.AddPoly([new(26, 22), new(36, 22), new(32, 42), new(22, 42)], true);
+                p.AddPoly([new(46, 22), new(56, 22), new(55, 42), new(45, 42)], true);
+                p.AddPoly([new(66, 22), new(76, 22), new(80, 42), new(70, 42)], true);
                 break;
             case "setting":
                 p.AddCircle(50, 50, 13);

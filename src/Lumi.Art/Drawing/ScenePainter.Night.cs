@@ -50,7 +50,8 @@ internal static partial class ScenePainter
                 c.Line(x0, y0, x1, y1, Ink.Alpha(col, 0.85f), 4 * u);
                 c.Circle(x1, y1, 5 * u, Ink.Lighter(col, 0.5f));
             }
-            c.Circle(cx, cy, r, Ink.Radial(new SKPoint(cx, cy), r, Ink.Alpha(col, 0.25f), Ink.Alpha(col, 0)));
+            c.Circle(cx, cy, r, Ink.Radial(new SKPoint(cx, cy), r, Ink.Alpha(Ink.Lighter(col, 0.6f), 0.45f), Ink.Alpha(col, 0.15f), Ink.Alpha(col, 0)));
+            c.Circle(cx, cy, 10 * u, Ink.Lighter(col, 0.7f));
         }
         // Stalls with striped awnings.
         for (var i = 0; i < 4; i++)
