@@ -72,7 +72,7 @@ internal static partial class FigurePainter
     /// <summary>An open eye; lid (0..1) lowers the upper lid for a calm or dreamy look.</summary>
     private static void OpenEye(SKCanvas c, float cx, int side, CharacterPalette pal, float lid)
     {
-        const float rx = 37f, ry = 45f;
+        const float rx = 40f, ry = 49f;
         var cy = EyeY;
         using var eye = new SKPath();
         eye.MoveTo(cx - rx, cy - 8);
@@ -84,10 +84,10 @@ internal static partial class FigurePainter
         c.ClipPath(eye, SKClipOperation.Intersect, true);
         c.Fill(eye, Ink.Vertical(cy - ry, cy + ry, Ink.Hex(0xE9E4F2), SKColors.White));
         var irisCy = cy + 6;
-        c.Oval(cx, irisCy, 28, 40, Ink.Vertical(irisCy - 40, irisCy + 40,
+        c.Oval(cx, irisCy, 31, 43, Ink.Vertical(irisCy - 43, irisCy + 43,
             Ink.Darker(pal.Eye, 0.55f), pal.Eye, Ink.Lighter(pal.Eye, 0.55f)));
         using (var ring = Ink.Stroke(Ink.Darker(pal.Eye, 0.6f), 3f))
-            c.DrawOval(cx, irisCy, 28, 40, ring);
+            c.DrawOval(cx, irisCy, 31, 43, ring);
         c.Oval(cx, irisCy + 2, 13, 20, Ink.Darker(pal.Eye, 0.75f));
         // Lid shade inside the eye.
         c.Rect(new SKRect(cx - rx, cy - ry, cx + rx, cy - ry + 22), Ink.Glow(Ink.Alpha(Ink.Darker(pal.Eye, 0.5f), 0.45f), 6));
@@ -110,6 +110,11 @@ internal static partial class FigurePainter
         c.Stroke(lash, pal.Line, 8);
         // Lower lash hint.
         c.Line(cx + side * 18, cy + ry * 0.5f, cx + side * 32, cy + ry * 0.34f, Ink.Alpha(pal.Line, 0.45f), 3f);
+        // Lid crease above the lashes.
+        using var crease = new SKPath();
+        crease.MoveTo(cx - side * rx * 0.5f, topY - 22);
+        crease.QuadTo(cx + side * rx * 0.2f, topY - 30, cx + side * (rx + 2), topY - 12);
+        c.Stroke(crease, Ink.Alpha(pal.Line, 0.3f), 3f);
     }
 
     private static void ClosedHappyEye(SKCanvas c, float cx, CharacterPalette pal)

@@ -31,6 +31,12 @@ internal static partial class FigurePainter
                 using var hair = Symmetric(half);
                 c.SoftShadow(hair, 10, 14);
                 c.Fill(hair, BackHairPaint(pal, 1160));
+                foreach (var side in new[] { -1, 1 })
+                    for (var k = 0; k < 3; k++)
+                    {
+                        using var curl = WavyLock(500 + side * (140 + k * 26) - 35, 300, 1160 - k * 40, 70, 18, 1.5f, side * (60 + k * 20));
+                        c.Fill(curl, BackHairPaint(pal, 1170));
+                    }
                 WaveStrands(c, pal, 300, 700, 1100);
                 break;
             }
@@ -171,8 +177,10 @@ internal static partial class FigurePainter
         {
             case HairStyle.LongWavy:
                 front = CapWithFringe(StandardNotches, StandardTips);
-                locks.Add(Lock(312, 400, 300, 790, 52, 26));
+                locks.Add(WavyLock(306, 400, 830, 58, 16, 1.6f, -14));
                 locks.Add(Mirror(locks[0]));
+                locks.Add(WavyLock(330, 420, 700, 34, 12, 1.4f, 4));
+                locks.Add(Mirror(locks[2]));
                 break;
             case HairStyle.LongStraight:
                 front = CapWithFringe(StandardNotches, StandardTips);
@@ -250,21 +258,22 @@ internal static partial class FigurePainter
             // Shine: an "angel ring" and a few strand lines.
             c.Save();
             c.ClipPath(front, SKClipOperation.Intersect, true);
-            using (var ring = new SKPath())
+            for (var a = 208f; a < 332f; a += 19f)
             {
-                ring.AddArc(new SKRect(350, 232, 650, 532), 205, 130);
-                c.Stroke(ring, Ink.Alpha(pal.HairLight, 0.55f), 20);
-                c.Stroke(ring, Ink.Alpha(SKColors.White, 0.35f), 6);
+                using var ring = new SKPath();
+                ring.AddArc(new SKRect(350, 236, 650, 536), a, 13);
+                c.Stroke(ring, Ink.Alpha(pal.HairLight, 0.6f), 16);
+                c.Stroke(ring, Ink.Alpha(SKColors.White, 0.35f), 5);
             }
-            foreach (var (x0, x1) in new[] { (430f, 400f), (540f, 560f), (600f, 630f) })
+            foreach (var x1 in new[] { 360f, 420f, 470f, 530f, 590f, 640f })
             {
                 using var s = new SKPath();
-                s.MoveTo(x0, 230);
-                s.QuadTo((x0 + x1) / 2 - 10, 320, x1, 400);
-                c.Stroke(s, Ink.Alpha(pal.HairDark, 0.22f), 4);
+                s.MoveTo(500 + (x1 - 500) * 0.15f, 196);
+                s.QuadTo(500 + (x1 - 500) * 0.9f, 260, x1, 410);
+                c.Stroke(s, Ink.Alpha(pal.HairDark, 0.2f), 3.5f);
             }
             c.Restore();
-            c.Stroke(front, Ink.Alpha(pal.HairDark, 0.55f), 2.5f);
+            c.Stroke(front, Ink.Alpha(pal.HairDark, 0.35f), 2f);
         }
         foreach (var l in locks) l.Dispose();
 

@@ -202,8 +202,9 @@ internal static partial class FigurePainter
         // Puffed sleeves with stripes.
         foreach (var x in new[] { 282f, 718f })
         {
-            c.Circle(x, 812, 84, Ink.Radial(new SKPoint(x - 10, 790), 96, Ink.Lighter(pal.Main, 0.35f), pal.Main, Ink.Darker(pal.Main, 0.15f)));
-            c.Line(x - 50, 860, x + 50, 860, Ink.Alpha(pal.Second, 0.9f), 12);
+            var px = x < 500 ? x + 14 : x - 14;
+            c.Circle(px, 806, 66, Ink.Radial(new SKPoint(px - 10, 786), 80, Ink.Lighter(pal.Main, 0.5f), Ink.Lighter(pal.Main, 0.15f), pal.Main));
+            c.Line(px - 44, 846, px + 44, 846, Ink.Alpha(SKColors.White, 0.9f), 8);
         }
         // Frilled collar.
         for (var i = 0; i < 9; i++)

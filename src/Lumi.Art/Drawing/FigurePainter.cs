@@ -54,7 +54,7 @@ internal static partial class FigurePainter
     internal static SKPath Torso()
     {
         var p = new SKPath();
-        p.MoveTo(452, 650);
+        p.MoveTo(452, 680);
         p.LineTo(452, 692);
         p.CubicTo(400, 712, 322, 722, 282, 768);
         p.CubicTo(242, 814, 226, 900, 222, 1000);
@@ -63,7 +63,7 @@ internal static partial class FigurePainter
         p.CubicTo(774, 1200, 782, 1100, 778, 1000);
         p.CubicTo(774, 900, 758, 814, 718, 768);
         p.CubicTo(678, 722, 600, 712, 548, 692);
-        p.LineTo(548, 650);
+        p.LineTo(548, 680);
         p.Close();
         return p;
     }

@@ -60,6 +60,34 @@ internal static class HairShapes
         return p;
     }
 
+    /// <summary>A long lock that ripples as it falls: both edges follow the same wave and taper to a point.</summary>
+    public static SKPath WavyLock(float topX, float topY, float tipY, float width, float amplitude, float waves, float drift)
+    {
+        const int steps = 24;
+        var left = new SKPoint[steps + 1];
+        var right = new SKPoint[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = i / (float)steps;
+            var y = topY + (tipY - topY) * t;
+            var centre = topX + width / 2 + drift * t + amplitude * MathF.Sin(t * waves * MathF.PI * 2) * t;
+            var half = width / 2 * (1 - t * t * 0.92f) * (1 + 0.25f * MathF.Sin(t * MathF.PI));
+            left[i] = new SKPoint(centre - half, y);
+            right[i] = new SKPoint(centre + half, y);
+        }
+        var p = new SKPath();
+        p.MoveTo(left[0]);
+        for (var i = 1; i < steps; i++)
+            p.QuadTo(left[i], new SKPoint((left[i].X + left[i + 1].X) / 2, (left[i].Y + left[i + 1].Y) / 2));
+        p.LineTo(left[steps]);
+        p.LineTo(right[steps]);
+        for (var i = steps - 1; i > 0; i--)
+            p.QuadTo(right[i], new SKPoint((right[i].X + right[i - 1].X) / 2, (right[i].Y + right[i - 1].Y) / 2));
+        p.LineTo(right[0]);
+        p.Close();
+        return p;
+    }
+
     public static readonly (float, float)[] StandardNotches =
         [(664, 405), (612, 330), (556, 318), (500, 314), (444, 318), (390, 332), (336, 405)];
     public static readonly (float, float)[] StandardTips =

@@ -112,7 +112,13 @@ internal static partial class ScenePainter
 
     private static void CardFront(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
     {
-        Glints(c, rng, w, h / 2, SKColors.White, 6);
+        // Glints keep to the sides, clear of the face.
+        for (var i = 0; i < 6; i++)
+        {
+            var x = i % 2 == 0 ? rng.Range(0, w * 0.22f) : rng.Range(w * 0.78f, w);
+            using var s = Shapes.Sparkle(x, rng.Range(0, h * 0.6f), rng.Range(10, 22) * w / 900f);
+            c.Fill(s, Ink.Alpha(SKColors.White, 0.85f));
+        }
         // Bottom fade in the character's colour so the card edge feels finished.
         c.Rect(new SKRect(0, h * 0.78f, w, h), Ink.Vertical(h * 0.78f, h, Ink.Alpha(look.Palette.Background, 0), Ink.Alpha(Ink.Darker(look.Palette.Background, 0.3f), 0.55f)));
     }

@@ -43,7 +43,7 @@ internal static partial class ScenePainter
         {
             case Scene.NightCity:
             case Scene.Festival:
-                using (var p = Ink.Vertical(0, h, new SKColor(60, 40, 140, 70), new SKColor(20, 10, 60, 40)))
+                using (var p = Ink.Vertical(0, h, new SKColor(60, 40, 140, 50), new SKColor(20, 10, 60, 30)))
                 {
                     p.BlendMode = SKBlendMode.Multiply;
                     c.DrawRect(r, p);
