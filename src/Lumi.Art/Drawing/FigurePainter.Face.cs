@@ -15,6 +15,7 @@ internal static partial class FigurePainter
         c.Fill(face, Ink.Radial(new SKPoint(500, 470), 240, Ink.Lighter(pal.Skin, 0.25f), pal.Skin,
             Ink.Mix(pal.Skin, pal.SkinShade, 0.35f)));
 
+        c.Stroke(face, Ink.Alpha(Ink.Darker(pal.SkinShade, 0.2f), 0.45f), 2.5f);
         // Hair casts a soft shade over the forehead.
         c.Save();
         c.ClipPath(face, SKClipOperation.Intersect, true);

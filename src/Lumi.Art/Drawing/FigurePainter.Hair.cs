@@ -34,7 +34,7 @@ internal static partial class FigurePainter
                 foreach (var side in new[] { -1, 1 })
                     for (var k = 0; k < 3; k++)
                     {
-                        using var curl = WavyLock(500 + side * (140 + k * 26) - 35, 300, 1160 - k * 40, 70, 18, 1.5f, side * (60 + k * 20));
+                        using var curl = WavyLock(500 + side * (120 + k * 16) - 28, 360, 1160 - k * 40, 56, 18, 1.5f, side * (95 + k * 25));
                         c.Fill(curl, BackHairPaint(pal, 1170));
                     }
                 WaveStrands(c, pal, 300, 700, 1100);
@@ -149,8 +149,9 @@ internal static partial class FigurePainter
         using var half = new SKPath();
         half.MoveTo(500, 190);
         half.ArcTo(Cap, 270, -90, false);
-        half.CubicTo(306, 450, 312, 520, 326, 560);
-        half.LineTo(500, 560);
+        half.CubicTo(306, 450, 312, 520, 330, 566);
+        half.QuadTo(380, 610, 440, 610);
+        half.LineTo(500, 610);
         half.Close();
         using var hair = Symmetric(half);
         c.Fill(hair, BackHairPaint(pal, 570));

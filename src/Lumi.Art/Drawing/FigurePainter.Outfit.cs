@@ -39,6 +39,10 @@ internal static partial class FigurePainter
         var g = neckline is null ? new SKPath(torso) : torso.Op(neckline, SKPathOp.Difference) ?? new SKPath(torso);
         c.SoftShadow(g, 6, 16, 0.22f);
         c.Fill(g, Ink.Vertical(680, 1310, Ink.Lighter(main, 0.18f), main, Ink.Darker(main, 0.22f)));
+        // Rounded volume: the garment darkens towards the arms.
+        var edge = Ink.Alpha(Ink.Darker(main, 0.6f), 0.22f);
+        var clear = Ink.Alpha(main, 0);
+        c.Fill(g, Ink.Linear(new SKPoint(222, 0), new SKPoint(778, 0), edge, clear, clear, clear, edge));
         ArmSeams(c, Ink.Alpha(Ink.Darker(main, 0.45f), seamAlpha));
         return g;
     }

@@ -54,7 +54,7 @@ internal static partial class FigurePainter
         using (var rim = Ink.Stroke(Ink.Darker(pal.Main, 0.35f), 8))
             c.DrawCircle(320, 990, 100, rim);
         c.Line(320, 1210, 320, 1280, pal.Accent, 6);
-        Hand(c, pal, 320, 1170, 32, 40);
+        Hand(c, pal, 320, 1160, 26, 32);
     }
 
     internal static void CoffeeCup(SKCanvas c, CharacterPalette pal, float cx, float top, float scale)

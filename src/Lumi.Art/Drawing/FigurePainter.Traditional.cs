@@ -4,31 +4,34 @@ namespace Lumi.Art.Drawing;
 
 internal static partial class FigurePainter
 {
-    /// <summary>Crossed collar, left panel over right, as both hanfu and kimono wear it.</summary>
-    private static void CrossedCollar(SKCanvas c, SKColor inner, SKColor band, float bandWidth)
+    private static readonly SKPoint CollarLeft = new(444, 678);
+    private static readonly SKPoint CollarRight = new(556, 678);
+    private static readonly SKPoint CollarTip = new(514, 846);
+
+    /// <summary>The V of the crossed collar, cut from the robe and filled with the under-layer.</summary>
+    private static SKPath CollarV() => Shapes.Polygon(CollarLeft, CollarRight, CollarTip);
+
+    /// <summary>Crossed collar, left panel over right, as both hanfu and kimono wear it: filled bands, not lines.</summary>
+    private static void CrossedCollar(SKCanvas c, SKColor underLayer, SKColor inner, SKColor band, float w)
     {
-        using var under = new SKPath();
-        under.MoveTo(548, 680);
-        under.LineTo(486, 820);
-        c.Stroke(under, band, bandWidth);
-        using var innerCollar = new SKPath();
-        innerCollar.MoveTo(462, 682);
-        innerCollar.LineTo(506, 800);
-        innerCollar.MoveTo(538, 682);
-        innerCollar.LineTo(494, 800);
-        c.Stroke(innerCollar, inner, bandWidth * 0.45f);
-        using var over = new SKPath();
-        over.MoveTo(452, 680);
-        over.CubicTo(500, 800, 560, 900, 650, 1060);
-        c.SoftShadow(over, 4, 5, 0.3f);
-        using var p = Ink.Stroke(band, bandWidth);
-        p.StrokeCap = SKStrokeCap.Butt;
-        c.DrawPath(over, p);
+        using var v = CollarV();
+        c.Fill(v, underLayer);
+        // Inner collar edging both sides of the V.
+        using var innerR = Shapes.Polygon(CollarRight, new(CollarRight.X - w * 0.45f, CollarRight.Y), new(CollarTip.X - 4, CollarTip.Y - 24), CollarTip);
+        c.Fill(innerR, inner);
+        using var under = Shapes.Polygon(CollarRight, new(CollarRight.X + w, CollarRight.Y + 6), new(CollarTip.X + w * 0.7f, CollarTip.Y - 10), CollarTip);
+        c.Fill(under, Ink.Darker(band, 0.06f));
+        using var innerL = Shapes.Polygon(CollarLeft, new(CollarLeft.X + w * 0.45f, CollarLeft.Y), new(CollarTip.X + 6, CollarTip.Y - 20), CollarTip);
+        c.Fill(innerL, inner);
+        using var over = Shapes.Polygon(new(CollarLeft.X - w, CollarLeft.Y + 8), CollarLeft, new(674, 1044), new(660 - w * 0.2f, 1072));
+        c.SoftShadow(over, 4, 6, 0.3f);
+        c.Fill(over, Ink.Vertical(680, 1072, Ink.Lighter(band, 0.12f), band));
+        c.Line(CollarLeft.X - w * 0.45f, CollarLeft.Y + 10, 664, 1056, Ink.Alpha(SKColors.White, 0.2f), 2);
     }
 
     private static void Hanfu(SKCanvas c, CharacterPalette pal)
     {
-        using var v = Shapes.Polygon(new(452, 676), new(548, 676), new(512, 806));
+        using var v = CollarV();
         using var robe = Garment(c, pal.Main, v, 0.25f);
         // Wide sleeves drape past the shoulders.
         foreach (var side in new[] { -1, 1 })
@@ -41,10 +44,7 @@ internal static partial class FigurePainter
             c.Fill(sleeve, Ink.Vertical(780, 1310, Ink.Lighter(pal.Main, 0.1f), Ink.Darker(pal.Main, 0.2f)));
             c.Stroke(sleeve, Ink.Alpha(Ink.Darker(pal.Main, 0.4f), 0.4f), 3);
         }
-        using var fill = new SKPath();
-        fill.AddPoly([new(452, 680), new(548, 680), new(512, 806)], true);
-        c.Fill(fill, pal.Second);
-        CrossedCollar(c, Ink.Hex(0xFFFFFF), Ink.Darker(pal.Main, 0.35f), 34);
+        CrossedCollar(c, pal.Second, pal.Accent, Ink.Darker(pal.Main, 0.35f), 36);
         // High waist sash with a knot and ribbons.
         using var torso = Torso();
         c.Save();
@@ -67,11 +67,8 @@ internal static partial class FigurePainter
 
     private static void Kimono(SKCanvas c, CharacterPalette pal)
     {
-        using var v = Shapes.Polygon(new(452, 676), new(548, 676), new(512, 806));
+        using var v = CollarV();
         using var robe = Garment(c, pal.Main, v, 0.3f);
-        using var fill = new SKPath();
-        fill.AddPoly([new(452, 680), new(548, 680), new(512, 806)], true);
-        c.Fill(fill, Ink.Hex(0xFFFFFF));
         // Sakura scattered over the robe.
         using var torso = Torso();
         c.Save();
@@ -87,7 +84,7 @@ internal static partial class FigurePainter
             c.Circle(x, y, r * 0.18f, Ink.Alpha(pal.Accent, 0.9f));
         }
         c.Restore();
-        CrossedCollar(c, Ink.Hex(0xF6B2C0), Ink.Hex(0xFFF6EE), 30);
+        CrossedCollar(c, Ink.Hex(0xFFFFFF), Ink.Hex(0xF6B2C0), Ink.Hex(0xFFF6EE), 32);
         // Obi with its pad above and the cord across.
         c.Save();
         c.ClipPath(torso, SKClipOperation.Intersect, true);
