@@ -230,6 +230,14 @@ internal static partial class FigurePainter
         c.SoftShadow(bow, 5, 6, 0.3f);
         c.Fill(bow, Ink.Vertical(750, 860, Ink.Lighter(pal.Second, 0.3f), pal.Second));
         c.Circle(500, 802, 20, Ink.Radial(new SKPoint(494, 796), 22, Ink.Lighter(pal.Accent, 0.5f), pal.Accent));
+        // Waist ribbon.
+        using (var torsoBand = Torso())
+        {
+            c.Save();
+            c.ClipPath(torsoBand, SKClipOperation.Intersect, true);
+            c.Rect(new SKRect(150, 1080, 850, 1116), Ink.Vertical(1080, 1116, Ink.Lighter(pal.Second, 0.2f), pal.Second));
+            c.Restore();
+        }
         // Sequins.
         var rng = new Rng("idol-sequins");
         using var torso = Torso();

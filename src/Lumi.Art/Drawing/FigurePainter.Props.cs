@@ -132,13 +132,16 @@ internal static partial class FigurePainter
 
     private static void Microphone(SKCanvas c, CharacterPalette pal)
     {
-        using var sleeve = new SKPath();
-        sleeve.MoveTo(840, 1310);
-        sleeve.CubicTo(830, 1100, 760, 960, 700, 880);
-        sleeve.LineTo(650, 910);
-        sleeve.CubicTo(700, 1000, 740, 1140, 740, 1310);
-        sleeve.Close();
-        c.Fill(sleeve, Ink.Vertical(880, 1310, Ink.Lighter(pal.Main, 0.2f), Ink.Darker(pal.Main, 0.2f)));
+        // Forearm rising from the elbow to the hand, with a frilled cuff.
+        using var arm = new SKPath();
+        arm.MoveTo(846, 1310);
+        arm.CubicTo(820, 1100, 750, 940, 704, 846);
+        arm.LineTo(656, 866);
+        arm.CubicTo(700, 960, 750, 1110, 770, 1310);
+        arm.Close();
+        c.SoftShadow(arm, 6, 10, 0.25f);
+        c.Fill(arm, Ink.Vertical(846, 1310, pal.Skin, Ink.Mix(pal.Skin, pal.SkinShade, 0.5f)));
+        for (var i = 0; i < 5; i++) c.Circle(664 + i * 12, 884 - i * 5, 11, Ink.Hex(0xFFF4FA));
         using var handle = new SKPath();
         handle.MoveTo(636, 700);
         handle.LineTo(668, 706);

@@ -38,10 +38,10 @@ internal static partial class FigurePainter
     {
         using var hole = Shapes.Ellipse(500, 692, 52, 28);
         using var g = Garment(c, pal.Main, hole, 0.6f);
-        foreach (var x in new[] { 280f, 720f })
+        foreach (var x in new[] { 296f, 704f })
         {
-            c.Circle(x, 812, 84, Ink.Radial(new SKPoint(x - 16, 786), 100, Ink.Hex(0x4A4458), pal.Main));
-            c.Line(x - 30, 760, x - 10, 880, Ink.Alpha(SKColors.White, 0.12f), 10);
+            c.Circle(x, 806, 68, Ink.Radial(new SKPoint(x - 14, 784), 84, Ink.Hex(0x4A4458), pal.Main));
+            c.Line(x - 24, 764, x - 8, 860, Ink.Alpha(SKColors.White, 0.12f), 8);
         }
         var white = Ink.Hex(0xFFFDFE);
         var shade = Ink.Hex(0xE6E0EA);

@@ -104,7 +104,7 @@ internal static partial class ScenePainter
             c.Restore();
         }
         // Sofa back behind the figure.
-        c.RoundRect(new SKRect(-40 * u, 860 * u, w + 40 * u, h + 40 * u), 60 * u, Ink.Vertical(860 * u, h, Ink.Lighter(pal.Main, 0.5f), Ink.Lighter(pal.Main, 0.2f)));
+        c.RoundRect(new SKRect(-40 * u, 860 * u, w + 40 * u, h + 40 * u), 60 * u, Ink.Vertical(860 * u, h, Ink.Mix(pal.Accent, SKColors.White, 0.6f), Ink.Mix(pal.Accent, SKColors.White, 0.35f)));
         c.Rect(new SKRect(0, h * 0.45f, w, h), Ink.Vertical(h * 0.45f, h, Ink.Alpha(SKColors.White, 0), Ink.Alpha(SKColors.White, 0.05f)));
         _ = rng;
     }
