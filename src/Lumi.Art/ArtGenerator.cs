@@ -32,9 +32,19 @@ public static class ArtGenerator
     {
         var sw = Stopwatch.StartNew();
         var report = new GenerationReport();
-        Directory.CreateDirectory(cacheDir);
-        var stampPath = Path.Combine(cacheDir, StampFileName);
-        var stamp = File.Exists(stampPath) ? File.ReadAllText(stampPath).Trim() : "";
+        string stampPath, stamp;
+        try
+        {
+            Directory.CreateDirectory(cacheDir);
+            stampPath = Path.Combine(cacheDir, StampFileName);
+            stamp = File.Exists(stampPath) ? File.ReadAllText(stampPath).Trim() : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            report.Failures.Add((cacheDir, "cannot use the art cache folder: " + e.Message));
+            report.Elapsed = sw.Elapsed;
+            return report;
+        }
         report.VersionChanged = stamp != GeneratorVersion;
         var redrawAll = force || report.VersionChanged;
 
@@ -59,8 +69,17 @@ public static class ArtGenerator
         });
         report.Generated = generated.OrderBy(n => n, StringComparer.Ordinal).ToList();
         report.Failures = failures.OrderBy(f => f.Item1, StringComparer.Ordinal).ToList();
-        if (report.Failures.Count == 0 && (redrawAll || stamp != GeneratorVersion))
-            WriteAtomically(stampPath, System.Text.Encoding.UTF8.GetBytes(GeneratorVersion + "\n"));
+        if (report.Failures.Count == 0 && stamp != GeneratorVersion)
+        {
+            try
+            {
+                WriteAtomically(stampPath, System.Text.Encoding.UTF8.GetBytes(GeneratorVersion + "\n"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                report.Failures.Add((StampFileName, e.Message));
+            }
+        }
         report.Elapsed = sw.Elapsed;
         return report;
     }
@@ -97,7 +116,7 @@ public static class ArtGenerator
     internal static byte[] EncodePng(SKBitmap bmp)
     {
         using var pixmap = bmp.PeekPixels();
-        using var data = pixmap?.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 6))
+        using var data = pixmap?.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, 4))
             ?? throw new InvalidOperationException("PNG encoding failed.");
         return data.ToArray();
     }

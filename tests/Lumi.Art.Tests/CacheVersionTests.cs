@@ -46,4 +46,16 @@ public class CacheVersionTests
         Assert.Equal(Few.Count, r.Generated.Count);
         Assert.False(File.Exists(Path.Combine(dir.Path, ArtGenerator.StampFileName)));
     }
+
+    [Fact]
+    public void A_cache_path_that_cannot_be_a_folder_is_reported_not_thrown()
+    {
+        using var dir = new TempDir();
+        var file = Path.Combine(dir.Path, "taken");
+        File.WriteAllText(file, "not a folder");
+        var r = ArtGenerator.EnsureGenerated(file, false, Few);
+        Assert.False(r.Succeeded);
+        Assert.Empty(r.Generated);
+        Assert.Contains("art cache folder", Assert.Single(r.Failures).Error);
+    }
 }

@@ -31,5 +31,3 @@ internal sealed class CommandLine
     public string Arg(int index, string what) =>
         index < Positional.Count ? Positional[index] : throw new UsageException($"'{Command}' needs {what}.");
 }
-
-internal sealed class UsageException(string message) : Exception(message);
