@@ -51,7 +51,7 @@ internal static class LevelUpPainter
         ribbon.QuadTo(50, 80, 20, 86);
         ribbon.Close();
         c.Fill(ribbon, Ink.Vertical(66, 86, Ink.Lighter(band, 0.2f), band));
-        using var label = StrokeLetters.Word(max ? "MAX" : "LEVEL UP", 50, 77, 6.5f, 1.8f);
+        using var label = StrokeLetters.Word(max ? "LEVEL MAX" : "LEVEL UP", 50, 77, 6.5f, 1.8f);
         c.Fill(label, SKColors.White);
         foreach (var (x, y, r) in new[] { (12f, 22f, 4f), (88f, 18f, 5f), (84f, 60f, 3f), (16f, 58f, 3f) })
         {

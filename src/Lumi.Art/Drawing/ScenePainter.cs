@@ -84,9 +84,11 @@ internal static partial class ScenePainter
 
     private static void Glints(SKCanvas c, Rng rng, int w, int h, SKColor col, int count)
     {
+        // Kept to the outer bands so no glint lands on a face.
         for (var i = 0; i < count; i++)
         {
-            using var s = Shapes.Sparkle(rng.Range(0, w), rng.Range(0, h), rng.Range(8, 22) * w / 900f);
+            var x = i % 2 == 0 ? rng.Range(0, w * 0.22f) : rng.Range(w * 0.78f, w);
+            using var s = Shapes.Sparkle(x, rng.Range(0, h), rng.Range(8, 22) * w / 900f);
             c.Fill(s, Ink.Alpha(col, rng.Range(0.5f, 0.9f)));
         }
     }
