@@ -33,15 +33,15 @@ public static partial class MainScreenLayout
         shadow.rect.SetAnchors(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1));
         shadow.rect.sizeDelta = new Vector2(0, 22);
 
-        var counter = HitButton("TokenCounter", bar.gameObject, new Vector2(250, 86), () => manager.EnterShop());
-        counter.rect.Place(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(250, 86));
+        var counter = HitButton("TokenCounter", bar.gameObject, new Vector2(220, 86), () => manager.EnterShop());
+        counter.rect.Place(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(220, 86));
         var pill = counter.GetComponent<Image>()!;
         pill.color = S.TokenPill;
         pill.cornerRadius = 43;
         var diamond = Picture("Diamond", counter.gameObject, Art("ui/diamond"), new Vector2(62, 62));
-        diamond.rect.Place(new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(62, 62), new Vector2(0.5f, 0.5f));
-        var tokens = Label("TokenText", counter.gameObject, "0", 42, S.AccentDeep, HorizontalTextAlignment.Right);
-        tokens.rect.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(150, 70));
+        diamond.rect.Place(new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(62, 62), new Vector2(0.5f, 0.5f));
+        var tokens = Label("TokenText", counter.gameObject, "0", 42, S.AccentDeep);
+        tokens.rect.Place(new Vector2(0, 0.5f), new Vector2(94, 0), new Vector2(106, 70));
         manager.token_text = tokens;
     }
 

@@ -33,11 +33,15 @@ public sealed class NavigationPage
     public const int Shop = 4;
     public const int Settings = 5;
 
-    /// <summary>The five pages in page order (index = page number - 1).</summary>
+    /// <summary>
+    /// The five pages in page order (index = page number - 1). The highlight steps 231.5 units from
+    /// button to button; the contact button is the fifth on the bar, so its highlight is the fifth step
+    /// (926) rather than 414, which would leave it between the chat and shop buttons.
+    /// </summary>
     public static readonly IReadOnlyList<NavigationPage> table =
     [
         new(Explore, "Menu_Explore", 180f, 0f, "explore"),
-        new(Contact, "Contact", 73f, 414f, "contact"),
+        new(Contact, "Contact", 73f, 926f, "contact"),
         new(Chat, "Menu_Chat", 0f, 231.5f, "chat"),
         new(Shop, "Menu_Shop", 90f, 463f, "shop"),
         new(Settings, "Menu_Settings", -90f, 694.5f, "setting"),

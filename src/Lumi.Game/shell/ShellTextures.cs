@@ -38,10 +38,13 @@ public static class ShellTextures
                 if (r >= 1f) continue;
                 float angle = MathF.Atan2(dy, dx);
                 float falloff = Smooth(1f - r);
-                float rays = 0.55f + 0.45f * MathF.Pow(0.5f + 0.5f * MathF.Cos(5f * angle), 2f);
+                // Soft beams that widen outwards, over a round core.
+                float beams = MathF.Pow(0.5f + 0.5f * MathF.Cos(6f * angle), 2f);
+                float rays = 0.55f + 0.45f * beams * Smooth(MathF.Min(1f, r * 2.2f));
                 // One lobe pointing up (0 degrees of turn), so the angle of the glow reads at a glance.
-                float lobe = MathF.Pow(MathF.Max(0f, MathF.Cos(angle - MathF.PI / 2f)), 3f) * (1f - r);
-                float a = MathF.Min(1f, falloff * rays * 0.75f + lobe * 0.5f);
+                float lobe = MathF.Pow(MathF.Max(0f, MathF.Cos(angle - MathF.PI / 2f)), 4f) * Smooth(1f - r) * Smooth(MathF.Min(1f, r * 2.5f));
+                float core = MathF.Exp(-5f * r * r);
+                float a = MathF.Min(1f, falloff * rays * 0.55f + lobe * 0.4f + core * 0.4f);
                 int i = (y * size + x) * 4;
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)(a * 255f);

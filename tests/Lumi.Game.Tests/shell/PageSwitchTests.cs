@@ -23,7 +23,7 @@ public class PageSwitchTests
     }
 
     [Theory]
-    [InlineData(NavigationPage.Contact, "聯絡人", 414f)]
+    [InlineData(NavigationPage.Contact, "聯絡人", 926f)]
     [InlineData(NavigationPage.Chat, "聊天", 231.5f)]
     [InlineData(NavigationPage.Shop, "商店", 463f)]
     [InlineData(NavigationPage.Settings, "設定", 694.5f)]
@@ -124,6 +124,23 @@ public class PageSwitchTests
         Assert.Same(off, extraImage.texture);
         Assert.Equal(f.manager.offColor, extraLabel.color);
         Assert.Same(f.manager.menuIconList[4].menuIconOn, f.manager.menuIconList[4].menuIconImage!.texture);
+    }
+
+    [Theory]
+    [InlineData(NavigationPage.Explore)]
+    [InlineData(NavigationPage.Contact)]
+    [InlineData(NavigationPage.Chat)]
+    [InlineData(NavigationPage.Shop)]
+    [InlineData(NavigationPage.Settings)]
+    public void The_highlight_comes_to_rest_under_the_current_button(int page)
+    {
+        using var f = new MainSceneFixture();
+        f.ClickNav(page);
+        f.host.Advance(0.25f);
+        var button = f.host.Find("MainScreen/NavigationMain/NavBar/Nav_" + NavigationPage.Of(page)!.iconStem);
+        var bar = f.manager.navigationColorBar!.rect;
+        Assert.Equal(button.rect.canvasCenter.X, bar.canvasCenter.X, 1);
+        Assert.True(bar.canvasCenter.Y < button.rect.canvasCenter.Y);
     }
 
     private static void AssertOnlyPageShown(MainSceneFixture f, int page)
