@@ -34,12 +34,13 @@ public sealed partial class DesktopApp
         AudioDevice.current = audio;
         var renderer = new RaylibRenderer();
         var clipboard = new RaylibClipboard();
+        var input = new RaylibInput();
         try
         {
             var stage = new Stage();
             stage.input.clipboard = clipboard;
             stage.Load(scene);
-            return Loop(stage, renderer, audio, clipboard);
+            return Loop(stage, renderer, audio, clipboard, input);
         }
         finally
         {
@@ -50,7 +51,7 @@ public sealed partial class DesktopApp
         }
     }
 
-    private int Loop(Stage stage, RaylibRenderer renderer, RaylibAudioDevice audio, RaylibClipboard clipboard)
+    private int Loop(Stage stage, RaylibRenderer renderer, RaylibAudioDevice audio, RaylibClipboard clipboard, RaylibInput input)
     {
         var frame = new InputFrame();
         var runner = script != null ? new ScriptRunner(script, frame, stage.Find) : null;
@@ -67,7 +68,7 @@ public sealed partial class DesktopApp
             }
             else
             {
-                RaylibInput.Poll(frame, box);
+                input.Poll(frame, box);
             }
 
             float delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta);

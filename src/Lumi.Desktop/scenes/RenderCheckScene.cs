@@ -75,9 +75,10 @@ public static class RenderCheckScene
         tilted.cornerRadius = 40;
         tilted.rect.localRotation = 20;
 
-        var checker = Make(256, 256, "checker", (x, y) => ((x / 16) + (y / 16)) % 2 == 0 ? Color.Black : Color.White);
-        Picture("Sharp", null, SharpRect.x, SharpRect.y, SharpRect.width, SharpRect.height, checker);
-        var blurred = Picture("Blurred", null, BlurredRect.x, BlurredRect.y, BlurredRect.width, BlurredRect.height, checker);
+        // Stripes across in the top half and down in the bottom half: only a blur in both directions evens out both.
+        var stripes = Make(256, 256, "stripes", (x, y) => ((y < 128 ? y : x) / 16) % 2 == 0 ? Color.Black : Color.White);
+        Picture("Sharp", null, SharpRect.x, SharpRect.y, SharpRect.width, SharpRect.height, stripes);
+        var blurred = Picture("Blurred", null, BlurredRect.x, BlurredRect.y, BlurredRect.width, BlurredRect.height, stripes);
         blurred.blur = true;
         blurred.cornerRadius = 30;
 

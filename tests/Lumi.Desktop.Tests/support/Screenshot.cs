@@ -1,0 +1,77 @@
+using System.Numerics;
+using Lumi.Desktop.Render;
+using Lumi.Game.Platform.Render;
+using StbImageSharp;
+
+namespace Lumi.Desktop.Tests.Support;
+
+/// <summary>A decoded PNG with look-ups by window pixel or by canvas point.</summary>
+public sealed class Screenshot
+{
+    public readonly ImageResult image;
+    public readonly Letterbox box;
+
+    public Screenshot(string file)
+    {
+        Assert.True(File.Exists(file), "no screenshot at " + file);
+        var bytes = File.ReadAllBytes(file);
+        Assert.True(bytes.Length > 8 && bytes[0] == 0x89 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G',
+            "not a PNG file: " + file);
+        image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+        box = new Letterbox(image.Width, image.Height);
+    }
+
+    public int width => image.Width;
+    public int height => image.Height;
+
+    public (byte r, byte g, byte b) Pixel(int x, int y)
+    {
+        int i = (y * image.Width + x) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    public (byte r, byte g, byte b) AtCanvas(float x, float y)
+    {
+        var w = box.CanvasToWindow(new Vector2(x, y));
+        return Pixel((int)w.X, (int)w.Y);
+    }
+
+    public void AssertColor(Color expected, float canvasX, float canvasY, string what, int tolerance = 12)
+    {
+        var (r, g, b) = AtCanvas(canvasX, canvasY);
+        int er = (int)MathF.Round(expected.r * 255), eg = (int)MathF.Round(expected.g * 255), eb = (int)MathF.Round(expected.b * 255);
+        bool close = Math.Abs(r - er) <= tolerance && Math.Abs(g - eg) <= tolerance && Math.Abs(b - eb) <= tolerance;
+        Assert.True(close, $"{what} at canvas ({canvasX}, {canvasY}): expected ({er},{eg},{eb}), found ({r},{g},{b})");
+    }
+
+    /// <summary>Variance of the grey level over a canvas rect, sampled on a grid.</summary>
+    public double GreyVariance(RectF canvas, int steps = 24)
+    {
+        var values = new List<double>();
+        for (int i = 0; i < steps; i++)
+        for (int j = 0; j < steps; j++)
+        {
+            var (r, g, b) = AtCanvas(canvas.x + canvas.width * (i + 0.5f) / steps, canvas.y + canvas.height * (j + 0.5f) / steps);
+            values.Add((r + g + b) / 3.0);
+        }
+
+        double mean = values.Average();
+        return values.Sum(v => (v - mean) * (v - mean)) / values.Count;
+    }
+
+    /// <summary>Variance of the grey level over every pixel of the image.</summary>
+    public double WholeVariance()
+    {
+        double sum = 0, sq = 0;
+        int n = image.Width * image.Height;
+        for (int i = 0; i < n; i++)
+        {
+            double v = (image.Data[i * 4] + image.Data[i * 4 + 1] + image.Data[i * 4 + 2]) / 3.0;
+            sum += v;
+            sq += v * v;
+        }
+
+        double mean = sum / n;
+        return sq / n - mean * mean;
+    }
+}
