@@ -98,7 +98,8 @@ public sealed partial class DesktopApp
             return ExitCodes.BadArguments;
         }
 
-        Log.Info($"Lumi desktop quitting after {framesDrawn} frames");
+        Log.Info($"Lumi desktop quitting after {framesDrawn} frames; {renderer.textureCount} textures on the GPU, " +
+                 $"{renderer.blurredCopiesMade} blurred copies made");
         return ExitCodes.Ok;
     }
 

@@ -54,6 +54,9 @@ public static class RenderCheckScene
     public static readonly RectF QuadsArea = new(740, 200, 300, 200);
     public const int QuadCount = 4;
 
+    /// <summary>Textures still in use once the retiring picture is gone: quadrants, patch, stripes, atlas.</summary>
+    public const int LiveTextures = 4;
+
     public static void Build(Stage stage)
     {
         stage.background = Background;
@@ -70,6 +73,9 @@ public static class RenderCheckScene
         var patch = Make(64, 64, "patch", (_, _) => Grey);
         Picture("Patch", null, PatchRect.x, PatchRect.y, PatchRect.width, PatchRect.height, patch)
             .AddComponent<PatchPainter>().texture = patch;
+
+        // Drawn for the first frames only; its GPU copy must go when it is disposed.
+        Picture("Retiring", null, 0, 0, 40, 40, Make(8, 8, "retiring", (_, _) => Red)).AddComponent<RetiringPicture>();
 
         var tilted = Picture("Tilted", null, TiltedCenter.X - 90, TiltedCenter.Y - 90, 180, 180, quadrants);
         tilted.cornerRadius = 40;

@@ -22,6 +22,21 @@ public sealed class RenderCheckWindowTests : IClassFixture<RenderCheckRun>
         Assert.True(shot.WholeVariance() > 1000, $"the screenshot is nearly uniform (variance {shot.WholeVariance():0})");
     }
 
+    [Fact]
+    public void Pictures_are_blurred_once_and_disposed_textures_leave_the_gpu()
+    {
+        run.Shot();
+        Assert.Contains($"{LiveTextures} textures on the GPU, 1 blurred copies made", run.result.log);
+    }
+
+    [Fact]
+    public void Without_a_sound_card_audio_says_so_in_one_line_and_stays_quiet()
+    {
+        run.Shot();
+        Assert.DoesNotContain("ALSA lib", run.result.stderr);
+        Assert.True(run.result.log.Split('\n').Count(l => l.Contains(" Audio: ")) <= 1, run.result.log);
+    }
+
     private static readonly Dictionary<string, Color> Colors = new()
     {
         ["background"] = Background, ["red"] = Red, ["green"] = Green, ["blue"] = Blue, ["orange"] = Orange,
