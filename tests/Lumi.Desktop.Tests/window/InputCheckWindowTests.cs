@@ -96,7 +96,7 @@ public sealed class InputCheckWindowTests
         var button = box.CanvasToWindow(ButtonRect.center);
         var probe = box.CanvasToWindow(ProbeRect.center);
         var result = DesktopRun.ShellInXvfb(temp, $"""
-            eval "$LUMI --scene {Name} --frames 200" &
+            eval "$LUMI --scene {Name} --frames 240" &
             app=$!
             win=$(xdotool search --sync --name '^Lumi$' | head -1)
             # Give the window time to map and take the pointer, as a player's first click would.

@@ -130,4 +130,28 @@ public sealed class RenderCheckWindowTests : IClassFixture<RenderCheckRun>
         shot.AssertColor(Red, SquareRect.center.X, SquareRect.center.Y, "square");
         shot.AssertColor(Quadrants[1], QuadrantRect.xMax - 100, QuadrantRect.yMax - 100, "picture top-right");
     }
+
+    [Fact]
+    public void Resizing_the_running_window_refits_the_canvas()
+    {
+        DesktopRun.RequireTool("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        var file = temp.Sub("resized.png");
+        var result = DesktopRun.ShellInXvfb(temp, $"""
+            eval "$LUMI --scene {Name} --frames 90 --screenshot '{file}'" &
+            app=$!
+            win=$(xdotool search --sync --name '^Lumi$' | head -1)
+            sleep 0.4
+            xdotool windowsize "$win" 900 600
+            wait $app
+            """);
+        Assert.True(result.exitCode == 0, result.ToString());
+        var shot = new Screenshot(file);
+        Assert.Equal((900, 600), (shot.width, shot.height));
+        var bar = RaylibRenderer.BarColor;
+        Assert.Equal((bar.R, bar.G, bar.B), shot.Pixel(100, 300));
+        Assert.Equal((bar.R, bar.G, bar.B), shot.Pixel(800, 300));
+        shot.AssertColor(Green, RoundedRect.center.X, RoundedRect.center.Y, "rounded rect");
+        shot.AssertColor(Purple, 360, InnerClip.center.Y, "both clips");
+    }
 }
