@@ -18,6 +18,7 @@ public sealed class HeadlessHost
 
     public HeadlessHost(Action<Stage>? scene = null, IRenderer? renderer = null)
     {
+        SingletonReset.ResetAll();
         this.renderer = renderer ?? new RecordingRenderer();
         stage = new Stage();
         input.pointer = new Vector2(-1000, -1000);

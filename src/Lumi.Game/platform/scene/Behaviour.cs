@@ -103,6 +103,43 @@ public abstract class Behaviour
         }
     }
 
+    // The per-frame calls catch here rather than through Safe: a method-group delegate a frame would allocate.
+    internal void RunStart()
+    {
+        try
+        {
+            Start();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception($"{GetType().Name}.Start on {owner?.path}", ex);
+        }
+    }
+
+    internal void RunUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception($"{GetType().Name}.Update on {owner?.path}", ex);
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception($"{GetType().Name}.LateUpdate on {owner?.path}", ex);
+        }
+    }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected internal virtual void Start() { }

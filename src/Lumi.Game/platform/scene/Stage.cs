@@ -96,6 +96,7 @@ public sealed partial class Stage
         Time.unscaledTime += realDelta;
         Time.time += Time.deltaTime;
 
+        RunPosted();
         if (frameInput != null) input.Process(frameInput);
 
         int n = behaviours.Count;
@@ -104,13 +105,13 @@ public sealed partial class Stage
             var b = behaviours[i];
             if (!b.live || b.started) continue;
             b.started = true;
-            b.Safe(b.Start, "Start");
+            b.RunStart();
         }
 
         for (int i = 0; i < n; i++)
         {
             var b = behaviours[i];
-            if (b.live && b.started && b.ticks) b.Safe(b.Update, "Update");
+            if (b.live && b.started && b.ticks) b.RunUpdate();
         }
 
         tasks.Tick();
@@ -120,7 +121,7 @@ public sealed partial class Stage
         for (int i = 0; i < n; i++)
         {
             var b = behaviours[i];
-            if (b.live && b.started && b.ticks) b.Safe(b.LateUpdate, "LateUpdate");
+            if (b.live && b.started && b.ticks) b.RunLateUpdate();
         }
 
         layout.Run(root);

@@ -54,14 +54,12 @@ internal sealed class LayoutPass
 
     private static void ArrangeHorizontal(GameObject node)
     {
+        // An object sizes itself before it arranges its children, whatever order its components came in.
         var comps = node.components;
         for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.isActiveAndEnabled) continue;
-            if (c is ISelfLayoutController s) s.FitHorizontal(node.layout.preferredWidth);
-            if (c is ILayoutController g) g.ArrangeHorizontal();
-        }
+            if (comps[i] is ISelfLayoutController s && comps[i].isActiveAndEnabled) s.FitHorizontal(node.layout.preferredWidth);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutController g && comps[i].isActiveAndEnabled) g.ArrangeHorizontal();
 
         var children = node.children;
         for (int i = 0; i < children.Count; i++)
@@ -70,14 +68,12 @@ internal sealed class LayoutPass
 
     private static void ArrangeVertical(GameObject node)
     {
+        // An object sizes itself before it arranges its children, whatever order its components came in.
         var comps = node.components;
         for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.isActiveAndEnabled) continue;
-            if (c is ISelfLayoutController s) s.FitVertical(node.layout.preferredHeight);
-            if (c is ILayoutController g) g.ArrangeVertical();
-        }
+            if (comps[i] is ISelfLayoutController s && comps[i].isActiveAndEnabled) s.FitVertical(node.layout.preferredHeight);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutController g && comps[i].isActiveAndEnabled) g.ArrangeVertical();
 
         var children = node.children;
         for (int i = 0; i < children.Count; i++)

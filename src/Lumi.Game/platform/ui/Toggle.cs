@@ -37,7 +37,10 @@ public sealed class Toggle : Selectable, IPointerDownHandler, IPointerClickHandl
 
     private void Refresh()
     {
-        if (graphic != null) graphic.enabled = on;
+        if (graphic == null) return;
+        // A graphic on its own object shows or hides with everything under it (a knob, a check).
+        if (graphic.gameObject != gameObject) graphic.gameObject.SetActive(on);
+        else graphic.enabled = on;
     }
 
     public bool OnPointerDown(PointerEvent e) => IsInteractable();
