@@ -66,23 +66,18 @@ public sealed partial class DesktopApp
             return ExitCodes.NoDisplay;
         }
 
-        string dataFolder = DataFolder.Resolve(options.dataDir);
-        using var logSink = new DesktopLogSink(dataFolder);
-        Log.AddSink(logSink);
+        // Data folder, log file and console, preference store; flushed and closed on quit.
+        using var session = PlatformSession.Start(AppPaths.Resolve(options.dataDir));
         try
         {
-            Log.Info($"Lumi desktop starting: scene {sceneName}, data folder {dataFolder}");
-            return new DesktopApp(options, builder, commands, dataFolder).RunWindow();
+            Log.Info($"Lumi desktop starting: scene {sceneName}");
+            return new DesktopApp(options, builder, commands, session.paths.dataFolder).RunWindow();
         }
         catch (Exception ex)
         {
             Log.Exception("Desktop", ex);
             Console.Error.WriteLine("Lumi: failed: " + ex.Message);
             return ExitCodes.Failed;
-        }
-        finally
-        {
-            Log.RemoveSink(logSink);
         }
     }
 

@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Host;
+using Lumi.Game.Shell.Showcase;
 
 namespace Lumi.Desktop.Scenes;
 
@@ -12,7 +13,6 @@ public static class DesktopScenes
     {
         SceneRegistry.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         SceneRegistry.Register(InputCheckScene.Name, InputCheckScene.Build);
-        // Stands in until the engine's showcase scene is registered under the same name.
-        if (!SceneRegistry.TryGet("showcase", out _)) SceneRegistry.Register("showcase", RenderCheckScene.Build);
+        SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -24,14 +24,4 @@ public sealed class SceneRegistryTests
         Assert.Equal((0, 1), (first, second));
         Assert.False(SceneRegistry.TryGet("no-such-scene", out _));
     }
-
-    [Fact]
-    public void A_showcase_registered_before_the_desktop_is_kept()
-    {
-        Action<Stage> real = _ => { };
-        SceneRegistry.Register("showcase", real);
-        DesktopScenes.RegisterAll();
-        Assert.True(SceneRegistry.TryGet("showcase", out var kept));
-        Assert.Same(real, kept);
-    }
 }

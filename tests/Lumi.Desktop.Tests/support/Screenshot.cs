@@ -74,4 +74,38 @@ public sealed class Screenshot
         double mean = sum / n;
         return sq / n - mean * mean;
     }
+
+    /// <summary>Pixels in a canvas rect within a small distance of a colour (the solid part of strokes of that colour).</summary>
+    public int CountNear(RectF canvas, Color color, int maxDistance = 90)
+    {
+        var a = box.CanvasToWindow(new Vector2(canvas.xMin, canvas.yMax));
+        var b = box.CanvasToWindow(new Vector2(canvas.xMax, canvas.yMin));
+        int er = (int)MathF.Round(color.r * 255), eg = (int)MathF.Round(color.g * 255), eb = (int)MathF.Round(color.b * 255);
+        int n = 0;
+        for (int y = Math.Max(0, (int)a.Y); y < Math.Min(height, (int)MathF.Ceiling(b.Y)); y++)
+        for (int x = Math.Max(0, (int)a.X); x < Math.Min(width, (int)MathF.Ceiling(b.X)); x++)
+        {
+            var (r, g, bl) = Pixel(x, y);
+            if (Math.Abs(r - er) + Math.Abs(g - eg) + Math.Abs(bl - eb) <= maxDistance) n++;
+        }
+
+        return n;
+    }
+
+    /// <summary>How many horizontal neighbours in a canvas rect differ by more than a step of grey: a blur leaves none.</summary>
+    public int HardEdges(RectF canvas, int step = 40)
+    {
+        var a = box.CanvasToWindow(new Vector2(canvas.xMin, canvas.yMax));
+        var b = box.CanvasToWindow(new Vector2(canvas.xMax, canvas.yMin));
+        int n = 0;
+        for (int y = (int)a.Y; y < (int)b.Y; y++)
+        for (int x = (int)a.X; x < (int)b.X - 1; x++)
+        {
+            var (r0, g0, b0) = Pixel(x, y);
+            var (r1, g1, b1) = Pixel(x + 1, y);
+            if (Math.Abs((r0 + g0 + b0) - (r1 + g1 + b1)) / 3 > step) n++;
+        }
+
+        return n;
+    }
 }
