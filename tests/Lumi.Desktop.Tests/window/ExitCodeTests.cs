@@ -35,6 +35,16 @@ public sealed class ExitCodeTests
         Assert.False(File.Exists(temp.Sub("after.png")));
     }
 
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_exit_code_1()
+    {
+        using var temp = new TempFolder();
+        var blocker = temp.Write("not-a-folder", "");
+        var result = DesktopRun.InXvfb(temp, "--scene", "input-check", "--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png"));
+        Assert.Equal(ExitCodes.Failed, result.exitCode);
+        Assert.Contains("could not write the screenshot", result.stderr);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames 0")]
