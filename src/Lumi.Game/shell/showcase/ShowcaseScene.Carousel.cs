@@ -19,17 +19,17 @@ public static partial class ShowcaseScene
     private static void BuildCarousel(GameObject root)
     {
         var frame = new GameObject("Carousel", root);
-        frame.rect.anchoredPosition = new Vector2(0, -700);
+        frame.rect.anchoredPosition = new Vector2(0, -645);
         // Left-edge origin: the snap's resting place (x = 395 - n * pitch) then centres item n.
         frame.rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f));
-        frame.rect.sizeDelta = new Vector2(0, 250);
+        frame.rect.sizeDelta = new Vector2(0, 300);
         frame.AddComponent<Image>().color = Color.Clear;
         frame.AddComponent<RectMask>();
 
         var row = new GameObject("Row", frame);
         row.rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         row.rect.sizeDelta = new Vector2(100, 230);
-        row.rect.anchoredPosition = new Vector2(395, 0);
+        row.rect.anchoredPosition = new Vector2(395, 28);
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         // The snap is only stable for a pitch (width + spacing) above 360: 575 and 395 differ by 180.
         layout.spacing = 80;
@@ -58,7 +58,7 @@ public static partial class ShowcaseScene
         snap.snapSpeed = 0;
 
         // A blinking hint over the carousel until the player has seen it.
-        var hint = Panel("Hint", frame, new Vector2(540, -100), new Vector2(420, 56), new Color(0.18f, 0.16f, 0.22f, 0.75f), 28);
+        var hint = Panel("Hint", frame, new Vector2(0, -122), new Vector2(420, 56), new Color(0.18f, 0.16f, 0.22f, 0.75f), 28);
         hint.GetComponent<Image>()!.raycastTarget = false;
         var hl = Label("Text", hint, "← 左右滑動 →", 32, Color.White, HorizontalTextAlignment.Center);
         hl.rect.Stretch();
@@ -67,8 +67,8 @@ public static partial class ShowcaseScene
 
     private static void BuildButtons(GameObject root)
     {
-        var popupButton = Button("PopupButton", root, new Vector2(-260, -880), new Vector2(420, 110), "彈出視窗 🎉", S.Player);
-        var pulseButton = Button("CoinButton", root, new Vector2(260, -880), new Vector2(420, 110), "領取鑽石 💎", S.Accent);
+        var popupButton = Button("PopupButton", root, new Vector2(-260, -885), new Vector2(420, 110), "彈出視窗 🎉", S.Player);
+        var pulseButton = Button("CoinButton", root, new Vector2(260, -885), new Vector2(420, 110), "領取鑽石 💎", S.Accent);
 
         var popup = Panel("Popup", root, new Vector2(0, 250), new Vector2(760, 520), Color.White, 48);
         popup.SetActive(false);
