@@ -30,7 +30,7 @@ public sealed partial class DesktopApp
         Raylib.SetWindowMinSize(108, 192);
         Raylib.SetTargetFPS(60);
 
-        var audio = RaylibAudioDevice.Open([Path.Combine(AppContext.BaseDirectory, "sounds"), Path.Combine(dataFolder, "sounds")]);
+        var audio = RaylibAudioDevice.Open([Path.Combine(artFolder, "sounds"), Path.Combine(AppContext.BaseDirectory, "sounds"), Path.Combine(dataFolder, "sounds")]);
         AudioDevice.current = audio;
         var renderer = new RaylibRenderer();
         var clipboard = new RaylibClipboard();

@@ -16,6 +16,7 @@ public sealed partial class DesktopApp
     private readonly Action<Stage> scene;
     private readonly List<ScriptCommand>? script;
     private readonly string dataFolder;
+    private string artFolder = "";
 
     private DesktopApp(DesktopOptions options, Action<Stage> scene, List<ScriptCommand>? script, string dataFolder)
     {
@@ -71,7 +72,9 @@ public sealed partial class DesktopApp
         try
         {
             Log.Info($"Lumi desktop starting: scene {sceneName}");
-            return new DesktopApp(options, builder, commands, session.paths.dataFolder).RunWindow();
+            var app = new DesktopApp(options, builder, commands, session.paths.dataFolder);
+            app.artFolder = ArtStartup.Prepare(ArtStartup.ResolveFolder(options.artDir));
+            return app.RunWindow();
         }
         catch (Exception ex)
         {

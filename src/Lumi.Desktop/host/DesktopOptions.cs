@@ -12,6 +12,7 @@ public sealed class DesktopOptions
     public const int DefaultScreenshotFrames = 30;
 
     public string? dataDir;
+    public string? artDir;
     public string? screenshot;
     public int? frames;
     public string? script;
@@ -23,6 +24,7 @@ public sealed class DesktopOptions
     public const string Usage = """
         Usage: Lumi.Desktop [options]
           --data-dir DIR       where the game keeps its files (default: $XDG_DATA_HOME/Lumi or ~/.local/share/Lumi)
+          --art-dir DIR        where the generated pictures and sounds are kept (default: $XDG_CACHE_HOME/lumi/art)
           --scene NAME         start the named scene instead of the game
           --size WxH           window size in pixels (default 540x960)
           --frames N           draw N frames, then quit
@@ -63,6 +65,10 @@ public sealed class DesktopOptions
                 case "--data-dir":
                     o.dataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.dataDir)) return Fail(out error, "--data-dir needs a folder");
+                    break;
+                case "--art-dir":
+                    o.artDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.artDir)) return Fail(out error, "--art-dir needs a folder");
                     break;
                 case "--screenshot":
                     o.screenshot = Value();
