@@ -1,6 +1,6 @@
 using Lumi.Desktop.Host;
 
-namespace Lumi.Desktop.Tests;
+namespace Lumi.Desktop.Tests.Host;
 
 public class ArtStartupTests
 {
