@@ -28,6 +28,20 @@ public static partial class IntentClassifier
     private static readonly string[] GreetingCues = ["你好", "哈囉", "hello", "hi", "hey", "早晨", "早安", "午安", "晚上好", "嗨", "喂", "喺唔喺度", "在嗎", "有冇人", "我返嚟", "我嚟咗", "又係我"];
     private static readonly string[] QuestionCues = ["?", "？", "咩", "乜", "點解", "點樣", "邊度", "邊個", "幾時", "嗎", "未呀", "唔呀", "係咪", "有冇", "好唔好", "得唔得", "可唔可以", "會唔會", "點算"];
 
+    // Sub-topics of a question about her, and of a bad mood: a persona file may write lines for each.
+    private static readonly (string Topic, string[] Cues)[] AboutHerTopics =
+    [
+        ("partner", ["男朋友", "男友", "女朋友", "單身", "另一半", "追你", "結咗婚"]),
+        ("age", ["幾歲", "年紀", "生日", "幾大", "幾多歲"]),
+        ("job", ["你做咩工", "你份工", "你嘅工作", "你返工", "你做邊行", "你做咩嘢工", "你做嘢", "你返咩工", "你工作"]),
+        ("home", ["住邊", "住喺", "屋企", "邊度人", "喺邊度", "你喺邊", "邊度嚟"]),
+        ("dream", ["夢想", "將來", "理想", "目標", "心願"]),
+        ("hobby", ["興趣", "平時", "鍾意做", "中意做", "得閒", "放假做", "嗜好", "消遣"]),
+        ("who", ["你係邊個", "你係咩人", "介紹", "講下你", "你叫咩名", "你自己", "你個人"]),
+    ];
+
+    private static readonly string[] TiredCues = ["攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓"];
+
     [GeneratedRegex(@"(?:我個名叫做|我個名叫|我個名係|我嘅名係|我叫做|我名叫|叫我做|叫我|我叫|my name is |i'm |i am )\s*([\p{L}\p{N}]{1,12})", RegexOptions.IgnoreCase)]
     private static partial Regex NamePattern();
 
@@ -66,18 +80,20 @@ public static partial class IntentClassifier
             return new IntentMatch(Intent.Thanks);
         if (HasAny(lower, ComplimentCues) && (lower.Contains('你') || lower.Contains('妳') || HasAny(lower, StandaloneCompliments)))
             return new IntentMatch(Intent.Compliment);
+        if (lower.Contains('你') && AboutHerTopics.First(t => t.Topic == "job").Cues.Any(c => lower.Contains(c, StringComparison.Ordinal)))
+            return new IntentMatch(Intent.AboutHer, Captured: "job");
         if (HasAny(lower, AskMoodCues))
             return new IntentMatch(Intent.AskMood);
         if (HasAny(lower, MoodBadCues))
-            return new IntentMatch(Intent.MoodBad);
+            return new IntentMatch(Intent.MoodBad, Captured: HasAny(lower, TiredCues) ? "tired" : null);
         if (HasAny(lower, MoodGoodCues))
             return new IntentMatch(Intent.MoodGood);
         if (HasAny(lower, FoodCues))
             return new IntentMatch(Intent.Food);
         if (HasAny(lower, WorkCues))
             return new IntentMatch(Intent.Work);
-        if (HasAny(lower, AboutHerCues))
-            return new IntentMatch(Intent.AboutHer);
+        if (HasAny(lower, AboutHerCues) || (lower.Contains('你') && AboutHerTopics.Any(t => HasAny(lower, t.Cues))))
+            return new IntentMatch(Intent.AboutHer, Captured: AboutHerTopics.FirstOrDefault(t => HasAny(lower, t.Cues)).Topic);
         if (IsGreeting(lower))
             return new IntentMatch(Intent.Greeting);
         if (HasAny(lower, QuestionCues))

@@ -2,20 +2,20 @@ namespace Lumi.Server.Chat.Persona;
 
 public sealed partial class PersonaEngine
 {
-    private const int TurnsBetweenRecalls = 6;
+    private const int TurnsBetweenRecalls = 7;
 
     private static readonly HashSet<Intent> RecallFits =
         [Intent.Chitchat, Intent.Greeting, Intent.Question, Intent.MoodGood, Intent.MoodBad, Intent.Food, Intent.Work, Intent.AskMood, Intent.Thanks, Intent.AboutHer];
 
     private static readonly HashSet<Intent> HookFits =
-        [Intent.Chitchat, Intent.Greeting, Intent.Question, Intent.MoodGood, Intent.Food, Intent.Work, Intent.Thanks, Intent.Compliment, Intent.AboutHer];
+        [Intent.Chitchat, Intent.Greeting, Intent.Question, Intent.MoodGood, Intent.Food, Intent.Work, Intent.Thanks, Intent.Compliment];
 
     /// <summary>Now and then a second thought: something the player told her, or a question back.</summary>
     private static string? PickExtra(PersonaDefinition persona, PersonaSessionState state, IntentMatch match, string line, Random random, List<string> usedKeys)
     {
         var roll = random.NextDouble();
         if (RecallFits.Contains(match.Intent) && state.Likes.Count > 0 && persona.RecallLike.Count > 0
-            && state.Turns - state.LastRecallTurn >= TurnsBetweenRecalls && roll < 0.55)
+            && state.Turns - state.LastRecallTurn >= TurnsBetweenRecalls && roll < 0.4)
         {
             var like = state.Likes[random.Next(state.Likes.Count)];
             var choices = Enumerable.Range(0, persona.RecallLike.Count).Where(i => !state.RecentLines.Contains($"recall/{i}")).ToList();

@@ -98,6 +98,8 @@ public sealed partial class PersonaEngine : IReplyEngine
             Intent.AskMyLike => state.Likes.Count == 0 ? IntentKeys.AskMyLikeUnknown : IntentKeys.AskMyLikeKnown,
             _ => IntentKeys.For(match.Intent),
         };
+        if (match.Intent is Intent.AboutHer or Intent.MoodBad && match.Captured is { } topic && persona.LinesFor(key + "." + topic).Count > 0)
+            key = key + "." + topic;
         var pool = match.Intent == Intent.Gift ? persona.Gifts[match.Gift!.Value] : persona.LinesFor(key);
         if (pool.Count == 0)
             (key, pool) = ("chitchat", persona.LinesFor("chitchat"));
