@@ -73,7 +73,6 @@ public static class TranscriptCommand
     {
         using var http = new HttpClient();
         http.DefaultRequestHeaders.TryAddWithoutValidation("Authorization", server.AccessKey);
-        var displayName = "";
         var sessionId = characterId + "_transcript";
         var lines = new List<string>();
         for (var turn = 0; turn < turns; turn++)
@@ -87,11 +86,12 @@ public static class TranscriptCommand
                 return 1;
             }
             var answer = await response.Content.ReadFromJsonAsync<ChatAnswer>();
-            lines.Add($"{TranscriptScript.PlayerName}：{question}");
-            lines.Add($"{{character}}：{answer!.text.Replace("{player}", TranscriptScript.PlayerName, StringComparison.Ordinal)}");
+            lines.Add($"**{TranscriptScript.PlayerName}**：{question}");
+            lines.Add("");
+            lines.Add($"**{{character}}**：{answer!.text.Replace("{player}", TranscriptScript.PlayerName, StringComparison.Ordinal)}");
             lines.Add("");
         }
-        displayName = DisplayNameOf(characterId);
+        var displayName = DisplayNameOf(characterId);
         await output.WriteLineAsync($"# {displayName} ({characterId})");
         await output.WriteLineAsync();
         await output.WriteLineAsync($"Persona engine, seed {seed}, {turns} turns; the player's name in the game is {TranscriptScript.PlayerName}.");

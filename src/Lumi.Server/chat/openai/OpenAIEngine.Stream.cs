@@ -70,8 +70,13 @@ public sealed partial class OpenAIEngine
     {
         try
         {
-            var root = JsonNode.Parse(payload);
-            var choice = root?["choices"]?[0];
+            var choices = JsonNode.Parse(payload)?["choices"] as JsonArray;
+            if (choices is null)
+                return null;
+            // Some servers send a last chunk with usage figures and no choice.
+            if (choices.Count == 0)
+                return "";
+            var choice = choices[0];
             if (choice is null)
                 return null;
             return choice["delta"]?["content"]?.GetValue<string>() ?? "";

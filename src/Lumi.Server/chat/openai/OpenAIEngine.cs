@@ -77,8 +77,8 @@ public sealed partial class OpenAIEngine : IReplyEngine
     {
         try
         {
-            var root = JsonNode.Parse(body);
-            return root?["choices"]?[0]?["message"]?["content"]?.GetValue<string>();
+            var choices = JsonNode.Parse(body)?["choices"] as JsonArray;
+            return choices is { Count: > 0 } ? choices[0]?["message"]?["content"]?.GetValue<string>() : null;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {

@@ -67,7 +67,7 @@ public sealed partial class PersonaEngine : IReplyEngine
                 break;
         }
         if (recentReplies.Contains(text))
-            text = Render(JoinLines(text, PickHook(persona, state, random, usedKeys, force: true)), state, match);
+            text = FirstUnrepeated(persona, pool, tier, poolKey, state, match, recentReplies, usedKeys) ?? text;
 
         foreach (var key in usedKeys)
             state.RememberLine(key);
@@ -77,6 +77,34 @@ public sealed partial class PersonaEngine : IReplyEngine
         state.Turns++;
         state.LastIntent = match.Intent;
         return ReplyOutcome.Success(text, state.ToJson());
+    }
+
+    /// <summary>
+    /// A small pool late in a long session: walk every line, alone and with each follow-up question, and take the
+    /// first combination that is not one of her recent replies.
+    /// </summary>
+    private static string? FirstUnrepeated(PersonaDefinition persona, LinePool pool, WarmthTier tier, string poolKey,
+        PersonaSessionState state, IntentMatch match, HashSet<string> recentReplies, List<string> usedKeys)
+    {
+        var lines = pool.For(tier).Select(c => ($"{poolKey}/{c.Key}", c.Text))
+            .OrderBy(c => state.RecentLines.IndexOf(c.Item1)).ToList();
+        foreach (var (lineKey, line) in lines)
+        {
+            var extras = new List<(string? Key, string? Text)> { (null, null) };
+            extras.AddRange(persona.Hooks.Select((hook, i) => ((string?)$"hook/{i}", (string?)hook)));
+            foreach (var (extraKey, extra) in extras)
+            {
+                var text = Render(JoinLines(line, extra), state, match);
+                if (recentReplies.Contains(text))
+                    continue;
+                usedKeys.Clear();
+                usedKeys.Add(lineKey);
+                if (extraKey is not null)
+                    usedKeys.Add(extraKey);
+                return text;
+            }
+        }
+        return null;
     }
 
     private static void Learn(PersonaSessionState state, IntentMatch match)
@@ -98,7 +126,7 @@ public sealed partial class PersonaEngine : IReplyEngine
             Intent.AskMyLike => state.Likes.Count == 0 ? IntentKeys.AskMyLikeUnknown : IntentKeys.AskMyLikeKnown,
             _ => IntentKeys.For(match.Intent),
         };
-        if (match.Intent is Intent.AboutHer or Intent.MoodBad && match.Captured is { } topic && persona.LinesFor(key + "." + topic).Count > 0)
+        if (match.Intent is Intent.AboutHer or Intent.MoodBad or Intent.Food && match.Captured is { } topic && persona.LinesFor(key + "." + topic).Count > 0)
             key = key + "." + topic;
         var pool = match.Intent == Intent.Gift ? persona.Gifts[match.Gift!.Value] : persona.LinesFor(key);
         if (pool.Count == 0)
