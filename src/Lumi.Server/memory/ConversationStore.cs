@@ -10,6 +10,8 @@ public sealed class ConversationStore : IDisposable
 {
     public const string FileName = "lumi-server.db";
 
+    // SQLite has one writer at a time; waiting here is cheap, while its own busy retries sleep for whole slices.
+    private readonly SemaphoreSlim _writeGate = new(1, 1);
     private readonly string _connectionString;
     private readonly ILogger<ConversationStore> _logger;
 
@@ -98,6 +100,7 @@ public sealed class ConversationStore : IDisposable
     /// <summary>Stores one finished exchange and the engine's new state in one transaction; false when it failed.</summary>
     public async Task<bool> AppendExchangeAsync(string characterId, string sessionId, string playerLine, string reply, string? engineState, CancellationToken ct)
     {
+        await _writeGate.WaitAsync(ct).ConfigureAwait(false);
         try
         {
             await using var connection = Open();
@@ -126,6 +129,10 @@ public sealed class ConversationStore : IDisposable
         {
             _logger.LogError("Saving conversation memory failed: {Reason}", e.Message);
             return false;
+        }
+        finally
+        {
+            _writeGate.Release();
         }
     }
 
