@@ -40,7 +40,8 @@ public static partial class IntentClassifier
         ("who", ["你係邊個", "你係咩人", "介紹", "講下你", "你叫咩名", "你自己", "你個人"]),
     ];
 
-    private static readonly string[] FoodAskedCues = ["食咗飯未", "食咗未", "食飯未", "食咗咩", "食咩", "鍾意食", "中意食", "喜歡食", "飲咩", "食唔食", "食乜", "好食"];
+    private static readonly string[] FoodAteCues = ["食咗飯未", "食咗未", "食飯未", "食咗咩", "食咗乜", "食咗嘢未", "食咗晏未", "食咗早餐未"];
+    private static readonly string[] FoodFavouriteCues = ["鍾意食", "中意食", "喜歡食", "最愛食", "鍾意飲", "中意飲", "想食咩", "食咩好"];
 
     private static readonly string[] TiredCues = ["攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓"];
 
@@ -91,7 +92,10 @@ public static partial class IntentClassifier
         if (HasAny(lower, MoodGoodCues))
             return new IntentMatch(Intent.MoodGood);
         if (HasAny(lower, FoodCues))
-            return new IntentMatch(Intent.Food, Captured: lower.Contains('你') && HasAny(lower, FoodAskedCues) ? "asked" : null);
+            return new IntentMatch(Intent.Food, Captured: !lower.Contains('你') ? null
+                : HasAny(lower, FoodAteCues) ? "ate"
+                : HasAny(lower, FoodFavouriteCues) ? "favourite"
+                : null);
         if (HasAny(lower, WorkCues))
             return new IntentMatch(Intent.Work);
         if (HasAny(lower, AboutHerCues) || (lower.Contains('你') && AboutHerTopics.Any(t => HasAny(lower, t.Cues))))
