@@ -2,7 +2,7 @@ namespace Lumi.Server.Chat.Persona;
 
 public sealed partial class PersonaEngine
 {
-    private const int TurnsBetweenRecalls = 7;
+    private const int TurnsBetweenRecalls = 8;
 
     private static readonly HashSet<Intent> RecallFits =
         [Intent.Chitchat, Intent.Greeting, Intent.Question, Intent.MoodGood, Intent.MoodBad, Intent.Food, Intent.Work, Intent.AskMood, Intent.Thanks, Intent.AboutHer];
@@ -14,6 +14,10 @@ public sealed partial class PersonaEngine
     private static string? PickExtra(PersonaDefinition persona, PersonaSessionState state, IntentMatch match, string line, Random random, List<string> usedKeys)
     {
         var roll = random.NextDouble();
+        // A line that ends on a question waits for its answer; a second thought after it would talk over it.
+        var endsOnQuestion = line.TrimEnd().EndsWith('？') || line.TrimEnd().EndsWith('?');
+        if (endsOnQuestion)
+            return null;
         if (RecallFits.Contains(match.Intent) && state.Likes.Count > 0 && persona.RecallLike.Count > 0
             && state.Turns - state.LastRecallTurn >= TurnsBetweenRecalls && roll < 0.4)
         {
@@ -23,7 +27,7 @@ public sealed partial class PersonaEngine
             usedKeys.Add($"recall/{index}");
             return persona.RecallLike[index].Replace("{like}", like, StringComparison.Ordinal);
         }
-        if (HookFits.Contains(match.Intent) && SentenceCount(line) <= 2 && !line.TrimEnd().EndsWith('？') && roll > 0.62)
+        if (HookFits.Contains(match.Intent) && SentenceCount(line) <= 2 && roll > 0.62)
             return PickHook(persona, state, random, usedKeys, force: false);
         return null;
     }
