@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Lumi.Bench;
+
+if (args.Length > 0 && args[0] == "alloc")
+{
+    FrameAllocationProbe.Run();
+    return;
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,0 +1,150 @@
+using Lumi.Game.Platform.Input;
+using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Tasks;
+using Lumi.Game.Platform.Tween;
+using Lumi.Game.Platform.UI;
+
+namespace Lumi.Game.Platform.Scene;
+
+/// <summary>
+/// The running scene: the canvas root, its components, timed tasks, tweens, input and the frame
+/// loop. One stage is current at a time (<see cref="current"/>), like the one scene of a game.
+/// </summary>
+public sealed partial class Stage
+{
+    public const float CanvasWidth = 1080f;
+    public const float CanvasHeight = 1920f;
+    public static readonly RectF CanvasRect = new(0, 0, CanvasWidth, CanvasHeight);
+
+    public static Stage? current { get; private set; }
+
+    public GameObject root { get; }
+    public TaskRunner tasks { get; } = new();
+    public TweenManager tweens { get; } = new();
+    public InputRouter input { get; }
+    public Color background = new(0.96f, 0.95f, 0.97f);
+
+    private readonly List<Behaviour> behaviours = [];
+    private readonly LayoutPass layout = new();
+    private readonly DrawPass draw = new();
+    private Action<Stage>? sceneBuilder;
+
+    public Stage()
+    {
+        current = this;
+        Time.Reset();
+        root = GameObject.CreateRoot(this);
+        input = new InputRouter(this);
+    }
+
+    /// <summary>Makes this the current stage, e.g. when a test host switches between stages.</summary>
+    public void MakeCurrent() => current = this;
+
+    internal void Register(Behaviour b)
+    {
+        if (b.registered) return;
+        b.registered = true;
+        behaviours.Add(b);
+    }
+
+    /// <summary>Builds the scene with the given code now and again on every reload.</summary>
+    public void Load(Action<Stage> builder)
+    {
+        sceneBuilder = builder;
+        Build();
+    }
+
+    /// <summary>
+    /// Destroys every root object that does not survive reloads and builds the scene again.
+    /// Survivors keep their state; copies the rebuild makes of them are theirs to remove.
+    /// </summary>
+    public void ReloadScene()
+    {
+        input.Reset();
+        for (int i = root.children.Count - 1; i >= 0; i--)
+        {
+            var c = root.children[i];
+            if (!c.survivesReloads) c.Destroy();
+        }
+
+        PruneDestroyed();
+        Build();
+    }
+
+    private void Build()
+    {
+        if (sceneBuilder == null) return;
+        try
+        {
+            sceneBuilder(this);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Scene build", ex);
+        }
+    }
+
+    /// <summary>One frame: input, Start/Update, tasks, tweens, LateUpdate, layout, drawing, end of frame.</summary>
+    public void Tick(float realDelta, InputFrame? frameInput, IRenderer? renderer)
+    {
+        current = this;
+        if (realDelta < 0) realDelta = 0;
+        Time.frameCount++;
+        Time.unscaledDeltaTime = realDelta;
+        Time.deltaTime = realDelta * Time.timeScale;
+        Time.unscaledTime += realDelta;
+        Time.time += Time.deltaTime;
+
+        RunPosted();
+        if (frameInput != null) input.Process(frameInput);
+
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (!b.live || b.started) continue;
+            b.started = true;
+            b.RunStart();
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b.live && b.started && b.ticks) b.RunUpdate();
+        }
+
+        tasks.Tick();
+        tweens.Tick(Time.deltaTime, realDelta);
+
+        n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b.live && b.started && b.ticks) b.RunLateUpdate();
+        }
+
+        layout.Run(root);
+        if (renderer != null) draw.Run(this, renderer);
+        tasks.TickEndOfFrame();
+        PruneDestroyed();
+    }
+
+    /// <summary>Runs the layout pass alone, for code that measures right after building.</summary>
+    public void LayoutNow() => layout.Run(root);
+
+    private int pruneCountdown;
+
+    private void PruneDestroyed()
+    {
+        // Removing from the middle of a big list every frame would cost; sweep now and then.
+        if (++pruneCountdown < 30) return;
+        pruneCountdown = 0;
+        behaviours.RemoveAll(static b => b.destroyed);
+    }
+
+    public int behaviourCount => behaviours.Count;
+
+    /// <summary>Finds an object by its slash-separated path from the root.</summary>
+    public GameObject? Find(string path) => root.Find(path);
+}

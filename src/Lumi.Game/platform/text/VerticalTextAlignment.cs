@@ -1,0 +1,3 @@
+namespace Lumi.Game.Platform.Text;
+
+public enum VerticalTextAlignment { Top = 0, Middle = 1, Bottom = 2 }

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Lumi.Game.Platform.Scene;
+
+namespace Lumi.Game.Platform.UI;
+
+public enum FitMode
+{
+    Unconstrained = 0,
+    PreferredSize = 1,
+}
+
+/// <summary>Sizes its own object to the preferred size its components measured.</summary>
+public sealed class ContentSizeFitter : Behaviour, ISelfLayoutController
+{
+    public FitMode horizontalFit;
+    public FitMode verticalFit;
+
+    protected internal override bool ticks => false;
+
+    public void FitHorizontal(float preferredWidth)
+    {
+        if (horizontalFit != FitMode.PreferredSize) return;
+        var r = rect;
+        r.sizeDelta = new Vector2(preferredWidth - (r.anchorMax.X - r.anchorMin.X) * r.parentRect.width, r.sizeDelta.Y);
+    }
+
+    public void FitVertical(float preferredHeight)
+    {
+        if (verticalFit != FitMode.PreferredSize) return;
+        var r = rect;
+        r.sizeDelta = new Vector2(r.sizeDelta.X, preferredHeight - (r.anchorMax.Y - r.anchorMin.Y) * r.parentRect.height);
+    }
+}

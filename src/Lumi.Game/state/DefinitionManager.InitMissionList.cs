@@ -1,0 +1,17 @@
+using Lumi.Game.Progression;
+
+namespace Lumi.Game.State;
+
+public partial class DefinitionManager
+{
+    /// <summary>A mission's starting values.</summary>
+    public class InitMissionList
+    {
+        public string initID = "";
+        public string initMissionTitle = "";
+        public int initSliderMax;
+        public int initDiamond;
+        public MissionBlock.MissionPeriod initMissionPeriod = MissionBlock.MissionPeriod.daily;
+        public MissionBlock.MissionType initMissionType = MissionBlock.MissionType.doNothing;
+    }
+}

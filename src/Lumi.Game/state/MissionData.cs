@@ -1,0 +1,18 @@
+using Lumi.Game.Progression;
+
+namespace Lumi.Game.State;
+
+/// <summary>One mission's saved state.</summary>
+public class MissionData
+{
+    public string iD = "";
+    public string title = "";
+    public int sliderMax;
+    public int sliderCurr;
+    public int diamond;
+    public bool isDone;
+    public bool isCollected;
+    public bool isNoti;
+    public MissionBlock.MissionPeriod missionPeriod = MissionBlock.MissionPeriod.daily;
+    public MissionBlock.MissionType missionType = MissionBlock.MissionType.doNothing;
+}

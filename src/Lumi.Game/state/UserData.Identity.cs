@@ -1,0 +1,32 @@
+namespace Lumi.Game.State;
+
+public partial class UserData
+{
+    public void ChangeNowChar(string _name)
+    {
+        playerData.nowCharNAme = _name ?? "";
+        Save();
+    }
+
+    public string ReadNowChar() => playerData.nowCharNAme;
+
+    public void ChangePlayerName(string _name)
+    {
+        playerData.playerName = _name ?? "";
+        var shown = playerData.playerName;
+        StateHooks.Call(h => h.SetSettingsPlayerName(shown), "SetSettingsPlayerName");
+        SaveAndUpload();
+    }
+
+    public string ReadPlayerName() => playerData.playerName;
+
+    public string ReadPlayerUID() => playerData.playerUID;
+
+    public void LoginPlayerUID(string _UID) => playerData.playerUID = _UID ?? "";
+
+    public string ReadPlayerEmail() => playerData.userEmail;
+
+    public void LoginPlayerEmail(string _email) => playerData.userEmail = _email ?? "";
+
+    public void SetPushToken(string val) => playerData.PushToken = val ?? "";
+}

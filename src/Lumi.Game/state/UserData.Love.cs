@@ -1,0 +1,62 @@
+namespace Lumi.Game.State;
+
+public partial class UserData
+{
+    public const int MaxLoveLevel = 7;
+
+    /// <summary>Love points needed in total for a level: 15 × n × (n + 1) / 2.</summary>
+    public static int LovePointsForLevel(int level) => 15 * level * (level + 1) / 2;
+
+    public void AddLovePoint(string _charName, int _point)
+    {
+        InitializeAreaData(_charName);
+        var entry = FindCharacter(_charName);
+        if (entry is null) return;
+        entry.characterLovePoint += _point;
+        StateHooks.Call(h => h.DialogUpdateLovePoint(), "DialogUpdateLovePoint");
+        StateHooks.Call(h => h.ContactUpdateLovePoint(), "ContactUpdateLovePoint");
+
+        int level = entry.characterLoveLevel;
+        int gained = 0;
+        while (level + gained <= MaxLoveLevel - 1 && entry.characterLovePoint >= LovePointsForLevel(level + gained + 1))
+            gained++;
+        if (gained >= 1) LoveLevelUp(_charName, gained);
+
+        StateHooks.Call(h => h.AnalyticsCharacterLovePoint(_charName, _point), "AnalyticsCharacterLovePoint");
+        SaveAndUpload();
+    }
+
+    /// <summary>Raises the level by the levels gained (never past 7); only <see cref="AddLovePoint"/> calls it.</summary>
+    public void LoveLevelUp(string _charName, int _totalLevel)
+    {
+        var entry = FindCharacter(_charName);
+        int newLevel = 0;
+        if (entry is not null)
+        {
+            if (_totalLevel + entry.characterLoveLevel > MaxLoveLevel - 1) _totalLevel = MaxLoveLevel - entry.characterLoveLevel;
+            entry.characterLoveLevel += _totalLevel;
+            newLevel = entry.characterLoveLevel;
+        }
+        int shownGain = _totalLevel;
+        StateHooks.Call(h => h.UpdateLevelInfo(shownGain), "UpdateLevelInfo");
+        StateHooks.Call(h => h.DialogUpdateLovePoint(), "DialogUpdateLovePoint");
+        Save();
+        if (entry is not null)
+        {
+            StateHooks.Call(h => h.AnalyticsCharacterLoveLevel(_charName, newLevel), "AnalyticsCharacterLoveLevel");
+            if (newLevel == MaxLoveLevel) StateHooks.Call(h => h.ChangeCharacter(_charName), "ChangeCharacter");
+        }
+        StateHooks.Call(h => h.AddAchRelationshipLevel(), "AddAchRelationshipLevel");
+    }
+
+    public int ReadLovePoint(string _charName) => FindCharacter(_charName)?.characterLovePoint ?? 0;
+
+    public int ReadLoveLevel(string _charName) => FindCharacter(_charName)?.characterLoveLevel ?? 0;
+
+    public int ReadHighestRelationshipLevel()
+    {
+        int highest = 0;
+        foreach (var c in characterDataList) highest = Math.Max(highest, c.characterLoveLevel);
+        return highest;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Lumi.Game.State;
+
+public partial class UserData
+{
+    public void MatchingCharacter(string _characterName, bool isMatch)
+    {
+        InitializeAreaData(_characterName);
+        var entry = FindCharacter(_characterName);
+        if (entry is null) return;
+        entry.isMatch = isMatch;
+        if (!isMatch) return;
+
+        StateHooks.Call(h => h.MatchCharaterSpawnChat(_characterName), "MatchCharaterSpawnChat");
+        SaveAndUpload();
+        var label = StateHooks.Ask(h => h.ReadContent("Settings_MatchCount"), "", "ReadContent") + ReadMatchingCharacterCount();
+        StateHooks.Call(h => h.SetSettingsPlayerInfo(label), "SetSettingsPlayerInfo");
+    }
+
+    public bool ReadMatchingCharacter(string _characterName) => FindCharacter(_characterName)?.isMatch ?? false;
+
+    public int ReadMatchingCharacterCount()
+    {
+        int count = 0;
+        foreach (var c in characterDataList)
+            if (c.isMatch) count++;
+        return count;
+    }
+
+    public int ReadNotMatchingCharacterCount()
+    {
+        int count = 0;
+        foreach (var c in characterDataList)
+            if (!string.IsNullOrEmpty(c.characterName) && !c.isMatch) count++;
+        return count;
+    }
+}

@@ -1,0 +1,55 @@
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Tests.Support;
+
+namespace Lumi.Game.Tests.Platform.Services;
+
+public class PlatformSessionTests
+{
+    [Fact]
+    public void A_session_keeps_preferences_and_the_log_in_the_data_folder_across_runs()
+    {
+        using var folder = new TempFolder();
+        var paths = new AppPaths(Path.Combine(folder.path, "data"));
+        try
+        {
+            using (PlatformSession.Start(paths, logToConsole: false))
+            {
+                Preferences.current.SetString("gamedata", "{\"token\":7}");
+                Log.Info("hello from the first run");
+            }
+            Assert.Contains("hello from the first run", File.ReadAllText(paths.logFile));
+
+            using (PlatformSession.Start(paths, logToConsole: false))
+            {
+                Assert.Equal("{\"token\":7}", Preferences.current.GetString("gamedata"));
+            }
+        }
+        finally
+        {
+            Preferences.Reset();
+            AppPaths.current = AppPaths.Resolve(null);
+        }
+    }
+
+    [Fact]
+    public void An_unusable_data_folder_falls_back_to_memory_and_is_reported()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var blocker = folder.File("file");
+        File.WriteAllText(blocker, "not a folder");
+        try
+        {
+            using var session = PlatformSession.Start(new AppPaths(Path.Combine(blocker, "data")), logToConsole: false);
+            Assert.Null(session.preferences);
+            Preferences.current.SetInt("k", 1);
+            Assert.Equal(1, Preferences.current.GetInt("k"));
+            Assert.True(log.Contains("Data folder unusable"));
+        }
+        finally
+        {
+            Preferences.Reset();
+            AppPaths.current = AppPaths.Resolve(null);
+        }
+    }
+}

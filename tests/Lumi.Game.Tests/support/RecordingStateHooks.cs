@@ -1,0 +1,35 @@
+using Lumi.Game.State;
+
+namespace Lumi.Game.Tests.Support;
+
+/// <summary>Records every call the record operations make into the rest of the game.</summary>
+public sealed class RecordingStateHooks : IStateHooks
+{
+    public readonly List<string> calls = [];
+
+    public int uploads => calls.Count(c => c.StartsWith("SaveUserData", StringComparison.Ordinal));
+
+    public int Count(string call) => calls.Count(c => c == call);
+
+    public void SaveUserData(string uID, bool forceUpdate) => calls.Add($"SaveUserData({uID},{forceUpdate})");
+    public void UpdateTokenText() => calls.Add("UpdateTokenText");
+    public void OfferReviewPanel() => calls.Add("OfferReviewPanel");
+    public void UpdateGiftBox(string itemName) => calls.Add($"UpdateGiftBox({itemName})");
+    public void DailyLogin(int dailyReward) => calls.Add($"DailyLogin({dailyReward})");
+    public void AnalyticsUnlockPictrue(string characterName, int pictureID) => calls.Add($"AnalyticsUnlockPictrue({characterName},{pictureID})");
+    public void AnalyticsCharacterLovePoint(string characterName, int point) => calls.Add($"AnalyticsCharacterLovePoint({characterName},{point})");
+    public void AnalyticsCharacterLoveLevel(string characterName, int level) => calls.Add($"AnalyticsCharacterLoveLevel({characterName},{level})");
+    public void ChangeCharacter(string characterName) => calls.Add($"ChangeCharacter({characterName})");
+    public void SetSettingsPlayerName(string playerName) => calls.Add($"SetSettingsPlayerName({playerName})");
+    public void SetSettingsPlayerInfo(string text) => calls.Add($"SetSettingsPlayerInfo({text})");
+    public string ReadContent(string key) => key == "Settings_MatchCount" ? "配對數目: " : key;
+    public void MatchCharaterSpawnChat(string characterName) => calls.Add($"MatchCharaterSpawnChat({characterName})");
+    public void DialogUpdateLovePoint() => calls.Add("DialogUpdateLovePoint");
+    public void ContactUpdateLovePoint() => calls.Add("ContactUpdateLovePoint");
+    public void UpdateLevelInfo(int totalLevel) => calls.Add($"UpdateLevelInfo({totalLevel})");
+    public void ShowNSFWPanel() => calls.Add("ShowNSFWPanel");
+    public void AddOneTimeAchievement(int num) => calls.Add($"AddOneTimeAchievement({num})");
+    public void AddAchRelationshipLevel() => calls.Add("AddAchRelationshipLevel");
+    public void AddMissionChatTime() => calls.Add("AddMissionChatTime");
+    public void AddAchChatTime() => calls.Add("AddAchChatTime");
+}

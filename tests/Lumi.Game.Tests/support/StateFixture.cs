@@ -1,0 +1,66 @@
+using Lumi.Game.Platform.Host;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.State;
+
+namespace Lumi.Game.Tests.Support;
+
+/// <summary>
+/// A headless stage with the record processor and the content manager, an in-memory preference store,
+/// a manual clock, recorded hooks and captured log. Everything static is put back on dispose.
+/// </summary>
+public sealed class StateFixture : IDisposable
+{
+    public readonly MemoryPreferenceStore store;
+    public readonly RecordingStateHooks hooks = new();
+    public readonly ManualClock clock = new(new DateTime(2025, 1, 6, 12, 0, 0));
+    public readonly LogCapture log = new();
+    public HeadlessHost host { get; }
+    public int builds { get; private set; }
+
+    public StateFixture(string? storedRecord = null, Func<string, string?>? contentFiles = null, bool withContent = true, MemoryPreferenceStore? sharedStore = null)
+    {
+        ResetStatics();
+        store = sharedStore ?? new MemoryPreferenceStore();
+        Preferences.current = store;
+        GameClock.current = clock;
+        StateHooks.current = hooks;
+        DefinitionManager.configuration = new ContentConfiguration
+        {
+            chatBaseAddress = "http://127.0.0.1:5123",
+            readContentFile = contentFiles ?? EmbeddedContent.Read,
+        };
+        if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
+        host = new HeadlessHost(_ =>
+        {
+            builds++;
+            new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
+            if (withContent) new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
+            new GameObject("Screen");
+        });
+    }
+
+    public UserDataProcessor processor => UserDataProcessor.instance!;
+    public UserData record => UserDataProcessor.instance!.userData;
+    public DefinitionManager content => DefinitionManager.instance!;
+    public string stored => store.GetString(UserDataProcessor.SaveKey);
+
+    /// <summary>Gives the record a cloud identity so uploads happen.</summary>
+    public void SignIn(string uid = "uid-1") => record.LoginPlayerUID(uid);
+
+    public void Dispose()
+    {
+        log.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        UserDataProcessor.instance = null;
+        DefinitionManager.instance = null;
+        DefinitionManager.configuration = new ContentConfiguration();
+        StateHooks.Reset();
+        Preferences.Reset();
+        GameClock.Reset();
+    }
+}
