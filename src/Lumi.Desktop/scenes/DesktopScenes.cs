@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Host;
+using Lumi.Game.Shell;
 using Lumi.Game.Shell.Showcase;
 
 namespace Lumi.Desktop.Scenes;
@@ -6,11 +7,12 @@ namespace Lumi.Desktop.Scenes;
 /// <summary>The scenes the desktop can start with --scene.</summary>
 public static class DesktopScenes
 {
-    /// <summary>What starts without --scene.</summary>
-    public const string DefaultScene = "showcase";
+    /// <summary>What starts without --scene: the game.</summary>
+    public const string DefaultScene = MainScene.Name;
 
     public static void RegisterAll()
     {
+        SceneRegistry.Register(MainScene.Name, MainScene.Build);
         SceneRegistry.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         SceneRegistry.Register(InputCheckScene.Name, InputCheckScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
