@@ -38,6 +38,8 @@ public static partial class MainScreenLayout
         var shop = Node("ShopPage", pages);
         var viewport = Node("Viewport", shop);
         viewport.AddComponent<RectMask>();
+        // Catches drags on the gaps between rows, so the whole page scrolls.
+        viewport.AddComponent<Image>().color = Color.Clear;
         var content = new GameObject("ShopRect", viewport);
         content.rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
         content.rect.sizeDelta = new Vector2(0, 0);
