@@ -74,7 +74,16 @@ public sealed partial class DesktopApp
             Log.Info($"Lumi desktop starting: scene {sceneName}");
             var app = new DesktopApp(options, builder, commands, session.paths.dataFolder);
             app.artFolder = ArtStartup.Prepare(ArtStartup.ResolveFolder(options.artDir));
-            return app.RunWindow();
+            var settings = DesktopSettings.Load(session.paths.dataFolder);
+            var (_, server) = ServerStartup.Start(settings, session.paths.dataFolder);
+            try
+            {
+                return app.RunWindow();
+            }
+            finally
+            {
+                server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
         }
         catch (Exception ex)
         {
