@@ -20,9 +20,10 @@ public static partial class MainScreenLayout
     {
         var root = new GameObject(RootName, parent);
         root.rect.Stretch();
-        // Built asleep so that every controller wakes with its references in place.
-        root.SetActive(false);
-        var manager = root.AddComponent<UICanvasManager>();
+        // The controller sleeps until its references are in place, so it wakes (and spins the glow) with them.
+        var controller = new GameObject(nameof(UICanvasManager), root);
+        controller.SetActive(false);
+        var manager = controller.AddComponent<UICanvasManager>();
         manager.onColor = S.Accent;
         manager.offColor = S.Muted;
 
@@ -45,8 +46,9 @@ public static partial class MainScreenLayout
         BuildNavBar(main, manager);
 
         BuildDialog(root, manager);
+        BuildSubsystemScreens(manager);
 
-        root.SetActive(true);
+        controller.SetActive(true);
         return manager;
     }
 

@@ -41,6 +41,8 @@ public sealed partial class UICanvasManager
     public void ExitDialog()
     {
         dialogIsIn = false;
+        // The message field must not keep the keyboard once its screen has gone.
+        stage.input.Focus(null);
         Slide(dialogPanel, OffRight);
         Slide(navigationMain, Vector2.Zero);
     }
