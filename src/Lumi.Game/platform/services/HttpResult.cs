@@ -13,8 +13,16 @@ public sealed class HttpResult
 
     public bool isSuccess => error == HttpErrorKind.None;
 
-    /// <summary>The body read as UTF-8 (invalid sequences become U+FFFD).</summary>
-    public string body => bodyBytes.Length == 0 ? "" : Encoding.UTF8.GetString(bodyBytes);
+    /// <summary>The body read as UTF-8, without a byte order mark (invalid sequences become U+FFFD).</summary>
+    public string body
+    {
+        get
+        {
+            var bytes = bodyBytes.AsSpan();
+            if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+            return Encoding.UTF8.GetString(bytes);
+        }
+    }
 
     public static HttpResult Success(int statusCode, byte[] body) => new() { statusCode = statusCode, bodyBytes = body };
 
