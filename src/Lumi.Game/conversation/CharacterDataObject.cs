@@ -43,7 +43,16 @@ public sealed class CharacterDataObject : Behaviour
         conversation.aINameTemp = realName;
         data.ChangeNowChar(realName);
         // The client shows this character's replies; the remote settings fetch its keys meanwhile.
-        if (TextGenerationController.instance is { } generator) generator.tavo_character_name = realName;
+        if (TextGenerationController.instance is { } generator)
+        {
+            generator.tavo_character_name = realName;
+            if (ConversationConfiguration.current.dialogueCredentials?.Invoke(realName) is { } keys)
+            {
+                generator.tavo_app_id = keys.appId;
+                generator.tavo_character_channel = keys.channel;
+                generator.tavo_character_secret = keys.secret;
+            }
+        }
         StateHooks.Call(h => h.ChangeCharacter(realName), "ChangeCharacter");
 
         DialogPanel.instance?.OnDialogPanelOpen();

@@ -39,6 +39,7 @@ public static partial class ChatBubbleTemplates
         PictureFrame(bubble, row, TopLeft, new Vector2(x, 0), new Vector2(560, 780), locked: true);
         Time(bubble, row);
         ResendMark(bubble, row);
+        bubble.checkFontSize();
         return bubble;
     }
 
@@ -52,6 +53,7 @@ public static partial class ChatBubbleTemplates
         bubble.tackImage = Paint(tick, bubble.notReadColor);
         bubble.tackImage.texture = ChatTextures.Tick;
         ResendMark(bubble, row);
+        bubble.checkFontSize();
         return bubble;
     }
 
@@ -63,6 +65,7 @@ public static partial class ChatBubbleTemplates
         bubble.verticalText!.horizontalAlignment = HorizontalTextAlignment.Center;
         Time(bubble, row);
         bubble.timeline!.gameObject.SetActive(false);
+        bubble.checkFontSize();
         return bubble;
     }
 

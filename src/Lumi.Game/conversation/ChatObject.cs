@@ -168,6 +168,20 @@ public sealed partial class ChatObject : Behaviour
         tackImage?.gameObject.SetActive(false);
     }
 
+    private bool FollowsCharacterBubble()
+    {
+        var column = gameObject.parent;
+        if (column == null) return false;
+        for (int i = gameObject.siblingIndex - 1; i >= 0; i--)
+        {
+            var before = column.GetChild(i);
+            if (!before.activeSelf || before.destroyed) continue;
+            var bubble = before.GetComponent<ChatObject>();
+            return bubble is { thisChatType: ChatType.AI or ChatType.AIPicture or ChatType.Waiting };
+        }
+        return false;
+    }
+
     private void Appear()
     {
         if (laidOut) return;
@@ -179,6 +193,8 @@ public sealed partial class ChatObject : Behaviour
     private void ShowAvatar()
     {
         if (avatar == null) return;
+        // A run of the character's bubbles shows the portrait once, beside the first.
+        avatar.gameObject.SetActive(!FollowsCharacterBubble());
         var character = DefinitionManager.instance?.ReadCharaterData(record?.ReadNowChar() ?? "");
         var icon = character?.icon;
         if (icon != null) avatar.texture = icon.texture;

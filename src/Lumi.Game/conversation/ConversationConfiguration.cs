@@ -17,6 +17,12 @@ public sealed class ConversationConfiguration
 
     public const string DialoguePath = "/api/TalkWeave/talkChat";
 
+    /// <summary>
+    /// The streamed dialogue credentials of a character when the deployment hands them over directly (the
+    /// embedded server does); null leaves them to the remote settings.
+    /// </summary>
+    public Func<string, DialogueCredentials?>? dialogueCredentials;
+
     /// <summary>The streamed dialogue address, or "" when no base address is configured.</summary>
     public string DialogueEndpoint()
     {
