@@ -63,6 +63,7 @@ public sealed class ConversationFixture : IDisposable
     public void Open(string character = LumiId)
     {
         if (!record.ReadMatchingCharacter(character)) record.MatchingCharacter(character, true);
+        host.Step();
         host.Click(Item(character).gameObject);
         host.Step(2);
     }
