@@ -24,19 +24,30 @@ public sealed class ConversationFixture : IDisposable
     public readonly ManualClock clock = new(new DateTime(2025, 1, 6, 14, 5, 0));
     public readonly LogCapture log = new();
     public readonly FakeHttpPort http = new();
+
+    /// <summary>Where the chat service is and what it wants; the scripted port and test values by default.</summary>
+    public sealed class Service
+    {
+        public IHttpPort? port;
+        public string chatBase = ChatBase;
+        public string dialogueBase = DialogueBase;
+        public string key = AccessKey;
+    }
     public HeadlessHost host { get; }
     public ConversationControllers c { get; private set; } = null!;
 
-    public ConversationFixture(string? storedRecord = null, MemoryPreferenceStore? sharedStore = null, Action<MemoryPreferenceStore>? preferences = null)
+    public ConversationFixture(string? storedRecord = null, MemoryPreferenceStore? sharedStore = null, Action<MemoryPreferenceStore>? preferences = null,
+        Service? service = null)
     {
+        service ??= new Service();
         ResetStatics();
         store = sharedStore ?? new MemoryPreferenceStore();
         preferences?.Invoke(store);
         Preferences.current = store;
         GameClock.current = clock;
-        Http.current = http;
-        DefinitionManager.configuration = new ContentConfiguration { chatBaseAddress = ChatBase };
-        ConversationConfiguration.current = new ConversationConfiguration { chatAccessKey = AccessKey, dialogueBaseAddress = DialogueBase };
+        Http.current = service.port ?? http;
+        DefinitionManager.configuration = new ContentConfiguration { chatBaseAddress = service.chatBase };
+        ConversationConfiguration.current = new ConversationConfiguration { chatAccessKey = service.key, dialogueBaseAddress = service.dialogueBase };
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
         host = new HeadlessHost(stage => c = ConversationScene.Build(stage));
         host.Step(2);
@@ -102,6 +113,17 @@ public sealed class ConversationFixture : IDisposable
     {
         http.Respond(HttpResult.Failure(kind, why));
         host.Step();
+    }
+
+    /// <summary>Steps frames while real transfers happen, until the condition holds.</summary>
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++)
+        {
+            host.Step();
+            if (i % 4 == 0) Thread.Sleep(1);
+        }
+        Assert.True(condition(), "Timed out waiting for " + what);
     }
 
     public void Dispose()
