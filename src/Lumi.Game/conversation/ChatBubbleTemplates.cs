@@ -31,7 +31,7 @@ public static partial class ChatBubbleTemplates
     {
         var (row, bubble) = Row("CharacterBubble", parent, ChatObject.ChatType.AI, FrameHeight);
         var avatarGo = Node("Avatar", row, TopLeft, Vector2.Zero, new Vector2(AvatarSize, AvatarSize));
-        bubble.avatar = Paint(avatarGo, ChatTheme.AccentSoft, AvatarSize / 2);
+        bubble.avatar = Paint(avatarGo, Color.White, AvatarSize / 2);
 
         float x = AvatarSize + AvatarGap;
         TextFrame(bubble, row, TopLeft, new Vector2(x, 0), ChatTheme.Card, ChatTheme.Ink, richText: true, WrapWidth, 170, FrameHeight, 34, 40, 44);

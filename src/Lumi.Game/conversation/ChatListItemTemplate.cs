@@ -24,7 +24,7 @@ public static class ChatListItemTemplate
         var ring = Node("IconRing", item, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(IconSize + 8, IconSize + 8), new Vector2(0, 0.5f));
         Paint(ring, ChatTheme.AccentSoft, (IconSize + 8) / 2);
         var icon = Node("Icon", ring, Center, Vector2.Zero, new Vector2(IconSize, IconSize));
-        data.characterIcon = Paint(icon, ChatTheme.Card, IconSize / 2);
+        data.characterIcon = Paint(icon, Platform.Render.Color.White, IconSize / 2);
         data.characterIcon.preserveAspect = true;
 
         float textLeft = 28 + IconSize + 8 + 30;

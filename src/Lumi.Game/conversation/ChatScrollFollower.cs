@@ -19,8 +19,14 @@ public sealed class ChatScrollFollower : Behaviour
     private bool snap;
     private float lastHeight = -1;
 
-    /// <summary>Glides to the newest bubble (and keeps following while the new bubbles are laid out).</summary>
-    public void ScrollToBottom() => settleFrames = 8;
+    /// <summary>Glides to the newest bubble (and keeps following while it is laid out); unless forced, only
+    /// when the list is at the bottom already, so a player reading back is not pulled away.</summary>
+    public void ScrollToBottom(bool force = true)
+    {
+        if (force || atBottom) settleFrames = 8;
+    }
+
+    public bool isAtBottom => atBottom;
 
     /// <summary>Shows the newest bubble at once (a history just rebuilt).</summary>
     public void JumpToBottom()

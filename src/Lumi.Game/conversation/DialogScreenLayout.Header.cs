@@ -27,7 +27,7 @@ public sealed partial class DialogScreenLayout
         var ring = Node("IconRing", bar, new Vector2(0, 0.5f), new Vector2(118, 0), new Vector2(124, 124), new Vector2(0, 0.5f));
         Paint(ring, ChatTheme.Accent, 62);
         var icon = Node("Icon", ring, Center, Vector2.Zero, new Vector2(114, 114));
-        c.dialog.charIcon = Paint(icon, ChatTheme.Card, 57);
+        c.dialog.charIcon = Paint(icon, Color.White, 57);
         c.dialog.charIcon.preserveAspect = true;
         var online = Node("Online", ring, new Vector2(1, 0), new Vector2(-6, 6), new Vector2(30, 30), new Vector2(1, 0));
         Paint(online, ChatTheme.Bar, 15);

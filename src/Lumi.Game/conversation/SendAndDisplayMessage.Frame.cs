@@ -40,5 +40,6 @@ public sealed partial class SendAndDisplayMessage
         SendText();
     }
 
-    private void ScrollToNewest() => scroller?.ScrollToBottom();
+    /// <summary>The player's own line always brings the list down; the character's follow only a list at the bottom.</summary>
+    private void ScrollToNewest(bool force = false) => scroller?.ScrollToBottom(force);
 }

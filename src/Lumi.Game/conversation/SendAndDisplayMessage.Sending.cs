@@ -103,7 +103,7 @@ public sealed partial class SendAndDisplayMessage
         chatBubbeTemp = bubble;
         exchangeBubble = bubble;
         bubble.Set(PlayerName(), message);
-        ScrollToNewest();
+        ScrollToNewest(force: true);
     }
 
     private void CreateWaitingBubble()

@@ -305,6 +305,24 @@ public class ConversationControllerTests
     }
 
     [Fact]
+    public void A_resend_that_cannot_go_out_now_keeps_the_failed_bubble()
+    {
+        using var f = new ConversationFixture();
+        f.OpenGreeted();
+        f.Send("等我");
+        f.host.Advance(45.5f);
+        var failed = f.shown.Single(b => b.timeOutImage is { activeSelf: true });
+        int requests = f.http.requests.Count;
+        f.conversation.waitAILoading = true;
+
+        f.host.Click(failed.timeOutImage!);
+
+        Assert.False(failed.destroyed);
+        Assert.True(failed.timeOutImage!.activeSelf);
+        Assert.Equal(requests, f.http.requests.Count);
+    }
+
+    [Fact]
     public void The_dialog_rises_with_the_on_screen_keyboard_and_stays_put_on_the_desktop()
     {
         using var f = new ConversationFixture();
