@@ -31,6 +31,8 @@ public sealed class ChatBehaviour : Behaviour
 
     private HttpExchange? openExchange;
     private bool abandoned;
+    private bool refocus;
+    private static bool keyMissingReported;
 
     protected internal override bool ticks => false;
 
@@ -42,6 +44,7 @@ public sealed class ChatBehaviour : Behaviour
         isChatPending = true;
         if (inputField != null)
         {
+            refocus = inputField.isFocused;
             inputField.DeactivateInputField();
             inputField.interactable = false;
         }
@@ -58,10 +61,16 @@ public sealed class ChatBehaviour : Behaviour
         abandoned = false;
         var data = UserDataProcessor.instance?.userData;
         var address = DefinitionManager.instance?.ReadCharaterData(data?.ReadNowChar() ?? "").characterAPI ?? "";
+        var key = ConversationConfiguration.current.chatAccessKey ?? "";
+        if (key.Length == 0 && !keyMissingReported)
+        {
+            keyMissingReported = true;
+            Log.Warning("No chat access key is configured; the chat service will refuse the lines");
+        }
         var headers = new List<KeyValuePair<string, string>>
         {
             new("Content-Type", "application/json"),
-            new("Authorization", ConversationConfiguration.current.chatAccessKey ?? ""),
+            new("Authorization", key),
         };
 
         var exchange = Http.current.Post(address, payloadJson, headers);
@@ -75,7 +84,13 @@ public sealed class ChatBehaviour : Behaviour
         }
         finally
         {
-            if (inputField != null) inputField.interactable = true;
+            if (inputField != null)
+            {
+                inputField.interactable = true;
+                // The player who was typing can go on typing.
+                if (refocus && inputField.isActiveAndEnabled) inputField.ActivateInputField();
+            }
+            refocus = false;
             isChatPending = false;
         }
     }
