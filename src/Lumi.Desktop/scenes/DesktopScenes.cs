@@ -1,3 +1,4 @@
+using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Shell;
 using Lumi.Game.Shell.Showcase;
@@ -16,5 +17,6 @@ public static class DesktopScenes
         SceneRegistry.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         SceneRegistry.Register(InputCheckScene.Name, InputCheckScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        SceneRegistry.Register(ConversationScene.Name, stage => ConversationScene.Build(stage));
     }
 }
