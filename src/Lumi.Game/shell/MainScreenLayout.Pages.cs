@@ -30,7 +30,6 @@ public static partial class MainScreenLayout
         manager.shopPage = BuildShopPage(pages, manager);
         manager.settingPage = Node("SettingPage", pages).rect;
 
-        BuildSubsystemScreens(manager);
     }
 
     private static RectTransform BuildShopPage(GameObject pages, UICanvasManager manager)

@@ -46,7 +46,8 @@ public static partial class MainScreenLayout
         BuildNavBar(main, manager);
 
         BuildDialog(root, manager);
-        BuildSubsystemScreens(manager);
+        BuildSubsystemScreens(root, main, manager);
+        root.AddComponent<MainSceneStart>();
 
         controller.SetActive(true);
         return manager;

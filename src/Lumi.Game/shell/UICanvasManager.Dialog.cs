@@ -22,7 +22,6 @@ public sealed partial class UICanvasManager
     public void EnterDialog()
     {
         dialogIsIn = true;
-        DialogScreenLink.Opened();
         if (dialogTopBar != null)
         {
             dialogTopBar.KillTweens();
@@ -130,6 +129,7 @@ public sealed partial class UICanvasManager
 
             dialogShowMode = true;
             viewCharacterPanel?.SetActive(true);
+            FadeVeil(0f);
         }
         else
         {
@@ -140,14 +140,20 @@ public sealed partial class UICanvasManager
             }
 
             dialogShowMode = false;
+            FadeVeil(dialogVeilAlpha);
         }
     }
 
-    /// <summary>The dialog screen's own close: through its controller when there is one.</summary>
-    private void CloseDialogScreen()
+    // The veil that softens the picture behind the bubbles lifts while the picture is the view.
+    private void FadeVeil(float alpha)
     {
-        if (!DialogScreenLink.Close()) ExitDialog();
+        if (dialogVeil == null) return;
+        dialogVeil.KillTweens();
+        dialogVeil.FadeTo(alpha, 0.5f);
     }
+
+    /// <summary>The dialog screen's own close: its back button, which the conversation locks while answering.</summary>
+    private void CloseDialogScreen() => DialogScreenLink.Close(this);
 
     private void ContactInfoOpened()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -14,7 +15,7 @@ namespace Lumi.Game.Shell;
 /// them, opens the character information overlay, keeps the token counter current and moves the
 /// navigation highlight and the background glow. Nothing here is stored.
 /// </summary>
-public sealed partial class UICanvasManager : Behaviour, IKeyHandler
+public sealed partial class UICanvasManager : Behaviour, IKeyHandler, IDialogNavigator
 {
     public static UICanvasManager? instance;
 
@@ -51,6 +52,10 @@ public sealed partial class UICanvasManager : Behaviour, IKeyHandler
     /// <summary>The full picture of the character, shown by the picture view.</summary>
     public GameObject? viewCharacterPanel;
 
+    /// <summary>The see-through veil over the dialog's background picture, and its alpha while the bubbles show.</summary>
+    public Image? dialogVeil;
+    public float dialogVeilAlpha = 1f;
+
     /// <summary>True between <see cref="EnterDialog"/> and <see cref="ExitDialog"/>.</summary>
     public bool dialogIsIn { get; private set; }
 
@@ -62,6 +67,7 @@ public sealed partial class UICanvasManager : Behaviour, IKeyHandler
     protected override void Awake()
     {
         instance = this;
+        DialogNavigation.current = this;
         BackgroundGlowMovement();
     }
 
@@ -78,6 +84,7 @@ public sealed partial class UICanvasManager : Behaviour, IKeyHandler
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (ReferenceEquals(DialogNavigation.current, this)) DialogNavigation.Reset();
     }
 
     protected internal override bool ticks => false;

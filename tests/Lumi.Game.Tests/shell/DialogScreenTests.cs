@@ -127,7 +127,7 @@ public class DialogScreenTests
         Assert.False(panel.activeSelf);
         Assert.False(image.raycastTarget);
 
-        f.host.Click("MainScreen/DialogPanel/DialogTopBar/CharacterIcon");
+        f.host.Click("MainScreen/DialogPanel/DialogScreen/TopBar/IconRing");
         Assert.True(m.contactInfoIsOpen);
         Assert.True(panel.activeSelf);
         f.host.Advance(0.3f);
@@ -156,17 +156,20 @@ public class DialogScreenTests
         m.EnterDialog();
         f.host.Advance(0.4f);
 
-        f.host.Click("MainScreen/DialogPanel/DialogTopBar/ViewPicture");
+        f.host.Click("MainScreen/DialogPanel/DialogScreen/TopBar/ViewPicture");
         Assert.True(m.dialogShowMode);
         Assert.True(m.viewCharacterPanel!.activeSelf);
         f.host.Advance(0.5f);
         Assert.Equal(new Vector2(1, 0), m.dialogInnerPanel!.anchorMax);
+        Assert.Equal(0f, m.dialogVeil!.alpha);
 
         f.host.Click("MainScreen/DialogPanel/ViewCharacterPanel/Close");
         Assert.False(m.dialogShowMode);
         Assert.False(m.viewCharacterPanel.activeSelf);
         f.host.Advance(0.5f);
         Assert.Equal(new Vector2(1, 0.99f), m.dialogInnerPanel.anchorMax);
+        Assert.Equal(m.dialogVeilAlpha, m.dialogVeil.alpha);
+        Assert.True(m.dialogVeilAlpha > 0f);
     }
 
     [Fact]
@@ -198,7 +201,7 @@ public class DialogScreenTests
         using var f = new MainSceneFixture();
         f.manager.EnterDialog();
         f.host.Advance(0.4f);
-        f.host.Click("MainScreen/DialogPanel/DialogTopBar/Back");
+        f.host.Click("MainScreen/DialogPanel/DialogScreen/TopBar/Back");
         f.host.Advance(0.31f);
         Assert.Equal(Out, f.manager.dialogPanel!.anchoredPosition);
         Assert.Equal(Vector2.Zero, f.manager.navigationMain!.anchoredPosition);

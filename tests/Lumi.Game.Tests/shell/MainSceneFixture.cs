@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Shell;
@@ -15,6 +17,7 @@ public sealed class MainSceneFixture : IDisposable
     public readonly MemoryPreferenceStore store = new();
     public readonly ManualClock clock = new(new DateTime(2025, 1, 6, 12, 0, 0));
     public readonly LogCapture log = new();
+    public readonly FakeHttpPort http = new();
     public HeadlessHost host { get; }
 
     public MainSceneFixture(string? storedRecord = null)
@@ -22,7 +25,9 @@ public sealed class MainSceneFixture : IDisposable
         ResetStatics();
         Preferences.current = store;
         GameClock.current = clock;
-        DefinitionManager.configuration = new ContentConfiguration { chatBaseAddress = "http://127.0.0.1:5123" };
+        Http.current = http;
+        DefinitionManager.configuration = new ContentConfiguration { chatBaseAddress = "http://chat.test" };
+        ConversationConfiguration.current = new ConversationConfiguration { chatAccessKey = "test-key" };
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
         host = new HeadlessHost(MainScene.Build);
         host.Step();
@@ -32,6 +37,12 @@ public sealed class MainSceneFixture : IDisposable
     public UserData record => UserDataProcessor.instance!.userData;
 
     public string title => host.Get<Lumi.Game.Platform.Text.TextLabel>("MainScreen/NavigationMain/TopBar/Title").text;
+
+    /// <summary>Answers every open chat request with the line.</summary>
+    public void AnswerAll(string text)
+    {
+        foreach (var request in http.open.ToList()) http.RespondJson(JsonSerializer.Serialize(new { text }), request);
+    }
 
     public void ClickNav(int page) => host.Click("MainScreen/NavigationMain/NavBar/Nav_" + NavigationPage.Of(page)!.iconStem);
 
@@ -46,6 +57,9 @@ public sealed class MainSceneFixture : IDisposable
         UserDataProcessor.instance = null;
         DefinitionManager.instance = null;
         UICanvasManager.instance = null;
+        DialogNavigation.Reset();
+        ConversationConfiguration.current = new ConversationConfiguration();
+        Http.Reset();
         DefinitionManager.configuration = new ContentConfiguration();
         TitleTable.languageIndex = TitleTable.ChineseTrad;
         StateHooks.Reset();
