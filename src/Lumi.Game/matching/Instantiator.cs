@@ -59,7 +59,7 @@ public sealed partial class Instantiator : Behaviour
         if (cards == 0)
         {
             InstantiateCard(false);
-            bool empty = record.ReadNotMatchingCharacterCount() <= 0;
+            bool empty = UnmatchedCount() <= 0;
             if (empty) HideDeckTexts();
             emptyState?.SetActive(empty && gameObject.childCount == 0);
             return;
@@ -77,7 +77,7 @@ public sealed partial class Instantiator : Behaviour
         var table = DefinitionManager.instance?.characterIconDataList;
         if (record == null || table == null) return;
 
-        int n = record.ReadNotMatchingCharacterCount();
+        int n = UnmatchedCount();
         if (n <= 0) return;
         for (int i = 0; i < table.Count; i++)
         {
@@ -86,10 +86,10 @@ public sealed partial class Instantiator : Behaviour
             if (n >= 3)
             {
                 if (_spawnedCharacterList.Contains(id)) continue;
-                // A new cycle once the pool has caught up with the unmatched characters. The pool keeps
-                // characters matched during the cycle, so it can pass that count; waiting for equality
-                // then would stop the deck for good.
-                if (spawnedPoolList.Count >= n) spawnedPoolList.Clear();
+                // A new cycle once every unmatched character has been dealt in this one. The pool keeps
+                // characters matched during the cycle; counting them would end a cycle early, or let the
+                // pool pass the count and never start a new cycle, which stops the deck for good.
+                if (UnmatchedIn(spawnedPoolList, record) >= n) spawnedPoolList.Clear();
                 if (spawnedPoolList.Contains(id)) continue;
                 CreateCard(i, _stat, 2);
                 return;
@@ -114,8 +114,7 @@ public sealed partial class Instantiator : Behaviour
     /// </summary>
     public void CheckLastCard(bool _stat, bool isShow)
     {
-        var record = UserDataProcessor.instance?.userData;
-        if (record == null || record.ReadNotMatchingCharacterCount() != 1) return;
+        if (UnmatchedCount() != 1) return;
         // With a single card the first child is the top card itself, which must stay.
         if (gameObject.childCount < 2) return;
         var behind = gameObject.GetChild(0);
@@ -136,6 +135,30 @@ public sealed partial class Instantiator : Behaviour
 
         _spawnedCharacterList.Clear();
         _spawnedCharacterCardList.Clear();
+    }
+
+    /// <summary>
+    /// How many characters of the table the player has not matched. This is the saved record's count of
+    /// unmatched characters once every character has its entry, except that a saved character the table
+    /// no longer holds cannot be dealt, and counting it would keep the deck waiting for it.
+    /// </summary>
+    public static int UnmatchedCount()
+    {
+        var record = UserDataProcessor.instance?.userData;
+        var table = DefinitionManager.instance?.characterIconDataList;
+        if (record == null || table == null) return 0;
+        int n = 0;
+        foreach (var character in table)
+            if (!record.ReadMatchingCharacter(character.characterRealName)) n++;
+        return n;
+    }
+
+    private static int UnmatchedIn(List<string> ids, UserData record)
+    {
+        int count = 0;
+        foreach (var id in ids.Distinct())
+            if (!record.ReadMatchingCharacter(id)) count++;
+        return count;
     }
 
     private void DropOldest()
