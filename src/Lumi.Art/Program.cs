@@ -1,1 +1,1 @@
-return 0;
+return Lumi.Art.Cli.Commands.Run(args);

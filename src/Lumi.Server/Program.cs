@@ -1,5 +1,11 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.Run();
+using Lumi.Server.Hosting;
+using Lumi.Server.Transcript;
+
+if (TranscriptCommand.IsRequested(args))
+    return await TranscriptCommand.RunAsync(args, Console.Out, Console.Error);
+
+var app = LumiServerApp.Build(WebApplication.CreateBuilder(LumiServerApp.StandaloneOptions(args)), args);
+await app.RunAsync();
+return 0;
 
 public partial class Program;

@@ -26,14 +26,7 @@ public partial class DefinitionManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this && !instance.destroyed)
-        {
-            gameObject.Destroy();
-            return;
-        }
-        instance = this;
-        gameObject.DontDestroyOnLoad();
-        LoadTables();
+        if (KeepSingleSurvivor(ref instance)) LoadTables();
     }
 
     protected override void OnDestroy()

@@ -23,14 +23,7 @@ public sealed class UserDataProcessor : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this && !instance.destroyed)
-        {
-            gameObject.Destroy();
-            return;
-        }
-        instance = this;
-        gameObject.DontDestroyOnLoad();
-        LoadData();
+        if (KeepSingleSurvivor(ref instance)) LoadData();
     }
 
     protected override void OnDestroy()

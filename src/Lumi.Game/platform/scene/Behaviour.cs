@@ -140,6 +140,23 @@ public abstract class Behaviour
         }
     }
 
+    /// <summary>
+    /// For a controller that survives scene reloads: the first one becomes the instance and is kept;
+    /// a copy that a reload builds removes its object. Returns whether this is the kept one.
+    /// </summary>
+    protected bool KeepSingleSurvivor<T>(ref T? instance) where T : Behaviour
+    {
+        if (instance is not null && instance != this && !instance.destroyed)
+        {
+            gameObject.Destroy();
+            return false;
+        }
+
+        instance = (T)this;
+        gameObject.DontDestroyOnLoad();
+        return true;
+    }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected internal virtual void Start() { }

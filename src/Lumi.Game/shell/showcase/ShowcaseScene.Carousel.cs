@@ -19,24 +19,26 @@ public static partial class ShowcaseScene
     private static void BuildCarousel(GameObject root)
     {
         var frame = new GameObject("Carousel", root);
-        frame.rect.anchoredPosition = new Vector2(0, -700);
-        frame.rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f));
-        frame.rect.sizeDelta = new Vector2(0, 250);
+        frame.rect.anchoredPosition = new Vector2(0, -645);
+        // Left-edge origin: the snap's resting place (x = 395 - n * pitch) then centres item n.
+        frame.rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f));
+        frame.rect.sizeDelta = new Vector2(0, 300);
         frame.AddComponent<Image>().color = Color.Clear;
         frame.AddComponent<RectMask>();
 
         var row = new GameObject("Row", frame);
         row.rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         row.rect.sizeDelta = new Vector2(100, 230);
+        row.rect.anchoredPosition = new Vector2(395, 28);
         var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 40;
-        layout.padding = new Padding(395 - 150, 395 - 150, 0, 0);
+        // The snap is only stable for a pitch (width + spacing) above 360: 575 and 395 differ by 180.
+        layout.spacing = 80;
         layout.childAlignment = ChildAlignment.MiddleLeft;
         row.AddComponent<ContentSizeFitter>().horizontalFit = FitMode.PreferredSize;
 
         foreach (var (text, hex) in CarouselCards)
         {
-            var card = Panel("Card", row, Vector2.Zero, new Vector2(300, 220), Color.FromHex(hex), 36);
+            var card = Panel("Card", row, Vector2.Zero, new Vector2(290, 220), Color.FromHex(hex), 36);
             var label = Label("Label", card, text, 44, S.Ink, HorizontalTextAlignment.Center);
             label.rect.Stretch();
         }
@@ -44,13 +46,29 @@ public static partial class ShowcaseScene
         var scroll = frame.AddComponent<ScrollRect>();
         scroll.content = row.rect;
         scroll.vertical = false;
-        scroll.movementType = MovementType.Elastic;
+        // The snap holds the row in place; edge springs would fight it.
+        scroll.movementType = MovementType.Unrestricted;
+
+        var snap = frame.AddComponent<SnapToItem>();
+        snap.scrollRect = scroll;
+        snap.contentPanel = row.rect;
+        snap.sampleListItem = row.GetChild(0).rect;
+        snap.HLG = layout;
+        snap.snapForce = 600;
+        snap.snapSpeed = 0;
+
+        // A blinking hint over the carousel until the player has seen it.
+        var hint = Panel("Hint", frame, new Vector2(0, -122), new Vector2(420, 56), new Color(0.18f, 0.16f, 0.22f, 0.75f), 28);
+        hint.GetComponent<Image>()!.raycastTarget = false;
+        var hl = Label("Text", hint, "← 左右滑動 →", 32, Color.White, HorizontalTextAlignment.Center);
+        hl.rect.Stretch();
+        hint.AddComponent<TutorialPanel>().tutorialCover = hint.GetComponent<Image>();
     }
 
     private static void BuildButtons(GameObject root)
     {
-        var popupButton = Button("PopupButton", root, new Vector2(-260, -880), new Vector2(420, 110), "彈出視窗 🎉", S.Player);
-        var pulseButton = Button("CoinButton", root, new Vector2(260, -880), new Vector2(420, 110), "領取鑽石 💎", S.Accent);
+        var popupButton = Button("PopupButton", root, new Vector2(-260, -885), new Vector2(420, 110), "彈出視窗 🎉", S.Player);
+        var pulseButton = Button("CoinButton", root, new Vector2(260, -885), new Vector2(420, 110), "領取鑽石 💎", S.Accent);
 
         var popup = Panel("Popup", root, new Vector2(0, 250), new Vector2(760, 520), Color.White, 48);
         popup.SetActive(false);
@@ -60,7 +78,18 @@ public static partial class ShowcaseScene
         msg.rect.anchoredPosition = new Vector2(0, 50);
         var close = Button("Close", popup, new Vector2(0, -170), new Vector2(300, 100), "好呀", S.Accent);
         close.onClick.AddListener(() => popup.SetActive(false));
-        popupButton.onClick.AddListener(() => popup.SetActive(true));
-        _ = pulseButton;
+        popup.AddComponent<UIOnShowExpandRetractEffect>();
+
+        var popups = root.AddComponent<PopupManager>();
+        popups.popUpList.Add(popup);
+        popupButton.onClick.AddListener(() => popups.OpenSubMenu(0));
+
+        root.AddComponent<UIGetMoneyEffect>();
+        var reward = root.AddComponent<UIMissionRewardEffect>();
+        reward.targetTranform = pulseButton.rect;
+        pulseButton.gameObject.AddComponent<UIImageMovingEffect>();
+
+        foreach (var b in new[] { popupButton, pulseButton, close, root.Find("Send")!.GetComponent<Button>()! })
+            b.gameObject.AddComponent<UIButtonExpandRetractEffect>();
     }
 }

@@ -44,7 +44,7 @@ public static partial class ShowcaseScene
 
     private static void BuildChat(GameObject root)
     {
-        var frame = Panel("Chat", root, new Vector2(0, 490), new Vector2(1000, 560), S.Card, 40);
+        var frame = Panel("Chat", root, new Vector2(0, 500), new Vector2(1000, 520), S.Card, 40);
         var view = new GameObject("Viewport", frame);
         view.rect.Stretch(12);
         view.AddComponent<RectMask>();
@@ -78,24 +78,24 @@ public static partial class ShowcaseScene
     private static void BuildPictures(GameObject root)
     {
         var sunset = ShowcaseTextures.Sunset();
-        var sharp = Panel("Picture", root, new Vector2(-255, 30), new Vector2(470, 320), Color.White, 32);
+        var sharp = Panel("Picture", root, new Vector2(-255, 40), new Vector2(470, 300), Color.White, 32);
         sharp.GetComponent<Image>()!.texture = sunset;
-        var blurred = Panel("BlurredPicture", root, new Vector2(255, 30), new Vector2(470, 320), Color.White, 32);
+        var blurred = Panel("BlurredPicture", root, new Vector2(255, 40), new Vector2(470, 300), Color.White, 32);
         var img = blurred.GetComponent<Image>()!;
         img.texture = sunset;
         img.blur = true;
         var lock_ = Label("Lock", blurred, "🔒 解鎖睇相", 44, Color.White, HorizontalTextAlignment.Center);
         lock_.rect.Stretch();
 
-        Label("PictureCaption", root, "原圖", 32, S.Muted, HorizontalTextAlignment.Center).rect.anchoredPosition = new Vector2(-255, -160);
-        Label("BlurCaption", root, "模糊效果", 32, S.Muted, HorizontalTextAlignment.Center).rect.anchoredPosition = new Vector2(255, -160);
+        Label("PictureCaption", root, "原圖", 32, S.Muted, HorizontalTextAlignment.Center).rect.anchoredPosition = new Vector2(-255, -140);
+        Label("BlurCaption", root, "模糊效果", 32, S.Muted, HorizontalTextAlignment.Center).rect.anchoredPosition = new Vector2(255, -140);
         foreach (var name in new[] { "PictureCaption", "BlurCaption" })
             root.Find(name)!.rect.sizeDelta = new Vector2(400, 50);
     }
 
     private static void BuildInput(GameObject root)
     {
-        var box = Panel("Input", root, new Vector2(-100, -270), new Vector2(780, 110), S.Card, 55);
+        var box = Panel("Input", root, new Vector2(-100, -250), new Vector2(780, 110), S.Card, 55);
         var text = Label("Text", box, "", 40, S.Ink);
         text.rect.Stretch();
         text.rect.sizeDelta = new Vector2(-70, -20);
@@ -108,7 +108,7 @@ public static partial class ShowcaseScene
         field.placeholder = hint;
         field.caretColor = S.Accent;
 
-        var send = Button("Send", root, new Vector2(410, -270), new Vector2(190, 110), "傳送", S.Accent);
+        var send = Button("Send", root, new Vector2(410, -250), new Vector2(190, 110), "傳送", S.Accent);
         send.onClick.AddListener(() => field.onSubmit.Invoke(field.text));
         field.onSubmit.AddListener(t =>
         {
@@ -122,9 +122,9 @@ public static partial class ShowcaseScene
 
     private static void BuildSliderAndToggle(GameObject root)
     {
-        Label("VolumeLabel", root, "音量 🔊", 40, S.Ink).rect.anchoredPosition = new Vector2(-330, -410);
+        Label("VolumeLabel", root, "音量 🔊", 40, S.Ink).rect.anchoredPosition = new Vector2(-330, -370);
         root.Find("VolumeLabel")!.rect.sizeDelta = new Vector2(300, 60);
-        var track = Panel("Volume", root, new Vector2(160, -410), new Vector2(580, 22), S.Track, 11);
+        var track = Panel("Volume", root, new Vector2(160, -370), new Vector2(580, 22), S.Track, 11);
         var fill = Panel("Fill", track, Vector2.Zero, Vector2.Zero, S.Accent, 11);
         fill.rect.SetAnchors(Vector2.Zero, new Vector2(0.7f, 1), new Vector2(0, 0.5f));
         fill.rect.sizeDelta = Vector2.Zero;
@@ -138,9 +138,9 @@ public static partial class ShowcaseScene
         // A taller hit area than the thin track, as a finger needs.
         track.rect.sizeDelta = new Vector2(580, 22);
 
-        Label("DarkLabel", root, "夜間模式 🌙", 40, S.Ink).rect.anchoredPosition = new Vector2(-330, -520);
+        Label("DarkLabel", root, "夜間模式 🌙", 40, S.Ink).rect.anchoredPosition = new Vector2(-330, -460);
         root.Find("DarkLabel")!.rect.sizeDelta = new Vector2(300, 60);
-        var sw = Panel("DarkMode", root, new Vector2(370, -520), new Vector2(150, 80), S.Track, 40);
+        var sw = Panel("DarkMode", root, new Vector2(370, -460), new Vector2(150, 80), S.Track, 40);
         Panel("OffKnob", sw, new Vector2(-35, 0), new Vector2(64, 64), Color.White, 32).GetComponent<Image>()!.raycastTarget = false;
         var on = Panel("On", sw, Vector2.Zero, new Vector2(150, 80), S.Accent, 40);
         on.GetComponent<Image>()!.raycastTarget = false;

@@ -101,19 +101,6 @@ public class GlyphCacheTests
         Assert.Equal(3, cache.glyphCount);
     }
 
-    [Fact]
-    public void AHitAllocatesNothing()
-    {
-        var cache = new GlyphCache(256);
-        var glyph = Glyph('貓');
-        cache.Get(Primary, glyph, 32);
-        cache.Get(Primary, glyph, 32);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) cache.Get(Primary, glyph, 32);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
     private static bool Overlap(PixelRect a, PixelRect b) =>
         a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 }

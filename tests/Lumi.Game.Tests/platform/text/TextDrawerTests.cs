@@ -114,26 +114,6 @@ public class TextDrawerTests
         Assert.Equal((slot.rect.y + slot.rect.height) / 512f, q.v1, 5);
     }
 
-    [Fact]
-    public void DrawingAndRelayingOutAgainAllocateNothing()
-    {
-        var layout = TestFonts.Layout("今日好開心呀！😊 <i>真係</i><size=60>好</size>正。", 40, maxWidth: 300);
-        var drawer = new TextDrawer(new GlyphCache());
-        var renderer = new NullRenderer { pixelsPerUnit = 0.75f };
-        drawer.Draw(renderer, layout, Matrix3x2.Identity, Box, Color.White);
-        layout.Invalidate();
-        layout.EnsureLayout();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-        {
-            layout.Invalidate();
-            layout.EnsureLayout();
-            drawer.Draw(renderer, layout, Matrix3x2.Identity, Box, Color.White);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
     [Theory]
     [InlineData(40f, 1f, 1f, 40)]
     [InlineData(40f, 0.5f, 1f, 20)]

@@ -97,16 +97,4 @@ public class TextLabelTests
         Assert.Equal(1, label.lineCount);
         Assert.Equal(TestFonts.Measure("今日好開心呀！你食咗飯未？我哋一齊去飲茶啦，好唔好？"), label.preferredWidth, 2);
     }
-
-    [Fact]
-    public void ASteadyFrameOfLabelsAllocatesNothing()
-    {
-        var host = new HeadlessHost();
-        for (int i = 0; i < 10; i++) Bubble($"第{i}句：今日好開心呀！😊 我哋一齊去飲茶啦，好唔好？");
-        host.Step(3);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }

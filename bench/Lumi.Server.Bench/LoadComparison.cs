@@ -1,0 +1,61 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Lumi.Server.Hosting;
+using Lumi.Server.Transcript;
+using Microsoft.Extensions.Logging;
+
+namespace Lumi.Server.Bench;
+
+/// <summary>Both servers in one run, on loopback, with the same client, body size and concurrency.</summary>
+internal static class LoadComparison
+{
+    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static async Task<int> RunAsync(string[] args, TextWriter output)
+    {
+        var options = LoadOptions.Parse(args);
+        var dataFolder = Path.Combine(Path.GetTempPath(), "lumi-bench-" + Guid.NewGuid().ToString("N"));
+        var (bare, bareAddress) = await BareServer.StartAsync();
+        var lumi = await LumiServerHost.StartAsync(new LumiServerSettings
+        {
+            DataFolder = dataFolder,
+            ConfigureLogging = logging => logging.SetMinimumLevel(LogLevel.None),
+        });
+        try
+        {
+            using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = options.Concurrency, PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+            using var client = new HttpClient(handler);
+            var lines = TranscriptScript.Lines;
+            const string character = "tavo_api_Lumi_Original";
+            string Body(int i) => JsonSerializer.Serialize(new
+            {
+                question = lines[i % lines.Count],
+                overrideConfig = new { returnSourceDocuments = true, sessionId = $"{character}_bench{i % options.Sessions}" },
+                history = Array.Empty<object>(),
+            }, Json);
+
+            await output.WriteLineAsync($"{Environment.ProcessorCount} cores, .NET {Environment.Version}; {options.Concurrency} concurrent clients, " +
+                $"{options.Requests} requests per endpoint (at most {options.MaxDuration.TotalSeconds:0} s), {options.Sessions} sessions");
+            var bareResult = await LoadRunner.RunAsync("bare Kestrel", client, options, i => LoadRunner.Post(bareAddress, Body(i), lumi.AccessKey));
+            var personaResult = await LoadRunner.RunAsync("persona chat endpoint", client, options, i => LoadRunner.Post(lumi.ChatEndpoint(character), Body(i), lumi.AccessKey));
+            await output.WriteLineAsync(bareResult.ToString());
+            await output.WriteLineAsync(personaResult.ToString());
+            await output.WriteLineAsync($"persona / bare throughput: {personaResult.RequestsPerSecond / bareResult.RequestsPerSecond:0.00}; " +
+                $"p50 {personaResult.P50Ms / bareResult.P50Ms:0.0}x, p99 {personaResult.P99Ms / bareResult.P99Ms:0.0}x");
+            return personaResult.Failures == 0 && bareResult.Failures == 0 ? 0 : 1;
+        }
+        finally
+        {
+            await lumi.StopAsync();
+            await bare.StopAsync();
+            await bare.DisposeAsync();
+            try
+            {
+                Directory.Delete(dataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

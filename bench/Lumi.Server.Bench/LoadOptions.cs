@@ -1,0 +1,19 @@
+namespace Lumi.Server.Bench;
+
+/// <summary>Bounds of one load run: it always stops by itself, on loopback only.</summary>
+internal sealed record LoadOptions(int Concurrency, int Requests, TimeSpan MaxDuration, int Sessions)
+{
+    public static LoadOptions Parse(string[] args)
+    {
+        int Int(string name, int fallback)
+        {
+            var at = Array.IndexOf(args, name);
+            return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var v) ? v : fallback;
+        }
+        return new LoadOptions(
+            Concurrency: Math.Clamp(Int("--concurrency", 16), 1, 256),
+            Requests: Math.Clamp(Int("--requests", 20000), 100, 1_000_000),
+            MaxDuration: TimeSpan.FromSeconds(Math.Clamp(Int("--seconds", 20), 1, 120)),
+            Sessions: Math.Clamp(Int("--sessions", 64), 1, 10_000));
+    }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Lumi.Server.Bench;
+
+/// <summary>A closed loop: N workers, each sending its next request when the last one answered.</summary>
+internal static class LoadRunner
+{
+    public static async Task<LoadResult> RunAsync(string name, HttpClient client, LoadOptions options,
+        Func<int, HttpRequestMessage> makeRequest)
+    {
+        // Warm up connections, JIT and caches before anything is timed.
+        for (var i = 0; i < Math.Min(500, options.Requests / 10); i++)
+            using (var warm = await client.SendAsync(makeRequest(i)))
+                await warm.Content.ReadAsByteArrayAsync();
+
+        var latencies = new double[options.Requests];
+        var next = -1;
+        var failures = 0;
+        using var stop = new CancellationTokenSource(options.MaxDuration);
+        var clock = Stopwatch.StartNew();
+        var workers = Enumerable.Range(0, options.Concurrency).Select(async _ =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var index = Interlocked.Increment(ref next);
+                if (index >= options.Requests)
+                    return;
+                var started = Stopwatch.GetTimestamp();
+                try
+                {
+                    using var response = await client.SendAsync(makeRequest(index));
+                    await response.Content.ReadAsByteArrayAsync();
+                    if (!response.IsSuccessStatusCode)
+                        Interlocked.Increment(ref failures);
+                }
+                catch (HttpRequestException)
+                {
+                    Interlocked.Increment(ref failures);
+                }
+                latencies[index] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            }
+        }).ToArray();
+        await Task.WhenAll(workers);
+        clock.Stop();
+
+        var done = Math.Min(options.Requests, next);
+        var sorted = latencies.Take(done).Order().ToArray();
+        double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+        return new LoadResult(name, done, failures, clock.Elapsed, Percentile(0.50), Percentile(0.99), sorted.LastOrDefault());
+    }
+
+    public static HttpRequestMessage Post(Uri address, string json, string? authorization)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new StringContent(json, Encoding.UTF8, "application/json") };
+        if (authorization is not null)
+            request.Headers.TryAddWithoutValidation("Authorization", authorization);
+        return request;
+    }
+}

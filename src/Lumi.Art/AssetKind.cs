@@ -1,0 +1,3 @@
+namespace Lumi.Art;
+
+public enum AssetKind { Picture = 0, Sound = 1 }

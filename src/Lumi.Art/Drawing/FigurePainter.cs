@@ -1,0 +1,121 @@
+using SkiaSharp;
+
+namespace Lumi.Art.Drawing;
+
+/// <summary>
+/// Draws a character from the chest up in a fixed figure space 1000 wide and 1300 tall
+/// (head centre near (500, 390), torso running off the bottom). Callers place it with the canvas matrix.
+/// </summary>
+internal static partial class FigurePainter
+{
+    public const float Width = 1000f;
+    public const float Height = 1300f;
+    public static readonly SKPoint NeckPivot = new(500, 640);
+
+    public static void Draw(SKCanvas c, CharacterLook look, Pose pose)
+    {
+        var pal = look.Palette;
+
+        // Back hair swings with the head; the body stays put.
+        c.Save();
+        c.RotateDegrees(pose.HeadTilt * 0.6f, NeckPivot.X, NeckPivot.Y);
+        DrawBackHair(c, look);
+        c.Restore();
+
+        DrawOutfitBehind(c, look);
+        DrawNeck(c, pal);
+        DrawOutfit(c, look);
+
+        c.Save();
+        c.RotateDegrees(pose.HeadTilt, NeckPivot.X, NeckPivot.Y);
+        DrawHeadBehindFace(c, look);
+        DrawFace(c, look, pose.Mood);
+        DrawFrontHair(c, look);
+        DrawBrows(c, pal, pose.Mood);
+        DrawHeadwear(c, look);
+        c.Restore();
+
+        if (pose.WithProp) DrawProp(c, look);
+    }
+
+    /// <summary>The head alone (for the mini doll); <paramref name="body"/> draws between back hair and face.</summary>
+    public static void DrawHead(SKCanvas c, CharacterLook look, Mood mood, Action body)
+    {
+        DrawBackHair(c, look);
+        body();
+        DrawHeadBehindFace(c, look);
+        DrawFace(c, look, mood);
+        DrawFrontHair(c, look);
+        DrawBrows(c, look.Palette, mood);
+        DrawHeadwear(c, look);
+    }
+
+    /// <summary>Torso silhouette shared by every outfit: sloping shoulders, arms at the sides.</summary>
+    internal static SKPath Torso()
+    {
+        var p = new SKPath();
+        p.MoveTo(452, 680);
+        p.LineTo(452, 692);
+        p.CubicTo(400, 712, 322, 722, 282, 768);
+        p.CubicTo(242, 814, 226, 900, 222, 1000);
+        p.CubicTo(218, 1100, 226, 1200, 232, 1310);
+        p.LineTo(768, 1310);
+        p.CubicTo(774, 1200, 782, 1100, 778, 1000);
+        p.CubicTo(774, 900, 758, 814, 718, 768);
+        p.CubicTo(678, 722, 600, 712, 548, 692);
+        p.LineTo(548, 680);
+        p.Close();
+        return p;
+    }
+
+    private static void DrawNeck(SKCanvas c, CharacterPalette pal)
+    {
+        using var neck = new SKPath();
+        neck.MoveTo(458, 560);
+        neck.LineTo(542, 560);
+        neck.LineTo(546, 700);
+        neck.QuadTo(500, 720, 454, 700);
+        neck.Close();
+        c.Fill(neck, Ink.Vertical(560, 700, pal.SkinShade, pal.Skin));
+        // Upper chest skin, revealed by open necklines.
+        using var chest = new SKPath();
+        chest.MoveTo(452, 680);
+        chest.QuadTo(500, 700, 548, 680);
+        chest.LineTo(600, 720);
+        chest.LineTo(500, 900);
+        chest.LineTo(400, 720);
+        chest.Close();
+        c.Fill(chest, Ink.Vertical(680, 900, pal.Skin, Ink.Mix(pal.Skin, pal.SkinShade, 0.4f)));
+        using var chinShadow = new SKPath();
+        chinShadow.MoveTo(458, 590);
+        chinShadow.QuadTo(500, 650, 542, 590);
+        chinShadow.LineTo(542, 560);
+        chinShadow.LineTo(458, 560);
+        chinShadow.Close();
+        c.Fill(chinShadow, Ink.Alpha(pal.SkinShade, 0.8f));
+    }
+
+    private static void DrawHeadBehindFace(SKCanvas c, CharacterLook look)
+    {
+        var pal = look.Palette;
+        // Ears peek out where the hair is short.
+        if (look.Hair is HairStyle.Short or HairStyle.LowBun or HairStyle.HighBun or HairStyle.Ponytail)
+        {
+            c.Oval(334, 470, 22, 34, pal.Skin);
+            c.Oval(666, 470, 22, 34, pal.Skin);
+            c.Oval(336, 472, 10, 18, Ink.Alpha(pal.SkinShade, 0.7f));
+            c.Oval(664, 472, 10, 18, Ink.Alpha(pal.SkinShade, 0.7f));
+        }
+    }
+
+    internal static SKPath FacePath()
+    {
+        var p = new SKPath();
+        p.MoveTo(330, 390);
+        p.CubicTo(330, 488, 405, 592, 500, 616);
+        p.CubicTo(595, 592, 670, 488, 670, 390);
+        p.ArcTo(new SKRect(330, 220, 670, 560), 0, -180, false);
+        p.Close();
+        return p;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Lumi.Art.Drawing;
+
+internal enum Prop { None, RoundFan, CoffeeCup, BeerTray, Microphone }

@@ -1,0 +1,8 @@
+using Lumi.Desktop.Host;
+
+namespace Lumi.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => DesktopApp.Run(args);
+}

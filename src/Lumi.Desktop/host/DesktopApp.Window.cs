@@ -1,0 +1,132 @@
+using Lumi.Desktop.Audio;
+using Lumi.Desktop.Input;
+using Lumi.Desktop.Render;
+using Lumi.Desktop.Script;
+using Lumi.Game.Platform.Input;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Services;
+using Raylib_cs;
+
+namespace Lumi.Desktop.Host;
+
+public sealed partial class DesktopApp
+{
+    /// <summary>Longest frame fed to the game; a stall (window drag, hitch) should not leap the game ahead.</summary>
+    public const float MaxFrameDelta = 0.25f;
+
+    private int RunWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.width, options.height, "Lumi");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Lumi: cannot open a window on this display (" +
+                                    (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) + ")");
+            return ExitCodes.NoDisplay;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape means "back" in the game.
+        Raylib.SetWindowMinSize(108, 192);
+        Raylib.SetTargetFPS(60);
+
+        var audio = RaylibAudioDevice.Open([Path.Combine(artFolder, "sounds"), Path.Combine(AppContext.BaseDirectory, "sounds"), Path.Combine(dataFolder, "sounds")]);
+        AudioDevice.current = audio;
+        var renderer = new RaylibRenderer();
+        var clipboard = new RaylibClipboard();
+        var input = new RaylibInput();
+        try
+        {
+            var stage = new Stage();
+            stage.input.clipboard = clipboard;
+            stage.Load(scene);
+            return Loop(stage, renderer, audio, clipboard, input);
+        }
+        finally
+        {
+            AudioDevice.current = NullAudioDevice.instance;
+            renderer.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(Stage stage, RaylibRenderer renderer, RaylibAudioDevice audio, RaylibClipboard clipboard, RaylibInput input)
+    {
+        var frame = new InputFrame();
+        var runner = script != null ? new ScriptRunner(script, frame, stage.Find) : null;
+        int? frameLimit = options.frameLimit;
+        int framesDrawn = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (runner != null)
+            {
+                if (!runner.Next()) break;
+                if (runner.clipboardRequest != null) clipboard.SetText(runner.clipboardRequest);
+            }
+            else
+            {
+                input.Poll(frame, box);
+            }
+
+            float delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta);
+            renderer.SetWindow(box);
+            Raylib.BeginDrawing();
+            stage.Tick(delta, frame, box.isEmpty ? null : renderer);
+            frame.ClearEvents();
+            framesDrawn++;
+
+            string? shot = runner?.screenshotRequest;
+            if (shot == null && frameLimit is { } last && framesDrawn >= last) shot = options.screenshot;
+            if (shot != null && !SaveScreenshot(shot))
+            {
+                Raylib.EndDrawing();
+                return ExitCodes.Failed;
+            }
+
+            Raylib.EndDrawing();
+            audio.Update();
+            if (frameLimit is { } limit && framesDrawn >= limit) break;
+        }
+
+        if (runner?.error is { } error)
+        {
+            Console.Error.WriteLine("Lumi: script error: " + error.Format(options.script!));
+            Log.Error("Script stopped: " + error.Format(options.script!));
+            return ExitCodes.BadArguments;
+        }
+
+        Log.Info($"Lumi desktop quitting after {framesDrawn} frames; {renderer.textureCount} textures on the GPU, " +
+                 $"{renderer.blurredCopiesMade} blurred copies made");
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>Saves what is drawn so far this frame (the batch is flushed by the renderer's EndFrame).</summary>
+    private static bool SaveScreenshot(string file)
+    {
+        try
+        {
+            var full = Path.GetFullPath(file);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok)
+            {
+                Log.Info("Screenshot saved: " + full);
+                return true;
+            }
+
+            Console.Error.WriteLine("Lumi: could not write the screenshot " + full);
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Lumi: could not write the screenshot {file}: {ex.Message}");
+        }
+
+        return false;
+    }
+}

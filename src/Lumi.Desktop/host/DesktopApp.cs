@@ -1,0 +1,113 @@
+using Lumi.Desktop.Scenes;
+using Lumi.Desktop.Script;
+using Lumi.Game.Platform.Host;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Services;
+
+namespace Lumi.Desktop.Host;
+
+/// <summary>
+/// The desktop program: checks its arguments and the display before anything native runs, sets
+/// up the data folder and log, then runs the window until it closes, the frame limit or the script ends.
+/// </summary>
+public sealed partial class DesktopApp
+{
+    private readonly DesktopOptions options;
+    private readonly Action<Stage> scene;
+    private readonly List<ScriptCommand>? script;
+    private readonly string dataFolder;
+    private string artFolder = "";
+
+    private DesktopApp(DesktopOptions options, Action<Stage> scene, List<ScriptCommand>? script, string dataFolder)
+    {
+        this.options = options;
+        this.scene = scene;
+        this.script = script;
+        this.dataFolder = dataFolder;
+    }
+
+    public static int Run(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("Lumi: " + error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitCodes.BadArguments;
+        }
+
+        if (options.help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return ExitCodes.Ok;
+        }
+
+        DesktopScenes.RegisterAll();
+        string sceneName = options.scene ?? DesktopScenes.DefaultScene;
+        if (!SceneRegistry.TryGet(sceneName, out var builder))
+        {
+            Console.Error.WriteLine($"Lumi: unknown scene '{sceneName}'; known scenes: {string.Join(", ", SceneRegistry.names)}");
+            return ExitCodes.BadArguments;
+        }
+
+        List<ScriptCommand>? commands = null;
+        if (options.script != null)
+        {
+            commands = LoadScript(options.script);
+            if (commands == null) return ExitCodes.BadArguments;
+        }
+
+        if (options.screenshot != null && commands != null)
+            commands.Add(new ScriptCommand { kind = ScriptCommandKind.Screenshot, text = options.screenshot });
+
+        var displayProblem = DisplayCheck.Problem();
+        if (displayProblem != null)
+        {
+            Console.Error.WriteLine("Lumi: " + displayProblem);
+            return ExitCodes.NoDisplay;
+        }
+
+        // Data folder, log file and console, preference store; flushed and closed on quit.
+        using var session = PlatformSession.Start(AppPaths.Resolve(options.dataDir));
+        try
+        {
+            Log.Info($"Lumi desktop starting: scene {sceneName}");
+            var app = new DesktopApp(options, builder, commands, session.paths.dataFolder);
+            app.artFolder = ArtStartup.Prepare(ArtStartup.ResolveFolder(options.artDir));
+            var settings = DesktopSettings.Load(session.paths.dataFolder);
+            var (_, server) = ServerStartup.Start(settings, session.paths.dataFolder);
+            try
+            {
+                return app.RunWindow();
+            }
+            finally
+            {
+                server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Desktop", ex);
+            Console.Error.WriteLine("Lumi: failed: " + ex.Message);
+            return ExitCodes.Failed;
+        }
+    }
+
+    private static List<ScriptCommand>? LoadScript(string file)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Lumi: cannot read the script {file}: {ex.Message}");
+            return null;
+        }
+
+        var commands = ScriptParser.Parse(text, out var error);
+        if (commands == null) Console.Error.WriteLine("Lumi: script error: " + error!.Format(file));
+        return commands;
+    }
+}

@@ -1,0 +1,51 @@
+using Lumi.Game.Platform.Services;
+using Lumi.Game.State;
+using Lumi.Server.Hosting;
+using Microsoft.Extensions.Configuration;
+
+namespace Lumi.Desktop.Host;
+
+/// <summary>
+/// Starts the companion server in-process on 127.0.0.1 (a free port) unless the settings point the
+/// game at a remote one, and gives the game its addresses and key.
+/// </summary>
+public static class ServerStartup
+{
+    public static (ChatService? service, RunningLumiServer? server) Start(IConfiguration config, string dataFolder)
+    {
+        var section = config.GetSection("Server");
+        bool embedded = section.GetValue("Embedded", true);
+        ChatService? service;
+        RunningLumiServer? server = null;
+        if (embedded)
+        {
+            var settings = new LumiServerSettings();
+            config.GetSection("EmbeddedServer").Bind(settings);
+            settings.DataFolder = Path.Combine(dataFolder, "server");
+            settings.Port = 0;
+            var (running, error) = LumiServerHost.TryStartAsync(settings).GetAwaiter().GetResult();
+            if (running == null)
+            {
+                Log.Error("Embedded server did not start: " + error);
+                return (null, null);
+            }
+
+            server = running;
+            var root = running.BaseAddress.ToString().TrimEnd('/');
+            service = new ChatService(root, root, running.AccessKey, embedded: true);
+        }
+        else
+        {
+            service = new ChatService(
+                section.GetValue("ChatBaseAddress", "") ?? "",
+                section.GetValue("DialogueBaseAddress", "") ?? "",
+                section.GetValue("AccessKey", "") ?? "",
+                embedded: false);
+            if (service.chatBaseAddress.Length == 0) Log.Error("Server:Embedded is false but Server:ChatBaseAddress is empty");
+        }
+
+        DefinitionManager.configuration.chatBaseAddress = service.chatBaseAddress;
+        Log.Info("Chat service: " + service);
+        return (service, server);
+    }
+}

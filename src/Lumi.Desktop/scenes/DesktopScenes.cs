@@ -1,0 +1,18 @@
+using Lumi.Game.Platform.Host;
+using Lumi.Game.Shell.Showcase;
+
+namespace Lumi.Desktop.Scenes;
+
+/// <summary>The scenes the desktop can start with --scene.</summary>
+public static class DesktopScenes
+{
+    /// <summary>What starts without --scene.</summary>
+    public const string DefaultScene = "showcase";
+
+    public static void RegisterAll()
+    {
+        SceneRegistry.Register(RenderCheckScene.Name, RenderCheckScene.Build);
+        SceneRegistry.Register(InputCheckScene.Name, InputCheckScene.Build);
+        SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+    }
+}

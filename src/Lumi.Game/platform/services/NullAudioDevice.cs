@@ -1,0 +1,14 @@
+namespace Lumi.Game.Platform.Services;
+
+/// <summary>Plays nothing; for headless runs and machines without sound.</summary>
+public sealed class NullAudioDevice : IAudioDevice
+{
+    public static readonly NullAudioDevice instance = new();
+
+    public bool available => false;
+    public void PlaySound(string name) { }
+    public void StopSound(string name) { }
+    public void PlayMusic(string name, bool loop) { }
+    public void StopMusic() { }
+    public void SetVolumes(float master, float bgm, float sfx) { }
+}

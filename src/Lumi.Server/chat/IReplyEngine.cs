@@ -1,0 +1,10 @@
+namespace Lumi.Server.Chat;
+
+/// <summary>Writes a character's reply to one player line. Implementations report failures in the outcome, never by throwing.</summary>
+public interface IReplyEngine
+{
+    Task<ReplyOutcome> ReplyAsync(ReplyRequest request, CancellationToken ct);
+
+    /// <summary>The same reply, handed out in fragments as they are produced; the outcome carries the whole text.</summary>
+    Task<ReplyOutcome> StreamAsync(ReplyRequest request, Func<string, CancellationToken, ValueTask> onFragment, CancellationToken ct);
+}

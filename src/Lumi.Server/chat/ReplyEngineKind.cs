@@ -1,0 +1,7 @@
+namespace Lumi.Server.Chat;
+
+public enum ReplyEngineKind
+{
+    Persona = 0,
+    OpenAI = 1,
+}

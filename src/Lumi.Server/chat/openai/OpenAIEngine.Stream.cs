@@ -1,0 +1,89 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Lumi.Server.Chat.OpenAI;
+
+public sealed partial class OpenAIEngine
+{
+    public async Task<ReplyOutcome> StreamAsync(ReplyRequest request, Func<string, CancellationToken, ValueTask> onFragment, CancellationToken ct)
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(ct);
+        timeout.CancelAfter(TimeSpan.FromSeconds(_options.TimeoutSeconds));
+        var whole = new StringBuilder();
+        try
+        {
+            using var message = BuildRequest(request, stream: true);
+            using var response = await _clients.CreateClient(HttpClientName)
+                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                return StatusFailure(response.StatusCode);
+            await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
+            using var reader = new StreamReader(body, Encoding.UTF8);
+            var leading = true;
+            while (await reader.ReadLineAsync(timeout.Token).ConfigureAwait(false) is { } line)
+            {
+                line = line.Trim();
+                if (!line.StartsWith("data:", StringComparison.Ordinal))
+                    continue;
+                var payload = line[5..].Trim();
+                if (payload == "[DONE]")
+                    break;
+                var fragment = ReadDelta(payload);
+                if (fragment is null)
+                    return BadAnswer("a stream event is not a chat completion chunk");
+                if (leading)
+                {
+                    // Hold back leading white space so the first fragment the game sees has text.
+                    fragment = fragment.TrimStart();
+                    if (fragment.Length == 0)
+                        continue;
+                    leading = false;
+                }
+                whole.Append(fragment);
+                await onFragment(fragment, timeout.Token).ConfigureAwait(false);
+            }
+            var text = OpenAIReplyCleaner.Clean(whole.ToString(), request.Persona.DisplayName);
+            return text.Length == 0 ? BadAnswer("empty stream") : ReplyOutcome.Success(text, request.Memory.EngineState);
+        }
+        catch (OperationCanceledException) when (!ct.IsCancellationRequested)
+        {
+            return TimedOut();
+        }
+        catch (OperationCanceledException)
+        {
+            return ReplyOutcome.Failed(ReplyFailure.UpstreamUnavailable, "the caller went away");
+        }
+        catch (HttpRequestException e)
+        {
+            return Unreachable(e);
+        }
+        catch (IOException e)
+        {
+            _logger.LogWarning("Reply stream broke off: {Reason}", e.Message);
+            return ReplyOutcome.Failed(ReplyFailure.UpstreamUnavailable, e.Message);
+        }
+    }
+
+    /// <summary>The text of one stream chunk; "" for a chunk without content (role, finish), null when it is not one.</summary>
+    private static string? ReadDelta(string payload)
+    {
+        try
+        {
+            var choices = JsonNode.Parse(payload)?["choices"] as JsonArray;
+            if (choices is null)
+                return null;
+            // Some servers send a last chunk with usage figures and no choice.
+            if (choices.Count == 0)
+                return "";
+            var choice = choices[0];
+            if (choice is null)
+                return null;
+            return choice["delta"]?["content"]?.GetValue<string>() ?? "";
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Text.Json.Nodes;
+using Lumi.Server.Memory;
+
+namespace Lumi.Server.Chat.OpenAI;
+
+/// <summary>Builds the chat completion request: persona as system prompt, the session's latest lines as memory.</summary>
+internal static class OpenAIMessages
+{
+    public static JsonObject BuildBody(ReplyRequest request, OpenAIOptions options, bool stream)
+    {
+        var messages = new JsonArray { Message("system", request.Persona.SystemPrompt) };
+        foreach (var turn in Trim(request.Memory.Turns, options.MaxHistoryMessages, options.MaxHistoryChars))
+            messages.Add(Message(turn.isPlayer ? "user" : "assistant", turn.text));
+        messages.Add(Message("user", request.Question));
+        return new JsonObject
+        {
+            ["model"] = options.Model,
+            ["messages"] = messages,
+            ["temperature"] = options.Temperature,
+            ["max_tokens"] = options.MaxTokens,
+            ["stream"] = stream,
+        };
+    }
+
+    /// <summary>The newest lines that fit both budgets, oldest first; an exchange never starts with a reply.</summary>
+    public static IReadOnlyList<ChatTurn> Trim(IReadOnlyList<ChatTurn> turns, int maxMessages, int maxChars)
+    {
+        var kept = new List<ChatTurn>();
+        var chars = 0;
+        for (var i = turns.Count - 1; i >= 0 && kept.Count < maxMessages; i--)
+        {
+            chars += turns[i].text.Length;
+            if (chars > maxChars)
+                break;
+            kept.Add(turns[i]);
+        }
+        kept.Reverse();
+        while (kept.Count > 0 && !kept[0].isPlayer)
+            kept.RemoveAt(0);
+        return kept;
+    }
+
+    private static JsonObject Message(string role, string content) => new() { ["role"] = role, ["content"] = content };
+}

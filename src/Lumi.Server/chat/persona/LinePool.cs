@@ -1,0 +1,35 @@
+namespace Lumi.Server.Chat.Persona;
+
+/// <summary>Written lines for one intent: some fit any warmth, others only one tier.</summary>
+public sealed class LinePool
+{
+    public static readonly LinePool Empty = new([], [], [], []);
+
+    public LinePool(string[] any, string[] cool, string[] warm, string[] close)
+    {
+        Any = any;
+        Cool = cool;
+        Warm = warm;
+        Close = close;
+    }
+
+    public string[] Any { get; }
+    public string[] Cool { get; }
+    public string[] Warm { get; }
+    public string[] Close { get; }
+
+    public int Count => Any.Length + Cool.Length + Warm.Length + Close.Length;
+
+    public IEnumerable<string> All => Any.Concat(Cool).Concat(Warm).Concat(Close);
+
+    /// <summary>The lines that fit a tier, each with a key that stays the same while the file does.</summary>
+    public IEnumerable<(string Key, string Text)> For(WarmthTier tier)
+    {
+        for (var i = 0; i < Any.Length; i++)
+            yield return ($"any{i}", Any[i]);
+        var tiered = tier switch { WarmthTier.Cool => Cool, WarmthTier.Warm => Warm, _ => Close };
+        var name = tier.ToString().ToLowerInvariant();
+        for (var i = 0; i < tiered.Length; i++)
+            yield return ($"{name}{i}", tiered[i]);
+    }
+}

@@ -1,0 +1,51 @@
+using Lumi.Server.Chat;
+using Lumi.Server.Chat.Persona;
+using Lumi.Server.Common;
+using Lumi.Server.Hosting;
+using Microsoft.Extensions.Options;
+
+namespace Lumi.Server.Dialogue;
+
+public static class DialogueEndpoints
+{
+    public const string Route = "/api/TalkWeave/talkChat";
+
+    public static IEndpointRouteBuilder MapDialogue(this IEndpointRouteBuilder app)
+    {
+        app.MapPost(Route, TalkAsync).WithName("StreamedDialogue");
+        return app;
+    }
+
+    private static async Task<IResult> TalkAsync(HttpContext http, ServerSecrets secrets, PersonaBook personas,
+        ChatService chat, IOptions<ServerOptions> server, ILoggerFactory loggers, CancellationToken ct)
+    {
+        var limit = server.Value.MaxRequestBytes;
+        var read = await BoundedBody.ReadAsync(http.Request, limit, ct);
+        if (read.TooLarge)
+            return ErrorResults.TooLarge(limit);
+        var (body, problem) = DialogueRequestBody.Parse(read.Body!);
+        if (body is null)
+            return ErrorResults.BadBody(problem!);
+
+        var characterId = DialogueCredentialCheck.CharacterFor(body, secrets.DialogueCredentials);
+        if (characterId is null)
+            return ErrorResults.Of(StatusCodes.Status401Unauthorized, "unauthorized", "The dialogue credentials are not valid.");
+        if (!personas.TryGet(characterId, out var persona))
+            return ErrorResults.UnknownCharacter(characterId);
+
+        // Same session id as the character chat endpoint, so both endpoints share one memory.
+        var sessionId = characterId + "_" + body.Uid;
+        var writer = new DialogueStreamWriter(http.Response);
+        var outcome = await chat.StreamExchangeAsync(persona, sessionId, body.Line, writer.WriteAsync, ct);
+        if (outcome.Succeeded && !writer.Started)
+            await writer.WriteAsync(outcome.Text, ct);
+        if (outcome.Succeeded || !writer.Started)
+            return outcome.Succeeded ? TypedResults.Empty : ReplyFailureResponses.For(outcome.Failure);
+
+        var (_, code, _) = ReplyFailureResponses.Describe(outcome.Failure);
+        loggers.CreateLogger("Lumi.Server.Dialogue").LogWarning("Dialogue stream for {Character} broke off: {Code}", characterId, code);
+        if (!ct.IsCancellationRequested)
+            await writer.WriteFailureAsync(code, ct);
+        return TypedResults.Empty;
+    }
+}

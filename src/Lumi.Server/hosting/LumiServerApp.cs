@@ -1,0 +1,63 @@
+using System.Text.Encodings.Web;
+using Lumi.Server.Chat;
+using Lumi.Server.Chat.Persona;
+using Lumi.Server.Dialogue;
+using Lumi.Server.Memory;
+
+namespace Lumi.Server.Hosting;
+
+/// <summary>The server's composition, shared by the standalone program, the in-process host and the tests.</summary>
+public static class LumiServerApp
+{
+    public const string EnvironmentPrefix = "LUMI_";
+
+    /// <summary>Content root beside the binary, so appsettings.json is found from any working directory.</summary>
+    public static WebApplicationOptions StandaloneOptions(string[] args) =>
+        new() { Args = args, ContentRootPath = AppContext.BaseDirectory };
+
+    /// <summary>Adds LUMI_ variables (under the command line, which still wins) and builds the standalone server.</summary>
+    public static WebApplication Build(WebApplicationBuilder builder, string[] args)
+    {
+        builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
+        builder.Configuration.AddCommandLine(args);
+        if (string.IsNullOrEmpty(builder.Configuration["urls"]))
+            builder.WebHost.UseUrls((builder.Configuration[$"{ServerOptions.Section}:Urls"] ?? new ServerOptions().Urls).Split(';', StringSplitOptions.RemoveEmptyEntries));
+        AddServices(builder.Services, builder.Configuration);
+        var app = builder.Build();
+        Configure(app);
+        return app;
+    }
+
+    public static void AddServices(IServiceCollection services, IConfiguration configuration)
+    {
+        services.AddOptions<ServerOptions>().Bind(configuration.GetSection(ServerOptions.Section));
+        services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
+        services.AddChat(configuration);
+        services.AddDialogue(configuration);
+        services.AddConversationMemory();
+        services.AddSingleton(ServerSecretsResolver.Resolve);
+    }
+
+    /// <summary>Checks what must hold before the first request, then maps one feature folder at a time.</summary>
+    public static void Configure(WebApplication app)
+    {
+        var personas = app.Services.GetRequiredService<PersonaBook>();
+        if (personas.Ids.Count == 0)
+            throw new LumiServerStartException("No persona file could be read; see the log for the files and their problems.");
+        var store = app.Services.GetRequiredService<ConversationStore>();
+        try
+        {
+            store.Initialise();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new LumiServerStartException($"Cannot open the database {store.DatabasePath}: {e.Message}", e);
+        }
+        app.Services.GetRequiredService<ServerSecrets>();
+
+        app.UseMiddleware<RequestLogging>();
+        app.MapGet("/api/health", () => TypedResults.Ok(new { status = "ok" }));
+        app.MapChat();
+        app.MapDialogue();
+    }
+}

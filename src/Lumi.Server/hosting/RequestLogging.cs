@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Lumi.Server.Common;
+
+namespace Lumi.Server.Hosting;
+
+/// <summary>
+/// One line per request: method, path, status, time. Headers and bodies are never logged (they carry the access key
+/// and the player's lines). An exception that escapes an endpoint is logged and answered as a JSON 500.
+/// </summary>
+internal sealed class RequestLogging
+{
+    private readonly RequestDelegate _next;
+    private readonly ILogger<RequestLogging> _logger;
+
+    public RequestLogging(RequestDelegate next, ILogger<RequestLogging> logger)
+    {
+        _next = next;
+        _logger = logger;
+    }
+
+    public async Task InvokeAsync(HttpContext context)
+    {
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            await _next(context);
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            _logger.LogInformation("{Method} {Path} abandoned by the client", context.Request.Method, context.Request.Path.Value);
+            return;
+        }
+        catch (Exception e)
+        {
+            _logger.LogError(e, "{Method} {Path} failed", context.Request.Method, context.Request.Path.Value);
+            if (!context.Response.HasStarted)
+            {
+                context.Response.Clear();
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                await context.Response.WriteAsJsonAsync(new ApiError("internal_error", "The server failed to handle the request."));
+            }
+        }
+        _logger.LogInformation("{Method} {Path} -> {Status} in {Elapsed:0.0} ms", context.Request.Method,
+            context.Request.Path.Value, context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+}

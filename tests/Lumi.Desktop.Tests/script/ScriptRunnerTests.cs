@@ -1,0 +1,102 @@
+using System.Numerics;
+using Lumi.Desktop.Scenes;
+using Lumi.Desktop.Script;
+using Lumi.Game.Platform.Input;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.UI;
+
+namespace Lumi.Desktop.Tests.Script;
+
+/// <summary>The script runner drives a real stage (without a window) through its input frame.</summary>
+public sealed class ScriptRunnerTests
+{
+    private sealed class Rig
+    {
+        public readonly Stage stage = new();
+        public readonly InputFrame frame = new();
+        public double now;
+        public int frames;
+
+        public Rig() => stage.Load(InputCheckScene.Build);
+
+        public ScriptRunner Play(string script)
+        {
+            var commands = ScriptParser.Parse(script, out var error) ?? throw new InvalidOperationException(error!.message);
+            var runner = new ScriptRunner(commands, frame, stage.Find, () => now);
+            while (runner.Next())
+            {
+                stage.Tick(1f / 60f, frame, null);
+                frame.ClearEvents();
+                frames++;
+                now = frames / 60.0;
+            }
+
+            return runner;
+        }
+    }
+
+    [Fact]
+    public void A_click_is_a_press_frame_then_a_release_frame_and_fires_the_button()
+    {
+        var rig = new Rig();
+        var runner = rig.Play("click ToggleButton");
+        Assert.Null(runner.error);
+        Assert.Equal(2, rig.frames);
+        Assert.Equal(InputCheckScene.ButtonOn, rig.stage.Find("ToggleButton")!.GetComponent<Image>()!.color);
+        Assert.False(rig.frame.pointerHeld);
+    }
+
+    [Fact]
+    public void A_drag_presses_moves_over_its_frames_and_releases()
+    {
+        var rig = new Rig();
+        rig.Play("drag DragBox -200,300 4");
+        Assert.Equal(1 + 4 + 1, rig.frames);
+        Assert.Equal(new Vector2(340, 1300), rig.stage.Find("DragBox")!.rect.canvasCenter);
+    }
+
+    [Theory]
+    [InlineData("wait 5", 5)]
+    [InlineData("wait 0", 0)]
+    [InlineData("wait 0.5s", 30)]
+    [InlineData("screenshot a.png", 1)]
+    [InlineData("key enter\nkey escape", 2)]
+    [InlineData("type 你好🙂", 1)]
+    public void Each_command_takes_its_frames(string script, int frames)
+    {
+        var rig = new Rig();
+        rig.Play(script);
+        Assert.Equal(frames, rig.frames);
+    }
+
+    [Fact]
+    public void Quit_ends_the_script_before_the_commands_after_it()
+    {
+        var rig = new Rig();
+        var runner = rig.Play("wait 3\nquit\nwait 100");
+        Assert.Equal(3, rig.frames);
+        Assert.True(runner.finished);
+        Assert.Null(runner.error);
+    }
+
+    [Fact]
+    public void A_path_to_an_inactive_object_stops_the_script_with_its_line()
+    {
+        var rig = new Rig();
+        rig.stage.Find("DragBox")!.SetActive(false);
+        var runner = rig.Play("wait 1\ndrag DragBox 10,0\nwait 50");
+        Assert.Equal(1, rig.frames);
+        Assert.Equal(new ScriptError(2, "no active object at 'DragBox'"), runner.error);
+    }
+
+    [Fact]
+    public void A_screenshot_is_asked_for_on_the_frame_it_runs_and_only_then()
+    {
+        var rig = new Rig();
+        var commands = ScriptParser.Parse("wait 1\nscreenshot out.png\nwait 1", out _)!;
+        var runner = new ScriptRunner(commands, rig.frame, rig.stage.Find);
+        var asked = new List<string?>();
+        while (runner.Next()) asked.Add(runner.screenshotRequest);
+        Assert.Equal([null, "out.png", null], asked);
+    }
+}

@@ -1,0 +1,93 @@
+using Lumi.Desktop.Host;
+using Lumi.Desktop.Tests.Support;
+
+namespace Lumi.Desktop.Tests.Window;
+
+/// <summary>The program's exit codes and messages for bad arguments, bad scripts and a missing display.</summary>
+public sealed class ExitCodeTests
+{
+    [Theory]
+    [InlineData("fly away", "unknown command 'fly'")]
+    [InlineData("wait soon", "wait needs a frame count")]
+    [InlineData("key hyper", "unknown key 'hyper'")]
+    [InlineData("key v", "unknown key 'v'")]
+    [InlineData("drag ToggleButton", "drag needs a target, a distance")]
+    [InlineData("click", "click needs an object path")]
+    [InlineData("quit now", "quit takes nothing")]
+    public void A_bad_script_line_is_reported_with_its_line_number_and_exit_code_2(string line, string message)
+    {
+        using var temp = new TempFolder();
+        var script = temp.Write("script.txt", $"# checks\n\nwait 1\n{line}\nquit\n");
+        // Scripts are checked before any window opens, so no display is needed to see the error.
+        var result = DesktopRun.Direct(temp, env => env.Remove("DISPLAY"), "--script", script);
+        Assert.Equal(ExitCodes.BadArguments, result.exitCode);
+        Assert.Contains($"script.txt:4: {message}", result.stderr);
+    }
+
+    [Fact]
+    public void A_click_on_an_object_that_is_not_there_stops_the_script_with_exit_code_2()
+    {
+        using var temp = new TempFolder();
+        var script = temp.Write("script.txt", $"wait 2\nclick Nowhere/Button\nscreenshot {temp.Sub("after.png")}\n");
+        var result = DesktopRun.InXvfb(temp, "--scene", "input-check", "--script", script);
+        Assert.Equal(ExitCodes.BadArguments, result.exitCode);
+        Assert.Contains("script.txt:2: no active object at 'Nowhere/Button'", result.stderr);
+        Assert.False(File.Exists(temp.Sub("after.png")));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_exit_code_1()
+    {
+        using var temp = new TempFolder();
+        var blocker = temp.Write("not-a-folder", "");
+        var result = DesktopRun.InXvfb(temp, "--scene", "input-check", "--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png"));
+        Assert.Equal(ExitCodes.Failed, result.exitCode);
+        Assert.Contains("could not write the screenshot", result.stderr);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames 0")]
+    [InlineData("--frames many")]
+    [InlineData("--size 10x10")]
+    [InlineData("--size wide")]
+    [InlineData("--scene nope")]
+    [InlineData("--screenshot")]
+    [InlineData("--frames 5 --script s.txt")]
+    [InlineData("--script /no/such/script.txt")]
+    public void Bad_arguments_print_the_reason_and_usage_and_exit_2(string args)
+    {
+        using var temp = new TempFolder();
+        var result = DesktopRun.Direct(temp, _ => { }, args.Split(' '));
+        Assert.Equal(ExitCodes.BadArguments, result.exitCode);
+        Assert.StartsWith("Lumi: ", result.stderr);
+        Assert.False(Directory.Exists(temp.Sub("data")), "bad arguments must not touch the data folder");
+    }
+
+    [Theory]
+    [InlineData(null, null, "DISPLAY is not set")]
+    [InlineData(null, "wayland-0", "needs X11")]
+    [InlineData(":4711", null, "cannot connect to the X display ':4711'")]
+    public void Without_a_display_it_says_so_and_exits_3_before_opening_a_window(string? display, string? wayland, string message)
+    {
+        using var temp = new TempFolder();
+        var result = DesktopRun.Direct(temp, env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+            if (display != null) env["DISPLAY"] = display;
+            if (wayland != null) env["WAYLAND_DISPLAY"] = wayland;
+        }, "--frames", "2");
+        Assert.True(result.exitCode == ExitCodes.NoDisplay, result.ToString());
+        Assert.Contains(message, result.stderr);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        using var temp = new TempFolder();
+        var result = DesktopRun.Direct(temp, _ => { }, "--help");
+        Assert.Equal(0, result.exitCode);
+        Assert.Contains("--script FILE", result.stdout);
+    }
+}

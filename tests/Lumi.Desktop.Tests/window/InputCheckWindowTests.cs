@@ -1,0 +1,123 @@
+using Lumi.Desktop.Render;
+using Lumi.Desktop.Tests.Support;
+using static Lumi.Desktop.Scenes.InputCheckScene;
+
+namespace Lumi.Desktop.Tests.Window;
+
+/// <summary>Scripts and real X input reach the scene through the same routing as the mouse and keyboard.</summary>
+public sealed class InputCheckWindowTests
+{
+    private static RunResult RunScript(TempFolder temp, string script)
+    {
+        var file = temp.Write("script.txt", script);
+        var result = DesktopRun.InXvfb(temp, "--scene", Name, "--script", file);
+        Assert.True(result.exitCode == 0, result.ToString());
+        return result;
+    }
+
+    [Theory]
+    [InlineData("ToggleButton")]
+    [InlineData("540,1500")]
+    [InlineData("\"ToggleButton\"")]
+    public void A_scripted_click_on_the_button_turns_it_on(string target)
+    {
+        using var temp = new TempFolder();
+        var before = temp.Sub("before.png");
+        var after = temp.Sub("after.png");
+        RunScript(temp, $"""
+            # the button starts off
+            screenshot {before}
+            click {target}
+            screenshot {after}
+            """);
+        new Screenshot(before).AssertColor(ButtonOff, ButtonRect.center.X, ButtonRect.center.Y, "button before the click");
+        new Screenshot(after).AssertColor(ButtonOn, ButtonRect.center.X, ButtonRect.center.Y, "button after the click");
+    }
+
+    [Fact]
+    public void Tap_twice_turns_the_button_off_again()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.Sub("shot.png");
+        var result = RunScript(temp, $"tap ToggleButton\ntap ToggleButton\nscreenshot {shot}\n");
+        Assert.Contains(LogPrefix + "ToggleButton on", result.log);
+        Assert.Contains(LogPrefix + "ToggleButton off", result.log);
+        new Screenshot(shot).AssertColor(ButtonOff, ButtonRect.center.X, ButtonRect.center.Y, "button after two taps");
+    }
+
+    [Fact]
+    public void A_scripted_drag_moves_the_box_by_its_distance()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.Sub("drag.png");
+        var result = RunScript(temp, $"drag DragBox 300,-200 8\nscreenshot {shot}\n");
+        Assert.Contains(LogPrefix + "DragBox at 840,800", result.log);
+        var s = new Screenshot(shot);
+        s.AssertColor(DragColor, 840, 800, "box where it was dragged to");
+        s.AssertColor(Background, DragRect.center.X, DragRect.center.Y, "where the box was");
+    }
+
+    [Fact]
+    public void Typed_chinese_and_emoji_arrive_as_codepoints_and_keys_and_paste_work()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.Sub("typed.png");
+        var result = RunScript(temp, $"""
+            click TextProbe
+            type 你好🙂
+            key backspace
+            clipboard 早晨
+            key ctrl+v
+            key Enter
+            wait 0.1s
+            screenshot {shot}
+            quit
+            screenshot {temp.Sub("never.png")}
+            """);
+        var log = result.log;
+        Assert.Contains(LogPrefix + "TextProbe typed: 4F60 597D 1F642", log);
+        Assert.Contains(LogPrefix + "TextProbe backspace: 4F60 597D", log);
+        Assert.Contains(LogPrefix + "TextProbe pasted: 4F60 597D 65E9 6668", log);
+        Assert.Contains(LogPrefix + "TextProbe submitted: 4F60 597D 65E9 6668", log);
+        Assert.False(File.Exists(temp.Sub("never.png")), "commands after quit ran");
+
+        var s = new Screenshot(shot);
+        for (int i = 0; i < 4; i++) s.AssertColor(BarSubmitted, BarRect(i).center.X, BarRect(i).center.Y, $"bar {i}");
+        s.AssertColor(ProbeColor, BarRect(4).center.X, BarRect(4).center.Y, "no fifth bar");
+    }
+
+    [Fact]
+    public void Real_mouse_presses_and_keyboard_typing_reach_the_scene()
+    {
+        DesktopRun.RequireTool("xdotool", "xdotool");
+        using var temp = new TempFolder();
+        // The default window is 540 x 960: canvas point (x, y) is window pixel (x / 2, (1920 - y) / 2).
+        var box = new Letterbox(540, 960);
+        var button = box.CanvasToWindow(ButtonRect.center);
+        var probe = box.CanvasToWindow(ProbeRect.center);
+        var result = DesktopRun.ShellInXvfb(temp, $"""
+            eval "$LUMI --scene {Name} --frames 240" &
+            app=$!
+            win=$(xdotool search --sync --name '^Lumi$' | head -1)
+            # Give the window time to map and take the pointer, as a player's first click would.
+            sleep 1
+            xdotool mousemove --window "$win" {(int)button.X} {(int)button.Y}
+            sleep 0.1
+            xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+            # Let a frame see the release where it happened before the pointer moves on.
+            sleep 0.1
+            xdotool mousemove --window "$win" {(int)probe.X} {(int)probe.Y}
+            sleep 0.1
+            xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+            sleep 0.1
+            xdotool type --delay 120 '你好'
+            xdotool key BackSpace Return
+            wait $app
+            """);
+        Assert.True(result.exitCode == 0, result.ToString());
+        var log = result.log;
+        Assert.True(log.Contains(LogPrefix + "ToggleButton on"), log + result);
+        Assert.Contains(LogPrefix + "TextProbe typed: 4F60 597D", log);
+        Assert.Contains(LogPrefix + "TextProbe submitted: 4F60", log);
+    }
+}

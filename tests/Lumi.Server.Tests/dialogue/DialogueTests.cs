@@ -1,0 +1,172 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using Lumi.Server.Dialogue;
+using Lumi.Server.Tests.Support;
+
+namespace Lumi.Server.Tests.Dialogue;
+
+public sealed class DialogueTests
+{
+    private static readonly Dictionary<string, string?> Credentials = new()
+    {
+        ["Dialogue:Credentials:tavo_api_KaYan:AppId"] = "app-1",
+        ["Dialogue:Credentials:tavo_api_KaYan:Channel"] = "kayan",
+        ["Dialogue:Credentials:tavo_api_KaYan:Secret"] = "kayan-secret",
+        ["Dialogue:Credentials:tavo_api_Hana:AppId"] = "app-1",
+        ["Dialogue:Credentials:tavo_api_Hana:Channel"] = "hana",
+        ["Dialogue:Credentials:tavo_api_Hana:Secret"] = "hana-secret",
+    };
+
+    private static string Body(string appId, string channel, string secret, string line, string uid) =>
+        JsonSerializer.Serialize(new { app_id = appId, channel, secret, p = line, uid });
+
+    private static Task<HttpResponseMessage> TalkAsync(HttpClient client, string body) =>
+        client.PostAsync(DialogueEndpoints.Route, new StringContent(body, Encoding.UTF8, "application/json"));
+
+    /// <summary>Reads the stream the way the game does: every "data:" line is one JSON object with <c>data</c>.</summary>
+    private static List<string> Fragments(string stream)
+    {
+        var fragments = new List<string>();
+        foreach (var raw in stream.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith("data:", StringComparison.Ordinal))
+                continue;
+            using var json = JsonDocument.Parse(line[5..]);
+            Assert.Equal(JsonValueKind.Object, json.RootElement.ValueKind);
+            fragments.Add(json.RootElement.GetProperty("data").GetString()!);
+        }
+        return fragments;
+    }
+
+    [Fact]
+    public async Task The_reply_streams_as_data_lines_of_json_objects_in_natural_pieces()
+    {
+        using var server = new LumiServerFactory(Credentials);
+        using var client = server.CreateClient();
+
+        using var response = await TalkAsync(client, Body("app-1", "kayan", "kayan-secret", "你好露美", "u1"));
+        var stream = await response.Content.ReadAsStringAsync();
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.StartsWith("text/event-stream", response.Content.Headers.ContentType!.ToString());
+        Assert.All(stream.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.StartsWith("data: {", line));
+        var fragments = Fragments(stream);
+        Assert.True(fragments.Count > 1, stream);
+        var reply = string.Concat(fragments);
+        Assert.True(PersonaLines.StartsWithOneOf(reply, PersonaLines.Load("tavo_api_KaYan").Pool("opening")), reply);
+    }
+
+    [Fact]
+    public async Task Credentials_pick_the_character_and_one_characters_secret_does_not_open_another()
+    {
+        using var server = new LumiServerFactory(Credentials);
+        using var client = server.CreateClient();
+
+        using var hana = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好露美", "u1"));
+        using var crossed = await TalkAsync(client, Body("app-1", "hana", "kayan-secret", "你好露美", "u1"));
+
+        var reply = string.Concat(Fragments(await hana.Content.ReadAsStringAsync()));
+        Assert.True(PersonaLines.StartsWithOneOf(reply, PersonaLines.Load("tavo_api_Hana").Pool("opening")), reply);
+        Assert.Equal(HttpStatusCode.Unauthorized, crossed.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("app-2", "kayan", "kayan-secret")]
+    [InlineData("app-1", "kayan", "")]
+    [InlineData("app-1", "KAYAN", "kayan-secret")]
+    [InlineData("app-1", "kayan", "kayan-secret ")]
+    public async Task Wrong_credentials_are_401_and_nothing_is_kept(string appId, string channel, string secret)
+    {
+        using var server = new LumiServerFactory(Credentials);
+        using var client = server.CreateClient();
+
+        using var response = await TalkAsync(client, Body(appId, channel, secret, "你好", "u1"));
+
+        Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
+        Assert.Equal("unauthorized", await ChatCalls.ErrorCodeAsync(response));
+        Assert.Equal(0, await server.StoredTurnsAsync("tavo_api_KaYan", "tavo_api_KaYan_u1"));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[]")]
+    [InlineData("{\"app_id\":\"app-1\",\"channel\":\"kayan\",\"secret\":\"kayan-secret\"}")]
+    [InlineData("{\"app_id\":\"app-1\",\"channel\":\"kayan\",\"secret\":\"kayan-secret\",\"p\":\"  \",\"uid\":\"u1\"}")]
+    [InlineData("{\"app_id\":1,\"channel\":\"kayan\",\"secret\":\"kayan-secret\",\"p\":\"你好\",\"uid\":\"u1\"}")]
+    [InlineData("{\"app_id\":\"app-1\",\"channel\":\"kayan\",\"secret\":\"kayan-secret\",\"p\":\"你好\",\"uid\":5}")]
+    public async Task Bad_bodies_are_400(string body)
+    {
+        using var server = new LumiServerFactory(Credentials);
+        using var client = server.CreateClient();
+
+        using var response = await TalkAsync(client, body);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Equal("invalid_body", await ChatCalls.ErrorCodeAsync(response));
+    }
+
+    [Fact]
+    public async Task The_dialogue_and_the_chat_endpoint_share_one_memory()
+    {
+        using var server = new LumiServerFactory(Credentials);
+        using var client = server.CreateKeyedClient();
+
+        using var told = await TalkAsync(client, Body("app-1", "kayan", "kayan-secret", "我叫阿星", "u7"));
+        Assert.Equal(HttpStatusCode.OK, told.StatusCode);
+        var answer = await ChatCalls.AskAsync(client, "tavo_api_KaYan", "你記唔記得我叫咩名？", "tavo_api_KaYan_u7");
+
+        Assert.Contains("阿星", answer);
+    }
+
+    [Fact]
+    public async Task With_the_openai_engine_the_upstream_stream_is_passed_on_as_it_comes()
+    {
+        await using var fake = await FakeOpenAIServer.StartAsync((_, context) => FakeOpenAIServer.Stream(context, "*笑* ", "你好", "呀！"));
+        var settings = new Dictionary<string, string?>(Credentials)
+        {
+            ["Chat:Engine"] = "OpenAI",
+            ["Chat:OpenAI:BaseUrl"] = fake.BaseUrl,
+        };
+        using var server = new LumiServerFactory(settings);
+        using var client = server.CreateClient();
+
+        using var response = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好", "u1"));
+
+        Assert.Equal(["*笑* ", "你好", "呀！"], Fragments(await response.Content.ReadAsStringAsync()));
+        Assert.True(fake.Requests.Single()["stream"]!.GetValue<bool>());
+        Assert.Equal(2, await server.StoredTurnsAsync("tavo_api_Hana", "tavo_api_Hana_u1"));
+    }
+
+    [Fact]
+    public async Task An_upstream_failure_before_the_first_fragment_is_an_error_status()
+    {
+        await using var fake = await FakeOpenAIServer.StartAsync((_, context) =>
+        {
+            context.Response.StatusCode = 503;
+            return Task.CompletedTask;
+        });
+        var settings = new Dictionary<string, string?>(Credentials) { ["Chat:Engine"] = "OpenAI", ["Chat:OpenAI:BaseUrl"] = fake.BaseUrl };
+        using var server = new LumiServerFactory(settings);
+        using var client = server.CreateClient();
+
+        using var response = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好", "u1"));
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, response.StatusCode);
+        Assert.Equal(0, await server.StoredTurnsAsync("tavo_api_Hana", "tavo_api_Hana_u1"));
+    }
+
+    [Theory]
+    [InlineData("你好")]
+    [InlineData("第一行\n第二行")]
+    [InlineData("引號\"同埋\\斜線")]
+    public void A_frame_is_one_data_line_whatever_the_fragment_holds(string fragment)
+    {
+        var frame = DialogueStreamWriter.Frame(fragment);
+
+        Assert.EndsWith("\n\n", frame);
+        Assert.Single(frame.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal([fragment], Fragments(frame));
+    }
+}
