@@ -1,3 +1,4 @@
+using Lumi.Game.Matching;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Shell.Showcase;
 
@@ -14,5 +15,6 @@ public static class DesktopScenes
         SceneRegistry.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         SceneRegistry.Register(InputCheckScene.Name, InputCheckScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        SceneRegistry.Register(ExploreScene.Name, ExploreScene.Build);
     }
 }

@@ -83,6 +83,35 @@ internal static class ExploreTextures
         return !(neg && pos);
     }
 
+    private static readonly Dictionary<(int, int, int, int), Texture> shadows = [];
+
+    /// <summary>
+    /// A rounded rect's soft shadow: the shape of <paramref name="w"/> x <paramref name="h"/> with corner
+    /// <paramref name="radius"/>, fading out over <paramref name="blur"/> around it. The texture is painted
+    /// at a quarter of the size and drawn over the shape grown by <paramref name="blur"/> on each side.
+    /// </summary>
+    public static Texture SoftShadow(float w, float h, float radius, float blur)
+    {
+        var key = ((int)w, (int)h, (int)radius, (int)blur);
+        if (shadows.TryGetValue(key, out var known)) return known;
+        const float scale = 0.25f;
+        float fw = w + 2 * blur, fh = h + 2 * blur;
+        int tw = Math.Max(8, (int)(fw * scale)), th = Math.Max(8, (int)(fh * scale));
+        var texture = Paint(tw, th, $"explore/shadow_{key}", (u, v) =>
+        {
+            float px = (u - 0.5f) * fw, py = (v - 0.5f) * fh;
+            float qx = MathF.Abs(px) - w * 0.5f + radius, qy = MathF.Abs(py) - h * 0.5f + radius;
+            float outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0));
+            float d = outside + MathF.Min(MathF.Max(qx, qy), 0) - radius;
+            // Half the shadow lies under the shape's edge, the rest fades out like a blur.
+            float t = Math.Clamp((d + blur * 0.35f) / (blur * 1.35f), 0, 1);
+            float a = 1 - t;
+            return a * a * (3 - 2 * a);
+        }, black: true);
+        shadows[key] = texture;
+        return texture;
+    }
+
     private static Texture RoundedRing(int w, int h, float radius, float thickness, string name) =>
         Paint(w, h, name, (u, v) =>
         {

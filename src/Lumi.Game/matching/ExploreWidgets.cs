@@ -68,15 +68,13 @@ internal static class ExploreWidgets
         return group;
     }
 
-    /// <summary>A soft drop shadow: two dark rounded rects spreading under the shape.</summary>
+    /// <summary>A soft drop shadow under a rounded shape of the given size, dropped a little downwards.</summary>
     public static void SoftShadow(GameObject parent, Vector2 size, float radius, float drop, float strength = 1)
     {
-        for (int i = 0; i < 3; i++)
-        {
-            float spread = 6 + i * 10;
-            var layer = Node("Shadow" + i, parent, new Vector2(0, -drop * (0.5f + 0.35f * i)), size + new Vector2(spread * 2, spread * 2));
-            Fill(layer, ExploreStyle.Shadow.WithAlpha(ExploreStyle.Shadow.a * strength * (0.9f - 0.25f * i)), radius + spread);
-        }
+        float blur = MathF.Max(18, drop * 2.2f);
+        var layer = Node("Shadow", parent, new Vector2(0, -drop), size + new Vector2(blur * 2, blur * 2));
+        var image = Fill(layer, Color.White.WithAlpha(Math.Clamp(0.2f * strength, 0, 0.6f)));
+        image.texture = ExploreTextures.SoftShadow(size.X, size.Y, radius, blur);
     }
 
     /// <summary>A round white button with a shadow and press feedback; the icon is drawn by the caller.</summary>

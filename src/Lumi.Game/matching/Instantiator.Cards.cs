@@ -12,6 +12,11 @@ public sealed partial class Instantiator
     public const float LabelFadeOut = 0.2f;
     public const float LabelFadeIn = 0.5f;
 
+    // Object names that say a card's place, so scripts and tests can find the top card by path.
+    public const string TopCardName = "TopCard";
+    public const string CardBehindName = "Card";
+    public const string LeavingCardName = "LeavingCard";
+
     /// <summary>Makes the card of table entry <paramref name="i"/>; the deck lists keep at most <paramref name="leftcard"/> entries.</summary>
     public void CreateCard(int i, bool _stat, int leftcard)
     {
@@ -66,6 +71,7 @@ public sealed partial class Instantiator
     {
         card.GetComponent<SecondCard>()?.DestroyComponent();
         if (card.GetComponent<SwipeEffect>() == null) card.AddComponent<SwipeEffect>();
+        card.name = TopCardName;
         card.rect.localScale = Vector3.One;
     }
 

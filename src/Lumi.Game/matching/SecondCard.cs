@@ -19,6 +19,7 @@ public sealed class SecondCard : Behaviour
     {
         // Shrunk at once so it never shows full size behind the top card, even for one frame.
         rect.localScale = new Vector3(BehindScale, BehindScale, 1);
+        gameObject.name = Instantiator.CardBehindName;
         // Found now, so a top card that leaves before this card's first frame still promotes it.
         FindFirstCard();
     }
@@ -66,6 +67,7 @@ public sealed class SecondCard : Behaviour
         // The only character's second copy may be hidden by a drag; the front card is always shown.
         gameObject.SetActive(true);
         AddComponent<SwipeEffect>();
+        gameObject.name = Instantiator.TopCardName;
         rect.ScaleTo(1f, 0.2f);
         DestroyComponent();
     }

@@ -195,6 +195,7 @@ public sealed partial class SwipeEffect : Behaviour, IBeginDragHandler, IDragHan
     private void Leave()
     {
         if (gameObject.destroyed) return;
+        gameObject.name = Instantiator.LeavingCardName;
         var handlers = cardMoved;
         cardMoved = null;
         handlers?.Invoke();
