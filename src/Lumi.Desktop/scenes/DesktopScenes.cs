@@ -16,5 +16,6 @@ public static class DesktopScenes
         SceneRegistry.Register(InputCheckScene.Name, InputCheckScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneRegistry.Register(ExploreScene.Name, ExploreScene.Build);
+        SceneRegistry.Register(ExploreScene.LockedName, ExploreScene.BuildLocked);
     }
 }

@@ -36,8 +36,8 @@ internal static class CardTemplate
         var overlay = Stretched("Overlay", look);
         manager.overlay = Group(overlay);
         BuildShade(overlay);
-        manager.yesFX = Tint("YesTint", overlay, S.Yes);
-        manager.noFX = Tint("NoTint", overlay, S.No);
+        manager.yesFX = Tint("YesTint", overlay, S.Yes, -1);
+        manager.noFX = Tint("NoTint", overlay, S.No, 1);
         manager.imageVIP = BuildVip(overlay);
         manager.yesTag = Stamp("YesStamp", overlay, new Vector2(-232, 430), 14, ExploreTexts.StampYes, S.Yes);
         manager.noTag = Stamp("NoStamp", overlay, new Vector2(232, 430), -14, ExploreTexts.StampNo, S.No);
@@ -57,11 +57,13 @@ internal static class CardTemplate
         image.texture = ExploreTextures.Shade;
     }
 
-    private static CanvasGroup Tint(string name, GameObject overlay, Color color)
+    /// <summary>A light wash of the side's colour, strongest at the stamp's corner.</summary>
+    private static CanvasGroup Tint(string name, GameObject overlay, Color color, float side)
     {
         var go = Stretched(name, overlay);
         var group = Group(go, 0, blocks: false);
-        Fill(go, color.WithAlpha(0.22f), S.CardRadius);
+        Fill(go, color.WithAlpha(0.07f), S.CardRadius);
+        Fill(Stretched("Corner", go), color.WithAlpha(0.5f), S.CardRadius).texture = ExploreTextures.CornerGlow(side < 0);
         return group;
     }
 
@@ -125,6 +127,7 @@ internal static class CardTemplate
     private static void BuildButtons(GameObject overlay, SwipeCardManager manager)
     {
         var row = Node("Buttons", overlay, new Vector2(0, S.ButtonRowY), new Vector2(S.ButtonSpacing * 2 + S.BigButton, S.BigButton));
+        manager.buttonRow = Group(row);
 
         var no = RoundButton("No", row, new Vector2(-S.ButtonSpacing, 0), S.BigButton, Color.White, () => manager.yesNoClick(false));
         Cross(no.gameObject, S.No, S.BigButton * 0.42f);

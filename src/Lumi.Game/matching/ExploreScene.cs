@@ -17,6 +17,9 @@ namespace Lumi.Game.Matching;
 public static class ExploreScene
 {
     public const string Name = "explore";
+
+    /// <summary>The same screen locked, to look at the lock panel and its countdown.</summary>
+    public const string LockedName = "explore-locked";
     public const float TopBarHeight = 170f;
 
     public static void Build(Stage stage)
@@ -38,6 +41,12 @@ public static class ExploreScene
         ExploreScreenLayout.Build(page, overlays);
 
         Instantiator.instance?.CreateCharacterPool();
+    }
+
+    public static void BuildLocked(Stage stage)
+    {
+        Build(stage);
+        SwipePanelManager.instance?.LockExplore();
     }
 
     private static void BuildTopBar(GameObject root)

@@ -24,7 +24,7 @@ public static partial class ExploreScreenLayout
         Group(go, 0);
         panel._matchPage = picture;
 
-        Fill(Stretched("Scrim", go), S.Scrim);
+        Fill(Stretched("Scrim", go), S.Scrim.WithAlpha(0.45f));
         var tint = Fill(Node("Tint", go, new Vector2(0, -500), new Vector2(2000, 1600)), S.BrandDeep.WithAlpha(0.35f));
         tint.texture = ExploreTextures.Glow;
 

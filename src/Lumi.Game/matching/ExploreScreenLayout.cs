@@ -65,7 +65,7 @@ public static partial class ExploreScreenLayout
     /// <summary>A soft glow at one side of the screen, lit while a card is dragged that way.</summary>
     private static Image SideGlow(string name, GameObject page, int side, Color color)
     {
-        var go = Node(name, page, new Vector2(side * 560, DeckLift), new Vector2(760, 1700));
+        var go = Node(name, page, new Vector2(side * 660, DeckLift), new Vector2(720, 1600));
         var image = Fill(go, color.WithAlpha(0));
         image.texture = ExploreTextures.Glow;
         return image;
@@ -74,8 +74,8 @@ public static partial class ExploreScreenLayout
     private static void BuildDeckCaption(GameObject page, Vector2 deckPos, SwipePanelManager panel)
     {
         var go = Node("DeckCaption", page, deckPos + new Vector2(0, -300), new Vector2(800, 240));
-        var caption = go.AddComponent<DeckCaption>();
-        caption.group = Group(go, 0, blocks: false);
+        var look = go.AddComponent<DeckLook>();
+        look.group = Group(go, 0, blocks: false);
         (panel.characterName_text, panel.characterInfo_text) = CardTemplate.CaptionLabels(go);
         panel.characterName_text.alpha = 0;
         panel.characterInfo_text.alpha = 0;
@@ -83,7 +83,7 @@ public static partial class ExploreScreenLayout
 
     private static GameObject BuildTutorial(GameObject page, Vector2 deckPos)
     {
-        var go = Node("TutorialHint", page, deckPos + new Vector2(-60, 512), new Vector2(520, 86));
+        var go = Node("TutorialHint", page, deckPos + new Vector2(0, S.CardSize.Y * 0.5f + 100), new Vector2(560, 86));
         var group = Group(go, 1, blocks: false);
         Fill(go, new Color(0.1f, 0.05f, 0.16f, 0.42f), 43);
         var label = Label("Hint", go, ExploreTexts.TutorialHint, 32, Color.White);

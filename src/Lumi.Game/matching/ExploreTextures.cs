@@ -8,7 +8,7 @@ namespace Lumi.Game.Matching;
 /// </summary>
 internal static class ExploreTextures
 {
-    private static Texture? shade, glow, rays, heart, stampRing, vipRing, rewindArrow;
+    private static Texture? shade, glow, rays, heart, stampRing, vipRing, rewindArrow, cornerLeft, cornerRight;
 
     /// <summary>Clear at the top, dark at the bottom: lays text over any picture.</summary>
     public static Texture Shade => shade ??= Paint(4, 256, "explore/shade", static (_, v) =>
@@ -23,6 +23,19 @@ internal static class ExploreTextures
         float r = MathF.Min(1, 2 * MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)));
         float a = 1 - r;
         return a * a * (3 - 2 * a);
+    });
+
+    /// <summary>A glow from one top corner across the card, the card's shape (drawn over the whole card).</summary>
+    public static Texture CornerGlow(bool left) => left
+        ? cornerLeft ??= Corner("explore/corner_left", 0)
+        : cornerRight ??= Corner("explore/corner_right", 1);
+
+    private static Texture Corner(string name, float cornerU) => Paint(96, 128, name, (u, v) =>
+    {
+        float dx = (u - cornerU) * 0.75f, dy = v;
+        float r = MathF.Min(1, MathF.Sqrt(dx * dx + dy * dy) / 1.05f);
+        float a = 1 - r;
+        return a * a;
     });
 
     /// <summary>Sun rays fading outwards, for the match page.</summary>

@@ -28,6 +28,7 @@ public sealed class SwipeCardManager : Behaviour
     public TextLabel? nameLabel;
     public TextLabel? infoLabel;
     public CanvasGroup? caption;
+    public CanvasGroup? buttonRow;
     public CanvasGroup? overlay;
     public CanvasGroup? shadow;
     public RectTransform? visual;
