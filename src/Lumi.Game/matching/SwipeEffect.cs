@@ -31,7 +31,6 @@ public sealed partial class SwipeEffect : Behaviour, IBeginDragHandler, IDragHan
     public event Action? cardMoved;
 
     private bool leaving;
-    private TaskHandle? flyOut;
 
     /// <summary>Canvas units: the screen is the canvas' width, its half-width the integer half.</summary>
     public static float screenWidth => Stage.CanvasWidth;
@@ -200,7 +199,7 @@ public sealed partial class SwipeEffect : Behaviour, IBeginDragHandler, IDragHan
         cardMoved = null;
         handlers?.Invoke();
         if (gameObject.destroyed) return;
-        flyOut = StartTask(MovedCard());
+        StartTask(MovedCard());
     }
 
     private static bool IsVip(string name) =>

@@ -13,6 +13,7 @@ public sealed partial class SwipePanelManager
     public const float MatchPageFade = 0.8f;
     public const float ChatButtonDelay = 2f;
     public const float CloseButtonDelay = 0.7f;
+    public const string MatchSound = "match_fanfare";
 
     /// <summary>The celebration drawn over the match page's picture (portraits, hearts, glow).</summary>
     public MatchCelebration? matchCelebration;
@@ -43,6 +44,7 @@ public sealed partial class SwipePanelManager
         }
 
         matchCelebration?.Play(_tempName);
+        AudioDevice.current.PlaySound(MatchSound);
         StopTask(matchButtons);
         matchButtons = StartTask(IEShowMatchButtons());
     }
