@@ -110,7 +110,7 @@ internal static class CardTemplate
         var name = Label("Name", parent, "", 72, Color.White, HorizontalTextAlignment.Left, VerticalTextAlignment.Bottom);
         Place(name.rect, new Vector2(0, 56), new Vector2(800, 110));
         name.wrapping = false;
-        name.gameObject.AddComponent<ShadowText>().shadow = shadow;
+        shadow.gameObject.AddComponent<ShadowText>().source = name;
 
         var info = Label("Line", parent, "", 38, Color.White.WithAlpha(0.92f), HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
         Place(info.rect, new Vector2(0, -50), new Vector2(800, 110));

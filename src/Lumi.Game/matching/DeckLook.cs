@@ -35,6 +35,9 @@ public sealed class DeckLook : Behaviour
             shown = Math.Clamp(1 - MathF.Abs(x) / HandOverDistance, 0, 1);
         }
         group.alpha = shown;
+        // The hint has nothing to say over a locked deck.
+        if (panel.tutorialCover?.GetComponent<CanvasGroup>() is { } hint)
+            hint.alpha = panel.lockPanel is { activeSelf: true } ? 0 : 1;
 
         if (deck == null) return;
         var cards = deck.gameObject;

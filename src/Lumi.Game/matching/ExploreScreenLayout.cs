@@ -84,9 +84,11 @@ public static partial class ExploreScreenLayout
     private static GameObject BuildTutorial(GameObject page, Vector2 deckPos)
     {
         var go = Node("TutorialHint", page, deckPos + new Vector2(0, S.CardSize.Y * 0.5f + 100), new Vector2(560, 86));
-        var group = Group(go, 1, blocks: false);
-        Fill(go, new Color(0.1f, 0.05f, 0.16f, 0.42f), 43);
-        var label = Label("Hint", go, ExploreTexts.TutorialHint, 32, Color.White);
+        Group(go, 1, blocks: false);
+        var pill = Stretched("Pill", go);
+        var group = Group(pill, 1, blocks: false);
+        Fill(pill, new Color(0.1f, 0.05f, 0.16f, 0.42f), 43);
+        var label = Label("Hint", pill, ExploreTexts.TutorialHint, 32, Color.White);
         label.rect.Stretch();
         label.wrapping = false;
         group.FadeTo(0.55f, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

@@ -3,22 +3,24 @@ using Lumi.Game.Platform.Text;
 
 namespace Lumi.Game.Matching;
 
-/// <summary>Keeps a dark copy of a label a little below it, so white text reads on any picture.</summary>
+/// <summary>
+/// Sits on a dark copy of a label, a little below it, so white text reads on any picture. It follows
+/// the label's text and opacity, and disappears while the label is hidden.
+/// </summary>
 public sealed class ShadowText : Behaviour
 {
-    public TextLabel? shadow;
+    public TextLabel? source;
     public float strength = 0.35f;
 
-    private TextLabel? label;
+    private TextLabel? shadow;
 
-    protected override void Awake() => label = GetComponent<TextLabel>();
+    protected override void Awake() => shadow = GetComponent<TextLabel>();
 
     protected internal override void LateUpdate()
     {
-        label ??= GetComponent<TextLabel>();
-        if (label == null || shadow == null) return;
-        shadow.text = label.text;
-        shadow.alpha = label.alpha * strength;
-        if (shadow.gameObject.activeSelf != label.gameObject.activeSelf) shadow.gameObject.SetActive(label.gameObject.activeSelf);
+        shadow ??= GetComponent<TextLabel>();
+        if (source == null || shadow == null) return;
+        shadow.text = source.text;
+        shadow.alpha = source.gameObject.activeInHierarchy ? source.alpha * strength : 0;
     }
 }

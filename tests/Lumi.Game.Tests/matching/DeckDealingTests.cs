@@ -136,6 +136,7 @@ public sealed class DeckDealingTests
         Assert.Equal(0, f.deckObject.childCount);
         Assert.False(f.panel.characterName_text!.gameObject.activeSelf);
         Assert.False(f.panel.characterInfo_text!.gameObject.activeSelf);
+        Assert.Equal(0f, f.panel.characterName_text.gameObject.parent!.FindDeep("NameShadow")!.GetComponent<Lumi.Game.Platform.Text.TextLabel>()!.alpha);
         Assert.False(f.deck.tutorialPanel!.activeSelf);
         Assert.True(f.deck.emptyState!.activeSelf);
         Assert.True(f.record.ReadMatchingCharacter("id_C"));
