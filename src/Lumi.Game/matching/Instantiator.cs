@@ -68,6 +68,30 @@ public sealed partial class Instantiator : Behaviour
         emptyState?.SetActive(false);
         if (cards == 1) InstantiateCard(true);
         EnsureTopCard();
+        WarmNextPicture();
+    }
+
+    private int warmCountdown = WarmEveryFrames;
+    private const int WarmEveryFrames = 12;
+
+    /// <summary>
+    /// Decodes one card picture of an unmatched character now and then, so a card dealt right after a
+    /// swipe does not wait for its picture. Each picture is decoded once and kept.
+    /// </summary>
+    private void WarmNextPicture()
+    {
+        if (--warmCountdown > 0) return;
+        warmCountdown = WarmEveryFrames;
+        var record = UserDataProcessor.instance?.userData;
+        var table = DefinitionManager.instance?.characterIconDataList;
+        if (record == null || table == null) return;
+        foreach (var character in table)
+        {
+            if (record.ReadMatchingCharacter(character.characterRealName)) continue;
+            if (character.characterPictureData.Count == 0 || character.characterPictureData[0].picture is not { isLoaded: false } picture) continue;
+            _ = picture.texture;
+            return;
+        }
     }
 
     /// <summary>Deals one card: behind the top card when <paramref name="_stat"/>, else as the top card.</summary>
