@@ -195,4 +195,33 @@ public sealed class DeckDealingTests
         Assert.Equal(1f, name.alpha, 3);
         Assert.Equal("line of B", f.panel.characterInfo_text!.text);
     }
+
+    [Fact]
+    public void A_card_dealt_behind_is_promoted_even_when_the_top_card_leaves_before_its_first_frame()
+    {
+        using var f = new ExploreFixture("A B C D E");
+        f.Settle();
+        f.behind.gameObject.Destroy();
+        f.deck.InstantiateCard(true);
+        var dealt = f.behind;
+
+        f.top.yesNoClick(false);
+
+        Assert.NotNull(dealt.GetComponent<SwipeEffect>());
+        Assert.Null(dealt.GetComponent<SecondCard>());
+    }
+
+    [Fact]
+    public void A_deck_left_without_a_top_card_gives_its_last_card_the_gesture()
+    {
+        using var f = new ExploreFixture("A B C D E");
+        f.Settle();
+        var top = f.top;
+        top.GetComponent<SwipeEffect>()!.DestroyComponent();
+
+        f.host.Step();
+
+        Assert.NotNull(top.GetComponent<SwipeEffect>());
+        Assert.Same(top, f.top);
+    }
 }
