@@ -1,3 +1,4 @@
+using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.State;
 using Lumi.Server.Hosting;
@@ -45,7 +46,17 @@ public static class ServerStartup
         }
 
         DefinitionManager.configuration.chatBaseAddress = service.chatBaseAddress;
+        ConversationConfiguration.current = new ConversationConfiguration
+        {
+            chatAccessKey = service.accessKey,
+            dialogueBaseAddress = service.dialogueBaseAddress,
+            dialogueCredentials = server == null ? null : DialogueKeysOf(server),
+        };
         Log.Info("Chat service: " + service);
         return (service, server);
     }
+
+    // The embedded server's own dialogue credentials stand in for the remote settings' copy.
+    private static Func<string, DialogueCredentials?> DialogueKeysOf(RunningLumiServer server) => id =>
+        server.DialogueCredentials.TryGetValue(id, out var c) ? new DialogueCredentials(c.AppId, c.Channel, c.Secret) : null;
 }

@@ -1,3 +1,4 @@
+using Lumi.Game.Conversation;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Shell.Showcase;
@@ -15,6 +16,7 @@ public static class DesktopScenes
         SceneRegistry.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         SceneRegistry.Register(InputCheckScene.Name, InputCheckScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        SceneRegistry.Register(ConversationScene.Name, stage => ConversationScene.Build(stage));
         SceneRegistry.Register(ExploreScene.Name, ExploreScene.Build);
         SceneRegistry.Register(ExploreScene.LockedName, ExploreScene.BuildLocked);
     }

@@ -1,0 +1,71 @@
+using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Text;
+using Lumi.Game.Platform.UI;
+using Lumi.Game.State;
+
+namespace Lumi.Game.Conversation;
+
+/// <summary>One item of the chat list; tapping it opens the character's dialog.</summary>
+public sealed class CharacterDataObject : Behaviour
+{
+    public Image? characterIcon;
+    public TextLabel? nameText;
+    public TextLabel? lastChatText;
+    public TextLabel? lastTimeText;
+    public Image? characterFrame;
+    /// <summary>The character's identifier, the key used everywhere else.</summary>
+    public string realName = "";
+
+    protected internal override bool ticks => false;
+
+    protected internal override void Start() => ChangeTextColor();
+
+    public void SetLastLine(string text, string time)
+    {
+        if (lastChatText != null) lastChatText.text = text;
+        if (lastTimeText != null) lastTimeText.text = time;
+    }
+
+    /// <summary>Opens the dialog with this character.</summary>
+    public void OnClickChooseCharacter()
+    {
+        var data = UserDataProcessor.instance?.userData;
+        var conversation = SendAndDisplayMessage.instance;
+        if (data is null || conversation is null)
+        {
+            Log.Warning("The dialog cannot open: the conversation is not in the scene");
+            return;
+        }
+        Log.Info("Open chat: " + realName.Replace("tavo_", "", StringComparison.Ordinal).Replace("api_", "", StringComparison.Ordinal));
+
+        conversation.aINameTemp = realName;
+        data.ChangeNowChar(realName);
+        // The client shows this character's replies; the remote settings fetch its keys meanwhile.
+        if (TextGenerationController.instance is { } generator)
+        {
+            generator.tavo_character_name = realName;
+            if (ConversationConfiguration.current.dialogueCredentials?.Invoke(realName) is { } keys)
+            {
+                generator.tavo_app_id = keys.appId;
+                generator.tavo_character_channel = keys.channel;
+                generator.tavo_character_secret = keys.secret;
+            }
+        }
+        StateHooks.Call(h => h.ChangeCharacter(realName), "ChangeCharacter");
+
+        DialogPanel.instance?.OnDialogPanelOpen();
+        DialogNavigation.current.EnterDialog();
+        LoadChatRecord.instance?.LoadData();
+        conversation.FirstTimeTalk(SendAndDisplayMessage.Greeting);
+    }
+
+    /// <summary>Theme colours: the name white on dark, black on light; the frame takes the theme's card colour.</summary>
+    public void ChangeTextColor()
+    {
+        bool dark = Preferences.current.GetInt("darkMode", 0) == 1;
+        if (nameText != null) nameText.color = dark ? Color.White : Color.Black;
+        if (characterFrame != null) characterFrame.color = dark ? ChatTheme.darkModeTone[1] : ChatTheme.lightModeTone[1];
+    }
+}

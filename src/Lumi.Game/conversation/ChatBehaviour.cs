@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Text.Json;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Tasks;
+using Lumi.Game.Platform.UI;
+using Lumi.Game.State;
+
+namespace Lumi.Game.Conversation;
+
+/// <summary>
+/// The chat client: posts the player's line to the current character's endpoint and hands the reply to
+/// <see cref="TextGenerationController"/>. One request is open at a time in the whole program.
+/// </summary>
+public sealed class ChatBehaviour : Behaviour
+{
+    public const string BlankSessionSeparator = "_";
+
+    /// <summary>The dialog's input field; not usable while a request is open.</summary>
+    public InputField? inputField;
+    /// <summary>The last text handed to <see cref="SubmitChat"/>.</summary>
+    public string input_text = "";
+    /// <summary>A request is open (one flag for the whole program).</summary>
+    public static bool isChatPending;
+
+    /// <summary>The character's reply as the service sends it.</summary>
+    public sealed class APIResponse
+    {
+        public string text = "";
+    }
+
+    private HttpExchange? openExchange;
+    private bool abandoned;
+    private bool refocus;
+    private static bool keyMissingReported;
+
+    protected internal override bool ticks => false;
+
+    /// <summary>Posts a line (the player's, a gift's or the greeting) unless a request is open or it is blank.</summary>
+    public void SubmitChat(string _text)
+    {
+        input_text = _text;
+        if (isChatPending || string.IsNullOrWhiteSpace(_text)) return;
+        isChatPending = true;
+        if (inputField != null)
+        {
+            refocus = inputField.isFocused;
+            inputField.DeactivateInputField();
+            inputField.interactable = false;
+        }
+
+        var data = UserDataProcessor.instance?.userData;
+        var sessionId = (data?.ReadNowChar() ?? "") + BlankSessionSeparator + (data?.ReadPlayerUID() ?? "");
+        var payload = MockupData.GenerateMockupData(_text, sessionId);
+        StartTask(QueryAPI(SaveJson.Serialize(payload)));
+    }
+
+    /// <summary>One request to the current character's endpoint, resumed when the transfer completes.</summary>
+    public IEnumerator QueryAPI(string payloadJson)
+    {
+        abandoned = false;
+        var data = UserDataProcessor.instance?.userData;
+        var address = DefinitionManager.instance?.ReadCharaterData(data?.ReadNowChar() ?? "").characterAPI ?? "";
+        var key = ConversationConfiguration.current.chatAccessKey ?? "";
+        if (key.Length == 0 && !keyMissingReported)
+        {
+            keyMissingReported = true;
+            Log.Warning("No chat access key is configured; the chat service will refuse the lines");
+        }
+        var headers = new List<KeyValuePair<string, string>>
+        {
+            new("Content-Type", "application/json"),
+            new("Authorization", key),
+        };
+
+        var exchange = Http.current.Post(address, payloadJson, headers);
+        openExchange = exchange;
+        if (!exchange.isDone) yield return Wait.Until(() => exchange.isDone);
+        openExchange = null;
+
+        try
+        {
+            Handle(exchange.result ?? HttpResult.Failure(HttpErrorKind.ConnectionError, "no result"));
+        }
+        finally
+        {
+            if (inputField != null)
+            {
+                inputField.interactable = true;
+                // The player who was typing can go on typing.
+                if (refocus && inputField.isActiveAndEnabled) inputField.ActivateInputField();
+            }
+            refocus = false;
+            isChatPending = false;
+        }
+    }
+
+    private void Handle(HttpResult result)
+    {
+        var conversation = SendAndDisplayMessage.instance;
+        if (!result.isSuccess)
+        {
+            Log.Warning("Error: " + result.errorText);
+            // The watchdog ended the exchange already; it has said so on screen.
+            if (abandoned) return;
+            conversation?.CanaelAILoadingBubble();
+            conversation?.ServerError();
+            return;
+        }
+
+        var body = result.body;
+        Log.Info("Response: " + body);
+        if (!TryReadText(body, out var text))
+        {
+            Log.Warning("Failed to parse API response.");
+            conversation?.CanaelAILoadingBubble();
+            conversation?.ServerError();
+            return;
+        }
+        Log.Info("Response Text: " + text);
+        TextGenerationController.instance?.ResponderText(text);
+    }
+
+    /// <summary>The reply's text: a JSON object with a string member "text"; other members are ignored.</summary>
+    public static bool TryReadText(string body, out string text)
+    {
+        text = "";
+        try
+        {
+            using var doc = JsonDocument.Parse(body);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            if (!doc.RootElement.TryGetProperty("text", out var member) || member.ValueKind != JsonValueKind.String) return false;
+            text = member.GetString() ?? "";
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Stops the open request because its exchange has ended (the watchdog gave up on it).</summary>
+    public void AbandonRequest()
+    {
+        if (openExchange is not { isDone: false } exchange) return;
+        abandoned = true;
+        exchange.Abort();
+    }
+
+    protected override void OnDestroy()
+    {
+        // A request cut off with its owner must not leave the whole program unable to chat.
+        if (openExchange is { isDone: false } exchange)
+        {
+            abandoned = true;
+            exchange.Abort();
+            openExchange = null;
+            isChatPending = false;
+        }
+    }
+}

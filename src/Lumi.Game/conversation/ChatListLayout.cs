@@ -1,0 +1,76 @@
+using System.Numerics;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Text;
+using Lumi.Game.Platform.UI;
+using static Lumi.Game.Conversation.ChatWidgets;
+
+namespace Lumi.Game.Conversation;
+
+/// <summary>The chat list page: a title bar and the scrolling column of the matched characters.</summary>
+public sealed class ChatListLayout
+{
+    public const string Name = "ChatList";
+    public const float TitleHeight = 200;
+
+    public GameObject root = null!;
+    public GameObject column = null!;
+    public ScrollRect scroll = null!;
+    public GameObject emptyHint = null!;
+
+    /// <param name="withTitle">The list's own title bar; the main navigation brings its own.</param>
+    public static ChatListLayout Build(GameObject parent, ConversationControllers c, bool withTitle = true)
+    {
+        var page = new ChatListLayout();
+        var root = Fill(Name, parent);
+        page.root = root;
+        Paint(root, ChatTheme.Background, hit: true);
+
+        float top = withTitle ? TitleHeight : 0;
+        if (withTitle)
+        {
+            var bar = Node("TitleBar", root, TopCenter, Vector2.Zero, new Vector2(0, TitleHeight));
+            bar.rect.anchorMin = new Vector2(0, 1);
+            bar.rect.anchorMax = new Vector2(1, 1);
+            Paint(bar, ChatTheme.Bar);
+            var title = Node("Title", bar, new Vector2(0, 0.5f), new Vector2(48, 12), new Vector2(600, 80), new Vector2(0, 0.5f));
+            Text(title, "聊天", 60, ChatTheme.Ink).wrapping = false;
+            var subtitle = Node("Subtitle", bar, new Vector2(0, 0.5f), new Vector2(50, -52), new Vector2(600, 44), new Vector2(0, 0.5f));
+            Text(subtitle, "同你配對咗嘅佢哋", 30, ChatTheme.Muted).wrapping = false;
+            var tokens = Node("Tokens", bar, new Vector2(1, 0.5f), new Vector2(-44, 0), new Vector2(170, 72), new Vector2(1, 0.5f));
+            Paint(tokens, ChatTheme.InputFill, 36);
+            var count = Label("Count", tokens, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Center);
+            count.wrapping = false;
+            tokens.AddComponent<TokenCounterLabel>().label = count;
+            Paint(Node("Rule", bar, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line);
+        }
+
+        var view = Fill("Items", root);
+        view.rect.sizeDelta = new Vector2(0, -top);
+        view.rect.anchoredPosition = new Vector2(0, -top / 2);
+        Paint(view, Platform.Render.Color.Clear, hit: true);
+        view.AddComponent<RectMask>();
+
+        var content = Node("Content", view, TopCenter, Vector2.Zero, new Vector2(0, 100));
+        content.rect.anchorMin = new Vector2(0, 1);
+        content.rect.anchorMax = new Vector2(1, 1);
+        var list = content.AddComponent<VerticalLayoutGroup>();
+        list.padding = new Padding(0, 0, 28, 40);
+        list.spacing = 20;
+        list.childAlignment = ChildAlignment.UpperCenter;
+        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        page.column = content;
+        c.chatList.parent = content;
+
+        page.scroll = view.AddComponent<ScrollRect>();
+        page.scroll.content = content.rect;
+        page.scroll.viewport = view.rect;
+        page.scroll.horizontal = false;
+
+        var hint = Node("EmptyHint", root, Center, new Vector2(0, 80), new Vector2(800, 300));
+        var text = Text(hint, "仲未有配對 💭\n去探索頁認識新朋友啦！", 40, ChatTheme.Muted, HorizontalTextAlignment.Center);
+        text.lineSpacing = 1.2f;
+        page.emptyHint = hint;
+        root.AddComponent<EmptyListHint>().Setup(hint, content);
+        return page;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Lumi.Game.Platform.Input;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Tween;
+
+namespace Lumi.Game.Conversation;
+
+/// <summary>
+/// The conversation's own navigation, for the scene that opens straight onto the chat list: the dialog slides
+/// in from the right over the list, and back out. Escape goes back when the back button may be used.
+/// </summary>
+public sealed class ConversationNavigator : Behaviour, IDialogNavigator, IKeyHandler
+{
+    public const float SlideSeconds = 0.3f;
+
+    public RectTransform? dialog;
+    public RectTransform? list;
+
+    public bool inDialog { get; private set; }
+
+    protected override void Awake() => stage.input.AddKeyHandler(this);
+
+    protected override void OnDestroy()
+    {
+        stage.input.RemoveKeyHandler(this);
+        if (ReferenceEquals(DialogNavigation.current, this)) DialogNavigation.Reset();
+    }
+
+    protected internal override bool ticks => false;
+
+    public void EnterDialog()
+    {
+        inDialog = true;
+        dialog?.MoveTo(Vector2.Zero, SlideSeconds);
+        list?.MoveTo(new Vector2(-Stage.CanvasWidth * 0.3f, 0), SlideSeconds);
+    }
+
+    public void ExitDialog()
+    {
+        inDialog = false;
+        stage.input.Focus(null);
+        dialog?.MoveTo(new Vector2(Stage.CanvasWidth, 0), SlideSeconds);
+        list?.MoveTo(Vector2.Zero, SlideSeconds);
+    }
+
+    public void EnterShop() => Log.Info("Shop page asked for; it is not part of this scene");
+
+    public bool OnKey(Key key)
+    {
+        if (key != Key.Escape || !inDialog) return false;
+        var back = DialogPanel.instance?.backToMenu_btn;
+        if (back == null || !back.IsInteractable()) return true;
+        back.Press();
+        return true;
+    }
+}

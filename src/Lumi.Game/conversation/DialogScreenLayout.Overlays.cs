@@ -1,0 +1,129 @@
+using System.Numerics;
+using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Text;
+using Lumi.Game.Platform.Tween;
+using Lumi.Game.Platform.UI;
+using static Lumi.Game.Conversation.ChatWidgets;
+
+namespace Lumi.Game.Conversation;
+
+public sealed partial class DialogScreenLayout
+{
+    /// <summary>The actions menu of the header: the streamed dialogue send and the three prompt texts.</summary>
+    private void BuildActionMenu(GameObject root, ConversationControllers c)
+    {
+        actionMenu = Dimmer("ActionMenu", root);
+        var sheet = Node("Sheet", actionMenu, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 620), new Vector2(0.5f, 0));
+        Paint(sheet, ChatTheme.Card, 44, hit: true);
+        var title = Node("Title", sheet, TopCenter, new Vector2(0, -30), new Vector2(900, 60));
+        Text(title, "更多", 36, ChatTheme.Muted, HorizontalTextAlignment.Center).wrapping = false;
+
+        (string caption, Action action)[] entries =
+        [
+            ("✨ 用對話服務傳送", () => c.conversation.SendTextThroughDialogue()),
+            ("System Prompt", () => c.generator.OpenPopup(1)),
+            ("Hidden Prompt", () => c.generator.OpenPopup(2)),
+            ("Character Background", () => c.generator.OpenPopup(3)),
+        ];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var (caption, action) = entries[i];
+            var entry = PillButton("Entry" + i, sheet, TopCenter, new Vector2(0, -110 - i * 118), new Vector2(920, 100),
+                caption, 38, ChatTheme.InputFill, ChatTheme.Ink);
+            entry.onClick.AddListener(() =>
+            {
+                CloseOverlay(actionMenu);
+                action();
+            });
+        }
+    }
+
+    /// <summary>The prompt editor: a title, a text and a button that keeps it.</summary>
+    private void BuildPromptPopup(GameObject root, ConversationControllers c)
+    {
+        promptPopup = Dimmer("PromptPopup", root, closeOnTap: false);
+        var card = Node("Card", promptPopup, Center, Vector2.Zero, new Vector2(920, 560));
+        Paint(card, ChatTheme.Card, 44, hit: true);
+        var title = Node("Title", card, TopCenter, new Vector2(0, -40), new Vector2(820, 64));
+        c.generator.popupTitle = Text(title, "System Prompt", 44, ChatTheme.Ink, HorizontalTextAlignment.Center);
+
+        var field = Node("Field", card, TopCenter, new Vector2(0, -130), new Vector2(820, 220));
+        Paint(field, ChatTheme.InputFill, 28, hit: true);
+        field.AddComponent<RectMask>();
+        var text = Node("Text", field, Center, Vector2.Zero, new Vector2(760, 180));
+        var label = Text(text, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
+        label.richText = false;
+        var hint = Node("Placeholder", field, Center, Vector2.Zero, new Vector2(760, 180));
+        Text(hint, "輸入內容…", 34, ChatTheme.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
+        var input = field.AddComponent<InputField>();
+        input.textComponent = label;
+        input.placeholder = hint.GetComponent<TextLabel>();
+        input.lineType = InputLineType.MultiLineNewline;
+        input.caretColor = ChatTheme.Accent;
+        c.generator.popUPInputField = input;
+
+        var ok = PillButton("Save", card, new Vector2(0.5f, 0), new Vector2(170, 50), new Vector2(320, 100), "儲存", 38, ChatTheme.Accent, Color.White);
+        ok.gameObject.rect.pivot = new Vector2(0.5f, 0);
+        ok.onClick.AddListener(c.generator.ChangePrompt);
+        var cancel = PillButton("Cancel", card, new Vector2(0.5f, 0), new Vector2(-170, 50), new Vector2(320, 100), "取消", 38, ChatTheme.InputFill, ChatTheme.Ink);
+        cancel.gameObject.rect.pivot = new Vector2(0.5f, 0);
+        cancel.onClick.AddListener(() => promptPopup.SetActive(false));
+        c.generator.popup = promptPopup;
+    }
+
+    /// <summary>The notice shown at the tenth counted reply.</summary>
+    private void BuildNotice(GameObject root, ConversationControllers c)
+    {
+        noticePanel = Dimmer("NSFWPanel", root, closeOnTap: false);
+        var card = Node("Card", noticePanel, Center, Vector2.Zero, new Vector2(880, 640));
+        Paint(card, ChatTheme.Card, 44, hit: true);
+        var badge = Node("Badge", card, TopCenter, new Vector2(0, -48), new Vector2(120, 120));
+        Paint(badge, ChatTheme.AccentSoft, 60);
+        Label("Glyph", badge, "💌", 64, ChatTheme.Accent, HorizontalTextAlignment.Center).wrapping = false;
+        var title = Node("Title", card, TopCenter, new Vector2(0, -196), new Vector2(800, 64));
+        Text(title, "溫馨提示", 46, ChatTheme.Ink, HorizontalTextAlignment.Center).wrapping = false;
+        var body = Node("Body", card, TopCenter, new Vector2(0, -280), new Vector2(760, 200));
+        Text(body, "角色嘅回覆由 AI 即時生成，內容純屬虛構，只供娛樂。請保持友善，一齊傾個開心偈！", 34, ChatTheme.Muted,
+            HorizontalTextAlignment.Center, VerticalTextAlignment.Top);
+        var ok = PillButton("Close", card, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 100), "我明白喇", 38, ChatTheme.Accent, Color.White);
+        ok.gameObject.rect.pivot = new Vector2(0.5f, 0);
+        ok.onClick.AddListener(c.notice.Close);
+        c.notice.panel = noticePanel;
+    }
+
+    /// <summary>A hidden full-screen overlay that dims what is behind it and takes every touch.</summary>
+    private static GameObject Dimmer(string name, GameObject root, bool closeOnTap = true)
+    {
+        var overlay = Fill(name, root);
+        Paint(overlay, new Color(0.06f, 0.04f, 0.09f, 0.55f), hit: true);
+        overlay.AddComponent<CanvasGroup>();
+        if (closeOnTap)
+        {
+            var dismiss = overlay.AddComponent<Button>();
+            dismiss.onClick.AddListener(() => CloseOverlay(overlay));
+        }
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    public static void OpenOverlay(GameObject overlay)
+    {
+        overlay.SetActive(true);
+        if (overlay.GetComponent<CanvasGroup>() is not { } group) return;
+        group.KillTweens();
+        group.alpha = 0;
+        group.FadeTo(1, 0.18f);
+    }
+
+    public static void CloseOverlay(GameObject overlay)
+    {
+        if (overlay.GetComponent<CanvasGroup>() is not { } group)
+        {
+            overlay.SetActive(false);
+            return;
+        }
+        group.KillTweens();
+        group.FadeTo(0, 0.15f).OnComplete(() => overlay.SetActive(false));
+    }
+}

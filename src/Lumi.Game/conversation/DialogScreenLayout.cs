@@ -1,0 +1,142 @@
+using System.Numerics;
+using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.UI;
+using static Lumi.Game.Conversation.ChatWidgets;
+
+namespace Lumi.Game.Conversation;
+
+/// <summary>
+/// The dialog screen: the character's background picture under a veil, the header with the portrait, name and
+/// love bars, the column of bubbles, the quick replies and the input bar, and the screen's overlays (the
+/// actions menu, the prompt editor, the notice). Wires the widgets into the conversation's controllers.
+/// </summary>
+public sealed partial class DialogScreenLayout
+{
+    public const string Name = "DialogScreen";
+    public const float HeaderHeight = 210;
+    public const float ComposerHeight = 270;
+    public const float InputBarHeight = 150;
+
+    public static readonly string[] QuickReplies = ["你好呀！", "你今日做咗啲咩？", "講個笑話我聽 😆"];
+
+    public GameObject root = null!;
+    public GameObject messages = null!;
+    public ScrollRect scroll = null!;
+    public InputField input = null!;
+    public Button send = null!;
+    public Button back = null!;
+    public Button menu = null!;
+    public GameObject actionMenu = null!;
+    public GameObject promptPopup = null!;
+    public GameObject noticePanel = null!;
+
+    public static DialogScreenLayout Build(GameObject parent, ConversationControllers controllers)
+    {
+        var screen = new DialogScreenLayout();
+        var root = Fill(Name, parent);
+        screen.root = root;
+
+        var background = Fill("Background", root);
+        controllers.dialog.bg = Paint(background, ChatTheme.Background, hit: true);
+        var picture = Fill("Picture", background);
+        var bgImage = Paint(picture, ChatTheme.Background);
+        bgImage.preserveAspect = true;
+        controllers.pages.BG = bgImage;
+        Paint(Fill("Veil", background), ChatTheme.Scrim);
+
+        var area = Fill("Conversation", root);
+        controllers.dialog._dialogPanel = area.AddComponent<CanvasGroup>();
+        screen.BuildMessages(area, controllers);
+        screen.BuildComposer(area, controllers);
+        screen.BuildHeader(root, controllers);
+        screen.BuildActionMenu(root, controllers);
+        screen.BuildPromptPopup(root, controllers);
+        screen.BuildNotice(root, controllers);
+        return screen;
+    }
+
+    private void BuildMessages(GameObject area, ConversationControllers c)
+    {
+        // The lift follows the on-screen keyboard; the list inside keeps its margins.
+        var lift = Fill("MessagesLift", area);
+        c.conversation.dialog_RectTransform = lift.rect;
+
+        var view = Fill("Messages", lift);
+        view.rect.sizeDelta = new Vector2(0, -(HeaderHeight + ComposerHeight));
+        view.rect.anchoredPosition = new Vector2(0, (ComposerHeight - HeaderHeight) / 2);
+        Paint(view, Color.Clear, hit: true);
+        view.AddComponent<RectMask>();
+
+        var content = Node("Content", view, TopCenter, Vector2.Zero, new Vector2(0, 100));
+        content.rect.anchorMin = new Vector2(0, 1);
+        content.rect.anchorMax = new Vector2(1, 1);
+        var column = content.AddComponent<VerticalLayoutGroup>();
+        column.padding = new Padding(0, 0, 36, 36);
+        column.spacing = 26;
+        column.childAlignment = ChildAlignment.UpperCenter;
+        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        c.conversation.MessagesRT = content;
+        messages = content;
+
+        scroll = view.AddComponent<ScrollRect>();
+        scroll.content = content.rect;
+        scroll.viewport = view.rect;
+        scroll.horizontal = false;
+        var follower = view.AddComponent<ChatScrollFollower>();
+        follower.scroll = scroll;
+        c.conversation.scroller = follower;
+    }
+
+    private void BuildComposer(GameObject area, ConversationControllers c)
+    {
+        var composer = Node("Composer", area, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, ComposerHeight), new Vector2(0.5f, 0));
+        composer.rect.anchorMin = new Vector2(0, 0);
+        composer.rect.anchorMax = new Vector2(1, 0);
+        c.conversation.inputField_RectTransform = composer.rect;
+
+        var chips = Node("QuickReplies", composer, TopCenter, new Vector2(0, -14), new Vector2(1040, 92));
+        var row = chips.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 16;
+        row.childAlignment = ChildAlignment.MiddleCenter;
+        c.conversation.choicesPanel = chips;
+        for (int i = 0; i < QuickReplies.Length; i++)
+        {
+            var chip = PillButton("Choice" + i, chips, Center, Vector2.Zero, new Vector2(200, 80),
+                QuickReplies[i], 32, ChatTheme.Card, ChatTheme.Accent);
+            var caption = chip.gameObject.GetComponentInChildren<Platform.Text.TextLabel>()!;
+            chip.gameObject.rect.sizeDelta = new Vector2(MathF.Min(460, caption.preferredWidth + 64), 80);
+            c.conversation.choicesButton[i] = chip;
+        }
+
+        var bar = Node("InputBar", composer, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, InputBarHeight), new Vector2(0.5f, 0));
+        bar.rect.anchorMin = new Vector2(0, 0);
+        bar.rect.anchorMax = new Vector2(1, 0);
+        Paint(bar, ChatTheme.Bar, hit: true);
+        Paint(Node("Rule", bar, TopCenter, Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line);
+
+        var field = Node("Field", bar, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(860, 100), new Vector2(0, 0.5f));
+        Paint(field, ChatTheme.InputFill, 50, hit: true);
+        field.AddComponent<RectMask>();
+        var text = Label("Text", field, "", 38, ChatTheme.Ink);
+        text.rect.sizeDelta = new Vector2(-72, 0);
+        text.wrapping = false;
+        text.richText = false;
+        var hint = Label("Placeholder", field, "講啲嘢吖…", 38, ChatTheme.Muted);
+        hint.rect.sizeDelta = new Vector2(-72, 0);
+        hint.wrapping = false;
+        input = field.AddComponent<InputField>();
+        input.textComponent = text;
+        input.placeholder = hint;
+        input.caretColor = ChatTheme.Accent;
+        input.characterLimit = 500;
+        input.onSubmit.AddListener(_ => c.conversation.OnInputSubmit());
+        c.conversation.input = input;
+        c.chat.inputField = input;
+
+        send = GlyphButton("Send", bar, new Vector2(1, 0.5f), new Vector2(-36, 0), 104, "↑", 50, ChatTheme.Accent, Color.White);
+        send.gameObject.rect.pivot = new Vector2(1, 0.5f);
+        send.onClick.AddListener(c.conversation.SendText);
+        c.conversation.submitButton = send;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Tasks;
+using Lumi.Game.State;
+
+namespace Lumi.Game.Conversation;
+
+public sealed partial class SendAndDisplayMessage
+{
+    public const int FirstPictureOffer = 15;
+    public const int PictureOfferEvery = 30;
+
+    /// <summary>Shows the queued reply bubbles one by one, two seconds apart, then returns to idle.</summary>
+    private IEnumerator RevealReply(bool error)
+    {
+        waitFullChat = true;
+        if (waitAILoading) yield return Wait.Until(() => !waitAILoading);
+        var data = record;
+        if (data != null && data.ReadFirstChat(aINameTemp)) data.FirstChat(aINameTemp, false);
+
+        while (onceChat.Count > 0)
+        {
+            var bubble = onceChat[0];
+            onceChat.RemoveAt(0);
+            // A bubble cleared away meanwhile (the history was rebuilt) has nothing left to show.
+            if (bubble != null && !bubble.destroyed)
+            {
+                bubble.gameObject.SetActive(true);
+                ScrollToNewest();
+            }
+            yield return Wait.Seconds(RevealInterval);
+        }
+
+        if (!error) CheckSendPicture();
+
+        onceChat.Clear();
+        waitFullChat = false;
+        waitingAIReply = true;
+        sendingGiftLovePoint = false;
+    }
+
+    /// <summary>Every thirty counted replies from the fifteenth, the character sends a picture (while it has any left).</summary>
+    public void CheckSendPicture()
+    {
+        var data = record;
+        var definitions = DefinitionManager.instance;
+        if (data is null || definitions is null || MessagesRT == null) return;
+        int count = data.ReadChatTime(aINameTemp);
+        if (count < FirstPictureOffer || (count - FirstPictureOffer) % PictureOfferEvery != 0) return;
+        if (data.ReadPictureData(aINameTemp).Count == definitions.ReadCharaterData(aINameTemp).characterPictureData.Count) return;
+        int id = data.GiveNextPictureID(aINameTemp);
+        if (id < 0)
+        {
+            Log.Warning("No picture left to offer for " + aINameTemp);
+            return;
+        }
+
+        var bubble = leftChatBubble.Instantiate(MessagesRT);
+        bubble.picture_id = id;
+        bubble.thisChatType = ChatObject.ChatType.AIPicture;
+        chatBubbeTemp = bubble;
+        bubble.Set(PlayerName(), "");
+        data.PlayerCanUnlockPictureNow(aINameTemp, id);
+        data.SaveSendPictrueChat(aINameTemp, false, id, Now());
+        ScrollToNewest();
+    }
+
+    /// <summary>Starts the watchdog of one player line.</summary>
+    public void CheckAINotRespawning(bool _FirstChat, string _text)
+    {
+        _ = _text;
+        StartTask(Watchdog(_FirstChat));
+    }
+
+    private IEnumerator Watchdog(bool firstChat)
+    {
+        for (int check = 1; check <= WatchdogSeconds; check++)
+        {
+            yield return Wait.Seconds(1);
+            // A reply whose reveal has begun is an answer, even if the reveal runs past the limit.
+            if (waitingAIReply || replyQueued) yield break;
+        }
+
+        var data = record;
+        data?.DeleteTimeOutChatRecord(aINameTemp);
+        ChatManager.instance?.UpdateChatText(aINameTemp);
+        Log.Info("Fail to send");
+        DestroyWaitingBubble();
+        waitAILoading = false;
+        waitFullChat = false;
+        waitingAIReply = true;
+        // The exchange is over: a reply arriving now would answer a line that is no longer there.
+        chatBehaviour?.AbandonRequest();
+
+        if (firstChat)
+        {
+            Log.Info("first talk time out.");
+            yield break;
+        }
+        var failed = exchangeBubble is { destroyed: false } ? exchangeBubble
+            : chatBubbeTemp is { destroyed: false, thisChatType: not ChatObject.ChatType.System } ? chatBubbeTemp : null;
+        failed?.MarkFailed();
+        exchangeBubble = null;
+    }
+}

@@ -1,0 +1,45 @@
+using Lumi.Game.Platform.Services;
+
+namespace Lumi.Game.Conversation;
+
+public sealed partial class TextGenerationController
+{
+    /// <summary>Opens the prompt editor on one of its three texts (1, 2 or 3).</summary>
+    public void OpenPopup(int _num)
+    {
+        popup?.SetActive(true);
+        string? title = _num switch
+        {
+            1 => "System Prompt",
+            2 => "Hidden Prompt",
+            3 => "Character Background",
+            _ => null,
+        };
+        if (title is null) return;
+        popupCase = _num;
+        if (popupTitle != null) popupTitle.text = title;
+        if (popUPInputField != null) popUPInputField.text = _num switch { 1 => systemPromptTemp, 2 => hiddenPromptTemp, _ => charBackgroundTemp };
+    }
+
+    /// <summary>Keeps the edited text of the open case and closes the editor.</summary>
+    public void ChangePrompt()
+    {
+        var text = popUPInputField?.text ?? "";
+        switch (popupCase)
+        {
+            case 1:
+                systemPromptTemp = text;
+                Log.Info("System Prompt: " + text);
+                break;
+            case 2:
+                hiddenPromptTemp = text;
+                Log.Info("Hidden Prompt: " + text);
+                break;
+            case 3:
+                charBackgroundTemp = text;
+                Log.Info("Character Background: " + text);
+                break;
+        }
+        popup?.SetActive(false);
+    }
+}

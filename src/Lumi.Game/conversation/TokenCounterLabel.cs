@@ -1,0 +1,22 @@
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Text;
+using Lumi.Game.State;
+
+namespace Lumi.Game.Conversation;
+
+/// <summary>Shows the player's diamonds beside the chat, following the balance.</summary>
+public sealed class TokenCounterLabel : Behaviour
+{
+    public TextLabel? label;
+    private int shown = int.MinValue;
+
+    protected internal override void Update()
+    {
+        var data = UserDataProcessor.instance?.userData;
+        if (label == null || data is null) return;
+        int token = data.ReadToken();
+        if (token == shown) return;
+        shown = token;
+        label.text = "💎 " + token;
+    }
+}

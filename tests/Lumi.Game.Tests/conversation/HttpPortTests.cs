@@ -1,0 +1,154 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Lumi.Game.Platform.Host;
+using Lumi.Game.Platform.Services;
+
+namespace Lumi.Game.Tests.Conversation;
+
+/// <summary>The real HTTP port against a small local server.</summary>
+public sealed class HttpPortTests : IDisposable
+{
+    private readonly HttpListener listener = new();
+    private readonly string root;
+    private readonly List<(string method, string body, Dictionary<string, string> headers)> received = [];
+    private readonly CancellationTokenSource stop = new();
+    private readonly HeadlessHost host = new(_ => { });
+    private readonly HttpClientPort port = new();
+
+    public HttpPortTests()
+    {
+        int free = FreePort();
+        root = $"http://127.0.0.1:{free}/";
+        listener.Prefixes.Add(root);
+        listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    private async Task Serve()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch
+            {
+                return;
+            }
+            using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
+            var body = await reader.ReadToEndAsync();
+            var headers = context.Request.Headers.AllKeys.ToDictionary(k => k!, k => context.Request.Headers[k]!);
+            lock (received) received.Add((context.Request.HttpMethod, body, headers));
+            var path = context.Request.Url!.AbsolutePath;
+            if (path == "/hang")
+            {
+                try { await Task.Delay(Timeout.Infinite, stop.Token); } catch (OperationCanceledException) { }
+                continue;
+            }
+            context.Response.StatusCode = path == "/fail" ? 502 : 200;
+            var answer = Encoding.UTF8.GetBytes(path == "/fail" ? "{\"error\":\"upstream\"}" : "\uFEFF{\"text\":\"好呀 😊\"}");
+            await context.Response.OutputStream.WriteAsync(answer);
+            context.Response.Close();
+        }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int p = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return p;
+    }
+
+    /// <summary>Steps frames until the exchange is done (real I/O happens meanwhile).</summary>
+    private void Pump(HttpExchange exchange)
+    {
+        for (int i = 0; i < 1000 && !exchange.isDone; i++)
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
+        Assert.True(exchange.isDone, "the exchange did not complete");
+    }
+
+    private static readonly KeyValuePair<string, string>[] JsonHeaders =
+        [new("Content-Type", "application/json"), new("Authorization", "QUJD+/x=")];
+
+    [Fact]
+    public void A_post_carries_its_utf8_body_and_headers_as_given_and_the_answer_comes_back_whole()
+    {
+        int mainThread = Environment.CurrentManagedThreadId;
+        int completedOn = -1;
+        var exchange = port.Post(root + "api/chat/x", "{\"question\":\"你好 😊\"}", JsonHeaders)
+            .OnComplete(_ => completedOn = Environment.CurrentManagedThreadId);
+        Pump(exchange);
+
+        var (method, body, headers) = received.Single();
+        Assert.Equal("POST", method);
+        Assert.Equal("{\"question\":\"你好 😊\"}", body);
+        Assert.Equal("application/json", headers["Content-Type"]);
+        Assert.Equal("QUJD+/x=", headers["Authorization"]);
+        var result = exchange.result!;
+        Assert.True(result.isSuccess);
+        Assert.Equal(200, result.statusCode);
+        Assert.Equal("{\"text\":\"好呀 😊\"}", result.body);
+        Assert.Equal(mainThread, completedOn);
+    }
+
+    [Fact]
+    public void A_status_outside_200_is_a_protocol_error_that_keeps_its_body()
+    {
+        var exchange = port.Post(root + "fail", "{}", JsonHeaders);
+        Pump(exchange);
+        var result = exchange.result!;
+        Assert.Equal(HttpErrorKind.ProtocolError, result.error);
+        Assert.Equal(502, result.statusCode);
+        Assert.StartsWith("HTTP/1.1 502", result.errorText);
+        Assert.Equal("{\"error\":\"upstream\"}", result.body);
+    }
+
+    [Fact]
+    public void Nobody_listening_is_a_connection_error()
+    {
+        var exchange = port.Post($"http://127.0.0.1:{FreePort()}/api", "{}", JsonHeaders);
+        Pump(exchange);
+        Assert.Equal(HttpErrorKind.ConnectionError, exchange.result!.error);
+        Assert.NotEqual("", exchange.result.errorText);
+        Assert.DoesNotContain("QUJD", exchange.result.errorText);
+    }
+
+    [Fact]
+    public void An_aborted_request_completes_as_aborted()
+    {
+        var exchange = port.Post(root + "hang", "{}", JsonHeaders);
+        for (int i = 0; i < 200 && received.Count == 0; i++) Thread.Sleep(5);
+        Assert.False(exchange.isDone);
+        exchange.Abort();
+        Pump(exchange);
+        Assert.Equal(HttpErrorKind.Aborted, exchange.result!.error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("chat.test/api")]
+    [InlineData("ftp://127.0.0.1/x")]
+    public void An_address_that_is_not_http_fails_without_a_request(string url)
+    {
+        var exchange = port.Post(url, "{}", JsonHeaders);
+        Assert.False(exchange.isDone);
+        host.Step();
+        Assert.Equal(HttpErrorKind.InvalidRequest, exchange.result!.error);
+        Assert.Empty(received);
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Close();
+        port.Dispose();
+    }
+}
