@@ -26,17 +26,4 @@ public static class ExploreLinks
             Log.Exception("Explore link " + what, ex);
         }
     }
-
-    public static bool Ask(Func<IExploreLinks, bool> ask, string what)
-    {
-        try
-        {
-            return ask(links);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Explore link " + what, ex);
-            return false;
-        }
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
@@ -39,8 +40,38 @@ public static class ExploreScene
         BuildTopBar(root);
         var overlays = Stretched("Overlays", root);
         ExploreScreenLayout.Build(page, overlays);
+        BuildChat(root);
 
         Instantiator.instance?.CreateCharacterPool();
+    }
+
+    /// <summary>
+    /// The chat list (kept out of sight) and the dialog screen beside the explore page: a match's chat
+    /// button slides the dialog in over the page, its back button slides the page back.
+    /// </summary>
+    private static void BuildChat(GameObject explore)
+    {
+        var chat = new GameObject("Chat");
+        chat.rect.Stretch();
+        var controllers = ConversationControllers.Create(chat);
+        var list = ChatListLayout.Build(chat, controllers);
+        list.root.SetActive(false);
+        var dialog = DialogScreenLayout.Build(chat, controllers);
+        dialog.root.rect.anchoredPosition = new Vector2(Stage.CanvasWidth, 0);
+
+        var navigator = chat.AddComponent<ConversationNavigator>();
+        navigator.dialog = dialog.root.rect;
+        navigator.list = explore.rect;
+        DialogNavigation.current = navigator;
+        chat.AddComponent<ChatListStart>();
+    }
+
+    /// <summary>Fills the chat list with the characters matched before, once the record is in place.</summary>
+    private sealed class ChatListStart : Behaviour
+    {
+        protected internal override bool ticks => false;
+
+        protected internal override void Start() => ChatManager.instance?.CallChatSetting();
     }
 
     public static void BuildLocked(Stage stage)

@@ -1,18 +1,12 @@
 namespace Lumi.Game.Matching;
 
 /// <summary>
-/// The explore screen's calls into the parts of the game that come after it: the chat list, the
-/// advertisements, the achievements, the activity record and the main navigation. The game wires one
+/// The explore screen's calls into the parts of the game that come after it: the advertisements, the
+/// achievements, the activity record and the main navigation. The game wires one
 /// implementation (<see cref="ExploreLinks.current"/>); until a part exists its call only logs.
 /// </summary>
 public interface IExploreLinks
 {
-    /// <summary>
-    /// Opens the chat of the character matched last, as if the player had chosen it in the chat list
-    /// (ChatManager.matchedChar, OnClickChooseCharacter). False when the chat list holds no entry for it.
-    /// </summary>
-    bool OpenMatchedChat();
-
     /// <summary>A rewarded advertisement for one more swipe (AdManager.ShowRewardedAd with SwipeTime).</summary>
     void ShowRewardedAdForSwipe();
 

@@ -5,12 +5,6 @@ namespace Lumi.Game.Matching;
 /// <summary>The links before the later parts are wired: each call logs that its part is not there.</summary>
 public class NoExploreLinks : IExploreLinks
 {
-    public virtual bool OpenMatchedChat()
-    {
-        Log.Warning("Explore: no chat list to open the matched character's chat");
-        return false;
-    }
-
     public virtual void ShowRewardedAdForSwipe() => Log.Warning("Explore: advertisements are not available");
 
     public virtual void AddAchVIPCharacterMatchTime() => Log.Info("Explore: no achievements to count a VIP unlock");

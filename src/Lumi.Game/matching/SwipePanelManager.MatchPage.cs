@@ -1,4 +1,5 @@
 using System.Collections;
+using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
@@ -78,15 +79,17 @@ public sealed partial class SwipePanelManager
         group.FadeTo(0, MatchPageFade).OnComplete(() => page.SetActive(false));
     }
 
-    /// <summary>Opens the chat with the character matched last, when the chat list holds it.</summary>
+    /// <summary>Opens the chat with the character matched last, as if chosen in the chat list, when the list holds it.</summary>
     public void OnChatButtonClick()
     {
-        if (!ExploreLinks.Ask(static l => l.OpenMatchedChat(), "OpenMatchedChat"))
+        var entry = ChatManager.instance?.matchedChar;
+        if (entry == null || entry.destroyed)
         {
-            Log.Info("Match page: the chat list has no entry for the matched character yet");
+            Log.Info("Match page: the chat list has no entry for the matched character");
             return;
         }
 
+        entry.OnClickChooseCharacter();
         MatchPageClose();
     }
 

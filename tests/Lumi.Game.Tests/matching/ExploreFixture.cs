@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text;
+using Lumi.Game.Conversation;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Shell;
 using Lumi.Game.State;
 using Lumi.Game.Tests.Support;
 
@@ -21,15 +23,20 @@ public sealed class ExploreFixture : IDisposable
     public readonly RecordingExploreLinks links = new();
     public readonly ManualClock clock = new(new DateTime(2025, 1, 6, 12, 0, 0));
     public readonly LogCapture log = new();
+    public readonly FakeHttpPort http = new();
+    public ConversationControllers? chat;
     public HeadlessHost host { get; }
 
     /// <param name="characters">Event names in table order; a trailing "*" marks a VIP character.</param>
     /// <param name="matched">Event names matched before the screen starts.</param>
-    public ExploreFixture(string characters = "A B C D E", string matched = "", int tokens = 20, bool login = true)
+    /// <param name="withChat">Adds the chat list and dialog screen, wired through the game's own hooks.</param>
+    public ExploreFixture(string characters = "A B C D E", string matched = "", int tokens = 20, bool login = true, bool withChat = false)
     {
         Preferences.current = store;
         GameClock.current = clock;
-        StateHooks.current = hooks;
+        StateHooks.current = withChat ? new GameStateHooks() : hooks;
+        Http.current = http;
+        ConversationConfiguration.current = new ConversationConfiguration { chatAccessKey = "test-key" };
         ExploreLinks.current = links;
         var table = TableJson(characters.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         DefinitionManager.configuration = new ContentConfiguration
@@ -45,6 +52,14 @@ public sealed class ExploreFixture : IDisposable
             var page = new GameObject("Explore");
             page.rect.Stretch();
             ExploreScreenLayout.Build(page);
+            if (!withChat) return;
+            chat = ConversationControllers.Create();
+            ChatListLayout.Build(page, chat).root.SetActive(false);
+            var dialog = DialogScreenLayout.Build(page, chat);
+            dialog.root.rect.anchoredPosition = new Vector2(Stage.CanvasWidth, 0);
+            var navigator = page.AddComponent<ConversationNavigator>();
+            navigator.dialog = dialog.root.rect;
+            DialogNavigation.current = navigator;
         });
 
         record.itemBox.token = tokens;
@@ -93,6 +108,9 @@ public sealed class ExploreFixture : IDisposable
     {
         log.Dispose();
         StateHooks.Reset();
+        Http.Reset();
+        DialogNavigation.Reset();
+        ConversationConfiguration.current = new ConversationConfiguration();
         ExploreLinks.Reset();
         Preferences.Reset();
         GameClock.Reset();

@@ -1,3 +1,4 @@
+using Lumi.Game.Conversation;
 using Lumi.Game.Platform.UI;
 
 namespace Lumi.Game.Tests.Matching;
@@ -58,13 +59,28 @@ public sealed class MatchPageTests
         Assert.False(page.activeSelf);
     }
 
-    [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void The_chat_button_opens_the_matched_chat_and_closes_only_when_the_chat_list_has_it(bool listed, bool staysOpen)
+    [Fact]
+    public void The_chat_button_opens_the_dialog_with_the_matched_character_and_closes_the_page()
+    {
+        using var f = new ExploreFixture(withChat: true);
+        f.Settle();
+        f.Swipe(600);
+        Assert.Equal("id_A", f.chat!.chatList.matchedChar!.realName);
+        f.host.Advance(2.1f);
+
+        f.host.Click(f.panel._toChatButton!.gameObject);
+        f.host.Advance(1f);
+
+        Assert.Equal("id_A", f.chat.conversation.aINameTemp);
+        Assert.Equal("id_A", f.record.ReadNowChar());
+        Assert.True(((ConversationNavigator)DialogNavigation.current).inDialog);
+        Assert.False(f.panel._matchPage!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Without_the_matched_character_in_a_chat_list_the_chat_button_leaves_the_page_open()
     {
         using var f = new ExploreFixture();
-        f.links.chatListHoldsMatch = listed;
         f.Settle();
         f.Swipe(600);
         f.host.Advance(2.1f);
@@ -72,8 +88,7 @@ public sealed class MatchPageTests
         f.host.Click(f.panel._toChatButton!.gameObject);
         f.host.Advance(1f);
 
-        Assert.Equal(1, f.links.Count("OpenMatchedChat"));
-        Assert.Equal(staysOpen, f.panel._matchPage!.gameObject.activeSelf);
+        Assert.True(f.panel._matchPage!.gameObject.activeSelf);
     }
 
     [Fact]

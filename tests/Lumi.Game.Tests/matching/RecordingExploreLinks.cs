@@ -6,15 +6,7 @@ namespace Lumi.Game.Tests.Matching;
 public sealed class RecordingExploreLinks : IExploreLinks
 {
     public readonly List<string> calls = [];
-    public bool chatListHoldsMatch = true;
-
     public int Count(string call) => calls.Count(c => c == call);
-
-    public bool OpenMatchedChat()
-    {
-        calls.Add("OpenMatchedChat");
-        return chatListHoldsMatch;
-    }
 
     public void ShowRewardedAdForSwipe() => calls.Add("ShowRewardedAdForSwipe");
     public void AddAchVIPCharacterMatchTime() => calls.Add("AddAchVIPCharacterMatchTime");
