@@ -1,4 +1,5 @@
 using Lumi.Game.Conversation;
+using Lumi.Game.Matching;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Shell;
 using Lumi.Game.Shell.Showcase;
@@ -18,5 +19,7 @@ public static class DesktopScenes
         SceneRegistry.Register(InputCheckScene.Name, InputCheckScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneRegistry.Register(ConversationScene.Name, stage => ConversationScene.Build(stage));
+        SceneRegistry.Register(ExploreScene.Name, ExploreScene.Build);
+        SceneRegistry.Register(ExploreScene.LockedName, ExploreScene.BuildLocked);
     }
 }

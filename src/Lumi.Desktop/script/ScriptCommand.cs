@@ -15,6 +15,9 @@ public sealed class ScriptCommand
     public Vector2 point;
     public Vector2 delta;
     public int frames;
+
+    /// <summary>A drag that ends with the pointer still pressed.</summary>
+    public bool hold;
     public double seconds;
 
     /// <summary>Text to type or put on the clipboard; the file to save for a screenshot.</summary>

@@ -11,4 +11,5 @@ public enum ScriptCommandKind
     Screenshot = 6,
     Clipboard = 7,
     Quit = 8,
+    Release = 9,
 }

@@ -69,6 +69,13 @@ public static class ScriptParser
                 var parts = args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
                 int end = parts.Length;
                 cmd.frames = DefaultDragFrames;
+                // "hold" keeps the pointer pressed at the end, until a "release".
+                if (end >= 3 && parts[end - 1].Equals("hold", StringComparison.OrdinalIgnoreCase))
+                {
+                    cmd.hold = true;
+                    end--;
+                }
+
                 if (end >= 3 && int.TryParse(parts[end - 1], NumberStyles.None, CultureInfo.InvariantCulture, out int f))
                 {
                     if (f < 1) return Bad(out error, "drag needs at least 1 frame");
@@ -78,7 +85,7 @@ public static class ScriptParser
 
                 if (end < 2 || !TryPoint(parts[end - 1], out cmd.delta) ||
                     !ParseTarget(string.Join(' ', parts, 0, end - 1), cmd))
-                    return Bad(out error, "drag needs a target, a distance DX,DY and optionally a frame count");
+                    return Bad(out error, "drag needs a target, a distance DX,DY and optionally a frame count and hold");
                 return cmd;
             }
 
@@ -120,6 +127,11 @@ public static class ScriptParser
                 cmd.kind = ScriptCommandKind.Screenshot;
                 cmd.text = Unquote(args);
                 if (cmd.text.Length == 0) return Bad(out error, "screenshot needs a file name");
+                return cmd;
+
+            case "release":
+                if (args.Length > 0) return Bad(out error, "release takes nothing after it");
+                cmd.kind = ScriptCommandKind.Release;
                 return cmd;
 
             case "quit":

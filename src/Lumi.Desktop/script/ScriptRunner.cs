@@ -82,10 +82,16 @@ public sealed class ScriptRunner
                         yield return true;
                     }
 
+                    if (cmd.hold) break;
                     frame.pointerHeld = false;
                     yield return true;
                     break;
                 }
+
+                case ScriptCommandKind.Release:
+                    frame.pointerHeld = false;
+                    yield return true;
+                    break;
 
                 case ScriptCommandKind.Type:
                     foreach (var rune in cmd.text.EnumerateRunes()) frame.typed.Add(rune.Value);

@@ -43,6 +43,17 @@ public sealed class ScriptParserTests
         Assert.Equal((ScriptCommandKind.Drag, path, new Vector2(dx, dy), frames), (c.kind, c.path, c.delta, c.frames));
     }
 
+    [Theory]
+    [InlineData("drag Deck/TopCard 300,0 hold", "Deck/TopCard", ScriptParser.DefaultDragFrames)]
+    [InlineData("drag 540,900 -250,0 12 hold", null, 12)]
+    public void A_drag_with_hold_keeps_the_pointer_pressed(string line, string? path, int frames)
+    {
+        var c = One(line);
+        Assert.Equal((ScriptCommandKind.Drag, path, frames, true), (c.kind, c.path, c.frames, c.hold));
+        Assert.False(One("drag Deck/TopCard 300,0").hold);
+        Assert.Equal(ScriptCommandKind.Release, One("release").kind);
+    }
+
     [Fact]
     public void Type_keeps_its_text_exactly()
     {

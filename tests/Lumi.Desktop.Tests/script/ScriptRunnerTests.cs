@@ -55,6 +55,20 @@ public sealed class ScriptRunnerTests
         Assert.Equal(new Vector2(340, 1300), rig.stage.Find("DragBox")!.rect.canvasCenter);
     }
 
+    [Fact]
+    public void A_held_drag_leaves_the_pointer_pressed_until_release()
+    {
+        var held = new Rig();
+        held.Play("drag DragBox -200,300 4 hold\nwait 3");
+        Assert.True(held.stage.input.isDragging);
+
+        var rig = new Rig();
+        rig.Play("drag DragBox -200,300 4 hold\nwait 3\nrelease");
+        Assert.False(rig.stage.input.isDragging);
+        Assert.Equal(1 + 4 + 3 + 1, rig.frames);
+        Assert.Equal(new Vector2(340, 1300), rig.stage.Find("DragBox")!.rect.canvasCenter);
+    }
+
     [Theory]
     [InlineData("wait 5", 5)]
     [InlineData("wait 0", 0)]

@@ -12,6 +12,37 @@ public class TimedTaskTests
         public readonly List<string> log = [];
     }
 
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public readonly List<int> frames = [];
+        private bool begun;
+
+        protected internal override void Update()
+        {
+            if (begun) return;
+            begun = true;
+            StartTask(Each());
+        }
+
+        private IEnumerator Each()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                frames.Add(Time.frameCount);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_task_started_during_a_frame_resumes_on_the_next_frame_not_the_same_one()
+    {
+        var host = new HeadlessHost();
+        var probe = new GameObject("probe").AddComponent<StartsInUpdate>();
+        host.Step(4);
+        Assert.Equal([1, 2, 3], probe.frames);
+    }
+
     private static (HeadlessHost host, Probe probe) Make()
     {
         var host = new HeadlessHost();

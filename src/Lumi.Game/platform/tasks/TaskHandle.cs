@@ -13,6 +13,8 @@ public sealed class TaskHandle
     internal Func<bool>? condition;
     internal TaskHandle? awaited;
     internal int startedFrame;
+    /// <summary>First frame a wait for the next frame may resume on.</summary>
+    internal int readyFrame;
 
     internal TaskHandle(Behaviour owner, IEnumerator routine)
     {

@@ -81,7 +81,8 @@ public sealed class TaskRunner
         switch (t.kind)
         {
             case WaitKind.NextFrame:
-                return true;
+                // A task that yielded during this frame's input or Update waits for the next frame.
+                return Time.frameCount >= t.readyFrame;
             case WaitKind.GameTime:
                 return Time.time + Epsilon >= t.resumeAt;
             case WaitKind.RealTime:
@@ -144,6 +145,7 @@ public sealed class TaskRunner
             {
                 case null:
                     t.kind = WaitKind.NextFrame;
+                    t.readyFrame = Time.frameCount + 1;
                     return;
                 case WaitSeconds s:
                     t.kind = WaitKind.GameTime;
@@ -171,6 +173,7 @@ public sealed class TaskRunner
                     return;
                 default:
                     t.kind = WaitKind.NextFrame;
+                    t.readyFrame = Time.frameCount + 1;
                     return;
             }
         }

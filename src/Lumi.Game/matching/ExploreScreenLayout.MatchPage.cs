@@ -1,0 +1,89 @@
+using System.Numerics;
+using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Text;
+using Lumi.Game.Platform.UI;
+using static Lumi.Game.Matching.ExploreWidgets;
+using S = Lumi.Game.Matching.ExploreStyle;
+
+namespace Lumi.Game.Matching;
+
+public static partial class ExploreScreenLayout
+{
+    /// <summary>
+    /// The match page: the character's picture blurred behind a deep scrim, turning rays and a glow,
+    /// the player's and the character's portraits side by side with a heart, floating hearts, and the
+    /// chat and close buttons that appear after a moment.
+    /// </summary>
+    private static void BuildMatchPage(GameObject overlays, SwipePanelManager panel)
+    {
+        var go = Stretched("MatchPage", overlays);
+        var picture = Picture(go, null, Color.White);
+        picture.blur = true;
+        picture.raycastTarget = true;
+        Group(go, 0);
+        panel._matchPage = picture;
+
+        Fill(Stretched("Scrim", go), S.Scrim.WithAlpha(0.45f));
+        var tint = Fill(Node("Tint", go, new Vector2(0, -500), new Vector2(2000, 1600)), S.BrandDeep.WithAlpha(0.35f));
+        tint.texture = ExploreTextures.Glow;
+
+        var celebration = go.AddComponent<MatchCelebration>();
+        panel.matchCelebration = celebration;
+        var heartLayer = Stretched("Hearts", go);
+        celebration.heartLayer = heartLayer;
+
+        var stage = Node("Portraits", go, new Vector2(0, 120), new Vector2(900, 700));
+        var rays = Node("Rays", stage, Vector2.Zero, new Vector2(1500, 1500));
+        Fill(rays, Color.FromHex("#FFD6E8").WithAlpha(0.5f)).texture = ExploreTextures.Rays;
+        celebration.rays = rays.rect;
+        var glow = Fill(Node("Glow", stage, Vector2.Zero, new Vector2(1000, 1000)), S.Brand.WithAlpha(0.6f));
+        glow.texture = ExploreTextures.Glow;
+        celebration.glow = glow;
+
+        var player = Portrait("Player", stage, new Vector2(-175, 0), 9);
+        Fill(Stretched("Face", player, 14), S.Brand, 186);
+        var initial = Label("Initial", player, "你", 150, Color.White);
+        initial.rect.Stretch();
+        initial.wrapping = false;
+        celebration.playerInitial = initial;
+        celebration.playerPortrait = player.rect;
+
+        var character = Portrait("Character", stage, new Vector2(175, 0), -9);
+        celebration.characterImage = Picture(Stretched("Face", character, 14), null, Color.White, 186);
+        celebration.characterPortrait = character.rect;
+
+        var badge = Node("HeartBadge", stage, new Vector2(0, -190), new Vector2(150, 150));
+        SoftShadow(badge, new Vector2(150, 150), 75, 8, 1.4f);
+        Fill(Stretched("Face", badge), Color.White, 75);
+        Fill(Node("Heart", badge, new Vector2(0, -2), new Vector2(86, 86)), S.Brand).texture = ExploreTextures.Heart;
+        celebration.heartBadge = badge.rect;
+
+        var title = Label("Title", go, ExploreTexts.MatchTitle, 118, Color.White);
+        title.rect.anchoredPosition = new Vector2(0, 640);
+        title.rect.sizeDelta = new Vector2(1000, 170);
+        title.wrapping = false;
+        celebration.title = title.rect;
+
+        var line = Label("Line", go, "", 44, Color.White.WithAlpha(0.92f));
+        line.rect.anchoredPosition = new Vector2(0, -330);
+        line.rect.sizeDelta = new Vector2(940, 80);
+        celebration.line = line;
+
+        panel._toChatButton = PillButton("ChatButton", go, new Vector2(0, -520), new Vector2(760, 140), ExploreTexts.MatchChat, S.Brand, Color.White, panel.OnChatButtonClick, 50);
+        panel._matchPageCloseButton = PillButton("CloseButton", go, new Vector2(0, -690), new Vector2(760, 130), ExploreTexts.MatchClose, Color.White.WithAlpha(0.16f), Color.White, panel.MatchPageClose);
+        panel._toChatButton.gameObject.SetActive(false);
+        panel._matchPageCloseButton.gameObject.SetActive(false);
+
+        go.SetActive(false);
+    }
+
+    private static GameObject Portrait(string name, GameObject parent, Vector2 pos, float tilt)
+    {
+        var go = Node(name, parent, pos, new Vector2(400, 400));
+        go.rect.localRotation = tilt;
+        SoftShadow(go, new Vector2(400, 400), 200, 18, 2f);
+        Fill(Stretched("Ring", go), Color.White, 200);
+        return go;
+    }
+}
