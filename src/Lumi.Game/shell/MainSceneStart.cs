@@ -1,4 +1,5 @@
 using Lumi.Game.Conversation;
+using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
 
 namespace Lumi.Game.Shell;
@@ -14,5 +15,6 @@ public sealed class MainSceneStart : Behaviour
     protected internal override void Start()
     {
         ChatManager.instance?.CallChatSetting();
+        Instantiator.instance?.CreateCharacterPool();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumi.Game.Conversation;
+using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
 
@@ -19,7 +20,11 @@ public static partial class MainScreenLayout
         var conversation = ConversationControllers.Create(root);
         ChatListLayout.Build(manager.chatPage!.gameObject.GetChild(0), conversation, withTitle: false);
         BuildDialogScreen(manager, conversation);
-        _ = main;
+
+        var overlays = new GameObject("ExploreOverlays", main);
+        overlays.rect.Stretch();
+        ExploreScreenLayout.Build(manager.swipePage!.gameObject, overlays);
+        ExploreLinks.current = new GameExploreLinks();
     }
 
     private static void BuildDialogScreen(UICanvasManager manager, ConversationControllers c)

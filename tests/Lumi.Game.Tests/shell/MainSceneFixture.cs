@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lumi.Game.Conversation;
+using Lumi.Game.Matching;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Shell;
@@ -58,6 +59,7 @@ public sealed class MainSceneFixture : IDisposable
         DefinitionManager.instance = null;
         UICanvasManager.instance = null;
         DialogNavigation.Reset();
+        ExploreLinks.Reset();
         ConversationConfiguration.current = new ConversationConfiguration();
         Http.Reset();
         DefinitionManager.configuration = new ContentConfiguration();
