@@ -53,7 +53,7 @@ public static partial class MainScreenLayout
         shadow.rect.sizeDelta = new Vector2(0, 26);
 
         var track = new GameObject("ColorBarTrack", bar.gameObject);
-        track.rect.Place(Vector2.Zero, new Vector2(NavOriginX, 24), Vector2.Zero);
+        track.rect.Place(Vector2.Zero, new Vector2(NavOriginX, 16), Vector2.Zero);
         var highlight = Panel("ColorBar", track, S.Accent, 5);
         highlight.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 10));
         highlight.raycastTarget = false;
@@ -80,13 +80,13 @@ public static partial class MainScreenLayout
         button.rect.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(NavSpacing, S.NavBarHeight), new Vector2(0.5f, 0.5f));
 
         var glow = Picture("Glow", button.gameObject, ShellTextures.SoftDisc, new Vector2(190, 190), S.NavGlow);
-        glow.rect.anchoredPosition = new Vector2(0, 22);
+        glow.rect.anchoredPosition = new Vector2(0, 26);
         glow.gameObject.SetActive(false);
         var off = Art("nav/" + page.iconStem + "_off");
         var icon = Picture("Icon", button.gameObject, off, new Vector2(84, 84));
-        icon.rect.anchoredPosition = new Vector2(0, 24);
+        icon.rect.anchoredPosition = new Vector2(0, 26);
         var caption = Label("Caption", button.gameObject, TitleTable.ReadContent(page.titleKey), S.CaptionSize, S.Muted);
-        caption.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -42), new Vector2(NavSpacing, 40));
+        caption.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(NavSpacing, 40));
 
         var entry = new menuIconData
         {

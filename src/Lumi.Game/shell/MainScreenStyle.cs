@@ -22,8 +22,8 @@ public static class MainScreenStyle
     public static readonly Color DialogBackground = Color.FromHex("#F6F0F8");
     public static readonly Color Dim = new(0.12f, 0.08f, 0.16f, 0.55f);
 
-    public const float TopBarHeight = 170f;
-    public const float NavBarHeight = 190f;
+    public const float TopBarHeight = 140f;
+    public const float NavBarHeight = 180f;
     public const float DialogTopBarHeight = 170f;
     public const float TitleSize = 54f;
     public const float CaptionSize = 28f;
