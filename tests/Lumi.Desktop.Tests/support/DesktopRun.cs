@@ -48,7 +48,19 @@ public static class DesktopRun
         RequireTool("xvfb-run", "xvfb");
         var all = new List<string> { "-a", "-s", XvfbScreen, dotnet, app, "--data-dir", temp.Sub("data") };
         all.AddRange(args);
-        return Run("xvfb-run", all, temp.Sub("data"), env => env.Remove("WAYLAND_DISPLAY"));
+        return RunXvfb(all, temp.Sub("data"), env => env.Remove("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>
+    /// xvfb-run answers 5 when it could not clean up its own temporary folder (seen on a loaded
+    /// machine); the program's exit status is lost then, so the run is tried again.
+    /// </summary>
+    private static RunResult RunXvfb(List<string> args, string dataDir, Action<IDictionary<string, string?>>? environment)
+    {
+        var result = Run("xvfb-run", args, dataDir, environment);
+        for (int attempt = 0; attempt < 2 && result.exitCode == 5 && result.stderr.Contains("problem while cleaning up", StringComparison.Ordinal); attempt++)
+            result = Run("xvfb-run", args, dataDir, environment);
+        return result;
     }
 
     /// <summary>Runs a shell script inside a virtual X display; $LUMI runs the program with the temp data folder.</summary>
@@ -57,7 +69,7 @@ public static class DesktopRun
         RequireTool("xvfb-run", "xvfb");
         var file = temp.Write("run.sh", script);
         var data = temp.Sub("data");
-        return Run("xvfb-run", ["-a", "-s", XvfbScreen, "bash", file], data, env =>
+        return RunXvfb(["-a", "-s", XvfbScreen, "bash", file], data, env =>
         {
             env["LUMI"] = $"\"{dotnet}\" \"{app}\" --data-dir \"{data}\"";
         });
