@@ -81,11 +81,12 @@ public class DialogScreenTests
         f.host.Advance(0.5f);
         m.shopRect!.anchoredPosition = new Vector2(0, 900);
 
-        // What every too-few-tokens path does (a rewind, a gift bought in the dialog, ...).
+        // What the dialog's too-few-tokens paths do (a picture to unlock, a gift to buy), through the conversation's navigation.
+        Assert.Same(m, Lumi.Game.Conversation.DialogNavigation.current);
         if (!f.record.HaveEnoughToken(5))
         {
-            m.ExitDialog();
-            m.EnterShop();
+            Lumi.Game.Conversation.DialogNavigation.current.ExitDialog();
+            Lumi.Game.Conversation.DialogNavigation.current.EnterShop();
         }
 
         Assert.Equal(NavigationPage.Shop, m.currentPage);
