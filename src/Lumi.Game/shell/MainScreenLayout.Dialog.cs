@@ -40,7 +40,7 @@ public static partial class MainScreenLayout
             manager.viewCharacterPanel?.SetActive(false);
             manager.DialogPanelShowCharacter();
         });
-        close.rect.Place(new Vector2(1, 1), new Vector2(-90, -(S.DialogTopBarHeight + 120)), new Vector2(120, 120), new Vector2(0.5f, 0.5f));
+        close.rect.Place(new Vector2(1, 1), new Vector2(-90, -(Conversation.DialogScreenLayout.HeaderHeight + 80)), new Vector2(120, 120), new Vector2(0.5f, 0.5f));
         var disc = Panel("Disc", close.gameObject, S.Dim, 48);
         disc.rect.sizeDelta = new Vector2(96, 96);
         disc.raycastTarget = false;
