@@ -58,6 +58,10 @@ public sealed class MainSceneFixture : IDisposable
         UserDataProcessor.instance = null;
         DefinitionManager.instance = null;
         UICanvasManager.instance = null;
+        MemoryManager.instance = null;
+        ChatBehaviour.isChatPending = false;
+        DeviceScreen.keyboardHeight = 0;
+        DeviceScreen.screenHeight = 1920;
         DialogNavigation.Reset();
         ExploreLinks.Reset();
         ConversationConfiguration.current = new ConversationConfiguration();
