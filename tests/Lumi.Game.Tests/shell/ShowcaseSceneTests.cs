@@ -32,8 +32,13 @@ public class ShowcaseSceneTests
         host.Type("今晚一齊食飯？🍜");
         Assert.Equal("今晚一齊食飯？🍜", host.Get<InputField>("Showcase/Input").text);
         host.Click("Showcase/Send");
+        host.Step();
         Assert.Equal(before + 1, content.childCount);
         Assert.Equal("", host.Get<InputField>("Showcase/Input").text);
+        // The list has scrolled so the new bubble sits inside the visible window.
+        var view = host.Find("Showcase/Chat/Viewport").rect.canvasBounds;
+        var last = content.GetChild(content.childCount - 1).rect.canvasBounds;
+        Assert.True(last.yMin >= view.yMin - 1 && last.yMax <= view.yMax + 1, $"bubble {last} view {view}");
     }
 
     [Fact]

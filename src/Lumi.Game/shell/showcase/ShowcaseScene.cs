@@ -117,6 +117,10 @@ public static partial class ShowcaseScene
             if (list == null) return;
             Bubble(list, t, true, S.Player, Color.White);
             field.text = "";
+            // Show the new bubble: measure the list now, then scroll to its end.
+            Stage.current?.LayoutNow();
+            var scroll = root.Find("Chat")?.GetComponent<ScrollRect>();
+            if (scroll != null) scroll.verticalNormalizedPosition = 0;
         });
     }
 
