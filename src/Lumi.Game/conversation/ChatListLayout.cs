@@ -47,30 +47,17 @@ public sealed class ChatListLayout
         var view = Fill("Items", root);
         view.rect.sizeDelta = new Vector2(0, -top);
         view.rect.anchoredPosition = new Vector2(0, -top / 2);
-        Paint(view, Platform.Render.Color.Clear, hit: true);
-        view.AddComponent<RectMask>();
-
-        var content = Node("Content", view, TopCenter, Vector2.Zero, new Vector2(0, 100));
-        content.rect.anchorMin = new Vector2(0, 1);
-        content.rect.anchorMax = new Vector2(1, 1);
-        var list = content.AddComponent<VerticalLayoutGroup>();
-        list.padding = new Padding(0, 0, 28, 40);
-        list.spacing = 20;
+        var (scroll, list) = ScrollColumn.Build(view, new Padding(0, 0, 28, 40), 20);
         list.childAlignment = ChildAlignment.UpperCenter;
-        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        page.column = content;
-        c.chatList.parent = content;
-
-        page.scroll = view.AddComponent<ScrollRect>();
-        page.scroll.content = content.rect;
-        page.scroll.viewport = view.rect;
-        page.scroll.horizontal = false;
+        page.column = list.gameObject;
+        c.chatList.parent = list.gameObject;
+        page.scroll = scroll;
 
         var hint = Node("EmptyHint", root, Center, new Vector2(0, 80), new Vector2(800, 300));
         var text = Text(hint, "仲未有配對 💭\n去探索頁認識新朋友啦！", 40, ChatTheme.Muted, HorizontalTextAlignment.Center);
         text.lineSpacing = 1.2f;
         page.emptyHint = hint;
-        root.AddComponent<EmptyListHint>().Setup(hint, content);
+        root.AddComponent<EmptyListHint>().Setup(hint, list.gameObject);
         return page;
     }
 }

@@ -65,24 +65,11 @@ public sealed partial class DialogScreenLayout
         var view = Fill("Messages", lift);
         view.rect.sizeDelta = new Vector2(0, -(HeaderHeight + ComposerHeight));
         view.rect.anchoredPosition = new Vector2(0, (ComposerHeight - HeaderHeight) / 2);
-        Paint(view, Color.Clear, hit: true);
-        view.AddComponent<RectMask>();
-
-        var content = Node("Content", view, TopCenter, Vector2.Zero, new Vector2(0, 100));
-        content.rect.anchorMin = new Vector2(0, 1);
-        content.rect.anchorMax = new Vector2(1, 1);
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.padding = new Padding(0, 0, 36, 36);
-        column.spacing = 26;
+        var (viewScroll, column) = ScrollColumn.Build(view, new Padding(0, 0, 36, 36), 26);
         column.childAlignment = ChildAlignment.UpperCenter;
-        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        c.conversation.MessagesRT = content;
-        messages = content;
-
-        scroll = view.AddComponent<ScrollRect>();
-        scroll.content = content.rect;
-        scroll.viewport = view.rect;
-        scroll.horizontal = false;
+        c.conversation.MessagesRT = column.gameObject;
+        messages = column.gameObject;
+        scroll = viewScroll;
         var follower = view.AddComponent<ChatScrollFollower>();
         follower.scroll = scroll;
         c.conversation.scroller = follower;

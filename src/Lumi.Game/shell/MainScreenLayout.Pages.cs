@@ -36,24 +36,11 @@ public static partial class MainScreenLayout
     {
         var shop = Node("ShopPage", pages);
         var viewport = Node("Viewport", shop);
-        viewport.AddComponent<RectMask>();
-        // Catches drags on the gaps between rows, so the whole page scrolls.
-        viewport.AddComponent<Image>().color = Color.Clear;
-        var content = new GameObject("ShopRect", viewport);
-        content.rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        content.rect.sizeDelta = new Vector2(0, 0);
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.padding = new Padding(40, 40, 40, 40);
-        column.spacing = 28;
+        var (_, column) = ScrollColumn.Build(viewport, new Padding(40, 40, 40, 40), 28, "ShopRect");
         column.childControlWidth = true;
         column.childControlHeight = true;
         column.childForceExpandWidth = true;
-        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var scroll = shop.AddComponent<ScrollRect>();
-        scroll.content = content.rect;
-        scroll.viewport = viewport.rect;
-        scroll.horizontal = false;
-        manager.shopRect = content.rect;
+        manager.shopRect = column.rect;
         return shop.rect;
     }
 }

@@ -47,19 +47,11 @@ public static partial class ShowcaseScene
         var frame = Panel("Chat", root, new Vector2(0, 500), new Vector2(1000, 520), S.Card, 40);
         var view = new GameObject("Viewport", frame);
         view.rect.Stretch(12);
-        view.AddComponent<RectMask>();
-        view.AddComponent<Image>().color = Color.Clear;
-
-        var content = new GameObject("Content", view);
-        content.rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        content.rect.sizeDelta = new Vector2(0, 100);
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.padding = new Padding(0, 0, 20, 20);
-        column.spacing = 18;
+        var (_, column) = ScrollColumn.Build(view, new Padding(0, 0, 20, 20), 18);
         column.childControlWidth = true;
         column.childControlHeight = true;
         column.childForceExpandWidth = true;
-        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var content = column.gameObject;
 
         var system = Label("SystemLine", content, "— 今日 12:30 —", 30, S.Muted, HorizontalTextAlignment.Center);
         system.wrapping = false;
@@ -68,11 +60,6 @@ public static partial class ShowcaseScene
         Bubble(content, "<i>*微笑住望實你*</i> 食咗啦，一個菠蘿包加奶茶，好滿足呀 💕 你呢？今日返工忙唔忙？", false, Color.FromHex("#F1ECF6"), S.Ink);
         Bubble(content, "好忙呀 😩 不過見到你就開心返晒", true, S.Player, Color.White);
         Bubble(content, "<size=56>🎂</size> 送個蛋糕比你！", true, S.Player, Color.White);
-
-        var scroll = frame.AddComponent<ScrollRect>();
-        scroll.content = content.rect;
-        scroll.viewport = view.rect;
-        scroll.horizontal = false;
     }
 
     private static void BuildPictures(GameObject root)
@@ -119,7 +106,7 @@ public static partial class ShowcaseScene
             field.text = "";
             // Show the new bubble: measure the list now, then scroll to its end.
             Stage.current?.LayoutNow();
-            var scroll = root.Find("Chat")?.GetComponent<ScrollRect>();
+            var scroll = root.Find("Chat/Viewport")?.GetComponent<ScrollRect>();
             if (scroll != null) scroll.verticalNormalizedPosition = 0;
         });
     }
