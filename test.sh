@@ -3,18 +3,9 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-need=()
-command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
-command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
-command -v npm >/dev/null 2>&1 || need+=(npm)
-command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
-if [ ${#need[@]} -gt 0 ]; then
-  echo "Installing ${need[*]} ..."
-  if [ "$(id -u)" = 0 ]; then SUDO=""; elif command -v sudo >/dev/null 2>&1; then SUDO="sudo"; else
-    echo "Please install: ${need[*]} (Debian packages)"; exit 1; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${need[@]}" >/dev/null
-fi
+# shellcheck source=scripts/install-missing.sh
+. scripts/install-missing.sh
+install_missing xvfb-run:xvfb xdotool:xdotool npm:npm fc-match:fontconfig
 command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed: https://dot.net"; exit 1; }
 
 log=$(mktemp)
