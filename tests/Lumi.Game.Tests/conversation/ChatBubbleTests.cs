@@ -27,7 +27,7 @@ public class ChatBubbleTests
         var bubble = Make(f, f.conversation.rightChatBubble, "Hi XPlayerX");
         Assert.Equal("Hi Ann", bubble.chatText!.text);
         Assert.Equal("Hi Ann", bubble.verticalText!.text);
-        Assert.Equal((true, "Hi Ann"), (f.history()[^1].isPlayerSaid, f.history()[^1].text));
+        Assert.Equal((true, "Hi Ann"), (f.History()[^1].isPlayerSaid, f.History()[^1].text));
         Assert.Equal("Hi Ann", f.Item(LumiId).lastChatText!.text);
     }
 
@@ -39,7 +39,7 @@ public class ChatBubbleTests
         var bubble = Make(f, f.conversation.rightChatBubble, "幾點？");
         Assert.Equal("14:05", bubble.timeline!.text);
         Assert.Equal(bubble.readedColor, bubble.tackImage!.color);
-        Assert.Equal("20250106140500", f.history()[^1].time);
+        Assert.Equal("20250106140500", f.History()[^1].time);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class ChatBubbleTests
         Assert.False(bubble.boxFrame!.gameObject.activeSelf);
         var gift = DefinitionManager.instance!.ReadGiftSprite("*請你食屎*")!;
         Assert.Same(gift.texture, bubble.pictrue_Image!.texture);
-        Assert.Equal((true, "*請你食屎*"), (f.history()[^1].isPlayerSaid, f.history()[^1].text));
+        Assert.Equal((true, "*請你食屎*"), (f.History()[^1].isPlayerSaid, f.History()[^1].text));
     }
 
     [Fact]

@@ -153,11 +153,11 @@ public class ChatListAndDialogTests
             first.Reply("一。 <i>二</i> 三");
             Assert.Equal("一。", first.shownTexts[^1]);
             Assert.DoesNotContain("三", first.shownTexts);
-            before = first.history().Select(l => l.text).ToList();
+            before = first.History().Select(l => l.text).ToList();
         }
 
         using var again = new ConversationFixture(sharedStore: store);
-        Assert.Equal(before, again.history().Select(l => l.text));
+        Assert.Equal(before, again.History().Select(l => l.text));
         Assert.Equal("三", again.Item(LumiId).lastChatText!.text);
         again.Open();
         Assert.Empty(again.http.requests);

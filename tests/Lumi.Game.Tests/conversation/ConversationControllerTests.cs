@@ -20,7 +20,7 @@ public class ConversationControllerTests
         f.Reply("*伸懶腰* 幾好呀。啱啱飲完奶茶 *眨眼*");
         Assert.Null(f.waiting);
         Assert.Equal("<i>伸懶腰</i>", f.shownTexts[^1]);
-        var history = f.history().TakeLast(3).Select(l => l.text).ToList();
+        var history = f.History().TakeLast(3).Select(l => l.text).ToList();
         Assert.Equal(["<i>伸懶腰</i>", "幾好呀。啱啱飲完奶茶", "<i>眨眼</i>"], history);
 
         f.host.Advance(1.9f);
@@ -116,7 +116,7 @@ public class ConversationControllerTests
         f.OpenGreeted();
         f.Send("有冇人？");
         var line = f.shown.Last(b => b.thisChatType == ChatObject.ChatType.Player);
-        Assert.Equal("有冇人？", f.history()[^1].text);
+        Assert.Equal("有冇人？", f.History()[^1].text);
 
         f.host.Advance(44.5f);
         Assert.NotNull(f.waiting);
@@ -126,7 +126,7 @@ public class ConversationControllerTests
         Assert.Null(f.waiting);
         Assert.True(f.conversation.waitingAIReply);
         Assert.True(f.conversation.submitButton!.interactable);
-        Assert.NotEqual("有冇人？", f.history()[^1].text);
+        Assert.NotEqual("有冇人？", f.History()[^1].text);
         Assert.True(line.timeOutImage!.activeSelf);
         Assert.False(line.timeline!.gameObject.activeSelf);
         Assert.False(line.tackImage!.gameObject.activeSelf);
@@ -151,7 +151,7 @@ public class ConversationControllerTests
         var failed = f.shown.Single(b => b.timeOutImage is { activeSelf: true });
         Assert.Equal(ChatObject.ChatType.Player, failed.thisChatType);
         Assert.Equal("你喺度嗎", failed.horizontalText!.text);
-        Assert.DoesNotContain(f.history(), l => l.text == "你喺度嗎");
+        Assert.DoesNotContain(f.History(), l => l.text == "你喺度嗎");
 
         int tokens = f.record.ReadToken();
         f.host.Click(failed.timeOutImage!);
@@ -162,7 +162,7 @@ public class ConversationControllerTests
         f.Reply("喺度呀！");
         f.host.Advance(2.5f);
         Assert.Equal("喺度呀！", f.shownTexts[^1]);
-        Assert.Equal(["你喺度嗎", "喺度呀！"], f.history().TakeLast(2).Select(l => l.text));
+        Assert.Equal(["你喺度嗎", "喺度呀！"], f.History().TakeLast(2).Select(l => l.text));
         Assert.Equal(tokens - 1, f.record.ReadToken());
     }
 
@@ -175,7 +175,7 @@ public class ConversationControllerTests
         f.host.Advance(43);
         f.Reply("一。 <i>二</i> 三");
         f.host.Advance(6.5f);
-        Assert.Equal(["慢慢講", "一。", "<i>二</i>", "三"], f.history().TakeLast(4).Select(l => l.text));
+        Assert.Equal(["慢慢講", "一。", "<i>二</i>", "三"], f.History().TakeLast(4).Select(l => l.text));
         Assert.DoesNotContain(f.shown, b => b.timeOutImage is { activeSelf: true });
     }
 
@@ -196,7 +196,7 @@ public class ConversationControllerTests
         Assert.Equal(1, picture.picture_id);
         Assert.True(picture.pictrueLock!.activeSelf);
         Assert.True(picture.pictrue_Image!.blur);
-        Assert.Equal((false, 1, ""), (f.history()[^1].isPlayerSaid, f.history()[^1]._pictrueID, f.history()[^1].text));
+        Assert.Equal((false, 1, ""), (f.History()[^1].isPlayerSaid, f.History()[^1]._pictrueID, f.History()[^1].text));
         Assert.Equal([0, 1], f.record.ReadPictureData(LumiId));
         Assert.False(f.record.CheckPlayerHaveThisPictrue(LumiId, 1));
 
@@ -237,7 +237,7 @@ public class ConversationControllerTests
         Assert.False(f.record.ReadFirstChat(LumiId));
         f.host.Advance(2.5f);
         Assert.Equal(["哈囉！我係露美", "<i>揮手</i>"], f.shownTexts);
-        Assert.Equal(2, f.history().Count);
+        Assert.Equal(2, f.History().Count);
 
         int requests = f.http.requests.Count;
         f.host.Click(f.c.dialog.backToMenu_btn!.gameObject);
@@ -259,7 +259,7 @@ public class ConversationControllerTests
 
         f.Send("喂？");
         Assert.Equal("喂？", f.shownTexts[^1]);
-        Assert.Equal("喂？", f.history()[^1].text);
+        Assert.Equal("喂？", f.History()[^1].text);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class ConversationFixture : IDisposable
 
     public ChatObject? waiting => bubbles.FirstOrDefault(b => b.thisChatType == ChatObject.ChatType.Waiting);
 
-    public List<ChatRecord> history(string character = LumiId) => record.ReadChatRecordList(character);
+    public List<ChatRecord> History(string character = LumiId) => record.ReadChatRecordList(character);
 
     public CharacterDataObject Item(string character) => c.chatList.charDataObjectList.First(i => i.realName == character);
 

@@ -43,18 +43,18 @@ public sealed class ServerEndToEndTests : IAsyncLifetime
     {
         using var f = Chat();
         f.Open();
-        f.StepUntil(() => Idle(f) && f.history().Count > 0, "the greeting's answer");
+        f.StepUntil(() => Idle(f) && f.History().Count > 0, "the greeting's answer");
         Assert.False(f.record.ReadFirstChat(LumiId));
-        Assert.All(f.history(), l => Assert.False(l.isPlayerSaid));
+        Assert.All(f.History(), l => Assert.False(l.isPlayerSaid));
         int tokens = f.record.ReadToken();
-        int lines = f.history().Count;
+        int lines = f.History().Count;
 
         f.Send("你好呀，今日做咗啲咩？");
         Assert.Equal("你好呀，今日做咗啲咩？", f.shownTexts[^1]);
-        f.StepUntil(() => f.history().Count > lines + 1, "the reply");
+        f.StepUntil(() => f.History().Count > lines + 1, "the reply");
         f.StepUntil(() => Idle(f), "the reveal");
 
-        var reply = f.history().Skip(lines + 1).ToList();
+        var reply = f.History().Skip(lines + 1).ToList();
         Assert.NotEmpty(reply);
         Assert.All(reply, l => Assert.False(string.IsNullOrWhiteSpace(l.text)));
         Assert.Equal(reply.Select(l => l.text), f.shownTexts.TakeLast(reply.Count));
@@ -77,13 +77,13 @@ public sealed class ServerEndToEndTests : IAsyncLifetime
     {
         using var f = Chat();
         f.Open();
-        f.StepUntil(() => Idle(f) && f.history().Count > 0, "the greeting's answer");
+        f.StepUntil(() => Idle(f) && f.History().Count > 0, "the greeting's answer");
         var keys = server.DialogueCredentials[LumiId];
         f.c.generator.tavo_app_id = keys.AppId;
         f.c.generator.tavo_character_channel = keys.Channel;
         f.c.generator.tavo_character_secret = keys.Secret;
         int tokens = f.record.ReadToken();
-        int lines = f.history().Count;
+        int lines = f.History().Count;
 
         f.Type("講個笑話我聽");
         f.host.Click(f.host.Find("ConversationScene/DialogScreen/TopBar/Menu"));
@@ -92,7 +92,7 @@ public sealed class ServerEndToEndTests : IAsyncLifetime
         f.StepUntil(() => !f.conversation.waitAILoading, "the streamed answer");
         f.StepUntil(() => Idle(f), "the reveal");
 
-        Assert.True(f.history().Count > lines + 1);
+        Assert.True(f.History().Count > lines + 1);
         Assert.Equal(tokens, f.record.ReadToken());
         var memory = f.c.memory.characterMemoryList.Single(m => m.characterName == LumiId).chatRecord;
         Assert.Equal((true, "講個笑話我聽"), (memory[0].isUser, memory[0].chatText));
@@ -104,7 +104,7 @@ public sealed class ServerEndToEndTests : IAsyncLifetime
     {
         using var f = Chat();
         f.Open();
-        f.StepUntil(() => Idle(f) && f.history().Count > 0, "the greeting's answer");
+        f.StepUntil(() => Idle(f) && f.History().Count > 0, "the greeting's answer");
         int listening = server.BaseAddress.Port;
         await server.DisposeAsync();
 
@@ -116,11 +116,11 @@ public sealed class ServerEndToEndTests : IAsyncLifetime
         Assert.Equal("你喺度嗎？", failed.horizontalText!.text);
 
         server = await LumiServerHost.StartAsync(Settings(listening));
-        int lines = f.history().Count;
+        int lines = f.History().Count;
         f.host.Click(failed.timeOutImage!);
-        f.StepUntil(() => f.history().Count > lines + 1, "the reply to the resent line");
+        f.StepUntil(() => f.History().Count > lines + 1, "the reply to the resent line");
         f.StepUntil(() => Idle(f), "the reveal");
-        Assert.Equal("你喺度嗎？", f.history()[lines].text);
+        Assert.Equal("你喺度嗎？", f.History()[lines].text);
         Assert.DoesNotContain(f.shown, b => b.timeOutImage is { activeSelf: true });
     }
 }

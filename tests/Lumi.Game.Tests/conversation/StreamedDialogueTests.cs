@@ -56,7 +56,7 @@ public class StreamedDialogueTests
         f.host.Advance(2.5f);
 
         Assert.Equal("Hello!", f.shownTexts[^1]);
-        Assert.Equal(["講 Hello", "Hello!"], f.history().TakeLast(2).Select(l => l.text));
+        Assert.Equal(["講 Hello", "Hello!"], f.History().TakeLast(2).Select(l => l.text));
         Assert.Equal(tokens, f.record.ReadToken());
         Assert.Equal(chats, f.record.ReadChatTime(LumiId));
         Assert.False(f.conversation.waitAILoading);
@@ -110,7 +110,7 @@ public class StreamedDialogueTests
         Answer(f, Stream("前面 ", "<i>諗</i>", " Bad gateway."));
         f.host.Advance(5);
         Assert.Contains(SendAndDisplayMessage.ServerErrorText, f.shownTexts);
-        Assert.Equal(["喂", "前面", "<i>諗</i>"], f.history().TakeLast(3).Select(l => l.text));
+        Assert.Equal(["喂", "前面", "<i>諗</i>"], f.History().TakeLast(3).Select(l => l.text));
         Assert.Empty(f.c.memory.characterMemoryList);
     }
 

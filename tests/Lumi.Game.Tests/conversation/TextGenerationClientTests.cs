@@ -66,7 +66,7 @@ public class TextGenerationClientTests
         Assert.Equal(tokens - 1, f.record.ReadToken());
         Assert.Equal(love + 1, f.record.ReadLovePoint(LumiId));
         Assert.Equal(chats + 1, f.record.ReadChatTime(LumiId));
-        var last = f.history().TakeLast(3).Select(l => (l.isPlayerSaid, l.text)).ToList();
+        var last = f.History().TakeLast(3).Select(l => (l.isPlayerSaid, l.text)).ToList();
         Assert.Equal([(true, "食咗飯未？"), (false, "<i>微笑</i>"), (false, "食咗喇。你呢？")], last);
         Assert.True(f.log.Contains("***Split Text No.2: 食咗喇。你呢？"));
         Assert.True(f.log.Contains("***Saved AI Output: <i>微笑</i>\n 食咗喇。你呢？"));
@@ -104,7 +104,7 @@ public class TextGenerationClientTests
         Assert.Equal(tokens, f.record.ReadToken());
         Assert.False(ChatBehaviour.isChatPending);
         Assert.True(f.input.interactable);
-        Assert.Equal("喂？", f.history()[^1].text);
+        Assert.Equal("喂？", f.History()[^1].text);
     }
 
     [Theory]
@@ -121,7 +121,7 @@ public class TextGenerationClientTests
         f.host.Advance(2.5f);
 
         Assert.Equal("唔可以", f.shownTexts[^1]);
-        Assert.Equal((false, "唔可以"), (f.history()[^1].isPlayerSaid, f.history()[^1].text));
+        Assert.Equal((false, "唔可以"), (f.History()[^1].isPlayerSaid, f.History()[^1].text));
         Assert.Equal(tokens, f.record.ReadToken());
         Assert.Equal(love, f.record.ReadLovePoint(LumiId));
         Assert.True(f.log.Contains("***Error Message Blocked, Replaced to: 唔可以"));
@@ -138,7 +138,7 @@ public class TextGenerationClientTests
         f.Reply("第一句 <i>點頭</i> Bad gateway.");
         f.host.Advance(5);
 
-        Assert.Equal(["講多啲", "第一句", "<i>點頭</i>"], f.history().TakeLast(3).Select(l => l.text));
+        Assert.Equal(["講多啲", "第一句", "<i>點頭</i>"], f.History().TakeLast(3).Select(l => l.text));
         Assert.Equal(tokens, f.record.ReadToken());
         Assert.Contains(SendAndDisplayMessage.ServerErrorText, f.shownTexts);
         Assert.Equal("", f.c.generator.unreplaceText);
@@ -159,7 +159,7 @@ public class TextGenerationClientTests
 
         Assert.Equal(tokens, f.record.ReadToken());
         Assert.Equal(chats, f.record.ReadChatTime(LumiId));
-        Assert.Equal(["*請你食個蛋糕*", "<i>開心</i>", "多謝你呀！"], f.history().TakeLast(3).Select(l => l.text));
+        Assert.Equal(["*請你食個蛋糕*", "<i>開心</i>", "多謝你呀！"], f.History().TakeLast(3).Select(l => l.text));
         Assert.False(f.conversation.sendingGiftLovePoint);
     }
 
@@ -172,7 +172,7 @@ public class TextGenerationClientTests
         f.Send("hello");
         f.Reply("How can I help you today? <i></i>");
         Assert.Equal(tokens - 1, f.record.ReadToken());
-        Assert.Equal("hello", f.history()[^1].text);
+        Assert.Equal("hello", f.History()[^1].text);
         Assert.False(f.conversation.waitingAIReply);
 
         f.host.Advance(SendAndDisplayMessage.WatchdogSeconds + 0.1f);
