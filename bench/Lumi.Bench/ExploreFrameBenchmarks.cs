@@ -1,9 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Lumi.Game.Matching;
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
-using Lumi.Game.Platform.Services;
-using Lumi.Game.State;
+using Lumi.Game.Shell.Scenes;
 
 namespace Lumi.Bench;
 
@@ -17,8 +16,7 @@ public class ExploreFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Preferences.current = new MemoryPreferenceStore();
-        host = new HeadlessHost(ExploreScene.Build);
+        host = new HeadlessHost(ExploreScene.With(new GameSettings()));
         host.Advance(1.5f);
     }
 
@@ -42,10 +40,5 @@ public class ExploreFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        Preferences.Reset();
-        UserDataProcessor.instance = null;
-        DefinitionManager.instance = null;
-    }
+    public void Cleanup() => host.Dispose();
 }

@@ -1,6 +1,5 @@
 using Lumi.Art;
 using Lumi.Game.Platform.Services;
-using Lumi.Game.State;
 
 namespace Lumi.Desktop.Host;
 
@@ -28,7 +27,7 @@ public static class ArtStartup
         return Path.Combine(cacheHome, "lumi", "art");
     }
 
-    /// <summary>Generates what is missing and wires the texture provider; never throws (missing art shows as placeholders).</summary>
+    /// <summary>Generates what is missing; never throws (missing art shows as placeholders).</summary>
     public static string Prepare(string folder)
     {
         try
@@ -43,7 +42,6 @@ public static class ArtStartup
             Log.Exception("Art generation", ex);
         }
 
-        DefinitionManager.configuration.textures = new ArtFolderTextureProvider(folder);
         return folder;
     }
 }

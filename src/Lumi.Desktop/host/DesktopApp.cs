@@ -1,5 +1,6 @@
 using Lumi.Desktop.Scenes;
 using Lumi.Desktop.Script;
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -13,15 +14,16 @@ namespace Lumi.Desktop.Host;
 public sealed partial class DesktopApp
 {
     private readonly DesktopOptions options;
-    private readonly Action<Stage> scene;
+    private readonly Func<GameSettings, Action<Stage>> sceneFor;
+    private Action<Stage> scene = static _ => { };
     private readonly List<ScriptCommand>? script;
     private readonly string dataFolder;
     private string artFolder = "";
 
-    private DesktopApp(DesktopOptions options, Action<Stage> scene, List<ScriptCommand>? script, string dataFolder)
+    private DesktopApp(DesktopOptions options, Func<GameSettings, Action<Stage>> sceneFor, List<ScriptCommand>? script, string dataFolder)
     {
         this.options = options;
-        this.scene = scene;
+        this.sceneFor = sceneFor;
         this.script = script;
         this.dataFolder = dataFolder;
     }
@@ -74,8 +76,10 @@ public sealed partial class DesktopApp
             Log.Info($"Lumi desktop starting: scene {sceneName}");
             var app = new DesktopApp(options, builder, commands, session.paths.dataFolder);
             app.artFolder = ArtStartup.Prepare(ArtStartup.ResolveFolder(options.artDir));
-            var settings = DesktopSettings.Load(session.paths.dataFolder);
-            var (_, server) = ServerStartup.Start(settings, session.paths.dataFolder);
+            var configuration = DesktopSettings.Load(session.paths.dataFolder);
+            var (settings, server) = ServerStartup.Start(configuration, session.paths.dataFolder);
+            settings.textures = new ArtFolderTextureProvider(app.artFolder);
+            app.scene = app.sceneFor(settings);
             try
             {
                 return app.RunWindow();

@@ -1,6 +1,5 @@
-using Lumi.Game.Conversation;
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Services;
-using Lumi.Game.State;
 using Lumi.Server.Hosting;
 using Microsoft.Extensions.Configuration;
 
@@ -12,7 +11,8 @@ namespace Lumi.Desktop.Host;
 /// </summary>
 public static class ServerStartup
 {
-    public static (ChatService? service, RunningLumiServer? server) Start(IConfiguration config, string dataFolder)
+    /// <summary>The game's settings for the chat services (an empty address when none could start) and the embedded server.</summary>
+    public static (GameSettings settings, RunningLumiServer? server) Start(IConfiguration config, string dataFolder)
     {
         var section = config.GetSection("Server");
         bool embedded = section.GetValue("Embedded", true);
@@ -20,15 +20,15 @@ public static class ServerStartup
         RunningLumiServer? server = null;
         if (embedded)
         {
-            var settings = new LumiServerSettings();
-            config.GetSection("EmbeddedServer").Bind(settings);
-            settings.DataFolder = Path.Combine(dataFolder, "server");
-            settings.Port = 0;
-            var (running, error) = LumiServerHost.TryStartAsync(settings).GetAwaiter().GetResult();
+            var serverSettings = new LumiServerSettings();
+            config.GetSection("EmbeddedServer").Bind(serverSettings);
+            serverSettings.DataFolder = Path.Combine(dataFolder, "server");
+            serverSettings.Port = 0;
+            var (running, error) = LumiServerHost.TryStartAsync(serverSettings).GetAwaiter().GetResult();
             if (running == null)
             {
                 Log.Error("Embedded server did not start: " + error);
-                return (null, null);
+                return (new GameSettings(), null);
             }
 
             server = running;
@@ -45,15 +45,18 @@ public static class ServerStartup
             if (service.chatBaseAddress.Length == 0) Log.Error("Server:Embedded is false but Server:ChatBaseAddress is empty");
         }
 
-        DefinitionManager.configuration.chatBaseAddress = service.chatBaseAddress;
-        ConversationConfiguration.current = new ConversationConfiguration
+        var settings = new GameSettings
         {
+            chatBaseAddress = service.chatBaseAddress,
             chatAccessKey = service.accessKey,
             dialogueBaseAddress = service.dialogueBaseAddress,
             dialogueCredentials = server == null ? null : DialogueKeysOf(server),
+            serverAddress = server != null
+                ? service.chatBaseAddress
+                : section.GetValue("BaseAddress", service.chatBaseAddress) ?? "",
         };
         Log.Info("Chat service: " + service);
-        return (service, server);
+        return (settings, server);
     }
 
     // The embedded server's own dialogue credentials stand in for the remote settings' copy.

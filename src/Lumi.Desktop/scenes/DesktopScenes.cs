@@ -1,7 +1,6 @@
-using Lumi.Game.Conversation;
-using Lumi.Game.Matching;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Shell;
+using Lumi.Game.Shell.Scenes;
 using Lumi.Game.Shell.Showcase;
 
 namespace Lumi.Desktop.Scenes;
@@ -14,12 +13,12 @@ public static class DesktopScenes
 
     public static void RegisterAll()
     {
-        SceneRegistry.Register(MainScene.Name, MainScene.Build);
-        SceneRegistry.Register(RenderCheckScene.Name, RenderCheckScene.Build);
-        SceneRegistry.Register(InputCheckScene.Name, InputCheckScene.Build);
-        SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        SceneRegistry.Register(ConversationScene.Name, stage => ConversationScene.Build(stage));
-        SceneRegistry.Register(ExploreScene.Name, ExploreScene.Build);
-        SceneRegistry.Register(ExploreScene.LockedName, ExploreScene.BuildLocked);
+        SceneRegistry.Register(MainScene.Name, MainScene.With);
+        SceneRegistry.Register(RenderCheckScene.Name, _ => RenderCheckScene.Build);
+        SceneRegistry.Register(InputCheckScene.Name, _ => InputCheckScene.Build);
+        SceneRegistry.Register(ShowcaseScene.Name, _ => ShowcaseScene.Build);
+        SceneRegistry.Register(ConversationScene.Name, ConversationScene.With);
+        SceneRegistry.Register(ExploreScene.Name, ExploreScene.With);
+        SceneRegistry.Register(ExploreScene.LockedName, ExploreScene.LockedWith);
     }
 }

@@ -4,6 +4,8 @@ using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.State;
+using Lumi.Game.Ports;
+using Lumi.Game.Platform;
 
 namespace Lumi.Game.Conversation;
 
@@ -46,17 +48,17 @@ public sealed class CharacterDataObject : Behaviour
         if (TextGenerationController.instance is { } generator)
         {
             generator.tavo_character_name = realName;
-            if (ConversationConfiguration.current.dialogueCredentials?.Invoke(realName) is { } keys)
+            if (GameSettings.current.dialogueCredentials?.Invoke(realName) is { } keys)
             {
                 generator.tavo_app_id = keys.appId;
                 generator.tavo_character_channel = keys.channel;
                 generator.tavo_character_secret = keys.secret;
             }
         }
-        StateHooks.Call(h => h.ChangeCharacter(realName), "ChangeCharacter");
+        GamePorts.Call(() => GamePorts.cloud.ChangeCharacter(realName), "ChangeCharacter");
 
         DialogPanel.instance?.OnDialogPanelOpen();
-        DialogNavigation.current.EnterDialog();
+        GamePorts.navigation.EnterDialog();
         LoadChatRecord.instance?.LoadData();
         conversation.FirstTimeTalk(SendAndDisplayMessage.Greeting);
     }

@@ -5,6 +5,8 @@ using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.State;
+using Lumi.Game.Platform.Run;
+using Lumi.Game.Platform;
 
 namespace Lumi.Game.Conversation;
 
@@ -21,7 +23,9 @@ public sealed class ChatBehaviour : Behaviour
     /// <summary>The last text handed to <see cref="SubmitChat"/>.</summary>
     public string input_text = "";
     /// <summary>A request is open (one flag for the whole program).</summary>
-    public static bool isChatPending;
+    public static bool isChatPending { get => ChatPending.value; set => ChatPending.value = value; }
+
+    private static readonly RunValue<bool> ChatPending = new(false);
 
     /// <summary>The character's reply as the service sends it.</summary>
     public sealed class APIResponse
@@ -32,7 +36,7 @@ public sealed class ChatBehaviour : Behaviour
     private HttpExchange? openExchange;
     private bool abandoned;
     private bool refocus;
-    private static bool keyMissingReported;
+    private static readonly RunValue<bool> KeyMissingReported = new(false);
 
     protected internal override bool ticks => false;
 
@@ -61,10 +65,10 @@ public sealed class ChatBehaviour : Behaviour
         abandoned = false;
         var data = UserDataProcessor.instance?.userData;
         var address = DefinitionManager.instance?.ReadCharaterData(data?.ReadNowChar() ?? "").characterAPI ?? "";
-        var key = ConversationConfiguration.current.chatAccessKey ?? "";
-        if (key.Length == 0 && !keyMissingReported)
+        var key = GameSettings.current.chatAccessKey ?? "";
+        if (key.Length == 0 && !KeyMissingReported.value)
         {
-            keyMissingReported = true;
+            KeyMissingReported.value = true;
             Log.Warning("No chat access key is configured; the chat service will refuse the lines");
         }
         var headers = new List<KeyValuePair<string, string>>

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 namespace Lumi.Game.Conversation;
 
 public sealed partial class ChatObject
@@ -31,8 +32,8 @@ public sealed partial class ChatObject
             }
             else if (data.ReadToken() < PictureBalanceNeeded)
             {
-                DialogNavigation.current.ExitDialog();
-                DialogNavigation.current.EnterShop();
+                GamePorts.navigation.ExitDialog();
+                GamePorts.navigation.EnterShop();
                 return;
             }
             else

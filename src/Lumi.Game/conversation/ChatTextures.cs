@@ -1,9 +1,11 @@
 using System.Numerics;
 using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Run;
 
 namespace Lumi.Game.Conversation;
 
 /// <summary>Small marks drawn in code (white, tinted where used), so they stay crisp and need no art file.</summary>
+[ProcessWide("code-drawn pictures come out the same in every run")]
 public static class ChatTextures
 {
     private static Texture? tick;

@@ -3,6 +3,7 @@ using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tween;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Conversation;
 
@@ -10,7 +11,7 @@ namespace Lumi.Game.Conversation;
 /// The conversation's own navigation, for the scene that opens straight onto the chat list: the dialog slides
 /// in from the right over the list, and back out. Escape goes back when the back button may be used.
 /// </summary>
-public sealed class ConversationNavigator : Behaviour, IDialogNavigator, IKeyHandler
+public sealed class ConversationNavigator : Behaviour, INavigation, IKeyHandler
 {
     public const float SlideSeconds = 0.3f;
 
@@ -19,12 +20,16 @@ public sealed class ConversationNavigator : Behaviour, IDialogNavigator, IKeyHan
 
     public bool inDialog { get; private set; }
 
-    protected override void Awake() => stage.input.AddKeyHandler(this);
+    protected override void Awake()
+    {
+        stage.input.AddKeyHandler(this);
+        GamePorts.navigation = this;
+    }
 
     protected override void OnDestroy()
     {
         stage.input.RemoveKeyHandler(this);
-        if (ReferenceEquals(DialogNavigation.current, this)) DialogNavigation.Reset();
+        if (ReferenceEquals(GamePorts.navigation, this)) GamePorts.navigation = NullPorts.Instance;
     }
 
     protected internal override bool ticks => false;

@@ -4,6 +4,7 @@ using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.Tween;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.State;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Conversation;
 
@@ -88,7 +89,7 @@ public sealed class DialogPanel : Behaviour
     }
 
     /// <summary>The back button.</summary>
-    public void OnDialogPanelClose() => DialogNavigation.current.ExitDialog();
+    public void OnDialogPanelClose() => GamePorts.navigation.ExitDialog();
 
     /// <summary>Slides the dialog up for the contact page (true) or back down (false).</summary>
     public void ButtonClickContactInfo(bool _stat)

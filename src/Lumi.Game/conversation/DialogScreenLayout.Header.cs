@@ -17,6 +17,7 @@ public sealed partial class DialogScreenLayout
         bar.rect.anchorMin = new Vector2(0, 1);
         bar.rect.anchorMax = new Vector2(1, 1);
         c.dialog.topBar = Paint(bar, ChatTheme.Bar, hit: true);
+        header = bar;
         Paint(Node("Rule", bar, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line);
 
         back = GlyphButton("Back", bar, new Vector2(0, 0.5f), new Vector2(18, 0), 96, "‹", 84, Color.Clear, ChatTheme.Ink);
@@ -26,6 +27,7 @@ public sealed partial class DialogScreenLayout
 
         var ring = Node("IconRing", bar, new Vector2(0, 0.5f), new Vector2(118, 0), new Vector2(124, 124), new Vector2(0, 0.5f));
         Paint(ring, ChatTheme.Accent, 62);
+        iconRing = ring;
         var icon = Node("Icon", ring, Center, Vector2.Zero, new Vector2(114, 114));
         c.dialog.charIcon = Paint(icon, Color.White, 57);
         c.dialog.charIcon.preserveAspect = true;

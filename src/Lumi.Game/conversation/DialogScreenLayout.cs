@@ -31,6 +31,16 @@ public sealed partial class DialogScreenLayout
     public GameObject promptPopup = null!;
     public GameObject noticePanel = null!;
 
+    /// <summary>The see-through veil over the background picture.</summary>
+    public Image veil = null!;
+
+    /// <summary>The bubbles and the composer, under the header.</summary>
+    public RectTransform conversationArea = null!;
+
+    /// <summary>The header bar and the portrait ring in it.</summary>
+    public GameObject header = null!;
+    public GameObject iconRing = null!;
+
     public static DialogScreenLayout Build(GameObject parent, ConversationControllers controllers)
     {
         var screen = new DialogScreenLayout();
@@ -43,9 +53,10 @@ public sealed partial class DialogScreenLayout
         var bgImage = Paint(picture, ChatTheme.Background);
         bgImage.preserveAspect = true;
         controllers.pages.BG = bgImage;
-        Paint(Fill("Veil", background), ChatTheme.Scrim);
+        screen.veil = Paint(Fill("Veil", background), ChatTheme.Scrim);
 
         var area = Fill("Conversation", root);
+        screen.conversationArea = area.rect;
         controllers.dialog._dialogPanel = area.AddComponent<CanvasGroup>();
         screen.BuildMessages(area, controllers);
         screen.BuildComposer(area, controllers);

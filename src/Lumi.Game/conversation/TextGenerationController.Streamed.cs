@@ -3,6 +3,7 @@ using System.Text.Json;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.State;
+using Lumi.Game.Platform;
 
 namespace Lumi.Game.Conversation;
 
@@ -50,7 +51,7 @@ public sealed partial class TextGenerationController
             p = prompt ?? "",
             uid = record?.ReadPlayerUID() ?? "",
         };
-        var exchange = Http.current.Post(ConversationConfiguration.current.DialogueEndpoint(), SaveJson.Serialize(body),
+        var exchange = Http.current.Post(GameSettings.current.DialogueEndpoint(), SaveJson.Serialize(body),
             [new("Content-Type", "application/json")]);
 
         float waited = 0;

@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Run;
 
 namespace Lumi.Game.Matching;
 
@@ -6,6 +7,7 @@ namespace Lumi.Game.Matching;
 /// The explore screen's soft shapes, painted in code once and shared: the card's shade, glows, rays,
 /// the stamp's outline and a heart. White with alpha, so an image's colour tints them.
 /// </summary>
+[ProcessWide("code-drawn pictures come out the same in every run")]
 internal static class ExploreTextures
 {
     private static Texture? shade, glow, rays, heart, stampRing, vipRing, rewindArrow, cornerLeft, cornerRight;

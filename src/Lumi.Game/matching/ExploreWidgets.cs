@@ -5,6 +5,7 @@ using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.Shell;
 using Lumi.Game.State;
+using Lumi.Game.Platform;
 
 namespace Lumi.Game.Matching;
 
@@ -108,5 +109,5 @@ internal static class ExploreWidgets
     }
 
     /// <summary>An art picture by its asset name, through the configured art (a placeholder when missing).</summary>
-    public static Texture Art(string assetName) => DefinitionManager.configuration.textures.Load(assetName);
+    public static Texture Art(string assetName) => GameSettings.current.textures.Load(assetName);
 }

@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Matching;
 
@@ -53,7 +54,7 @@ public sealed partial class SwipePanelManager
     }
 
     /// <summary>The lock panel's advertisement button: one swipe for a watched advertisement.</summary>
-    public void WatchADGetSwipeTime() => ExploreLinks.Call(static l => l.ShowRewardedAdForSwipe(), "ShowRewardedAdForSwipe");
+    public void WatchADGetSwipeTime() => GamePorts.Call(static () => GamePorts.advertising.ShowRewardedAdForSwipe(), "ShowRewardedAdForSwipe");
 
     /// <summary>The lock panel's token button: 10 swipes for 10 tokens.</summary>
     public void UseTokenGetSwipeTime()

@@ -3,6 +3,7 @@ using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tween;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.State;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Matching;
 
@@ -48,8 +49,8 @@ public sealed partial class SwipePanelManager
 
         if (!record.HaveEnoughToken(RewindCost))
         {
-            ExploreLinks.Call(static l => l.ExitDialog(), "ExitDialog");
-            ExploreLinks.Call(static l => l.EnterShop(), "EnterShop");
+            GamePorts.Call(static () => GamePorts.navigation.ExitDialog(), "ExitDialog");
+            GamePorts.Call(static () => GamePorts.navigation.EnterShop(), "EnterShop");
             return;
         }
 
@@ -64,7 +65,7 @@ public sealed partial class SwipePanelManager
 
         ShowRewindPanel(false);
         record.UseToken(RewindCost);
-        ExploreLinks.Call(static l => l.UseRewindButton(), "UseRewindButton");
+        GamePorts.Call(static () => GamePorts.analytics.UseRewindButton(), "UseRewindButton");
 
         string name = noCharacterList[^1];
         noCharacterList.RemoveAt(noCharacterList.Count - 1);

@@ -1,5 +1,6 @@
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.State;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Matching;
 
@@ -19,7 +20,7 @@ public sealed class VIPCharaterPage : Behaviour
 
     public void UnlockVIPChararter(string _name)
     {
-        ExploreLinks.Call(static l => l.AddAchVIPCharacterMatchTime(), "AddAchVIPCharacterMatchTime");
+        GamePorts.Call(static () => GamePorts.missions.AddAchVIPCharacterMatchTime(), "AddAchVIPCharacterMatchTime");
         Instantiator.instance?.BuyVIPReset();
         UserDataProcessor.instance?.userData.MatchingCharacter(_name, true);
         SwipePanelManager.instance?.MatchPageOpen(_name);

@@ -1,20 +1,21 @@
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Ports;
 using Lumi.Game.State;
 
 namespace Lumi.Game.Shell;
 
 /// <summary>
-/// The objects the game needs before any screen: the saved record, the content tables and the hooks
-/// through which record operations reach the screens. They survive scene reloads; the copies a
-/// rebuild makes remove themselves.
+/// The one start-up of every scene: puts the run's settings in place, wires the ports the landed
+/// subsystems implement, and makes the objects that survive scene reloads (the saved record and the content
+/// tables). A rebuild finds the survivors alive and makes nothing twice.
 /// </summary>
 public static class GameStartup
 {
-    /// <summary>Creates the record processor and the content manager (with <see cref="DefinitionManager.configuration"/>
-    /// as the host set it) and wires the game's hooks.</summary>
-    public static void CreateCoreObjects()
+    public static void CreateCoreObjects(GameSettings settings)
     {
-        if (StateHooks.current is not GameStateHooks) StateHooks.current = new GameStateHooks();
+        GameSettings.Use(settings);
+        if (GamePorts.screens == NullPorts.Instance) GamePorts.screens = new GameScreens();
         if (UserDataProcessor.instance is not { destroyed: false })
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
         if (DefinitionManager.instance is not { destroyed: false })

@@ -1,3 +1,4 @@
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 
 namespace Lumi.Game.Shell;
@@ -7,10 +8,13 @@ public static class MainScene
 {
     public const string Name = "main";
 
-    public static void Build(Stage stage)
+    /// <summary>The builder a host hands to its stage: the same settings on every reload.</summary>
+    public static Action<Stage> With(GameSettings settings) => stage => Build(stage, settings);
+
+    public static void Build(Stage stage, GameSettings settings)
     {
         stage.background = MainScreenStyle.Background;
-        GameStartup.CreateCoreObjects();
+        GameStartup.CreateCoreObjects(settings);
         MainScreenLayout.Build(stage.root);
     }
 }

@@ -17,45 +17,34 @@ public static partial class MainScreenLayout
     private static void BuildSubsystemScreens(GameObject root, GameObject main, UICanvasManager manager)
     {
         // The conversation's controllers sit on the always-active root, so an exchange keeps running on every page.
-        var conversation = ConversationControllers.Create(root);
-        ChatListLayout.Build(manager.chatPage!.gameObject.GetChild(0), conversation, withTitle: false);
-        BuildDialogScreen(manager, conversation);
+        var conversation = ConversationMount.Mount(root, manager.chatPage!.gameObject.GetChild(0), manager.dialogPanel!.gameObject, listTitle: false);
+        ArrangeDialogScreen(manager, conversation);
 
         var overlays = new GameObject("ExploreOverlays", main);
         overlays.rect.Stretch();
         ExploreScreenLayout.Build(manager.swipePage!.gameObject, overlays);
-        ExploreLinks.current = new GameExploreLinks();
     }
 
-    private static void BuildDialogScreen(UICanvasManager manager, ConversationControllers c)
+    private static void ArrangeDialogScreen(UICanvasManager manager, ConversationMount conversation)
     {
-        var dialog = manager.dialogPanel!.gameObject;
-        var screen = DialogScreenLayout.Build(dialog, c);
+        var screen = conversation.dialog;
+        var c = conversation.controllers;
         screen.root.SetSiblingIndex(0);
 
-        var header = c.dialog.topBar!.gameObject;
-        var fade = header.AddComponent<CanvasGroup>();
+        var fade = screen.header.AddComponent<CanvasGroup>();
         fade.alpha = 0f;
         manager.dialogTopBar = fade;
         manager.topbarStatus = c.dialog.charStatus;
 
-        var area = c.dialog._dialogPanel!.rect;
-        area.anchorMax = UICanvasManager.InnerPanelAnchorMax;
-        manager.dialogInnerPanel = area;
+        screen.conversationArea.anchorMax = UICanvasManager.InnerPanelAnchorMax;
+        manager.dialogInnerPanel = screen.conversationArea;
         c.dialog.viewCharacterPanel = manager.viewCharacterPanel;
-        if (screen.root.Find("Background/Veil")?.GetComponent<Image>() is { } veil)
-        {
-            manager.dialogVeil = veil;
-            manager.dialogVeilAlpha = veil.alpha;
-        }
+        manager.dialogVeil = screen.veil;
+        manager.dialogVeilAlpha = screen.veil.alpha;
 
         // The portrait in the header opens the information overlay.
-        var ring = header.Find("IconRing");
-        if (ring != null)
-        {
-            if (ring.GetComponent<Image>() is { } face) face.raycastTarget = true;
-            ring.AddComponent<Button>().onClick.AddListener(() => manager.EnterContactInfo(true));
-        }
-        AddPictureViewButton(header, manager);
+        if (screen.iconRing.GetComponent<Image>() is { } face) face.raycastTarget = true;
+        screen.iconRing.AddComponent<Button>().onClick.AddListener(() => manager.EnterContactInfo(true));
+        AddPictureViewButton(screen.header, manager);
     }
 }

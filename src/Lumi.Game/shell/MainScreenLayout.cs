@@ -5,6 +5,7 @@ using Lumi.Game.Platform.UI;
 using Lumi.Game.State;
 using static Lumi.Game.Shell.ShellWidgets;
 using S = Lumi.Game.Shell.MainScreenStyle;
+using Lumi.Game.Platform;
 
 namespace Lumi.Game.Shell;
 
@@ -54,5 +55,5 @@ public static partial class MainScreenLayout
     }
 
     /// <summary>The art of a name through the content's texture provider (a placeholder when it is missing).</summary>
-    internal static Texture Art(string name) => DefinitionManager.configuration.textures.Load(name);
+    internal static Texture Art(string name) => GameSettings.current.textures.Load(name);
 }

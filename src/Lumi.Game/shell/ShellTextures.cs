@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Run;
 
 namespace Lumi.Game.Shell;
 
@@ -6,6 +7,7 @@ namespace Lumi.Game.Shell;
 /// Soft shapes of the main screen drawn in code: white with alpha, so an image's colour tints them.
 /// Made once and shared.
 /// </summary>
+[ProcessWide("code-drawn pictures come out the same in every run")]
 public static class ShellTextures
 {
     private static Texture? glow;

@@ -1,3 +1,4 @@
+using Lumi.Game.Platform.Run;
 namespace Lumi.Game.Shell;
 
 /// <summary>
@@ -10,9 +11,11 @@ public static class TitleTable
     public const int ChineseTrad = 1;
 
     /// <summary>Current language: <see cref="English"/> or <see cref="ChineseTrad"/>.</summary>
-    public static int languageIndex = ChineseTrad;
+    public static int languageIndex { get => LanguageIndex.value; set => LanguageIndex.value = value; }
 
-    private static readonly Dictionary<string, (string english, string chinese)> texts = new(StringComparer.Ordinal)
+    private static readonly RunValue<int> LanguageIndex = new(ChineseTrad);
+
+    private static readonly IReadOnlyDictionary<string, (string english, string chinese)> texts = new Dictionary<string, (string english, string chinese)>(StringComparer.Ordinal)
     {
         ["Menu_Explore"] = ("Explore", "探索"),
         ["Contact"] = ("Contacts", "聯絡人"),

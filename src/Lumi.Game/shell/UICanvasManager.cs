@@ -7,6 +7,7 @@ using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.State;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Shell;
 
@@ -15,7 +16,7 @@ namespace Lumi.Game.Shell;
 /// them, opens the character information overlay, keeps the token counter current and moves the
 /// navigation highlight and the background glow. Nothing here is stored.
 /// </summary>
-public sealed partial class UICanvasManager : Behaviour, IKeyHandler, IDialogNavigator
+public sealed partial class UICanvasManager : Behaviour, IKeyHandler, INavigation
 {
     public static UICanvasManager? instance;
 
@@ -67,7 +68,7 @@ public sealed partial class UICanvasManager : Behaviour, IKeyHandler, IDialogNav
     protected override void Awake()
     {
         instance = this;
-        DialogNavigation.current = this;
+        GamePorts.navigation = this;
         BackgroundGlowMovement();
     }
 
@@ -84,7 +85,7 @@ public sealed partial class UICanvasManager : Behaviour, IKeyHandler, IDialogNav
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (ReferenceEquals(DialogNavigation.current, this)) DialogNavigation.Reset();
+        if (ReferenceEquals(GamePorts.navigation, this)) GamePorts.navigation = NullPorts.Instance;
     }
 
     protected internal override bool ticks => false;

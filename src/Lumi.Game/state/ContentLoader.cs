@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform;
 
 namespace Lumi.Game.State;
 
@@ -18,7 +19,7 @@ public static class ContentLoader
     public const string MissionsFile = "missions.json";
     public const string AchievementsFile = "achievements.json";
 
-    public static void LoadInto(DefinitionManager manager, ContentConfiguration configuration)
+    public static void LoadInto(DefinitionManager manager, GameSettings configuration)
     {
         var options = new JsonSerializerOptions(SaveJson.Options);
         options.Converters.Add(new PictureNameConverter(configuration.textures));
@@ -35,12 +36,12 @@ public static class ContentLoader
         foreach (var problem in ContentValidator.Problems(manager)) Log.Error("Content: " + problem);
     }
 
-    private static List<T> ReadTable<T>(string file, ContentConfiguration configuration, JsonSerializerOptions options)
+    private static List<T> ReadTable<T>(string file, GameSettings configuration, JsonSerializerOptions options)
     {
         string? text;
         try
         {
-            text = configuration.readContentFile(file);
+            text = (configuration.readContentFile ?? EmbeddedContent.Read)(file);
         }
         catch (Exception ex)
         {

@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.State;
 
@@ -77,6 +78,6 @@ public partial class DefinitionManager
     {
         processor.SaveData();
         var uid = processor.userData.playerData.playerUID;
-        if (!string.IsNullOrEmpty(uid)) StateHooks.Call(h => h.SaveUserData(uid, false), "SaveUserData");
+        if (!string.IsNullOrEmpty(uid)) GamePorts.Call(() => GamePorts.cloud.SaveUserData(uid, false), "SaveUserData");
     }
 }

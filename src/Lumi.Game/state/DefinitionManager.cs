@@ -1,6 +1,7 @@
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform;
 
 namespace Lumi.Game.State;
 
@@ -13,9 +14,6 @@ namespace Lumi.Game.State;
 public partial class DefinitionManager : Behaviour
 {
     public static DefinitionManager? instance;
-
-    /// <summary>Where the tables come from and how names become endpoints and textures.</summary>
-    public static ContentConfiguration configuration = new();
 
     public BlurMaterial blur_material = new();
     public List<RelationshipData> relationshipList = [];
@@ -37,7 +35,7 @@ public partial class DefinitionManager : Behaviour
     protected internal override bool ticks => false;
 
     /// <summary>Reads the content files into the tables (done once, when the manager wakes).</summary>
-    public void LoadTables() => ContentLoader.LoadInto(this, configuration);
+    public void LoadTables() => ContentLoader.LoadInto(this, GameSettings.current);
 
     public CharacterData ReadCharaterData(string _characterName)
     {

@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.State;
 
@@ -70,13 +71,13 @@ public partial class UserData
         var entry = FindCharacter(_charName);
         if (entry is null) return;
         entry.characterChatTime += 1;
-        StateHooks.Call(h => h.AddMissionChatTime(), "AddMissionChatTime");
-        StateHooks.Call(h => h.AddAchChatTime(), "AddAchChatTime");
+        GamePorts.Call(() => GamePorts.missions.AddMissionChatTime(), "AddMissionChatTime");
+        GamePorts.Call(() => GamePorts.missions.AddAchChatTime(), "AddAchChatTime");
         Save();
         if (entry.characterChatTime == NoticeChatTime)
         {
-            StateHooks.Call(h => h.ChangeCharacter(_charName), "ChangeCharacter");
-            StateHooks.Call(h => h.ShowNSFWPanel(), "ShowNSFWPanel");
+            GamePorts.Call(() => GamePorts.cloud.ChangeCharacter(_charName), "ChangeCharacter");
+            GamePorts.Call(() => GamePorts.screens.ShowNSFWPanel(), "ShowNSFWPanel");
         }
         Upload();
     }

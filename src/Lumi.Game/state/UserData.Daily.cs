@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -64,7 +65,7 @@ public partial class UserData
     /// <summary>Counts one daily login in the local activity record; the amount is the reward just taken.</summary>
     public void AddTakeDailyReward(int _dailyReward)
     {
-        StateHooks.Call(h => h.DailyLogin(_dailyReward), "DailyLogin");
+        GamePorts.Call(() => GamePorts.analytics.DailyLogin(_dailyReward), "DailyLogin");
         SaveAndUpload();
     }
 

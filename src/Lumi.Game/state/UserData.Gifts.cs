@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.State;
 
@@ -18,7 +19,7 @@ public partial class UserData
             Log.Info("Create new item list,itemID: " + _itemName);
         }
         SaveAndUpload();
-        StateHooks.Call(h => h.UpdateGiftBox(_itemName ?? ""), "UpdateGiftBox");
+        GamePorts.Call(() => GamePorts.screens.UpdateGiftBox(_itemName ?? ""), "UpdateGiftBox");
     }
 
     /// <summary>Takes gifts when enough are held; saves, uploads and refreshes the strip in every case.</summary>
@@ -39,7 +40,7 @@ public partial class UserData
             }
         }
         SaveAndUpload();
-        StateHooks.Call(h => h.UpdateGiftBox(_itemName ?? ""), "UpdateGiftBox");
+        GamePorts.Call(() => GamePorts.screens.UpdateGiftBox(_itemName ?? ""), "UpdateGiftBox");
         return used;
     }
 

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -14,7 +15,7 @@ public partial class UserData
     {
         playerData.playerName = _name ?? "";
         var shown = playerData.playerName;
-        StateHooks.Call(h => h.SetSettingsPlayerName(shown), "SetSettingsPlayerName");
+        GamePorts.Call(() => GamePorts.screens.SetSettingsPlayerName(shown), "SetSettingsPlayerName");
         SaveAndUpload();
     }
 

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -13,8 +14,8 @@ public partial class UserData
         var entry = FindCharacter(_charName);
         if (entry is null) return;
         entry.characterLovePoint += _point;
-        StateHooks.Call(h => h.DialogUpdateLovePoint(), "DialogUpdateLovePoint");
-        StateHooks.Call(h => h.ContactUpdateLovePoint(), "ContactUpdateLovePoint");
+        GamePorts.Call(() => GamePorts.screens.DialogUpdateLovePoint(), "DialogUpdateLovePoint");
+        GamePorts.Call(() => GamePorts.screens.ContactUpdateLovePoint(), "ContactUpdateLovePoint");
 
         int level = entry.characterLoveLevel;
         int gained = 0;
@@ -22,7 +23,7 @@ public partial class UserData
             gained++;
         if (gained >= 1) LoveLevelUp(_charName, gained);
 
-        StateHooks.Call(h => h.AnalyticsCharacterLovePoint(_charName, _point), "AnalyticsCharacterLovePoint");
+        GamePorts.Call(() => GamePorts.analytics.AnalyticsCharacterLovePoint(_charName, _point), "AnalyticsCharacterLovePoint");
         SaveAndUpload();
     }
 
@@ -38,15 +39,15 @@ public partial class UserData
             newLevel = entry.characterLoveLevel;
         }
         int shownGain = _totalLevel;
-        StateHooks.Call(h => h.UpdateLevelInfo(shownGain), "UpdateLevelInfo");
-        StateHooks.Call(h => h.DialogUpdateLovePoint(), "DialogUpdateLovePoint");
+        GamePorts.Call(() => GamePorts.screens.UpdateLevelInfo(shownGain), "UpdateLevelInfo");
+        GamePorts.Call(() => GamePorts.screens.DialogUpdateLovePoint(), "DialogUpdateLovePoint");
         Save();
         if (entry is not null)
         {
-            StateHooks.Call(h => h.AnalyticsCharacterLoveLevel(_charName, newLevel), "AnalyticsCharacterLoveLevel");
-            if (newLevel == MaxLoveLevel) StateHooks.Call(h => h.ChangeCharacter(_charName), "ChangeCharacter");
+            GamePorts.Call(() => GamePorts.analytics.AnalyticsCharacterLoveLevel(_charName, newLevel), "AnalyticsCharacterLoveLevel");
+            if (newLevel == MaxLoveLevel) GamePorts.Call(() => GamePorts.cloud.ChangeCharacter(_charName), "ChangeCharacter");
         }
-        StateHooks.Call(h => h.AddAchRelationshipLevel(), "AddAchRelationshipLevel");
+        GamePorts.Call(() => GamePorts.missions.AddAchRelationshipLevel(), "AddAchRelationshipLevel");
     }
 
     public int ReadLovePoint(string _charName) => FindCharacter(_charName)?.characterLovePoint ?? 0;

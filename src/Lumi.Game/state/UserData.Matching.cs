@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -10,10 +11,10 @@ public partial class UserData
         entry.isMatch = isMatch;
         if (!isMatch) return;
 
-        StateHooks.Call(h => h.MatchCharaterSpawnChat(_characterName), "MatchCharaterSpawnChat");
+        GamePorts.Call(() => GamePorts.screens.MatchCharaterSpawnChat(_characterName), "MatchCharaterSpawnChat");
         SaveAndUpload();
-        var label = StateHooks.Ask(h => h.ReadContent("Settings_MatchCount"), "", "ReadContent") + ReadMatchingCharacterCount();
-        StateHooks.Call(h => h.SetSettingsPlayerInfo(label), "SetSettingsPlayerInfo");
+        var label = GamePorts.Ask(() => GamePorts.localisation.ReadContent("Settings_MatchCount"), "", "ReadContent") + ReadMatchingCharacterCount();
+        GamePorts.Call(() => GamePorts.screens.SetSettingsPlayerInfo(label), "SetSettingsPlayerInfo");
     }
 
     public bool ReadMatchingCharacter(string _characterName) => FindCharacter(_characterName)?.isMatch ?? false;

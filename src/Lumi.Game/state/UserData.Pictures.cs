@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -62,9 +63,9 @@ public partial class UserData
         }
         if (picture is null) return;
 
-        StateHooks.Call(h => h.AnalyticsUnlockPictrue(_characterName, _newPictureID), "AnalyticsUnlockPictrue");
+        GamePorts.Call(() => GamePorts.analytics.AnalyticsUnlockPictrue(_characterName, _newPictureID), "AnalyticsUnlockPictrue");
         picture.unlocked = true;
-        StateHooks.Call(h => h.AddOneTimeAchievement(3), "AddOneTimeAchievement");
+        GamePorts.Call(() => GamePorts.missions.AddOneTimeAchievement(3), "AddOneTimeAchievement");
         SaveAndUpload();
     }
 

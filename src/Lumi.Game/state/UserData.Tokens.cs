@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -5,7 +6,7 @@ public partial class UserData
     public void AddToken(int _value)
     {
         itemBox.token += _value;
-        StateHooks.Call(h => h.UpdateTokenText(), "UpdateTokenText");
+        GamePorts.Call(() => GamePorts.screens.UpdateTokenText(), "UpdateTokenText");
         SaveAndUpload();
     }
 
@@ -13,7 +14,7 @@ public partial class UserData
     public void UseToken(int _value)
     {
         itemBox.token -= _value;
-        StateHooks.Call(h => h.UpdateTokenText(), "UpdateTokenText");
+        GamePorts.Call(() => GamePorts.screens.UpdateTokenText(), "UpdateTokenText");
         SaveAndUpload();
     }
 
@@ -21,7 +22,7 @@ public partial class UserData
     public bool HaveEnoughToken(int usedToken)
     {
         if (itemBox.token >= usedToken) return true;
-        if (checkingData.reviewReward <= 0) StateHooks.Call(h => h.OfferReviewPanel(), "OfferReviewPanel");
+        if (checkingData.reviewReward <= 0) GamePorts.Call(() => GamePorts.screens.OfferReviewPanel(), "OfferReviewPanel");
         return false;
     }
 

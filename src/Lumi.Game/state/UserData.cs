@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.State;
 
@@ -50,7 +51,7 @@ public partial class UserData
     {
         var uid = playerData.playerUID;
         if (string.IsNullOrEmpty(uid)) return;
-        StateHooks.Call(h => h.SaveUserData(uid, false), "SaveUserData");
+        GamePorts.Call(() => GamePorts.cloud.SaveUserData(uid, false), "SaveUserData");
     }
 
     private void SaveAndUpload()

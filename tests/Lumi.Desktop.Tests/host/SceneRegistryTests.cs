@@ -1,4 +1,5 @@
 using Lumi.Desktop.Scenes;
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Scene;
 
@@ -17,10 +18,10 @@ public sealed class SceneRegistryTests
     public void Names_ignore_case_and_registering_again_replaces_the_builder()
     {
         int first = 0, second = 0;
-        SceneRegistry.Register("Registry-Probe", _ => first++);
-        SceneRegistry.Register("registry-probe", _ => second++);
+        SceneRegistry.Register("Registry-Probe", _ => _ => first++);
+        SceneRegistry.Register("registry-probe", _ => _ => second++);
         Assert.True(SceneRegistry.TryGet("REGISTRY-PROBE", out var builder));
-        builder(new Stage());
+        builder(new GameSettings())(new Stage());
         Assert.Equal((0, 1), (first, second));
         Assert.False(SceneRegistry.TryGet("no-such-scene", out _));
     }

@@ -3,6 +3,7 @@ using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.State;
 using static Lumi.Game.Tests.Conversation.ConversationFixture;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Tests.Conversation;
 
@@ -195,7 +196,7 @@ public class ChatListAndDialogTests
     {
         using var f = new ConversationFixture();
         f.OpenGreeted();
-        var navigator = (ConversationNavigator)DialogNavigation.current;
+        var navigator = (ConversationNavigator)GamePorts.navigation;
         Assert.True(navigator.inDialog);
         f.host.Click(f.c.dialog.backToMenu_btn!.gameObject);
         f.host.Advance(0.4f);

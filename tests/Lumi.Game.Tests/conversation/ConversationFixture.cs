@@ -5,6 +5,8 @@ using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.State;
 using Lumi.Game.Tests.Support;
+using Lumi.Game.Platform;
+using Lumi.Game.Shell.Scenes;
 
 namespace Lumi.Game.Tests.Conversation;
 
@@ -40,16 +42,12 @@ public sealed class ConversationFixture : IDisposable
         Service? service = null)
     {
         service ??= new Service();
-        ResetStatics();
         store = sharedStore ?? new MemoryPreferenceStore();
         preferences?.Invoke(store);
-        Preferences.current = store;
-        GameClock.current = clock;
-        Http.current = service.port ?? http;
-        DefinitionManager.configuration = new ContentConfiguration { chatBaseAddress = service.chatBase };
-        ConversationConfiguration.current = new ConversationConfiguration { chatAccessKey = service.key, dialogueBaseAddress = service.dialogueBase };
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
-        host = new HeadlessHost(stage => c = ConversationScene.Build(stage));
+        var settings = new GameSettings { chatBaseAddress = service.chatBase, chatAccessKey = service.key, dialogueBaseAddress = service.dialogueBase };
+        host = new HeadlessHost(stage => c = ConversationScene.Build(stage, settings),
+            services: new HostServices { preferences = store, clock = clock, http = service.port ?? http });
         host.Step(2);
     }
 
@@ -129,23 +127,6 @@ public sealed class ConversationFixture : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        UserDataProcessor.instance = null;
-        DefinitionManager.instance = null;
-        MemoryManager.instance = null;
-        DefinitionManager.configuration = new ContentConfiguration();
-        ConversationConfiguration.current = new ConversationConfiguration();
-        ChatBehaviour.isChatPending = false;
-        DialogNavigation.Reset();
-        DeviceScreen.keyboardHeight = 0;
-        DeviceScreen.screenHeight = 1920;
-        StateHooks.Reset();
-        Preferences.Reset();
-        GameClock.Reset();
-        Http.Reset();
+        host.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Services;
 using static Lumi.Game.Tests.Conversation.ConversationFixture;
+using Lumi.Game.Platform;
 
 namespace Lumi.Game.Tests.Conversation;
 
@@ -188,6 +189,6 @@ public class TextGenerationClientTests
         f.Send("秘密");
         f.Fail();
         Assert.DoesNotContain(f.log.lines, l => l.Contains(AccessKey, StringComparison.Ordinal));
-        Assert.DoesNotContain(AccessKey, ConversationConfiguration.current.ToString());
+        Assert.DoesNotContain(AccessKey, GameSettings.current.ToString());
     }
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Text;
 using Lumi.Game.Conversation;
 using Lumi.Game.Matching;
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
+using Lumi.Game.Ports;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Shell;
@@ -19,8 +21,11 @@ namespace Lumi.Game.Tests.Matching;
 public sealed class ExploreFixture : IDisposable
 {
     public readonly MemoryPreferenceStore store = new();
-    public readonly RecordingStateHooks hooks = new();
-    public readonly RecordingExploreLinks links = new();
+    /// <summary>The screen refreshes, cloud and texts the record operations ask for.</summary>
+    public readonly RecordingPorts hooks = new();
+
+    /// <summary>The explore screen's calls into navigation, advertisements, analytics and missions.</summary>
+    public readonly RecordingPorts links = new();
     public readonly ManualClock clock = new(new DateTime(2025, 1, 6, 12, 0, 0));
     public readonly LogCapture log = new();
     public readonly FakeHttpPort http = new();
@@ -32,35 +37,42 @@ public sealed class ExploreFixture : IDisposable
     /// <param name="withChat">Adds the chat list and dialog screen, wired through the game's own hooks.</param>
     public ExploreFixture(string characters = "A B C D E", string matched = "", int tokens = 20, bool login = true, bool withChat = false)
     {
-        Preferences.current = store;
-        GameClock.current = clock;
-        StateHooks.current = withChat ? new GameStateHooks() : hooks;
-        Http.current = http;
-        ConversationConfiguration.current = new ConversationConfiguration { chatAccessKey = "test-key" };
-        ExploreLinks.current = links;
         var table = TableJson(characters.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        DefinitionManager.configuration = new ContentConfiguration
+        var settings = new GameSettings
         {
             chatBaseAddress = "http://127.0.0.1:5123",
+            chatAccessKey = "test-key",
             readContentFile = name => name == ContentLoader.CharactersFile ? table : EmbeddedContent.Read(name),
         };
 
+        void Wire()
+        {
+            if (!withChat)
+            {
+                GamePorts.screens = hooks;
+                GamePorts.cloud = hooks;
+                GamePorts.localisation = hooks;
+                GamePorts.navigation = links;
+            }
+
+            GamePorts.advertising = links;
+            GamePorts.analytics = links;
+            GamePorts.missions = links;
+        }
+
         host = new HeadlessHost(_ =>
         {
-            new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
-            new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
+            GameStartup.CreateCoreObjects(settings);
             var page = new GameObject("Explore");
             page.rect.Stretch();
             ExploreScreenLayout.Build(page);
             if (!withChat) return;
-            chat = ConversationControllers.Create();
-            ChatListLayout.Build(page, chat).root.SetActive(false);
-            var dialog = DialogScreenLayout.Build(page, chat);
-            dialog.root.rect.anchoredPosition = new Vector2(Stage.CanvasWidth, 0);
-            var navigator = page.AddComponent<ConversationNavigator>();
-            navigator.dialog = dialog.root.rect;
-            DialogNavigation.current = navigator;
-        });
+            var mount = ConversationMount.Mount(page, page, page);
+            chat = mount.controllers;
+            mount.list.root.SetActive(false);
+            mount.dialog.root.rect.anchoredPosition = new Vector2(Stage.CanvasWidth, 0);
+            page.AddComponent<ConversationNavigator>().dialog = mount.dialog.root.rect;
+        }, services: new HostServices { preferences = store, clock = clock, http = http, setup = Wire });
 
         record.itemBox.token = tokens;
         foreach (var name in matched.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -107,16 +119,7 @@ public sealed class ExploreFixture : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        StateHooks.Reset();
-        Http.Reset();
-        DialogNavigation.Reset();
-        ConversationConfiguration.current = new ConversationConfiguration();
-        ExploreLinks.Reset();
-        Preferences.Reset();
-        GameClock.Reset();
-        DefinitionManager.configuration = new ContentConfiguration();
-        UserDataProcessor.instance = null;
-        DefinitionManager.instance = null;
+        host.Dispose();
     }
 
     private static string TableJson(string[] names)

@@ -4,6 +4,8 @@ using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.State;
 using Lumi.Game.Tests.Support;
+using Lumi.Game.Platform;
+using Lumi.Game.Shell.Scenes;
 
 namespace Lumi.Game.Tests.Matching;
 
@@ -15,23 +17,15 @@ public sealed class ExploreSceneTests : IDisposable
 
     public ExploreSceneTests()
     {
-        Preferences.current = new MemoryPreferenceStore();
-        GameClock.current = new ManualClock();
-        DefinitionManager.configuration = new ContentConfiguration { chatBaseAddress = "http://127.0.0.1:5123" };
-        host = new HeadlessHost(ExploreScene.Build);
+        host = new HeadlessHost(ExploreScene.With(new GameSettings { chatBaseAddress = "http://127.0.0.1:5123" }),
+            services: new HostServices { clock = new ManualClock() });
         host.Advance(1f);
     }
 
     public void Dispose()
     {
         log.Dispose();
-        StateHooks.Reset();
-        ExploreLinks.Reset();
-        Preferences.Reset();
-        GameClock.Reset();
-        DefinitionManager.configuration = new ContentConfiguration();
-        UserDataProcessor.instance = null;
-        DefinitionManager.instance = null;
+        host.Dispose();
     }
 
     private IEnumerable<DrawCall> Draws(string textureName) =>

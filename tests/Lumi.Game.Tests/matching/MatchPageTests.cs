@@ -1,5 +1,6 @@
 using Lumi.Game.Conversation;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Tests.Matching;
 
@@ -73,7 +74,7 @@ public sealed class MatchPageTests
 
         Assert.Equal("id_A", f.chat.conversation.aINameTemp);
         Assert.Equal("id_A", f.record.ReadNowChar());
-        Assert.True(((ConversationNavigator)DialogNavigation.current).inDialog);
+        Assert.True(((ConversationNavigator)GamePorts.navigation).inDialog);
         Assert.False(f.panel._matchPage!.gameObject.activeSelf);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.Shell;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Tests.Shell;
 
@@ -82,11 +83,11 @@ public class DialogScreenTests
         m.shopRect!.anchoredPosition = new Vector2(0, 900);
 
         // What the dialog's too-few-tokens paths do (a picture to unlock, a gift to buy), through the conversation's navigation.
-        Assert.Same(m, Lumi.Game.Conversation.DialogNavigation.current);
+        Assert.Same(m, GamePorts.navigation);
         if (!f.record.HaveEnoughToken(5))
         {
-            Lumi.Game.Conversation.DialogNavigation.current.ExitDialog();
-            Lumi.Game.Conversation.DialogNavigation.current.EnterShop();
+            GamePorts.navigation.ExitDialog();
+            GamePorts.navigation.EnterShop();
         }
 
         Assert.Equal(NavigationPage.Shop, m.currentPage);

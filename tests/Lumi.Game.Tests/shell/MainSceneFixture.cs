@@ -6,12 +6,13 @@ using Lumi.Game.Platform.Services;
 using Lumi.Game.Shell;
 using Lumi.Game.State;
 using Lumi.Game.Tests.Support;
+using Lumi.Game.Platform;
 
 namespace Lumi.Game.Tests.Shell;
 
 /// <summary>
 /// The game's main scene in a headless host, as a new player starts it: in-memory preferences, a
-/// manual clock, the embedded content tables. Everything static is put back on dispose.
+/// manual clock, the embedded content tables. The host's run ends on dispose.
 /// </summary>
 public sealed class MainSceneFixture : IDisposable
 {
@@ -23,14 +24,9 @@ public sealed class MainSceneFixture : IDisposable
 
     public MainSceneFixture(string? storedRecord = null)
     {
-        ResetStatics();
-        Preferences.current = store;
-        GameClock.current = clock;
-        Http.current = http;
-        DefinitionManager.configuration = new ContentConfiguration { chatBaseAddress = "http://chat.test" };
-        ConversationConfiguration.current = new ConversationConfiguration { chatAccessKey = "test-key" };
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
-        host = new HeadlessHost(MainScene.Build);
+        var settings = new GameSettings { chatBaseAddress = "http://chat.test", chatAccessKey = "test-key" };
+        host = new HeadlessHost(MainScene.With(settings), services: new HostServices { preferences = store, clock = clock, http = http });
         host.Step();
     }
 
@@ -50,26 +46,6 @@ public sealed class MainSceneFixture : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        UserDataProcessor.instance = null;
-        DefinitionManager.instance = null;
-        UICanvasManager.instance = null;
-        MemoryManager.instance = null;
-        ChatBehaviour.isChatPending = false;
-        DeviceScreen.keyboardHeight = 0;
-        DeviceScreen.screenHeight = 1920;
-        DialogNavigation.Reset();
-        ExploreLinks.Reset();
-        ConversationConfiguration.current = new ConversationConfiguration();
-        Http.Reset();
-        DefinitionManager.configuration = new ContentConfiguration();
-        TitleTable.languageIndex = TitleTable.ChineseTrad;
-        StateHooks.Reset();
-        Preferences.Reset();
-        GameClock.Reset();
+        host.Dispose();
     }
 }

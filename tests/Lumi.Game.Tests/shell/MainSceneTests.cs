@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Host;
+using Lumi.Game.Ports;
 using Lumi.Game.Shell;
 using Lumi.Game.State;
 
@@ -37,7 +38,8 @@ public class MainSceneTests
     public void The_scene_is_built_with_the_record_the_content_and_the_game_hooks()
     {
         using var f = new MainSceneFixture();
-        Assert.IsType<GameStateHooks>(StateHooks.current);
+        Assert.IsType<GameScreens>(GamePorts.screens);
+        Assert.Same(f.manager, GamePorts.navigation);
         Assert.NotNull(UserDataProcessor.instance);
         Assert.NotEmpty(DefinitionManager.instance!.characterIconDataList);
         Assert.Equal(20, f.record.ReadToken());

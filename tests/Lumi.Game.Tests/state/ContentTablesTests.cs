@@ -2,6 +2,7 @@ using Lumi.Game.Progression;
 using Lumi.Game.State;
 using Lumi.Game.Tests.Support;
 using static Lumi.Game.State.DefinitionManager;
+using Lumi.Game.Platform;
 
 namespace Lumi.Game.Tests.State;
 
@@ -104,7 +105,7 @@ public class ContentTablesTests
     public void Without_a_configured_chat_address_the_endpoints_are_empty_and_this_is_logged()
     {
         using var f = new StateFixture();
-        DefinitionManager.configuration.chatBaseAddress = "";
+        GameSettings.current.chatBaseAddress = "";
         f.content.LoadTables();
         Assert.All(f.content.characterIconDataList, c => Assert.Equal("", c.characterAPI));
         Assert.True(f.log.Contains("Chat base address not configured"));

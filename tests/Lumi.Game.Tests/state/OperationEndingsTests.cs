@@ -1,5 +1,6 @@
 using Lumi.Game.State;
 using Lumi.Game.Tests.Support;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Tests.State;
 
@@ -88,15 +89,15 @@ public class OperationEndingsTests
     public void A_failing_screen_behind_a_hook_never_stops_the_operation()
     {
         using var f = new StateFixture();
-        StateHooks.current = new ThrowingHooks();
+        GamePorts.Wire(new ThrowingHooks());
         f.record.LoginPlayerUID("uid-1");
         f.record.AddToken(1);
         Assert.Equal(21, f.record.ReadToken());
         Assert.Contains("\"token\":21", f.stored);
-        Assert.True(f.log.Contains("State hook UpdateTokenText"));
+        Assert.True(f.log.Contains("Port UpdateTokenText"));
     }
 
-    private sealed class ThrowingHooks : NoStateHooks
+    private sealed class ThrowingHooks : NullPorts
     {
         public override void UpdateTokenText() => throw new InvalidOperationException("screen gone");
         public override void SaveUserData(string uID, bool forceUpdate) => throw new InvalidOperationException("offline");

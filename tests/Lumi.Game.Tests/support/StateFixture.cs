@@ -1,3 +1,4 @@
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -7,12 +8,12 @@ namespace Lumi.Game.Tests.Support;
 
 /// <summary>
 /// A headless stage with the record processor and the content manager, an in-memory preference store,
-/// a manual clock, recorded hooks and captured log. Everything static is put back on dispose.
+/// a manual clock, recorded ports and captured log. The host's run ends on dispose.
 /// </summary>
 public sealed class StateFixture : IDisposable
 {
     public readonly MemoryPreferenceStore store;
-    public readonly RecordingStateHooks hooks = new();
+    public readonly RecordingPorts hooks = new();
     public readonly ManualClock clock = new(new DateTime(2025, 1, 6, 12, 0, 0));
     public readonly LogCapture log = new();
     public HeadlessHost host { get; }
@@ -20,24 +21,17 @@ public sealed class StateFixture : IDisposable
 
     public StateFixture(string? storedRecord = null, Func<string, string?>? contentFiles = null, bool withContent = true, MemoryPreferenceStore? sharedStore = null)
     {
-        ResetStatics();
         store = sharedStore ?? new MemoryPreferenceStore();
-        Preferences.current = store;
-        GameClock.current = clock;
-        StateHooks.current = hooks;
-        DefinitionManager.configuration = new ContentConfiguration
-        {
-            chatBaseAddress = "http://127.0.0.1:5123",
-            readContentFile = contentFiles ?? EmbeddedContent.Read,
-        };
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
+        var settings = new GameSettings { chatBaseAddress = "http://127.0.0.1:5123", readContentFile = contentFiles };
         host = new HeadlessHost(_ =>
         {
             builds++;
+            GameSettings.Use(settings);
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
             if (withContent) new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
             new GameObject("Screen");
-        });
+        }, services: new HostServices { preferences = store, clock = clock, setup = hooks.WireAll });
     }
 
     public UserDataProcessor processor => UserDataProcessor.instance!;
@@ -51,16 +45,6 @@ public sealed class StateFixture : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        UserDataProcessor.instance = null;
-        DefinitionManager.instance = null;
-        DefinitionManager.configuration = new ContentConfiguration();
-        StateHooks.Reset();
-        Preferences.Reset();
-        GameClock.Reset();
+        host.Dispose();
     }
 }

@@ -1,24 +1,28 @@
 using System.Numerics;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Run;
 using Lumi.Game.Platform.Scene;
 
 namespace Lumi.Game.Platform.Host;
 
 /// <summary>
 /// The game without a window: a fresh stage stepped at a fixed frame time, input driven by target
-/// (click a button, drag a card, type text), drawing into a recording renderer.
+/// (click a button, drag a card, type text), drawing into a recording renderer. Making one starts a new
+/// run (every run-wide value back to how a fresh process has it, then the given services); disposing it
+/// ends the run the same way, so nothing one test sets reaches the next.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public Stage stage { get; }
     public InputFrame input { get; } = new();
     public IRenderer renderer { get; set; }
     public float frameTime = 1f / 60f;
 
-    public HeadlessHost(Action<Stage>? scene = null, IRenderer? renderer = null)
+    public HeadlessHost(Action<Stage>? scene = null, IRenderer? renderer = null, HostServices? services = null)
     {
-        SingletonReset.ResetAll();
+        RunState.ResetAll();
+        services?.Apply();
         this.renderer = renderer ?? new RecordingRenderer();
         stage = new Stage();
         input.pointer = new Vector2(-1000, -1000);
@@ -26,6 +30,9 @@ public sealed class HeadlessHost
     }
 
     public RecordingRenderer? recording => renderer as RecordingRenderer;
+
+    /// <summary>Ends the run: every run-wide value goes back to its first value.</summary>
+    public void Dispose() => RunState.ResetAll();
 
     /// <summary>Runs frames; the input's one-frame events (typed text, keys, wheel) go with the first.</summary>
     public void Step(int frames = 1)

@@ -1,24 +1,27 @@
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Run;
 
 namespace Lumi.Game.Platform.Host;
 
 /// <summary>
-/// Scenes a host can start by name (the desktop's <c>--scene NAME</c>): each name maps to the
-/// code that builds the scene on a stage. Registering a name again replaces its builder.
+/// Scenes a host can start by name (the desktop's <c>--scene NAME</c>): each name maps to the code that
+/// makes the scene's builder from the run's settings. Registering a name again replaces it.
 /// </summary>
+[ProcessWide("the desktop registers its scene names once at start")]
 public static class SceneRegistry
 {
-    private static readonly Dictionary<string, Action<Stage>> Builders = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Func<GameSettings, Action<Stage>>> Builders = new(StringComparer.OrdinalIgnoreCase);
     private static readonly object Gate = new();
 
-    public static void Register(string name, Action<Stage> builder)
+    public static void Register(string name, Func<GameSettings, Action<Stage>> builder)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(builder);
         lock (Gate) Builders[name] = builder;
     }
 
-    public static bool TryGet(string name, out Action<Stage> builder)
+    public static bool TryGet(string name, out Func<GameSettings, Action<Stage>> builder)
     {
         lock (Gate) return Builders.TryGetValue(name, out builder!);
     }

@@ -4,6 +4,7 @@ using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
 using Lumi.Game.Platform.Tween;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Platform.Run;
 
 namespace Lumi.Game.Platform.Scene;
 
@@ -17,7 +18,13 @@ public sealed partial class Stage
     public const float CanvasHeight = 1920f;
     public static readonly RectF CanvasRect = new(0, 0, CanvasWidth, CanvasHeight);
 
-    public static Stage? current { get; private set; }
+    private static readonly RunValue<Stage?> Current = new((Stage?)null);
+
+    public static Stage? current
+    {
+        get => Current.value;
+        private set => Current.value = value;
+    }
 
     public GameObject root { get; }
     public TaskRunner tasks { get; } = new();

@@ -1,8 +1,11 @@
+using Lumi.Game.Platform.Run;
 namespace Lumi.Game.Platform.Scene;
 
 /// <summary>Frame timing of the running stage; written only by the frame loop.</summary>
 public static class Time
 {
+    static Time() => RunState.Register(typeof(Time), Reset);
+
     /// <summary>Frames completed since the stage started; the frame being ticked has this number.</summary>
     public static int frameCount { get; internal set; }
 

@@ -1,3 +1,4 @@
+using Lumi.Game.Platform.Run;
 namespace Lumi.Game.Platform.Services;
 
 /// <summary>
@@ -8,7 +9,7 @@ public sealed class AppPaths
 {
     public const string AppFolderName = "Lumi";
 
-    private static AppPaths? currentPaths;
+    private static readonly RunValue<AppPaths?> CurrentPaths = new((AppPaths?)null);
 
     /// <summary>The absolute data folder.</summary>
     public string dataFolder { get; }
@@ -22,8 +23,8 @@ public sealed class AppPaths
     /// <summary>The paths the game uses; the default data folder until the desktop (or a test) sets one.</summary>
     public static AppPaths current
     {
-        get => currentPaths ??= Resolve(null);
-        set => currentPaths = value;
+        get => CurrentPaths.value ??= Resolve(null);
+        set => CurrentPaths.value = value;
     }
 
     public string preferencesFile => Path.Combine(dataFolder, "preferences.json");

@@ -1,16 +1,14 @@
+using Lumi.Game.Platform.Run;
 namespace Lumi.Game.Platform.Services;
 
 /// <summary>The HTTP port the game uses: the real client unless a test puts a fake here.</summary>
 public static class Http
 {
-    private static IHttpPort? port;
+    private static readonly RunValue<IHttpPort?> Port = new((IHttpPort?)null);
 
     public static IHttpPort current
     {
-        get => port ??= HttpClientPort.shared;
-        set => port = value;
+        get => Port.value ??= HttpClientPort.shared;
+        set => Port.value = value;
     }
-
-    /// <summary>Puts the real client back (tests call this between runs).</summary>
-    public static void Reset() => port = null;
 }

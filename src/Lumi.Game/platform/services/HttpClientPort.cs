@@ -1,6 +1,7 @@
 using System.Net.Http;
 using System.Text;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Run;
 
 namespace Lumi.Game.Platform.Services;
 
@@ -8,6 +9,7 @@ namespace Lumi.Game.Platform.Services;
 /// The real HTTP port on <see cref="HttpClient"/>. The client itself sets no time limit: callers own
 /// their limits and abort the exchange when one runs out. Completions are posted to the main thread.
 /// </summary>
+[ProcessWide("one HTTP client for the process, so connections are reused")]
 public sealed class HttpClientPort : IHttpPort, IDisposable
 {
     private static HttpClientPort? sharedPort;

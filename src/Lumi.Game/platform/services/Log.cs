@@ -1,3 +1,4 @@
+using Lumi.Game.Platform.Run;
 namespace Lumi.Game.Platform.Services;
 
 public enum LogLevel { Info = 0, Warning = 1, Error = 2 }
@@ -12,6 +13,7 @@ public interface ILogSink
 /// The game's diagnostic log. Lines are written exactly as given, never shown to the player.
 /// Sinks must not throw; a sink that does is dropped so logging can never break the game.
 /// </summary>
+[ProcessWide("the sinks belong to whoever added them (the session's log file, a test's capture), which removes them")]
 public static class Log
 {
     private static readonly object Gate = new();

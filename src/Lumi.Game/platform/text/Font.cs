@@ -1,5 +1,6 @@
 using StbTrueTypeSharp;
 using static StbTrueTypeSharp.StbTrueType;
+using Lumi.Game.Platform.Run;
 
 namespace Lumi.Game.Platform.Text;
 
@@ -7,6 +8,7 @@ namespace Lumi.Game.Platform.Text;
 /// One TrueType/OpenType face read by StbTrueTypeSharp. Metrics are in ems (multiply by a font size to get
 /// units); rasterising takes a pixel size meaning pixels per em. Not thread-safe: use from the main thread.
 /// </summary>
+[ProcessWide("font ids only need to be unique within the process")]
 public sealed unsafe class Font : IDisposable
 {
     private static int nextId;

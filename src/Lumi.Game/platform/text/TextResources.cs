@@ -1,10 +1,12 @@
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Run;
 
 namespace Lumi.Game.Platform.Text;
 
 /// <summary>
 /// The game's one font chain, glyph cache and text drawer, made on first use. Main thread only.
 /// </summary>
+[ProcessWide("the fonts and the glyph cache are loaded once and give the same glyphs to every run")]
 public static class TextResources
 {
     private static FontSet? fontSet;

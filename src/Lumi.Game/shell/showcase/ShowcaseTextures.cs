@@ -1,8 +1,10 @@
 using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Run;
 
 namespace Lumi.Game.Shell.Showcase;
 
 /// <summary>A picture drawn in code for the showcase: a sunset with crisp shapes, so blur shows plainly.</summary>
+[ProcessWide("code-drawn pictures come out the same in every run")]
 internal static class ShowcaseTextures
 {
     public static Texture Sunset(int w = 480, int h = 360)

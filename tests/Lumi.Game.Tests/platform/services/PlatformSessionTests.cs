@@ -1,3 +1,4 @@
+using Lumi.Game.Platform.Run;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Tests.Support;
 
@@ -26,8 +27,7 @@ public class PlatformSessionTests
         }
         finally
         {
-            Preferences.Reset();
-            AppPaths.current = AppPaths.Resolve(null);
+            RunState.ResetAll();
         }
     }
 
@@ -48,8 +48,7 @@ public class PlatformSessionTests
         }
         finally
         {
-            Preferences.Reset();
-            AppPaths.current = AppPaths.Resolve(null);
+            RunState.ResetAll();
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Lumi.Game.Platform.Run;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Tests.Support;
 
@@ -13,7 +14,7 @@ public class PreferenceStoreTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        GameClock.Reset();
+        RunState.ResetAll();
         folder.Dispose();
     }
 

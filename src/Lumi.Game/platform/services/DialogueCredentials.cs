@@ -1,4 +1,4 @@
-namespace Lumi.Game.Conversation;
+namespace Lumi.Game.Platform.Services;
 
 /// <summary>The three values the streamed dialogue service asks of one character. The secret is never logged.</summary>
 public sealed record DialogueCredentials(string appId, string channel, string secret)

@@ -4,16 +4,17 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using Lumi.Game.Shell;
+using Lumi.Game.Matching;
+using Lumi.Game.Platform;
 using Lumi.Game.State;
 using static Lumi.Game.Matching.ExploreWidgets;
 using S = Lumi.Game.Matching.ExploreStyle;
 
-namespace Lumi.Game.Matching;
+namespace Lumi.Game.Shell.Scenes;
 
 /// <summary>
-/// The explore screen on its own, as the desktop opens it by name before the main navigation exists:
-/// the saved record and content tables, a slim top bar with the token count, and the explore page.
+/// The explore screen on its own, for looking at it alone: the saved record and content tables, a slim top
+/// bar with the token count, and the explore page, with the conversation beside it for the match page's chat.
 /// </summary>
 public static class ExploreScene
 {
@@ -23,12 +24,14 @@ public static class ExploreScene
     public const string LockedName = "explore-locked";
     public const float TopBarHeight = 170f;
 
-    public static void Build(Stage stage)
+    public static Action<Stage> With(GameSettings settings) => stage => Build(stage, settings);
+
+    public static Action<Stage> LockedWith(GameSettings settings) => stage => BuildLocked(stage, settings);
+
+    public static void Build(Stage stage, GameSettings settings)
     {
         stage.background = S.PageBottom;
-        if (StateHooks.current.GetType() == typeof(NoStateHooks)) StateHooks.current = new GameStateHooks();
-        if (UserDataProcessor.instance == null) new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
-        if (DefinitionManager.instance == null) new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
+        GameStartup.CreateCoreObjects(settings);
 
         var root = new GameObject("Explore");
         root.rect.Stretch();
@@ -53,16 +56,13 @@ public static class ExploreScene
     {
         var chat = new GameObject("Chat");
         chat.rect.Stretch();
-        var controllers = ConversationControllers.Create(chat);
-        var list = ChatListLayout.Build(chat, controllers);
-        list.root.SetActive(false);
-        var dialog = DialogScreenLayout.Build(chat, controllers);
-        dialog.root.rect.anchoredPosition = new Vector2(Stage.CanvasWidth, 0);
+        var mount = ConversationMount.Mount(chat, chat, chat);
+        mount.list.root.SetActive(false);
+        mount.dialog.root.rect.anchoredPosition = new Vector2(Stage.CanvasWidth, 0);
 
         var navigator = chat.AddComponent<ConversationNavigator>();
-        navigator.dialog = dialog.root.rect;
+        navigator.dialog = mount.dialog.root.rect;
         navigator.list = explore.rect;
-        DialogNavigation.current = navigator;
         chat.AddComponent<ChatListStart>();
     }
 
@@ -74,9 +74,9 @@ public static class ExploreScene
         protected internal override void Start() => ChatManager.instance?.CallChatSetting();
     }
 
-    public static void BuildLocked(Stage stage)
+    public static void BuildLocked(Stage stage, GameSettings settings)
     {
-        Build(stage);
+        Build(stage, settings);
         SwipePanelManager.instance?.LockExplore();
     }
 

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
-using Lumi.Game.Shell;
+using Lumi.Game.Conversation;
+using Lumi.Game.Platform;
+using Lumi.Game.Ports;
 using Lumi.Game.State;
 
-namespace Lumi.Game.Conversation;
+namespace Lumi.Game.Shell.Scenes;
 
 /// <summary>
-/// The chat as a scene of its own: the chat list with the dialog sliding over it, on the saved record and the
-/// content tables. It stands in for the main navigation until that exists.
+/// The chat as a scene of its own, for looking at the conversation's screens alone: the chat list with the
+/// dialog sliding over it, on the saved record and the content tables.
 /// </summary>
 public static class ConversationScene
 {
@@ -17,26 +19,23 @@ public static class ConversationScene
     /// <summary>The character a brand-new player meets here, in place of the explore page's first match.</summary>
     public const string FirstCharacter = "tavo_api_Lumi_Original";
 
-    public static ConversationControllers Build(Stage stage)
+    public static Action<Stage> With(GameSettings settings) => stage => Build(stage, settings);
+
+    public static ConversationControllers Build(Stage stage, GameSettings settings)
     {
         stage.background = ChatTheme.Background;
-        if (UserDataProcessor.instance == null) new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
-        if (DefinitionManager.instance == null) new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
-        if (StateHooks.current.GetType() == typeof(NoStateHooks)) StateHooks.current = new GameStateHooks();
+        GameStartup.CreateCoreObjects(settings);
 
         var root = new GameObject("ConversationScene");
         root.rect.Stretch();
-        var controllers = ConversationControllers.Create(root);
-        var list = ChatListLayout.Build(root, controllers);
-        var dialog = DialogScreenLayout.Build(root, controllers);
-        dialog.root.rect.anchoredPosition = new Vector2(Stage.CanvasWidth, 0);
+        var mount = ConversationMount.Mount(root, root, root);
+        mount.dialog.root.rect.anchoredPosition = new Vector2(Stage.CanvasWidth, 0);
 
         var navigator = root.AddComponent<ConversationNavigator>();
-        navigator.dialog = dialog.root.rect;
-        navigator.list = list.root.rect;
-        DialogNavigation.current = navigator;
+        navigator.dialog = mount.dialog.root.rect;
+        navigator.list = mount.list.root.rect;
         root.AddComponent<ConversationSceneStart>();
-        return controllers;
+        return mount.controllers;
     }
 
     /// <summary>Fills the list once the record is in place.</summary>

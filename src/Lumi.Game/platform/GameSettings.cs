@@ -1,0 +1,91 @@
+using Lumi.Game.Platform.Run;
+using Lumi.Game.Platform.Services;
+
+namespace Lumi.Game.Platform;
+
+/// <summary>
+/// The deployment settings of one run, in one object: the host (the desktop from its configuration, a test
+/// from its fixture) fills it and hands it to the scene builder, and the start-up makes it
+/// <see cref="current"/>. Nothing here has a built-in address or key; secrets are never logged.
+/// </summary>
+public sealed class GameSettings
+{
+    private static readonly RunValue<GameSettings> Current = new(() => new GameSettings());
+
+    /// <summary>The settings the running game uses; set by the start-up only.</summary>
+    public static GameSettings current
+    {
+        get => Current.value;
+        internal set => Current.value = value ?? new GameSettings();
+    }
+
+    /// <summary>Puts a run's settings in place; the game's start-up is the only caller outside the engine.</summary>
+    public static void Use(GameSettings settings) => current = settings;
+
+    // Character chat and streamed dialogue.
+
+    /// <summary>Base address of the character chat service; each character's endpoint is {base}/api/chat/{id}.</summary>
+    public string chatBaseAddress = "";
+
+    /// <summary>The character chat service's access key (44 Base64 characters), the same for every character.</summary>
+    public string chatAccessKey = "";
+
+    /// <summary>Base address of the streamed dialogue service; the path "/api/TalkWeave/talkChat" is added to it.</summary>
+    public string dialogueBaseAddress = "";
+
+    public const string DialoguePath = "/api/TalkWeave/talkChat";
+
+    /// <summary>
+    /// The streamed dialogue credentials of a character when the deployment hands them over directly (the
+    /// embedded server does); null leaves them to the remote settings.
+    /// </summary>
+    public Func<string, DialogueCredentials?>? dialogueCredentials;
+
+    // Content and art.
+
+    /// <summary>Turns asset names into textures (the generated art folder on the desktop).</summary>
+    public ITextureProvider textures = new ArtFolderTextureProvider(null);
+
+    /// <summary>Reads a content file by name ("characters.json"); null for the files built into the game.</summary>
+    public Func<string, string?>? readContentFile;
+
+    // Online services of the companion server (cloud database, sign-in, files, push, advertisements, analytics).
+
+    /// <summary>Base address of the cloud services; "" when the game plays without them.</summary>
+    public string serverAddress = "";
+
+    /// <summary>Base address of the picture file storage; the server address when empty.</summary>
+    public string storageAddress = "";
+
+    /// <summary>Where analytics events are sent; the server address when empty.</summary>
+    public string analyticsAddress = "";
+
+    /// <summary>Where the return-notification request is posted; the server address when empty.</summary>
+    public string notificationAddress = "";
+
+    /// <summary>AES key and IV of the character picture files, Base64; never logged.</summary>
+    public string pictureKey = "";
+    public string pictureIV = "";
+
+    /// <summary>The endpoint of a character: the configured base, "/api/chat/" and the identifier.</summary>
+    public string ChatEndpoint(string characterRealName)
+    {
+        var root = chatBaseAddress.TrimEnd('/');
+        if (root.Length == 0) return "";
+        return root + "/api/chat/" + Uri.EscapeDataString(characterRealName);
+    }
+
+    /// <summary>The streamed dialogue address, or "" when no base address is configured.</summary>
+    public string DialogueEndpoint()
+    {
+        var root = (dialogueBaseAddress ?? "").TrimEnd('/');
+        return root.Length == 0 ? "" : root + DialoguePath;
+    }
+
+    public override string ToString() =>
+        "GameSettings(chat " + (chatBaseAddress.Length == 0 ? "(none)" : chatBaseAddress) +
+        ", key " + (chatAccessKey.Length == 0 ? "missing" : "set") +
+        ", dialogue " + (dialogueBaseAddress.Length == 0 ? "(none)" : dialogueBaseAddress) +
+        ", server " + (serverAddress.Length == 0 ? "(none)" : serverAddress) +
+        ", picture key " + (pictureKey.Length == 0 ? "missing" : "set") + ")";
+}

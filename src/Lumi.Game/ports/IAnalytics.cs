@@ -1,0 +1,17 @@
+namespace Lumi.Game.Ports;
+
+/// <summary>The analytics events and the local activity record (CloudAnalyticsManager, AnalyticsSave).</summary>
+public interface IAnalytics
+{
+    /// <summary>One daily login (AnalyticsSave.DailyLogin).</summary>
+    void DailyLogin(int dailyReward);
+
+    void AnalyticsUnlockPictrue(string characterName, int pictureID);
+
+    void AnalyticsCharacterLovePoint(string characterName, int point);
+
+    void AnalyticsCharacterLoveLevel(string characterName, int level);
+
+    /// <summary>One rewind (AnalyticsSave.UseRewindButton).</summary>
+    void UseRewindButton();
+}

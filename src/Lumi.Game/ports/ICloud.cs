@@ -1,0 +1,11 @@
+namespace Lumi.Game.Ports;
+
+/// <summary>The cloud copy of the record and the remote settings (CloudGoogleLogin, CloudAnalyticsManager).</summary>
+public interface ICloud
+{
+    /// <summary>Uploads the whole record (CloudGoogleLogin.SaveUserData).</summary>
+    void SaveUserData(string uID, bool forceUpdate);
+
+    /// <summary>Reloads the character's remote text service settings (CloudAnalyticsManager.ChangeCharacter).</summary>
+    void ChangeCharacter(string characterName);
+}

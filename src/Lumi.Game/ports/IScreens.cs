@@ -1,0 +1,35 @@
+namespace Lumi.Game.Ports;
+
+/// <summary>Refreshes of what the screens show, asked for by the record operations when the record changes.</summary>
+public interface IScreens
+{
+    /// <summary>The token counters (UICanvasManager.UpdateTokenText).</summary>
+    void UpdateTokenText();
+
+    /// <summary>The count label of one gift in the gift strip (GiftBox.UpdateGiftBox).</summary>
+    void UpdateGiftBox(string itemName);
+
+    /// <summary>The name label of the settings page (SettingMenu.playerName).</summary>
+    void SetSettingsPlayerName(string playerName);
+
+    /// <summary>The info label of the settings page (SettingMenu.playerInfo).</summary>
+    void SetSettingsPlayerInfo(string text);
+
+    /// <summary>A chat list item for a newly matched character (ChatManager.MatchCharaterSpawnChat).</summary>
+    void MatchCharaterSpawnChat(string characterName);
+
+    /// <summary>The love display of the dialog header (DialogPanel.UpdateLovePoint).</summary>
+    void DialogUpdateLovePoint();
+
+    /// <summary>The love display of the contact page (ContactInfoPanel.UpdateLovePoint).</summary>
+    void ContactUpdateLovePoint();
+
+    /// <summary>The level-up panel for a gain of levels (LevelUpPanel.UpdateLevelInfo).</summary>
+    void UpdateLevelInfo(int totalLevel);
+
+    /// <summary>The notice shown at the 10th counted reply (NSFWPanel).</summary>
+    void ShowNSFWPanel();
+
+    /// <summary>The one-time review reward offer (UICanvasManager.reviewPopup.EnableReviewPanel(true)).</summary>
+    void OfferReviewPanel();
+}
