@@ -158,6 +158,32 @@ public sealed class DialogueTests
     }
 
     [Theory]
+    [InlineData(true)]  // the upstream drops its connection
+    [InlineData(false)] // the upstream closes its body cleanly but before the end mark
+    public async Task A_stream_that_breaks_after_it_started_ends_as_a_failure_and_nothing_is_kept(bool dropConnection)
+    {
+        await using var fake = await FakeOpenAIServer.StartAsync(async (_, context) =>
+        {
+            await FakeOpenAIServer.StreamStart(context, "*笑* 你好", "，我今日");
+            if (dropConnection)
+                context.Abort();
+        });
+        var settings = new Dictionary<string, string?>(Credentials) { ["Chat:Engine"] = "OpenAI", ["Chat:OpenAI:BaseUrl"] = fake.BaseUrl };
+        using var server = new LumiServerFactory(settings);
+        using var client = server.CreateClient();
+
+        // The reply had started, so no error status can come: the game must see the transfer fail, not a short reply.
+        var failure = await Record.ExceptionAsync(async () =>
+        {
+            using var response = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好", "u1"));
+            await response.Content.ReadAsStringAsync();
+        });
+
+        Assert.True(failure is HttpRequestException or IOException, failure?.ToString() ?? "the stream ended as a success");
+        Assert.Equal(0, await server.StoredTurnsAsync("tavo_api_Hana", "tavo_api_Hana_u1"));
+    }
+
+    [Theory]
     [InlineData("你好")]
     [InlineData("第一行\n第二行")]
     [InlineData("引號\"同埋\\斜線")]

@@ -21,6 +21,7 @@ public sealed partial class OpenAIEngine
             await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
             using var reader = new StreamReader(body, Encoding.UTF8);
             var leading = true;
+            var ended = false;
             while (await reader.ReadLineAsync(timeout.Token).ConfigureAwait(false) is { } line)
             {
                 line = line.Trim();
@@ -28,10 +29,14 @@ public sealed partial class OpenAIEngine
                     continue;
                 var payload = line[5..].Trim();
                 if (payload == "[DONE]")
+                {
+                    ended = true;
                     break;
-                var fragment = ReadDelta(payload);
+                }
+                var (fragment, finished) = ReadDelta(payload);
                 if (fragment is null)
                     return BadAnswer("a stream event is not a chat completion chunk");
+                ended |= finished;
                 if (leading)
                 {
                     // Hold back leading white space so the first fragment the game sees has text.
@@ -42,6 +47,12 @@ public sealed partial class OpenAIEngine
                 }
                 whole.Append(fragment);
                 await onFragment(fragment, timeout.Token).ConfigureAwait(false);
+            }
+            // A body that stops before the end mark (or a finish reason) was cut off, however cleanly it closed.
+            if (!ended)
+            {
+                _logger.LogWarning("Reply stream ended before its end mark");
+                return ReplyOutcome.Failed(ReplyFailure.UpstreamUnavailable, "the stream ended before its end mark");
             }
             var text = OpenAIReplyCleaner.Clean(whole.ToString(), request.Persona.DisplayName);
             return text.Length == 0 ? BadAnswer("empty stream") : ReplyOutcome.Success(text, request.Memory.EngineState);
@@ -65,25 +76,29 @@ public sealed partial class OpenAIEngine
         }
     }
 
-    /// <summary>The text of one stream chunk; "" for a chunk without content (role, finish), null when it is not one.</summary>
-    private static string? ReadDelta(string payload)
+    /// <summary>
+    /// The text of one stream chunk ("" for a chunk without content: role, usage) and whether it carries a finish
+    /// reason; a null text when it is not such a chunk.
+    /// </summary>
+    private static (string? Text, bool Finished) ReadDelta(string payload)
     {
         try
         {
             var choices = JsonNode.Parse(payload)?["choices"] as JsonArray;
             if (choices is null)
-                return null;
+                return (null, false);
             // Some servers send a last chunk with usage figures and no choice.
             if (choices.Count == 0)
-                return "";
+                return ("", false);
             var choice = choices[0];
             if (choice is null)
-                return null;
-            return choice["delta"]?["content"]?.GetValue<string>() ?? "";
+                return (null, false);
+            var finished = choice["finish_reason"] is JsonValue reason && reason.GetValueKind() == JsonValueKind.String;
+            return (choice["delta"]?["content"]?.GetValue<string>() ?? "", finished);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            return null;
+            return (null, false);
         }
     }
 }
