@@ -10,7 +10,7 @@ public sealed partial class OpenAIEngine
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(ct);
         timeout.CancelAfter(TimeSpan.FromSeconds(_options.TimeoutSeconds));
-        var whole = new StringBuilder();
+        var cleaner = new OpenAIStreamCleaner(request.Persona.DisplayName);
         try
         {
             using var message = BuildRequest(request, stream: true);
@@ -20,7 +20,6 @@ public sealed partial class OpenAIEngine
                 return StatusFailure(response.StatusCode);
             await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
             using var reader = new StreamReader(body, Encoding.UTF8);
-            var leading = true;
             var ended = false;
             while (await reader.ReadLineAsync(timeout.Token).ConfigureAwait(false) is { } line)
             {
@@ -37,16 +36,9 @@ public sealed partial class OpenAIEngine
                 if (fragment is null)
                     return BadAnswer("a stream event is not a chat completion chunk");
                 ended |= finished;
-                if (leading)
-                {
-                    // Hold back leading white space so the first fragment the game sees has text.
-                    fragment = fragment.TrimStart();
-                    if (fragment.Length == 0)
-                        continue;
-                    leading = false;
-                }
-                whole.Append(fragment);
-                await onFragment(fragment, timeout.Token).ConfigureAwait(false);
+                var ready = cleaner.Push(fragment);
+                if (ready.Length > 0)
+                    await onFragment(ready, timeout.Token).ConfigureAwait(false);
             }
             // A body that stops before the end mark (or a finish reason) was cut off, however cleanly it closed.
             if (!ended)
@@ -54,7 +46,10 @@ public sealed partial class OpenAIEngine
                 _logger.LogWarning("Reply stream ended before its end mark");
                 return ReplyOutcome.Failed(ReplyFailure.UpstreamUnavailable, "the stream ended before its end mark");
             }
-            var text = OpenAIReplyCleaner.Clean(whole.ToString(), request.Persona.DisplayName);
+            var last = cleaner.Finish();
+            if (last.Length > 0)
+                await onFragment(last, timeout.Token).ConfigureAwait(false);
+            var text = cleaner.Text;
             return text.Length == 0 ? BadAnswer("empty stream") : ReplyOutcome.Success(text, request.Memory.EngineState);
         }
         catch (OperationCanceledException) when (!ct.IsCancellationRequested)
