@@ -1,3 +1,4 @@
+using Lumi.Server.Common;
 using Microsoft.Data.Sqlite;
 
 namespace Lumi.Server.Memory;
@@ -33,7 +34,12 @@ public sealed class ConversationStore : IDisposable
     /// <summary>Creates the folder and the schema. Throws only here, at start, where failing loudly is right.</summary>
     public void Initialise()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(DatabasePath)!);
+        // Every player's chat is in these files: the owner's alone. SQLite gives its -wal and -shm files the
+        // database file's own mode, so making that one first is enough for new files.
+        OwnerOnlyFiles.PrepareFolder(Path.GetDirectoryName(DatabasePath)!, _logger);
+        OwnerOnlyFiles.PrepareFile(DatabasePath, _logger);
+        OwnerOnlyFiles.Tighten(DatabasePath + "-wal", _logger);
+        OwnerOnlyFiles.Tighten(DatabasePath + "-shm", _logger);
         using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
