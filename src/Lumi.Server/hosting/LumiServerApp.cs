@@ -34,7 +34,7 @@ public static class LumiServerApp
         services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
         services.AddChat(configuration);
         services.AddDialogue(configuration);
-        services.AddConversationMemory();
+        services.AddConversationMemory(configuration);
         services.AddSingleton(ServerSecretsResolver.Resolve);
     }
 

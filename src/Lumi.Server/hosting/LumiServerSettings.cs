@@ -2,6 +2,7 @@ using System.Globalization;
 using Lumi.Server.Chat;
 using Lumi.Server.Chat.OpenAI;
 using Lumi.Server.Dialogue;
+using Lumi.Server.Memory;
 
 namespace Lumi.Server.Hosting;
 
@@ -37,6 +38,9 @@ public sealed class LumiServerSettings
 
     public int MaxRequestBytes { get; set; } = 32 * 1024;
 
+    /// <summary>Lines of conversation kept per session, oldest dropped first.</summary>
+    public int MemoryMaxTurnsPerSession { get; set; } = new MemoryOptions().MaxTurnsPerSession;
+
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 
@@ -60,6 +64,7 @@ public sealed class LumiServerSettings
             [$"{ChatOptions.Section}:OpenAI:Temperature"] = Num(OpenAI.Temperature),
             [$"{ChatOptions.Section}:OpenAI:MaxTokens"] = Num(OpenAI.MaxTokens),
             [$"{DialogueOptions.Section}:ChunkDelayMilliseconds"] = Num(DialogueChunkDelayMilliseconds),
+            [$"{MemoryOptions.Section}:MaxTurnsPerSession"] = Num(MemoryMaxTurnsPerSession),
         };
         foreach (var (id, credential) in DialogueCredentials)
         {

@@ -1,0 +1,6 @@
+using Microsoft.Extensions.Options;
+
+namespace Lumi.Server.Memory;
+
+[OptionsValidator]
+internal sealed partial class MemoryOptionsValidator : IValidateOptions<MemoryOptions>;
