@@ -44,6 +44,29 @@ public sealed class LumiServerSettings
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 
+    // The server's keys as this class names them, most specific first.
+    private static readonly (string ServerKey, string SettingName)[] Names =
+    [
+        ($"{ChatOptions.Section}:OpenAI:", "OpenAI:"),
+        ($"{ChatOptions.Section}:AccessKey", "AccessKey"),
+        ($"{ChatOptions.Section}:Engine", "Engine"),
+        ($"{ChatOptions.Section}:PersonaSeed", "PersonaSeed"),
+        ($"{ChatOptions.Section}:PersonaFolder", "PersonaFolder"),
+        ($"{DialogueOptions.Section}:Credentials:", "DialogueCredentials:"),
+        ($"{DialogueOptions.Section}:ChunkDelayMilliseconds", "DialogueChunkDelayMilliseconds"),
+        ($"{MemoryOptions.Section}:MaxTurnsPerSession", "MemoryMaxTurnsPerSession"),
+        ($"{ServerOptions.Section}:DataFolder", "DataFolder"),
+        ($"{ServerOptions.Section}:MaxRequestBytes", "MaxRequestBytes"),
+    ];
+
+    /// <summary>A settings problem told with the names of this class, which are the ones its caller configures.</summary>
+    internal static string InSettingsTerms(string problem)
+    {
+        foreach (var (serverKey, settingName) in Names)
+            problem = problem.Replace(serverKey, settingName, StringComparison.Ordinal);
+        return problem;
+    }
+
     internal Dictionary<string, string?> ToConfiguration()
     {
         static string Num(double value) => value.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,3 @@
-using System.ComponentModel.DataAnnotations;
-
 namespace Lumi.Server.Memory;
 
 /// <summary>Section "Memory": how much of each session's conversation is kept.</summary>
@@ -11,6 +9,5 @@ public sealed class MemoryOptions
     /// Lines kept per session, oldest dropped first. Prompts read the latest Chat:MemoryTurns lines, so this must be
     /// at least that; the rest is room for a later, larger setting.
     /// </summary>
-    [Range(2, 100_000, ErrorMessage = "Memory:MaxTurnsPerSession must be between {1} and {2}.")]
     public int MaxTurnsPerSession { get; set; } = 200;
 }

@@ -1,5 +1,5 @@
-using Lumi.Server.Chat;
 using Lumi.Server.Hosting;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Memory;
@@ -8,11 +8,8 @@ public static class MemoryServiceCollectionExtensions
 {
     public static IServiceCollection AddConversationMemory(this IServiceCollection services, IConfiguration configuration)
     {
-        services.AddOptions<MemoryOptions>().Bind(configuration.GetSection(MemoryOptions.Section))
-            .Validate<IOptions<ChatOptions>>((memory, chat) => memory.MaxTurnsPerSession >= chat.Value.MemoryTurns,
-                "Memory:MaxTurnsPerSession must be at least Chat:MemoryTurns, the lines a prompt reads.")
-            .ValidateOnStart();
-        services.AddSingleton<IValidateOptions<MemoryOptions>, MemoryOptionsValidator>();
+        services.AddOptions<MemoryOptions>().Bind(configuration.GetSection(MemoryOptions.Section)).ValidateOnStart();
+        services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<MemoryOptions>, MemoryOptionsValidator>());
         return services.AddSingleton(sp => new ConversationStore(
             sp.GetRequiredService<IOptions<ServerOptions>>().Value.ResolveDataFolder(),
             sp.GetRequiredService<IOptions<MemoryOptions>>().Value.MaxTurnsPerSession,
