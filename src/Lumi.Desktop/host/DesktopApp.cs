@@ -75,7 +75,8 @@ public sealed partial class DesktopApp
             var app = new DesktopApp(options, builder, commands, session.paths.dataFolder);
             app.artFolder = ArtStartup.Prepare(ArtStartup.ResolveFolder(options.artDir));
             var settings = DesktopSettings.Load(session.paths.dataFolder);
-            var (_, server) = ServerStartup.Start(settings, session.paths.dataFolder);
+            var (_, server, serverError) = ServerStartup.Start(settings, session.paths.dataFolder);
+            if (serverError != null) return ExitCodes.ServerFailed;
             try
             {
                 return app.RunWindow();

@@ -12,7 +12,10 @@ namespace Lumi.Desktop.Host;
 /// </summary>
 public static class ServerStartup
 {
-    public static (ChatService? service, RunningLumiServer? server) Start(IConfiguration config, string dataFolder)
+    public const string EmbeddedSection = "EmbeddedServer";
+
+    /// <summary>The chat service and the embedded server, or why the embedded server could not start (already logged).</summary>
+    public static (ChatService? service, RunningLumiServer? server, string? error) Start(IConfiguration config, string dataFolder)
     {
         var section = config.GetSection("Server");
         bool embedded = section.GetValue("Embedded", true);
@@ -20,15 +23,21 @@ public static class ServerStartup
         RunningLumiServer? server = null;
         if (embedded)
         {
-            var settings = new LumiServerSettings();
-            config.GetSection("EmbeddedServer").Bind(settings);
-            settings.DataFolder = Path.Combine(dataFolder, "server");
-            settings.Port = 0;
-            var (running, error) = LumiServerHost.TryStartAsync(settings).GetAwaiter().GetResult();
-            if (running == null)
+            RunningLumiServer running;
+            try
             {
-                Log.Error("Embedded server did not start: " + error);
-                return (null, null);
+                var settings = LumiServerSettings.FromConfiguration(config.GetSection(EmbeddedSection));
+                settings.DataFolder = Path.Combine(dataFolder, "server");
+                settings.Port = 0;
+                running = LumiServerHost.StartAsync(settings).GetAwaiter().GetResult();
+            }
+            catch (LumiServerStartException e)
+            {
+                // Without its server the game cannot chat: say why, by the names the player's settings use.
+                var error = "The embedded server did not start: " + (e.Problems.Count == 0 ? e.Message
+                    : LumiServerStartException.BadSettings + string.Join(" ", e.Problems.Select(p => EmbeddedSection + ":" + p)));
+                Log.Error(error);
+                return (null, null, error);
             }
 
             server = running;
@@ -53,7 +62,7 @@ public static class ServerStartup
             dialogueCredentials = server == null ? null : DialogueKeysOf(server),
         };
         Log.Info("Chat service: " + service);
-        return (service, server);
+        return (service, server, null);
     }
 
     // The embedded server's own dialogue credentials stand in for the remote settings' copy.

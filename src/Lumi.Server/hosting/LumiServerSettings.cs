@@ -44,6 +44,26 @@ public sealed class LumiServerSettings
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 
+    /// <summary>
+    /// Binds a section of the host app's configuration. A value that cannot be read (a word where a number goes) is a
+    /// <see cref="LumiServerStartException"/> naming its key relative to the section, like the start's own problems.
+    /// </summary>
+    public static LumiServerSettings FromConfiguration(IConfigurationSection section)
+    {
+        var settings = new LumiServerSettings();
+        try
+        {
+            section.Bind(settings);
+        }
+        catch (InvalidOperationException e)
+        {
+            var problem = SettingsCheck.Describe(e);
+            var prefix = section.Path + ":";
+            throw new LumiServerStartException([problem.StartsWith(prefix, StringComparison.Ordinal) ? problem[prefix.Length..] : problem]);
+        }
+        return settings;
+    }
+
     // The server's keys as this class names them, most specific first.
     private static readonly (string ServerKey, string SettingName)[] Names =
     [

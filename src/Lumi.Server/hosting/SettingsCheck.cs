@@ -39,7 +39,7 @@ internal static partial class SettingsCheck
     }
 
     /// <summary>A value the binder could not convert, named by its key; the value itself is left out (it may be a secret).</summary>
-    private static string Describe(Exception e)
+    internal static string Describe(Exception e)
     {
         var match = ConversionFailure().Match(e.Message);
         if (!match.Success)

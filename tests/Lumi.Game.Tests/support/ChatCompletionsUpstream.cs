@@ -78,7 +78,8 @@ public sealed class ChatCompletionsUpstream : IDisposable
                 await response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(chunk));
                 await response.OutputStream.FlushAsync();
             }
-            await Task.Delay(50);
+            // Time for the engine to pass the fragments on, so the reply has started when the stream stops.
+            await Task.Delay(200);
             response.Abort();
         }
         catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or JsonException)

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Lumi.Server.Dialogue;
 using Lumi.Server.Tests.Support;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Lumi.Server.Tests.Dialogue;
@@ -192,27 +193,36 @@ public sealed class DialogueTests
     }
 
     [Theory]
-    [InlineData(true)]  // the upstream drops its connection
-    [InlineData(false)] // the upstream closes its body cleanly but before the end mark
-    public async Task A_stream_that_breaks_after_it_started_ends_as_a_failure_and_nothing_is_kept(bool dropConnection)
+    [InlineData("drop")]    // the upstream drops its connection
+    [InlineData("close")]   // the upstream closes its body cleanly but before the end mark
+    [InlineData("garbage")] // the upstream sends an event that is not a chunk
+    public async Task A_stream_that_breaks_after_it_started_ends_as_a_failure_and_nothing_is_kept(string how)
     {
         await using var fake = await FakeOpenAIServer.StartAsync(async (_, context) =>
         {
             await FakeOpenAIServer.StreamStart(context, "*笑* 你好", "，我今日");
-            if (dropConnection)
-                context.Abort();
+            if (how == "garbage")
+                await context.Response.WriteAsync("data: {\"unexpected\": true}\n\n");
+            if (how != "drop")
+                return;
+            // Time for the engine to read and pass on the fragments, so the reply has started when the break comes.
+            await Task.Delay(200);
+            context.Abort();
         });
         var settings = new Dictionary<string, string?>(Credentials) { ["Chat:Engine"] = "OpenAI", ["Chat:OpenAI:BaseUrl"] = fake.BaseUrl };
         using var server = new LumiServerFactory(settings);
         using var client = server.CreateClient();
 
         // The reply had started, so no error status can come: the game must see the transfer fail, not a short reply.
+        var status = HttpStatusCode.OK;
         var failure = await Record.ExceptionAsync(async () =>
         {
             using var response = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好", "u1"));
+            status = response.StatusCode;
             await response.Content.ReadAsStringAsync();
         });
 
+        Assert.Equal(HttpStatusCode.OK, status);
         Assert.True(failure is HttpRequestException or IOException, failure?.ToString() ?? "the stream ended as a success");
         Assert.Equal(0, await server.StoredTurnsAsync("tavo_api_Hana", "tavo_api_Hana_u1"));
     }

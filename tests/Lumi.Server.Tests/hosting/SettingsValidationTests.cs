@@ -1,5 +1,8 @@
 using System.Net.Http.Json;
 using Lumi.Server.Hosting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
 using Lumi.Server.Tests.Support;
 
 namespace Lumi.Server.Tests.Hosting;
@@ -33,10 +36,13 @@ public sealed class SettingsValidationTests
     [MemberData(nameof(BadSettings))]
     public void A_bad_setting_stops_the_start_with_a_message_naming_it(string[] settings, string named)
     {
-        var values = settings.Select(s => s.Split('=', 2)).ToDictionary(p => p[0], p => (string?)p[1]);
-        using var server = new LumiServerFactory(values);
+        using var folder = new TempFolder();
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["Server:DataFolder"] = folder.Path });
+        builder.Configuration.AddInMemoryCollection(settings.Select(s => s.Split('=', 2)).Select(p => KeyValuePair.Create(p[0], (string?)p[1])));
 
-        var error = Record.Exception(() => server.CreateClient());
+        var error = Record.Exception(() => LumiServerApp.Build(builder, []));
 
         var start = Assert.IsType<LumiServerStartException>(error);
         Assert.Contains(named, start.Message);
