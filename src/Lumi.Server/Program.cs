@@ -4,7 +4,17 @@ using Lumi.Server.Transcript;
 if (TranscriptCommand.IsRequested(args))
     return await TranscriptCommand.RunAsync(args, Console.Out, Console.Error);
 
-var app = LumiServerApp.Build(WebApplication.CreateBuilder(LumiServerApp.StandaloneOptions(args)), args);
+WebApplication app;
+try
+{
+    app = LumiServerApp.Build(WebApplication.CreateBuilder(LumiServerApp.StandaloneOptions(args)), args);
+}
+catch (LumiServerStartException e)
+{
+    // Bad settings or an unusable data folder: the operator needs the reason, not a stack trace.
+    Console.Error.WriteLine("Lumi server: " + e.Message);
+    return 1;
+}
 await app.RunAsync();
 return 0;
 

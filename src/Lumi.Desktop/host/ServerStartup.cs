@@ -11,8 +11,10 @@ namespace Lumi.Desktop.Host;
 /// </summary>
 public static class ServerStartup
 {
-    /// <summary>The game's settings for the chat services (an empty address when none could start) and the embedded server.</summary>
-    public static (GameSettings settings, RunningLumiServer? server) Start(IConfiguration config, string dataFolder)
+    public const string EmbeddedSection = "EmbeddedServer";
+
+    /// <summary>The game's settings for the chat services and the embedded server, or why the embedded server could not start (already logged).</summary>
+    public static (GameSettings settings, RunningLumiServer? server, string? error) Start(IConfiguration config, string dataFolder)
     {
         var section = config.GetSection("Server");
         bool embedded = section.GetValue("Embedded", true);
@@ -20,15 +22,21 @@ public static class ServerStartup
         RunningLumiServer? server = null;
         if (embedded)
         {
-            var serverSettings = new LumiServerSettings();
-            config.GetSection("EmbeddedServer").Bind(serverSettings);
-            serverSettings.DataFolder = Path.Combine(dataFolder, "server");
-            serverSettings.Port = 0;
-            var (running, error) = LumiServerHost.TryStartAsync(serverSettings).GetAwaiter().GetResult();
-            if (running == null)
+            RunningLumiServer running;
+            try
             {
-                Log.Error("Embedded server did not start: " + error);
-                return (new GameSettings(), null);
+                var serverSettings = LumiServerSettings.FromConfiguration(config.GetSection(EmbeddedSection));
+                serverSettings.DataFolder = Path.Combine(dataFolder, "server");
+                serverSettings.Port = 0;
+                running = LumiServerHost.StartAsync(serverSettings).GetAwaiter().GetResult();
+            }
+            catch (LumiServerStartException e)
+            {
+                // Without its server the game cannot chat: say why, by the names the player's settings use.
+                var error = "The embedded server did not start: " + (e.Problems.Count == 0 ? e.Message
+                    : LumiServerStartException.BadSettings + string.Join(" ", e.Problems.Select(p => EmbeddedSection + ":" + p)));
+                Log.Error(error);
+                return (new GameSettings(), null, error);
             }
 
             server = running;
@@ -56,7 +64,7 @@ public static class ServerStartup
                 : section.GetValue("BaseAddress", service.chatBaseAddress) ?? "",
         };
         Log.Info("Chat service: " + service);
-        return (settings, server);
+        return (settings, server, null);
     }
 
     // The embedded server's own dialogue credentials stand in for the remote settings' copy.

@@ -10,8 +10,14 @@ public sealed partial class SendAndDisplayMessage
     public const int FirstPictureOffer = 15;
     public const int PictureOfferEvery = 30;
 
+    /// <summary>The running reveal routine, if any; there is never a second one.</summary>
+    private TaskHandle? reveal;
+
+    /// <summary>The running reveal has queued only service-error lines: it ends without a picture offer.</summary>
+    private bool revealIsError;
+
     /// <summary>Shows the queued reply bubbles one by one, two seconds apart, then returns to idle.</summary>
-    private IEnumerator RevealReply(bool error)
+    private IEnumerator RevealReply()
     {
         waitFullChat = true;
         if (waitAILoading) yield return Wait.Until(() => !waitAILoading);
@@ -31,7 +37,7 @@ public sealed partial class SendAndDisplayMessage
             yield return Wait.Seconds(RevealInterval);
         }
 
-        if (!error) CheckSendPicture();
+        if (!revealIsError) CheckSendPicture();
 
         onceChat.Clear();
         waitFullChat = false;

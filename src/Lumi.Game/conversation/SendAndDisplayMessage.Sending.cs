@@ -92,8 +92,16 @@ public sealed partial class SendAndDisplayMessage
         onceChat.Add(bubble);
         replyQueued = true;
 
-        if (message == TextGenerationController.ServiceErrorReplacement) StartTask(RevealReply(error: true));
-        else if (!waitFullChat) StartTask(RevealReply(error: false));
+        // One reveal at a time: a second one would take bubbles from the same queue and end the exchange early.
+        bool error = message == TextGenerationController.ServiceErrorReplacement;
+        if (reveal is { finished: false })
+        {
+            // A real line among the error lines makes it a normal reply, with its picture offer.
+            revealIsError &= error;
+            return;
+        }
+        revealIsError = error;
+        reveal = StartTask(RevealReply());
     }
 
     private void CreatePlayerBubble(string message)

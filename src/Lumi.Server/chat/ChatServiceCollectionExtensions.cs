@@ -1,6 +1,7 @@
 using Lumi.Server.Chat.OpenAI;
 using Lumi.Server.Chat.Persona;
 using Lumi.Server.Memory;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Chat;
@@ -9,7 +10,8 @@ public static class ChatServiceCollectionExtensions
 {
     public static IServiceCollection AddChat(this IServiceCollection services, IConfiguration configuration)
     {
-        services.AddOptions<ChatOptions>().Bind(configuration.GetSection(ChatOptions.Section));
+        services.AddOptions<ChatOptions>().Bind(configuration.GetSection(ChatOptions.Section)).ValidateOnStart();
+        services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<ChatOptions>, ChatOptionsValidator>());
         services.AddSingleton(sp => PersonaBook.LoadFolder(
             sp.GetRequiredService<IOptions<ChatOptions>>().Value.ResolvePersonaFolder(),
             sp.GetRequiredService<ILoggerFactory>().CreateLogger("Lumi.Server.Personas")));

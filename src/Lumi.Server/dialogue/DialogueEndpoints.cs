@@ -42,10 +42,11 @@ public static class DialogueEndpoints
         if (outcome.Succeeded || !writer.Started)
             return outcome.Succeeded ? TypedResults.Empty : ReplyFailureResponses.For(outcome.Failure);
 
+        // The status line has gone out as 200, so the only failure a reader cannot mistake for a short reply is a
+        // transfer that never ends properly: the connection is dropped without the closing chunk.
         var (_, code, _) = ReplyFailureResponses.Describe(outcome.Failure);
         loggers.CreateLogger("Lumi.Server.Dialogue").LogWarning("Dialogue stream for {Character} broke off: {Code}", characterId, code);
-        if (!ct.IsCancellationRequested)
-            await writer.WriteFailureAsync(code, ct);
+        http.Abort();
         return TypedResults.Empty;
     }
 }

@@ -6,7 +6,8 @@ namespace Lumi.Server.Dialogue;
 
 /// <summary>
 /// Writes the reply as "data:" lines, one JSON object with a <c>data</c> member per fragment. The response starts
-/// with the first fragment, so a failure before it can still be answered with an error status.
+/// with the first fragment, so a failure before it can still be answered with an error status; a failure after it
+/// drops the connection (see the endpoint).
 /// </summary>
 internal sealed class DialogueStreamWriter
 {
@@ -34,13 +35,6 @@ internal sealed class DialogueStreamWriter
             _response.Headers["X-Accel-Buffering"] = "no";
         }
         await _response.Body.WriteAsync(Encoding.UTF8.GetBytes(Frame(fragment)), ct).ConfigureAwait(false);
-        await _response.Body.FlushAsync(ct).ConfigureAwait(false);
-    }
-
-    /// <summary>A stream that broke off after it started ends with a comment line, which readers of "data:" skip.</summary>
-    public async ValueTask WriteFailureAsync(string code, CancellationToken ct)
-    {
-        await _response.Body.WriteAsync(Encoding.UTF8.GetBytes($": error {code}\n\n"), ct).ConfigureAwait(false);
         await _response.Body.FlushAsync(ct).ConfigureAwait(false);
     }
 }

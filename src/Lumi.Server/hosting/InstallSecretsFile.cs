@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Lumi.Server.Common;
 
 namespace Lumi.Server.Hosting;
 
@@ -98,7 +99,7 @@ internal sealed class InstallSecretsFile
 
     private void Write(Contents contents)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        OwnerOnlyFiles.PrepareFolder(Path.GetDirectoryName(_path)!, _logger);
         var temp = _path + ".tmp";
         File.Delete(temp);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };

@@ -3,6 +3,8 @@ using Lumi.Server.Chat;
 using Lumi.Server.Chat.Persona;
 using Lumi.Server.Dialogue;
 using Lumi.Server.Memory;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Hosting;
 
@@ -30,17 +32,19 @@ public static class LumiServerApp
 
     public static void AddServices(IServiceCollection services, IConfiguration configuration)
     {
-        services.AddOptions<ServerOptions>().Bind(configuration.GetSection(ServerOptions.Section));
+        services.AddOptions<ServerOptions>().Bind(configuration.GetSection(ServerOptions.Section)).ValidateOnStart();
+        services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<ServerOptions>, ServerOptionsValidator>());
         services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
         services.AddChat(configuration);
         services.AddDialogue(configuration);
-        services.AddConversationMemory();
+        services.AddConversationMemory(configuration);
         services.AddSingleton(ServerSecretsResolver.Resolve);
     }
 
     /// <summary>Checks what must hold before the first request, then maps one feature folder at a time.</summary>
     public static void Configure(WebApplication app)
     {
+        SettingsCheck.Run(app.Services);
         var personas = app.Services.GetRequiredService<PersonaBook>();
         if (personas.Ids.Count == 0)
             throw new LumiServerStartException("No persona file could be read; see the log for the files and their problems.");

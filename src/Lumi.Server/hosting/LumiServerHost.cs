@@ -46,6 +46,11 @@ public static class LumiServerHost
             return new RunningLumiServer(app, new Uri(address.TrimEnd('/') + "/"), secrets,
                 Path.GetFullPath(settings.DataFolder), personas.Ids);
         }
+        catch (LumiServerStartException e) when (e.Problems.Count > 0)
+        {
+            await DisposeQuietly(app).ConfigureAwait(false);
+            throw new LumiServerStartException(e.Problems.Select(LumiServerSettings.InSettingsTerms).ToList());
+        }
         catch (Exception e) when (e is not LumiServerStartException and not OperationCanceledException)
         {
             await DisposeQuietly(app).ConfigureAwait(false);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Lumi.Server.Chat;
 using Lumi.Server.Chat.OpenAI;
 using Lumi.Server.Dialogue;
+using Lumi.Server.Memory;
 
 namespace Lumi.Server.Hosting;
 
@@ -37,8 +38,54 @@ public sealed class LumiServerSettings
 
     public int MaxRequestBytes { get; set; } = 32 * 1024;
 
+    /// <summary>Lines of conversation kept per session, oldest dropped first.</summary>
+    public int MemoryMaxTurnsPerSession { get; set; } = new MemoryOptions().MaxTurnsPerSession;
+
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
+
+    /// <summary>
+    /// Binds a section of the host app's configuration. A value that cannot be read (a word where a number goes) is a
+    /// <see cref="LumiServerStartException"/> naming its key relative to the section, like the start's own problems.
+    /// </summary>
+    public static LumiServerSettings FromConfiguration(IConfigurationSection section)
+    {
+        var settings = new LumiServerSettings();
+        try
+        {
+            section.Bind(settings);
+        }
+        catch (InvalidOperationException e)
+        {
+            var problem = SettingsCheck.Describe(e);
+            var prefix = section.Path + ":";
+            throw new LumiServerStartException([problem.StartsWith(prefix, StringComparison.Ordinal) ? problem[prefix.Length..] : problem]);
+        }
+        return settings;
+    }
+
+    // The server's keys as this class names them, most specific first.
+    private static readonly (string ServerKey, string SettingName)[] Names =
+    [
+        ($"{ChatOptions.Section}:OpenAI:", "OpenAI:"),
+        ($"{ChatOptions.Section}:AccessKey", "AccessKey"),
+        ($"{ChatOptions.Section}:Engine", "Engine"),
+        ($"{ChatOptions.Section}:PersonaSeed", "PersonaSeed"),
+        ($"{ChatOptions.Section}:PersonaFolder", "PersonaFolder"),
+        ($"{DialogueOptions.Section}:Credentials:", "DialogueCredentials:"),
+        ($"{DialogueOptions.Section}:ChunkDelayMilliseconds", "DialogueChunkDelayMilliseconds"),
+        ($"{MemoryOptions.Section}:MaxTurnsPerSession", "MemoryMaxTurnsPerSession"),
+        ($"{ServerOptions.Section}:DataFolder", "DataFolder"),
+        ($"{ServerOptions.Section}:MaxRequestBytes", "MaxRequestBytes"),
+    ];
+
+    /// <summary>A settings problem told with the names of this class, which are the ones its caller configures.</summary>
+    internal static string InSettingsTerms(string problem)
+    {
+        foreach (var (serverKey, settingName) in Names)
+            problem = problem.Replace(serverKey, settingName, StringComparison.Ordinal);
+        return problem;
+    }
 
     internal Dictionary<string, string?> ToConfiguration()
     {
@@ -60,6 +107,7 @@ public sealed class LumiServerSettings
             [$"{ChatOptions.Section}:OpenAI:Temperature"] = Num(OpenAI.Temperature),
             [$"{ChatOptions.Section}:OpenAI:MaxTokens"] = Num(OpenAI.MaxTokens),
             [$"{DialogueOptions.Section}:ChunkDelayMilliseconds"] = Num(DialogueChunkDelayMilliseconds),
+            [$"{MemoryOptions.Section}:MaxTurnsPerSession"] = Num(MemoryMaxTurnsPerSession),
         };
         foreach (var (id, credential) in DialogueCredentials)
         {

@@ -1,10 +1,12 @@
+using Lumi.Server.Common;
 using Microsoft.Data.Sqlite;
 
 namespace Lumi.Server.Memory;
 
 /// <summary>
-/// Conversation memory per (character, session) in SQLite. Every statement is parameterised; a failing statement is
-/// logged and reported as a neutral result, never thrown to the endpoints.
+/// Conversation memory per (character, session) in SQLite: the latest lines of a session, up to a bound. Every
+/// statement is parameterised; a failing statement is logged and reported as a neutral result, never thrown to the
+/// endpoints.
 /// </summary>
 public sealed class ConversationStore : IDisposable
 {
@@ -15,9 +17,12 @@ public sealed class ConversationStore : IDisposable
     private readonly string _connectionString;
     private readonly ILogger<ConversationStore> _logger;
 
-    public ConversationStore(string dataFolder, ILogger<ConversationStore> logger)
+    private readonly int _maxTurns;
+
+    public ConversationStore(string dataFolder, int maxTurnsPerSession, ILogger<ConversationStore> logger)
     {
         _logger = logger;
+        _maxTurns = maxTurnsPerSession;
         DatabasePath = Path.Combine(dataFolder, FileName);
         _connectionString = new SqliteConnectionStringBuilder
         {
@@ -33,7 +38,12 @@ public sealed class ConversationStore : IDisposable
     /// <summary>Creates the folder and the schema. Throws only here, at start, where failing loudly is right.</summary>
     public void Initialise()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(DatabasePath)!);
+        // Every player's chat is in these files: the owner's alone. SQLite gives its -wal and -shm files the
+        // database file's own mode, so making that one first is enough for new files.
+        OwnerOnlyFiles.PrepareFolder(Path.GetDirectoryName(DatabasePath)!, _logger);
+        OwnerOnlyFiles.PrepareFile(DatabasePath, _logger);
+        OwnerOnlyFiles.Tighten(DatabasePath + "-wal", _logger);
+        OwnerOnlyFiles.Tighten(DatabasePath + "-shm", _logger);
         using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
@@ -108,6 +118,20 @@ public sealed class ConversationStore : IDisposable
             var now = DateTime.UtcNow.ToString("O");
             await InsertTurnAsync(connection, transaction, characterId, sessionId, true, playerLine, now, ct).ConfigureAwait(false);
             await InsertTurnAsync(connection, transaction, characterId, sessionId, false, reply, now, ct).ConfigureAwait(false);
+            await using (var command = connection.CreateCommand())
+            {
+                // Lines past the bound are older than anything a prompt reads: they go in the same transaction.
+                command.Transaction = transaction;
+                command.CommandText = """
+                    DELETE FROM chat_turns WHERE character_id = $c AND session_id = $s AND id <= (
+                        SELECT id FROM chat_turns WHERE character_id = $c AND session_id = $s
+                        ORDER BY id DESC LIMIT 1 OFFSET $keep)
+                    """;
+                command.Parameters.AddWithValue("$c", characterId);
+                command.Parameters.AddWithValue("$s", sessionId);
+                command.Parameters.AddWithValue("$keep", _maxTurns);
+                await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+            }
             await using (var command = connection.CreateCommand())
             {
                 command.Transaction = transaction;

@@ -1,27 +1,78 @@
-using Lumi.Server.Common;
-
 namespace Lumi.Server.Memory;
 
-/// <summary>Serialises exchanges of one session so two racing lines cannot read the same memory and both write.</summary>
+/// <summary>
+/// Serialises exchanges of one session so two racing lines cannot read the same memory and both write. Each session
+/// has a lock of its own, so a slow upstream call holds up only its own session; a lock lives only while an exchange
+/// holds or waits for it.
+/// </summary>
 public sealed class SessionLocks
 {
-    private readonly SemaphoreSlim[] _stripes = Enumerable.Range(0, 64).Select(_ => new SemaphoreSlim(1, 1)).ToArray();
+    private readonly Dictionary<(string Character, string Session), Entry> _entries = new();
+
+    /// <summary>Sessions with an exchange running or waiting.</summary>
+    internal int Count
+    {
+        get
+        {
+            lock (_entries)
+                return _entries.Count;
+        }
+    }
 
     public async Task<IDisposable> AcquireAsync(string characterId, string sessionId, CancellationToken ct)
     {
-        var stripe = _stripes[(uint)StableHash.Of(characterId, sessionId) % (uint)_stripes.Length];
-        await stripe.WaitAsync(ct).ConfigureAwait(false);
-        return new Release(stripe);
+        var key = (characterId, sessionId);
+        Entry entry;
+        lock (_entries)
+        {
+            if (!_entries.TryGetValue(key, out entry!))
+            {
+                entry = new Entry();
+                _entries.Add(key, entry);
+            }
+            entry.Users++;
+        }
+        try
+        {
+            await entry.Gate.WaitAsync(ct).ConfigureAwait(false);
+        }
+        catch
+        {
+            Leave(key, entry);
+            throw;
+        }
+        return new Release(this, key, entry);
     }
 
-    private sealed class Release(SemaphoreSlim stripe) : IDisposable
+    private void Leave((string, string) key, Entry entry)
+    {
+        lock (_entries)
+        {
+            if (--entry.Users > 0)
+                return;
+            _entries.Remove(key);
+        }
+        entry.Gate.Dispose();
+    }
+
+    private sealed class Entry
+    {
+        public readonly SemaphoreSlim Gate = new(1, 1);
+
+        /// <summary>Exchanges holding or waiting for the lock; guarded by the dictionary's lock.</summary>
+        public int Users;
+    }
+
+    private sealed class Release(SessionLocks owner, (string, string) key, Entry entry) : IDisposable
     {
         private int _done;
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _done, 1) == 0)
-                stripe.Release();
+            if (Interlocked.Exchange(ref _done, 1) != 0)
+                return;
+            entry.Gate.Release();
+            owner.Leave(key, entry);
         }
     }
 }

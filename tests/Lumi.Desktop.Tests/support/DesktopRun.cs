@@ -43,12 +43,19 @@ public static class DesktopRun
     }
 
     /// <summary>Runs the program in a virtual X display.</summary>
-    public static RunResult InXvfb(TempFolder temp, params string[] args)
+    public static RunResult InXvfb(TempFolder temp, params string[] args) => InXvfb(temp, _ => { }, args);
+
+    /// <summary>Runs the program in a virtual X display, with the environment changed as given.</summary>
+    public static RunResult InXvfb(TempFolder temp, Action<IDictionary<string, string?>> environment, params string[] args)
     {
         RequireTool("xvfb-run", "xvfb");
         var all = new List<string> { "-a", "-s", XvfbScreen, dotnet, app, "--data-dir", temp.Sub("data") };
         all.AddRange(args);
-        return RunXvfb(all, temp.Sub("data"), env => env.Remove("WAYLAND_DISPLAY"));
+        return RunXvfb(all, temp.Sub("data"), env =>
+        {
+            env.Remove("WAYLAND_DISPLAY");
+            environment(env);
+        });
     }
 
     /// <summary>

@@ -82,6 +82,23 @@ public sealed class ExitCodeTests
         Assert.Contains(message, result.stderr);
     }
 
+    [Theory]
+    [InlineData("OpenAI__TimeoutSeconds", "0", "EmbeddedServer:OpenAI:TimeoutSeconds must be more than 0")]
+    [InlineData("OpenAI__TimeoutSeconds", "soon", "EmbeddedServer:OpenAI:TimeoutSeconds must be a number")]
+    [InlineData("Engine", "Oracle", "EmbeddedServer:Engine must be one of Persona, OpenAI")]
+    [InlineData("DialogueChunkDelayMilliseconds", "-1", "EmbeddedServer:DialogueChunkDelayMilliseconds must be from 0")]
+    public void A_bad_embedded_server_setting_is_named_in_the_console_and_the_log_and_exits_4(string key, string value, string message)
+    {
+        using var temp = new TempFolder();
+        var result = DesktopRun.InXvfb(temp, env => env["LUMI_EmbeddedServer__" + key] = value, "--frames", "2");
+        Assert.True(result.exitCode == ExitCodes.ServerFailed, result.ToString());
+        Assert.Contains(message, result.stderr);
+        Assert.Contains(message, result.log);
+        Assert.DoesNotContain("   at ", result.stderr);
+        Assert.DoesNotContain("   at ", result.log);
+        Assert.DoesNotContain("'" + value + "'", result.stderr);
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {

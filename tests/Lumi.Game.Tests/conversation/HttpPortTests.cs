@@ -111,6 +111,35 @@ public sealed class HttpPortTests : IDisposable
         Assert.Equal("{\"error\":\"upstream\"}", result.body);
     }
 
+    [Theory]
+    [InlineData(true)]  // chunked: the closing chunk never comes
+    [InlineData(false)] // a declared length that is never reached
+    public void A_body_cut_off_after_a_200_is_a_connection_error_not_a_short_success(bool chunked)
+    {
+        // Raw socket: the status line says success, then the connection drops in the middle of the body.
+        using var raw = new TcpListener(IPAddress.Loopback, 0);
+        raw.Start();
+        _ = Task.Run(async () =>
+        {
+            using var socket = await raw.AcceptSocketAsync();
+            var buffer = new byte[4096];
+            await socket.ReceiveAsync(buffer);
+            var part = "data: {\"data\":\"一半\"}\n\n";
+            var head = chunked
+                ? "HTTP/1.1 200 OK\r\nContent-Type: text/event-stream\r\nTransfer-Encoding: chunked\r\n\r\n" + Encoding.UTF8.GetByteCount(part).ToString("x") + "\r\n" + part + "\r\n"
+                : "HTTP/1.1 200 OK\r\nContent-Type: text/event-stream\r\nContent-Length: 500\r\n\r\n" + part;
+            await socket.SendAsync(Encoding.UTF8.GetBytes(head));
+            await Task.Delay(50);
+            socket.Close();
+        });
+
+        var exchange = port.Post($"http://127.0.0.1:{((IPEndPoint)raw.LocalEndpoint).Port}/api", "{}", JsonHeaders);
+        Pump(exchange);
+        Assert.False(exchange.result!.isSuccess, "a cut-off body was taken as a whole answer");
+        Assert.Equal(HttpErrorKind.ConnectionError, exchange.result.error);
+        Assert.DoesNotContain("一半", exchange.result.body);
+    }
+
     [Fact]
     public void Nobody_listening_is_a_connection_error()
     {

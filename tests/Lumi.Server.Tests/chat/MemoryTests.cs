@@ -1,3 +1,5 @@
+using Lumi.Server.Memory;
+using Microsoft.Extensions.DependencyInjection;
 using Lumi.Server.Tests.Support;
 
 namespace Lumi.Server.Tests.Chat;
@@ -50,6 +52,24 @@ public sealed class MemoryTests
         Assert.Equal(2, await server.StoredTurnsAsync("tavo_api_Hana", "tavo_api_Hana_playerA"));
         Assert.Equal(2, await server.StoredTurnsAsync("tavo_api_Hana", "tavo_api_Hana_playerB"));
         Assert.Equal(2, await server.StoredTurnsAsync("tavo_api_Ceci", "tavo_api_Hana_playerA"));
+    }
+
+    [Fact]
+    public async Task A_session_keeps_its_latest_lines_up_to_the_bound_and_other_sessions_keep_theirs()
+    {
+        using var server = new LumiServerFactory(new() { ["Memory:MaxTurnsPerSession"] = "6", ["Chat:MemoryTurns"] = "4" });
+        using var client = server.CreateKeyedClient();
+        const string character = "tavo_api_KaYan";
+
+        await ChatCalls.AskAsync(client, character, "我叫阿星", character + "_other");
+        for (var turn = 1; turn <= 5; turn++)
+            await ChatCalls.AskAsync(client, character, $"第{turn}句", character + "_long");
+
+        Assert.Equal(6, await server.StoredTurnsAsync(character, character + "_long"));
+        Assert.Equal(2, await server.StoredTurnsAsync(character, character + "_other"));
+        var store = server.Services.GetRequiredService<ConversationStore>();
+        var kept = await store.LoadAsync(character, character + "_long", 10, CancellationToken.None);
+        Assert.Equal(["第3句", "第4句", "第5句"], kept!.Turns.Where(t => t.isPlayer).Select(t => t.text));
     }
 
     [Fact]

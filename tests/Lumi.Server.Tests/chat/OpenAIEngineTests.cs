@@ -133,6 +133,32 @@ public sealed class OpenAIEngineTests
         Assert.Equal("upstream_unavailable", await ChatCalls.ErrorCodeAsync(response));
     }
 
+    [Theory]
+    [InlineData("未來露美: *笑*\n你好呀！\r\n今日好開心\n\n")]
+    [InlineData("  未來露美：assistant: 好呀")]
+    [InlineData("assistant: 未來露美: 次序唔啱")]
+    [InlineData("未來露")]
+    [InlineData("未來露美:")]
+    [InlineData("\n\n 一\r\n\r\n二 \r")]
+    [InlineData("Assistant:  \n 好")]
+    public void The_stream_cleaner_hands_on_pieces_that_add_up_to_the_cleaned_whole_at_every_cut(string reply)
+    {
+        const string name = "未來露美";
+        var expected = Lumi.Server.Chat.OpenAI.OpenAIReplyCleaner.Clean(reply, name);
+        for (var first = 0; first <= reply.Length; first++)
+        {
+            for (var second = first; second <= reply.Length; second++)
+            {
+                var cleaner = new Lumi.Server.Chat.OpenAI.OpenAIStreamCleaner(name);
+                var handed = new[] { reply[..first], reply[first..second], reply[second..] }.Select(cleaner.Push).ToList();
+                handed.Add(cleaner.Finish());
+
+                Assert.Equal(expected, string.Concat(handed));
+                Assert.Equal(expected, cleaner.Text);
+            }
+        }
+    }
+
     [Fact]
     public void Trimming_never_starts_the_memory_with_a_reply()
     {

@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Json;
 using Lumi.Server.Dialogue;
 using Lumi.Server.Tests.Support;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Lumi.Server.Tests.Dialogue;
 
@@ -134,9 +136,42 @@ public sealed class DialogueTests
 
         using var response = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好", "u1"));
 
-        Assert.Equal(["*笑* ", "你好", "呀！"], Fragments(await response.Content.ReadAsStringAsync()));
+        // White space waits for the text after it, so a reply never ends in it.
+        Assert.Equal(["*笑*", " 你好", "呀！"], Fragments(await response.Content.ReadAsStringAsync()));
         Assert.True(fake.Requests.Single()["stream"]!.GetValue<bool>());
         Assert.Equal(2, await server.StoredTurnsAsync("tavo_api_Hana", "tavo_api_Hana_u1"));
+    }
+
+    [Fact]
+    public async Task With_the_openai_engine_the_stream_is_cleaned_as_the_plain_reply_and_the_memory_are()
+    {
+        // A speaker tag split across fragments, line breaks inside and at the end.
+        string[] upstream = ["未來", "露美: ", "*笑*\n你好", "呀！\r\n今日", "好開心\n", "\n"];
+        await using var fake = await FakeOpenAIServer.StartAsync((body, context) => body["stream"]!.GetValue<bool>()
+            ? FakeOpenAIServer.Stream(context, upstream)
+            : FakeOpenAIServer.Completion(context, string.Concat(upstream)));
+        var settings = new Dictionary<string, string?>(Credentials)
+        {
+            ["Chat:Engine"] = "OpenAI",
+            ["Chat:OpenAI:BaseUrl"] = fake.BaseUrl,
+            ["Dialogue:Credentials:tavo_api_Lumi_Future:AppId"] = "app-1",
+            ["Dialogue:Credentials:tavo_api_Lumi_Future:Channel"] = "future",
+            ["Dialogue:Credentials:tavo_api_Lumi_Future:Secret"] = "future-secret",
+        };
+        using var server = new LumiServerFactory(settings);
+        using var client = server.CreateKeyedClient();
+
+        using var response = await TalkAsync(client, Body("app-1", "future", "future-secret", "你好", "u1"));
+        var fragments = Fragments(await response.Content.ReadAsStringAsync());
+        var plain = await ChatCalls.AskAsync(client, "tavo_api_Lumi_Future", "你好", "tavo_api_Lumi_Future_u2");
+
+        Assert.Equal("*笑* 你好呀！ 今日好開心", plain);
+        Assert.Equal(plain, string.Concat(fragments));
+        Assert.True(fragments.Count > 1, "the reply must still stream in pieces");
+        Assert.All(fragments, f => Assert.DoesNotContain('\n', f));
+        var store = server.Services.GetRequiredService<Lumi.Server.Memory.ConversationStore>();
+        var memory = await store.LoadAsync("tavo_api_Lumi_Future", "tavo_api_Lumi_Future_u1", 10, CancellationToken.None);
+        Assert.Equal(["你好", plain], memory!.Turns.Select(t => t.text));
     }
 
     [Fact]
@@ -154,6 +189,41 @@ public sealed class DialogueTests
         using var response = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好", "u1"));
 
         Assert.Equal(HttpStatusCode.ServiceUnavailable, response.StatusCode);
+        Assert.Equal(0, await server.StoredTurnsAsync("tavo_api_Hana", "tavo_api_Hana_u1"));
+    }
+
+    [Theory]
+    [InlineData("drop")]    // the upstream drops its connection
+    [InlineData("close")]   // the upstream closes its body cleanly but before the end mark
+    [InlineData("garbage")] // the upstream sends an event that is not a chunk
+    public async Task A_stream_that_breaks_after_it_started_ends_as_a_failure_and_nothing_is_kept(string how)
+    {
+        await using var fake = await FakeOpenAIServer.StartAsync(async (_, context) =>
+        {
+            await FakeOpenAIServer.StreamStart(context, "*笑* 你好", "，我今日");
+            if (how == "garbage")
+                await context.Response.WriteAsync("data: {\"unexpected\": true}\n\n");
+            if (how != "drop")
+                return;
+            // Time for the engine to read and pass on the fragments, so the reply has started when the break comes.
+            await Task.Delay(200);
+            context.Abort();
+        });
+        var settings = new Dictionary<string, string?>(Credentials) { ["Chat:Engine"] = "OpenAI", ["Chat:OpenAI:BaseUrl"] = fake.BaseUrl };
+        using var server = new LumiServerFactory(settings);
+        using var client = server.CreateClient();
+
+        // The reply had started, so no error status can come: the game must see the transfer fail, not a short reply.
+        var status = HttpStatusCode.OK;
+        var failure = await Record.ExceptionAsync(async () =>
+        {
+            using var response = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好", "u1"));
+            status = response.StatusCode;
+            await response.Content.ReadAsStringAsync();
+        });
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.True(failure is HttpRequestException or IOException, failure?.ToString() ?? "the stream ended as a success");
         Assert.Equal(0, await server.StoredTurnsAsync("tavo_api_Hana", "tavo_api_Hana_u1"));
     }
 

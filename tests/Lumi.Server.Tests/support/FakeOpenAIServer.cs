@@ -63,6 +63,13 @@ public sealed class FakeOpenAIServer : IAsyncDisposable
 
     public static async Task Stream(HttpContext context, params string[] fragments)
     {
+        await StreamStart(context, fragments);
+        await context.Response.WriteAsync("data: [DONE]\n\n");
+    }
+
+    /// <summary>The role chunk and the fragments, flushed one by one, without the closing [DONE].</summary>
+    public static async Task StreamStart(HttpContext context, params string[] fragments)
+    {
         context.Response.ContentType = "text/event-stream";
         await context.Response.WriteAsync("data: {\"choices\":[{\"index\":0,\"delta\":{\"role\":\"assistant\"}}]}\n\n");
         foreach (var fragment in fragments)
@@ -71,7 +78,6 @@ public sealed class FakeOpenAIServer : IAsyncDisposable
             await context.Response.WriteAsync("data: " + chunk.ToJsonString() + "\n\n");
             await context.Response.Body.FlushAsync();
         }
-        await context.Response.WriteAsync("data: [DONE]\n\n");
     }
 
     public async ValueTask DisposeAsync()

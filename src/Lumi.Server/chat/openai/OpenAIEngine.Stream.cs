@@ -10,7 +10,7 @@ public sealed partial class OpenAIEngine
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(ct);
         timeout.CancelAfter(TimeSpan.FromSeconds(_options.TimeoutSeconds));
-        var whole = new StringBuilder();
+        var cleaner = new OpenAIStreamCleaner(request.Persona.DisplayName);
         try
         {
             using var message = BuildRequest(request, stream: true);
@@ -20,7 +20,7 @@ public sealed partial class OpenAIEngine
                 return StatusFailure(response.StatusCode);
             await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
             using var reader = new StreamReader(body, Encoding.UTF8);
-            var leading = true;
+            var ended = false;
             while (await reader.ReadLineAsync(timeout.Token).ConfigureAwait(false) is { } line)
             {
                 line = line.Trim();
@@ -28,22 +28,28 @@ public sealed partial class OpenAIEngine
                     continue;
                 var payload = line[5..].Trim();
                 if (payload == "[DONE]")
+                {
+                    ended = true;
                     break;
-                var fragment = ReadDelta(payload);
+                }
+                var (fragment, finished) = ReadDelta(payload);
                 if (fragment is null)
                     return BadAnswer("a stream event is not a chat completion chunk");
-                if (leading)
-                {
-                    // Hold back leading white space so the first fragment the game sees has text.
-                    fragment = fragment.TrimStart();
-                    if (fragment.Length == 0)
-                        continue;
-                    leading = false;
-                }
-                whole.Append(fragment);
-                await onFragment(fragment, timeout.Token).ConfigureAwait(false);
+                ended |= finished;
+                var ready = cleaner.Push(fragment);
+                if (ready.Length > 0)
+                    await onFragment(ready, timeout.Token).ConfigureAwait(false);
             }
-            var text = OpenAIReplyCleaner.Clean(whole.ToString(), request.Persona.DisplayName);
+            // A body that stops before the end mark (or a finish reason) was cut off, however cleanly it closed.
+            if (!ended)
+            {
+                _logger.LogWarning("Reply stream ended before its end mark");
+                return ReplyOutcome.Failed(ReplyFailure.UpstreamUnavailable, "the stream ended before its end mark");
+            }
+            var last = cleaner.Finish();
+            if (last.Length > 0)
+                await onFragment(last, timeout.Token).ConfigureAwait(false);
+            var text = cleaner.Text;
             return text.Length == 0 ? BadAnswer("empty stream") : ReplyOutcome.Success(text, request.Memory.EngineState);
         }
         catch (OperationCanceledException) when (!ct.IsCancellationRequested)
@@ -65,25 +71,29 @@ public sealed partial class OpenAIEngine
         }
     }
 
-    /// <summary>The text of one stream chunk; "" for a chunk without content (role, finish), null when it is not one.</summary>
-    private static string? ReadDelta(string payload)
+    /// <summary>
+    /// The text of one stream chunk ("" for a chunk without content: role, usage) and whether it carries a finish
+    /// reason; a null text when it is not such a chunk.
+    /// </summary>
+    private static (string? Text, bool Finished) ReadDelta(string payload)
     {
         try
         {
             var choices = JsonNode.Parse(payload)?["choices"] as JsonArray;
             if (choices is null)
-                return null;
+                return (null, false);
             // Some servers send a last chunk with usage figures and no choice.
             if (choices.Count == 0)
-                return "";
+                return ("", false);
             var choice = choices[0];
             if (choice is null)
-                return null;
-            return choice["delta"]?["content"]?.GetValue<string>() ?? "";
+                return (null, false);
+            var finished = choice["finish_reason"] is JsonValue reason && reason.GetValueKind() == JsonValueKind.String;
+            return (choice["delta"]?["content"]?.GetValue<string>() ?? "", finished);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            return null;
+            return (null, false);
         }
     }
 }
