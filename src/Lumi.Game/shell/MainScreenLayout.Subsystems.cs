@@ -54,7 +54,7 @@ public static partial class MainScreenLayout
         if (ring != null)
         {
             if (ring.GetComponent<Image>() is { } face) face.raycastTarget = true;
-            ring.AddComponent<Button>().onClick.AddListener(() => manager.EnterContactInfo(true));
+            UiKit.MakeButton(ring, onClick: () => manager.EnterContactInfo(true));
         }
         AddPictureViewButton(header, manager);
     }
