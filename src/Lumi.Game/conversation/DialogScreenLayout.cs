@@ -71,6 +71,8 @@ public sealed partial class DialogScreenLayout
         c.conversation.MessagesRT = column.gameObject;
         messages = column.gameObject;
         scroll = viewScroll;
+        // The picture view folds the area below the header and composer's room: the bubbles must go with it.
+        view.AddComponent<HideWhenSqueezed>();
         var follower = view.AddComponent<ChatScrollFollower>();
         follower.scroll = scroll;
         c.conversation.scroller = follower;
