@@ -32,7 +32,7 @@ public static partial class ChatBubbleTemplates
     private static void Lock(ChatObject bubble, GameObject frame)
     {
         var cover = Stretched("Lock", frame, 10);
-        Paint(cover, new Color(0.12f, 0.08f, 0.16f, 0.28f), CornerRadius - 8);
+        Paint(cover, ChatTheme.LockedPictureVeil, CornerRadius - 8);
 
         var badge = Node("Badge", cover, Center, new Vector2(0, 120), new Vector2(150, 150));
         Paint(badge, new Color(1, 1, 1, 0.85f), 75);

@@ -23,6 +23,9 @@ public static class ChatTheme
     public static readonly Color Failure = Palette.Named("failure");
     public static readonly Color Gold = Palette.Named("chatGold");
     public static readonly Color TypingDots = Palette.Named("typingDots");
+    public static readonly Color OverlayDim = Palette.Named("overlayDim");
+    public static readonly Color PictureViewerBack = Palette.Named("pictureViewerBack");
+    public static readonly Color LockedPictureVeil = Palette.Named("lockedPictureVeil");
 
     private static readonly Color InkLight = Palette.Named("ink");
     private static readonly Color InkDark = Palette.Named("white");

@@ -101,7 +101,7 @@ public sealed partial class DialogScreenLayout
     private static GameObject Dimmer(string name, GameObject root, bool closeOnTap = true)
     {
         var overlay = Stretched(name, root);
-        Paint(overlay, new Color(0.06f, 0.04f, 0.09f, 0.55f), hit: true);
+        Paint(overlay, ChatTheme.OverlayDim, hit: true);
         overlay.AddComponent<CanvasGroup>();
         overlay.AddComponent<ClosesOnEscape>().close = () => CloseOverlay(overlay);
         if (closeOnTap)

@@ -20,7 +20,7 @@ public static class PictureViewer
 
         var overlay = new GameObject(Name);
         overlay.rect.Stretch();
-        Paint(overlay, new Color(0.05f, 0.04f, 0.07f, 0.94f), hit: true);
+        Paint(overlay, ChatTheme.PictureViewerBack, hit: true);
         var group = overlay.AddComponent<CanvasGroup>();
 
         // Contain, not cover: the whole picture in 1000 x 1700.

@@ -87,7 +87,7 @@ public static partial class ExploreScreenLayout
         Group(go, 1, blocks: false);
         var pill = Stretched("Pill", go);
         var group = Group(pill, 1, blocks: false);
-        Paint(pill, new Color(0.1f, 0.05f, 0.16f, 0.42f), 43);
+        Paint(pill, S.HintPill, 43);
         var label = Label("Hint", pill, ExploreTexts.TutorialHint, 32, Color.White);
         label.rect.Stretch();
         label.wrapping = false;

@@ -41,4 +41,5 @@ internal static class ExploreStyle
 
     public static readonly Color Shadow = Palette.Named("exploreShadow");
     public static readonly Color Scrim = Palette.Named("exploreScrim");
+    public static readonly Color HintPill = Palette.Named("hintPill");
 }

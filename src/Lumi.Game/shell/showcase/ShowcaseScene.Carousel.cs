@@ -58,7 +58,7 @@ public static partial class ShowcaseScene
         snap.snapSpeed = 0;
 
         // A blinking hint over the carousel until the player has seen it.
-        var hint = Panel("Hint", frame, new Vector2(0, -122), new Vector2(420, 56), new Color(0.18f, 0.16f, 0.22f, 0.75f), 28).gameObject;
+        var hint = Panel("Hint", frame, new Vector2(0, -122), new Vector2(420, 56), S.Hint, 28).gameObject;
         hint.GetComponent<Image>()!.raycastTarget = false;
         var hl = Label("Text", hint, "← 左右滑動 →", 32, Color.White, HorizontalTextAlignment.Center);
         hl.rect.Stretch();

@@ -16,4 +16,5 @@ internal static class ShowcaseStyle
     public static readonly Color Player = Palette.Named("playerBubble");
     public static readonly Color Accent = Palette.Named("accent");
     public static readonly Color Track = Palette.Named("track");
+    public static readonly Color Hint = Palette.Named("showcaseHint");
 }
