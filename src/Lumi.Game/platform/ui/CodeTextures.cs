@@ -24,16 +24,7 @@ public static partial class CodeTextures
         }
     }
 
-    /// <summary>How many textures are painted so far.</summary>
-    public static int count
-    {
-        get
-        {
-            lock (gate) return cache.Count;
-        }
-    }
-
-    /// <summary>Forgets every painted texture; the next use paints it again.</summary>
+    /// <summary>Forgets every painted texture (for the owner of run-wide state); the next use paints it again.</summary>
     public static void Clear()
     {
         lock (gate) cache.Clear();
