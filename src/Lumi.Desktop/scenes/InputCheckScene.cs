@@ -2,7 +2,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.UI;
-using static Lumi.Desktop.Scenes.SceneKit;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Desktop.Scenes;
 
@@ -33,18 +33,18 @@ public static class InputCheckScene
     {
         stage.background = Background;
 
-        var button = Fill("ToggleButton", null, ButtonRect.x, ButtonRect.y, ButtonRect.width, ButtonRect.height, ButtonOff, 40);
+        var button = Paint(Box("ToggleButton", null, ButtonRect.x, ButtonRect.y, ButtonRect.width, ButtonRect.height), ButtonOff, 40, hit: true);
         bool on = false;
-        button.AddComponent<Button>().onClick.AddListener(() =>
+        MakeButton(button.gameObject, button, () =>
         {
             on = !on;
             button.color = on ? ButtonOn : ButtonOff;
             Log.Info(LogPrefix + "ToggleButton " + (on ? "on" : "off"));
         });
 
-        Fill("DragBox", null, DragRect.x, DragRect.y, DragRect.width, DragRect.height, DragColor).AddComponent<DragFollower>();
+        Paint(Box("DragBox", null, DragRect.x, DragRect.y, DragRect.width, DragRect.height), DragColor, 0, hit: true).AddComponent<DragFollower>();
 
-        var probe = Fill("TextProbe", null, ProbeRect.x, ProbeRect.y, ProbeRect.width, ProbeRect.height, ProbeColor, 20);
+        var probe = Paint(Box("TextProbe", null, ProbeRect.x, ProbeRect.y, ProbeRect.width, ProbeRect.height), ProbeColor, 20, hit: true);
         probe.AddComponent<TextProbe>();
     }
 

@@ -1,5 +1,6 @@
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.UI;
 
 namespace Lumi.Desktop.Scenes;
 
@@ -15,7 +16,7 @@ internal sealed class PatchPainter : Behaviour
     protected override void Update()
     {
         if (texture == null || ++frames != RenderCheckScene.PatchFrame) return;
-        for (int i = 0; i < texture.pixels.Length; i += 4) SceneKit.Put(texture.pixels, i, RenderCheckScene.Green);
+        for (int i = 0; i < texture.pixels.Length; i += 4) CodeTextures.Put(texture.pixels, i, RenderCheckScene.Green);
         texture.MarkDirty(RenderCheckScene.PatchDirty);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
-using static Lumi.Desktop.Scenes.SceneKit;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Desktop.Scenes;
 
@@ -61,30 +61,29 @@ public static class RenderCheckScene
     {
         stage.background = Background;
 
-        Fill("Square", null, SquareRect.x, SquareRect.y, SquareRect.width, SquareRect.height, Red);
-        Fill("Rounded", null, RoundedRect.x, RoundedRect.y, RoundedRect.width, RoundedRect.height, Green, RoundedRadius);
-        var diamond = Fill("Diamond", null, DiamondCenter.X - DiamondSide / 2, DiamondCenter.Y - DiamondSide / 2,
-            DiamondSide, DiamondSide, Blue);
+        Paint(Box("Square", null, SquareRect.x, SquareRect.y, SquareRect.width, SquareRect.height), Red, 0, hit: true);
+        Paint(Box("Rounded", null, RoundedRect.x, RoundedRect.y, RoundedRect.width, RoundedRect.height), Green, RoundedRadius, hit: true);
+        var diamond = Paint(Box("Diamond", null, DiamondCenter.X - DiamondSide / 2, DiamondCenter.Y - DiamondSide / 2, DiamondSide, DiamondSide), Blue, 0, hit: true);
         diamond.rect.localRotation = 45;
 
-        var quadrants = Make(128, 128, "quadrants", (x, y) => Quadrants[(y < 64 ? 0 : 2) + (x < 64 ? 0 : 1)]);
-        Picture("Quadrants", null, QuadrantRect.x, QuadrantRect.y, QuadrantRect.width, QuadrantRect.height, quadrants);
+        var quadrants = CodeTextures.FromPixels(128, 128, "quadrants", (x, y) => Quadrants[(y < 64 ? 0 : 2) + (x < 64 ? 0 : 1)]);
+        Paint(Box("Quadrants", null, QuadrantRect.x, QuadrantRect.y, QuadrantRect.width, QuadrantRect.height), quadrants, Color.White, hit: true);
 
-        var patch = Make(64, 64, "patch", (_, _) => Grey);
-        Picture("Patch", null, PatchRect.x, PatchRect.y, PatchRect.width, PatchRect.height, patch)
+        var patch = CodeTextures.FromPixels(64, 64, "patch", (_, _) => Grey);
+        Paint(Box("Patch", null, PatchRect.x, PatchRect.y, PatchRect.width, PatchRect.height), patch, Color.White, hit: true)
             .AddComponent<PatchPainter>().texture = patch;
 
         // Drawn for the first frames only; its GPU copy must go when it is disposed.
-        Picture("Retiring", null, 0, 0, 40, 40, Make(8, 8, "retiring", (_, _) => Red)).AddComponent<RetiringPicture>();
+        Paint(Box("Retiring", null, 0, 0, 40, 40), CodeTextures.FromPixels(8, 8, "retiring", (_, _) => Red), Color.White, hit: true).AddComponent<RetiringPicture>();
 
-        var tilted = Picture("Tilted", null, TiltedCenter.X - 90, TiltedCenter.Y - 90, 180, 180, quadrants);
+        var tilted = Paint(Box("Tilted", null, TiltedCenter.X - 90, TiltedCenter.Y - 90, 180, 180), quadrants, Color.White, hit: true);
         tilted.cornerRadius = 40;
         tilted.rect.localRotation = 20;
 
         // Stripes across in the top half and down in the bottom half: only a blur in both directions evens out both.
-        var stripes = Make(256, 256, "stripes", (x, y) => ((y < 128 ? y : x) / 16) % 2 == 0 ? Color.Black : Color.White);
-        Picture("Sharp", null, SharpRect.x, SharpRect.y, SharpRect.width, SharpRect.height, stripes);
-        var blurred = Picture("Blurred", null, BlurredRect.x, BlurredRect.y, BlurredRect.width, BlurredRect.height, stripes);
+        var stripes = CodeTextures.FromPixels(256, 256, "stripes", (x, y) => ((y < 128 ? y : x) / 16) % 2 == 0 ? Color.Black : Color.White);
+        Paint(Box("Sharp", null, SharpRect.x, SharpRect.y, SharpRect.width, SharpRect.height), stripes, Color.White, hit: true);
+        var blurred = Paint(Box("Blurred", null, BlurredRect.x, BlurredRect.y, BlurredRect.width, BlurredRect.height), stripes, Color.White, hit: true);
         blurred.blur = true;
         blurred.cornerRadius = 30;
 
@@ -92,12 +91,12 @@ public static class RenderCheckScene
         // right and holds a purple fill, which must show only where both clips overlap.
         var outer = Box("OuterClip", null, OuterClip.x, OuterClip.y, OuterClip.width, OuterClip.height);
         outer.AddComponent<RectMask>();
-        Fill("OrangeFlood", outer, -OuterClip.x, -OuterClip.y, Stage.CanvasWidth, 800, Orange);
+        Paint(Box("OrangeFlood", outer, -OuterClip.x, -OuterClip.y, Stage.CanvasWidth, 800), Orange, 0, hit: true);
         var inner = Box("InnerClip", outer, InnerClip.x - OuterClip.x, InnerClip.y - OuterClip.y, InnerClip.width, InnerClip.height);
         inner.AddComponent<RectMask>();
-        Fill("PurpleFlood", inner, -InnerClip.x, -InnerClip.y, Stage.CanvasWidth, 800, Purple);
+        Paint(Box("PurpleFlood", inner, -InnerClip.x, -InnerClip.y, Stage.CanvasWidth, 800), Purple, 0, hit: true);
 
-        var atlas = Make(64, 16, "atlas", (x, _) => (x % 16) < 12 ? Color.White : Color.Clear);
+        var atlas = CodeTextures.FromPixels(64, 16, "atlas", (x, _) => (x % 16) < 12 ? Color.White : Color.Clear);
         var run = Box("Quads", null, QuadsArea.x, QuadsArea.y, QuadsArea.width, QuadsArea.height).AddComponent<QuadRun>();
         run.atlas = atlas;
         run.count = QuadCount;

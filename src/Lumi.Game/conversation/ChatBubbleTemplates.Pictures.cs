@@ -3,7 +3,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Conversation.ChatWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Game.Conversation;
 
@@ -16,15 +16,14 @@ public static partial class ChatBubbleTemplates
         bubble.boxFrame_Image = Paint(frame, ChatTheme.Card, CornerRadius);
 
         float inset = locked ? 10 : 28;
-        var pictureGo = Fill("Picture", frame, inset);
+        var pictureGo = Stretched("Picture", frame, inset);
         var picture = Paint(pictureGo, Color.White, locked ? CornerRadius - 8 : 0, hit: locked);
         picture.preserveAspect = true;
         bubble.pictrue_Image = picture;
 
         if (locked)
         {
-            var opener = pictureGo.AddComponent<Button>();
-            opener.onClick.AddListener(() => PictureViewer.Open(bubble));
+            MakeButton(pictureGo, picture, () => PictureViewer.Open(bubble));
             Lock(bubble, frame);
         }
         frame.SetActive(false);
@@ -32,12 +31,12 @@ public static partial class ChatBubbleTemplates
 
     private static void Lock(ChatObject bubble, GameObject frame)
     {
-        var cover = Fill("Lock", frame, 10);
-        Paint(cover, new Color(0.12f, 0.08f, 0.16f, 0.28f), CornerRadius - 8);
+        var cover = Stretched("Lock", frame, 10);
+        Paint(cover, ChatTheme.LockedPictureVeil, CornerRadius - 8);
 
         var badge = Node("Badge", cover, Center, new Vector2(0, 120), new Vector2(150, 150));
         Paint(badge, new Color(1, 1, 1, 0.85f), 75);
-        Label("Glyph", badge, "🔒", 72, ChatTheme.Accent, HorizontalTextAlignment.Center);
+        StretchedLabel("Glyph", badge, "🔒", 72, ChatTheme.Accent, HorizontalTextAlignment.Center);
 
         var caption = Node("Caption", cover, Center, new Vector2(0, -10), new Vector2(480, 60));
         var text = Text(caption, "佢傳咗張相俾你", 36, Color.White, HorizontalTextAlignment.Center);

@@ -3,7 +3,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Conversation.ChatWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Game.Conversation;
 
@@ -20,6 +20,11 @@ public static partial class ChatBubbleTemplates
     public const float FrameHeight = 90;
     public const float SystemFrameHeight = 56;
     public const float CornerRadius = 36;
+
+    /// <summary>A double check mark, the read mark of the player's lines.</summary>
+    public static Texture Tick => CodeTextures.Strokes("chat:strokes", 72, 40, 4.2f,
+        [(new Vector2(4, 20), new Vector2(16, 32)), (new Vector2(16, 32), new Vector2(40, 6)),
+         (new Vector2(30, 28), new Vector2(34, 32)), (new Vector2(34, 32), new Vector2(62, 6))]);
 
     public static ChatBubbleTemplate Left() => new(ChatObject.ChatType.AI, BuildLeft);
 
@@ -51,7 +56,7 @@ public static partial class ChatBubbleTemplates
         Time(bubble, row);
         var tick = Node("ReadMark", row, TopRight, Vector2.Zero, new Vector2(36, 20));
         bubble.tackImage = Paint(tick, bubble.notReadColor);
-        bubble.tackImage.texture = ChatTextures.Tick;
+        bubble.tackImage.texture = Tick;
         ResendMark(bubble, row);
         bubble.checkFontSize();
         return bubble;
@@ -133,11 +138,9 @@ public static partial class ChatBubbleTemplates
     {
         var mark = Node("Resend", row, TopLeft, Vector2.Zero, new Vector2(64, 64));
         Paint(mark, ChatTheme.Failure, 32, hit: true);
-        var label = Label("Mark", mark, "!", 40, Color.White, HorizontalTextAlignment.Center);
+        var label = StretchedLabel("Mark", mark, "!", 40, Color.White, HorizontalTextAlignment.Center);
         label.wrapping = false;
-        var button = mark.AddComponent<Button>();
-        button.onClick.AddListener(bubble.OnClickReSendMessage);
-        mark.AddComponent<PressFeedback>();
+        MakeButton(mark, onClick: bubble.OnClickReSendMessage);
         mark.SetActive(false);
         bubble.timeOutImage = mark;
     }

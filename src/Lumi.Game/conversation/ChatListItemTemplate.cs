@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Conversation.ChatWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Game.Conversation;
 
@@ -14,12 +14,10 @@ public static class ChatListItemTemplate
 
     public static CharacterDataObject Build(GameObject parent)
     {
-        var item = Node("ChatItem", parent, ChatWidgets.TopCenter, Vector2.Zero, new Vector2(1000, Height));
+        var item = Node("ChatItem", parent, TopCenter, Vector2.Zero, new Vector2(1000, Height));
         var data = item.AddComponent<CharacterDataObject>();
         data.characterFrame = Paint(item, ChatTheme.Card, 36, hit: true);
-        var button = item.AddComponent<Button>();
-        button.onClick.AddListener(data.OnClickChooseCharacter);
-        item.AddComponent<PressFeedback>().pressedScale = 0.98f;
+        MakeButton(item, data.characterFrame, data.OnClickChooseCharacter, pressingValue: 0.98f);
 
         var ring = Node("IconRing", item, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(IconSize + 8, IconSize + 8), new Vector2(0, 0.5f));
         Paint(ring, ChatTheme.AccentSoft, (IconSize + 8) / 2);

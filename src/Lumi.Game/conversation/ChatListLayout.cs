@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Conversation.ChatWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Game.Conversation;
 
@@ -21,7 +21,7 @@ public sealed class ChatListLayout
     public static ChatListLayout Build(GameObject parent, ConversationControllers c, bool withTitle = true)
     {
         var page = new ChatListLayout();
-        var root = Fill(Name, parent);
+        var root = Stretched(Name, parent);
         page.root = root;
         Paint(root, ChatTheme.Background, hit: true);
 
@@ -38,13 +38,15 @@ public sealed class ChatListLayout
             Text(subtitle, "同你配對咗嘅佢哋", 30, ChatTheme.Muted).wrapping = false;
             var tokens = Node("Tokens", bar, new Vector2(1, 0.5f), new Vector2(-44, 0), new Vector2(170, 72), new Vector2(1, 0.5f));
             Paint(tokens, ChatTheme.InputFill, 36);
-            var count = Label("Count", tokens, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Center);
+            var count = StretchedLabel("Count", tokens, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Center);
             count.wrapping = false;
-            tokens.AddComponent<TokenCounterLabel>().label = count;
+            var counter = tokens.AddComponent<TokenCounterLabel>();
+            counter.label = count;
+            counter.prefix = "💎 ";
             Paint(Node("Rule", bar, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line);
         }
 
-        var view = Fill("Items", root);
+        var view = Stretched("Items", root);
         view.rect.sizeDelta = new Vector2(0, -top);
         view.rect.anchoredPosition = new Vector2(0, -top / 2);
         var (scroll, list) = ScrollColumn.Build(view, new Padding(0, 0, 28, 40), 20);

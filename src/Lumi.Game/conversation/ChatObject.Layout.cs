@@ -143,7 +143,7 @@ public sealed partial class ChatObject
         {
             horizontalText.fontSize = s;
             // The single-line label is one line tall, so the frame's margin is measured against one line.
-            horizontalText.rect.SetSize(new Vector2(horizontalText.rect.size.X, ChatWidgets.LineHeight(s)));
+            horizontalText.rect.SetSize(new Vector2(horizontalText.rect.size.X, Platform.UI.UiKit.LineHeight(s)));
         }
         if (verticalText != null) verticalText.fontSize = s;
     }

@@ -53,7 +53,7 @@ public sealed partial class ChatObject : Behaviour
     public string timelineString = "";
     public Image? tackImage;
     public Color readedColor = ChatTheme.ReadMark;
-    public Color notReadColor = Color.FromHex("#B8B0C4");
+    public Color notReadColor = ChatTheme.UnreadMark;
     public float smallFont = 34;
     public float midFont = 40;
     public float largeFont = 44;

@@ -45,6 +45,7 @@ public sealed class ConversationNavigator : Behaviour, INavigation, IKeyHandler
     {
         inDialog = false;
         stage.input.Focus(null);
+        if (dialog != null) stage.input.overlays.CloseAllUnder(dialog.gameObject);
         dialog?.MoveTo(new Vector2(Stage.CanvasWidth, 0), SlideSeconds);
         list?.MoveTo(Vector2.Zero, SlideSeconds);
     }

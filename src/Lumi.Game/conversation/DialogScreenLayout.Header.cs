@@ -3,7 +3,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Conversation.ChatWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Game.Conversation;
 
@@ -20,7 +20,7 @@ public sealed partial class DialogScreenLayout
         header = bar;
         Paint(Node("Rule", bar, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line);
 
-        back = GlyphButton("Back", bar, new Vector2(0, 0.5f), new Vector2(18, 0), 96, "‹", 84, Color.Clear, ChatTheme.Ink);
+        back = GlyphButton("Back", bar, new Vector2(0, 0.5f), new Vector2(18, 0), 96, "‹", 84, Color.Clear, ChatTheme.Ink).FadeWhenDisabled();
         back.gameObject.rect.pivot = new Vector2(0, 0.5f);
         back.onClick.AddListener(c.dialog.OnDialogPanelClose);
         c.dialog.backToMenu_btn = back;
@@ -47,9 +47,11 @@ public sealed partial class DialogScreenLayout
 
         var tokens = Node("Tokens", bar, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(150, 64), new Vector2(1, 0.5f));
         Paint(tokens, ChatTheme.InputFill, 32);
-        var count = Label("Count", tokens, "", 32, ChatTheme.Ink, HorizontalTextAlignment.Center);
+        var count = StretchedLabel("Count", tokens, "", 32, ChatTheme.Ink, HorizontalTextAlignment.Center);
         count.wrapping = false;
-        tokens.AddComponent<TokenCounterLabel>().label = count;
+        var counter = tokens.AddComponent<TokenCounterLabel>();
+        counter.label = count;
+        counter.prefix = "💎 ";
 
         menu = GlyphButton("Menu", bar, new Vector2(1, 0.5f), new Vector2(-18, 0), 96, "⋯", 60, Color.Clear, ChatTheme.Ink);
         menu.gameObject.rect.pivot = new Vector2(1, 0.5f);
@@ -66,7 +68,7 @@ public sealed partial class DialogScreenLayout
         {
             var track = Node("Bar" + level, row, new Vector2(0, 0.5f), new Vector2(48 + level * 66, 0), new Vector2(58, 14), new Vector2(0, 0.5f));
             Paint(track, ChatTheme.Line, 7);
-            var fill = Fill("Fill", track);
+            var fill = Stretched("Fill", track);
             Paint(fill, ChatTheme.Accent, 7);
             var slider = track.AddComponent<Slider>();
             slider.interactable = false;

@@ -4,7 +4,7 @@ using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.Tween;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Conversation.ChatWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Game.Conversation;
 
@@ -43,6 +43,7 @@ public sealed partial class DialogScreenLayout
     private void BuildPromptPopup(GameObject root, ConversationControllers c)
     {
         promptPopup = Dimmer("PromptPopup", root, closeOnTap: false);
+        promptPopup.GetComponent<ClosesOnEscape>()!.close = () => promptPopup.SetActive(false);
         var card = Node("Card", promptPopup, Center, Vector2.Zero, new Vector2(920, 560));
         Paint(card, ChatTheme.Card, 44, hit: true);
         var title = Node("Title", card, TopCenter, new Vector2(0, -40), new Vector2(820, 64));
@@ -76,11 +77,12 @@ public sealed partial class DialogScreenLayout
     private void BuildNotice(GameObject root, ConversationControllers c)
     {
         noticePanel = Dimmer("NSFWPanel", root, closeOnTap: false);
+        noticePanel.GetComponent<ClosesOnEscape>()!.close = c.notice.Close;
         var card = Node("Card", noticePanel, Center, Vector2.Zero, new Vector2(880, 640));
         Paint(card, ChatTheme.Card, 44, hit: true);
         var badge = Node("Badge", card, TopCenter, new Vector2(0, -48), new Vector2(120, 120));
         Paint(badge, ChatTheme.AccentSoft, 60);
-        Label("Glyph", badge, "💌", 64, ChatTheme.Accent, HorizontalTextAlignment.Center).wrapping = false;
+        StretchedLabel("Glyph", badge, "💌", 64, ChatTheme.Accent, HorizontalTextAlignment.Center).wrapping = false;
         var title = Node("Title", card, TopCenter, new Vector2(0, -196), new Vector2(800, 64));
         Text(title, "溫馨提示", 46, ChatTheme.Ink, HorizontalTextAlignment.Center).wrapping = false;
         var body = Node("Body", card, TopCenter, new Vector2(0, -280), new Vector2(760, 200));
@@ -92,16 +94,19 @@ public sealed partial class DialogScreenLayout
         c.notice.panel = noticePanel;
     }
 
-    /// <summary>A hidden full-screen overlay that dims what is behind it and takes every touch.</summary>
+    /// <summary>
+    /// A hidden full-screen overlay that dims what is behind it and takes every touch. Escape closes it
+    /// while it is the topmost overlay (fading out, unless its owner sets another way).
+    /// </summary>
     private static GameObject Dimmer(string name, GameObject root, bool closeOnTap = true)
     {
-        var overlay = Fill(name, root);
-        Paint(overlay, new Color(0.06f, 0.04f, 0.09f, 0.55f), hit: true);
+        var overlay = Stretched(name, root);
+        Paint(overlay, ChatTheme.OverlayDim, hit: true);
         overlay.AddComponent<CanvasGroup>();
+        overlay.AddComponent<ClosesOnEscape>().close = () => CloseOverlay(overlay);
         if (closeOnTap)
         {
-            var dismiss = overlay.AddComponent<Button>();
-            dismiss.onClick.AddListener(() => CloseOverlay(overlay));
+            TapCatcher(overlay, () => CloseOverlay(overlay));
         }
         overlay.SetActive(false);
         return overlay;
@@ -110,6 +115,7 @@ public sealed partial class DialogScreenLayout
     public static void OpenOverlay(GameObject overlay)
     {
         overlay.SetActive(true);
+        overlay.GetComponent<ClosesOnEscape>()?.Register();
         if (overlay.GetComponent<CanvasGroup>() is not { } group) return;
         group.KillTweens();
         group.alpha = 0;
@@ -118,6 +124,8 @@ public sealed partial class DialogScreenLayout
 
     public static void CloseOverlay(GameObject overlay)
     {
+        // Out of Escape's reach at once, though it fades out a moment longer.
+        overlay.stage.input.overlays.Remove(overlay);
         if (overlay.GetComponent<CanvasGroup>() is not { } group)
         {
             overlay.SetActive(false);

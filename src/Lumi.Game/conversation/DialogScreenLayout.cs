@@ -1,8 +1,9 @@
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Conversation.ChatWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Game.Conversation;
 
@@ -44,18 +45,18 @@ public sealed partial class DialogScreenLayout
     public static DialogScreenLayout Build(GameObject parent, ConversationControllers controllers)
     {
         var screen = new DialogScreenLayout();
-        var root = Fill(Name, parent);
+        var root = Stretched(Name, parent);
         screen.root = root;
 
-        var background = Fill("Background", root);
+        var background = Stretched("Background", root);
         controllers.dialog.bg = Paint(background, ChatTheme.Background, hit: true);
-        var picture = Fill("Picture", background);
+        var picture = Stretched("Picture", background);
         var bgImage = Paint(picture, ChatTheme.Background);
         bgImage.preserveAspect = true;
         controllers.pages.BG = bgImage;
-        screen.veil = Paint(Fill("Veil", background), ChatTheme.Scrim);
+        screen.veil = Paint(Stretched("Veil", background), ChatTheme.Scrim);
 
-        var area = Fill("Conversation", root);
+        var area = Stretched("Conversation", root);
         screen.conversationArea = area.rect;
         controllers.dialog._dialogPanel = area.AddComponent<CanvasGroup>();
         screen.BuildMessages(area, controllers);
@@ -70,10 +71,10 @@ public sealed partial class DialogScreenLayout
     private void BuildMessages(GameObject area, ConversationControllers c)
     {
         // The lift follows the on-screen keyboard; the list inside keeps its margins.
-        var lift = Fill("MessagesLift", area);
+        var lift = Stretched("MessagesLift", area);
         c.conversation.dialog_RectTransform = lift.rect;
 
-        var view = Fill("Messages", lift);
+        var view = Stretched("Messages", lift);
         view.rect.sizeDelta = new Vector2(0, -(HeaderHeight + ComposerHeight));
         view.rect.anchoredPosition = new Vector2(0, (ComposerHeight - HeaderHeight) / 2);
         var (viewScroll, column) = ScrollColumn.Build(view, new Padding(0, 0, 36, 36), 26);
@@ -81,6 +82,8 @@ public sealed partial class DialogScreenLayout
         c.conversation.MessagesRT = column.gameObject;
         messages = column.gameObject;
         scroll = viewScroll;
+        // The picture view folds the area below the header and composer's room: the bubbles must go with it.
+        view.AddComponent<HideWhenSqueezed>();
         var follower = view.AddComponent<ChatScrollFollower>();
         follower.scroll = scroll;
         c.conversation.scroller = follower;
@@ -101,8 +104,8 @@ public sealed partial class DialogScreenLayout
         for (int i = 0; i < QuickReplies.Length; i++)
         {
             var chip = PillButton("Choice" + i, chips, Center, Vector2.Zero, new Vector2(200, 80),
-                QuickReplies[i], 32, ChatTheme.Card, ChatTheme.Accent);
-            var caption = chip.gameObject.GetComponentInChildren<Platform.Text.TextLabel>()!;
+                QuickReplies[i], 32, ChatTheme.Card, ChatTheme.Accent).FadeWhenDisabled();
+            var caption = CaptionOf(chip)!;
             chip.gameObject.rect.sizeDelta = new Vector2(MathF.Min(460, caption.preferredWidth + 64), 80);
             c.conversation.choicesButton[i] = chip;
         }
@@ -116,11 +119,11 @@ public sealed partial class DialogScreenLayout
         var field = Node("Field", bar, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(860, 100), new Vector2(0, 0.5f));
         Paint(field, ChatTheme.InputFill, 50, hit: true);
         field.AddComponent<RectMask>();
-        var text = Label("Text", field, "", 38, ChatTheme.Ink);
+        var text = StretchedLabel("Text", field, "", 38, ChatTheme.Ink, HorizontalTextAlignment.Left);
         text.rect.sizeDelta = new Vector2(-72, 0);
         text.wrapping = false;
         text.richText = false;
-        var hint = Label("Placeholder", field, "講啲嘢吖…", 38, ChatTheme.Muted);
+        var hint = StretchedLabel("Placeholder", field, "講啲嘢吖…", 38, ChatTheme.Muted, HorizontalTextAlignment.Left);
         hint.rect.sizeDelta = new Vector2(-72, 0);
         hint.wrapping = false;
         input = field.AddComponent<InputField>();
@@ -132,7 +135,7 @@ public sealed partial class DialogScreenLayout
         c.conversation.input = input;
         c.chat.inputField = input;
 
-        send = GlyphButton("Send", bar, new Vector2(1, 0.5f), new Vector2(-36, 0), 104, "↑", 50, ChatTheme.Accent, Color.White);
+        send = GlyphButton("Send", bar, new Vector2(1, 0.5f), new Vector2(-36, 0), 104, "↑", 50, ChatTheme.Accent, Color.White).FadeWhenDisabled();
         send.gameObject.rect.pivot = new Vector2(1, 0.5f);
         send.onClick.AddListener(c.conversation.SendText);
         c.conversation.submitButton = send;

@@ -3,7 +3,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Tween;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Conversation.ChatWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Game.Conversation;
 
@@ -20,7 +20,7 @@ public static class PictureViewer
 
         var overlay = new GameObject(Name);
         overlay.rect.Stretch();
-        Paint(overlay, new Color(0.05f, 0.04f, 0.07f, 0.94f), hit: true);
+        Paint(overlay, ChatTheme.PictureViewerBack, hit: true);
         var group = overlay.AddComponent<CanvasGroup>();
 
         // Contain, not cover: the whole picture in 1000 x 1700.
@@ -28,12 +28,16 @@ public static class PictureViewer
         var picture = Node("Picture", overlay, Center, Vector2.Zero, new Vector2(texture.width * scale, texture.height * scale));
         Paint(picture, Color.White, 24).texture = texture;
 
-        var close = overlay.AddComponent<Button>();
-        close.onClick.AddListener(() =>
+        var close = TapCatcher(overlay);
+        void Close()
         {
+            if (!close.interactable) return;
             close.interactable = false;
+            overlay.stage.input.overlays.Remove(overlay);
             group.FadeTo(0, 0.18f).OnComplete(overlay.Destroy);
-        });
+        }
+        close.onClick.AddListener(Close);
+        overlay.AddComponent<ClosesOnEscape>().close = Close;
         group.alpha = 0;
         group.FadeTo(1, 0.2f);
         picture.rect.localScale = new Vector3(0.94f, 0.94f, 1);

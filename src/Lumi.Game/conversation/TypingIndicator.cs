@@ -8,7 +8,7 @@ namespace Lumi.Game.Conversation;
 public sealed class TypingIndicator : Behaviour
 {
     public readonly List<Image> dots = [];
-    public Color color = Color.FromHex("#A49DB0");
+    public Color color = ChatTheme.TypingDots;
     public float period = 1.2f;
     public float rise = 10f;
 

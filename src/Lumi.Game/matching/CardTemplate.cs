@@ -3,7 +3,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Matching.ExploreWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Matching.ExploreStyle;
 
 namespace Lumi.Game.Matching;
@@ -53,8 +53,8 @@ internal static class CardTemplate
         var shade = new GameObject("Gradient", overlay);
         shade.rect.SetAnchors(Vector2.Zero, new Vector2(1, 0.62f), new Vector2(0.5f, 0));
         shade.rect.sizeDelta = Vector2.Zero;
-        var image = Fill(shade, Color.White, S.CardRadius);
-        image.texture = ExploreTextures.Shade;
+        var image = Paint(shade, Color.White, S.CardRadius);
+        image.texture = CodeTextures.Shade;
     }
 
     /// <summary>A light wash of the side's colour, strongest at the stamp's corner.</summary>
@@ -62,8 +62,8 @@ internal static class CardTemplate
     {
         var go = Stretched(name, overlay);
         var group = Group(go, 0, blocks: false);
-        Fill(go, color.WithAlpha(0.07f), S.CardRadius);
-        Fill(Stretched("Corner", go), color.WithAlpha(0.5f), S.CardRadius).texture = ExploreTextures.CornerGlow(side < 0);
+        Paint(go, color.WithAlpha(0.07f), S.CardRadius);
+        Paint(Stretched("Corner", go), color.WithAlpha(0.5f), S.CardRadius).texture = ExploreArt.CornerGlow(side < 0);
         return group;
     }
 
@@ -72,9 +72,9 @@ internal static class CardTemplate
         var go = Node(name, overlay, pos, new Vector2(360, 146));
         go.rect.localRotation = tilt;
         var group = Group(go, 0, blocks: false);
-        Fill(Stretched("Wash", go), color.WithAlpha(0.12f), 30);
-        var ring = Fill(Stretched("Ring", go), color);
-        ring.texture = ExploreTextures.StampRing;
+        Paint(Stretched("Wash", go), color.WithAlpha(0.12f), 30);
+        var ring = Paint(Stretched("Ring", go), color);
+        ring.texture = ExploreArt.StampRing;
         var label = Label("Word", go, word, 92, color);
         label.rect.Stretch();
         label.wrapping = false;
@@ -84,12 +84,12 @@ internal static class CardTemplate
     private static GameObject BuildVip(GameObject overlay)
     {
         var vip = Stretched("VIP", overlay);
-        var ring = Fill(Stretched("Frame", vip, -3), S.Gold);
-        ring.texture = ExploreTextures.VipRing;
+        var ring = Paint(Stretched("Frame", vip, -3), S.Gold);
+        ring.texture = ExploreArt.VipRing;
         var badge = Node("Badge", vip, new Vector2(332, 502), new Vector2(170, 170));
-        var badgeGlow = Fill(Stretched("Glow", badge, -40), S.Gold.WithAlpha(0.55f));
-        badgeGlow.texture = ExploreTextures.Glow;
-        Picture(Stretched("Icon", badge), Art("ui/vip_badge"), Color.White);
+        var badgeGlow = Paint(Stretched("Glow", badge, -40), S.Gold.WithAlpha(0.55f));
+        badgeGlow.texture = CodeTextures.RoundGlow;
+        Picture(Stretched("Icon", badge), ExploreArt.Asset("ui/vip_badge"), Color.White);
         vip.SetActive(false);
         return vip;
     }
@@ -133,22 +133,22 @@ internal static class CardTemplate
         Cross(no.gameObject, S.No, S.BigButton * 0.42f);
 
         var rewind = RoundButton("Rewind", row, Vector2.Zero, S.SmallButton, Color.White, () => manager.RewindPopupPanelHandler(true));
-        Icon(rewind.gameObject, ExploreTextures.RewindArrow, S.Rewind, S.SmallButton * 0.62f);
+        Icon(rewind.gameObject, ExploreArt.RewindArrow, S.Rewind, S.SmallButton * 0.62f);
         manager.rewindBtn = rewind;
 
-        var blocked = RoundButton("RewindBlocked", row, Vector2.Zero, S.SmallButton, Color.FromHex("#F4F1F7"), static () => { });
-        Icon(blocked.gameObject, ExploreTextures.RewindArrow, S.Blocked, S.SmallButton * 0.62f);
+        var blocked = RoundButton("RewindBlocked", row, Vector2.Zero, S.SmallButton, S.BlockedFace, static () => { });
+        Icon(blocked.gameObject, ExploreArt.RewindArrow, S.Blocked, S.SmallButton * 0.62f);
         blocked.gameObject.SetActive(false);
         manager.rewindBtnBlock = blocked;
 
         var yes = RoundButton("Yes", row, new Vector2(S.ButtonSpacing, 0), S.BigButton, Color.White, () => manager.yesNoClick(true));
-        Icon(yes.gameObject, ExploreTextures.Heart, S.Yes, S.BigButton * 0.5f);
+        Icon(yes.gameObject, ExploreArt.Heart, S.Yes, S.BigButton * 0.5f);
     }
 
     internal static void Icon(GameObject button, Texture texture, Color tint, float size)
     {
         var icon = Node("Icon", button, new Vector2(0, -2), new Vector2(size, size));
-        Fill(icon, tint).texture = texture;
+        Paint(icon, tint).texture = texture;
     }
 
     /// <summary>An X of two rounded bars.</summary>
@@ -158,7 +158,7 @@ internal static class CardTemplate
         {
             var bar = Node("Bar", button, Vector2.Zero, new Vector2(size, size * 0.22f));
             bar.rect.localRotation = angle;
-            Fill(bar, color, size * 0.11f);
+            Paint(bar, color, size * 0.11f);
         }
     }
 }

@@ -3,7 +3,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Matching.ExploreWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Matching.ExploreStyle;
 
 namespace Lumi.Game.Matching;
@@ -22,11 +22,12 @@ public static partial class ExploreScreenLayout
         picture.blur = true;
         picture.raycastTarget = true;
         Group(go, 0);
+        go.AddComponent<ClosesOnEscape>().close = panel.MatchPageClose;
         panel._matchPage = picture;
 
-        Fill(Stretched("Scrim", go), S.Scrim.WithAlpha(0.45f));
-        var tint = Fill(Node("Tint", go, new Vector2(0, -500), new Vector2(2000, 1600)), S.BrandDeep.WithAlpha(0.35f));
-        tint.texture = ExploreTextures.Glow;
+        Paint(Stretched("Scrim", go), S.Scrim.WithAlpha(0.45f));
+        var tint = Paint(Node("Tint", go, new Vector2(0, -500), new Vector2(2000, 1600)), S.BrandDeep.WithAlpha(0.35f));
+        tint.texture = CodeTextures.RoundGlow;
 
         var celebration = go.AddComponent<MatchCelebration>();
         panel.matchCelebration = celebration;
@@ -35,14 +36,14 @@ public static partial class ExploreScreenLayout
 
         var stage = Node("Portraits", go, new Vector2(0, 120), new Vector2(900, 700));
         var rays = Node("Rays", stage, Vector2.Zero, new Vector2(1500, 1500));
-        Fill(rays, Color.FromHex("#FFD6E8").WithAlpha(0.5f)).texture = ExploreTextures.Rays;
+        Paint(rays, S.MatchRays.WithAlpha(0.5f)).texture = ExploreArt.Rays;
         celebration.rays = rays.rect;
-        var glow = Fill(Node("Glow", stage, Vector2.Zero, new Vector2(1000, 1000)), S.Brand.WithAlpha(0.6f));
-        glow.texture = ExploreTextures.Glow;
+        var glow = Paint(Node("Glow", stage, Vector2.Zero, new Vector2(1000, 1000)), S.Brand.WithAlpha(0.6f));
+        glow.texture = CodeTextures.RoundGlow;
         celebration.glow = glow;
 
         var player = Portrait("Player", stage, new Vector2(-175, 0), 9);
-        Fill(Stretched("Face", player, 14), S.Brand, 186);
+        Paint(Stretched("Face", player, 14), S.Brand, 186);
         var initial = Label("Initial", player, "你", 150, Color.White);
         initial.rect.Stretch();
         initial.wrapping = false;
@@ -55,8 +56,8 @@ public static partial class ExploreScreenLayout
 
         var badge = Node("HeartBadge", stage, new Vector2(0, -190), new Vector2(150, 150));
         SoftShadow(badge, new Vector2(150, 150), 75, 8, 1.4f);
-        Fill(Stretched("Face", badge), Color.White, 75);
-        Fill(Node("Heart", badge, new Vector2(0, -2), new Vector2(86, 86)), S.Brand).texture = ExploreTextures.Heart;
+        Paint(Stretched("Face", badge), Color.White, 75);
+        Paint(Node("Heart", badge, new Vector2(0, -2), new Vector2(86, 86)), S.Brand).texture = ExploreArt.Heart;
         celebration.heartBadge = badge.rect;
 
         var title = Label("Title", go, ExploreTexts.MatchTitle, 118, Color.White);
@@ -70,8 +71,8 @@ public static partial class ExploreScreenLayout
         line.rect.sizeDelta = new Vector2(940, 80);
         celebration.line = line;
 
-        panel._toChatButton = PillButton("ChatButton", go, new Vector2(0, -520), new Vector2(760, 140), ExploreTexts.MatchChat, S.Brand, Color.White, panel.OnChatButtonClick, 50);
-        panel._matchPageCloseButton = PillButton("CloseButton", go, new Vector2(0, -690), new Vector2(760, 130), ExploreTexts.MatchClose, Color.White.WithAlpha(0.16f), Color.White, panel.MatchPageClose);
+        panel._toChatButton = PillButton("ChatButton", go, Center, new Vector2(0, -520), new Vector2(760, 140), ExploreTexts.MatchChat, 50, S.Brand, Color.White, panel.OnChatButtonClick, "Caption");
+        panel._matchPageCloseButton = PillButton("CloseButton", go, Center, new Vector2(0, -690), new Vector2(760, 130), ExploreTexts.MatchClose, 46, Color.White.WithAlpha(0.16f), Color.White, panel.MatchPageClose, "Caption");
         panel._toChatButton.gameObject.SetActive(false);
         panel._matchPageCloseButton.gameObject.SetActive(false);
 
@@ -83,7 +84,7 @@ public static partial class ExploreScreenLayout
         var go = Node(name, parent, pos, new Vector2(400, 400));
         go.rect.localRotation = tilt;
         SoftShadow(go, new Vector2(400, 400), 200, 18, 2f);
-        Fill(Stretched("Ring", go), Color.White, 200);
+        Paint(Stretched("Ring", go), Color.White, 200);
         return go;
     }
 }

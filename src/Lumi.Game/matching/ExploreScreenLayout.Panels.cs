@@ -3,7 +3,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Matching.ExploreWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Matching.ExploreStyle;
 
 namespace Lumi.Game.Matching;
@@ -16,14 +16,14 @@ public static partial class ExploreScreenLayout
         var size = S.CardSize + new Vector2(20, S.BelowCard + 20);
         var go = Node("LockPanel", page, deckPos + new Vector2(0, -S.BelowCard * 0.5f), size);
         SoftShadow(go, size, S.CardRadius, 26, 1.2f);
-        Fill(Stretched("Face", go), Color.White, S.CardRadius, hittable: true);
-        var glow = Fill(Node("Glow", go, new Vector2(0, 330), new Vector2(1100, 900)), S.Brand.WithAlpha(0.22f));
-        glow.texture = ExploreTextures.Glow;
+        Paint(Stretched("Face", go), Color.White, S.CardRadius, hit: true);
+        var glow = Paint(Node("Glow", go, new Vector2(0, 330), new Vector2(1100, 900)), S.Brand.WithAlpha(0.22f));
+        glow.texture = CodeTextures.RoundGlow;
 
         var badge = Node("LockBadge", go, new Vector2(0, 360), new Vector2(230, 230));
-        Fill(badge, S.Brand.WithAlpha(0.12f), 115);
-        Fill(Node("Ring", badge, Vector2.Zero, new Vector2(176, 176)), S.Brand, 88);
-        Picture(Node("Lock", badge, Vector2.Zero, new Vector2(104, 104)), Art("ui/lock"), Color.White);
+        Paint(badge, S.Brand.WithAlpha(0.12f), 115);
+        Paint(Node("Ring", badge, Vector2.Zero, new Vector2(176, 176)), S.Brand, 88);
+        Picture(Node("Lock", badge, Vector2.Zero, new Vector2(104, 104)), ExploreArt.Asset("ui/lock"), Color.White);
 
         var title = Label("Title", go, ExploreTexts.LockTitle, 58, S.Ink);
         Place(title, new Vector2(0, 170), new Vector2(820, 90));
@@ -31,14 +31,14 @@ public static partial class ExploreScreenLayout
         Place(line, new Vector2(0, 80), new Vector2(760, 110));
 
         var timerChip = Node("TimerChip", go, new Vector2(0, -70), new Vector2(820, 120));
-        Fill(timerChip, Color.FromHex("#F6F0FB"), 60);
+        Paint(timerChip, S.TimerChip, 60);
         panel.timer_text = Label("Timer", timerChip, ExploreTexts.CountdownPrefix + "00:00:00", 44, S.BrandDeep);
         panel.timer_text.rect.Stretch();
         panel.timer_text.wrapping = false;
 
-        PillButton("WatchAd", go, new Vector2(0, -250), new Vector2(720, 128), ExploreTexts.LockWatchAd, S.Brand, Color.White, panel.WatchADGetSwipeTime);
-        var tokens = PillButton("UseToken", go, new Vector2(0, -410), new Vector2(720, 128), ExploreTexts.LockUseToken, Color.FromHex("#EEF8FE"), Color.FromHex("#1B6E9C"), panel.UseTokenGetSwipeTime);
-        Picture(Node("Diamond", tokens.gameObject, new Vector2(-300, 0), new Vector2(70, 70)), Art("ui/diamond"), Color.White);
+        PillButton("WatchAd", go, Center, new Vector2(0, -250), new Vector2(720, 128), ExploreTexts.LockWatchAd, 46, S.Brand, Color.White, panel.WatchADGetSwipeTime, "Caption");
+        var tokens = PillButton("UseToken", go, Center, new Vector2(0, -410), new Vector2(720, 128), ExploreTexts.LockUseToken, 46, S.DiamondPill, S.DiamondInk, panel.UseTokenGetSwipeTime, "Caption");
+        Picture(Node("Diamond", tokens.gameObject, new Vector2(-300, 0), new Vector2(70, 70)), ExploreArt.Asset("ui/diamond"), Color.White);
 
         go.SetActive(false);
         panel.lockPanel = go;
@@ -49,36 +49,35 @@ public static partial class ExploreScreenLayout
     {
         var go = Stretched("RewindPanel", overlays);
         Group(go);
-        var scrim = Fill(go, S.Scrim, 0, hittable: true);
-        _ = scrim;
-        var dismiss = go.AddComponent<Button>();
-        dismiss.onClick.AddListener(() => panel.ShowRewindPanel(false));
+        Paint(go, S.Scrim, 0, hit: true);
+        TapCatcher(go, () => panel.ShowRewindPanel(false));
+        go.AddComponent<ClosesOnEscape>().close = () => panel.ShowRewindPanel(false);
 
         var size = new Vector2(860, 820);
         var dialog = Node("Dialog", go, new Vector2(0, 40), size);
         SoftShadow(dialog, size, 56, 24, 1.5f);
-        Fill(Stretched("Face", dialog), Color.White, 56, hittable: true);
+        Paint(Stretched("Face", dialog), Color.White, 56, hit: true);
         // Presses on the dialog itself must not fall through to the scrim's dismiss.
-        dialog.AddComponent<Button>();
+        TapCatcher(dialog);
 
         var badge = Node("Badge", dialog, new Vector2(0, 270), new Vector2(200, 200));
-        Fill(badge, S.Rewind.WithAlpha(0.16f), 100);
-        Fill(Node("Ring", badge, Vector2.Zero, new Vector2(150, 150)), S.Rewind, 75);
-        CardTemplate.Icon(badge, ExploreTextures.RewindArrow, Color.White, 100);
+        Paint(badge, S.Rewind.WithAlpha(0.16f), 100);
+        Paint(Node("Ring", badge, Vector2.Zero, new Vector2(150, 150)), S.Rewind, 75);
+        CardTemplate.Icon(badge, ExploreArt.RewindArrow, Color.White, 100);
 
         Place(Label("Title", dialog, ExploreTexts.RewindTitle, 58, S.Ink), new Vector2(0, 110), new Vector2(780, 90));
         Place(Label("Line", dialog, ExploreTexts.RewindLine, 36, S.Muted), new Vector2(0, 10), new Vector2(700, 110));
 
         var cost = Node("Cost", dialog, new Vector2(0, -110), new Vector2(220, 84));
-        Fill(cost, Color.FromHex("#EEF8FE"), 42);
-        Picture(Node("Diamond", cost, new Vector2(-48, 0), new Vector2(60, 60)), Art("ui/diamond"), Color.White);
-        Place(Label("Amount", cost, SwipePanelManager.RewindCost.ToString(), 46, Color.FromHex("#1B6E9C")), new Vector2(34, 0), new Vector2(90, 84));
+        Paint(cost, S.DiamondPill, 42);
+        Picture(Node("Diamond", cost, new Vector2(-48, 0), new Vector2(60, 60)), ExploreArt.Asset("ui/diamond"), Color.White);
+        Place(Label("Amount", cost, SwipePanelManager.RewindCost.ToString(), 46, S.DiamondInk), new Vector2(34, 0), new Vector2(90, 84));
 
-        PillButton("Confirm", dialog, new Vector2(0, -235), new Vector2(640, 120), ExploreTexts.RewindConfirm, S.Rewind, Color.White, panel.OnRewindBtnClick);
+        PillButton("Confirm", dialog, Center, new Vector2(0, -235), new Vector2(640, 120), ExploreTexts.RewindConfirm, 46, S.Rewind, Color.White, panel.OnRewindBtnClick, "Caption");
         var cancel = Label("Cancel", dialog, ExploreTexts.RewindCancel, 38, S.Muted);
         Place(cancel, new Vector2(0, -345), new Vector2(400, 70));
         cancel.raycastTarget = true;
-        cancel.gameObject.AddComponent<Button>().onClick.AddListener(() => panel.ShowRewindPanel(false));
+        MakeButton(cancel.gameObject, cancel, () => panel.ShowRewindPanel(false));
 
         go.SetActive(false);
         panel.rewindPanel = go;

@@ -4,7 +4,7 @@ using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.Tween;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Matching.ExploreWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Matching.ExploreStyle;
 
 namespace Lumi.Game.Matching;
@@ -49,14 +49,14 @@ public static partial class ExploreScreenLayout
     private static void BuildBackground(GameObject page, SwipePanelManager panel)
     {
         var bg = Stretched("Background", page);
-        Fill(bg, S.PageBottom);
+        Paint(bg, S.PageBottom);
         var wash = Node("Wash", bg, new Vector2(0, 520), new Vector2(1900, 1500));
         wash.rect.anchorMin = wash.rect.anchorMax = new Vector2(0.5f, 0.5f);
-        var washImage = Fill(wash, S.PageTop.WithAlpha(0.95f));
-        washImage.texture = ExploreTextures.Glow;
+        var washImage = Paint(wash, S.PageTop.WithAlpha(0.95f));
+        washImage.texture = CodeTextures.RoundGlow;
         var blush = Node("Blush", bg, new Vector2(380, -620), new Vector2(1200, 1100));
-        var blushImage = Fill(blush, S.Brand.WithAlpha(0.10f));
-        blushImage.texture = ExploreTextures.Glow;
+        var blushImage = Paint(blush, S.Brand.WithAlpha(0.10f));
+        blushImage.texture = CodeTextures.RoundGlow;
 
         panel._noFX = SideGlow("NoGlow", page, -1, S.No);
         panel._yesFX = SideGlow("YesGlow", page, 1, S.Yes);
@@ -66,8 +66,8 @@ public static partial class ExploreScreenLayout
     private static Image SideGlow(string name, GameObject page, int side, Color color)
     {
         var go = Node(name, page, new Vector2(side * 660, DeckLift), new Vector2(720, 1600));
-        var image = Fill(go, color.WithAlpha(0));
-        image.texture = ExploreTextures.Glow;
+        var image = Paint(go, color.WithAlpha(0));
+        image.texture = CodeTextures.RoundGlow;
         return image;
     }
 
@@ -87,7 +87,7 @@ public static partial class ExploreScreenLayout
         Group(go, 1, blocks: false);
         var pill = Stretched("Pill", go);
         var group = Group(pill, 1, blocks: false);
-        Fill(pill, new Color(0.1f, 0.05f, 0.16f, 0.42f), 43);
+        Paint(pill, S.HintPill, 43);
         var label = Label("Hint", pill, ExploreTexts.TutorialHint, 32, Color.White);
         label.rect.Stretch();
         label.wrapping = false;
@@ -98,9 +98,9 @@ public static partial class ExploreScreenLayout
     private static GameObject BuildEmptyState(GameObject page, Vector2 deckPos)
     {
         var go = Node("AllMatched", page, deckPos, new Vector2(860, 700));
-        var glow = Fill(Node("Glow", go, new Vector2(0, 130), new Vector2(520, 520)), S.Brand.WithAlpha(0.35f));
-        glow.texture = ExploreTextures.Glow;
-        Fill(Node("Heart", go, new Vector2(0, 140), new Vector2(190, 190)), S.Brand).texture = ExploreTextures.Heart;
+        var glow = Paint(Node("Glow", go, new Vector2(0, 130), new Vector2(520, 520)), S.Brand.WithAlpha(0.35f));
+        glow.texture = CodeTextures.RoundGlow;
+        Paint(Node("Heart", go, new Vector2(0, 140), new Vector2(190, 190)), S.Brand).texture = ExploreArt.Heart;
         var title = Label("Title", go, ExploreTexts.EmptyTitle, 60, S.Ink);
         title.rect.anchoredPosition = new Vector2(0, -60);
         title.rect.sizeDelta = new Vector2(860, 90);

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.UI;
 
 namespace Lumi.Game.Matching;
 
-/// <summary>Colours and measures of the explore screen, the card and the match page.</summary>
+/// <summary>Colours (from the game's palette) and measures of the explore screen, the card and the match page.</summary>
 internal static class ExploreStyle
 {
     // The card takes the art's own 3:4 portrait shape, so the picture is cropped as little as possible.
@@ -19,20 +20,26 @@ internal static class ExploreStyle
     /// <summary>Room the deck needs under the card for the lower half of the buttons.</summary>
     public const float BelowCard = BigButton * 0.5f + 24f;
 
-    public static readonly Color PageTop = Color.FromHex("#FFF4F8");
-    public static readonly Color PageBottom = Color.FromHex("#F1E9FB");
-    public static readonly Color Ink = Color.FromHex("#2B2238");
-    public static readonly Color Muted = Color.FromHex("#8A7F99");
+    public static readonly Color PageTop = Palette.Named("explorePageTop");
+    public static readonly Color PageBottom = Palette.Named("explorePageBottom");
+    public static readonly Color Ink = Palette.Named("exploreInk");
+    public static readonly Color Muted = Palette.Named("exploreMuted");
 
-    public static readonly Color Yes = Color.FromHex("#2ECC8F");
-    public static readonly Color No = Color.FromHex("#FF5A6E");
-    public static readonly Color Rewind = Color.FromHex("#F5B82E");
-    public static readonly Color Blocked = Color.FromHex("#C9C3D1");
-    public static readonly Color Gold = Color.FromHex("#F2C14E");
-    public static readonly Color Brand = Color.FromHex("#FF4F8B");
-    public static readonly Color BrandDeep = Color.FromHex("#B03CFF");
-    public static readonly Color Diamond = Color.FromHex("#4FC3F7");
+    public static readonly Color Yes = Palette.Named("yes");
+    public static readonly Color No = Palette.Named("no");
+    public static readonly Color Rewind = Palette.Named("rewind");
+    public static readonly Color Blocked = Palette.Named("blocked");
+    public static readonly Color BlockedFace = Palette.Named("blockedFace");
+    public static readonly Color Gold = Palette.Named("gold");
+    public static readonly Color Brand = Palette.Named("brand");
+    public static readonly Color BrandDeep = Palette.Named("brandDeep");
+    public static readonly Color Diamond = Palette.Named("diamond");
+    public static readonly Color DiamondPill = Palette.Named("diamondPill");
+    public static readonly Color DiamondInk = Palette.Named("diamondInk");
+    public static readonly Color TimerChip = Palette.Named("timerChip");
+    public static readonly Color MatchRays = Palette.Named("matchRays");
 
-    public static readonly Color Shadow = new(0.17f, 0.08f, 0.25f, 0.16f);
-    public static readonly Color Scrim = new(0.07f, 0.03f, 0.12f, 0.62f);
+    public static readonly Color Shadow = Palette.Named("exploreShadow");
+    public static readonly Color Scrim = Palette.Named("exploreScrim");
+    public static readonly Color HintPill = Palette.Named("hintPill");
 }

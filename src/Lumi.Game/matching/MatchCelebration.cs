@@ -124,7 +124,7 @@ public sealed class MatchCelebration : Behaviour
             if (hearts.Count >= 24) return;
             var go = new GameObject("Heart", heartLayer);
             var image = go.AddComponent<Image>();
-            image.texture = ExploreTextures.Heart;
+            image.texture = ExploreArt.Heart;
             image.raycastTarget = false;
             heart = new FloatingHeart { image = image };
             hearts.Add(heart);

@@ -3,7 +3,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Shell.ShellWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Shell.MainScreenStyle;
 
 namespace Lumi.Game.Shell;
@@ -26,10 +26,10 @@ public static partial class MainScreenLayout
         manager.navigationTopBar = bar.rect;
 
         // The title is the bar's first label: the page switch writes the title there.
-        var title = Label("Title", bar.gameObject, "", S.TitleSize, S.Ink, HorizontalTextAlignment.Left);
+        var title = Label("Title", bar.gameObject, "", S.TitleSize, S.Ink, HorizontalTextAlignment.Left, wrap: false);
         title.rect.Place(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(600, 90));
 
-        var shadow = Picture("Shadow", bar.gameObject, ShellTextures.VerticalFade, new Vector2(0, 22), S.Shadow);
+        var shadow = Sprite("Shadow", bar.gameObject, CodeTextures.VerticalFade, new Vector2(0, 22), S.Shadow);
         shadow.rect.SetAnchors(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1));
         shadow.rect.sizeDelta = new Vector2(0, 22);
 
@@ -38,9 +38,9 @@ public static partial class MainScreenLayout
         var pill = counter.GetComponent<Image>()!;
         pill.color = S.TokenPill;
         pill.cornerRadius = 43;
-        var diamond = Picture("Diamond", counter.gameObject, Art("ui/diamond"), new Vector2(62, 62));
+        var diamond = Sprite("Diamond", counter.gameObject, Art("ui/diamond"), new Vector2(62, 62));
         diamond.rect.Place(new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(62, 62), new Vector2(0.5f, 0.5f));
-        var tokens = Label("TokenText", counter.gameObject, "0", 42, S.AccentDeep);
+        var tokens = Label("TokenText", counter.gameObject, "0", 42, S.AccentDeep, wrap: false);
         tokens.rect.Place(new Vector2(0, 0.5f), new Vector2(94, 0), new Vector2(106, 70));
         manager.token_text = tokens;
     }
@@ -48,7 +48,7 @@ public static partial class MainScreenLayout
     private static void BuildNavBar(GameObject main, UICanvasManager manager)
     {
         var bar = Strip("NavBar", main, S.NavBarHeight, false, S.Bar);
-        var shadow = Picture("Shadow", bar.gameObject, ShellTextures.VerticalFadeUp, new Vector2(0, 26), S.Shadow);
+        var shadow = Sprite("Shadow", bar.gameObject, CodeTextures.VerticalFadeUp, new Vector2(0, 26), S.Shadow);
         shadow.rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0));
         shadow.rect.sizeDelta = new Vector2(0, 26);
 
@@ -79,13 +79,13 @@ public static partial class MainScreenLayout
         var button = HitButton("Nav_" + page.iconStem, bar, new Vector2(NavSpacing, S.NavBarHeight), () => manager.EnterPage(number));
         button.rect.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(NavSpacing, S.NavBarHeight), new Vector2(0.5f, 0.5f));
 
-        var glow = Picture("Glow", button.gameObject, ShellTextures.SoftDisc, new Vector2(190, 190), S.NavGlow);
+        var glow = Sprite("Glow", button.gameObject, CodeTextures.SoftDisc, new Vector2(190, 190), S.NavGlow);
         glow.rect.anchoredPosition = new Vector2(0, 26);
         glow.gameObject.SetActive(false);
         var off = Art("nav/" + page.iconStem + "_off");
-        var icon = Picture("Icon", button.gameObject, off, new Vector2(84, 84));
+        var icon = Sprite("Icon", button.gameObject, off, new Vector2(84, 84));
         icon.rect.anchoredPosition = new Vector2(0, 26);
-        var caption = Label("Caption", button.gameObject, TitleTable.ReadContent(page.titleKey), S.CaptionSize, S.Muted);
+        var caption = Label("Caption", button.gameObject, TitleTable.ReadContent(page.titleKey), S.CaptionSize, S.Muted, wrap: false);
         caption.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(NavSpacing, 40));
 
         var entry = new menuIconData

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Shell.ShellWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Shell.MainScreenStyle;
 
 namespace Lumi.Game.Shell;
@@ -15,7 +15,7 @@ public static partial class MainScreenLayout
     /// </summary>
     private static void BuildDialog(GameObject root, UICanvasManager manager)
     {
-        var dialog = Node("DialogPanel", root);
+        var dialog = Stretched("DialogPanel", root);
         dialog.rect.anchoredPosition = new Vector2(UICanvasManager.ScreenWidth, 0);
         manager.dialogPanel = dialog.rect;
         BuildPictureView(dialog, manager);
@@ -27,24 +27,20 @@ public static partial class MainScreenLayout
     {
         var view = HitButton("ViewPicture", header, new Vector2(100, 100), () => manager.DialogPanelShowCharacter());
         view.rect.Place(new Vector2(1, 0.5f), new Vector2(-335, 0), new Vector2(100, 100), new Vector2(0.5f, 0.5f));
-        Picture("Icon", view.gameObject, Art("ui/camera"), new Vector2(56, 56), S.Muted);
+        Sprite("Icon", view.gameObject, Art("ui/camera"), new Vector2(56, 56), S.Muted);
     }
 
     /// <summary>Lies over the picture while it is shown; its close control folds the conversation back.</summary>
     private static void BuildPictureView(GameObject dialog, UICanvasManager manager)
     {
-        var view = Node("ViewCharacterPanel", dialog);
+        var view = Stretched("ViewCharacterPanel", dialog);
         view.SetActive(false);
-        var close = HitButton("Close", view, new Vector2(120, 120), () =>
-        {
-            manager.viewCharacterPanel?.SetActive(false);
-            manager.DialogPanelShowCharacter();
-        });
+        var close = HitButton("Close", view, new Vector2(120, 120), manager.CloseCharacterView);
         close.rect.Place(new Vector2(1, 1), new Vector2(-90, -(Conversation.DialogScreenLayout.HeaderHeight + 80)), new Vector2(120, 120), new Vector2(0.5f, 0.5f));
         var disc = Panel("Disc", close.gameObject, S.Dim, 48);
         disc.rect.sizeDelta = new Vector2(96, 96);
         disc.raycastTarget = false;
-        Picture("Icon", close.gameObject, Art("ui/close"), new Vector2(56, 56));
+        Sprite("Icon", close.gameObject, Art("ui/close"), new Vector2(56, 56));
         manager.viewCharacterPanel = view;
     }
 
@@ -60,19 +56,19 @@ public static partial class MainScreenLayout
         var card = backdrop.gameObject.AddComponent<ContactInfoCard>();
         card.backdrop = backdrop;
 
-        var panel = Node("ContactInfoPanel", backdrop.gameObject);
+        var panel = Stretched("ContactInfoPanel", backdrop.gameObject);
         panel.SetActive(false);
         panel.AddComponent<CanvasGroup>().alpha = 0f;
         var frame = Panel("Card", panel, S.Card, 48);
         frame.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(900, 1100));
 
-        var picture = Picture("Picture", frame.gameObject, null, new Vector2(820, 700));
+        var picture = Sprite("Picture", frame.gameObject, null, new Vector2(820, 700));
         picture.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(820, 700));
         picture.cornerRadius = 36;
         picture.preserveAspect = true;
-        var name = Label("Name", frame.gameObject, "", 56, S.Ink);
+        var name = Label("Name", frame.gameObject, "", 56, S.Ink, wrap: false);
         name.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(820, 80));
-        var detail = Label("Detail", frame.gameObject, "", 34, S.Muted);
+        var detail = Label("Detail", frame.gameObject, "", 34, S.Muted, wrap: false);
         detail.wrapping = true;
         detail.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(780, 120));
         card.picture = picture;
@@ -84,6 +80,6 @@ public static partial class MainScreenLayout
         var fill = close.GetComponent<Image>()!;
         fill.color = S.Accent;
         fill.cornerRadius = 55;
-        Label("Label", close.gameObject, "返回對話", 40, Color.White).rect.Stretch();
+        Label("Label", close.gameObject, "返回對話", 40, Color.White, wrap: false).rect.Stretch();
     }
 }

@@ -44,7 +44,7 @@ public static partial class MainScreenLayout
 
         // The portrait in the header opens the information overlay.
         if (screen.iconRing.GetComponent<Image>() is { } face) face.raycastTarget = true;
-        screen.iconRing.AddComponent<Button>().onClick.AddListener(() => manager.EnterContactInfo(true));
+        UiKit.MakeButton(screen.iconRing, onClick: () => manager.EnterContactInfo(true));
         AddPictureViewButton(screen.header, manager);
     }
 }

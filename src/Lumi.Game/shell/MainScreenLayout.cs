@@ -3,7 +3,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.State;
-using static Lumi.Game.Shell.ShellWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Shell.MainScreenStyle;
 using Lumi.Game.Platform;
 
@@ -32,15 +32,15 @@ public static partial class MainScreenLayout
         background.rect.Stretch();
         background.raycastTarget = false;
         var wash = Panel("Wash", background.gameObject, S.BackgroundLow);
-        wash.texture = ShellTextures.VerticalFadeUp;
+        wash.texture = CodeTextures.VerticalFadeUp;
         wash.rect.Stretch();
         wash.raycastTarget = false;
 
-        var glow = Picture("BgGlow", root, ShellTextures.Glow, new Vector2(1750, 1750), S.GlowTint);
+        var glow = Sprite("BgGlow", root, BackgroundGlowArt.Glow, new Vector2(1750, 1750), S.GlowTint);
         glow.rect.anchoredPosition = new Vector2(0, 330);
         manager.bgGlow = glow.rect;
 
-        var main = Node("NavigationMain", root);
+        var main = Stretched("NavigationMain", root);
         manager.navigationMain = main.rect;
         BuildPages(main, manager);
         BuildTopBar(main, manager);

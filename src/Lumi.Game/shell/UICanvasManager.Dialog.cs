@@ -40,8 +40,10 @@ public sealed partial class UICanvasManager
     public void ExitDialog()
     {
         dialogIsIn = false;
-        // The message field must not keep the keyboard once its screen has gone.
+        // The message field must not keep the keyboard once its screen has gone, nor an overlay stay open over
+        // the pages or come back with the next chat.
         stage.input.Focus(null);
+        if (dialogPanel != null) stage.input.overlays.CloseAllUnder(dialogPanel.gameObject);
         Slide(dialogPanel, OffRight);
         Slide(navigationMain, Vector2.Zero);
     }
@@ -88,6 +90,7 @@ public sealed partial class UICanvasManager
         if (stat)
         {
             panel?.SetActive(true);
+            stage.input.overlays.Push(overlay, () => EnterContactInfo(false));
             group?.FadeTo(1f, 0.3f).SetEase(Ease.Linear);
             if (image != null)
             {
@@ -100,6 +103,7 @@ public sealed partial class UICanvasManager
         }
         else
         {
+            stage.input.overlays.Remove(overlay);
             group?.FadeTo(0f, 0.3f).SetEase(Ease.Linear);
             if (image != null)
             {
@@ -129,6 +133,7 @@ public sealed partial class UICanvasManager
 
             dialogShowMode = true;
             viewCharacterPanel?.SetActive(true);
+            if (viewCharacterPanel != null) stage.input.overlays.Push(viewCharacterPanel, CloseCharacterView);
             FadeVeil(0f);
         }
         else
@@ -140,8 +145,17 @@ public sealed partial class UICanvasManager
             }
 
             dialogShowMode = false;
+            if (viewCharacterPanel != null) stage.input.overlays.Remove(viewCharacterPanel);
             FadeVeil(dialogVeilAlpha);
         }
+    }
+
+    /// <summary>The picture view's own close: hides its controls and folds the conversation back.</summary>
+    public void CloseCharacterView()
+    {
+        if (!dialogShowMode) return;
+        viewCharacterPanel?.SetActive(false);
+        DialogPanelShowCharacter();
     }
 
     // The veil that softens the picture behind the bubbles lifts while the picture is the view.

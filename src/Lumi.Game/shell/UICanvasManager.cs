@@ -99,17 +99,14 @@ public sealed partial class UICanvasManager : Behaviour, IKeyHandler, INavigatio
         token_text.text = record.itemBox.token.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Escape goes back: closes the overlay, then the picture view, then the dialog screen.</summary>
+    /// <summary>
+    /// Escape goes back: the overlays (the information overlay, the picture view, the dialog's menus) close
+    /// first through the overlay stack, then this closes the dialog screen.
+    /// </summary>
     public bool OnKey(Key key)
     {
         if (key != Key.Escape || !dialogIsIn) return false;
-        if (contactInfoIsOpen) EnterContactInfo(false);
-        else if (dialogShowMode)
-        {
-            viewCharacterPanel?.SetActive(false);
-            DialogPanelShowCharacter();
-        }
-        else CloseDialogScreen();
+        CloseDialogScreen();
         return true;
     }
 

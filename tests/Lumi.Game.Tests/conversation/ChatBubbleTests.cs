@@ -65,7 +65,7 @@ public class ChatBubbleTests
         var bubble = Make(f, f.conversation.rightChatBubble, "早晨！");
         var single = bubble.horizontalText!.rect.size;
         Assert.True(bubble.verticalText!.rect.size.Y <= ChatObject.SingleLineLimit);
-        Assert.Equal(20 + ChatBubbleTemplates.FrameHeight - ChatWidgets.LineHeight(40), bubble.offsetDistance, 3);
+        Assert.Equal(20 + ChatBubbleTemplates.FrameHeight - Lumi.Game.Platform.UI.UiKit.LineHeight(40), bubble.offsetDistance, 3);
         Assert.Equal(new Vector2(single.X + 100, single.Y + bubble.offsetDistance), bubble.boxFrame!.rect.size);
         Assert.Equal(new Vector2(1000, single.Y + bubble.offsetDistance), bubble.boxFrameParent!.size);
         Assert.Equal(bubble.textColor, bubble.horizontalText.color);

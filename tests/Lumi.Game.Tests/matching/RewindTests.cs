@@ -126,4 +126,15 @@ public sealed class RewindTests
         Assert.Empty(f.panel.noCharacterList);
         Assert.NotEqual("A", f.topName);
     }
+
+    [Fact]
+    public void Escape_closes_the_rewind_panel_without_rewinding()
+    {
+        using var f = new ExploreFixture();
+        f.panel.ShowRewindPanel(true);
+        f.host.Step();
+        f.host.Press(Lumi.Game.Platform.Input.Key.Escape);
+        Assert.False(f.panel.rewindPanel!.activeSelf);
+        Assert.Equal(20, f.record.ReadToken());
+    }
 }

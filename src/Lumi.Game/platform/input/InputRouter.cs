@@ -25,6 +25,9 @@ public sealed class InputRouter
 
     public IClipboard clipboard = new MemoryClipboard();
     public IFocusable? focused { get; private set; }
+
+    /// <summary>The overlays open over the screens; Escape closes the topmost before anything else takes it.</summary>
+    public OverlayStack overlays { get; } = new();
     public Vector2 pointer { get; private set; }
     public bool isDragging => dragStarted && dragObject != null;
     public GameObject? pressed => pressedObject;
@@ -49,6 +52,7 @@ public sealed class InputRouter
         pressedObject = downHandlerObject = dragObject = null;
         dragStarted = false;
         focused = null;
+        overlays.Clear();
     }
 
     internal void Process(InputFrame f)
@@ -68,11 +72,14 @@ public sealed class InputRouter
 
     private void Key(Key key, bool ctrl, bool shift)
     {
+        // A focused field keeps every key, Escape included (it lets go of the focus).
         if (focused != null)
         {
             focused.OnKey(key, ctrl, shift);
-            if (key != Input.Key.Escape) return;
+            return;
         }
+
+        if (key == Input.Key.Escape && overlays.CloseTopmost()) return;
 
         for (int i = keyHandlers.Count - 1; i >= 0; i--)
         {

@@ -149,6 +149,13 @@ public sealed partial class InputField : Selectable, IFocusable, IPointerDownHan
 
     public void OnKey(Key key, bool ctrl, bool shift)
     {
+        // Escape lets go of the focus even while the field is locked, so it never holds the key for good.
+        if (key == Key.Escape)
+        {
+            stage.input.Focus(null);
+            return;
+        }
+
         if (!IsInteractable()) return;
         blinkClock = 0;
         switch (key)
@@ -158,9 +165,6 @@ public sealed partial class InputField : Selectable, IFocusable, IPointerDownHan
                 return;
             case Key.Enter:
                 onSubmit.Invoke(value);
-                return;
-            case Key.Escape:
-                stage.input.Focus(null);
                 return;
             case Key.Backspace:
                 if (allSelected) SetText("", notify: true);

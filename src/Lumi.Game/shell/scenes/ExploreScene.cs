@@ -7,7 +7,7 @@ using Lumi.Game.Platform.UI;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform;
 using Lumi.Game.State;
-using static Lumi.Game.Matching.ExploreWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Matching.ExploreStyle;
 
 namespace Lumi.Game.Shell.Scenes;
@@ -85,7 +85,7 @@ public static class ExploreScene
         var bar = new GameObject("TopBar", root);
         bar.rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
         bar.rect.sizeDelta = new Vector2(0, TopBarHeight);
-        Fill(bar, Color.White.WithAlpha(0.72f));
+        Paint(bar, Color.White.WithAlpha(0.72f));
 
         var brand = Label("Brand", bar, "Lumi", 74, S.Brand, HorizontalTextAlignment.Left);
         brand.rect.anchoredPosition = new Vector2(-250, -6);
@@ -93,12 +93,12 @@ public static class ExploreScene
         brand.wrapping = false;
 
         var pill = Node("Tokens", bar, new Vector2(380, -6), new Vector2(230, 86));
-        Fill(pill, Color.FromHex("#EEF8FE"), 43);
-        Picture(Node("Diamond", pill, new Vector2(-70, 0), new Vector2(56, 56)), Art("ui/diamond"), Color.White);
-        var count = Label("Count", pill, "0", 44, Color.FromHex("#1B6E9C"));
+        Paint(pill, S.DiamondPill, 43);
+        Picture(Node("Diamond", pill, new Vector2(-70, 0), new Vector2(56, 56)), ExploreArt.Asset("ui/diamond"), Color.White);
+        var count = Label("Count", pill, "0", 44, S.DiamondInk);
         count.rect.anchoredPosition = new Vector2(26, 0);
         count.rect.sizeDelta = new Vector2(140, 86);
         count.wrapping = false;
-        pill.AddComponent<TokenCount>().label = count;
+        pill.AddComponent<TokenCounterLabel>().label = count;
     }
 }

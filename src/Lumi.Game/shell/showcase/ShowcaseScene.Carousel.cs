@@ -3,7 +3,7 @@ using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
-using static Lumi.Game.Shell.Showcase.ShowcaseWidgets;
+using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Shell.Showcase.ShowcaseStyle;
 
 namespace Lumi.Game.Shell.Showcase;
@@ -38,7 +38,7 @@ public static partial class ShowcaseScene
 
         foreach (var (text, hex) in CarouselCards)
         {
-            var card = Panel("Card", row, Vector2.Zero, new Vector2(290, 220), Color.FromHex(hex), 36);
+            var card = Panel("Card", row, Vector2.Zero, new Vector2(290, 220), Color.FromHex(hex), 36).gameObject;
             var label = Label("Label", card, text, 44, S.Ink, HorizontalTextAlignment.Center);
             label.rect.Stretch();
         }
@@ -58,7 +58,7 @@ public static partial class ShowcaseScene
         snap.snapSpeed = 0;
 
         // A blinking hint over the carousel until the player has seen it.
-        var hint = Panel("Hint", frame, new Vector2(0, -122), new Vector2(420, 56), new Color(0.18f, 0.16f, 0.22f, 0.75f), 28);
+        var hint = Panel("Hint", frame, new Vector2(0, -122), new Vector2(420, 56), S.Hint, 28).gameObject;
         hint.GetComponent<Image>()!.raycastTarget = false;
         var hl = Label("Text", hint, "← 左右滑動 →", 32, Color.White, HorizontalTextAlignment.Center);
         hl.rect.Stretch();
@@ -67,16 +67,16 @@ public static partial class ShowcaseScene
 
     private static void BuildButtons(GameObject root)
     {
-        var popupButton = Button("PopupButton", root, new Vector2(-260, -885), new Vector2(420, 110), "彈出視窗 🎉", S.Player);
-        var pulseButton = Button("CoinButton", root, new Vector2(260, -885), new Vector2(420, 110), "領取鑽石 💎", S.Accent);
+        var popupButton = PillButton("PopupButton", root, Center, new Vector2(-260, -885), new Vector2(420, 110), "彈出視窗 🎉", 40, S.Player, Color.White);
+        var pulseButton = PillButton("CoinButton", root, Center, new Vector2(260, -885), new Vector2(420, 110), "領取鑽石 💎", 40, S.Accent, Color.White);
 
-        var popup = Panel("Popup", root, new Vector2(0, 250), new Vector2(760, 520), Color.White, 48);
+        var popup = Panel("Popup", root, new Vector2(0, 250), new Vector2(760, 520), Color.White, 48).gameObject;
         popup.SetActive(false);
         var msg = Label("Message", popup, "恭喜你！🎊\n你同露美嘅關係升級咗", 48, S.Ink, HorizontalTextAlignment.Center);
         msg.rect.Stretch(40);
         msg.rect.sizeDelta = new Vector2(-80, -160);
         msg.rect.anchoredPosition = new Vector2(0, 50);
-        var close = Button("Close", popup, new Vector2(0, -170), new Vector2(300, 100), "好呀", S.Accent);
+        var close = PillButton("Close", popup, Center, new Vector2(0, -170), new Vector2(300, 100), "好呀", 40, S.Accent, Color.White);
         close.onClick.AddListener(() => popup.SetActive(false));
         popup.AddComponent<UIOnShowExpandRetractEffect>();
 
@@ -88,8 +88,5 @@ public static partial class ShowcaseScene
         var reward = root.AddComponent<UIMissionRewardEffect>();
         reward.targetTranform = pulseButton.rect;
         pulseButton.gameObject.AddComponent<UIImageMovingEffect>();
-
-        foreach (var b in new[] { popupButton, pulseButton, close, root.Find("Send")!.GetComponent<Button>()! })
-            b.gameObject.AddComponent<UIButtonExpandRetractEffect>();
     }
 }

@@ -1,16 +1,20 @@
 using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.UI;
 
 namespace Lumi.Game.Shell.Showcase;
 
+/// <summary>The showcase's colours, from the game's palette in its light tones.</summary>
 internal static class ShowcaseStyle
 {
-    public static readonly Color Background = Color.FromHex("#F6F1F8");
-    public static readonly Color Header = Color.FromHex("#E86A9A");
-    public static readonly Color Card = Color.FromHex("#FFFFFF");
-    public static readonly Color Ink = Color.FromHex("#2E2A38");
-    public static readonly Color Muted = Color.FromHex("#8A8296");
-    public static readonly Color Character = Color.FromHex("#FFFFFF");
-    public static readonly Color Player = Color.FromHex("#8E6CEF");
-    public static readonly Color Accent = Color.FromHex("#E86A9A");
-    public static readonly Color Track = Color.FromHex("#E4DCEB");
+    public static readonly Color Background = Palette.current.lightModeTone[0];
+    public static readonly Color Header = Palette.Named("accent");
+    public static readonly Color Card = Palette.current.lightModeTone[1];
+    public static readonly Color Ink = Palette.Named("ink");
+    public static readonly Color Muted = Palette.current.lightModeTone[3];
+    public static readonly Color Character = Palette.current.lightModeTone[1];
+    public static readonly Color CharacterSoft = Palette.Named("characterBubbleSoft");
+    public static readonly Color Player = Palette.Named("playerBubble");
+    public static readonly Color Accent = Palette.Named("accent");
+    public static readonly Color Track = Palette.Named("track");
+    public static readonly Color Hint = Palette.Named("showcaseHint");
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Scene;
-using Lumi.Game.Platform.UI;
 
-namespace Lumi.Game.Shell;
+namespace Lumi.Game.Platform.UI;
 
 /// <summary>Press feedback: the button shrinks a little while held and springs back on release.</summary>
 public sealed class UIButtonExpandRetractEffect : Behaviour

@@ -2,9 +2,8 @@ using System.Numerics;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
-using Lumi.Game.Shell;
 
-namespace Lumi.Game.Tests.Shell;
+namespace Lumi.Game.Tests.Platform.UI;
 
 public class PressFeedbackTests
 {

@@ -1,13 +1,14 @@
 using Lumi.Game.Platform.Render;
-using Lumi.Game.Platform.Run;
+using Lumi.Game.Platform.UI;
 
 namespace Lumi.Game.Shell.Showcase;
 
-/// <summary>A picture drawn in code for the showcase: a sunset with crisp shapes, so blur shows plainly.</summary>
-[ProcessWide("code-drawn pictures come out the same in every run")]
-internal static class ShowcaseTextures
+public static partial class ShowcaseScene
 {
-    public static Texture Sunset(int w = 480, int h = 360)
+    /// <summary>A sunset with crisp shapes drawn in code, so blur shows plainly.</summary>
+    private static Texture Sunset => CodeTextures.Get("showcase/sunset", static () => PaintSunset(480, 360));
+
+    private static Texture PaintSunset(int w, int h)
     {
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
