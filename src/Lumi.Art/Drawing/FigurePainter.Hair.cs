@@ -256,6 +256,8 @@ internal static partial class FigurePainter
             }
             c.SoftShadow(front, 6, 8, 0.18f);
             c.Fill(front, FrontHairPaint(pal));
+            c.Save();
+            c.ClipPath(front, SKClipOperation.Intersect, true);
             // Shine: one soft band where the light from the left catches the crown.
             using (var band = new SKPath())
             {
