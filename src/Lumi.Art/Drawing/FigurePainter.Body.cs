@@ -25,7 +25,7 @@ internal static partial class FigurePainter
             Stance.Waving => (LeftDown, new Arm(new(812, 930), new(806, 706), HandShape.Open)),
             Stance.HandOnHeart => (LeftDown, new Arm(new(690, 1130), new(548, 940), HandShape.Relaxed)),
             Stance.Leaning => (new Arm(new(318, 1210), new(418, 708), HandShape.Cheek), new Arm(new(724, 1210), new(590, 1236), HandShape.Relaxed)),
-            Stance.Sitting => (new Arm(new(290, 1200), new(446, 1218), HandShape.Relaxed), new Arm(new(710, 1200), new(560, 1226), HandShape.Relaxed)),
+            Stance.Sitting => (new Arm(new(286, 1204), new(420, 1222), HandShape.Relaxed), new Arm(new(714, 1204), new(584, 1226), HandShape.Relaxed)),
             Stance.CloseUp => (LeftDown, new Arm(new(790, 1040), new(650, 660), HandShape.Cheek)),
             _ => (LeftDown, RightDown),
         };
@@ -42,7 +42,7 @@ internal static partial class FigurePainter
                 l = new Arm(new(262, 1110), new(322, 930), HandShape.Grip);
                 break;
             case Prop.Microphone:
-                r = new Arm(new(736, 1100), new(642, 884), HandShape.Grip);
+                r = new Arm(new(742, 1010), new(622, 770), HandShape.Grip, RaisedToFace: true);
                 break;
             case Prop.BeerTray or Prop.CakeTray:
                 r = new Arm(new(808, 1010), new(804, 822), HandShape.Open);
@@ -147,31 +147,27 @@ internal static partial class FigurePainter
         c.Translate(arm.Wrist.X, arm.Wrist.Y);
         c.RotateDegrees(angle);
         c.Scale(1.3f);
-        using var hand = new SKPath();
+        var parts = new List<SKPath>();
         switch (arm.Hand)
         {
             case HandShape.Grip:
-                hand.AddOval(new SKRect(-31, 2, 31, 68));
-                for (var i = 0; i < 4; i++) hand.AddCircle(-21 + i * 14, 58, 11);
+                parts.Add(Shapes.Ellipse(0, 35, 31, 33));
+                for (var i = 0; i < 4; i++) parts.Add(Shapes.Ellipse(-21 + i * 14, 58, 11, 11));
                 break;
             case HandShape.Open:
-                hand.AddOval(new SKRect(-30, 6, 30, 70));
+                parts.Add(Shapes.Ellipse(0, 38, 30, 32));
                 foreach (var (x, len) in new[] { (-19f, 44f), (-6.5f, 52f), (6.5f, 50f), (19f, 40f) })
-                {
-                    using var f = Shapes.Capsule(new SKPoint(x, 50), 9.5f, new SKPoint(x * 1.45f, 50 + len), 8.5f);
-                    hand.AddPath(f);
-                }
+                    parts.Add(Shapes.Capsule(new SKPoint(x, 50), 9.5f, new SKPoint(x * 1.45f, 50 + len), 8.5f));
                 break;
             default:
-                hand.AddOval(new SKRect(-28, 2, 28, 70));
-                hand.AddOval(new SKRect(-25, 46, 23, 104));
+                parts.Add(Shapes.Ellipse(0, 36, 28, 34));
+                parts.Add(Shapes.Ellipse(-1, 76, 24, 29));
                 break;
         }
-        using var thumb = arm.Hand == HandShape.Open
+        parts.Add(arm.Hand == HandShape.Open
             ? Shapes.Capsule(new SKPoint(side * 20, 36), 11, new SKPoint(side * 50, 60), 9)
-            : Shapes.Capsule(new SKPoint(side * 18, 24), 11, new SKPoint(side * 26, 62), 9);
-        hand.AddPath(thumb);
-        using var solid = hand.Simplify() ?? new SKPath(hand);
+            : Shapes.Capsule(new SKPoint(side * 18, 24), 11, new SKPoint(side * 26, 62), 9));
+        using var solid = Shapes.Union(parts);
         c.SoftShadow(solid, 4, 6, 0.2f);
         c.Fill(solid, Ink.Vertical(0, 104, Ink.Lighter(pal.Skin, 0.15f), pal.Skin, Ink.Mix(pal.Skin, pal.SkinShade, 0.45f)));
         c.Stroke(solid, Ink.Alpha(Ink.Darker(pal.SkinShade, 0.3f), 0.5f), 2.5f);

@@ -30,7 +30,6 @@ internal static partial class FigurePainter
             case Prop.Tablet: Tablet(c, pal, chest); break;
             case Prop.RoundFan: RoundFan(c, pal, GripPoint(left), Normal(left.Elbow, left.Wrist)); break;
             case Prop.Clipboard: Clipboard(c, pal, GripPoint(left)); break;
-            case Prop.Microphone: Microphone(c, pal, GripPoint(right), Normal(right.Elbow, right.Wrist)); break;
             case Prop.BeerTray: Tray(c, right, t => { foreach (var x in new[] { -88f, 0f, 88f }) BeerMug(c, t.X + x, t.Y - 120, 0.9f); }); break;
             case Prop.CakeTray:
                 Tray(c, right, t =>
@@ -43,8 +42,16 @@ internal static partial class FigurePainter
     }
 
     /// <summary>The umbrella's shaft rises past her shoulder, in front of the hair, into the canopy; the fist closes over it.</summary>
-    private static void DrawPropOverHead(SKCanvas c, CharacterLook look, Pose pose, Arm left)
+    private static void DrawPropOverHead(SKCanvas c, CharacterLook look, Pose pose, Arm left, Arm right)
     {
+        if (pose.Prop == Prop.Microphone)
+        {
+            // Held up to her mouth: drawn over the chin, then the fist closes over the handle.
+            DrawArm(c, look, RightShoulder, right);
+            Microphone(c, look.Palette, GripPoint(right), Normal(right.Elbow, right.Wrist));
+            DrawHand(c, look.Palette, right);
+            return;
+        }
         if (pose.Prop != Prop.Umbrella) return;
         var g = GripPoint(left);
         var top = new SKPoint(UmbrellaApex.X, UmbrellaApex.Y + 30);
@@ -96,7 +103,7 @@ internal static partial class FigurePainter
         c.DrawCircle(centre.X, centre.Y, 92, rim);
     }
 
-    private static void TeaCup(SKCanvas c, CharacterPalette pal, float cx, float cy)
+    internal static void TeaCup(SKCanvas c, CharacterPalette pal, float cx, float cy)
     {
         using var bowl = new SKPath();
         bowl.MoveTo(cx - 52, cy - 26);
@@ -126,7 +133,7 @@ internal static partial class FigurePainter
         }
     }
 
-    private static void BubbleTea(SKCanvas c, CharacterPalette pal, float cx, float cy)
+    internal static void BubbleTea(SKCanvas c, CharacterPalette pal, float cx, float cy)
     {
         using var cup = Shapes.Polygon(new(cx - 50, cy - 80), new(cx + 50, cy - 80), new(cx + 38, cy + 86), new(cx - 38, cy + 86));
         c.Line(cx + 8, cy - 80, cx + 24, cy - 170, pal.Accent, 12);
@@ -170,7 +177,7 @@ internal static partial class FigurePainter
         load(top);
     }
 
-    private static void Cake(SKCanvas c, CharacterPalette pal, float cx, float cy)
+    internal static void Cake(SKCanvas c, CharacterPalette pal, float cx, float cy)
     {
         c.Oval(cx, cy + 4, 60, 12, Ink.Hex(0xFFFFFF));
         using var slice = Shapes.Polygon(new(cx - 44, cy - 4), new(cx + 40, cy - 4), new(cx + 40, cy - 64), new(cx - 44, cy - 44));
@@ -240,11 +247,11 @@ internal static partial class FigurePainter
 
     private static void Microphone(SKCanvas c, CharacterPalette pal, SKPoint grip, SKPoint dir)
     {
-        var head = new SKPoint(grip.X + dir.X * 120, grip.Y + dir.Y * 120);
+        var head = new SKPoint(grip.X + dir.X * 104, grip.Y + dir.Y * 104);
         var tail = new SKPoint(grip.X - dir.X * 60, grip.Y - dir.Y * 60);
         using (var handle = Shapes.Capsule(tail, 12, head, 19))
             c.Fill(handle, Ink.Linear(new SKPoint(head.X - 20, 0), new SKPoint(head.X + 20, 0), Ink.Hex(0x3A3A48), Ink.Hex(0x8A8AA0), Ink.Hex(0x2A2A36)));
-        var band = new SKPoint(grip.X + dir.X * 84, grip.Y + dir.Y * 84);
+        var band = new SKPoint(grip.X + dir.X * 68, grip.Y + dir.Y * 68);
         c.Circle(band.X, band.Y, 20, pal.Second);
         c.Circle(head.X, head.Y, 40, Ink.Radial(new SKPoint(head.X - 14, head.Y - 16), 50, Ink.Hex(0xE8E8F0), Ink.Hex(0x8C8CA0), Ink.Hex(0x4A4A5C)));
         c.Save();

@@ -44,10 +44,10 @@ internal static partial class FigurePainter
         DrawHeadwear(c, look);
         c.Restore();
 
-        DrawPropOverHead(c, look, pose, left);
+        DrawPropOverHead(c, look, pose, left, right);
         foreach (var (shoulder, arm) in new[] { (LeftShoulder, left), (RightShoulder, right) })
         {
-            if (!arm.OverFace) continue;
+            if (!arm.OverFace || arm.RaisedToFace) continue;
             DrawArm(c, look, shoulder, arm);
             DrawHand(c, pal, arm);
         }

@@ -24,6 +24,14 @@ internal static class PicturePainter
         ScenePainter.Grade(c, shot.Place.Light, w, h);
     }
 
+    /// <summary>Where the table or sill top lies in a sitting or leaning picture of this size, for things set on it.</summary>
+    public static float LedgeTop(int w, int h)
+    {
+        var (zoom, top) = Framing(new Pose(Mood.Calm, 0, Stance.Sitting));
+        var s = w / FigurePainter.Width * zoom;
+        return Math.Max(-top * s, h - 1690 * s) + LedgeY * s;
+    }
+
     /// <summary>How much of the figure a stance shows: a zoom over the picture width and the figure height at the top edge.</summary>
     private static (float Zoom, float Top) Framing(Pose pose) => pose.Stance switch
     {

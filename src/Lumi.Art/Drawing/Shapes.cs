@@ -117,4 +117,20 @@ internal static class Shapes
         p.Close();
         return p;
     }
+
+    /// <summary>The union of the parts, which are disposed; overlapping parts never leave holes whatever their winding.</summary>
+    public static SKPath Union(IEnumerable<SKPath> parts)
+    {
+        var result = new SKPath();
+        foreach (var part in parts)
+        {
+            using (part)
+            {
+                var next = result.Op(part, SKPathOp.Union) ?? new SKPath(result);
+                result.Dispose();
+                result = next;
+            }
+        }
+        return result;
+    }
 }

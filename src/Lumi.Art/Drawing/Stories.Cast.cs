@@ -59,7 +59,7 @@ internal static partial class Stories
             Room(c, w, h, Ink.Hex(0x6A5040), Ink.Hex(0x4A3428), Ink.Hex(0x3A2A20), 0.9f);
             Window(c, r, new SKRect(40 * u, 100 * u, 860 * u, 720 * u), u, Ink.Hex(0x3A2418), Ink.Hex(0x7A8AA8), Ink.Hex(0xA8B4C8), city: true, rain: true);
             Pendant(c, 450 * u, 60 * u, u, Ink.Hex(0x2F4A3E), Ink.Hex(0xFFE3A0));
-        }, LedgeTop: Ink.Hex(0x9A6440), LedgeFront: Ink.Hex(0x5E3A24)), P(Mood.Calm, -4, Stance.Sitting), 0),
+        }, (c, r, w, h) => OnTable(c, w, h, look.Palette, TableThing.Books, TableThing.Coffee), LedgeTop: Ink.Hex(0x9A6440), LedgeFront: Ink.Hex(0x5E3A24)), P(Mood.Calm, -4, Stance.Sitting), 0),
         new(new Place("her flat", Light.Warm, (c, r, w, h) =>
         {
             var u = U(w);
@@ -135,11 +135,7 @@ internal static partial class Stories
             Room(c, w, h, Ink.Hex(0x2A1A4A), Ink.Hex(0x4A2A6A), Ink.Hex(0x2A1A3A), 0.9f);
             Screen(c, new SKRect(140 * u, 120 * u, 760 * u, 460 * u), u, Ink.Hex(0x8D52E0));
             for (var i = 0; i < 10; i++) Glow(c, r.Range(0, w), r.Range(0, 300 * u), 50 * u, new[] { Ink.Hex(0xFF8CC8), Ink.Hex(0x47E0F0), Ink.Hex(0xFFE14F) }[i % 3], 0.5f);
-        }, (c, r, w, h) =>
-        {
-            var u = U(w);
-            FigurePainter.BeerMug(c, 130 * u, h - 320 * u, 0.9f * u);
-        }, LedgeTop: Ink.Hex(0x8D52E0), LedgeFront: Ink.Hex(0x3A1A5A)), P(Mood.Laugh, -4, Stance.Sitting), 30),
+        }, (c, r, w, h) => OnTable(c, w, h, look.Palette, TableThing.Boba), LedgeTop: Ink.Hex(0x8D52E0), LedgeFront: Ink.Hex(0x3A1A5A)), P(Mood.Laugh, -4, Stance.Sitting), 30),
         new(new Place("her flat", Light.Night, (c, r, w, h) =>
         {
             var u = U(w);
@@ -219,14 +215,7 @@ internal static partial class Stories
             Sky(c, w, h, Ink.Hex(0x101A3E), Ink.Hex(0x2A2E6A), Ink.Hex(0x6A3E7A));
             Skyline(c, r, 0, w, 820 * u, 200 * u, 560 * u, Ink.Hex(0x1A2040), Ink.Hex(0xFFE3A0), u);
             FairyLights(c, 80 * u, 40 * u, w, u, Ink.Hex(0xFFE3A0));
-        }, (c, r, w, h) =>
-        {
-            var u = U(w);
-            var top = h - 330 * u;
-            using var glass = Shapes.Polygon(new(720 * u, top - 120 * u), new(820 * u, top - 120 * u), new(770 * u, top - 50 * u));
-            c.Fill(glass, Ink.Alpha(Ink.Hex(0xE2483E), 0.8f));
-            c.Line(770 * u, top - 50 * u, 770 * u, top, Ink.Alpha(SKColors.White, 0.8f), 4 * u);
-        }, LedgeTop: Ink.Hex(0x3A3A5A), LedgeFront: Ink.Hex(0x1A1A30)), P(Mood.Wink, -4, Stance.Sitting), 0),
+        }, (c, r, w, h) => OnTable(c, w, h, look.Palette, TableThing.Cocktail), LedgeTop: Ink.Hex(0x3A3A5A), LedgeFront: Ink.Hex(0x1A1A30)), P(Mood.Wink, -4, Stance.Sitting), 0),
         new(new Place("her hotel room", Light.Dusk, (c, r, w, h) =>
         {
             var u = U(w);

@@ -63,7 +63,7 @@ internal static partial class Stories
             Rain(c, r, w, h, 120, 0.35f);
             c.Rect(new SKRect(0, 900 * u, w, h), Ink.Vertical(900 * u, h, Ink.Hex(0x39445C), Ink.Hex(0x2C3448)));
         }, (c, r, w, h) => Puddles(c, r, w, h, Ink.Hex(0xFFD88A))), P(Mood.Smile, -5, Stance.Standing, Prop.Umbrella), 20),
-        new(new Place("dessert cafe", Light.Warm, (c, r, w, h) => Cafe(c, look, r, w, h), LedgeTop: Ink.Hex(0xC08A5E), LedgeFront: Ink.Hex(0x7A4E30)),
+        new(new Place("dessert cafe", Light.Warm, (c, r, w, h) => Cafe(c, look, r, w, h), (c, r, w, h) => OnTable(c, w, h, look.Palette, TableThing.Cake, TableThing.Coffee), LedgeTop: Ink.Hex(0xC08A5E), LedgeFront: Ink.Hex(0x7A4E30)),
             P(Mood.Laugh, -4, Stance.Sitting), 0),
         new(new Place("her room", Light.Warm, (c, r, w, h) =>
         {
@@ -130,7 +130,7 @@ internal static partial class Stories
             Shelf(c, r, 0, w, 300 * u, u, Ink.Hex(0x33F0FF), Ink.Hex(0xFF4FD8), Ink.Hex(0x33F0FF), Ink.Hex(0xB08CFF));
             Shelf(c, r, 0, w, 520 * u, u, Ink.Hex(0xFF4FD8), Ink.Hex(0x33F0FF), Ink.Hex(0xFFE14F));
             Neon(c, new SKRect(320 * u, 80 * u, 580 * u, 180 * u), u, Ink.Hex(0x33F0FF));
-        }, LedgeTop: Ink.Hex(0x4A3E8A), LedgeFront: Ink.Hex(0x1A1436)), P(Mood.Laugh, -3, Stance.Sitting), 0),
+        }, (c, r, w, h) => OnTable(c, w, h, look.Palette, TableThing.Cocktail), LedgeTop: Ink.Hex(0x4A3E8A), LedgeFront: Ink.Hex(0x1A1436)), P(Mood.Laugh, -3, Stance.Sitting), 0),
         new(new Place("capsule flat", Light.Night, (c, r, w, h) =>
         {
             var u = U(w);

@@ -89,7 +89,7 @@ internal static partial class Stories
             Glow(c, 130 * u, 640 * u, 320 * u, Ink.Hex(0xFFB347), 0.7f);
             c.Rect(new SKRect(120 * u, 600 * u, 140 * u, 680 * u), Ink.Hex(0xFFF4E0));
             c.Oval(130 * u, 590 * u, 8 * u, 16 * u, Ink.Hex(0xFFD060));
-        }, LedgeTop: Ink.Hex(0x7A4028), LedgeFront: Ink.Hex(0x4A2416)), P(Mood.Shy, 6, Stance.Sitting), 0),
+        }, (c, r, w, h) => OnTable(c, w, h, look.Palette, TableThing.Tea), LedgeTop: Ink.Hex(0x7A4028), LedgeFront: Ink.Hex(0x4A2416)), P(Mood.Shy, 6, Stance.Sitting), 0),
         new(new Place("moonlit window", Light.Night, (c, r, w, h) =>
         {
             var u = U(w);
@@ -157,7 +157,7 @@ internal static partial class Stories
             c.Circle(230 * u, 250 * u, 12 * u, Ink.Hex(0xE0617A));
             for (var i = 0; i < 4; i++) c.Rect(new SKRect((400 + i * 130) * u, 140 * u, (520 + i * 130) * u, 700 * u), Ink.Alpha(Ink.Hex(0xFFFBF0), 0.9f));
             for (var i = 0; i < 5; i++) c.Line((400 + i * 130) * u, 140 * u, (400 + i * 130) * u, 700 * u, Ink.Hex(0x6B4A30), 8 * u);
-        }, LedgeTop: Ink.Hex(0x5A2E1E), LedgeFront: Ink.Hex(0x3A1C12)), P(Mood.Calm, -4, Stance.Sitting), 0),
+        }, (c, r, w, h) => OnTable(c, w, h, look.Palette, TableThing.Tea), LedgeTop: Ink.Hex(0x5A2E1E), LedgeFront: Ink.Hex(0x3A1C12)), P(Mood.Calm, -4, Stance.Sitting), 0),
         new(new Place("fireworks over the river", Light.Night, (c, r, w, h) =>
         {
             var u = U(w);

@@ -65,7 +65,7 @@ internal static partial class Stories
             Shelf(c, r, 40 * u, 860 * u, 260 * u, u, Wood, Ink.Hex(0xFFFFFF), Ink.Hex(0xFFB6C9), Ink.Hex(0x9FE3D6));
             Pendant(c, 450 * u, 140 * u, u, Ink.Hex(0x3E9CA0), Ink.Hex(0xFFE3A0));
             Plant(c, 800 * u, 360 * u, u, Ink.Hex(0xE9D6C2));
-        }, LedgeTop: Ink.Hex(0xF6F0E6), LedgeFront: Ink.Hex(0x9FC8C0)), P(Mood.Shy, 6, Stance.Sitting), 0),
+        }, (c, r, w, h) => OnTable(c, w, h, look.Palette, TableThing.Coffee), LedgeTop: Ink.Hex(0xF6F0E6), LedgeFront: Ink.Hex(0x9FC8C0)), P(Mood.Shy, 6, Stance.Sitting), 0),
         new(new Place("bedside lamp", Light.Night, (c, r, w, h) =>
         {
             var u = U(w);
@@ -132,11 +132,7 @@ internal static partial class Stories
             for (var i = 0; i < 3; i++) c.Rect(new SKRect((i * 320 - 20) * u, 360 * u, (i * 320 + 260) * u, 820 * u), Ink.Alpha(Ink.Hex(0x6A4030), 0.85f));
             Neon(c, new SKRect(340 * u, 400 * u, 560 * u, 480 * u), u, Ink.Hex(0xFF5A5A));
             Bokeh(c, r, w, h, Ink.Hex(0xFFD06A), 12, 14, 40, 0.2f, 0.7f);
-        }, (c, r, w, h) =>
-        {
-            var u = U(w);
-            FigurePainter.BeerMug(c, 780 * u, h - 300 * u, 1.1f * u);
-        }, LedgeTop: Ink.Hex(0xE8E0D0), LedgeFront: Ink.Hex(0xD8344B)), P(Mood.Laugh, -4, Stance.Sitting), -40),
+        }, (c, r, w, h) => OnTable(c, w, h, look.Palette, TableThing.Beer, TableThing.Beer), LedgeTop: Ink.Hex(0xE8E0D0), LedgeFront: Ink.Hex(0xD8344B)), P(Mood.Laugh, -4, Stance.Sitting), -40),
         new(new Place("her rooftop", Light.Night, (c, r, w, h) =>
         {
             var u = U(w);
@@ -210,7 +206,7 @@ internal static partial class Stories
             Window(c, r, new SKRect(540 * u, 140 * u, 840 * u, 540 * u), u, Ink.Hex(0xFFFFFF), Ink.Hex(0xFFE0C0), Ink.Hex(0xFFF2E0));
             Curtain(c, 480 * u, 580 * u, 640 * u, u, Ink.Hex(0xD8475E));
             Frame(c, new SKRect(80 * u, 200 * u, 300 * u, 420 * u), u, Ink.Hex(0xFFE3F1), Ink.Hex(0xC7B7E8));
-        }, null, LedgeTop: Ink.Hex(0xFFFFFF), LedgeFront: Ink.Hex(0xF6E6F0)), P(Mood.Laugh, -4, Stance.Sitting), 0),
+        }, (c, r, w, h) => OnTable(c, w, h, look.Palette, TableThing.Tea, TableThing.Cake), LedgeTop: Ink.Hex(0xFFFFFF), LedgeFront: Ink.Hex(0xF6E6F0)), P(Mood.Laugh, -4, Stance.Sitting), 0),
         new(new Place("her sewing room", Light.Day, (c, r, w, h) =>
         {
             var u = U(w);
