@@ -19,7 +19,10 @@ internal static class PicturePainter
         shot.Place.Back(c, rng, w, h);
         var (s, oy) = DrawFigure(c, look, shot.Pose, w, h, shot.OffsetX);
         if (shot.Pose.Stance is Stance.Leaning or Stance.Sitting && shot.Place.LedgeTop is { } top)
-            ScenePainter.Ledge(c, w, h, oy + LedgeY * s, top, shot.Place.LedgeFront ?? Ink.Darker(top, 0.2f));
+        {
+            if (shot.Place.LedgeIsRailing) ScenePainter.Railing(c, oy + LedgeY * s, w, w / 900f, top);
+            else ScenePainter.Ledge(c, w, h, oy + LedgeY * s, top, shot.Place.LedgeFront ?? Ink.Darker(top, 0.2f));
+        }
         shot.Place.Front?.Invoke(c, rng, w, h);
         ScenePainter.Grade(c, shot.Place.Light, w, h);
     }

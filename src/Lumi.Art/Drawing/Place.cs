@@ -4,7 +4,7 @@ namespace Lumi.Art.Drawing;
 
 /// <summary>
 /// One place of a character's life: what lies behind her, what lies in front of her, its light,
-/// and the table, counter or sill she leans or sits at.
+/// and the table, counter, sill or railing she leans or sits at.
 /// </summary>
 internal sealed record Place(
     string Name,
@@ -12,4 +12,5 @@ internal sealed record Place(
     Action<SKCanvas, Rng, int, int> Back,
     Action<SKCanvas, Rng, int, int>? Front = null,
     SKColor? LedgeTop = null,
-    SKColor? LedgeFront = null);
+    SKColor? LedgeFront = null,
+    bool LedgeIsRailing = false);

@@ -198,11 +198,15 @@ internal static partial class ScenePainter
         }
     }
 
+    /// <summary>A railing she can lean on, with the view showing between its bars.</summary>
     public static void Railing(SKCanvas c, float y, int w, float u, SKColor col)
     {
-        c.Rect(new SKRect(0, y, w, y + 14 * u), Ink.Vertical(y, y + 14 * u, Ink.Lighter(col, 0.3f), col));
-        for (var x = 20 * u; x < w; x += 70 * u) c.Rect(new SKRect(x, y + 14 * u, x + 8 * u, y + 140 * u), col);
-        c.Rect(new SKRect(0, y + 120 * u, w, y + 130 * u), col);
+        var dark = Ink.Darker(col, 0.35f);
+        for (var x = 30 * u; x < w; x += 90 * u)
+            c.Rect(new SKRect(x, y + 20 * u, x + 12 * u, y + 400 * u), Ink.Linear(new SKPoint(x, 0), new SKPoint(x + 12 * u, 0), col, dark));
+        c.Rect(new SKRect(0, y + 150 * u, w, y + 162 * u), dark);
+        c.SoftShadow(Shapes.RoundRect(new SKRect(-10, y, w + 10, y + 30 * u), 12 * u), 8 * u, 8 * u, 0.35f);
+        c.RoundRect(new SKRect(-10, y, w + 10, y + 30 * u), 12 * u, Ink.Vertical(y, y + 30 * u, Ink.Lighter(col, 0.35f), col, dark));
     }
 
     public static void Lantern(SKCanvas c, float x, float y, float u, SKColor col)

@@ -49,7 +49,7 @@ internal static partial class Stories
             SunOrMoon(c, 170 * u, 560 * u, 60 * u, Ink.Hex(0xFFE6B0));
             Skyline(c, r, 0, w, 640 * u, 80 * u, 300 * u, Ink.Hex(0x5A3E6E), Ink.Hex(0xFFE3A0), u);
             Sea(c, r, w, 640 * u, h, Ink.Hex(0xE89A9A), Ink.Hex(0x5A4E8A));
-        }, LedgeTop: Ink.Hex(0xC8C4D0), LedgeFront: Ink.Hex(0x6E6A80)), P(Mood.Calm, 5, Stance.Leaning), 30),
+        }, LedgeTop: Ink.Hex(0xC8C4D0), LedgeFront: Ink.Hex(0x6E6A80), LedgeIsRailing: true), P(Mood.Calm, 5, Stance.Leaning), 30),
         new(new Place("bus stop in the rain", Light.Rain, (c, r, w, h) =>
         {
             var u = U(w);
@@ -111,7 +111,7 @@ internal static partial class Stories
             Glow(c, w * 0.5f, h * 0.55f, w * 0.7f, Ink.Hex(0x8FD8FF), 0.25f);
             using var frame = Ink.Stroke(Ink.Hex(0x2A3468), 40 * u);
             c.DrawRoundRect(new SKRect(-10, 40 * u, w + 10, h * 0.95f), 120 * u, 120 * u, frame);
-        }, LedgeTop: Ink.Hex(0x9AA6D0), LedgeFront: Ink.Hex(0x2A3468)), P(Mood.Dreamy, 5, Stance.Leaning), 20),
+        }, LedgeTop: Ink.Hex(0x9AA6D0), LedgeFront: Ink.Hex(0x2A3468), LedgeIsRailing: true), P(Mood.Dreamy, 5, Stance.Leaning), 20),
         new(new Place("neon alley in the rain", Light.Rain, (c, r, w, h) =>
         {
             var u = U(w);

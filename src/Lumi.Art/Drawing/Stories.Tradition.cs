@@ -72,7 +72,7 @@ internal static partial class Stories
             Sea(c, r, w, 760 * u, h, Ink.Hex(0x3A2E5A), Ink.Hex(0x1A1636));
             for (var i = 0; i < 7; i++) Lantern(c, (60 + i * 130) * u, (300 + (i % 2) * 60) * u, u * 0.8f, Ink.Hex(0xF0543C));
             for (var i = 0; i < 7; i++) Glow(c, (60 + i * 130) * u, 860 * u, 40 * u, Ink.Hex(0xFFB347), 0.5f);
-        }, LedgeTop: Ink.Hex(0xB0403A), LedgeFront: Ink.Hex(0x6A2420)), P(Mood.Dreamy, 5, Stance.Leaning), 20),
+        }, LedgeTop: Ink.Hex(0xB0403A), LedgeFront: Ink.Hex(0x6A2420), LedgeIsRailing: true), P(Mood.Dreamy, 5, Stance.Leaning), 20),
         new(new Place("her chamber", Light.Warm, (c, r, w, h) =>
         {
             var u = U(w);
@@ -172,7 +172,7 @@ internal static partial class Stories
                 }
             }
             Sea(c, r, w, 820 * u, h, Ink.Hex(0x2A2A5A), Ink.Hex(0x10143A));
-        }, LedgeTop: Ink.Hex(0xC8342E), LedgeFront: Ink.Hex(0x7A1E1A)), P(Mood.Dreamy, 5, Stance.Leaning), 20),
+        }, LedgeTop: Ink.Hex(0xC8342E), LedgeFront: Ink.Hex(0x7A1E1A), LedgeIsRailing: true), P(Mood.Dreamy, 5, Stance.Leaning), 20),
         new(new Place("under a paper lantern", Light.Night, (c, r, w, h) =>
         {
             var u = U(w);

@@ -56,7 +56,7 @@ internal static partial class Stories
             SunOrMoon(c, 150 * u, 620 * u, 60 * u, Ink.Hex(0xFFEAC0));
             Skyline(c, r, 0, w, 780 * u, 100 * u, 360 * u, Ink.Hex(0x6A5070), Ink.Hex(0xFFE3A0), u);
             Cloud(c, 480 * u, 140 * u, 300 * u, Ink.Alpha(Ink.Hex(0xFFE0D0), 0.8f));
-        }, LedgeTop: Ink.Hex(0xD0D4DC), LedgeFront: Ink.Hex(0x8A90A0)), P(Mood.Dreamy, 5, Stance.Leaning), 30),
+        }, LedgeTop: Ink.Hex(0xD0D4DC), LedgeFront: Ink.Hex(0x8A90A0), LedgeIsRailing: true), P(Mood.Dreamy, 5, Stance.Leaning), 30),
         new(new Place("her kitchen", Light.Warm, (c, r, w, h) =>
         {
             var u = U(w);
@@ -141,7 +141,7 @@ internal static partial class Stories
             Skyline(c, r, 0, w, 760 * u, 120 * u, 460 * u, Ink.Hex(0x242048), Ink.Hex(0xFFD98A), u);
             FairyLights(c, 60 * u, 40 * u, w, u, Ink.Hex(0xFFE79A));
             Plant(c, 90 * u, 900 * u, 1.4f * u, Ink.Hex(0xC8A080));
-        }, LedgeTop: Ink.Hex(0xB0A898), LedgeFront: Ink.Hex(0x5A5048)), P(Mood.Calm, 5, Stance.Leaning), 20),
+        }, LedgeTop: Ink.Hex(0xB0A898), LedgeFront: Ink.Hex(0x5A5048), LedgeIsRailing: true), P(Mood.Calm, 5, Stance.Leaning), 20),
         new(new Place("beer garden at closing", Light.Night, (c, r, w, h) =>
         {
             var u = U(w);
