@@ -31,7 +31,12 @@ internal static partial class FigurePainter
         };
         switch (pose.Prop)
         {
-            case Prop.CoffeeCup or Prop.TeaCup or Prop.BubbleTea or Prop.BeerMug or Prop.Book or Prop.Bouquet or Prop.Tablet:
+            case Prop.Book or Prop.Tablet:
+                // Wide things are held by their lower corners.
+                l = new Arm(new(290, 1160), new(376, 1030), HandShape.Grip);
+                r = new Arm(new(710, 1160), new(624, 1030), HandShape.Grip);
+                break;
+            case Prop.CoffeeCup or Prop.TeaCup or Prop.BubbleTea or Prop.BeerMug or Prop.Bouquet:
                 l = new Arm(new(300, 1150), new(432, 1016), HandShape.Grip);
                 r = new Arm(new(700, 1150), new(568, 1016), HandShape.Grip);
                 break;

@@ -95,14 +95,6 @@ internal static partial class FigurePainter
     {
         using var g = Garment(c, pal.Main, null, 0.5f);
         c.RoundRect(new SKRect(446, 606, 554, 706), 26, Ink.Vertical(606, 706, Ink.Lighter(pal.Main, 0.25f), pal.Main));
-        // Shoulder plates.
-        foreach (var x in new[] { 296f, 704f })
-        {
-            c.Save();
-            c.RotateDegrees(x < 500 ? -24 : 24, x, 800);
-            c.Oval(x, 800, 86, 48, Ink.Vertical(752, 848, Ink.Hex(0x4A5690), Ink.Hex(0x262E60)));
-            c.Restore();
-        }
         var neon = pal.Second;
         using var lines = new SKPath();
         lines.MoveTo(500, 706);
