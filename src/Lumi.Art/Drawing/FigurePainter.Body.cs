@@ -37,8 +37,8 @@ internal static partial class FigurePainter
                 r = new Arm(new(710, 1160), new(624, 1030), HandShape.Grip);
                 break;
             case Prop.CoffeeCup or Prop.TeaCup or Prop.BubbleTea or Prop.BeerMug or Prop.Bouquet:
-                l = new Arm(new(300, 1150), new(432, 1016), HandShape.Grip);
-                r = new Arm(new(700, 1150), new(568, 1016), HandShape.Grip);
+                l = new Arm(new(296, 1160), new(408, 1036), HandShape.Grip);
+                r = new Arm(new(704, 1160), new(592, 1036), HandShape.Grip);
                 break;
             case Prop.RoundFan or Prop.Clipboard:
                 l = new Arm(new(282, 1130), new(374, 966), HandShape.Grip);

@@ -84,11 +84,22 @@ internal static partial class FigurePainter
         c.Fill(heart, Ink.Vertical(985, 1040, Ink.Lighter(pal.Accent, 0.3f), pal.Accent));
         // Kangaroo pocket edge.
         using var pocket = new SKPath();
-        pocket.MoveTo(360, 1700);
-        pocket.QuadTo(380, 1180, 430, 1170);
-        pocket.LineTo(570, 1170);
-        pocket.QuadTo(620, 1180, 640, 1700);
+        pocket.MoveTo(372, 1370);
+        pocket.QuadTo(384, 1220, 430, 1200);
+        pocket.LineTo(570, 1200);
+        pocket.QuadTo(616, 1220, 628, 1370);
+        pocket.Close();
+        c.Fill(pocket, Ink.Alpha(Ink.Darker(pal.Main, 0.12f), 0.5f));
         c.Stroke(pocket, Ink.Alpha(Ink.Darker(pal.Main, 0.35f), 0.5f), 5);
+        // Ribbed hem.
+        using (var torso = Torso())
+        {
+            c.Save();
+            c.ClipPath(torso, SKClipOperation.Intersect, true);
+            c.Rect(new SKRect(200, 1440, 800, 1490), Ink.Darker(pal.Main, 0.12f));
+            for (var x = 300f; x < 720; x += 14) c.Line(x, 1444, x, 1486, Ink.Alpha(Ink.Darker(pal.Main, 0.3f), 0.4f), 2);
+            c.Restore();
+        }
     }
 
     private static void Bodysuit(SKCanvas c, CharacterPalette pal)

@@ -21,8 +21,8 @@ internal static partial class FigurePainter
         var chest = ChestHold;
         switch (pose.Prop)
         {
-            case Prop.CoffeeCup: CoffeeCup(c, pal, chest.X, chest.Y - 50, 0.66f); break;
-            case Prop.TeaCup: TeaCup(c, pal, chest.X, chest.Y - 10); break;
+            case Prop.CoffeeCup: CoffeeCup(c, pal, chest.X, chest.Y - 62, 0.9f); break;
+            case Prop.TeaCup: TeaCup(c, pal, chest.X, chest.Y - 4); break;
             case Prop.BubbleTea: BubbleTea(c, pal, chest.X, chest.Y - 40); break;
             case Prop.BeerMug: BeerMug(c, chest.X, chest.Y - 70, 1.15f); break;
             case Prop.Book: Book(c, pal, chest); break;

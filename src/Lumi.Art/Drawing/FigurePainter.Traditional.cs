@@ -78,7 +78,7 @@ internal static partial class FigurePainter
         c.Save();
         c.ClipPath(torso, SKClipOperation.Intersect, true);
         c.Rect(new SKRect(150, 1108, 850, 1130), Ink.Hex(0xF6A9C0));
-        c.Rect(new SKRect(150, 1126, 850, 1700), Ink.Vertical(1126, 1700, Ink.Lighter(pal.Accent, 0.3f), pal.Accent, Ink.Darker(pal.Accent, 0.2f)));
+        c.Rect(new SKRect(150, 1126, 850, 1300), Ink.Vertical(1126, 1300, Ink.Lighter(pal.Accent, 0.3f), pal.Accent, Ink.Darker(pal.Accent, 0.2f)));
         for (var i = 0; i < 7; i++)
         {
             using var wave = new SKPath();

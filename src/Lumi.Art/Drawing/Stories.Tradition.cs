@@ -118,7 +118,7 @@ internal static partial class Stories
             c.Rect(new SKRect(80 * u, 330 * u, 820 * u, 356 * u), red);
             c.Rect(new SKRect(0, 880 * u, w, h), Ink.Vertical(880 * u, h, Ink.Hex(0xE0D4C4), Ink.Hex(0xB8A894)));
         }), P(Mood.Smile, -3, Stance.HandOnHeart), 0),
-        new(new Place("festival stalls", Light.Night, (c, r, w, h) => Festival(c, r, w, h), (c, r, w, h) => FestivalFront(c, r, w, h)),
+        new(new Place("festival stalls", Light.Night, (c, r, w, h) => Festival(c, r, w, h), (c, r, w, h) => Glints(c, r, w, h, Ink.Hex(0xFFE9A8), 10)),
             P(Mood.Excited, 4, Stance.Standing, Prop.RoundFan), 0),
         new(new Place("river in blossom", Light.Day, (c, r, w, h) =>
         {
