@@ -171,7 +171,7 @@ internal static partial class FigurePainter
 
     private static void Tray(SKCanvas c, Arm arm, Action<SKPoint> load)
     {
-        var top = new SKPoint(arm.Wrist.X - 10, arm.Wrist.Y - 96);
+        var top = new SKPoint(arm.Wrist.X - 10, arm.Wrist.Y - 132);
         c.Oval(top.X, top.Y + 8, 160, 26, Ink.Vertical(top.Y - 18, top.Y + 34, Ink.Hex(0xF4F6F8), Ink.Hex(0x9AA2AC)));
         c.Oval(top.X, top.Y + 2, 148, 18, Ink.Hex(0xDCE0E6));
         load(top);

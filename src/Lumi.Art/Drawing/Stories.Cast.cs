@@ -35,12 +35,24 @@ internal static partial class Stories
             Sky(c, w, h, Ink.Hex(0xCFEAF6), Ink.Hex(0xFFF6E6));
             for (var s = 0; s < 9; s++) c.Rect(new SKRect(s * 100 * u, 200 * u, (s + 1) * 100 * u, 280 * u), s % 2 == 0 ? Ink.Hex(0x6AA86A) : Ink.Hex(0xFFFFFF));
             c.Rect(new SKRect(0, 280 * u, w, h), Ink.Vertical(280 * u, h, Ink.Hex(0xF0E6D8), Ink.Hex(0xC8B8A0)));
-            for (var i = 0; i < 40; i++)
+            // Tiers of tin buckets, each full of one kind of flower.
+            var colours = new[] { Ink.Hex(0xFF8CA8), Ink.Hex(0xFFE08A), Ink.Hex(0xFFFFFF), Ink.Hex(0xC88CE8), Ink.Hex(0xFF9A5A) };
+            for (var tier = 0; tier < 3; tier++)
             {
-                var x = r.Range(0, w);
-                var y = r.Range(560, 900) * u;
-                using var f = Shapes.Flower(x, y, r.Range(18, 30) * u, 5, r.Range(0, 70));
-                c.Fill(f, new[] { Ink.Hex(0xFF8CA8), Ink.Hex(0xFFE08A), Ink.Hex(0xFFFFFF), Ink.Hex(0xC88CE8) }[i % 4]);
+                var baseY = (660 + tier * 170) * u;
+                c.Rect(new SKRect(0, baseY, w, baseY + 16 * u), Ink.Hex(0x8A6A4A));
+                for (var k = 0; k < 6; k++)
+                {
+                    var x = (80 + k * 150 + tier * 40) * u;
+                    var col = colours[(k + tier * 2) % colours.Length];
+                    for (var f = 0; f < 7; f++)
+                    {
+                        using var bloom = Shapes.Flower(x + r.Range(-50, 50) * u, baseY - r.Range(70, 130) * u, r.Range(20, 30) * u, 5, r.Range(0, 70));
+                        c.Fill(bloom, Ink.Vertical(baseY - 160 * u, baseY, Ink.Lighter(col, 0.3f), col));
+                    }
+                    using var pail = Shapes.Polygon(new(x - 50 * u, baseY - 80 * u), new(x + 50 * u, baseY - 80 * u), new(x + 40 * u, baseY), new(x - 40 * u, baseY));
+                    c.Fill(pail, Ink.Linear(new SKPoint(x - 50 * u, 0), new SKPoint(x + 50 * u, 0), Ink.Hex(0xE8ECF0), Ink.Hex(0xA8B0B8)));
+                }
             }
         }), P(Mood.Laugh, -5, Stance.Standing, Prop.Bouquet), 0),
         new(new Place("outside her café at dusk", Light.Rain, (c, r, w, h) =>
