@@ -22,7 +22,7 @@ internal static partial class FigurePainter
         switch (pose.Prop)
         {
             case Prop.CoffeeCup: CoffeeCup(c, pal, chest.X, chest.Y - 62, 0.9f); break;
-            case Prop.TeaCup: TeaCup(c, pal, chest.X, chest.Y - 4); break;
+            case Prop.TeaCup: TeaCup(c, pal, chest.X, chest.Y - 46); break;
             case Prop.BubbleTea: BubbleTea(c, pal, chest.X, chest.Y - 40); break;
             case Prop.BeerMug: BeerMug(c, chest.X, chest.Y - 70, 1.15f); break;
             case Prop.Book: Book(c, pal, chest); break;
