@@ -26,7 +26,8 @@ internal static class CoverPainter
         var place = Stories.Of(Looks.Of(lead))[picture].Place;
         place.Back(c, rng, w, h);
         foreach (var m in cast)
-            PicturePainter.DrawFigure(c, Looks.Of(m.Event), new Pose(m.Mood, m.Tilt, m.Stance, m.Prop), w, h, m.OffsetX);
+            // The one in the middle stands nearest; the title heart keeps the sky above them.
+            PicturePainter.DrawFigure(c, Looks.Of(m.Event), new Pose(m.Mood, m.Tilt, m.Stance, m.Prop), w, h, m.OffsetX, m.OffsetX == 0 || cast.Length == 2 ? 0.8f : 0.7f);
         place.Front?.Invoke(c, rng, w, h);
         ScenePainter.Grade(c, place.Light, w, h);
         // A glowing heart emblem where the title sits.

@@ -45,9 +45,10 @@ internal static class PicturePainter
     };
 
     /// <summary>Places and draws the figure; returns the figure's scale and vertical offset in picture pixels.</summary>
-    public static (float Scale, float OffsetY) DrawFigure(SKCanvas c, CharacterLook look, Pose pose, int w, int h, float offsetX)
+    public static (float Scale, float OffsetY) DrawFigure(SKCanvas c, CharacterLook look, Pose pose, int w, int h, float offsetX, float size = 1f)
     {
         var (zoom, top) = Framing(pose);
+        zoom *= size;
         var s = w / FigurePainter.Width * zoom;
         // The body never ends above the bottom edge, however tall the picture.
         var oy = Math.Max(-top * s, h - 1690 * s);
