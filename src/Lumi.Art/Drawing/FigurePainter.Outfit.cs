@@ -114,10 +114,6 @@ internal static partial class FigurePainter
         lines.CubicTo(400, 760, 360, 840, 330, 960);
         lines.MoveTo(554, 690);
         lines.CubicTo(600, 760, 640, 840, 670, 960);
-        lines.MoveTo(240, 860);
-        lines.QuadTo(300, 900, 350, 1000);
-        lines.MoveTo(760, 860);
-        lines.QuadTo(700, 900, 650, 1000);
         lines.MoveTo(446, 640);
         lines.LineTo(554, 640);
         using (var glow = Ink.Stroke(Ink.Alpha(neon, 0.55f), 16))
