@@ -110,14 +110,18 @@ internal static partial class FigurePainter
         {
             if (sleeve.Drape)
             {
-                // Wide sleeves hang from the forearm.
+                // Wide sleeves hang from the forearm: long under a level forearm, a short flare under a hanging or raised one.
+                var dir = Normal(arm.Elbow, end);
+                var from = Lerp(arm.Elbow, end, 0.25f);
+                var hang = 40 + 170 * MathF.Abs(dir.X);
+                var outward = (from.X < 500 ? -1 : 1) * 26f;
                 using var drape = new SKPath();
-                drape.MoveTo(arm.Elbow.X, arm.Elbow.Y);
+                drape.MoveTo(from.X, from.Y);
                 drape.LineTo(end.X, end.Y);
-                drape.CubicTo(end.X + 10, end.Y + 120, end.X - 20, end.Y + 170, end.X - 6, end.Y + 210);
-                drape.CubicTo((arm.Elbow.X + end.X) / 2, Math.Max(arm.Elbow.Y, end.Y) + 200, arm.Elbow.X - 10, arm.Elbow.Y + 120, arm.Elbow.X, arm.Elbow.Y);
+                drape.CubicTo(end.X + outward * 0.5f, end.Y + hang * 0.6f, end.X + outward, end.Y + hang * 0.9f, end.X + outward * 0.6f, end.Y + hang);
+                drape.QuadTo((from.X + end.X) / 2 + outward, Math.Max(from.Y, end.Y) + hang * 1.05f, from.X + outward * 0.4f, from.Y + hang * 0.7f);
                 drape.Close();
-                c.Fill(drape, Ink.Vertical(Math.Min(arm.Elbow.Y, end.Y), Math.Max(arm.Elbow.Y, end.Y) + 210, sleeve.Colour, Ink.Darker(sleeve.Colour, 0.3f)));
+                c.Fill(drape, Ink.Vertical(Math.Min(from.Y, end.Y), Math.Max(from.Y, end.Y) + hang, sleeve.Colour, Ink.Darker(sleeve.Colour, 0.3f)));
                 c.Stroke(drape, Ink.Alpha(Ink.Darker(sleeve.Colour, 0.45f), 0.5f), 3);
             }
             var cb = cloth.Bounds;
