@@ -179,8 +179,34 @@ internal static partial class ScenePainter
         glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8 * u);
         c.DrawPath(box, glow);
         c.Stroke(box, Ink.Lighter(col, 0.6f), 4 * u);
-        for (var i = 0; i < 3; i++)
-            c.Line(r.Left + r.Width * (0.2f + i * 0.22f), r.MidY - r.Height * 0.18f, r.Left + r.Width * (0.32f + i * 0.22f), r.MidY + r.Height * 0.18f, Ink.Lighter(col, 0.7f), 5 * u);
+        // A wide sign reads as a lit word, a tall one carries a heart.
+        using var mark = new SKPath();
+        if (r.Width > r.Height * 1.4f)
+        {
+            var x = r.Left + r.Width * 0.16f;
+            var letters = Math.Max(3, (int)(r.Width / (r.Height * 0.55f)));
+            var lw = r.Width * 0.68f / letters;
+            for (var i = 0; i < letters; i++, x += lw)
+            {
+                var top = r.MidY - r.Height * 0.2f;
+                var bottom = r.MidY + r.Height * 0.2f;
+                mark.MoveTo(x + lw * 0.15f, bottom);
+                mark.LineTo(x + lw * 0.15f, top);
+                if (i % 3 == 0) mark.LineTo(x + lw * 0.7f, top);
+                if (i % 3 == 1) mark.LineTo(x + lw * 0.7f, bottom);
+                if (i % 3 == 2) { mark.MoveTo(x + lw * 0.15f, r.MidY); mark.LineTo(x + lw * 0.65f, r.MidY); }
+            }
+        }
+        else
+        {
+            mark.AddPath(Shapes.Heart(r.MidX, r.MidY, Math.Min(r.Width, r.Height) * 0.5f));
+        }
+        using (var halo = Ink.Stroke(Ink.Alpha(col, 0.8f), 10 * u))
+        {
+            halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5 * u);
+            c.DrawPath(mark, halo);
+        }
+        c.Stroke(mark, Ink.Lighter(col, 0.75f), 4 * u);
     }
 
     public static void Trees(SKCanvas c, Rng rng, int w, float baseY, float u, SKColor leaf, int count, float size = 1f)

@@ -103,7 +103,17 @@ internal static partial class Stories
             Neon(c, new SKRect(40 * u, 180 * u, 260 * u, 300 * u), u, Ink.Hex(0xFF5A5A));
             Neon(c, new SKRect(640 * u, 120 * u, 860 * u, 380 * u), u, Ink.Hex(0x5AFFB0));
             Neon(c, new SKRect(300 * u, 60 * u, 560 * u, 150 * u), u, Ink.Hex(0xFFC62E));
-            for (var i = 0; i < 4; i++) c.Rect(new SKRect((i * 240) * u, 760 * u, (i * 240 + 200) * u, h), Ink.Alpha(Ink.Hex(0x5A3A2A), 0.9f));
+            // Stalls with striped awnings and warm bulbs over their counters.
+            for (var i = 0; i < 4; i++)
+            {
+                var x = i * 240 * u;
+                c.Rect(new SKRect(x, 760 * u, x + 200 * u, h), Ink.Vertical(760 * u, h, Ink.Hex(0x6A4430), Ink.Hex(0x3A2418)));
+                for (var s = 0; s < 5; s++)
+                    c.Rect(new SKRect(x + s * 40 * u, 720 * u, x + (s + 1) * 40 * u, 770 * u), s % 2 == 0 ? Ink.Hex(0xD8344B) : Ink.Hex(0xFFF1E0));
+                Glow(c, x + 100 * u, 800 * u, 120 * u, Ink.Hex(0xFFD06A), 0.6f);
+                c.Circle(x + 100 * u, 790 * u, 8 * u, Ink.Hex(0xFFF4C0));
+                c.Rect(new SKRect(x + 10 * u, 860 * u, x + 190 * u, 880 * u), Ink.Hex(0xC89A6A));
+            }
             Bokeh(c, r, w, h, Ink.Hex(0xFFD98A), 16, 14, 40, 0.5f, 1f);
         }), P(Mood.Laugh, -4, Stance.Waving), 0),
         new(new Place("sports bar", Light.Warm, (c, r, w, h) =>
