@@ -27,7 +27,19 @@ internal static partial class Stories
             Room(c, w, h, Ink.Hex(0x8A6A50), Ink.Hex(0x6A4E3A), Ink.Hex(0x4A3424), 0.8f);
             Window(c, r, new SKRect(60 * u, 140 * u, 360 * u, 520 * u), u, Ink.Hex(0x3A2418), Ink.Hex(0xFFE8C0), Ink.Hex(0xFFF6E0));
             LightPool(c, w, h, Ink.Hex(0xFFE0A0));
-            for (var i = 0; i < 4; i++) c.RoundRect(new SKRect((480 + (i % 2) * 190) * u, (620 + i / 2 * -150) * u, (660 + (i % 2) * 190) * u, (800 + i / 2 * -150) * u), 40 * u, Ink.Vertical(0, 900 * u, Ink.Hex(0xD8C4A0), Ink.Hex(0xB09870)));
+            // Stacked bean sacks with their stamps, and the drum roaster beside them.
+            for (var i = 0; i < 4; i++)
+            {
+                var sack = new SKRect((480 + (i % 2) * 190) * u, (620 + i / 2 * -150) * u, (660 + (i % 2) * 190) * u, (800 + i / 2 * -150) * u);
+                c.RoundRect(sack, 40 * u, Ink.Vertical(sack.Top, sack.Bottom, Ink.Hex(0xD8C4A0), Ink.Hex(0xB09870)));
+                c.Oval(sack.MidX, sack.MidY, 26 * u, 34 * u, Ink.Alpha(Ink.Hex(0x6B3E26), 0.7f));
+                c.Line(sack.MidX, sack.MidY - 28 * u, sack.MidX, sack.MidY + 28 * u, Ink.Hex(0xD8C4A0), 4 * u);
+            }
+            c.Circle(180 * u, 800 * u, 120 * u, Ink.Radial(new SKPoint(150 * u, 760 * u), 140 * u, Ink.Hex(0x8A8A90), Ink.Hex(0x4A4A50), Ink.Hex(0x2A2A30)));
+            c.Circle(180 * u, 800 * u, 50 * u, Ink.Hex(0x1E1E24));
+            using (var hopper = Shapes.Polygon(new(120 * u, 560 * u), new(240 * u, 560 * u), new(200 * u, 680 * u), new(160 * u, 680 * u)))
+                c.Fill(hopper, Ink.Hex(0x6A6A70));
+            c.Oval(330 * u, 900 * u, 90 * u, 20 * u, Ink.Hex(0x5A3A24));
         }), P(Mood.Calm, 4, Stance.HandOnHeart), -20),
         new(new Place("flower market", Light.Day, (c, r, w, h) =>
         {

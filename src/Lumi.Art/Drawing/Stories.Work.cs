@@ -226,6 +226,16 @@ internal static partial class Stories
             for (var i = 0; i < 6; i++) c.Line((500 + i * 60) * u, 200 * u, (500 + i * 60) * u, 260 * u, Ink.Hex(0x9A8AA0), 2 * u);
             for (var i = 0; i < 6; i++) c.Circle((500 + i * 60) * u, 270 * u, 16 * u, i % 2 == 0 ? Ink.Hex(0xF0507A) : Ink.Hex(0xC7B7E8));
             c.Line(460 * u, 200 * u, 880 * u, 200 * u, Ink.Hex(0x9A8AA0), 4 * u);
+            // A dress form wearing the frilled apron she is sewing.
+            c.Line(780 * u, 760 * u, 780 * u, 930 * u, Ink.Hex(0x5A4A50), 10 * u);
+            c.Oval(780 * u, 935 * u, 70 * u, 14 * u, Ink.Hex(0x5A4A50));
+            using (var form = Shapes.Polygon(new(720 * u, 420 * u), new(840 * u, 420 * u), new(860 * u, 520 * u), new(830 * u, 640 * u), new(850 * u, 770 * u), new(710 * u, 770 * u), new(730 * u, 640 * u), new(700 * u, 520 * u)))
+            {
+                c.Fill(form, Ink.Linear(new SKPoint(700 * u, 0), new SKPoint(860 * u, 0), Ink.Hex(0xF4E6D8), Ink.Hex(0xC8B0A0)));
+            }
+            c.Rect(new SKRect(740 * u, 560 * u, 820 * u, 770 * u), Ink.Hex(0xFFFFFF));
+            for (var i = 0; i < 5; i++) c.Circle((744 + i * 19) * u, 770 * u, 10 * u, Ink.Hex(0xFFFFFF));
+            c.Oval(780 * u, 410 * u, 26 * u, 10 * u, Ink.Hex(0x8A7A80));
         }), P(Mood.Shy, 6, Stance.HandOnHeart), -20),
         new(new Place("after closing", Light.Night, (c, r, w, h) =>
         {
