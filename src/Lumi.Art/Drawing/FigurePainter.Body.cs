@@ -27,6 +27,7 @@ internal static partial class FigurePainter
             Stance.Leaning => (new Arm(new(318, 1210), new(418, 708), HandShape.Cheek), new Arm(new(724, 1210), new(590, 1236), HandShape.Relaxed)),
             Stance.Sitting => (new Arm(new(286, 1204), new(420, 1222), HandShape.Relaxed), new Arm(new(714, 1204), new(584, 1226), HandShape.Relaxed)),
             Stance.CloseUp => (LeftDown, new Arm(new(790, 1040), new(650, 660), HandShape.Cheek)),
+            Stance.CloseUpHair => (new Arm(new(200, 1000), new(318, 560), HandShape.Cheek), RightDown),
             _ => (LeftDown, RightDown),
         };
         switch (pose.Prop)

@@ -38,7 +38,7 @@ internal static class PicturePainter
     /// <summary>How much of the figure a stance shows: a zoom over the picture width and the figure height at the top edge.</summary>
     private static (float Zoom, float Top) Framing(Pose pose) => pose.Stance switch
     {
-        Stance.CloseUp => (1.5f, 120f),
+        Stance.CloseUp or Stance.CloseUpHair => (1.5f, 120f),
         Stance.Sitting or Stance.Leaning => (1.0f, 110f),
         _ when pose.Prop == Prop.Umbrella => (0.86f, -20f),
         _ => (0.92f, 70f),

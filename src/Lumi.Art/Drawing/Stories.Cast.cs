@@ -101,7 +101,7 @@ internal static partial class Stories
             Room(c, w, h, Ink.Hex(0x3A2A24), Ink.Hex(0x4A3428), Ink.Hex(0x2A1E18), 0.9f);
             Glow(c, 700 * u, 200 * u, 420 * u, Ink.Hex(0xFFC070), 0.55f);
             Bokeh(c, r, w, h, Ink.Hex(0xFFD88A), 10, 14, 40, 0, 1f);
-        }), P(Mood.Dreamy, -6, Stance.CloseUp), 0),
+        }), P(Mood.Dreamy, -6, Stance.CloseUpHair), 0),
     ];
 
     /// <summary>Hana the idol: the stage, backstage, the studio, a neon rain, karaoke with her, her flat.</summary>
@@ -255,6 +255,6 @@ internal static partial class Stories
             c.RoundRect(port, 150 * u, Ink.Vertical(port.Top, port.Bottom, Ink.Hex(0x6A6AB0), Ink.Hex(0xFFB88A)));
             Cloud(c, 520 * u, 520 * u, 340 * u, Ink.Alpha(Ink.Hex(0xFFE6D6), 0.9f));
             using (var rim = Ink.Stroke(Ink.Hex(0xF4F0EA), 26 * u)) c.DrawRoundRect(port, 150 * u, 150 * u, rim);
-        }), P(Mood.Dreamy, -6, Stance.CloseUp), -20),
+        }), P(Mood.Dreamy, -6, Stance.CloseUpHair), -20),
     ];
 }

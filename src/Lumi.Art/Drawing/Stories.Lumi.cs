@@ -151,6 +151,6 @@ internal static partial class Stories
             Stars(c, r, new SKRect(0, 0, w, h * 1.6f), 140, u);
             Glow(c, 140 * u, 240 * u, 380 * u, Ink.Hex(0x33F0FF), 0.4f);
             Glow(c, 800 * u, 900 * u, 400 * u, Ink.Hex(0xFF4FD8), 0.3f);
-        }), P(Mood.Dreamy, -6, Stance.CloseUp), 0),
+        }), P(Mood.Dreamy, -6, Stance.CloseUpHair), 0),
     ];
 }

@@ -180,6 +180,6 @@ internal static partial class Stories
             Lantern(c, 160 * u, 200 * u, u * 1.6f, Ink.Hex(0xF0E0C0));
             Glow(c, 160 * u, 260 * u, 500 * u, Ink.Hex(0xFFB347), 0.35f);
             Petals(c, r, w, h, Ink.Hex(0xFFC7D6), 12);
-        }), P(Mood.Shy, 6, Stance.CloseUp), 0),
+        }), P(Mood.Shy, 6, Stance.CloseUpHair), 0),
     ];
 }

@@ -158,7 +158,7 @@ internal static partial class Stories
             Sky(c, w, h, Ink.Hex(0x1E2A30), Ink.Hex(0x2F4A3E));
             FairyLights(c, 40 * u, 50 * u, w, u, Ink.Hex(0xFFE79A));
             Bokeh(c, r, w, h, Ink.Hex(0xFFC62E), 16, 20, 60, 0, 1f);
-        }), P(Mood.Shy, 6, Stance.CloseUp), 0),
+        }), P(Mood.Shy, 6, Stance.CloseUpHair), 0),
     ];
 
     /// <summary>Lumi the maid: the café hall, its kitchen, the cake counter, a rainy street, the parlour, her sewing room.</summary>
