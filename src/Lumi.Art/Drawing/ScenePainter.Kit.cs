@@ -263,6 +263,20 @@ internal static partial class ScenePainter
             c.Line(r.Left + 18 * u, r.Top + (24 + i * 26) * u, r.Left + r.Width * (0.35f + (i % 3) * 0.18f), r.Top + (24 + i * 26) * u, Ink.Alpha(SKColors.White, 0.7f), 4 * u);
     }
 
+    /// <summary>A plush bear sitting on a shelf: body, head, ears, a snout and two button eyes.</summary>
+    public static void Plush(SKCanvas c, float x, float y, float r, SKColor col)
+    {
+        var shade = Ink.Darker(col, 0.2f);
+        c.Oval(x, y + r * 0.9f, r * 0.9f, r * 0.7f, Ink.Vertical(y + r * 0.2f, y + r * 1.6f, col, shade));
+        c.Circle(x - r * 0.7f, y - r * 0.7f, r * 0.35f, shade);
+        c.Circle(x + r * 0.7f, y - r * 0.7f, r * 0.35f, shade);
+        c.Circle(x, y, r, Ink.Radial(new SKPoint(x - r * 0.3f, y - r * 0.3f), r * 1.3f, Ink.Lighter(col, 0.3f), col, shade));
+        c.Oval(x, y + r * 0.3f, r * 0.4f, r * 0.28f, Ink.Lighter(col, 0.6f));
+        c.Circle(x - r * 0.35f, y - r * 0.1f, r * 0.1f, Ink.Hex(0x2A2020));
+        c.Circle(x + r * 0.35f, y - r * 0.1f, r * 0.1f, Ink.Hex(0x2A2020));
+        c.Circle(x, y + r * 0.22f, r * 0.08f, Ink.Hex(0x2A2020));
+    }
+
     public static void Cloud(SKCanvas c, float x, float y, float width, SKColor col)
     {
         using var p = Shapes.Cloud(x, y, width);

@@ -165,7 +165,8 @@ internal static partial class Stories
             var u = U(w);
             Room(c, w, h, Ink.Hex(0xFFD6EA), Ink.Hex(0xF0B0D0), Ink.Hex(0xC080A8), 0.8f);
             Window(c, r, new SKRect(80 * u, 120 * u, 460 * u, 560 * u), u, Ink.Hex(0xFFFFFF), Ink.Hex(0x1B1848), Ink.Hex(0x5A2C7A), city: true, night: true);
-            for (var i = 0; i < 3; i++) c.Circle((600 + i * 100) * u, 640 * u, 50 * u, new[] { Ink.Hex(0xFFE14F), Ink.Hex(0xFF8CC8), Ink.Hex(0x47E0F0) }[i]);
+            c.Rect(new SKRect(600 * u, 700 * u, 900 * u, 720 * u), Ink.Hex(0xFFFFFF));
+            for (var i = 0; i < 3; i++) Plush(c, (660 + i * 95) * u, 640 * u, 44 * u, new[] { Ink.Hex(0xFFE14F), Ink.Hex(0xFF8CC8), Ink.Hex(0x47E0F0) }[i]);
             FairyLights(c, 60 * u, 40 * u, w, u, Ink.Hex(0xFFE14F));
         }, LedgeTop: Ink.Hex(0xFFFFFF), LedgeFront: Ink.Hex(0xF0C8DC)), P(Mood.Shy, 6, Stance.Leaning), 10),
         new(new Place("after the encore", Light.Stage, (c, r, w, h) =>
