@@ -6,8 +6,11 @@ namespace Lumi.Art;
 /// <summary>Renders assets by name and keeps a cache folder of them current.</summary>
 public static class ArtGenerator
 {
-    /// <summary>Raise whenever any drawing or sound changes, so installed caches are redrawn.</summary>
-    public const string GeneratorVersion = "lumi-art-1";
+    /// <summary>
+    /// Names this build of the generator: the module id of a deterministic build changes with any change to the
+    /// drawing or sound code, so an installed cache is redrawn whenever the generator changes, with no number to remember.
+    /// </summary>
+    public static readonly string GeneratorVersion = "lumi-art-" + typeof(ArtGenerator).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     /// <summary>Stamp file in the cache folder holding the version that drew its contents.</summary>
     public const string StampFileName = ".lumi-art-version";

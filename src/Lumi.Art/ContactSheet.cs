@@ -13,18 +13,25 @@ public static class ContactSheet
     private const int LabelHeight = 34;
     private const int Margin = 20;
 
-    /// <summary>The sheet of every asset, or of those whose name starts with <paramref name="prefix"/>.</summary>
+    /// <summary>
+    /// The sheet of every asset, or of those whose name starts with <paramref name="prefix"/>. Each character gets a row
+    /// of her own (icon, pictures in order, VIP card) so the cast can be compared row by row; other assets follow ten a row.
+    /// </summary>
     public static byte[] Build(string? prefix = null)
     {
-        var names = ArtCatalog.AllNames.Where(n => prefix is null || n.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        var selected = ArtCatalog.AllNames.Where(n => prefix is null || n.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        var rows = Rows(selected);
+        var names = rows.SelectMany(r => r).ToList();
+        var cells = new List<(int Row, int Column)>();
+        for (var r = 0; r < rows.Count; r++)
+            for (var k = 0; k < rows[r].Count; k++) cells.Add((r, k));
         var thumbs = new SKBitmap?[names.Count];
         Parallel.For(0, names.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
             if (ArtCatalog.KindOf(names[i]) == AssetKind.Picture) thumbs[i] = ArtGenerator.RenderBitmap(names[i]);
         });
-        var rows = (names.Count + Columns - 1) / Columns;
         var width = Margin * 2 + Columns * Cell;
-        var height = Margin * 2 + rows * (Cell + LabelHeight);
+        var height = Margin * 2 + rows.Count * (Cell + LabelHeight);
         using var sheet = new SKBitmap(width, height);
         using var c = new SKCanvas(sheet);
         c.Clear(Ink.Hex(0xF3F0F7));
@@ -34,8 +41,8 @@ public static class ContactSheet
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         for (var i = 0; i < names.Count; i++)
         {
-            var x = Margin + (i % Columns) * Cell;
-            var y = Margin + (i / Columns) * (Cell + LabelHeight);
+            var x = Margin + cells[i].Column * Cell;
+            var y = Margin + cells[i].Row * (Cell + LabelHeight);
             var box = new SKRect(x + (Cell - Thumb) / 2f, y + (Cell - Thumb) / 2f, x + (Cell + Thumb) / 2f, y + (Cell + Thumb) / 2f);
             c.RoundRect(box, 10, Checker(box));
             if (thumbs[i] is { } bmp)
@@ -65,6 +72,21 @@ public static class ContactSheet
             c.DrawText(label.Length > 32 ? "…" + label[^31..] : label, x + Cell / 2f, y + Cell + 16, SKTextAlign.Center, font, text);
         }
         return ArtGenerator.EncodePng(sheet);
+    }
+
+    /// <summary>One row per character folder, then the remaining names in rows of <see cref="Columns"/>.</summary>
+    internal static List<List<string>> Rows(IReadOnlyList<string> names)
+    {
+        var rows = new List<List<string>>();
+        foreach (var ch in ArtCatalog.Characters)
+        {
+            var folder = $"characters/{ch.EventName}/";
+            var own = names.Where(n => n.StartsWith(folder, StringComparison.Ordinal)).ToList();
+            for (var k = 0; k < own.Count; k += Columns) rows.Add(own.Skip(k).Take(Columns).ToList());
+        }
+        var rest = names.Where(n => !n.StartsWith("characters/", StringComparison.Ordinal)).ToList();
+        for (var k = 0; k < rest.Count; k += Columns) rows.Add(rest.Skip(k).Take(Columns).ToList());
+        return rows;
     }
 
     private static SKPaint Checker(SKRect r)

@@ -5,29 +5,31 @@ namespace Lumi.Art.Drawing;
 /// <summary>Loading-screen cover photos: the cast in groups, in the same scenes as their pictures.</summary>
 internal static class CoverPainter
 {
-    private readonly record struct Member(string Event, float Zoom, float OffsetX, Mood Mood, float Tilt);
+    private readonly record struct Member(string Event, float OffsetX, Mood Mood, float Tilt, Stance Stance = Stance.Standing, Prop Prop = Prop.None);
 
-    private static readonly (Scene Scene, string BackdropOf, Member[] Cast)[] Covers =
+    /// <summary>Each cover borrows one place from the lead's pictures.</summary>
+    private static readonly (string Lead, int Picture, Member[] Cast)[] Covers =
     [
-        (Scene.Card, "Lumi", [new("Lumi", 1.12f, 0, Mood.Smile, 3)]),
-        (Scene.NightCity, "Lumi_Future", [new("Hana", 0.86f, 230, Mood.Excited, 4), new("Lumi_Future", 0.92f, -190, Mood.Wink, -4)]),
-        (Scene.Festival, "Lumi_Japanese",
-            [new("Lumi_Ancient", 0.78f, -290, Mood.Calm, -3), new("Lumi_Maid", 0.78f, 290, Mood.Smile, 3), new("Lumi_Japanese", 0.9f, 0, Mood.Laugh, 0)]),
-        (Scene.Cafe, "KaYan", [new("Ceci", 0.84f, 230, Mood.Smile, 3), new("KaYan", 0.9f, -200, Mood.Laugh, -4)]),
-        (Scene.Beach, "Lumi_Beer",
-            [new("Lumi_Nurse", 0.78f, -290, Mood.Smile, -4), new("Lumi_Beer", 0.78f, 290, Mood.Excited, 4), new("Lumi", 0.9f, 0, Mood.Laugh, 0)]),
+        ("Lumi", 0, [new("Lumi", 0, Mood.Smile, 3, Stance.Waving)]),
+        ("Lumi_Future", 2, [new("Hana", 230, Mood.Excited, 4, Stance.Standing, Prop.Microphone), new("Lumi_Future", -190, Mood.Wink, -4, Stance.Waving)]),
+        ("Lumi_Japanese", 2,
+            [new("Lumi_Ancient", -290, Mood.Calm, -3, Stance.Standing, Prop.RoundFan), new("Lumi_Maid", 290, Mood.Smile, 3, Stance.HandOnHeart), new("Lumi_Japanese", 0, Mood.Laugh, 0, Stance.Waving)]),
+        ("KaYan", 1, [new("Ceci", 230, Mood.Smile, 3, Stance.HandOnHeart), new("KaYan", -200, Mood.Laugh, -4, Stance.Standing, Prop.CoffeeCup)]),
+        ("Lumi_Beer", 1,
+            [new("Lumi_Nurse", -290, Mood.Smile, -4, Stance.Standing, Prop.Clipboard), new("Lumi_Beer", 290, Mood.Excited, 4, Stance.Standing, Prop.BeerTray), new("Lumi", 0, Mood.Laugh, 0, Stance.Waving)]),
     ];
 
     public static void Draw(SKCanvas c, int n, int w, int h)
     {
-        var (scene, backdropOf, cast) = Covers[(n - 1) % Covers.Length];
+        var (lead, picture, cast) = Covers[(n - 1) % Covers.Length];
         var rng = new Rng("cover/" + n);
-        var lead = Looks.Of(backdropOf);
-        ScenePainter.Backdrop(c, scene, lead, rng, w, h);
+        var place = Stories.Of(Looks.Of(lead))[picture].Place;
+        place.Back(c, rng, w, h);
         foreach (var m in cast)
-            PicturePainter.DrawFigure(c, Looks.Of(m.Event), new Pose(m.Mood, m.Tilt), w, h, m.Zoom, m.OffsetX);
-        if (scene != Scene.Cafe) ScenePainter.Foreground(c, scene, lead, rng, w, h);
-        ScenePainter.Grade(c, scene, w, h);
+            // The one in the middle stands nearest; the title heart keeps the sky above them.
+            PicturePainter.DrawFigure(c, Looks.Of(m.Event), new Pose(m.Mood, m.Tilt, m.Stance, m.Prop), w, h, m.OffsetX, m.OffsetX == 0 || cast.Length == 2 ? 0.8f : 0.7f);
+        place.Front?.Invoke(c, rng, w, h);
+        ScenePainter.Grade(c, place.Light, w, h);
         // A glowing heart emblem where the title sits.
         var u = w / 1024f;
         c.Circle(w / 2f, 300 * u, 220 * u, Ink.Radial(new SKPoint(w / 2f, 300 * u), 220 * u, Ink.Alpha(SKColors.White, 0.5f), Ink.Alpha(SKColors.White, 0)));

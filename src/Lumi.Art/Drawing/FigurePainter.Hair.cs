@@ -256,15 +256,18 @@ internal static partial class FigurePainter
             }
             c.SoftShadow(front, 6, 8, 0.18f);
             c.Fill(front, FrontHairPaint(pal));
-            // Shine: an "angel ring" and a few strand lines.
             c.Save();
             c.ClipPath(front, SKClipOperation.Intersect, true);
-            for (var a = 208f; a < 332f; a += 19f)
+            // Shine: one soft band where the light from the left catches the crown.
+            using (var band = new SKPath())
             {
-                using var ring = new SKPath();
-                ring.AddArc(new SKRect(350, 236, 650, 536), a, 13);
-                c.Stroke(ring, Ink.Alpha(pal.HairLight, 0.6f), 16);
-                c.Stroke(ring, Ink.Alpha(SKColors.White, 0.35f), 5);
+                band.AddArc(new SKRect(338, 226, 662, 550), 198, 92);
+                using var glow = Ink.Stroke(Ink.Alpha(pal.HairLight, 0.75f), 26);
+                glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
+                c.DrawPath(band, glow);
+                using var core = Ink.Stroke(Ink.Alpha(SKColors.White, 0.4f), 7);
+                core.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
+                c.DrawPath(band, core);
             }
             foreach (var x1 in new[] { 360f, 420f, 470f, 530f, 590f, 640f })
             {

@@ -9,7 +9,13 @@ internal static partial class FigurePainter
         var pal = look.Palette;
         switch (look.Headwear)
         {
-            case Headwear.Visor: Visor(c, pal); break;
+            case Headwear.Visor:
+                // Pushed up onto her hair, so her eyes stay hers.
+                c.Save();
+                c.Translate(0, -150);
+                Visor(c, pal);
+                c.Restore();
+                break;
             case Headwear.JadePin: JadePin(c, pal); break;
             case Headwear.Flower: HairFlower(c, pal); break;
             case Headwear.NurseCap: NurseCap(c, pal); break;

@@ -38,20 +38,18 @@ internal static partial class FigurePainter
         using var torso = Torso();
         var g = neckline is null ? new SKPath(torso) : torso.Op(neckline, SKPathOp.Difference) ?? new SKPath(torso);
         c.SoftShadow(g, 6, 16, 0.22f);
-        c.Fill(g, Ink.Vertical(680, 1310, Ink.Lighter(main, 0.18f), main, Ink.Darker(main, 0.22f)));
-        // Rounded volume: the garment darkens towards the arms.
-        var edge = Ink.Alpha(Ink.Darker(main, 0.6f), 0.22f);
-        var clear = Ink.Alpha(main, 0);
-        c.Fill(g, Ink.Linear(new SKPoint(222, 0), new SKPoint(778, 0), edge, clear, clear, clear, edge));
-        ArmSeams(c, Ink.Alpha(Ink.Darker(main, 0.45f), seamAlpha));
+        c.Fill(g, Ink.Vertical(680, 1700, Ink.Lighter(main, 0.18f), main, Ink.Darker(main, 0.22f)));
+        // Light comes from the viewer's left: the garment rounds into shade on the right.
+        c.Fill(g, SideLight(main, 250, 750));
+        if (seamAlpha > 0.4f) ArmSeams(c, Ink.Alpha(Ink.Darker(main, 0.45f), seamAlpha * 0.5f));
         return g;
     }
 
     private static void ArmSeams(SKCanvas c, SKColor col)
     {
         using var l = new SKPath();
-        l.MoveTo(292, 800);
-        l.CubicTo(280, 950, 276, 1120, 280, 1310);
+        l.MoveTo(340, 1000);
+        l.CubicTo(344, 1100, 344, 1180, 336, 1240);
         c.Stroke(l, col, 4);
         using var r = HairShapes.Mirror(l);
         c.Stroke(r, col, 4);
@@ -86,37 +84,36 @@ internal static partial class FigurePainter
         c.Fill(heart, Ink.Vertical(985, 1040, Ink.Lighter(pal.Accent, 0.3f), pal.Accent));
         // Kangaroo pocket edge.
         using var pocket = new SKPath();
-        pocket.MoveTo(360, 1310);
-        pocket.QuadTo(380, 1180, 430, 1170);
-        pocket.LineTo(570, 1170);
-        pocket.QuadTo(620, 1180, 640, 1310);
+        pocket.MoveTo(372, 1370);
+        pocket.QuadTo(384, 1220, 430, 1200);
+        pocket.LineTo(570, 1200);
+        pocket.QuadTo(616, 1220, 628, 1370);
+        pocket.Close();
+        c.Fill(pocket, Ink.Alpha(Ink.Darker(pal.Main, 0.12f), 0.5f));
         c.Stroke(pocket, Ink.Alpha(Ink.Darker(pal.Main, 0.35f), 0.5f), 5);
+        // Ribbed hem.
+        using (var torso = Torso())
+        {
+            c.Save();
+            c.ClipPath(torso, SKClipOperation.Intersect, true);
+            c.Rect(new SKRect(200, 1440, 800, 1490), Ink.Darker(pal.Main, 0.12f));
+            for (var x = 300f; x < 720; x += 14) c.Line(x, 1444, x, 1486, Ink.Alpha(Ink.Darker(pal.Main, 0.3f), 0.4f), 2);
+            c.Restore();
+        }
     }
 
     private static void Bodysuit(SKCanvas c, CharacterPalette pal)
     {
         using var g = Garment(c, pal.Main, null, 0.5f);
         c.RoundRect(new SKRect(446, 606, 554, 706), 26, Ink.Vertical(606, 706, Ink.Lighter(pal.Main, 0.25f), pal.Main));
-        // Shoulder plates.
-        foreach (var x in new[] { 296f, 704f })
-        {
-            c.Save();
-            c.RotateDegrees(x < 500 ? -24 : 24, x, 800);
-            c.Oval(x, 800, 86, 48, Ink.Vertical(752, 848, Ink.Hex(0x4A5690), Ink.Hex(0x262E60)));
-            c.Restore();
-        }
         var neon = pal.Second;
         using var lines = new SKPath();
         lines.MoveTo(500, 706);
-        lines.LineTo(500, 1310);
+        lines.LineTo(500, 1700);
         lines.MoveTo(446, 690);
         lines.CubicTo(400, 760, 360, 840, 330, 960);
         lines.MoveTo(554, 690);
         lines.CubicTo(600, 760, 640, 840, 670, 960);
-        lines.MoveTo(240, 860);
-        lines.QuadTo(300, 900, 350, 1000);
-        lines.MoveTo(760, 860);
-        lines.QuadTo(700, 900, 650, 1000);
         lines.MoveTo(446, 640);
         lines.LineTo(554, 640);
         using (var glow = Ink.Stroke(Ink.Alpha(neon, 0.55f), 16))
@@ -152,12 +149,12 @@ internal static partial class FigurePainter
         using var apron = new SKPath();
         apron.MoveTo(396, 880);
         apron.LineTo(604, 880);
-        apron.QuadTo(616, 1100, 640, 1310);
-        apron.LineTo(360, 1310);
+        apron.QuadTo(616, 1100, 640, 1700);
+        apron.LineTo(360, 1700);
         apron.QuadTo(384, 1100, 396, 880);
         apron.Close();
         c.SoftShadow(apron, 6, 10, 0.3f);
-        c.Fill(apron, Ink.Vertical(880, 1310, Ink.Lighter(pal.Main, 0.15f), Ink.Darker(pal.Main, 0.2f)));
+        c.Fill(apron, Ink.Vertical(880, 1700, Ink.Lighter(pal.Main, 0.15f), Ink.Darker(pal.Main, 0.2f)));
         c.Stroke(apron, Ink.Alpha(pal.Accent, 0.7f), 4);
         c.RoundRect(new SKRect(530, 960, 590, 1030), 8, Ink.Alpha(Ink.Darker(pal.Main, 0.35f), 0.8f));
         c.Line(548, 930, 548, 990, Ink.Hex(0x3C6FD8), 8);
@@ -180,12 +177,12 @@ internal static partial class FigurePainter
         using var torso = Torso();
         using var armL = Shapes.Ellipse(236, 940, 70, 220);
         using var armR = Shapes.Ellipse(764, 940, 70, 220);
-        using var front = Shapes.Polygon(new(430, 630), new(570, 630), new(570, 680), new(528, 930), new(528, 1310), new(472, 1310), new(472, 930), new(430, 680));
+        using var front = Shapes.Polygon(new(430, 630), new(570, 630), new(570, 680), new(528, 930), new(528, 1700), new(472, 1700), new(472, 930), new(430, 680));
         using var a = torso.Op(armL, SKPathOp.Difference);
         using var b = a.Op(armR, SKPathOp.Difference);
         using var vest = b.Op(front, SKPathOp.Difference);
         c.SoftShadow(vest, 5, 10, 0.3f);
-        c.Fill(vest, Ink.Vertical(700, 1310, Ink.Lighter(pal.Main, 0.2f), pal.Main, Ink.Darker(pal.Main, 0.25f)));
+        c.Fill(vest, Ink.Vertical(700, 1700, Ink.Lighter(pal.Main, 0.2f), pal.Main, Ink.Darker(pal.Main, 0.25f)));
         c.Stroke(vest, pal.Accent, 8);
         // Brand badge: a golden disc with a mug.
         c.Circle(620, 930, 46, Ink.Radial(new SKPoint(608, 916), 50, Ink.Lighter(pal.Accent, 0.5f), pal.Accent));

@@ -33,17 +33,6 @@ internal static partial class FigurePainter
     {
         using var v = CollarV();
         using var robe = Garment(c, pal.Main, v, 0.25f);
-        // Wide sleeves drape past the shoulders.
-        foreach (var side in new[] { -1, 1 })
-        {
-            using var sleeve = new SKPath();
-            sleeve.MoveTo(500 + side * 230, 790);
-            sleeve.CubicTo(500 + side * 300, 900, 500 + side * 330, 1100, 500 + side * 350, 1310);
-            sleeve.LineTo(500 + side * 260, 1310);
-            sleeve.CubicTo(500 + side * 262, 1100, 500 + side * 256, 900, 500 + side * 230, 790);
-            c.Fill(sleeve, Ink.Vertical(780, 1310, Ink.Lighter(pal.Main, 0.1f), Ink.Darker(pal.Main, 0.2f)));
-            c.Stroke(sleeve, Ink.Alpha(Ink.Darker(pal.Main, 0.4f), 0.4f), 3);
-        }
         CrossedCollar(c, pal.Second, pal.Accent, Ink.Darker(pal.Main, 0.35f), 36);
         // High waist sash with a knot and ribbons.
         using var torso = Torso();
@@ -54,8 +43,8 @@ internal static partial class FigurePainter
         c.Line(150, 1150, 850, 1150, Ink.Alpha(Ink.Hex(0xF2D27A), 0.9f), 4);
         c.Restore();
         c.Oval(500, 1125, 34, 26, Ink.Darker(pal.Accent, 0.1f));
-        c.Line(486, 1145, 462, 1310, pal.Accent, 22);
-        c.Line(514, 1145, 540, 1310, pal.Accent, 22);
+        c.Line(486, 1145, 462, 1700, pal.Accent, 22);
+        c.Line(514, 1145, 540, 1700, pal.Accent, 22);
         // Embroidered blossoms on the robe.
         foreach (var (x, y) in new[] { (330f, 960f), (680f, 1010f), (610f, 1230f), (360f, 1240f) })
         {
@@ -89,7 +78,7 @@ internal static partial class FigurePainter
         c.Save();
         c.ClipPath(torso, SKClipOperation.Intersect, true);
         c.Rect(new SKRect(150, 1108, 850, 1130), Ink.Hex(0xF6A9C0));
-        c.Rect(new SKRect(150, 1126, 850, 1310), Ink.Vertical(1126, 1310, Ink.Lighter(pal.Accent, 0.3f), pal.Accent, Ink.Darker(pal.Accent, 0.2f)));
+        c.Rect(new SKRect(150, 1126, 850, 1300), Ink.Vertical(1126, 1300, Ink.Lighter(pal.Accent, 0.3f), pal.Accent, Ink.Darker(pal.Accent, 0.2f)));
         for (var i = 0; i < 7; i++)
         {
             using var wave = new SKPath();

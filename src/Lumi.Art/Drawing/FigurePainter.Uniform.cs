@@ -14,7 +14,7 @@ internal static partial class FigurePainter
             c.SoftShadow(lapel, 4, 5, 0.2f);
             c.Fill(lapel, Ink.Vertical(680, 820, Ink.Lighter(pal.Second, 0.2f), pal.Second));
         }
-        c.Line(500, 824, 500, 1310, Ink.Alpha(pal.Second, 0.9f), 8);
+        c.Line(500, 824, 500, 1700, Ink.Alpha(pal.Second, 0.9f), 8);
         foreach (var y in new[] { 900f, 1010f, 1120f, 1230f }) c.Circle(520, y, 9, Ink.Lighter(pal.Second, 0.2f));
         // Breast pocket with a pen.
         c.Line(618, 920, 618, 985, Ink.Hex(0x3C6FD8), 9);
@@ -60,12 +60,12 @@ internal static partial class FigurePainter
         using var bib = new SKPath();
         bib.MoveTo(404, 920);
         bib.LineTo(596, 920);
-        bib.QuadTo(610, 1100, 636, 1310);
-        bib.LineTo(364, 1310);
+        bib.QuadTo(610, 1100, 636, 1700);
+        bib.LineTo(364, 1700);
         bib.QuadTo(390, 1100, 404, 920);
         bib.Close();
         c.SoftShadow(bib, 6, 10, 0.35f);
-        c.Fill(bib, Ink.Vertical(920, 1310, white, shade));
+        c.Fill(bib, Ink.Vertical(920, 1700, white, shade));
         for (var i = 0; i < 9; i++) c.Circle(404 + i * 24, 918, 13, white);
         c.Stroke(bib, Ink.Alpha(shade, 0.9f), 3);
         // Round collar and ribbon.

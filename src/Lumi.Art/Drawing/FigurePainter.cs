@@ -15,6 +15,9 @@ internal static partial class FigurePainter
     public static void Draw(SKCanvas c, CharacterLook look, Pose pose)
     {
         var pal = look.Palette;
+        var (left, right) = ArmsFor(pose);
+
+        DrawPropBehind(c, look, pose, left);
 
         // Back hair swings with the head; the body stays put.
         c.Save();
@@ -26,6 +29,12 @@ internal static partial class FigurePainter
         DrawNeck(c, pal);
         DrawOutfit(c, look);
 
+        if (!left.OverFace) DrawArm(c, look, LeftShoulder, left);
+        if (!right.OverFace) DrawArm(c, look, RightShoulder, right);
+        DrawProp(c, look, pose, left, right);
+        if (!left.OverFace) DrawHand(c, pal, left);
+        if (!right.OverFace) DrawHand(c, pal, right);
+
         c.Save();
         c.RotateDegrees(pose.HeadTilt, NeckPivot.X, NeckPivot.Y);
         DrawHeadBehindFace(c, look);
@@ -35,7 +44,13 @@ internal static partial class FigurePainter
         DrawHeadwear(c, look);
         c.Restore();
 
-        if (pose.WithProp) DrawProp(c, look);
+        DrawPropOverHead(c, look, pose, left, right);
+        foreach (var (shoulder, arm) in new[] { (LeftShoulder, left), (RightShoulder, right) })
+        {
+            if (!arm.OverFace || arm.RaisedToFace) continue;
+            DrawArm(c, look, shoulder, arm);
+            DrawHand(c, pal, arm);
+        }
     }
 
     /// <summary>The head alone (for the mini doll); <paramref name="body"/> draws between back hair and face.</summary>
@@ -50,19 +65,23 @@ internal static partial class FigurePainter
         DrawHeadwear(c, look);
     }
 
-    /// <summary>Torso silhouette shared by every outfit: sloping shoulders, arms at the sides.</summary>
+    /// <summary>Torso silhouette shared by every outfit: sloping shoulders, a waist and hips; arms are drawn apart.</summary>
     internal static SKPath Torso()
     {
         var p = new SKPath();
         p.MoveTo(452, 680);
-        p.LineTo(452, 692);
-        p.CubicTo(400, 712, 322, 722, 282, 768);
-        p.CubicTo(242, 814, 226, 900, 222, 1000);
-        p.CubicTo(218, 1100, 226, 1200, 232, 1310);
-        p.LineTo(768, 1310);
-        p.CubicTo(774, 1200, 782, 1100, 778, 1000);
-        p.CubicTo(774, 900, 758, 814, 718, 768);
-        p.CubicTo(678, 722, 600, 712, 548, 692);
+        p.LineTo(452, 694);
+        p.CubicTo(414, 712, 340, 720, 300, 748);
+        p.CubicTo(262, 774, 248, 818, 256, 870);
+        p.CubicTo(264, 930, 304, 960, 320, 1000);
+        p.CubicTo(334, 1080, 340, 1160, 334, 1240);
+        p.CubicTo(326, 1340, 300, 1460, 296, 1700);
+        p.LineTo(704, 1700);
+        p.CubicTo(700, 1460, 674, 1340, 666, 1240);
+        p.CubicTo(660, 1160, 666, 1080, 680, 1000);
+        p.CubicTo(696, 960, 736, 930, 744, 870);
+        p.CubicTo(752, 818, 738, 774, 700, 748);
+        p.CubicTo(660, 720, 586, 712, 548, 694);
         p.LineTo(548, 680);
         p.Close();
         return p;

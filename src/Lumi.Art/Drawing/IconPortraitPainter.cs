@@ -15,7 +15,7 @@ internal static class IconPortraitPainter
         c.Save();
         c.Translate(size / 2f - 500 * s, size * 0.52f - focusY * s);
         c.Scale(s);
-        FigurePainter.Draw(c, look, new Pose(Mood.Smile, 0, WithProp: false));
+        FigurePainter.Draw(c, look, new Pose(Mood.Smile, 0));
         c.Restore();
         using var ring = Ink.Stroke(Ink.Alpha(SKColors.White, 0.5f), size * 0.02f);
         c.DrawCircle(size / 2f, size / 2f, size * 0.49f, ring);

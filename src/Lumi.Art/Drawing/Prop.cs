@@ -1,3 +1,6 @@
 namespace Lumi.Art.Drawing;
 
-internal enum Prop { None, RoundFan, CoffeeCup, BeerTray, Microphone }
+internal enum Prop
+{
+    None, RoundFan, CoffeeCup, TeaCup, BubbleTea, BeerMug, BeerTray, CakeTray, Microphone, Umbrella, Clipboard, Tablet, Book, Bouquet,
+}

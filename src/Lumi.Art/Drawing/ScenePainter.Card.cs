@@ -5,7 +5,7 @@ namespace Lumi.Art.Drawing;
 internal static partial class ScenePainter
 {
     /// <summary>The swipe card backdrop: the character's own colours and a motif that belongs to her.</summary>
-    private static void Card(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
+    internal static void Card(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
     {
         var pal = look.Palette;
         Sky(c, w, h, pal.BackgroundLight, Ink.Mix(pal.BackgroundLight, pal.Background, 0.55f), pal.Background);
@@ -110,7 +110,7 @@ internal static partial class ScenePainter
         }
     }
 
-    private static void CardFront(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
+    internal static void CardFront(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
     {
         // Glints keep to the sides, clear of the face.
         for (var i = 0; i < 6; i++)
@@ -123,7 +123,7 @@ internal static partial class ScenePainter
         c.Rect(new SKRect(0, h * 0.78f, w, h), Ink.Vertical(h * 0.78f, h, Ink.Alpha(look.Palette.Background, 0), Ink.Alpha(Ink.Darker(look.Palette.Background, 0.3f), 0.55f)));
     }
 
-    private static void Mountains(SKCanvas c, int w, int h, SKColor col, float baseY, Rng rng)
+    internal static void Mountains(SKCanvas c, int w, int h, SKColor col, float baseY, Rng rng)
     {
         using var p = new SKPath();
         p.MoveTo(0, h);
@@ -141,7 +141,7 @@ internal static partial class ScenePainter
         c.Fill(p, col);
     }
 
-    private static void Ribbon(SKCanvas c, float x, float y, float s, SKColor col)
+    internal static void Ribbon(SKCanvas c, float x, float y, float s, SKColor col)
     {
         using var bow = Shapes.Polygon(new(x, y), new(x - s, y - s * 0.55f), new(x - s, y + s * 0.55f));
         using var bow2 = Shapes.Polygon(new(x, y), new(x + s, y - s * 0.55f), new(x + s, y + s * 0.55f));

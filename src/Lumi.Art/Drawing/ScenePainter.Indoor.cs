@@ -4,7 +4,7 @@ namespace Lumi.Art.Drawing;
 
 internal static partial class ScenePainter
 {
-    private static void Cafe(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
+    internal static void Cafe(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
     {
         var u = w / 900f;
         Sky(c, w, h, Ink.Hex(0xF6E3C8), Ink.Hex(0xE2BF94), Ink.Hex(0xB98A60));
@@ -45,7 +45,7 @@ internal static partial class ScenePainter
         }
     }
 
-    private static void CafeFront(SKCanvas c, CharacterLook look, int w, int h)
+    internal static void CafeFront(SKCanvas c, CharacterLook look, int w, int h)
     {
         var u = w / 900f;
         var top = h - 140 * u;
@@ -65,7 +65,7 @@ internal static partial class ScenePainter
         c.Circle(cx + 20 * u, top - 78 * u, 14 * u, Ink.Hex(0xE0314B));
     }
 
-    private static void Home(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
+    internal static void Home(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
     {
         var u = w / 900f;
         var pal = look.Palette;
@@ -109,7 +109,7 @@ internal static partial class ScenePainter
         _ = rng;
     }
 
-    private static void HomeFront(SKCanvas c, CharacterLook look, int w, int h)
+    internal static void HomeFront(SKCanvas c, CharacterLook look, int w, int h)
     {
         var u = w / 900f;
         // A heart cushion hugged at the bottom corner.

@@ -4,7 +4,7 @@ namespace Lumi.Art.Drawing;
 
 internal static partial class ScenePainter
 {
-    private static void NightCity(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
+    internal static void NightCity(SKCanvas c, CharacterLook look, Rng rng, int w, int h)
     {
         var u = w / 900f;
         Sky(c, w, h, Ink.Hex(0x1B1848), Ink.Hex(0x4A2C7A), Ink.Hex(0xC0568E));
@@ -31,7 +31,7 @@ internal static partial class ScenePainter
         Bokeh(c, rng, w, h, Ink.Hex(0xFFD98A), 12, 16, 50, 0.55f, 1f);
     }
 
-    private static void Festival(SKCanvas c, Rng rng, int w, int h)
+    internal static void Festival(SKCanvas c, Rng rng, int w, int h)
     {
         var u = w / 900f;
         Sky(c, w, h, Ink.Hex(0x140F3A), Ink.Hex(0x3A1E62), Ink.Hex(0x7A2E6A));
@@ -66,13 +66,13 @@ internal static partial class ScenePainter
         LanternString(c, rng, w, h * 0.42f, 0.8f);
     }
 
-    private static void FestivalFront(SKCanvas c, Rng rng, int w, int h)
+    internal static void FestivalFront(SKCanvas c, Rng rng, int w, int h)
     {
         LanternString(c, rng, w, 90 * w / 900f, 1.2f);
         Glints(c, rng, w, h, Ink.Hex(0xFFE9A8), 10);
     }
 
-    private static void LanternString(SKCanvas c, Rng rng, int w, float y, float size)
+    internal static void LanternString(SKCanvas c, Rng rng, int w, float y, float size)
     {
         var u = w / 900f;
         using var rope = new SKPath();

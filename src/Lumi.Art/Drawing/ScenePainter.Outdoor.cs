@@ -4,7 +4,7 @@ namespace Lumi.Art.Drawing;
 
 internal static partial class ScenePainter
 {
-    private static void Beach(SKCanvas c, Rng rng, int w, int h)
+    internal static void Beach(SKCanvas c, Rng rng, int w, int h)
     {
         var u = w / 900f;
         Sky(c, w, h, Ink.Hex(0x7FD3F7), Ink.Hex(0xBDEBFF), Ink.Hex(0xFFF1D6));
@@ -49,7 +49,7 @@ internal static partial class ScenePainter
         }
     }
 
-    private static void Park(SKCanvas c, Rng rng, int w, int h)
+    internal static void Park(SKCanvas c, Rng rng, int w, int h)
     {
         var u = w / 900f;
         Sky(c, w, h, Ink.Hex(0x9ED8FF), Ink.Hex(0xDDF3FF), Ink.Hex(0xE9F7D8));
@@ -81,7 +81,7 @@ internal static partial class ScenePainter
         }
     }
 
-    private static void Rain(SKCanvas c, Rng rng, int w, int h)
+    internal static void RainyStreet(SKCanvas c, Rng rng, int w, int h)
     {
         var u = w / 900f;
         Sky(c, w, h, Ink.Hex(0x6E84A8), Ink.Hex(0x9AAFC8), Ink.Hex(0x55627E));
@@ -97,7 +97,7 @@ internal static partial class ScenePainter
         RainStreaks(c, rng, w, h, 90, 0.35f);
     }
 
-    private static void RainStreaks(SKCanvas c, Rng rng, int w, int h, int count, float alpha)
+    internal static void RainStreaks(SKCanvas c, Rng rng, int w, int h, int count, float alpha)
     {
         var u = w / 900f;
         for (var i = 0; i < count; i++)
@@ -109,36 +109,4 @@ internal static partial class ScenePainter
         }
     }
 
-    /// <summary>A clear umbrella over her head, with drops on the canopy.</summary>
-    private static void RainFront(SKCanvas c, Rng rng, int w, int h)
-    {
-        var u = w / 900f;
-        var cx = w * 0.52f;
-        var top = 20 * u;
-        using var canopy = new SKPath();
-        canopy.MoveTo(cx - 470 * u, 420 * u);
-        canopy.CubicTo(cx - 420 * u, 60 * u, cx + 420 * u, 60 * u, cx + 470 * u, 420 * u);
-        for (var i = 0; i < 6; i++)
-        {
-            var x0 = cx + 470 * u - i * 940 * u / 6f;
-            var x1 = x0 - 940 * u / 6f;
-            canopy.QuadTo((x0 + x1) / 2, 380 * u, x1, 420 * u);
-        }
-        canopy.Close();
-        c.Fill(canopy, Ink.Vertical(top, 420 * u, Ink.Alpha(SKColors.White, 0.38f), Ink.Alpha(Ink.Hex(0xDDEBFF), 0.22f)));
-        c.Stroke(canopy, Ink.Alpha(SKColors.White, 0.8f), 4 * u);
-        for (var i = 0; i <= 6; i++)
-        {
-            var x = cx - 470 * u + i * 940 * u / 6f;
-            c.Line(cx, 150 * u, x, 420 * u, Ink.Alpha(SKColors.White, 0.5f), 3 * u);
-        }
-        c.Line(cx, 110 * u, cx, 150 * u, Ink.Alpha(Ink.Hex(0xDDE6F2), 0.9f), 8 * u);
-        for (var i = 0; i < 24; i++)
-        {
-            var x = cx + rng.Range(-400, 400) * u;
-            var y = rng.Range(180, 400) * u;
-            c.Circle(x, y, rng.Range(3, 7) * u, Ink.Alpha(SKColors.White, 0.7f));
-        }
-        RainStreaks(c, rng, w, h, 60, 0.5f);
-    }
 }

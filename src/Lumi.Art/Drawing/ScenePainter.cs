@@ -5,72 +5,50 @@ namespace Lumi.Art.Drawing;
 /// <summary>Backgrounds and foregrounds of the picture scenes, drawn in picture pixels.</summary>
 internal static partial class ScenePainter
 {
-    public static void Backdrop(SKCanvas c, Scene scene, CharacterLook look, Rng rng, int w, int h)
-    {
-        switch (scene)
-        {
-            case Scene.Card: Card(c, look, rng, w, h); break;
-            case Scene.Cafe: Cafe(c, look, rng, w, h); break;
-            case Scene.Beach: Beach(c, rng, w, h); break;
-            case Scene.NightCity: NightCity(c, look, rng, w, h); break;
-            case Scene.Home: Home(c, look, rng, w, h); break;
-            case Scene.Park: Park(c, rng, w, h); break;
-            case Scene.Rain: Rain(c, rng, w, h); break;
-            case Scene.Festival: Festival(c, rng, w, h); break;
-        }
-    }
-
-    public static void Foreground(SKCanvas c, Scene scene, CharacterLook look, Rng rng, int w, int h)
-    {
-        switch (scene)
-        {
-            case Scene.Card: CardFront(c, look, rng, w, h); break;
-            case Scene.Cafe: CafeFront(c, look, w, h); break;
-            case Scene.Beach: Glints(c, rng, w, h, SKColors.White, 10); break;
-            case Scene.Home: HomeFront(c, look, w, h); break;
-            case Scene.Park: Petals(c, rng, w, h, Ink.Hex(0xFFC7D6), 14); break;
-            case Scene.Rain: RainFront(c, rng, w, h); break;
-            case Scene.Festival: FestivalFront(c, rng, w, h); break;
-            case Scene.NightCity: Glints(c, rng, w, h, Ink.Hex(0xFFE9A8), 8); break;
-        }
-    }
-
-    /// <summary>A light colour grade so the figure belongs to the scene's light.</summary>
-    public static void Grade(SKCanvas c, Scene scene, int w, int h)
+    /// <summary>A colour grade for the place's light, then one side light over everything, so figure and place share it.</summary>
+    public static void Grade(SKCanvas c, Light light, int w, int h)
     {
         var r = new SKRect(0, 0, w, h);
-        switch (scene)
+        var (top, bottom, multiply) = light switch
         {
-            case Scene.NightCity:
-            case Scene.Festival:
-                using (var p = Ink.Vertical(0, h, new SKColor(60, 40, 140, 50), new SKColor(20, 10, 60, 30)))
-                {
-                    p.BlendMode = SKBlendMode.Multiply;
-                    c.DrawRect(r, p);
-                }
-                break;
-            case Scene.Rain:
-                using (var p = Ink.Vertical(0, h, new SKColor(120, 150, 200, 60), new SKColor(60, 80, 130, 50)))
-                {
-                    p.BlendMode = SKBlendMode.Multiply;
-                    c.DrawRect(r, p);
-                }
-                break;
-            case Scene.Beach:
-            case Scene.Park:
-                using (var p = Ink.Radial(new SKPoint(w * 0.8f, h * 0.05f), w, new SKColor(255, 240, 200, 70), new SKColor(255, 240, 200, 0)))
-                    c.DrawRect(r, p);
-                break;
+            Light.Night => (new SKColor(70, 60, 150, 60), new SKColor(30, 20, 80, 40), true),
+            Light.Neon => (new SKColor(140, 60, 170, 50), new SKColor(40, 60, 150, 50), true),
+            Light.Rain => (new SKColor(120, 150, 200, 60), new SKColor(60, 80, 130, 50), true),
+            Light.Stage => (new SKColor(120, 40, 120, 40), new SKColor(30, 10, 60, 60), true),
+            Light.Dusk => (new SKColor(255, 170, 120, 40), new SKColor(140, 80, 150, 40), true),
+            Light.Warm => (new SKColor(255, 200, 140, 30), new SKColor(200, 140, 100, 30), true),
+            _ => (new SKColor(255, 245, 220, 0), new SKColor(255, 245, 220, 0), false),
+        };
+        if (multiply)
+            using (var p = Ink.Vertical(0, h, top, bottom))
+            {
+                p.BlendMode = SKBlendMode.Multiply;
+                c.DrawRect(r, p);
+            }
+        var key = light switch
+        {
+            Light.Night => new SKColor(190, 200, 255),
+            Light.Neon => new SKColor(255, 150, 230),
+            Light.Rain => new SKColor(200, 220, 255),
+            Light.Stage => new SKColor(255, 230, 250),
+            Light.Dusk => new SKColor(255, 190, 130),
+            Light.Warm => new SKColor(255, 214, 150),
+            _ => new SKColor(255, 246, 220),
+        };
+        // Key light from the viewer's left, falling off to a soft shade on the right.
+        using (var side = Ink.Linear(new SKPoint(0, 0), new SKPoint(w, h * 0.3f), Ink.Alpha(key, 0.2f), Ink.Alpha(key, 0.04f), new SKColor(30, 10, 50, 0), new SKColor(30, 10, 50, 46)))
+        {
+            side.BlendMode = SKBlendMode.SrcOver;
+            c.DrawRect(r, side);
         }
-        // Soft vignette on every picture.
         using var v = Ink.Radial(new SKPoint(w / 2f, h * 0.45f), h * 0.8f, new SKColor(0, 0, 0, 0), new SKColor(0, 0, 0, 0), new SKColor(30, 10, 40, 60));
         c.DrawRect(r, v);
     }
 
-    private static void Sky(SKCanvas c, int w, int h, params SKColor[] colours) =>
+    internal static void Sky(SKCanvas c, int w, int h, params SKColor[] colours) =>
         c.Rect(new SKRect(0, 0, w, h), Ink.Vertical(0, h, colours));
 
-    private static void Bokeh(SKCanvas c, Rng rng, int w, int h, SKColor col, int count, float minR, float maxR, float top = 0, float bottom = 1)
+    internal static void Bokeh(SKCanvas c, Rng rng, int w, int h, SKColor col, int count, float minR, float maxR, float top = 0, float bottom = 1)
     {
         for (var i = 0; i < count; i++)
         {
@@ -82,7 +60,7 @@ internal static partial class ScenePainter
         }
     }
 
-    private static void Glints(SKCanvas c, Rng rng, int w, int h, SKColor col, int count)
+    internal static void Glints(SKCanvas c, Rng rng, int w, int h, SKColor col, int count)
     {
         // Kept to the outer bands so no glint lands on a face.
         for (var i = 0; i < count; i++)
@@ -93,7 +71,7 @@ internal static partial class ScenePainter
         }
     }
 
-    private static void Petals(SKCanvas c, Rng rng, int w, int h, SKColor col, int count)
+    internal static void Petals(SKCanvas c, Rng rng, int w, int h, SKColor col, int count)
     {
         for (var i = 0; i < count; i++)
         {

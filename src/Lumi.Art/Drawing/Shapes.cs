@@ -92,4 +92,45 @@ internal static class Shapes
         using var simple = p.Simplify();
         return new SKPath(simple);
     }
+
+    /// <summary>Two circles joined by their outer tangents: a limb segment that tapers from <paramref name="ra"/> to <paramref name="rb"/>.</summary>
+    public static SKPath Capsule(SKPoint a, float ra, SKPoint b, float rb)
+    {
+        var dx = b.X - a.X;
+        var dy = b.Y - a.Y;
+        var d = MathF.Max(0.001f, MathF.Sqrt(dx * dx + dy * dy));
+        var baseAngle = MathF.Atan2(dy, dx);
+        var phi = MathF.Acos(Math.Clamp((ra - rb) / d, -1f, 1f));
+        const int steps = 14;
+        var p = new SKPath();
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = baseAngle + phi - 2 * phi * i / steps;
+            var pt = new SKPoint(b.X + rb * MathF.Cos(t), b.Y + rb * MathF.Sin(t));
+            if (i == 0) p.MoveTo(pt); else p.LineTo(pt);
+        }
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = baseAngle - phi - (2 * MathF.PI - 2 * phi) * i / steps;
+            p.LineTo(a.X + ra * MathF.Cos(t), a.Y + ra * MathF.Sin(t));
+        }
+        p.Close();
+        return p;
+    }
+
+    /// <summary>The union of the parts, which are disposed; overlapping parts never leave holes whatever their winding.</summary>
+    public static SKPath Union(IEnumerable<SKPath> parts)
+    {
+        var result = new SKPath();
+        foreach (var part in parts)
+        {
+            using (part)
+            {
+                var next = result.Op(part, SKPathOp.Union) ?? new SKPath(result);
+                result.Dispose();
+                result = next;
+            }
+        }
+        return result;
+    }
 }
