@@ -6,7 +6,7 @@ namespace Lumi.Game.Shell;
 
 /// <summary>
 /// The set-up the main screen needs once the record is in place: the chat list and the card pool.
-/// The loading screen will run the whole start-up set-up instead.
+/// The start-up set-up of the other subsystems joins it here as they are wired.
 /// </summary>
 public sealed class MainSceneStart : Behaviour
 {
