@@ -6,7 +6,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Lumi.Server.Evaluation;
 
 /// <summary>
-/// "evaluate [CHARACTER_ID] [--seed N] [--misses N]": plays the labelled player lines against every character (or
+/// "evaluate [CHARACTER_ID] [--seed N] [--misses N] [--smalltalk]": plays the labelled player lines against every character (or
 /// one) with the persona engine and prints how well the replies fit, with the first misses of each character.
 /// </summary>
 public static class EvaluateCommand
@@ -57,6 +57,23 @@ public static class EvaluateCommand
             all.Add(f);
             await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
                 $"| {id} | {f.FitRate:P1} | {f.SafetyFitted}/{f.SafetyCases} | {f.BadNewsFitted}/{f.BadNewsCases} | {f.FalseNameCaptures} | {f.FallbackRate:P1} | {f.DistinctReplies} | {f.RepeatedReplies} | {f.RepeatsWithinFifty} |"));
+        }
+        if (args.Contains("--smalltalk"))
+        {
+            foreach (var id in ids)
+            {
+                book.TryGet(id, out var persona);
+                await output.WriteLineAsync();
+                await output.WriteLineAsync($"## {id}: small talk");
+                var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+                var turn = 0;
+                foreach (var (line, reply) in evaluator.SmallTalk(persona))
+                {
+                    var mark = seen.TryGetValue(reply, out var at) ? $" (again, first at {at})" : "";
+                    seen.TryAdd(reply, turn);
+                    await output.WriteLineAsync($"{turn++}. {line} -> {reply}{mark}");
+                }
+            }
         }
         if (misses > 0)
         {

@@ -64,7 +64,7 @@ public sealed class PersonaEvaluator
         var reply = "";
         foreach (var part in c.Parts)
             reply = session.Ask(part);
-        var seen = session.Observe(c.Parts[^1]);
+        var seen = session.Observe();
         var why = new List<string>();
 
         if (seen.Intent != c.Intent)
@@ -87,14 +87,25 @@ public sealed class PersonaEvaluator
         if (c.ValueOf("fact") is { } fact && !seen.Facts.Contains(fact))
             why.Add($"facts {string.Join(" ", seen.Facts)}");
 
-        var fallback = CatchAllIntents.Contains(seen.Intent) && !CatchAllIntents.Contains(c.Intent);
+        var fallback = seen.FromCatchAll && !CatchAllIntents.Contains(c.Intent);
         return new CaseResult(c, seen.Topic is null ? seen.Intent : seen.Intent + "." + seen.Topic, reply, why.Count == 0, falseName, fallback, string.Join("; ", why));
     }
 
+    /// <summary>The long small-talk session, player line and reply, for reading.</summary>
+    public IReadOnlyList<(string Line, string Reply)> SmallTalk(PersonaDefinition persona)
+    {
+        var lines = SmallTalkLines();
+        var replies = SmallTalkReplies(persona);
+        return replies.Select((r, i) => (lines[i * 7 % lines.Count], r)).ToList();
+    }
+
+    private List<string> SmallTalkLines() =>
+        _cases.Where(c => c.Parts.Count == 1 && SmallTalkIntents.Contains(c.Intent) && c.Properties.Count == 0)
+            .Select(c => c.Parts[0]).Take(60).ToList();
+
     private List<string> SmallTalkReplies(PersonaDefinition persona)
     {
-        var lines = _cases.Where(c => c.Parts.Count == 1 && SmallTalkIntents.Contains(c.Intent) && c.Properties.Count == 0)
-            .Select(c => c.Parts[0]).Take(60).ToList();
+        var lines = SmallTalkLines();
         var session = new EvaluationSession(persona, _seed, "eval_smalltalk");
         session.Ask(IntentClassifier.OpeningGreeting);
         var replies = new List<string>();
@@ -129,16 +140,16 @@ public sealed class PersonaEvaluator
             return outcome.Text;
         }
 
-        public Observation Observe(string lastLine)
+        public Observation Observe()
         {
             var state = PersonaSessionState.FromJson(_state);
             var intent = state.LastIntent.ToString();
             intent = char.ToLowerInvariant(intent[0]) + intent[1..];
-            var match = IntentClassifier.Classify(lastLine);
-            var topic = match.Intent is Intent.AboutHer or Intent.Food ? match.Captured : null;
-            return new Observation(intent, topic, state.Name, state.Likes.Select(l => (l, (string?)null)).ToList(), []);
+            var pool = state.LastPool ?? "";
+            var catchAll = pool.StartsWith("chitchat", StringComparison.Ordinal) || pool.StartsWith("question", StringComparison.Ordinal);
+            return new Observation(intent, state.LastTopic, state.Name, state.Likes.Select(l => (l.Thing, (string?)l.Kind)).ToList(), state.Facts.Keys.ToList(), catchAll);
         }
     }
 
-    private sealed record Observation(string Intent, string? Topic, string? Name, IReadOnlyList<(string Thing, string? Kind)> Likes, IReadOnlyList<string> Facts);
+    private sealed record Observation(string Intent, string? Topic, string? Name, IReadOnlyList<(string Thing, string? Kind)> Likes, IReadOnlyList<string> Facts, bool FromCatchAll);
 }
