@@ -6,10 +6,10 @@ namespace Lumi.Server.Chat.Persona;
 public static partial class IntentClassifier
 {
     private static readonly string[] TrailingParticles = ["多多指教", "就得", "得啦", "就可以", "得", "呀", "啊", "喇", "啦", "喎", "囉", "嘅", "咯", "嘛", "㗎", "吖", "架", "噃", "呢", "嚟", "嘢", "la", "lor"];
-    private static readonly string[] NotNameStarts = ["咗", "緊", "過", "左", "咩", "乜", "你", "我", "佢", "唔", "極", "外賣", "車", "嘢", "人", "醒", "做", "邊", "食", "去", "返", "幫", "等", "小心", "親", "埋", "住", "咁", "係", "好", "嚟", "落", "起", "執", "出", "買", "飲", "瞓", "休息", "快", "慢", "點", "極", "唱", "講", "睇", "聽", "ot", "加班"];
+    private static readonly string[] NotNameStarts = ["咗", "緊", "過", "左", "咩", "乜", "你", "我", "佢", "唔", "極", "外賣", "車", "嘢", "人", "醒", "做", "邊", "食", "去", "返", "幫", "等", "小心", "親", "埋", "住", "咁", "係", "好", "嚟", "落", "起", "執", "出", "買", "飲", "瞓", "休息", "快", "慢", "點", "極", "唱", "講", "睇", "聽", "加班"];
     private static readonly HashSet<string> NotNames = new(StringComparer.OrdinalIgnoreCase)
     {
-        "ot", "功課", "tired", "happy", "sad", "here", "home", "back", "fine", "ok", "okay", "good", "bored", "sorry", "hungry", "busy",
+        "功課", "tired", "happy", "sad", "here", "home", "back", "fine", "ok", "okay", "good", "bored", "sorry", "hungry", "busy",
         "sick", "free", "done", "lonely", "学生", "學生", "香港人", "老師", "你嘅fans", "fans", "男仔", "女仔", "大人", "細路", "新人",
         "so", "not", "just", "going", "gonna", "the", "a", "an", "at", "in", "on", "ready", "late", "single", "alone", "really", "very",
     };
@@ -78,8 +78,8 @@ public static partial class IntentClassifier
             if (name is null)
                 return null;
             // An odd short Latin name from a strong form ("我叫OT"): ask before taking it.
-            if (strong && Doubtful.Contains(name.ToLowerInvariant()))
-                return new IntentMatch(Intent.NameConfirm, Captured: name);
+            if (Doubtful.Contains(name.ToLowerInvariant()))
+                return strong ? new IntentMatch(Intent.NameConfirm, Captured: name) : null;
             return new IntentMatch(Intent.NameTold, Captured: name);
         }
         return null;

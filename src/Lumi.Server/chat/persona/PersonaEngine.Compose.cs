@@ -74,6 +74,13 @@ public sealed partial class PersonaEngine
                 return WithExtras(c, new ReplyDraft("food.ate").Add(ate).Add(AskBack(c, "food.ate")), attempt).Also(d => Repeated(c, d));
             case Intent.AskMood:
                 return WithExtras(c, Pooled(c, "askMood", attempt).Add(c.Random.NextDouble() < 0.3 && !state.RecentLines.Contains("today/mood") ? TodayLine(c, "mood") : null, "today/mood"), attempt).Also(d => Repeated(c, d));
+            case Intent.MoodBad:
+                // A small pool met again and again ("好攰"): a second caring line makes a new reply, never a joke.
+                return Pooled(c, PoolKey(c), attempt).Also(d =>
+                {
+                    if (attempt > 2 && PoolKey(c) != "moodBad")
+                        d.Add(PickFrom(c, "moodBad", persona.LinesFor("moodBad").All.ToArray(), attempt));
+                });
             default:
                 return WithExtras(c, Pooled(c, PoolKey(c), attempt), attempt).Also(d => Repeated(c, d));
         }
