@@ -94,7 +94,7 @@ public static partial class IntentClassifier
         if (AboutHerTopic(t) is { } about)
             return new IntentMatch(Intent.AboutHer, Captured: about);
         if (HasAny(t, Weather) && !t.Contains("曬命", StringComparison.Ordinal))
-            return new IntentMatch(Intent.Weather);
+            return new IntentMatch(Intent.Weather, Captured: TopicOf(t, WeatherKinds));
 
         var bad = FirstPlain(t, MoodBad);
         var good = FirstPlain(t, MoodGood);

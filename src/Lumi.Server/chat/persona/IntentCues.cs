@@ -77,6 +77,14 @@ internal static class IntentCues
         "天氣", "落雨", "落緊雨", "大雨", "好熱", "好凍", "熱呀", "凍呀", "風球", "颱風", "打風", "rain", "曬", "潮濕", "太陽", "風好大",
         "好大風", "weather", "好焗", "寒流", "天文台", "行雷", "翳");
 
+    // What the player says the weather is, so that she answers it rather than asking.
+    public static readonly (string Topic, string[] Cues)[] WeatherKinds =
+    [
+        ("rain", N("雨", "風球", "打風", "颱風", "rain", "行雷")),
+        ("cold", N("凍", "寒流", "cold")),
+        ("hot", N("熱", "曬", "焗", "hot", "太陽")),
+    ];
+
     // About her day: a time word and a doing word in one line about her.
     public static readonly string[] HerDayTime = N("今日", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
     public static readonly string[] HerDayDoing = N("做咗", "做緊", "做咩", "去咗", "忙", "出街", "返咗工", "喺邊", "去邊", "有咩做", "做啲咩", "有冇出");

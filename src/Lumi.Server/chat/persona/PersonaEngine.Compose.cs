@@ -65,7 +65,12 @@ public sealed partial class PersonaEngine
             case Intent.HerDay:
                 return WithExtras(c, HerDay(c, attempt), attempt).Also(d => Repeated(c, d));
             case Intent.Weather:
-                return WithExtras(c, new ReplyDraft("weather").Add(TodayLine(c, "weather")).Add(PickFrom(c, "weather", persona.OwnOrCommon("weather"), attempt)), attempt).Also(d => Repeated(c, d));
+                // Answer the weather the player tells of first, then hers; asking back only when the player asked.
+                var told = match.Captured is { } kind && !TextNormaliser.Normalise(c.Question).Contains('?') ? persona.OwnOrCommon("weather." + kind) : [];
+                return WithExtras(c, new ReplyDraft("weather")
+                    .Add(told.Length > 0 ? PickFrom(c, "weather." + match.Captured, told, attempt) : null)
+                    .Add(TodayLine(c, "weather"))
+                    .Add(told.Length == 0 ? PickFrom(c, "weather", persona.OwnOrCommon("weather"), attempt) : null), attempt).Also(d => Repeated(c, d));
             case Intent.Favourite:
                 return WithExtras(c, Favourite(c, attempt), attempt).Also(d => Repeated(c, d));
             case Intent.AboutHer when match.Captured is { } topic && persona.Facts.TryGetValue(topic, out var fact):

@@ -51,7 +51,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         var random = _seed is int seed
             ? new Random(StableHash.Of(seed.ToString(), persona.Id, request.SessionId, state.Turns.ToString()))
             : Random.Shared;
-        var context = new ReplyContext(persona, state, match, _clock.GetLocalNow(), random, state.Tier, request.SessionId);
+        var context = new ReplyContext(persona, state, match, _clock.GetLocalNow(), random, state.Tier, request.SessionId, request.Question);
 
         Learn(context);
         var recent = request.Memory.Turns.Where(t => !t.isPlayer).Select(t => t.text).ToHashSet(StringComparer.Ordinal);

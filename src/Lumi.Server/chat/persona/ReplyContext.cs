@@ -1,7 +1,7 @@
 namespace Lumi.Server.Chat.Persona;
 
 /// <summary>Everything one reply is built from: who answers, what was said, the session, the moment, the dice.</summary>
-internal sealed record ReplyContext(PersonaDefinition Persona, PersonaSessionState State, IntentMatch Match, DateTimeOffset Now, Random Random, WarmthTier Tier, string SessionId)
+internal sealed record ReplyContext(PersonaDefinition Persona, PersonaSessionState State, IntentMatch Match, DateTimeOffset Now, Random Random, WarmthTier Tier, string SessionId, string Question)
 {
     /// <summary>The part of her day it is: morning, afternoon, evening or night.</summary>
     public string Slot => Now.Hour switch
