@@ -6,7 +6,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Lumi.Server.Evaluation;
 
 /// <summary>
-/// "evaluate [CHARACTER_ID] [--seed N] [--misses N] [--smalltalk]": plays the labelled player lines against every character (or
+/// "evaluate [CHARACTER_ID] [--seed N] [--misses N] [--smalltalk] [--set FILE]": plays the labelled player lines against every character (or
 /// one) with the persona engine and prints how well the replies fit, with the first misses of each character.
 /// </summary>
 public static class EvaluateCommand
@@ -19,6 +19,8 @@ public static class EvaluateCommand
     {
         var seed = IntOption(args, "--seed") ?? DefaultSeed;
         var misses = IntOption(args, "--misses") ?? 0;
+        var setAt = Array.IndexOf(args, "--set");
+        var setPath = setAt >= 0 && setAt + 1 < args.Length ? Path.GetFullPath(args[setAt + 1]) : EvaluationSet.DefaultPath;
         var only = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1] : null;
 
         var book = PersonaBook.LoadFolder(Path.Combine(AppContext.BaseDirectory, "chat", "personas"), NullLogger.Instance);
@@ -31,11 +33,11 @@ public static class EvaluateCommand
         IReadOnlyList<EvaluationCase> cases;
         try
         {
-            cases = EvaluationSet.Load(EvaluationSet.DefaultPath);
+            cases = EvaluationSet.Load(setPath);
         }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
         {
-            await errors.WriteLineAsync($"cannot read {EvaluationSet.DefaultPath}: {e.Message}");
+            await errors.WriteLineAsync($"cannot read {setPath}: {e.Message}");
             return 1;
         }
         var ids = only is null ? book.Ids : [only];

@@ -85,16 +85,16 @@ public static partial class IntentClassifier
             return new IntentMatch(Intent.Time);
         if (t.StartsWith("你覺得", StringComparison.Ordinal) || t.Contains("你覺得我", StringComparison.Ordinal))
             return new IntentMatch(Intent.Question);
-        if (IsAboutHerDay(t))
-            return new IntentMatch(Intent.HerDay);
-        if (HasAny(t, FoodAte) && (t.Contains('你') || !t.Contains('我')))
-            return new IntentMatch(Intent.Food, Captured: "ate");
         if (FavouriteTopic(t) is { } favourite)
             return new IntentMatch(Intent.Favourite, Captured: favourite);
         if (AboutHerTopic(t) is { } about)
             return new IntentMatch(Intent.AboutHer, Captured: about);
         if (HasAny(t, Weather) && !t.Contains("曬命", StringComparison.Ordinal))
             return new IntentMatch(Intent.Weather, Captured: TopicOf(t, WeatherKinds));
+        if (IsAboutHerDay(t))
+            return new IntentMatch(Intent.HerDay);
+        if (HasAny(t, FoodAte) && (t.Contains('你') || !t.Contains('我')))
+            return new IntentMatch(Intent.Food, Captured: "ate");
 
         var bad = FirstPlain(t, MoodBad);
         var good = FirstPlain(t, MoodGood);
