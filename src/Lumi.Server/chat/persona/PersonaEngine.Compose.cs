@@ -12,7 +12,7 @@ public sealed partial class PersonaEngine
         [Intent.Chitchat, Intent.Greeting, Intent.Question, Intent.MoodGood, Intent.Food, Intent.Work, Intent.AskMood, Intent.Thanks, Intent.Laugh, Intent.HerDay];
 
     private static readonly HashSet<Intent> HookFits =
-        [Intent.Chitchat, Intent.Greeting, Intent.Question, Intent.MoodGood, Intent.Food, Intent.Work, Intent.Thanks, Intent.Compliment, Intent.Laugh, Intent.HerDay, Intent.Weather, Intent.FactTold];
+        [Intent.Chitchat, Intent.Greeting, Intent.Question, Intent.MoodGood, Intent.Food, Intent.Work, Intent.Thanks, Intent.Compliment, Intent.Laugh, Intent.HerDay, Intent.Weather, Intent.FactTold, Intent.AskMood];
 
     // Where a short opener in her voice goes before the line; never before sadness, hurt or a crisis.
     private static readonly HashSet<Intent> ReactionFits =
@@ -69,14 +69,14 @@ public sealed partial class PersonaEngine
                 var told = match.Captured is { } kind && !TextNormaliser.Normalise(c.Question).Contains('?') ? persona.OwnOrCommon("weather." + kind) : [];
                 return WithExtras(c, new ReplyDraft("weather")
                     .Add(told.Length > 0 ? PickFrom(c, "weather." + match.Captured, told, attempt) : null)
-                    .Add(TodayLine(c, "weather"))
+                    .Add(told.Length == 0 ? TodayLine(c, "weather") : null)
                     .Add(told.Length == 0 ? PickFrom(c, "weather", persona.OwnOrCommon("weather"), attempt) : null), attempt).Also(d => Repeated(c, d));
             case Intent.Favourite:
                 return WithExtras(c, Favourite(c, attempt), attempt).Also(d => Repeated(c, d));
             case Intent.AboutHer when match.Captured is { } topic && persona.Facts.TryGetValue(topic, out var fact):
                 return WithExtras(c, new ReplyDraft("aboutHer." + topic).Add(fact).Add(AskBack(c, "aboutHer." + topic)), attempt).Also(d => Repeated(c, d));
-            case Intent.Food when match.Captured == "ate" && TodayLine(c, "ate") is { } ate:
-                return WithExtras(c, new ReplyDraft("food.ate").Add(ate).Add(AskBack(c, "food.ate")), attempt).Also(d => Repeated(c, d));
+            case Intent.Food when match.Captured == "ate" && TodayLine(c, "ate", c.Random.Next(2)) is { } ate:
+                return WithExtras(c, new ReplyDraft("food.ate").Add(ate).Add(c.Random.NextDouble() < 0.6 ? AskBack(c, "food.ate") : null), attempt).Also(d => Repeated(c, d));
             case Intent.AskMood:
                 return WithExtras(c, Pooled(c, "askMood", attempt).Add(c.Random.NextDouble() < 0.3 && !state.RecentLines.Contains("today/mood") ? TodayLine(c, "mood") : null, "today/mood"), attempt).Also(d => Repeated(c, d));
             case Intent.MoodBad:
@@ -192,12 +192,13 @@ public sealed partial class PersonaEngine
     }
 
     /// <summary>Her day is fixed once a day: the same session asking twice hears the same day.</summary>
-    private static string? TodayLine(ReplyContext c, string slot)
+    private static string? TodayLine(ReplyContext c, string slot, int which = 0)
     {
         if (!c.Persona.Today.TryGetValue(slot, out var lines) || lines.Length == 0)
             return null;
+        // "which" picks among the day's few fixed lines of a slot (two meals of one day are both true).
         var index = (int)((uint)StableHash.Of(c.Persona.Id, c.SessionId, c.Day, slot) % (uint)lines.Length);
-        return lines[index];
+        return lines[(index + which) % lines.Length];
     }
 
     /// <summary>An opener, the event she asks after, something the player told her, or a question back.</summary>
@@ -207,8 +208,7 @@ public sealed partial class PersonaEngine
         if (ReactionFits.Contains(match.Intent) && persona.Reactions.Count > 0 && random.NextDouble() < 0.45 + attempt * 0.05)
         {
             var index = FreshOrOldest(persona.Reactions.Count, "reaction/", state, random, attempt);
-            // An action opener before a line that starts with its own action would be two actions in a row.
-            if (!(draft.StartsWithAction && persona.Reactions[index].StartsWith('*')))
+            if (FitsBefore(persona.Reactions[index], draft, match.Intent))
                 draft.Prepend(persona.Reactions[index], $"reaction/{index}");
         }
         if (EventFollowUp(c) is { } followUp)
@@ -228,6 +228,21 @@ public sealed partial class PersonaEngine
                 draft.Add(hook.Value.Text, hook.Value.Key);
         }
         return draft;
+    }
+
+    // Answers about herself: an exclamation ("嘩", "すごい") would answer nothing there, a gesture still fits.
+    private static readonly HashSet<Intent> AboutHerself = [Intent.AboutHer, Intent.Favourite, Intent.HerDay, Intent.Food];
+
+    private static bool FitsBefore(string reaction, ReplyDraft draft, Intent intent)
+    {
+        var isAction = reaction.StartsWith('*');
+        // Two actions in a row, or "根據我嘅數據，" running into an action, read badly.
+        if (draft.StartsWithAction && (isAction || reaction.TrimEnd().EndsWith('，') || reaction.TrimEnd().EndsWith(',')))
+            return false;
+        if (!isAction && AboutHerself.Contains(intent))
+            return false;
+        var core = reaction.Trim('*', '，', ',', '！', '!', '。', ' ', '～', '~');
+        return core.Length == 0 || !draft.Text().Contains(core, StringComparison.Ordinal);
     }
 
     /// <summary>The day after an exam or an interview she asks how it went, once.</summary>

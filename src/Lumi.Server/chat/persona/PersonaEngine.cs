@@ -64,9 +64,14 @@ public sealed partial class PersonaEngine : IReplyEngine
             if (!state.RecentReplies.Contains(StableHash.Of(text)) && !recent.Contains(text))
                 break;
         }
-        // Still one of her recent replies: a second question back makes it a new one.
+        // Still one of her recent replies: one question back of her own makes it a new one.
+        var plain = draft!.Text();
         for (var i = 0; i < persona.Hooks.Count && (state.RecentReplies.Contains(StableHash.Of(text)) || recent.Contains(text)) && IsSmallTalk(match.Intent); i++)
-            text = Render(draft!.Add(persona.Hooks[(i + state.Turns) % persona.Hooks.Count]).Text(), context);
+        {
+            var hook = persona.Hooks[(i + state.Turns) % persona.Hooks.Count];
+            if (!plain.Contains(hook, StringComparison.Ordinal))
+                text = Render(new ReplyDraft(draft.Pool).Add(plain).Add(hook).Text(), context);
+        }
 
         foreach (var key in draft!.Keys)
             state.RememberLine(key);
