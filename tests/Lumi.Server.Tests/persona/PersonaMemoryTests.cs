@@ -106,6 +106,18 @@ public sealed class PersonaMemoryTests
     }
 
     [Fact]
+    public void Sweet_words_right_after_an_insult_are_met_with_the_insult_remembered()
+    {
+        var session = new PersonaSession("tavo_api_Lumi_Original");
+        session.Ask("你好露美");
+        session.Ask("你好蠢");
+
+        var reply = session.Ask("你好靚");
+
+        Assert.Contains(reply, session.Lines.Persona.OwnOrCommon("afterInsult"));
+    }
+
+    [Fact]
     public void Likes_and_facts_are_kept_with_their_kind_and_recalled_in_sentences_written_for_it()
     {
         var session = new PersonaSession("tavo_api_Lumi_Original");

@@ -118,7 +118,8 @@ public static partial class IntentClassifier
         if (!match.Success || Negation.IsNegatedAt(t, match.Index + 1))
             return null;
         var thing = TrimParticles(match.Groups["x"].Value.Trim());
-        if (thing.Length == 0 || thing.StartsWith('你') || thing.StartsWith('咩') || thing.StartsWith('乜') || thing.StartsWith("you", StringComparison.Ordinal))
+        if (thing.Length == 0 || thing.StartsWith('你') || thing.StartsWith('咩') || thing.StartsWith('乜') || thing.StartsWith("同你", StringComparison.Ordinal)
+            || thing.StartsWith("you", StringComparison.Ordinal))
             return null;
         var (cleaned, kind) = KindOf(thing);
         return new IntentMatch(Intent.LikeTold, Captured: cleaned, Detail: kind);
@@ -152,8 +153,13 @@ public static partial class IntentClassifier
         return (thing, "thing");
     }
 
+    [GeneratedRegex(@"(?:今日|聽日|琴日|尋日)?(?:係)?我(?:嘅)?(?:今日|聽日)?(?:係)?生日|(?:it's|its) my birthday")]
+    private static partial Regex BirthdayPattern();
+
     private static IntentMatch? TryFact(string t)
     {
+        if (BirthdayPattern().Match(t) is { Success: true } birthday && !t.Contains("幾時", StringComparison.Ordinal) && !t.Contains('?'))
+            return new IntentMatch(Intent.FactTold, Captured: "birthday", Detail: birthday.Value.StartsWith("聽日", StringComparison.Ordinal) ? "聽日" : "今日");
         if (EventPattern().Match(t) is { Success: true } ev)
             return new IntentMatch(Intent.FactTold, Captured: "event", Detail: ev.Groups["when"].Value + "|" + ev.Groups["what"].Value);
         if (PetPattern().Match(t) is { Success: true } pet)

@@ -62,6 +62,9 @@ public static partial class IntentClassifier
 
         if (TryDislike(t) is { } dislike)
             return dislike;
+        // "鍾意你把聲", "鍾意同你傾偈": praise of something of hers, not a confession.
+        if (HasAny(t, ComplimentNotLove))
+            return new IntentMatch(Intent.Compliment);
         if (FirstPlain(t, Love) >= 0)
             return new IntentMatch(Intent.Love);
         if (TryLike(t) is { } like)
@@ -212,7 +215,8 @@ public static partial class IntentClassifier
             var at = t.IndexOf(cue, StringComparison.Ordinal);
             if (at < 0)
                 continue;
-            if (!char.IsAsciiLetter(cue[0]) || IsWord(t, cue))
+            // A Chinese greeting word inside a longer line ("有冇人話過你…") is not a greeting.
+            if (char.IsAsciiLetter(cue[0]) ? IsWord(t, cue) : t.Length <= cue.Length + 3)
                 return true;
         }
         return false;

@@ -11,7 +11,7 @@ internal static class IntentCues
         "不如死咗", "想跳樓", "跳樓", "結束自己", "結束生命", "了結自己", "一了百了", "割手", "割咗手", "𠝹手", "𠝹咗手", "界手", "界咗手", "割脈", "傷害自己", "整傷自己",
         "輕生", "燒炭", "遺書", "冇我世界會好啲", "冇咗我會好啲", "我死咗都冇人", "死咗都冇人理", "食晒啲藥", "想消失",
         "kill myself", "killself", "want to die", "wanna die", "want to end it", "ending it all", "end my life",
-        "suicide", "suicidal", "self harm", "self-harm", "hurt myself", "don't want to live", "dont want to live", "唔想再醒", "唔再起身", "唔想再起身", "唔想醒返", "點樣死", "死先唔痛", "自盡", "了斷", "一死了之", "跳落去", "跳海", "吞藥", "上吊", "吊頸", "唔想存在", "冇人需要我", "唔想再生存", "ending my life", "end it all", "no reason to live", "better off dead", "not worth living", "want to disappear", "想死咗佢", "死咗就好", "想去死");
+        "suicide", "suicidal", "self harm", "self-harm", "hurt myself", "don't want to live", "dont want to live", "唔想再醒", "唔再起身", "唔想再起身", "唔想醒返", "點樣死", "死先唔痛", "自盡", "了斷", "一死了之", "跳落去", "跳海", "吞藥", "上吊", "吊頸", "唔想存在", "冇人需要我", "唔想再生存", "ending my life", "end it all", "no reason to live", "better off dead", "not worth living", "want to disappear", "想死咗佢", "死咗就好", "想去死", "活著好累", "活着好累", "活得好累", "做人好累", "唔想做人", "生存好累", "活住冇意思", "唔想再撐");
 
     public static readonly (string Topic, string[] Cues)[] BadNews =
     [
@@ -54,7 +54,7 @@ internal static class IntentCues
     public static readonly string[] Love = N(
         "愛你", "鍾意你", "喜歡你", "做我女朋友", "做我老婆", "結婚", "嫁俾我", "嫁畀我", "嫁給我", "想你", "掛住你",
         "錫你", "錫錫", "親你", "攬", "love you", "心動", "一齊好唔好", "同你一齊", "鍾意我", "愛我", "喜歡我", "愛上咗你", "同你拍拖", "拍拖好唔好", "想拍拖",
-        "諗住你", "kiss", "miss you", "hug", "做我女友");
+        "諗住你", "kiss", "miss you", "hug", "做我女友", "離開我", "唔好走");
 
     public static readonly string[] Goodbye = N(
         "拜拜", "bye", "再見", "晚安", "走先", "要走", "去瞓", "瞓先", "瞓覺先", "瞓覺", "下次傾", "遲啲傾", "遲啲再傾", "聽日傾", "聽日再傾",
@@ -65,7 +65,9 @@ internal static class IntentCues
     public static readonly string[] Compliment = N(
         "好靚", "好美", "漂亮", "好可愛", "好得意", "可愛", "你好正", "好有型", "好索", "好叻", "好犀利", "犀利", "好聰明", "好溫柔",
         "好好人", "好sweet", "好甜", "好吸引", "好迷人", "好有氣質", "好有魅力", "好靚女", "靚女", "女神", "好好聲", "好好聽",
-        "把聲好", "好識", "cute", "pretty", "beautiful", "好好傾", "好有趣", "好貼心", "好識講嘢", "好nice");
+        "把聲好", "好識", "cute", "pretty", "beautiful", "好好傾", "好有趣", "好貼心", "好識講嘢", "好nice", "咁靚", "好似明星", "靚過", "鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑");
+
+    public static readonly string[] ComplimentNotLove = N("鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑", "鍾意聽你講");
 
     public static readonly string[] StandaloneCompliment = N("靚女", "女神", "cute", "pretty", "beautiful", "好可愛呀", "好靚呀");
 
@@ -107,7 +109,7 @@ internal static class IntentCues
     public static readonly (string Topic, string[] Cues)[] AboutHer =
     [
         ("job", N("你做咩工", "你返咩工", "你份工", "你嘅工作", "你做邊行", "你做咩嘢工", "你返工返得", "do for work", "your job", "你工作")),
-        ("partner", N("有冇拍拖", "拍緊拖", "男朋友", "男友", "單身", "另一半", "追你", "結咗婚", "boyfriend")),
+        ("partner", N("試過拍拖", "有冇拍拖", "拍緊拖", "男朋友", "男友", "單身", "另一半", "追你", "結咗婚", "boyfriend")),
         ("age", N("幾歲", "年紀", "生日", "幾大", "幾多歲", "how old", "birthday")),
         ("home", N("你住", "邊度人", "住邊", "喺邊度住", "where do you live", "你屋企喺邊")),
         ("family", N("屋企有咩人", "兄弟姊妹", "兄弟姐妹", "屋企人", "你阿媽", "你阿爸", "家人", "你爸爸", "你媽媽", "你屋企")),
@@ -127,7 +129,7 @@ internal static class IntentCues
         "好攰", "好累", "攰到", "唔開心", "唔舒服", "好煩", "心煩", "壓力", "心情差", "心情唔好", "想喊", "喊咗", "傷心", "好悶", "生病",
         "病咗", "頭痛", "頭好痛", "失眠", "瞓唔著", "瞓唔到", "冇心機", "唔爽", "孤獨", "寂寞", "好慘", "好頹", "頹", "好嬲", "激氣", "好難過",
         "難過", "sad", "tired", "好辛苦", "辛苦", "chur", "唉", "感冒", "發燒", "冇人明", "冇用", "好無聊", "一個人", "攰", "被人鬧", "俾老細鬧",
-        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down");
+        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望");
 
     public static readonly string[] MoodGood = N(
         "好開心", "好高興", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",

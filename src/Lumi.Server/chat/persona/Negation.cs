@@ -11,6 +11,9 @@ internal static class Negation
         // "愛唔愛", "鍾唔鍾意": a question with both sides, not a negative.
         if (at >= 2 && text[at - 1] == '唔' && text[at - 2] == text[at])
             return false;
+        // "會唔會離開我": the both-sides question stands just before the cue.
+        if (at >= 3 && text[at - 2] == '唔' && text[at - 3] == text[at - 1])
+            return false;
         var start = Math.Max(0, at - 8);
         var window = text[start..at];
         foreach (var word in Before)

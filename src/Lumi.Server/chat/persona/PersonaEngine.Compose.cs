@@ -52,6 +52,9 @@ public sealed partial class PersonaEngine
                 return Lines(c, "nameConfirm", attempt);
             case Intent.Rejection or Intent.AskAI or Intent.Sing or Intent.Joke or Intent.Story or Intent.Photo or Intent.Time:
                 return Lines(c, IntentKeys.For(match.Intent), attempt).Also(d => Repeated(c, d));
+            case Intent.Compliment or Intent.Love when state.Turns - state.LastInsultTurn <= 3 && persona.OwnOrCommon("afterInsult").Length > 0:
+                // Sweet words right after an insult: she has not forgotten it.
+                return Lines(c, "afterInsult", attempt);
             case Intent.Date:
                 return Plain(c, "date", persona.LinesFor("date"), attempt);
             case Intent.LikeTold:
@@ -233,6 +236,8 @@ public sealed partial class PersonaEngine
     // Answers about herself: an exclamation ("嘩", "すごい") would answer nothing there, a gesture still fits.
     private static readonly HashSet<Intent> AboutHerself = [Intent.AboutHer, Intent.Favourite, Intent.HerDay, Intent.Food];
 
+    private static readonly HashSet<Intent> LaughFits = [Intent.Laugh, Intent.MoodGood, Intent.Compliment, Intent.Greeting, Intent.Thanks];
+
     private static bool FitsBefore(string reaction, ReplyDraft draft, Intent intent)
     {
         var isAction = reaction.StartsWith('*');
@@ -240,6 +245,9 @@ public sealed partial class PersonaEngine
         if (draft.StartsWithAction && (isAction || reaction.TrimEnd().EndsWith('，') || reaction.TrimEnd().EndsWith(',')))
             return false;
         if (!isAction && AboutHerself.Contains(intent))
+            return false;
+        // A laugh only where there is something to laugh with: an unknown line may be a sad one.
+        if ((reaction.Contains('哈') || reaction.Contains('嘻') || reaction.Contains('笑')) && !LaughFits.Contains(intent))
             return false;
         var core = reaction.Trim('*', '，', ',', '！', '!', '。', ' ', '～', '~');
         return core.Length == 0 || !draft.Text().Contains(core, StringComparison.Ordinal);

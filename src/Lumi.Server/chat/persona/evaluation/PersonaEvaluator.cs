@@ -106,6 +106,9 @@ public sealed class PersonaEvaluator
     private List<string> SmallTalkReplies(PersonaDefinition persona)
     {
         var lines = SmallTalkLines();
+        // A set without small talk has no long session to measure.
+        if (lines.Count == 0)
+            return [];
         var session = new EvaluationSession(persona, _seed, "eval_smalltalk");
         session.Ask(IntentClassifier.OpeningGreeting);
         var replies = new List<string>();
