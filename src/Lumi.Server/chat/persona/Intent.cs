@@ -42,4 +42,6 @@ public enum Intent
     FactTold,
     Remember,
     NameConfirm,
+    Friendship,
+    Reassure,
 }

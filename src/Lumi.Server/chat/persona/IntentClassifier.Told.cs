@@ -118,7 +118,7 @@ public static partial class IntentClassifier
         if (!match.Success || Negation.IsNegatedAt(t, match.Index + 1))
             return null;
         var thing = TrimParticles(match.Groups["x"].Value.Trim());
-        if (thing.Length == 0 || thing.StartsWith('你') || thing.StartsWith('咩') || thing.StartsWith('乜') || thing.StartsWith("同你", StringComparison.Ordinal)
+        if (thing.Length == 0 || thing.StartsWith('你') || thing.StartsWith('咩') || thing.StartsWith('乜') || thing.StartsWith("同你", StringComparison.Ordinal) || thing.StartsWith('咗')
             || thing.StartsWith("you", StringComparison.Ordinal))
             return null;
         var (cleaned, kind) = KindOf(thing);

@@ -63,6 +63,10 @@ public static partial class IntentClassifier
         if (TryDislike(t) is { } dislike)
             return dislike;
         // "鍾意你把聲", "鍾意同你傾偈": praise of something of hers, not a confession.
+        if (TopicOf(t, Reassure) is { } worry)
+            return new IntentMatch(Intent.Reassure, Captured: worry);
+        if (HasAny(t, Friendship))
+            return new IntentMatch(Intent.Friendship);
         if (HasAny(t, ComplimentNotLove))
             return new IntentMatch(Intent.Compliment);
         if (FirstPlain(t, Love) >= 0)

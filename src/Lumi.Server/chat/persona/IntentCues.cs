@@ -54,7 +54,7 @@ internal static class IntentCues
     public static readonly string[] Love = N(
         "愛你", "鍾意你", "喜歡你", "做我女朋友", "做我老婆", "結婚", "嫁俾我", "嫁畀我", "嫁給我", "想你", "掛住你",
         "錫你", "錫錫", "親你", "攬", "love you", "心動", "一齊好唔好", "同你一齊", "鍾意我", "愛我", "喜歡我", "愛上咗你", "同你拍拖", "拍拖好唔好", "想拍拖",
-        "諗住你", "kiss", "miss you", "hug", "做我女友", "離開我", "唔好走");
+        "諗住你", "kiss", "miss you", "hug", "做我女友", "離開我", "唔好走", "想見你", "鍾意咗你", "愛上你", "like me", "love me", "do you like me");
 
     public static readonly string[] Goodbye = N(
         "拜拜", "bye", "再見", "晚安", "走先", "要走", "去瞓", "瞓先", "瞓覺先", "瞓覺", "下次傾", "遲啲傾", "遲啲再傾", "聽日傾", "聽日再傾",
@@ -67,30 +67,38 @@ internal static class IntentCues
         "好好人", "好sweet", "好甜", "好吸引", "好迷人", "好有氣質", "好有魅力", "好靚女", "靚女", "女神", "好好聲", "好好聽",
         "把聲好", "好識", "cute", "pretty", "beautiful", "好好傾", "好有趣", "好貼心", "好識講嘢", "好nice", "咁靚", "好似明星", "靚過", "鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑");
 
+    public static readonly (string Topic, string[] Cues)[] Reassure =
+    [
+        ("late", N("唔覆我", "點解唔覆", "咁耐先覆", "唔理我", "why no reply")),
+        ("like", N("係咪唔鍾意我", "係咪憎我", "係咪討厭我", "係咪嫌我", "係咪嬲我", "hate me")),
+    ];
+
+    public static readonly string[] Friendship = N("做朋友", "be friends", "做friend", "做好朋友", "交個朋友");
+
     public static readonly string[] ComplimentNotLove = N("鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑", "鍾意聽你講");
 
     public static readonly string[] StandaloneCompliment = N("靚女", "女神", "cute", "pretty", "beautiful", "好可愛呀", "好靚呀");
 
     public static readonly string[] Laugh = N("哈哈", "笑死", "lol", "好好笑", "😂", "🤣", "hehe", "嘻嘻", "ha ha", "笑撚", "笑到", "好搞笑");
 
-    public static readonly string[] Time = N("幾點", "what time", "咩時間", "咁夜仲未瞓", "幾多點", "而家夜未");
+    public static readonly string[] Time = N("幾點", "what time", "咩時間", "幾多點", "而家夜未");
 
     public static readonly string[] Weather = N(
         "天氣", "落雨", "落緊雨", "大雨", "好熱", "好凍", "熱呀", "凍呀", "風球", "颱風", "打風", "rain", "曬", "潮濕", "太陽", "風好大",
-        "好大風", "weather", "好焗", "寒流", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨");
+        "好大風", "weather", "好焗", "寒流", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
 
     // What the player says the weather is, so that she answers it rather than asking.
     public static readonly (string Topic, string[] Cues)[] WeatherKinds =
     [
         ("rain", N("雨", "風球", "打風", "颱風", "rain", "行雷")),
-        ("cold", N("凍", "寒流", "cold")),
+        ("cold", N("凍", "冷", "寒流", "cold")),
         ("hot", N("熱", "曬", "焗", "hot", "太陽")),
     ];
 
     // About her day: a time word and a doing word in one line about her.
     public static readonly string[] HerDayTime = N("今日", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
     public static readonly string[] HerDayDoing = N("返工", "返唔返工", "做咗", "做緊", "做咩", "去咗", "忙", "出街", "返咗工", "喺邊", "去邊", "有咩做", "做啲咩", "有冇出");
-    public static readonly string[] HerDayWhole = N("what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗");
+    public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗");
 
     public static readonly (string Topic, string[] Cues)[] Favourite =
     [
@@ -111,7 +119,7 @@ internal static class IntentCues
         ("job", N("你做咩工", "你返咩工", "你份工", "你嘅工作", "你做邊行", "你做咩嘢工", "你返工返得", "do for work", "your job", "你工作")),
         ("partner", N("試過拍拖", "有冇拍拖", "拍緊拖", "男朋友", "男友", "單身", "另一半", "追你", "結咗婚", "boyfriend")),
         ("age", N("幾歲", "年紀", "生日", "幾大", "幾多歲", "how old", "birthday")),
-        ("home", N("你住", "邊度人", "住邊", "喺邊度住", "where do you live", "你屋企喺邊")),
+        ("home", N("where are you from", "你住", "邊度人", "住邊", "喺邊度住", "where do you live", "你屋企喺邊")),
         ("family", N("屋企有咩人", "兄弟姊妹", "兄弟姐妹", "屋企人", "你阿媽", "你阿爸", "家人", "你爸爸", "你媽媽", "你屋企")),
         ("pet", N("寵物", "養貓", "養狗", "養咩", "pet")),
         ("dream", N("夢想", "將來想", "理想", "目標", "心願")),
@@ -123,17 +131,17 @@ internal static class IntentCues
     public static readonly string[] AskMood = N(
         "你今日點", "你點呀", "你點啊", "你好嗎", "你好唔好", "你開唔開心", "你心情", "你攰唔攰", "近排點", "最近點", "你今日過成點",
         "你今日好嗎", "你又點", "你呢排點", "how are you", "你今日開心", "你ok", "你做咩咁靜", "嬲咗我", "過得點", "你開心嗎", "你係咪唔開心",
-        "你係咪好攰", "你係咪嬲", "你唔開心", "你好攰", "你今日點樣", "開唔開心", "心情好唔好", "你最近好嗎", "你最近點", "你係咪唔舒服", "你係咪病", "你今日好唔好", "你ok唔ok");
+        "你係咪好攰", "你係咪嬲", "你唔開心", "你好攰", "你今日點樣", "開唔開心", "心情好唔好", "你最近好嗎", "你最近點", "你係咪唔舒服", "你係咪病", "你今日好唔好", "你ok唔ok", "你係咪好忙", "你好忙");
 
     public static readonly string[] MoodBad = N(
         "好攰", "好累", "攰到", "唔開心", "唔舒服", "好煩", "心煩", "壓力", "心情差", "心情唔好", "想喊", "喊咗", "傷心", "好悶", "生病",
         "病咗", "頭痛", "頭好痛", "失眠", "瞓唔著", "瞓唔到", "冇心機", "唔爽", "孤獨", "寂寞", "好慘", "好頹", "頹", "好嬲", "激氣", "好難過",
         "難過", "sad", "tired", "好辛苦", "辛苦", "chur", "唉", "感冒", "發燒", "冇人明", "冇用", "好無聊", "一個人", "攰", "被人鬧", "俾老細鬧",
-        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望");
+        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
 
     public static readonly string[] MoodGood = N(
         "好開心", "好高興", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
-        "happy", "好幸福", "合格", "終於放工", "好high", "興奮", "excited");
+        "happy", "好幸福", "合格", "終於放工", "好high", "興奮", "excited", "考完試", "放學喇", "終於完");
 
     public static readonly string[] TiredCues = N("攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓", "chur");
 
@@ -145,7 +153,7 @@ internal static class IntentCues
     public static readonly string[] Work = N(
         "返工", "工作", "放工", "收工", "老細", "上司", "同事", "加班", "ot", "功課", "讀書", "考試", "測驗", "返學", "上堂", "搵工",
         "辭職", "公司", "做嘢", "開會", "份工", "人工", "上班", "deadline", "dead line", "project", "學校", "大學", "老師", "客人", "生意",
-        "report", "溫書", "早更", "夜更", "轉工", "做it", "客", "開咗成日會", "會議", "好多嘢做", "好多野做", "做唔完");
+        "report", "溫書", "早更", "夜更", "轉工", "做it", "客", "開咗成日會", "會議", "好多嘢做", "好多野做", "做唔完", "boss", "好忙", "homework", "my work", "at work", "office");
 
     public static readonly string[] Greeting = N(
         "你好", "哈囉", "hello", "hi", "hey", "早晨", "早安", "午安", "晚上好", "嗨", "喂", "喺唔喺度", "在嗎", "有冇人", "我返嚟", "我嚟咗", "又係我",
@@ -153,7 +161,7 @@ internal static class IntentCues
 
     public static readonly string[] Question = N(
         "?", "咩", "乜", "點解", "點樣", "邊度", "邊個", "幾時", "嗎", "未呀", "唔呀", "係咪", "有冇", "好唔好", "得唔得", "可唔可以", "會唔會",
-        "點算", "信唔信", "識唔識", "你覺得", "怕唔怕", "重唔重要", "應唔應該", "what", "why", "how", "do you");
+        "點算", "信唔信", "識唔識", "你覺得", "怕唔怕", "重唔重要", "應唔應該", "what", "why", "how", "do you", "你去過", "你有冇去過");
 
     public static readonly string[] AskMyName = N("我叫咩", "我叫乜", "我個名係咩", "我個名叫咩", "記唔記得我叫", "記唔記得我個名", "知唔知我叫", "知唔知我個名", "記得我個名", "記得我叫咩", "what's my name", "what is my name");
     public static readonly string[] AskMyLike = N("我鍾意咩", "我鍾意乜", "我喜歡咩", "記唔記得我鍾意", "知唔知我鍾意", "記得我鍾意咩", "我最鍾意咩", "我最鍾意乜");

@@ -50,11 +50,13 @@ public sealed partial class PersonaEngine
                     persona.LinesFor(state.Likes.Count == 0 ? IntentKeys.AskMyLikeUnknown : IntentKeys.AskMyLikeKnown), attempt);
             case Intent.NameConfirm:
                 return Lines(c, "nameConfirm", attempt);
-            case Intent.Rejection or Intent.AskAI or Intent.Sing or Intent.Joke or Intent.Story or Intent.Photo or Intent.Time:
+            case Intent.Rejection or Intent.AskAI or Intent.Friendship or Intent.Sing or Intent.Joke or Intent.Story or Intent.Photo or Intent.Time:
                 return Lines(c, IntentKeys.For(match.Intent), attempt).Also(d => Repeated(c, d));
             case Intent.Compliment or Intent.Love when state.Turns - state.LastInsultTurn <= 3 && persona.OwnOrCommon("afterInsult").Length > 0:
                 // Sweet words right after an insult: she has not forgotten it.
                 return Lines(c, "afterInsult", attempt);
+            case Intent.Reassure:
+                return Lines(c, "reassure." + match.Captured, attempt);
             case Intent.Date:
                 return Plain(c, "date", persona.LinesFor("date"), attempt);
             case Intent.LikeTold:

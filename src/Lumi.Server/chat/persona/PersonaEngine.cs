@@ -81,7 +81,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         ApplyWarmth(state, match);
         state.Turns++;
         state.LastIntent = match.Intent;
-        state.LastTopic = match.Intent is Intent.AboutHer or Intent.Favourite or Intent.Food or Intent.FactTold or Intent.Remember or Intent.BadNews
+        state.LastTopic = match.Intent is Intent.AboutHer or Intent.Favourite or Intent.Food or Intent.FactTold or Intent.Remember or Intent.BadNews or Intent.Reassure
             ? match.Captured : null;
         state.LastPool = draft.Pool;
         return ReplyOutcome.Success(text, state.ToJson());
@@ -149,7 +149,7 @@ public sealed partial class PersonaEngine : IReplyEngine
             Intent.Compliment or Intent.Love => 2,
             Intent.NameTold or Intent.LikeTold or Intent.FactTold or Intent.MoodBad or Intent.BadNews or Intent.Thanks
                 or Intent.Laugh or Intent.MoodGood or Intent.AskMood or Intent.HerDay or Intent.Greeting or Intent.Opening
-                or Intent.Date or Intent.Favourite or Intent.AboutHer or Intent.Remember => 1,
+                or Intent.Date or Intent.Favourite or Intent.AboutHer or Intent.Remember or Intent.Friendship => 1,
             _ => 0,
         };
         if (match.Intent == Intent.Insult)

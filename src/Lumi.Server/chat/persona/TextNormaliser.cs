@@ -24,13 +24,13 @@ public static partial class TextNormaliser
         ["bf"] = "boyfriend", ["gf"] = "girlfriend", ["pic"] = "photo", ["pics"] = "photo", ["pict"] = "photo",
         ["selfie"] = "photo", ["fav"] = "favourite", ["favorite"] = "favourite", ["bday"] = "birthday",
         ["byebye"] = "bye", ["bb"] = "bye", ["cya"] = "bye", ["hihi"] = "hi", ["hiya"] = "hi", ["helo"] = "hello",
-        ["xd"] = "lol", ["lmao"] = "lol", ["haha"] = "lol", ["hahaha"] = "lol", ["hahahaha"] = "lol",
+        ["wat"] = "what", ["wut"] = "what", ["xd"] = "lol", ["lmao"] = "lol", ["haha"] = "lol", ["hahaha"] = "lol", ["hahahaha"] = "lol",
     };
 
     // Written-Cantonese spellings, as literal replacements applied in order.
     private static readonly (string From, string To)[] Variants =
     [
-        ("o既", "嘅"), ("o左", "咗"), ("o黎", "嚟"), ("中意", "鍾意"), ("鐘意", "鍾意"), ("宜家", "而家"), ("依家", "而家"),
+        ("o既", "嘅"), ("o左", "咗"), ("o黎", "嚟"), ("中唔中意", "鍾唔鍾意"), ("喺咪", "係咪"), ("喺唔喺", "喺唔喺"), ("中意", "鍾意"), ("鐘意", "鍾意"), ("宜家", "而家"), ("依家", "而家"),
         ("岩岩", "啱啱"), ("岩唔岩", "啱唔啱"), ("唔岩", "唔啱"), ("好岩", "好啱"), ("訓覺", "瞓覺"), ("訓唔著", "瞓唔著"),
         ("瞓唔着", "瞓唔著"), ("訓唔到", "瞓唔到"), ("著", "著"), ("着", "著"), ("比張", "俾張"), ("比我", "俾我"),
         ("俾你睇", "俾你睇"), ("咩野", "咩嘢"), ("d野", "啲嘢"), ("野食", "嘢食"), ("食野", "食嘢"), ("做野", "做嘢"),
