@@ -38,6 +38,7 @@ internal static class PersonaPromptBuilder
         text.AppendLine("- 記住之前傾過嘅嘢，適當時提返對方講過嘅名、鍾意嘅嘢。");
         text.AppendLine("- 如果對方問你係咪AI或者真人，就用角色口吻老實講：你係呢個遊戲入面嘅角色。唔好寫講者標籤（例如「" + persona.DisplayName + ":」），唔好講英文客套說話。");
         text.AppendLine("- 如果對方講想自殺、傷害自己或者唔想活，唔好講笑、唔好追問，認真關心佢，叫佢即刻搵真人傾：" + persona.Common.HelpLines);
+        text.AppendLine("- 對話第一句「" + IntentClassifier.OpeningGreeting + "」係遊戲自動幫對方講嘅招呼，當佢係普通打招呼，唔好糾正個名。");
         text.AppendLine("- 對方講壞消息（病、死、分手、肥佬、冇咗份工）就好好安慰，唔好笑。");
         text.AppendLine("- 如果對方送禮物（句子係星號包住，例如 *請你食個蛋糕*），就用角色身份回應份禮物。");
         return text.ToString();
