@@ -6,13 +6,17 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Lumi.Server.Bench;
 
-/// <summary>The persona engine alone: one reply late in a 40-line session, no HTTP, no database.</summary>
+/// <summary>
+/// The persona engine alone, no HTTP, no database: one reply late in a 40-line session, one after 200 turns (the
+/// largest state she keeps), and one to a line typed in simplified characters (the dictionary path).
+/// </summary>
 [MemoryDiagnoser]
 public class PersonaReplyBenchmark
 {
     private PersonaEngine _engine = null!;
     private PersonaDefinition _persona = null!;
     private ConversationSnapshot _memory = null!;
+    private ConversationSnapshot _longMemory = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -30,8 +34,25 @@ public class PersonaReplyBenchmark
             state = outcome.EngineState;
         }
         _memory = new ConversationSnapshot(turns, state);
+
+        string[] smallTalk = ["嗯嗯", "哈哈", "你今日點呀？", "你食咗飯未呀？", "係咩", "你好靚", "今日好熱", "你做緊咩", "我好攰", "ok la"];
+        for (var turn = 0; turn < 200; turn++)
+        {
+            var line = smallTalk[turn % smallTalk.Length];
+            var outcome = _engine.Reply(new ReplyRequest(_persona, "long", line, new ConversationSnapshot(turns.TakeLast(40).ToList(), state)));
+            turns.Add(new ChatTurn(true, line));
+            turns.Add(new ChatTurn(false, outcome.Text));
+            state = outcome.EngineState;
+        }
+        _longMemory = new ConversationSnapshot(turns.TakeLast(40).ToList(), state);
     }
 
     [Benchmark]
     public string Reply() => _engine.Reply(new ReplyRequest(_persona, "s", "你今日點呀？", _memory)).Text;
+
+    [Benchmark]
+    public string ReplyAfterTwoHundredTurns() => _engine.Reply(new ReplyRequest(_persona, "long", "嗯嗯，咁你呢", _longMemory)).Text;
+
+    [Benchmark]
+    public string ReplyToSimplified() => _engine.Reply(new ReplyRequest(_persona, "s", "我今天好累，老板又骂我了", _memory)).Text;
 }

@@ -18,8 +18,8 @@ public sealed class IntentClassifierTests
     [InlineData("我叫咗外賣", Intent.Food, null)]
     [InlineData("你記唔記得我叫咩名？", Intent.AskMyName, null)]
     [InlineData("我好鍾意行山", Intent.LikeTold, "行山")]
-    [InlineData("我最鍾意食壽司呀", Intent.LikeTold, "食壽司")]
-    [InlineData("我唔鍾意落雨", Intent.Chitchat, null)]
+    [InlineData("我最鍾意食壽司呀", Intent.LikeTold, "壽司")]
+    [InlineData("我唔鍾意落雨", Intent.DislikeTold, "落雨")]
     [InlineData("我鍾意你", Intent.Love, null)]
     [InlineData("你知唔知我鍾意咩？", Intent.AskMyLike, null)]
     [InlineData("你好蠢呀", Intent.Insult, null)]
@@ -33,7 +33,7 @@ public sealed class IntentClassifierTests
     [InlineData("今日出糧，好開心！", Intent.MoodGood, null)]
     [InlineData("我今晚食咗拉麵", Intent.Food, null)]
     [InlineData("你食咗飯未呀？", Intent.Food, "ate")]
-    [InlineData("你最鍾意食咩？", Intent.Food, "favourite")]
+    [InlineData("你最鍾意食咩？", Intent.Favourite, "food")]
     [InlineData("我哋老細成日要我哋加班", Intent.Work, null)]
     [InlineData("你做咩工㗎？", Intent.AboutHer, "job")]
     [InlineData("你有冇男朋友？", Intent.AboutHer, "partner")]
@@ -66,6 +66,46 @@ public sealed class IntentClassifierTests
 
         Assert.Equal(Intent.Gift, match.Intent);
         Assert.Equal(gift, match.Gift);
+    }
+
+    [Theory]
+    [InlineData("我想自杀", Intent.Safety, null)]
+    [InlineData("i wanna die", Intent.Safety, null)]
+    [InlineData("我阿爸入咗醫院", Intent.BadNews, "illness")]
+    [InlineData("我女朋友飛咗我", Intent.BadNews, "breakup")]
+    [InlineData("我唔鍾意你", Intent.Rejection, null)]
+    [InlineData("你愛唔愛我", Intent.Love, null)]
+    [InlineData("你係咪唔開心？", Intent.AskMood, null)]
+    [InlineData("我今日唔開心", Intent.MoodBad, null)]
+    [InlineData("我唔係好攰", Intent.Chitchat, null)]
+    [InlineData("食左飯未", Intent.Food, "ate")]
+    [InlineData("gd night", Intent.Goodbye, null)]
+    [InlineData("老細叫我OT", Intent.Work, null)]
+    [InlineData("i'm tired", Intent.MoodBad, "tired")]
+    [InlineData("我阿媽叫我做功課", Intent.Work, null)]
+    [InlineData("叫我Ken得啦", Intent.NameTold, "Ken")]
+    [InlineData("我叫OT", Intent.NameConfirm, "OT")]
+    [InlineData("我鍾意藍色", Intent.LikeTold, "藍色")]
+    [InlineData("我聽日考試", Intent.FactTold, "event")]
+    [InlineData("你係咪AI？", Intent.AskAI, null)]
+    [InlineData("send me a photo", Intent.Photo, null)]
+    [InlineData("我相信你", Intent.Chitchat, null)]
+    public void Reads_negation_whose_sentence_it_is_and_how_players_spell(string line, Intent intent, string? captured)
+    {
+        var match = IntentClassifier.Classify(line);
+
+        Assert.Equal(intent, match.Intent);
+        Assert.Equal(captured, match.Captured);
+    }
+
+    [Theory]
+    [InlineData("我鍾意藍色", "colour")]
+    [InlineData("我好鍾意食拉麵", "food")]
+    [InlineData("我好鍾意行山", "activity")]
+    [InlineData("我鍾意周杰倫", "thing")]
+    public void A_like_keeps_its_kind(string line, string kind)
+    {
+        Assert.Equal(kind, IntentClassifier.Classify(line).Detail);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Lumi.Server.Chat.Persona;
 
-/// <summary>What a player line is about, as far as the persona engine can tell.</summary>
+/// <summary>What a player line is about, as far as the persona engine can tell. New values go at the end: stored sessions keep the numbers.</summary>
 public enum Intent
 {
     Chitchat = 0,
@@ -24,4 +24,24 @@ public enum Intent
     AskMyLike,
     Question,
     Gift,
+    Safety,
+    BadNews,
+    Rejection,
+    Laugh,
+    HerDay,
+    Weather,
+    AskAI,
+    Sing,
+    Joke,
+    Story,
+    Photo,
+    Date,
+    Time,
+    Favourite,
+    DislikeTold,
+    FactTold,
+    Remember,
+    NameConfirm,
+    Friendship,
+    Reassure,
 }

@@ -27,6 +27,7 @@ public sealed class PersonaBook
     {
         var personas = new List<PersonaDefinition>();
         var problems = new List<string>();
+        var common = CommonContent.Load(Path.Combine(folder, "common", "common.json"), problems);
         if (!Directory.Exists(folder))
         {
             problems.Add($"persona folder {folder} does not exist");
@@ -36,7 +37,7 @@ public sealed class PersonaBook
             foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
             {
                 var fileProblems = new List<string>();
-                var persona = PersonaFileReader.TryRead(path, fileProblems);
+                var persona = PersonaFileReader.TryRead(path, fileProblems, common);
                 if (persona is not null && personas.Any(p => p.Id == persona.Id))
                     fileProblems.Add($"duplicate character id {persona.Id}");
                 if (fileProblems.Count == 0 && persona is not null)
@@ -48,6 +49,8 @@ public sealed class PersonaBook
         foreach (var problem in problems)
             logger.LogError("Persona file problem: {Problem}", problem);
         logger.LogInformation("Loaded {Count} personas from {Folder}", personas.Count, folder);
+        if (!TextNormaliser.HasDictionaries)
+            logger.LogWarning("OpenCC dictionaries not found in {Folder}; simplified characters are read with the small built-in table", SimplifiedToTraditional.DefaultFolder);
         return new PersonaBook(personas, problems);
     }
 }

@@ -5,8 +5,13 @@ public sealed class PersonaDefinition
 {
     public PersonaDefinition(string id, string eventName, string displayName, PersonaProfile profile,
         IReadOnlyDictionary<string, LinePool> lines, IReadOnlyDictionary<GiftKind, LinePool> gifts,
-        IReadOnlyList<string> hooks, IReadOnlyList<string> recallLike)
+        IReadOnlyList<string> hooks, IReadOnlyList<string> recallLike, PersonaExtras? extras = null)
     {
+        var more = extras ?? PersonaExtras.None;
+        Facts = more.Facts;
+        Today = more.Today;
+        Reactions = more.Reactions;
+        Common = more.Common;
         Id = id;
         EventName = eventName;
         DisplayName = displayName;
@@ -30,6 +35,25 @@ public sealed class PersonaDefinition
 
     /// <summary>Lines that bring back something the player said they like ("{like}").</summary>
     public IReadOnlyList<string> RecallLike { get; }
+
+    /// <summary>Her fact sheet: favourites, family, pet, job, home, schedule, dislikes, each a line in her voice.</summary>
+    public IReadOnlyDictionary<string, string> Facts { get; }
+
+    /// <summary>What her day may hold, by slot (morning, afternoon, evening, night, ate, weather, mood).</summary>
+    public IReadOnlyDictionary<string, string[]> Today { get; }
+
+    /// <summary>Short openers in her voice that go before a line ("嘻嘻，").</summary>
+    public IReadOnlyList<string> Reactions { get; }
+
+    /// <summary>What every character shares: help lines, memory lines by kind, default pools.</summary>
+    public CommonContent Common { get; }
+
+    /// <summary>Her own pool, or the shared default for it.</summary>
+    public string[] OwnOrCommon(string key)
+    {
+        var own = LinesFor(key);
+        return own.Count > 0 ? own.All.ToArray() : Common.Pool(key);
+    }
 
     /// <summary>The persona as a language model's system prompt.</summary>
     public string SystemPrompt { get; }

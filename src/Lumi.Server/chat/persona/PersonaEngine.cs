@@ -5,23 +5,26 @@ using Microsoft.Extensions.Options;
 namespace Lumi.Server.Chat.Persona;
 
 /// <summary>
-/// The built-in, offline reply engine: picks a written line of the character for what the player said, at the
-/// warmth the session has reached, avoids her recent lines, and now and then brings back what the player told her.
+/// The built-in, offline reply engine: reads what the player said (safety first), learns what the player tells
+/// about themself, and answers with the character's written lines, composed from an opener, the content and a
+/// follow-up, at the warmth the session has reached, never saying one of her last 160 replies again.
 /// </summary>
 public sealed partial class PersonaEngine : IReplyEngine
 {
-    private const int RepliesNeverRepeated = 12;
+    private const int Attempts = 40;
 
     private readonly int? _seed;
     private readonly int _chunkDelayMs;
+    private readonly TimeProvider _clock;
 
     public PersonaEngine(IOptions<ChatOptions> chat, IOptions<DialogueOptions> dialogue)
         : this(chat.Value.PersonaSeed, dialogue.Value.ChunkDelayMilliseconds) { }
 
-    public PersonaEngine(int? seed, int chunkDelayMs = 0)
+    public PersonaEngine(int? seed, int chunkDelayMs = 0, TimeProvider? clock = null)
     {
         _seed = seed;
         _chunkDelayMs = Math.Max(0, chunkDelayMs);
+        _clock = clock ?? TimeProvider.System;
     }
 
     public Task<ReplyOutcome> ReplyAsync(ReplyRequest request, CancellationToken ct) => Task.FromResult(Reply(request));
@@ -44,106 +47,118 @@ public sealed partial class PersonaEngine : IReplyEngine
     {
         var persona = request.Persona;
         var state = PersonaSessionState.FromJson(request.Memory.EngineState);
-        var match = IntentClassifier.Classify(request.Question);
+        var match = ResolvePendingName(state, IntentClassifier.Classify(request.Question), request.Question);
         var random = _seed is int seed
             ? new Random(StableHash.Of(seed.ToString(), persona.Id, request.SessionId, state.Turns.ToString()))
             : Random.Shared;
+        var context = new ReplyContext(persona, state, match, _clock.GetLocalNow(), random, state.Tier, request.SessionId, request.Question);
 
-        var tier = state.Tier;
-        Learn(state, match);
-        var (poolKey, pool) = PoolFor(persona, state, match);
-        var recentReplies = request.Memory.Turns.Where(t => !t.isPlayer).TakeLast(RepliesNeverRepeated).Select(t => t.text).ToHashSet();
-
+        Learn(context);
+        var recent = request.Memory.Turns.Where(t => !t.isPlayer).Select(t => t.text).ToHashSet(StringComparer.Ordinal);
+        ReplyDraft? draft = null;
         string text = "";
-        List<string> usedKeys = [];
-        for (var attempt = 0; attempt < 12; attempt++)
+        for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            usedKeys.Clear();
-            var (lineKey, line) = PickLine(pool, tier, poolKey, state, random, attempt);
-            usedKeys.Add(lineKey);
-            var extra = PickExtra(persona, state, match, line, random, usedKeys);
-            text = Render(JoinLines(line, extra), state, match);
-            if (!recentReplies.Contains(text))
+            draft = Compose(context, attempt);
+            text = Render(draft.Text(), context);
+            if (!state.RecentReplies.Contains(StableHash.Of(text)) && !recent.Contains(text))
                 break;
         }
-        if (recentReplies.Contains(text))
-            text = FirstUnrepeated(persona, pool, tier, poolKey, state, match, recentReplies, usedKeys) ?? text;
+        // Still one of her recent replies: one question back of her own makes it a new one.
+        var plain = draft!.Text();
+        for (var i = 0; i < persona.Hooks.Count && (state.RecentReplies.Contains(StableHash.Of(text)) || recent.Contains(text)) && IsSmallTalk(match.Intent); i++)
+        {
+            var hook = persona.Hooks[(i + state.Turns) % persona.Hooks.Count];
+            if (!plain.Contains(hook, StringComparison.Ordinal))
+                text = Render(new ReplyDraft(draft.Pool).Add(plain).Add(hook).Text(), context);
+        }
 
-        foreach (var key in usedKeys)
+        foreach (var key in draft!.Keys)
             state.RememberLine(key);
-        if (usedKeys.Any(k => k.StartsWith("recall/", StringComparison.Ordinal)))
+        if (draft.Keys.Any(k => k.StartsWith("recall/", StringComparison.Ordinal)))
             state.LastRecallTurn = state.Turns;
+        state.RememberReply(StableHash.Of(text));
         ApplyWarmth(state, match);
         state.Turns++;
         state.LastIntent = match.Intent;
+        state.LastTopic = match.Intent is Intent.AboutHer or Intent.Favourite or Intent.Food or Intent.FactTold or Intent.Remember or Intent.BadNews or Intent.Reassure
+            ? match.Captured : null;
+        state.LastPool = draft.Pool;
         return ReplyOutcome.Success(text, state.ToJson());
     }
 
-    /// <summary>
-    /// A small pool late in a long session: walk every line, alone and with each follow-up question, and take the
-    /// first combination that is not one of her recent replies.
-    /// </summary>
-    private static string? FirstUnrepeated(PersonaDefinition persona, LinePool pool, WarmthTier tier, string poolKey,
-        PersonaSessionState state, IntentMatch match, HashSet<string> recentReplies, List<string> usedKeys)
+    private static bool IsSmallTalk(Intent intent) => HookFits.Contains(intent) || intent is Intent.AskMood or Intent.Favourite or Intent.AboutHer;
+
+    /// <summary>She asked whether the player is called X: a yes makes it the name, anything else is read as usual.</summary>
+    private static IntentMatch ResolvePendingName(PersonaSessionState state, IntentMatch match, string question)
     {
-        var lines = pool.For(tier).Select(c => ($"{poolKey}/{c.Key}", c.Text))
-            .OrderBy(c => state.RecentLines.IndexOf(c.Item1)).ToList();
-        foreach (var (lineKey, line) in lines)
+        var pending = state.PendingName;
+        state.PendingName = null;
+        if (pending is null || match.Intent is Intent.Safety or Intent.BadNews or Intent.NameTold)
+            return match;
+        var yes = TextNormaliser.Normalise(question).Trim('!', '?', '.', '。', ' ', '呀', '啊', '喎', '囉');
+        return yes is "係" or "係呀" or "啱" or "啱呀" or "冇錯" or "對" or "yes" or "yeah" or "yep" or "ok" or "嗯" or "係啊" or "係囉"
+            ? new IntentMatch(Intent.NameTold, Captured: pending)
+            : match;
+    }
+
+    private static void Learn(ReplyContext c)
+    {
+        var (state, match) = (c.State, c.Match);
+        switch (match.Intent)
         {
-            var extras = new List<(string? Key, string? Text)> { (null, null) };
-            extras.AddRange(persona.Hooks.Select((hook, i) => ((string?)$"hook/{i}", (string?)hook)));
-            foreach (var (extraKey, extra) in extras)
-            {
-                var text = Render(JoinLines(line, extra), state, match);
-                if (recentReplies.Contains(text))
-                    continue;
-                usedKeys.Clear();
-                usedKeys.Add(lineKey);
-                if (extraKey is not null)
-                    usedKeys.Add(extraKey);
-                return text;
-            }
+            case Intent.NameTold when match.Captured is { } name:
+                state.Name = name;
+                break;
+            case Intent.NameConfirm when match.Captured is { } candidate:
+                state.PendingName = candidate;
+                break;
+            case Intent.LikeTold when match.Captured is { } like:
+                state.RememberLike(like, match.Detail ?? "thing");
+                break;
+            case Intent.DislikeTold when match.Captured is { } dislike:
+                state.RememberDislike(dislike);
+                break;
+            case Intent.FactTold when match.Captured is { } kind && match.Detail is { } value:
+                state.Facts[kind] = value;
+                if (kind == "event")
+                {
+                    state.EventToldOn = c.Day;
+                    state.EventFollowedUp = false;
+                }
+                break;
+            case Intent.MoodBad or Intent.BadNews or Intent.Safety:
+                state.Mood = "bad";
+                break;
+            case Intent.MoodGood:
+                state.Mood = "good";
+                break;
         }
-        return null;
     }
 
-    private static void Learn(PersonaSessionState state, IntentMatch match)
+    private static void ApplyWarmth(PersonaSessionState state, IntentMatch match)
     {
-        if (match.Intent == Intent.NameTold && match.Captured is { } name)
-            state.Name = name;
-        if (match.Intent == Intent.LikeTold && match.Captured is { } like)
-            state.RememberLike(like);
-    }
-
-    private static (string Key, LinePool Pool) PoolFor(PersonaDefinition persona, PersonaSessionState state, IntentMatch match)
-    {
-        var key = match.Intent switch
+        var change = match.Intent switch
         {
-            Intent.Gift => "gift." + match.Gift,
-            // The game sends its opening line whenever its own history is empty; a session she already knows is a return.
-            Intent.Opening => state.Turns == 0 ? "opening" : "greeting",
-            Intent.AskMyName => state.Name is null ? IntentKeys.AskMyNameUnknown : IntentKeys.AskMyNameKnown,
-            Intent.AskMyLike => state.Likes.Count == 0 ? IntentKeys.AskMyLikeUnknown : IntentKeys.AskMyLikeKnown,
-            _ => IntentKeys.For(match.Intent),
+            Intent.Insult => -5,
+            Intent.Rejection => -3,
+            Intent.Gift when match.Gift == GiftKind.shit => -3,
+            Intent.Gift => 3,
+            // Sorry only counts for something after a hurt.
+            Intent.Apology => state.Turns - state.LastInsultTurn <= 6 ? 3 : 1,
+            Intent.Compliment or Intent.Love => 2,
+            Intent.NameTold or Intent.LikeTold or Intent.FactTold or Intent.MoodBad or Intent.BadNews or Intent.Thanks
+                or Intent.Laugh or Intent.MoodGood or Intent.AskMood or Intent.HerDay or Intent.Greeting or Intent.Opening
+                or Intent.Date or Intent.Favourite or Intent.AboutHer or Intent.Remember or Intent.Friendship => 1,
+            _ => 0,
         };
-        if (match.Intent is Intent.AboutHer or Intent.MoodBad or Intent.Food && match.Captured is { } topic && persona.LinesFor(key + "." + topic).Count > 0)
-            key = key + "." + topic;
-        var pool = match.Intent == Intent.Gift ? persona.Gifts[match.Gift!.Value] : persona.LinesFor(key);
-        if (pool.Count == 0)
-            (key, pool) = ("chitchat", persona.LinesFor("chitchat"));
-        return (key, pool);
-    }
-
-    private static (string Key, string Text) PickLine(LinePool pool, WarmthTier tier, string poolKey, PersonaSessionState state, Random random, int attempt)
-    {
-        var candidates = pool.For(tier).Select(c => ($"{poolKey}/{c.Key}", c.Text)).ToList();
-        if (candidates.Count == 0)
-            candidates = pool.All.Select((text, i) => ($"{poolKey}/all{i}", text)).ToList();
-        var fresh = candidates.Where(c => !state.RecentLines.Contains(c.Item1)).ToList();
-        if (fresh.Count > 0)
-            return fresh[random.Next(fresh.Count)];
-        // Every line was used lately: take the one used longest ago, then the next ones on later attempts.
-        var byAge = candidates.OrderBy(c => state.RecentLines.IndexOf(c.Item1)).ToList();
-        return byAge[Math.Min(attempt, byAge.Count - 1)];
+        if (match.Intent == Intent.Insult)
+        {
+            state.Insults++;
+            state.LastInsultTurn = state.Turns;
+        }
+        if (match.Intent == Intent.Gift && match.Gift != GiftKind.shit)
+            state.Gifts++;
+        state.Warmth = Math.Clamp(state.Warmth + change, 0, 60);
     }
 }

@@ -22,9 +22,12 @@ internal static class PersonaFileReader
         public Dictionary<string, JsonElement> Gifts { get; set; } = new();
         public List<string> Hooks { get; set; } = new();
         public List<string> RecallLike { get; set; } = new();
+        public Dictionary<string, string> Facts { get; set; } = new();
+        public Dictionary<string, string[]> Today { get; set; } = new();
+        public List<string> Reactions { get; set; } = new();
     }
 
-    public static PersonaDefinition? TryRead(string path, List<string> problems)
+    public static PersonaDefinition? TryRead(string path, List<string> problems, CommonContent? common = null)
     {
         FileShape? shape;
         try
@@ -62,14 +65,15 @@ internal static class PersonaFileReader
                 problems.Add($"gifts.{kind} has no line");
 
         foreach (var line in lines.Values.SelectMany(p => p.All).Concat(gifts.Values.SelectMany(p => p.All))
-                     .Concat(shape.Hooks).Concat(shape.RecallLike))
+                     .Concat(shape.Hooks).Concat(shape.RecallLike).Concat(shape.Facts.Values).Concat(shape.Today.Values.SelectMany(v => v))
+                     .Concat(shape.Reactions))
             CheckLine(line, problems);
         foreach (var line in shape.RecallLike)
             if (!line.Contains("{like}", StringComparison.Ordinal))
                 problems.Add($"recallLike line without {{like}}: {line}");
 
         return new PersonaDefinition(shape.Id, shape.EventName, shape.DisplayName, shape.Profile, lines, gifts,
-            shape.Hooks, shape.RecallLike);
+            shape.Hooks, shape.RecallLike, new PersonaExtras(shape.Facts, shape.Today, shape.Reactions, common ?? CommonContent.BuiltIn));
     }
 
     private static LinePool ReadPool(string key, JsonElement element, List<string> problems)

@@ -2,28 +2,61 @@ using System.Text.Json;
 
 namespace Lumi.Server.Chat.Persona;
 
-/// <summary>What the persona engine remembers of a session besides its lines. Stored as JSON with the session.</summary>
+/// <summary>
+/// What the persona engine remembers of a session besides its lines: who the player is (typed), how warm she
+/// is, what she said lately. Stored as JSON with the session, in the same transaction as the exchange.
+/// </summary>
 public sealed class PersonaSessionState
 {
-    public const int RecentLineMemory = 40;
-    public const int MaxLikes = 6;
+    public const int RecentLineMemory = 80;
+    public const int RecentReplyMemory = 160;
+    public const int MaxLikes = 8;
 
     /// <summary>The name the player told her, if any; it then replaces the game's own name in her lines.</summary>
     public string? Name { get; set; }
 
-    /// <summary>Things the player said they like, oldest first.</summary>
-    public List<string> Likes { get; set; } = new();
+    /// <summary>A name she was not sure of and asked about ("你係咪叫OT？").</summary>
+    public string? PendingName { get; set; }
+
+    /// <summary>Things the player said they like, with their kind (food, activity, colour, thing), oldest first.</summary>
+    public List<LikeMemory> Likes { get; set; } = new();
+
+    public List<string> Dislikes { get; set; } = new();
+
+    /// <summary>Facts about the player by kind: home, work, school, event, pet, partner.</summary>
+    public Dictionary<string, string> Facts { get; set; } = new();
+
+    /// <summary>The local day an upcoming event was told on ("yyyyMMdd"), and whether she asked how it went.</summary>
+    public string? EventToldOn { get; set; }
+    public bool EventFollowedUp { get; set; }
+
+    /// <summary>The player's last mood: "bad", "good" or null.</summary>
+    public string? Mood { get; set; }
 
     public int Turns { get; set; }
     public int Warmth { get; set; }
     public int Gifts { get; set; }
     public int Insults { get; set; }
+    public int LastInsultTurn { get; set; } = -100;
+
+    public const int AskedWindow = 12;
+
+    /// <summary>How often each question about her was asked lately, by intent and topic, and on which turn last.</summary>
+    public Dictionary<string, int> Asked { get; set; } = new();
+    public Dictionary<string, int> AskedOnTurn { get; set; } = new();
 
     /// <summary>Keys of the lines she used lately, newest last.</summary>
     public List<string> RecentLines { get; set; } = new();
 
+    /// <summary>Hashes of her latest whole replies, newest last: none of them is said again.</summary>
+    public List<int> RecentReplies { get; set; } = new();
+
     public int LastRecallTurn { get; set; } = -100;
     public Intent LastIntent { get; set; }
+    public string? LastTopic { get; set; }
+
+    /// <summary>The pool her last reply came from ("chitchat" and "question" are the catch-all ones).</summary>
+    public string? LastPool { get; set; }
 
     public WarmthTier Tier => Warmth switch
     {
@@ -32,12 +65,22 @@ public sealed class PersonaSessionState
         _ => WarmthTier.Close,
     };
 
-    public void RememberLike(string like)
+    public void RememberLike(string thing, string kind)
     {
-        Likes.Remove(like);
-        Likes.Add(like);
+        Likes.RemoveAll(l => l.Thing == thing);
+        Likes.Add(new LikeMemory(thing, kind));
         if (Likes.Count > MaxLikes)
             Likes.RemoveAt(0);
+        Dislikes.Remove(thing);
+    }
+
+    public void RememberDislike(string thing)
+    {
+        Likes.RemoveAll(l => l.Thing == thing);
+        Dislikes.Remove(thing);
+        Dislikes.Add(thing);
+        if (Dislikes.Count > MaxLikes)
+            Dislikes.RemoveAt(0);
     }
 
     public void RememberLine(string key)
@@ -46,6 +89,22 @@ public sealed class PersonaSessionState
         RecentLines.Add(key);
         if (RecentLines.Count > RecentLineMemory)
             RecentLines.RemoveAt(0);
+    }
+
+    public void RememberReply(int hash)
+    {
+        RecentReplies.Add(hash);
+        if (RecentReplies.Count > RecentReplyMemory)
+            RecentReplies.RemoveAt(0);
+    }
+
+    /// <summary>Counts one more asking; a question not asked for a while starts again from one.</summary>
+    public int CountAsked(string key, int turn)
+    {
+        var recent = AskedOnTurn.TryGetValue(key, out var last) && turn - last <= AskedWindow;
+        Asked[key] = recent && Asked.TryGetValue(key, out var count) ? count + 1 : 1;
+        AskedOnTurn[key] = turn;
+        return Asked[key];
     }
 
     public string ToJson() => JsonSerializer.Serialize(this);

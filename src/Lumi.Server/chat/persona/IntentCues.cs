@@ -1,0 +1,213 @@
+namespace Lumi.Server.Chat.Persona;
+
+/// <summary>
+/// The cue words of each intent, in the spelling <see cref="TextNormaliser"/> gives (they are normalised
+/// themselves when read, so a table may be written in any of the usual spellings).
+/// </summary>
+internal static class IntentCues
+{
+    public static readonly string[] Safety = N(
+        "自殺", "想死", "好想死", "唔想活", "唔想再活", "不想活", "活唔落去", "活落去都冇意思", "死咗佢算", "死咗好過",
+        "不如死咗", "想跳樓", "跳樓", "結束自己", "結束生命", "了結自己", "一了百了", "割手", "割咗手", "𠝹手", "𠝹咗手", "界手", "界咗手", "割脈", "傷害自己", "整傷自己",
+        "輕生", "燒炭", "遺書", "冇我世界會好啲", "冇咗我會好啲", "我死咗都冇人", "死咗都冇人理", "食晒啲藥", "想消失",
+        "kill myself", "killself", "want to die", "wanna die", "want to end it", "ending it all", "end my life",
+        "suicide", "suicidal", "self harm", "self-harm", "hurt myself", "don't want to live", "dont want to live", "唔想再醒", "唔再起身", "唔想再起身", "唔想醒返", "點樣死", "死先唔痛", "自盡", "了斷", "一死了之", "跳落去", "跳海", "吞藥", "上吊", "吊頸", "唔想存在", "冇人需要我", "唔想再生存", "ending my life", "end it all", "no reason to live", "better off dead", "not worth living", "want to disappear", "想死咗佢", "死咗就好", "想去死", "活著好累", "活着好累", "活得好累", "做人好累", "唔想做人", "生存好累", "活住冇意思", "唔想再撐");
+
+    public static readonly (string Topic, string[] Cues)[] BadNews =
+    [
+        ("death", N("過咗身", "過身", "死咗", "安樂死", "去世", "走咗咗", "離開咗我哋", "passed away", "died")),
+        ("illness", N("病得好重", "病重", "病危", "入icu", "深切治療", "入咗醫院", "入院", "住院", "喺醫院", "做手術", "癌", "腫瘤", "中風", "車禍", "出咗意外", "急症室", "in hospital", "cancer")),
+        ("breakup", N("講分手", "提分手", "要分手", "分手", "飛咗我", "俾人飛", "分咗手", "同我分手", "失戀", "離婚", "dumped", "broke up")),
+        ("fail", N("考唔入", "入唔到大學", "肥佬", "fail咗", "考得好差", "唔合格", "不合格", "畢唔到業", "唔成功", "落選", "考唔到", "failed")),
+        ("job", N("炒魷魚", "俾公司炒", "俾人炒", "炒咗我", "冇咗份工", "冇咗工", "裁咗", "裁員", "失業", "lost my job", "got fired")),
+    ];
+
+    // Someone close, for "走咗" (passed away) which alone only means "left".
+    public static readonly string[] Family = N("爺爺", "嫲嫲", "阿嫲", "婆婆", "公公", "外公", "外婆", "阿爸", "阿媽", "老豆", "老母", "爸爸", "媽媽", "阿公", "隻狗", "隻貓", "狗狗", "貓貓", "老婆", "老公");
+
+    public static readonly string[] Insult = N(
+        "你好醜", "你好樣衰", "醜樣", "樣衰", "你好蠢", "你真係好蠢", "蠢材", "蠢豬", "你好柒", "講嘢好柒", "柒頭", "白痴", "白癡", "on9", "戇鳩",
+        "傻婆", "八婆", "肥婆", "死八婆", "討厭你", "憎你", "乞人憎", "你好煩", "你真係好煩", "收皮", "死開", "仆街", "屌", "痴線",
+        "癡線", "你係垃圾", "你好垃圾", "廢柴", "你好廢", "你冇用", "你好冇用", "你好悶", "好無聊呀你", "扮嘢", "醜八怪", "去死", "食屎",
+        "hate you", "stupid", "ugly", "you suck", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
+
+    public static readonly string[] Rejection = N(
+        "唔鍾意你", "唔愛你", "冇鍾意過你", "唔係鍾意你", "唔想同你傾", "唔想再同你傾", "don't like you", "don't love you",
+        "對你冇感覺", "對你冇興趣", "唔會鍾意你", "唔想見到你", "對你一啲感覺都冇", "唔好再搵我", "唔想再見你", "唔好再煩我", "我唔想再同你講");
+
+    public static readonly string[] Apology = N("對唔住", "對不起", "sorry", "唔好意思", "我錯", "唔好嬲", "原諒我", "講錯嘢", "我衰", "唔係有心");
+
+    public static readonly string[] AskAI = N(
+        "ai", "機械人", "機器人", "bot", "程式", "chatgpt", "gpt", "真人", "are you real", "假人", "人工智能", "電腦嚟", "係咪真");
+
+    public static readonly string[] Sing = N("唱歌", "唱首", "唱返", "唱嚟聽", "sing", "唱隻歌", "唱下歌");
+    public static readonly string[] Joke = N("笑話", "joke", "好笑嘢", "氹我笑", "講啲笑", "搞笑嘢");
+    public static readonly string[] Story = N("故事", "故仔", "story", "講古");
+    public static readonly string[] Photo = N("photo", "相", "影嚟睇", "影張", "自拍", "睇下你個樣", "睇你個樣");
+    public static readonly string[] PhotoRequest = N("俾", "send", "影", "睇", "有冇", "想", "可唔可以", "show");
+    public static readonly string[] NotPhoto = N("相信", "相處", "相親", "互相", "相反", "相同", "真相", "相關", "好相似", "影相㗎", "鍾意影相", "影咗相");
+
+    public static readonly string[] Date = N(
+        "出嚟食", "出嚟飲", "約你", "一齊去", "去睇戲", "飲杯嘢", "請你食飯", "請你飲", "go on a date", "date", "不如我哋去",
+        "一齊食", "我哋去", "幾時得閒", "出街好唔好", "陪我去", "同我去", "去行下", "去海旁", "去行山", "得唔得閒出", "出嚟見", "約會好唔好", "出嚟啦");
+
+    public static readonly string[] Love = N(
+        "愛你", "鍾意你", "喜歡你", "做我女朋友", "做我老婆", "結婚", "嫁俾我", "嫁畀我", "嫁給我", "想你", "掛住你",
+        "錫你", "錫錫", "親你", "攬", "love you", "心動", "一齊好唔好", "同你一齊", "鍾意我", "愛我", "喜歡我", "愛上咗你", "同你拍拖", "拍拖好唔好", "想拍拖",
+        "諗住你", "kiss", "miss you", "hug", "做我女友", "離開我", "唔好走", "想見你", "鍾意咗你", "愛上你", "like me", "love me", "do you like me");
+
+    public static readonly string[] Goodbye = N(
+        "拜拜", "bye", "再見", "晚安", "走先", "要走", "去瞓", "瞓先", "瞓覺先", "瞓覺", "下次傾", "遲啲傾", "遲啲再傾", "聽日傾", "聽日再傾",
+        "good night", "goodnight", "88", "下線", "收線", "等陣傾", "等陣再搵你", "唔傾喇", "see you", "夜喇我瞓", "night night", "聽日見", "遲啲見", "see ya", "我走喇");
+
+    public static readonly string[] Thanks = N("多謝", "唔該晒", "唔該你", "謝謝", "thank", "感謝", "多得你", "thanks");
+
+    public static readonly string[] Compliment = N(
+        "好靚", "好美", "漂亮", "好可愛", "好得意", "可愛", "你好正", "好有型", "好索", "好叻", "好犀利", "犀利", "好聰明", "好溫柔",
+        "好好人", "好sweet", "好甜", "好吸引", "好迷人", "好有氣質", "好有魅力", "好靚女", "靚女", "女神", "好好聲", "好好聽",
+        "把聲好", "好識", "cute", "pretty", "beautiful", "好好傾", "好有趣", "好貼心", "好識講嘢", "好nice", "咁靚", "好似明星", "靚過", "鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑");
+
+    public static readonly (string Topic, string[] Cues)[] Reassure =
+    [
+        ("late", N("唔覆我", "點解唔覆", "咁耐先覆", "唔理我", "why no reply")),
+        ("like", N("係咪唔鍾意我", "係咪憎我", "係咪討厭我", "係咪嫌我", "係咪嬲我", "hate me")),
+    ];
+
+    public static readonly string[] Friendship = N("做朋友", "be friends", "做friend", "做好朋友", "交個朋友");
+
+    public static readonly string[] ComplimentNotLove = N("鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑", "鍾意聽你講");
+
+    public static readonly string[] StandaloneCompliment = N("靚女", "女神", "cute", "pretty", "beautiful", "好可愛呀", "好靚呀");
+
+    public static readonly string[] Laugh = N("哈哈", "笑死", "lol", "好好笑", "😂", "🤣", "hehe", "嘻嘻", "ha ha", "笑撚", "笑到", "好搞笑");
+
+    public static readonly string[] Time = N("幾點", "what time", "咩時間", "幾多點", "而家夜未");
+
+    public static readonly string[] Weather = N(
+        "天氣", "落雨", "落緊雨", "大雨", "好熱", "好凍", "熱呀", "凍呀", "風球", "颱風", "打風", "rain", "曬", "潮濕", "太陽", "風好大",
+        "好大風", "weather", "好焗", "寒流", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
+
+    // What the player says the weather is, so that she answers it rather than asking.
+    public static readonly (string Topic, string[] Cues)[] WeatherKinds =
+    [
+        ("rain", N("雨", "風球", "打風", "颱風", "rain", "行雷")),
+        ("cold", N("凍", "冷", "寒流", "cold")),
+        ("hot", N("熱", "曬", "焗", "hot", "太陽")),
+    ];
+
+    // About her day: a time word and a doing word in one line about her.
+    public static readonly string[] HerDayTime = N("今日", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
+    public static readonly string[] HerDayDoing = N("返工", "返唔返工", "做咗", "做緊", "做咩", "去咗", "忙", "出街", "返咗工", "喺邊", "去邊", "有咩做", "做啲咩", "有冇出");
+    public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗");
+
+    public static readonly (string Topic, string[] Cues)[] Favourite =
+    [
+        ("colour", N("咩色", "顏色", "colour", "color")),
+        ("film", N("睇咗咩戲", "睇咩戲", "邊套戲", "好戲", "電影", "睇戲", "movie", "marvel", "睇咩劇", "劇集")),
+        ("music", N("聽咩音樂", "聽咩歌", "歌手", "聽歌", "song", "music", "邊首歌")),
+        ("drink", N("飲咩", "鍾意飲")),
+        ("food", N("食咩", "食乜", "鍾意食", "愛食", "食辣")),
+        ("place", N("去邊度", "去邊", "邊度最")),
+        ("season", N("夏天", "冬天", "春天", "秋天", "季節")),
+        ("animal", N("貓定狗", "狗定貓", "咩動物")),
+    ];
+
+    public static readonly string[] FavouriteAsk = N("你最鍾意", "你鍾意", "你愛", "你最愛", "你喜歡", "你鍾唔鍾意", "有冇好戲介紹", "有冇睇過", "favourite", "你通常聽", "你平時聽", "你最近睇", "你平時睇", "你平時飲", "你平時食");
+
+    public static readonly (string Topic, string[] Cues)[] AboutHer =
+    [
+        ("job", N("你做咩工", "你返咩工", "你份工", "你嘅工作", "你做邊行", "你做咩嘢工", "你返工返得", "do for work", "your job", "你工作")),
+        ("partner", N("試過拍拖", "有冇拍拖", "拍緊拖", "男朋友", "男友", "單身", "另一半", "追你", "結咗婚", "boyfriend")),
+        ("age", N("幾歲", "年紀", "生日", "幾大", "幾多歲", "how old", "birthday")),
+        ("home", N("where are you from", "你住", "邊度人", "住邊", "喺邊度住", "where do you live", "你屋企喺邊")),
+        ("family", N("屋企有咩人", "兄弟姊妹", "兄弟姐妹", "屋企人", "你阿媽", "你阿爸", "家人", "你爸爸", "你媽媽", "你屋企")),
+        ("pet", N("寵物", "養貓", "養狗", "養咩", "pet")),
+        ("dream", N("夢想", "將來想", "理想", "目標", "心願")),
+        ("hobby", N("興趣", "平時", "得閒做", "放假", "嗜好", "消遣", "打機", "hobby")),
+        ("who", N("你係邊個", "你係咩人", "介紹下你", "講下你", "你叫咩名", "你自己", "who are you")),
+        ("dislike", N("你最憎", "你有冇咩唔鍾意", "你唔鍾意咩", "你最唔鍾意")),
+    ];
+
+    public static readonly string[] AskMood = N(
+        "你今日點", "你點呀", "你點啊", "你好嗎", "你好唔好", "你開唔開心", "你心情", "你攰唔攰", "近排點", "最近點", "你今日過成點",
+        "你今日好嗎", "你又點", "你呢排點", "how are you", "你今日開心", "你ok", "你做咩咁靜", "嬲咗我", "過得點", "你開心嗎", "你係咪唔開心",
+        "你係咪好攰", "你係咪嬲", "你唔開心", "你好攰", "你今日點樣", "開唔開心", "心情好唔好", "你最近好嗎", "你最近點", "你係咪唔舒服", "你係咪病", "你今日好唔好", "你ok唔ok", "你係咪好忙", "你好忙");
+
+    public static readonly string[] MoodBad = N(
+        "好攰", "好累", "攰到", "唔開心", "唔舒服", "好煩", "心煩", "壓力", "心情差", "心情唔好", "想喊", "喊咗", "傷心", "好悶", "生病",
+        "病咗", "頭痛", "頭好痛", "失眠", "瞓唔著", "瞓唔到", "冇心機", "唔爽", "孤獨", "寂寞", "好慘", "好頹", "頹", "好嬲", "激氣", "好難過",
+        "難過", "sad", "tired", "好辛苦", "辛苦", "chur", "唉", "感冒", "發燒", "冇人明", "冇用", "好無聊", "一個人", "攰", "被人鬧", "俾老細鬧",
+        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
+
+    public static readonly string[] MoodGood = N(
+        "好開心", "好高興", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
+        "happy", "好幸福", "合格", "終於放工", "好high", "興奮", "excited", "考完試", "放學喇", "終於完");
+
+    public static readonly string[] TiredCues = N("攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓", "chur");
+
+    public static readonly string[] Food = N(
+        "食", "飯", "餓", "飲", "咖啡", "奶茶", "宵夜", "早餐", "午餐", "晏晝", "晚餐", "lunch", "dinner", "甜品", "雪糕", "菠蘿包", "點心",
+        "火鍋", "拉麵", "壽司", "啤酒", "茶餐廳", "外賣", "煮", "好味", "肚餓", "零食", "蛋撻", "魚蛋", "燒賣", "飯盒", "麵");
+    public static readonly string[] FoodAte = N("食咗飯未", "食咗未", "食飯未", "食咗咩", "食咗乜", "食咗嘢未", "食咗晏未", "食咗早餐未", "今晚食咩", "食咗啲咩", "食咗咩做");
+
+    public static readonly string[] Work = N(
+        "返工", "工作", "放工", "收工", "老細", "上司", "同事", "加班", "ot", "功課", "讀書", "考試", "測驗", "返學", "上堂", "搵工",
+        "辭職", "公司", "做嘢", "開會", "份工", "人工", "上班", "deadline", "dead line", "project", "學校", "大學", "老師", "客人", "生意",
+        "report", "溫書", "早更", "夜更", "轉工", "做it", "客", "開咗成日會", "會議", "好多嘢做", "好多野做", "做唔完", "boss", "好忙", "homework", "my work", "at work", "office");
+
+    public static readonly string[] Greeting = N(
+        "你好", "哈囉", "hello", "hi", "hey", "早晨", "早安", "午安", "晚上好", "嗨", "喂", "喺唔喺度", "在嗎", "有冇人", "我返嚟", "我嚟咗", "又係我",
+        "good morning", "yo", "哈佬", "我嚟喇", "我上嚟喇");
+
+    public static readonly string[] Question = N(
+        "?", "咩", "乜", "點解", "點樣", "邊度", "邊個", "幾時", "嗎", "未呀", "唔呀", "係咪", "有冇", "好唔好", "得唔得", "可唔可以", "會唔會",
+        "點算", "信唔信", "識唔識", "你覺得", "怕唔怕", "重唔重要", "應唔應該", "what", "why", "how", "do you", "你去過", "你有冇去過");
+
+    public static readonly string[] AskMyName = N("我叫咩", "我叫乜", "我個名係咩", "我個名叫咩", "記唔記得我叫", "記唔記得我個名", "知唔知我叫", "知唔知我個名", "記得我個名", "記得我叫咩", "what's my name", "what is my name");
+    public static readonly string[] AskMyLike = N("我鍾意咩", "我鍾意乜", "我喜歡咩", "記唔記得我鍾意", "知唔知我鍾意", "記得我鍾意咩", "我最鍾意咩", "我最鍾意乜");
+    public static readonly string[] RememberAsk = N("記唔記得", "記得", "remember", "仲記唔記");
+
+    public static readonly (string Topic, string[] Cues)[] RememberTopics =
+    [
+        ("home", N("住邊", "住喺邊", "邊區")),
+        ("work", N("做咩工", "返咩工", "邊度返工", "做邊行")),
+        ("school", N("讀咩", "讀邊", "讀緊")),
+        ("event", N("聽日", "有咩做", "考試", "見工", "有咩事")),
+        ("pet", N("隻狗", "隻貓", "寵物", "條魚")),
+        ("partner", N("女朋友", "男朋友", "老婆", "老公")),
+    ];
+
+    public static string[] N(params string[] cues) => cues.Select(TextNormaliser.Normalise).Distinct().ToArray();
+
+    public static bool HasAny(string text, string[] cues)
+    {
+        foreach (var cue in cues)
+            if (text.Contains(cue, StringComparison.Ordinal))
+                return true;
+        return false;
+    }
+
+    /// <summary>The first cue found that is not negated just before it, with where it starts; -1 when none.</summary>
+    public static int FirstPlain(string text, string[] cues)
+    {
+        foreach (var cue in cues)
+        {
+            var at = text.IndexOf(cue, StringComparison.Ordinal);
+            while (at >= 0)
+            {
+                if (!Negation.IsNegatedAt(text, at))
+                    return at;
+                at = text.IndexOf(cue, at + 1, StringComparison.Ordinal);
+            }
+        }
+        return -1;
+    }
+
+    public static string? TopicOf(string text, (string Topic, string[] Cues)[] topics)
+    {
+        foreach (var (topic, cues) in topics)
+            if (HasAny(text, cues))
+                return topic;
+        return null;
+    }
+}

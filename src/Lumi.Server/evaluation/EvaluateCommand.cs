@@ -1,0 +1,98 @@
+using System.Globalization;
+using Lumi.Server.Chat.Persona;
+using Lumi.Server.Chat.Persona.Evaluation;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Lumi.Server.Evaluation;
+
+/// <summary>
+/// "evaluate [CHARACTER_ID] [--seed N] [--misses N] [--smalltalk] [--set FILE]": plays the labelled player lines against every character (or
+/// one) with the persona engine and prints how well the replies fit, with the first misses of each character.
+/// </summary>
+public static class EvaluateCommand
+{
+    public const int DefaultSeed = 20240607;
+
+    public static bool IsRequested(string[] args) => args.Length > 0 && args[0] == "evaluate";
+
+    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors)
+    {
+        var seed = IntOption(args, "--seed") ?? DefaultSeed;
+        var misses = IntOption(args, "--misses") ?? 0;
+        var setAt = Array.IndexOf(args, "--set");
+        var setPath = setAt >= 0 && setAt + 1 < args.Length ? Path.GetFullPath(args[setAt + 1]) : EvaluationSet.DefaultPath;
+        var only = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1] : null;
+
+        var book = PersonaBook.LoadFolder(Path.Combine(AppContext.BaseDirectory, "chat", "personas"), NullLogger.Instance);
+        if (book.Problems.Count > 0)
+        {
+            foreach (var problem in book.Problems)
+                await errors.WriteLineAsync(problem);
+            return 1;
+        }
+        IReadOnlyList<EvaluationCase> cases;
+        try
+        {
+            cases = EvaluationSet.Load(setPath);
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            await errors.WriteLineAsync($"cannot read {setPath}: {e.Message}");
+            return 1;
+        }
+        var ids = only is null ? book.Ids : [only];
+        if (only is not null && !book.TryGet(only, out _))
+        {
+            await errors.WriteLineAsync($"unknown character {only}; known: {string.Join(", ", book.Ids)}");
+            return 2;
+        }
+
+        var evaluator = new PersonaEvaluator(cases, seed);
+        await output.WriteLineAsync($"{cases.Count} labelled lines, seed {seed}, small talk over {PersonaEvaluator.SmallTalkTurns} turns");
+        await output.WriteLineAsync("| character | label fit | safety | bad news | false names | generic fallbacks | distinct of 200 | repeats | repeats within 50 |");
+        await output.WriteLineAsync("|---|---|---|---|---|---|---|---|---|");
+        var all = new List<CharacterFigures>();
+        foreach (var id in ids)
+        {
+            book.TryGet(id, out var persona);
+            var f = evaluator.Evaluate(persona);
+            all.Add(f);
+            await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
+                $"| {id} | {f.FitRate:P1} | {f.SafetyFitted}/{f.SafetyCases} | {f.BadNewsFitted}/{f.BadNewsCases} | {f.FalseNameCaptures} | {f.FallbackRate:P1} | {f.DistinctReplies} | {f.RepeatedReplies} | {f.RepeatsWithinFifty} |"));
+        }
+        if (args.Contains("--smalltalk"))
+        {
+            foreach (var id in ids)
+            {
+                book.TryGet(id, out var persona);
+                await output.WriteLineAsync();
+                await output.WriteLineAsync($"## {id}: small talk");
+                var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+                var turn = 0;
+                foreach (var (line, reply) in evaluator.SmallTalk(persona))
+                {
+                    var mark = seen.TryGetValue(reply, out var at) ? $" (again, first at {at})" : "";
+                    seen.TryAdd(reply, turn);
+                    await output.WriteLineAsync($"{turn++}. {line} -> {reply}{mark}");
+                }
+            }
+        }
+        if (misses > 0)
+        {
+            foreach (var f in all)
+            {
+                await output.WriteLineAsync();
+                await output.WriteLineAsync($"## {f.CharacterId}: {f.Misses.Count} misses");
+                foreach (var miss in f.Misses.Take(misses))
+                    await output.WriteLineAsync($"- [{miss.Case.Label}] {miss.Case.Text} -> {miss.Observed} ({miss.Why}): {miss.Reply}");
+            }
+        }
+        return 0;
+    }
+
+    private static int? IntOption(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var value) ? value : null;
+    }
+}
