@@ -1,0 +1,67 @@
+using System.Numerics;
+using Lumi.Game.Platform.Host;
+using Lumi.Game.Platform.Render;
+
+namespace Lumi.Bench;
+
+/// <summary>
+/// `dotnet run -c Release --project bench/Lumi.Bench -- dialog [bubbles]`: the main dialog frame's
+/// draw calls, how many of them land outside the canvas or their clip, and the mean frame time.
+/// </summary>
+public static class DialogFrameProbe
+{
+    public static void Run(int bubbles)
+    {
+        var host = MainDialogScene.Open(bubbles);
+        host.Step(60);
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        host.Step(2000);
+        sw.Stop();
+        var (calls, unseen) = Count(host.recording!);
+        Console.WriteLine($"bubbles: {Lumi.Game.Conversation.DialogPageManager.instance!.chatList.Count}, chat list items: {Lumi.Game.Conversation.ChatManager.instance!.charDataObjectList.Count}, dialog in: {Lumi.Game.Shell.UICanvasManager.instance!.dialogIsIn}");
+        Console.WriteLine($"draw calls per frame: {calls}, of which cannot be seen: {unseen}");
+        Console.WriteLine($"mean frame: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
+        MainDialogScene.Close();
+    }
+
+    /// <summary>Counts rect and texture calls, and those wholly outside the canvas or the clip in force.</summary>
+    private static (int calls, int unseen) Count(RecordingRenderer r)
+    {
+        var clips = new Stack<RectF>();
+        clips.Push(new RectF(0, 0, 1080, 1920));
+        int calls = 0, unseen = 0;
+        foreach (var c in r.frame)
+        {
+            switch (c.kind)
+            {
+                case DrawKind.PushClip:
+                    clips.Push(clips.Peek().Intersect(c.local));
+                    break;
+                case DrawKind.PopClip:
+                    clips.Pop();
+                    break;
+                case DrawKind.Rect:
+                case DrawKind.Texture:
+                    calls++;
+                    var b = Bounds(c.world, c.local);
+                    var clip = clips.Peek();
+                    if (b.xMax <= clip.xMin || b.xMin >= clip.xMax || b.yMax <= clip.yMin || b.yMin >= clip.yMax) unseen++;
+                    break;
+                default:
+                    calls++;
+                    break;
+            }
+        }
+
+        return (calls, unseen);
+    }
+
+    private static RectF Bounds(Matrix3x2 m, RectF r)
+    {
+        var a = Vector2.Transform(r.min, m);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.y), m);
+        var c = Vector2.Transform(r.max, m);
+        var d = Vector2.Transform(new Vector2(r.x, r.yMax), m);
+        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+}
