@@ -19,6 +19,7 @@ public abstract class Behaviour
     internal bool registered;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached");
+    internal GameObject? gameObjectIfAttached => owner;
     public RectTransform rect => gameObject.rect;
     public Stage stage => gameObject.stage;
     public bool destroyed { get; private set; }
@@ -57,6 +58,7 @@ public abstract class Behaviour
         bool shouldLive = active && enabledFlag && awoken;
         if (shouldLive == live) return;
         live = shouldLive;
+        LayoutSettingsChanged();
         if (live)
         {
             Safe(OnEnable, "OnEnable");
@@ -74,6 +76,7 @@ public abstract class Behaviour
         if (live)
         {
             live = false;
+            LayoutSettingsChanged();
             Safe(OnDisable, "OnDisable");
         }
 
@@ -89,6 +92,14 @@ public abstract class Behaviour
         if (destroyed || owner == null) return;
         DestroyFromObject(owner.activeInHierarchy);
         owner.components.Remove(this);
+        if (this is UI.Graphic) owner.rect.InvalidateDrawnUp();
+    }
+
+    /// <summary>A layout component's settings or life changed: its object is laid out again on the next pass.</summary>
+    internal void LayoutSettingsChanged()
+    {
+        if (owner is { destroyed: false } o && this is UI.ILayoutElement or UI.ILayoutController or UI.ISelfLayoutController)
+            o.RequestLayout();
     }
 
     internal void Safe(Action action, string what)

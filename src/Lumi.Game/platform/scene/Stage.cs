@@ -124,14 +124,28 @@ public sealed partial class Stage
             if (b.live && b.started && b.ticks) b.RunLateUpdate();
         }
 
-        layout.Run(root);
+        layout.Run();
         if (renderer != null) draw.Run(this, renderer);
         tasks.TickEndOfFrame();
         PruneDestroyed();
     }
 
     /// <summary>Runs the layout pass alone, for code that measures right after building.</summary>
-    public void LayoutNow() => layout.Run(root);
+    public void LayoutNow() => layout.Run();
+
+    internal void RequestLayout(GameObject node) => layout.Request(node);
+
+    /// <summary>Something changed that the next layout pass will lay out.</summary>
+    public bool layoutPending => layout.hasPending;
+
+    /// <summary>Subtrees the last layout pass laid out (none in a frame where nothing changed).</summary>
+    public int lastLayoutRoots => layout.lastRoots;
+
+    /// <summary>Graphics drawn in the last frame.</summary>
+    public int lastDrawnGraphics => draw.drawnGraphics;
+
+    /// <summary>Subtrees the last frame left out because none of them could be seen.</summary>
+    public int lastCulledSubtrees => draw.culledSubtrees;
 
     private int pruneCountdown;
 
