@@ -20,7 +20,22 @@ public static class DialogFrameProbe
         var (calls, unseen) = Count(host.recording!);
         Console.WriteLine($"bubbles: {Lumi.Game.Conversation.DialogPageManager.instance!.chatList.Count}, chat list items: {Lumi.Game.Conversation.ChatManager.instance!.charDataObjectList.Count}, dialog in: {Lumi.Game.Shell.UICanvasManager.instance!.dialogIsIn}");
         Console.WriteLine($"draw calls per frame: {calls}, of which cannot be seen: {unseen}");
+        var stage = host.stage;
+        Console.WriteLine($"steady frame: {stage.lastLayoutRoots} layout roots, {stage.lastDrawnGraphics} graphics drawn, {stage.lastCulledSubtrees} subtrees culled, {stage.behaviourCount} behaviours");
         Console.WriteLine($"mean frame: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
+        var keep = host.renderer;
+        host.renderer = new NullRenderer { pixelsPerUnit = 0.5f };
+        sw.Restart();
+        host.Step(2000);
+        Console.WriteLine($"mean frame, null renderer: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
+        host.renderer = null!;
+        sw.Restart();
+        for (int i = 0; i < 2000; i++) stage.Tick(1f / 60, host.input, null);
+        Console.WriteLine($"mean frame, no drawing: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
+        host.renderer = keep;
+        sw.Restart();
+        host.Step(2000);
+        Console.WriteLine($"mean frame, recorded again: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
         MainDialogScene.Close();
     }
 
