@@ -18,6 +18,8 @@ public sealed partial class RectTransform
     private RectF drawnBounds;
     private bool drawnBoundsValid;
     private bool drawsNothing;
+    private RectF ownDrawnBounds;
+    private bool drawsOwnGraphics;
 
     private void RefreshCanvas()
     {
@@ -73,6 +75,13 @@ public sealed partial class RectTransform
         return !drawsNothing;
     }
 
+    /// <summary>Bounds in local space of this object's own graphics, as of the last <see cref="TryGetDrawnBounds"/>.</summary>
+    internal bool TryGetOwnDrawnBounds(out RectF bounds)
+    {
+        bounds = ownDrawnBounds;
+        return drawsOwnGraphics;
+    }
+
     private void RefreshDrawn()
     {
         var r = rect;
@@ -84,6 +93,9 @@ public sealed partial class RectTransform
             // Disabled graphics count too: enabling one does not clear the bounds.
             if (comps[i] is Graphic g && !g.destroyed) Grow(g.DrawnBounds(r), ref any, ref min, ref max);
         }
+
+        drawsOwnGraphics = any;
+        ownDrawnBounds = any ? RectF.FromMinMax(min, max) : default;
 
         var children = gameObject.children;
         for (int i = 0; i < children.Count; i++)

@@ -47,12 +47,15 @@ internal sealed class DrawPass
         if (alpha <= 0.001f) return;
 
         var rect = rt.rect;
-        for (int i = 0; i < comps.Count; i++)
+        if (rt.TryGetOwnDrawnBounds(out var own) && Overlaps(RectTransform.Bounds(world, own), clip))
         {
-            if (comps[i] is Graphic gr && gr.isActiveAndEnabled)
+            for (int i = 0; i < comps.Count; i++)
             {
-                drawnGraphics++;
-                gr.Draw(new DrawContext(renderer, world, rect, alpha));
+                if (comps[i] is Graphic gr && gr.isActiveAndEnabled)
+                {
+                    drawnGraphics++;
+                    gr.Draw(new DrawContext(renderer, world, rect, alpha));
+                }
             }
         }
 
