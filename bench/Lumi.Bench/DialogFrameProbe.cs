@@ -13,7 +13,8 @@ public static class DialogFrameProbe
     public static void Run(int bubbles)
     {
         var host = MainDialogScene.Open(bubbles);
-        host.Step(60);
+        // Enough frames for the JIT to settle on its optimised code.
+        host.Step(3000);
         var sw = System.Diagnostics.Stopwatch.StartNew();
         host.Step(2000);
         sw.Stop();
@@ -23,19 +24,6 @@ public static class DialogFrameProbe
         var stage = host.stage;
         Console.WriteLine($"steady frame: {stage.lastLayoutRoots} layout roots, {stage.lastDrawnGraphics} graphics drawn, {stage.lastCulledSubtrees} subtrees culled, {stage.behaviourCount} behaviours");
         Console.WriteLine($"mean frame: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
-        var keep = host.renderer;
-        host.renderer = new NullRenderer { pixelsPerUnit = 0.5f };
-        sw.Restart();
-        host.Step(2000);
-        Console.WriteLine($"mean frame, null renderer: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
-        host.renderer = null!;
-        sw.Restart();
-        for (int i = 0; i < 2000; i++) stage.Tick(1f / 60, host.input, null);
-        Console.WriteLine($"mean frame, no drawing: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
-        host.renderer = keep;
-        sw.Restart();
-        host.Step(2000);
-        Console.WriteLine($"mean frame, recorded again: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
         MainDialogScene.Close();
     }
 
