@@ -200,5 +200,22 @@ public class DrawCullingTests
         panel.rect.localRotation = 90;
         host.Click(new Vector2(540, 960 + 200));
         Assert.Equal(3, clicks);
+
+        // Far out of a parent that draws nothing itself, hidden and shown, moved by a layout group.
+        var empty = new GameObject("empty");
+        empty.rect.sizeDelta = new Vector2(10, 10);
+        var far = Box("far", new Vector2(-400, -700), new Vector2(100, 100), empty);
+        int farClicks = 0;
+        far.AddComponent<Button>().onClick.AddListener(() => farClicks++);
+        host.Click(new Vector2(140, 260));
+        far.SetActive(false);
+        host.Click(new Vector2(140, 260));
+        far.SetActive(true);
+        var row = empty.AddComponent<HorizontalLayoutGroup>();
+        row.padding = new Padding(500, 0, 0, 0);
+        host.Step();
+        host.Click(far);
+        Assert.Equal(2, farClicks);
+        Assert.Equal(540 - 5 + 500 + 50, far.rect.canvasCenter.X, 3);
     }
 }

@@ -92,7 +92,7 @@ public abstract class Behaviour
         if (destroyed || owner == null) return;
         DestroyFromObject(owner.activeInHierarchy);
         owner.components.Remove(this);
-        if (this is UI.Graphic) owner.rect.InvalidateDrawnUp();
+        if (this is UI.Graphic or Input.IRaycastTarget) owner.rect.InvalidateDrawnUp();
     }
 
     /// <summary>A layout component's settings or life changed: its object is laid out again on the next pass.</summary>

@@ -7,7 +7,8 @@ namespace Lumi.Game.Platform.Scene;
 /// <summary>
 /// What is kept between frames: the rect and canvas matrix (valid only while the parent's are, so
 /// a change clears this object and everything under it), and the bounds of what the subtree draws in
-/// local space (a change clears this object and everything above it), which the draw pass culls by.
+/// local space (a change clears this object and everything above it), which the draw pass culls by
+/// and hit tests prune by (a pointer target's rect counts as drawn).
 /// </summary>
 public sealed partial class RectTransform
 {
@@ -91,7 +92,9 @@ public sealed partial class RectTransform
         for (int i = 0; i < comps.Count; i++)
         {
             // Disabled graphics count too: enabling one does not clear the bounds.
-            if (comps[i] is Graphic g && !g.destroyed) Grow(g.DrawnBounds(r), ref any, ref min, ref max);
+            if (comps[i].destroyed) continue;
+            if (comps[i] is Graphic g) Grow(g.DrawnBounds(r), ref any, ref min, ref max);
+            else if (comps[i] is Input.IRaycastTarget) Grow(r, ref any, ref min, ref max);
         }
 
         drawsOwnGraphics = any;
