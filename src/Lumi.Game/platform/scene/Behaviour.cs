@@ -17,6 +17,7 @@ public abstract class Behaviour
     internal bool started;
     internal bool live;
     internal bool registered;
+    internal int registrationOrder;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached");
     internal GameObject? gameObjectIfAttached => owner;
@@ -58,6 +59,7 @@ public abstract class Behaviour
         bool shouldLive = active && enabledFlag && awoken;
         if (shouldLive == live) return;
         live = shouldLive;
+        if (live && !started) owner.stage.QueueStart(this);
         LayoutSettingsChanged();
         if (live)
         {
