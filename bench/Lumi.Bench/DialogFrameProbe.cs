@@ -24,27 +24,15 @@ public static class DialogFrameProbe
         var stage = host.stage;
         Console.WriteLine($"steady frame: {stage.lastLayoutRoots} layout roots, {stage.lastDrawnGraphics} graphics drawn, {stage.lastCulledSubtrees} subtrees culled, {stage.behaviourCount} behaviours");
         Console.WriteLine($"mean frame: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
-        if (Environment.GetEnvironmentVariable("LUMI_PROBE_TYPES") != null)
-        {
-            var st = host.stage;
-            for (int round = 0; round < 3; round++)
-            {
-                sw.Restart();
-                for (int i = 0; i < 2000; i++) st.Tick(1f / 60, host.input, null);
-                double noDraw = sw.Elapsed.TotalMilliseconds / 2000;
-                sw.Restart();
-                for (int i = 0; i < 2000; i++) st.Tick(1f / 60, host.input, new NullRenderer());
-                double nullDraw = sw.Elapsed.TotalMilliseconds / 2000;
-                sw.Restart();
-                for (int i = 0; i < 2000; i++) st.Tick(1f / 60, host.input, host.renderer);
-                Console.WriteLine($"  no draw {noDraw:F3} ms, null renderer {nullDraw:F3} ms, recording {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
-            }
-
-            var all = host.stage.root.GetComponentsInChildren<Lumi.Game.Platform.Scene.Behaviour>(includeInactive: true);
-            foreach (var g in all.Where(b => b.ticks && b.isActiveAndEnabled).GroupBy(b => b.GetType().Name).OrderByDescending(g => g.Count()).Take(8))
-                Console.WriteLine($"  ticking {g.Key}: {g.Count()}");
-        }
-
+        // Where the time goes: the frame without drawing, drawing into nothing, drawing into the recorder.
+        var st = host.stage;
+        sw.Restart();
+        for (int i = 0; i < 2000; i++) st.Tick(1f / 60, host.input, null);
+        double noDraw = sw.Elapsed.TotalMilliseconds / 2000;
+        var nothing = new NullRenderer { pixelsPerUnit = host.renderer.pixelsPerUnit };
+        sw.Restart();
+        for (int i = 0; i < 2000; i++) st.Tick(1f / 60, host.input, nothing);
+        Console.WriteLine($"mean frame without drawing: {noDraw:F3} ms, drawing into nothing: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
         MainDialogScene.Close();
     }
 
