@@ -33,6 +33,22 @@ public static class DialogFrameProbe
         sw.Restart();
         for (int i = 0; i < 2000; i++) st.Tick(1f / 60, host.input, nothing);
         Console.WriteLine($"mean frame without drawing: {noDraw:F3} ms, drawing into nothing: {sw.Elapsed.TotalMilliseconds / 2000:F3} ms");
+        // A frame after a bubble's text changed (a reply shown), and the one after it.
+        var lastBubble = Lumi.Game.Conversation.DialogPageManager.instance!.chatList[^1];
+        var label = lastBubble.gameObject.GetComponentsInChildren<Lumi.Game.Platform.Text.TextLabel>()[0];
+        double changed = 0, settling = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            label.text = i % 2 == 0 ? "好呀！" : "*輕輕攬住你* 我啱啱食完飯呀～你今日返工辛唔辛苦？";
+            sw.Restart();
+            host.Step();
+            changed += sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            host.Step();
+            settling += sw.Elapsed.TotalMilliseconds;
+        }
+
+        Console.WriteLine($"frame after a bubble's text changed: {changed / 200:F3} ms, the frame after: {settling / 200:F3} ms");
         MainDialogScene.Close();
     }
 
