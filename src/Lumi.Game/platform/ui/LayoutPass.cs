@@ -40,19 +40,25 @@ internal sealed class LayoutPass
         }
 
         running.Clear();
-        for (int i = 0; i < roots.Count; i++)
+        try
         {
-            var root = roots[i];
-            if (InsideAnotherRoot(root)) continue;
-            lastRoots++;
-            MeasureWidth(root);
-            ArrangeHorizontal(root);
-            MeasureHeight(root);
-            ArrangeVertical(root);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var root = roots[i];
+                if (InsideAnotherRoot(root)) continue;
+                lastRoots++;
+                MeasureWidth(root);
+                ArrangeHorizontal(root);
+                MeasureHeight(root);
+                ArrangeVertical(root);
+            }
         }
-
-        for (int i = 0; i < roots.Count; i++) roots[i].layoutRootMarked = false;
-        roots.Clear();
+        finally
+        {
+            // A throwing component must not leave marks that would keep these roots out of later passes.
+            for (int i = 0; i < roots.Count; i++) roots[i].layoutRootMarked = false;
+            roots.Clear();
+        }
     }
 
     private static GameObject RootOf(GameObject node)
