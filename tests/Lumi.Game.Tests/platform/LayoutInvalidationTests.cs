@@ -253,6 +253,42 @@ public class LayoutInvalidationTests
         Assert.Equal(540 - 300 + 40, grandchild.rect.canvasCenter.X, 3);
     }
 
+    /// <summary>Wants 120 units of width; the first time it is asked, it throws.</summary>
+    private sealed class FlakyElement : Behaviour, ILayoutElement
+    {
+        private bool thrown;
+
+        public float preferredWidth
+        {
+            get
+            {
+                if (thrown) return 120;
+                thrown = true;
+                throw new InvalidOperationException("not ready");
+            }
+        }
+
+        public float GetPreferredHeight(float width) => 40;
+    }
+
+    [Fact]
+    public void A_layout_that_threw_is_laid_out_again_on_the_next_frame()
+    {
+        var host = new HeadlessHost();
+        var row = new GameObject("row");
+        row.rect.sizeDelta = new Vector2(600, 100);
+        var h = row.AddComponent<HorizontalLayoutGroup>();
+        h.childControlWidth = true;
+        new GameObject("flaky", row).AddComponent<FlakyElement>();
+        var after = new GameObject("after", row);
+        after.AddComponent<LayoutElement>().preferredWidthValue = 50;
+
+        Assert.Throws<InvalidOperationException>(() => host.Step());
+        host.Step();
+        Assert.Equal(120, row.GetChild(0).rect.size.X, 3);
+        Assert.Equal(540 - 300 + 120 + 25, after.rect.canvasCenter.X, 3);
+    }
+
     private static void AssertNear(RectF expected, RectF actual, string what)
     {
         const float tolerance = 0.01f;

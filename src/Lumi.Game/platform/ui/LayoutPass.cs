@@ -40,6 +40,7 @@ internal sealed class LayoutPass
         }
 
         running.Clear();
+        bool finished = false;
         try
         {
             for (int i = 0; i < roots.Count; i++)
@@ -52,11 +53,15 @@ internal sealed class LayoutPass
                 MeasureHeight(root);
                 ArrangeVertical(root);
             }
+
+            finished = true;
         }
         finally
         {
-            // A throwing component must not leave marks that would keep these roots out of later passes.
+            // A throwing component must not leave marks that keep these roots out of later passes, nor lose them.
             for (int i = 0; i < roots.Count; i++) roots[i].layoutRootMarked = false;
+            if (!finished)
+                for (int i = 0; i < roots.Count; i++) roots[i].RequestLayout();
             roots.Clear();
         }
     }
