@@ -7,4 +7,10 @@ if (args.Length > 0 && args[0] == "alloc")
     return;
 }
 
+if (args.Length > 0 && args[0] == "dialog")
+{
+    DialogFrameProbe.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 35);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

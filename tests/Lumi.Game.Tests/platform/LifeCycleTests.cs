@@ -18,6 +18,57 @@ public class LifeCycleTests
         protected override void OnDestroy() => Log.Add("destroy");
     }
 
+    /// <summary>Notes its Start, and can wake another object or add a component from it.</summary>
+    private sealed class Starter : Behaviour
+    {
+        public static readonly List<string> Log = [];
+        public string id = "";
+        public GameObject? wakes;
+        public GameObject? addsTo;
+
+        protected internal override void Start()
+        {
+            Log.Add(id + "@" + Time.frameCount);
+            wakes?.SetActive(true);
+            if (addsTo != null) addsTo.AddComponent<Starter>().id = id + "+";
+        }
+    }
+
+    [Fact]
+    public void Start_goes_in_the_order_components_came_whatever_order_they_woke_in()
+    {
+        Starter.Log.Clear();
+        var host = new HeadlessHost();
+        var objects = Enumerable.Range(0, 5).Select(i => new GameObject("s" + i)).ToList();
+        var starters = objects.Select(g => g.AddComponent<Starter>()).ToList();
+        for (int i = 0; i < 5; i++) starters[i].id = "s" + i;
+        foreach (var g in objects) g.SetActive(false);
+
+        // Woken out of order. During the starts, s1 wakes s3 (it came later: this frame), s3 wakes s0
+        // (it came earlier: next frame), s2 adds a component (new: next frame).
+        starters[1].wakes = objects[3];
+        starters[3].wakes = objects[0];
+        starters[2].addsTo = objects[2];
+        objects[4].SetActive(true);
+        objects[2].SetActive(true);
+        objects[1].SetActive(true);
+        host.Step();
+        Assert.Equal(["s1@1", "s2@1", "s3@1", "s4@1"], Starter.Log);
+        host.Step();
+        Assert.Equal(["s1@1", "s2@1", "s3@1", "s4@1", "s0@2", "s2+@2"], Starter.Log);
+
+        // Woken and put to sleep again before the frame: no Start until it stays awake.
+        Starter.Log.Clear();
+        var late = new GameObject("late");
+        late.AddComponent<Starter>().id = "late";
+        late.SetActive(false);
+        host.Step();
+        Assert.Empty(Starter.Log);
+        late.SetActive(true);
+        host.Step();
+        Assert.Equal(["late@4"], Starter.Log);
+    }
+
     [Fact]
     public void Calls_arrive_in_life_cycle_order()
     {

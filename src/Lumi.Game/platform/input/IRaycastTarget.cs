@@ -23,10 +23,17 @@ public interface IClipper
 
 internal static class HitTest
 {
+    /// <summary>Room for rounding between the bounds and the exact test on a rect's edge.</summary>
+    private const float Slack = 0.01f;
+
     /// <summary>The topmost object under the canvas point: children after parents, later siblings on top.</summary>
     public static GameObject? Find(GameObject node, Vector2 canvas)
     {
         if (!node.activeInHierarchy) return null;
+        // The drawn bounds hold every hittable rect of the subtree: a point outside them hits nothing there.
+        if (!node.rect.TryGetDrawnBounds(out var drawn)) return null;
+        var b = RectTransform.Bounds(node.rect.localToCanvas, drawn);
+        if (canvas.X < b.xMin - Slack || canvas.X > b.xMax + Slack || canvas.Y < b.yMin - Slack || canvas.Y > b.yMax + Slack) return null;
         bool clipped = false;
         bool hittable = false;
         var comps = node.components;

@@ -17,8 +17,10 @@ public abstract class Behaviour
     internal bool started;
     internal bool live;
     internal bool registered;
+    internal int registrationOrder;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached");
+    internal GameObject? gameObjectIfAttached => owner;
     public RectTransform rect => gameObject.rect;
     public Stage stage => gameObject.stage;
     public bool destroyed { get; private set; }
@@ -57,6 +59,8 @@ public abstract class Behaviour
         bool shouldLive = active && enabledFlag && awoken;
         if (shouldLive == live) return;
         live = shouldLive;
+        if (live && !started) owner.stage.QueueStart(this);
+        LayoutSettingsChanged();
         if (live)
         {
             Safe(OnEnable, "OnEnable");
@@ -74,6 +78,7 @@ public abstract class Behaviour
         if (live)
         {
             live = false;
+            LayoutSettingsChanged();
             Safe(OnDisable, "OnDisable");
         }
 
@@ -89,6 +94,14 @@ public abstract class Behaviour
         if (destroyed || owner == null) return;
         DestroyFromObject(owner.activeInHierarchy);
         owner.components.Remove(this);
+        if (this is UI.Graphic or Input.IRaycastTarget) owner.rect.InvalidateDrawnUp();
+    }
+
+    /// <summary>A layout component's settings or life changed: its object is laid out again on the next pass.</summary>
+    internal void LayoutSettingsChanged()
+    {
+        if (owner is { destroyed: false } o && this is UI.ILayoutElement or UI.ILayoutController or UI.ISelfLayoutController)
+            o.RequestLayout();
     }
 
     internal void Safe(Action action, string what)

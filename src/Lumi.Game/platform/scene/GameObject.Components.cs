@@ -8,6 +8,7 @@ public sealed partial class GameObject
         var c = new T();
         c.Attach(this);
         components.Add(c);
+        if (c is UI.Graphic or Input.IRaycastTarget) rect.InvalidateDrawnUp();
         c.RefreshEnabledState();
         return c;
     }

@@ -16,7 +16,7 @@ public sealed partial class GameObject
     internal readonly List<GameObject> children = [];
     internal readonly List<Behaviour> components = [];
 
-    /// <summary>Filled by the layout pass each frame.</summary>
+    /// <summary>Filled by the layout pass when this object or what it depends on changed.</summary>
     public LayoutState layout;
 
     private bool activeSelfFlag = true;
@@ -47,6 +47,8 @@ public sealed partial class GameObject
         this.parent = p;
         p.children.Add(this);
         activeInHierarchyFlag = p.activeInHierarchy;
+        p.rect.InvalidateDrawnUp();
+        RequestLayout();
     }
 
     internal static GameObject CreateRoot(Stage stage)
@@ -71,6 +73,10 @@ public sealed partial class GameObject
         if (destroyed || activeSelfFlag == value) return;
         activeSelfFlag = value;
         RefreshActive(parent?.activeInHierarchy ?? true);
+        parent?.rect.InvalidateDrawnUp();
+        // Shown: lay out what changed while hidden; hidden: a group above closes the gap.
+        RequestLayout();
+        RequestParentLayout();
     }
 
     private void RefreshActive(bool parentActive)
@@ -94,11 +100,15 @@ public sealed partial class GameObject
         for (var p = target; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("An object cannot move under its own child");
 
-        parent?.children.Remove(this);
+        var old = parent;
+        RequestParentLayout();
+        old?.children.Remove(this);
         parent = target;
         if (index < 0 || index > target.children.Count) target.children.Add(this);
         else target.children.Insert(index, this);
+        rect.Reparented(old?.rect);
         RefreshActive(target.activeInHierarchy);
+        RequestLayout();
     }
 
     public void SetAsLastSibling()
@@ -106,6 +116,7 @@ public sealed partial class GameObject
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Add(this);
+        RequestParentLayout();
     }
 
     public void SetAsFirstSibling()
@@ -113,6 +124,7 @@ public sealed partial class GameObject
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(0, this);
+        RequestParentLayout();
     }
 
     public void SetSiblingIndex(int index)
@@ -120,6 +132,7 @@ public sealed partial class GameObject
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        RequestParentLayout();
     }
 
     /// <summary>Keeps this object (moved to the root) through scene reloads.</summary>
@@ -179,7 +192,15 @@ public sealed partial class GameObject
     public void Destroy()
     {
         if (destroyed) return;
-        for (int i = children.Count - 1; i >= 0; i--) children[i].Destroy();
+        parent?.rect.InvalidateDrawnUp();
+        RequestParentLayout();
+        DestroyTree();
+    }
+
+    private void DestroyTree()
+    {
+        if (destroyed) return;
+        for (int i = children.Count - 1; i >= 0; i--) children[i].DestroyTree();
         bool wasActive = activeInHierarchy;
         destroyed = true;
         for (int i = 0; i < components.Count; i++) components[i].DestroyFromObject(wasActive);

@@ -7,22 +7,99 @@ namespace Lumi.Game.Platform.Scene;
 /// Position and size of a scene object inside its parent's rect. Canvas space is y up. The pivot
 /// sits at <see cref="anchoredPosition"/> from the anchor reference point (the anchors' box read at
 /// the pivot); the size is the anchors' span of the parent plus <see cref="sizeDelta"/>.
+/// The rect and the canvas matrix are kept from the parent's until something they depend on changes.
 /// </summary>
-public sealed class RectTransform
+public sealed partial class RectTransform
 {
     public GameObject gameObject { get; }
 
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100, 100);
-    public Vector3 localScale = Vector3.One;
-
-    /// <summary>Rotation about z in degrees, positive counter-clockwise.</summary>
-    public float localRotation;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+    private Vector3 _localScale = Vector3.One;
+    private float _localRotation;
 
     internal RectTransform(GameObject owner) => gameObject = owner;
+
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            if (value == _anchorMin) return;
+            _anchorMin = value;
+            SizeChanged();
+        }
+    }
+
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            if (value == _anchorMax) return;
+            _anchorMax = value;
+            SizeChanged();
+        }
+    }
+
+    public Vector2 pivot
+    {
+        get => _pivot;
+        set
+        {
+            if (value == _pivot) return;
+            _pivot = value;
+            PivotChanged();
+        }
+    }
+
+    public Vector2 anchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            if (value == _anchoredPosition) return;
+            _anchoredPosition = value;
+            PlacementChanged(affectsLayout: true);
+        }
+    }
+
+    public Vector2 sizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (value == _sizeDelta) return;
+            _sizeDelta = value;
+            SizeChanged();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            PlacementChanged(affectsLayout: false);
+        }
+    }
+
+    /// <summary>Rotation about z in degrees, positive counter-clockwise.</summary>
+    public float localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (value == _localRotation) return;
+            _localRotation = value;
+            PlacementChanged(affectsLayout: false);
+        }
+    }
 
     public RectTransform? parent => gameObject.parent?.rect;
 
@@ -49,35 +126,34 @@ public sealed class RectTransform
     public RectF parentRect => parent?.rect ?? Stage.CanvasRect;
 
     /// <summary>This object's size in its own units.</summary>
-    public Vector2 size
-    {
-        get
-        {
-            var pr = parentRect;
-            return new Vector2((anchorMax.X - anchorMin.X) * pr.width + sizeDelta.X,
-                (anchorMax.Y - anchorMin.Y) * pr.height + sizeDelta.Y);
-        }
-    }
+    public Vector2 size => rect.size;
 
     /// <summary>Sets the size by adjusting <see cref="sizeDelta"/> for the current anchors.</summary>
     public void SetSize(Vector2 value)
     {
         var pr = parentRect;
-        sizeDelta = new Vector2(value.X - (anchorMax.X - anchorMin.X) * pr.width,
-            value.Y - (anchorMax.Y - anchorMin.Y) * pr.height);
+        sizeDelta = new Vector2(value.X - (_anchorMax.X - _anchorMin.X) * pr.width,
+            value.Y - (_anchorMax.Y - _anchorMin.Y) * pr.height);
     }
 
     public float width { get => size.X; set => SetSize(new Vector2(value, size.Y)); }
     public float height { get => size.Y; set => SetSize(new Vector2(size.X, value)); }
 
     /// <summary>The rect in local space: the pivot is the origin.</summary>
-    public RectF rect => RectFor(parentRect);
+    public RectF rect
+    {
+        get
+        {
+            if (!canvasValid) RefreshCanvas();
+            return cachedRect;
+        }
+    }
 
     internal RectF RectFor(RectF parentR)
     {
-        float w = (anchorMax.X - anchorMin.X) * parentR.width + sizeDelta.X;
-        float h = (anchorMax.Y - anchorMin.Y) * parentR.height + sizeDelta.Y;
-        return new RectF(-pivot.X * w, -pivot.Y * h, w, h);
+        float w = (_anchorMax.X - _anchorMin.X) * parentR.width + _sizeDelta.X;
+        float h = (_anchorMax.Y - _anchorMin.Y) * parentR.height + _sizeDelta.Y;
+        return new RectF(-_pivot.X * w, -_pivot.Y * h, w, h);
     }
 
     /// <summary>The pivot's position in the parent's local space.</summary>
@@ -87,20 +163,20 @@ public sealed class RectTransform
         set => anchoredPosition = value - AnchorReference(parentRect);
     }
 
-    internal Vector2 LocalPositionIn(RectF parentR) => AnchorReference(parentR) + anchoredPosition;
+    internal Vector2 LocalPositionIn(RectF parentR) => AnchorReference(parentR) + _anchoredPosition;
 
     private Vector2 AnchorReference(RectF pr)
     {
-        float ax = anchorMin.X + (anchorMax.X - anchorMin.X) * pivot.X;
-        float ay = anchorMin.Y + (anchorMax.Y - anchorMin.Y) * pivot.Y;
+        float ax = _anchorMin.X + (_anchorMax.X - _anchorMin.X) * _pivot.X;
+        float ay = _anchorMin.Y + (_anchorMax.Y - _anchorMin.Y) * _pivot.Y;
         return new Vector2(pr.x + ax * pr.width, pr.y + ay * pr.height);
     }
 
     internal Matrix3x2 LocalMatrix(RectF parentR)
     {
         var p = LocalPositionIn(parentR);
-        var m = Matrix3x2.CreateScale(localScale.X, localScale.Y);
-        if (localRotation != 0) m *= Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f));
+        var m = Matrix3x2.CreateScale(_localScale.X, _localScale.Y);
+        if (_localRotation != 0) m *= Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f));
         m.M31 += p.X;
         m.M32 += p.Y;
         return m;
@@ -111,8 +187,8 @@ public sealed class RectTransform
     {
         get
         {
-            var local = LocalMatrix(parentRect);
-            return parent is { } p ? local * p.localToCanvas : local;
+            if (!canvasValid) RefreshCanvas();
+            return cachedToCanvas;
         }
     }
 

@@ -33,6 +33,13 @@ public sealed partial class Stage
     public Color background = new(0.96f, 0.95f, 0.97f);
 
     private readonly List<Behaviour> behaviours = [];
+
+    // A frame walks only these: components that tick (in the order they came), and those that went
+    // live and wait for Start (by the order they came, as if every component were checked in turn).
+    private readonly List<Behaviour> ticking = [];
+    private readonly PriorityQueue<Behaviour, int> startQueue = new();
+    private readonly List<Behaviour> startNextFrame = [];
+    private int registrations;
     private readonly LayoutPass layout = new();
     private readonly DrawPass draw = new();
     private Action<Stage>? sceneBuilder;
@@ -52,7 +59,9 @@ public sealed partial class Stage
     {
         if (b.registered) return;
         b.registered = true;
+        b.registrationOrder = registrations++;
         behaviours.Add(b);
+        if (b.ticks) ticking.Add(b);
     }
 
     /// <summary>Builds the scene with the given code now and again on every reload.</summary>
@@ -106,39 +115,76 @@ public sealed partial class Stage
         RunPosted();
         if (frameInput != null) input.Process(frameInput);
 
-        int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = behaviours[i];
-            if (!b.live || b.started) continue;
-            b.started = true;
-            b.RunStart();
-        }
+        StartWaiting();
 
+        int n = ticking.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = behaviours[i];
-            if (b.live && b.started && b.ticks) b.RunUpdate();
+            var b = ticking[i];
+            if (b.live && b.started) b.RunUpdate();
         }
 
         tasks.Tick();
         tweens.Tick(Time.deltaTime, realDelta);
 
-        n = behaviours.Count;
+        n = ticking.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = behaviours[i];
-            if (b.live && b.started && b.ticks) b.RunLateUpdate();
+            var b = ticking[i];
+            if (b.live && b.started) b.RunLateUpdate();
         }
 
-        layout.Run(root);
+        layout.Run();
         if (renderer != null) draw.Run(this, renderer);
         tasks.TickEndOfFrame();
         PruneDestroyed();
     }
 
     /// <summary>Runs the layout pass alone, for code that measures right after building.</summary>
-    public void LayoutNow() => layout.Run(root);
+    public void LayoutNow() => layout.Run();
+
+    internal void RequestLayout(GameObject node) => layout.Request(node);
+
+    /// <summary>Something changed that the next layout pass will lay out.</summary>
+    public bool layoutPending => layout.hasPending;
+
+    /// <summary>Subtrees the last layout pass laid out (none in a frame where nothing changed).</summary>
+    public int lastLayoutRoots => layout.lastRoots;
+
+    /// <summary>Graphics drawn in the last frame.</summary>
+    public int lastDrawnGraphics => draw.drawnGraphics;
+
+    /// <summary>Subtrees the last frame left out because none of them could be seen.</summary>
+    public int lastCulledSubtrees => draw.culledSubtrees;
+
+    internal void QueueStart(Behaviour b) => startQueue.Enqueue(b, b.registrationOrder);
+
+    /// <summary>
+    /// Starts the live ones among those waiting, in the order they came. One that goes live during this
+    /// behind the last started, or that came during it, starts next frame.
+    /// </summary>
+    private void StartWaiting()
+    {
+        int limit = registrations;
+        int cursor = -1;
+        while (startQueue.TryDequeue(out var b, out int order))
+        {
+            if (b.started || b.destroyed) continue;
+            if (order >= limit || order < cursor)
+            {
+                startNextFrame.Add(b);
+                continue;
+            }
+
+            if (!b.live) continue;
+            cursor = order;
+            b.started = true;
+            b.RunStart();
+        }
+
+        for (int i = 0; i < startNextFrame.Count; i++) QueueStart(startNextFrame[i]);
+        startNextFrame.Clear();
+    }
 
     private int pruneCountdown;
 
@@ -148,6 +194,7 @@ public sealed partial class Stage
         if (++pruneCountdown < 30) return;
         pruneCountdown = 0;
         behaviours.RemoveAll(static b => b.destroyed);
+        ticking.RemoveAll(static b => b.destroyed);
     }
 
     public int behaviourCount => behaviours.Count;

@@ -179,11 +179,29 @@ public sealed class TextLabel : Graphic, ILayoutElement
         TextResources.drawer.Draw(ctx.renderer, l, ctx.world, ctx.rect, tint);
     }
 
+    /// <summary>Text can spill out of its rect (unwrapped, taller than the rect, glyph overhangs): the rect grown by that much each way.</summary>
+    protected internal override RectF DrawnBounds(RectF rect)
+    {
+        var l = Layout();
+        if (l == null || _text.Length == 0) return rect;
+        l.maxWidth = WrapWidth(rect.width);
+        float tallest = _fontSize;
+        foreach (var line in l.lines) tallest = MathF.Max(tallest, line.size);
+        float spillX = MathF.Max(0, l.preferredWidth - rect.width) + tallest * 2;
+        float spillY = MathF.Max(0, l.preferredHeight - rect.height) + tallest * 2;
+        return new RectF(rect.x - spillX, rect.y - spillY, rect.width + 2 * spillX, rect.height + 2 * spillY);
+    }
+
     private float WrapWidth(float width) => _wrapping ? MathF.Min(MathF.Max(width, 0), _maxWidth) : float.PositiveInfinity;
 
     private void Changed()
     {
         settingsVersion++;
+        if (!destroyed && gameObjectIfAttached is { } go)
+        {
+            LayoutSettingsChanged();
+            go.rect.InvalidateDrawnUp();
+        }
         if (textLayout == null) return;
         textLayout.text = _text;
         textLayout.fontSize = _fontSize;

@@ -27,11 +27,11 @@ public static class TweenShortcuts
 
     public static FloatTween MoveXTo(this RectTransform rect, float x, float duration) =>
         Make(new FloatTween(), rect, static o => ((RectTransform)o).anchoredPosition.X,
-            static (o, v) => ((RectTransform)o).anchoredPosition.X = v, x, duration, rect.gameObject);
+            static (o, v) => { var r = (RectTransform)o; r.anchoredPosition = new Vector2(v, r.anchoredPosition.Y); }, x, duration, rect.gameObject);
 
     public static FloatTween MoveYTo(this RectTransform rect, float y, float duration) =>
         Make(new FloatTween(), rect, static o => ((RectTransform)o).anchoredPosition.Y,
-            static (o, v) => ((RectTransform)o).anchoredPosition.Y = v, y, duration, rect.gameObject);
+            static (o, v) => { var r = (RectTransform)o; r.anchoredPosition = new Vector2(r.anchoredPosition.X, v); }, y, duration, rect.gameObject);
 
     /// <summary>Moves the local position (the pivot in the parent's space), for free-moving things such as cards.</summary>
     public static Vector2Tween LocalMoveTo(this RectTransform rect, Vector2 localPosition, float duration) =>

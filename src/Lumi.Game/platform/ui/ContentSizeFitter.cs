@@ -12,8 +12,30 @@ public enum FitMode
 /// <summary>Sizes its own object to the preferred size its components measured.</summary>
 public sealed class ContentSizeFitter : Behaviour, ISelfLayoutController
 {
-    public FitMode horizontalFit;
-    public FitMode verticalFit;
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
+
+    public FitMode horizontalFit
+    {
+        get => _horizontalFit;
+        set
+        {
+            if (EqualityComparer<FitMode>.Default.Equals(value, _horizontalFit)) return;
+            _horizontalFit = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public FitMode verticalFit
+    {
+        get => _verticalFit;
+        set
+        {
+            if (EqualityComparer<FitMode>.Default.Equals(value, _verticalFit)) return;
+            _verticalFit = value;
+            LayoutSettingsChanged();
+        }
+    }
 
     protected internal override bool ticks => false;
 

@@ -45,4 +45,10 @@ public abstract class Graphic : Behaviour, IRaycastTarget
     protected internal override bool ticks => false;
 
     protected internal abstract void Draw(in DrawContext ctx);
+
+    /// <summary>
+    /// Where this graphic may draw, in local space, given its rect; culling trusts it, so it must not be
+    /// smaller than what is drawn. A graphic that draws past its rect says so here.
+    /// </summary>
+    protected internal virtual RectF DrawnBounds(RectF rect) => rect;
 }

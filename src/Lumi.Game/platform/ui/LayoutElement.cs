@@ -5,12 +5,67 @@ namespace Lumi.Game.Platform.UI;
 /// <summary>States an object's preferred or flexible size for layout groups, or takes it out of layout.</summary>
 public sealed class LayoutElement : Behaviour, ILayoutElement
 {
-    /// <summary>Negative means "not set".</summary>
-    public float preferredWidthValue = -1;
-    public float preferredHeightValue = -1;
-    public float flexibleWidthValue;
-    public float flexibleHeightValue;
-    public bool ignoreLayout;
+    // Preferred sizes: negative means "not set".
+    private float _preferredWidthValue = -1;
+    private float _preferredHeightValue = -1;
+    private float _flexibleWidthValue;
+    private float _flexibleHeightValue;
+    private bool _ignoreLayout;
+
+    public float preferredWidthValue
+    {
+        get => _preferredWidthValue;
+        set
+        {
+            if (EqualityComparer<float>.Default.Equals(value, _preferredWidthValue)) return;
+            _preferredWidthValue = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public float preferredHeightValue
+    {
+        get => _preferredHeightValue;
+        set
+        {
+            if (EqualityComparer<float>.Default.Equals(value, _preferredHeightValue)) return;
+            _preferredHeightValue = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public float flexibleWidthValue
+    {
+        get => _flexibleWidthValue;
+        set
+        {
+            if (EqualityComparer<float>.Default.Equals(value, _flexibleWidthValue)) return;
+            _flexibleWidthValue = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public float flexibleHeightValue
+    {
+        get => _flexibleHeightValue;
+        set
+        {
+            if (EqualityComparer<float>.Default.Equals(value, _flexibleHeightValue)) return;
+            _flexibleHeightValue = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public bool ignoreLayout
+    {
+        get => _ignoreLayout;
+        set
+        {
+            if (EqualityComparer<bool>.Default.Equals(value, _ignoreLayout)) return;
+            _ignoreLayout = value;
+            LayoutSettingsChanged();
+        }
+    }
 
     protected internal override bool ticks => false;
 
@@ -25,6 +80,6 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
     {
         var e = go.GetComponent<LayoutElement>();
         if (e == null || !e.isActiveAndEnabled) return 0;
-        return horizontal ? e.flexibleWidthValue : e.flexibleHeightValue;
+        return horizontal ? e._flexibleWidthValue : e._flexibleHeightValue;
     }
 }

@@ -9,14 +9,102 @@ namespace Lumi.Game.Platform.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 {
-    public Padding padding;
-    public float spacing;
-    public ChildAlignment childAlignment = ChildAlignment.UpperLeft;
-    public bool childControlWidth;
-    public bool childControlHeight;
-    public bool childForceExpandWidth;
-    public bool childForceExpandHeight;
-    public bool reverseArrangement;
+    private Padding _padding;
+    private float _spacing;
+    private ChildAlignment _childAlignment = ChildAlignment.UpperLeft;
+    private bool _childControlWidth;
+    private bool _childControlHeight;
+    private bool _childForceExpandWidth;
+    private bool _childForceExpandHeight;
+    private bool _reverseArrangement;
+
+    public Padding padding
+    {
+        get => _padding;
+        set
+        {
+            if (EqualityComparer<Padding>.Default.Equals(value, _padding)) return;
+            _padding = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public float spacing
+    {
+        get => _spacing;
+        set
+        {
+            if (EqualityComparer<float>.Default.Equals(value, _spacing)) return;
+            _spacing = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public ChildAlignment childAlignment
+    {
+        get => _childAlignment;
+        set
+        {
+            if (EqualityComparer<ChildAlignment>.Default.Equals(value, _childAlignment)) return;
+            _childAlignment = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public bool childControlWidth
+    {
+        get => _childControlWidth;
+        set
+        {
+            if (EqualityComparer<bool>.Default.Equals(value, _childControlWidth)) return;
+            _childControlWidth = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public bool childControlHeight
+    {
+        get => _childControlHeight;
+        set
+        {
+            if (EqualityComparer<bool>.Default.Equals(value, _childControlHeight)) return;
+            _childControlHeight = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public bool childForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set
+        {
+            if (EqualityComparer<bool>.Default.Equals(value, _childForceExpandWidth)) return;
+            _childForceExpandWidth = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public bool childForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set
+        {
+            if (EqualityComparer<bool>.Default.Equals(value, _childForceExpandHeight)) return;
+            _childForceExpandHeight = value;
+            LayoutSettingsChanged();
+        }
+    }
+
+    public bool reverseArrangement
+    {
+        get => _reverseArrangement;
+        set
+        {
+            if (EqualityComparer<bool>.Default.Equals(value, _reverseArrangement)) return;
+            _reverseArrangement = value;
+            LayoutSettingsChanged();
+        }
+    }
 
     protected abstract bool isVertical { get; }
     protected internal override bool ticks => false;

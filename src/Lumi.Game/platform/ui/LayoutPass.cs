@@ -3,17 +3,80 @@ using Lumi.Game.Platform.Scene;
 namespace Lumi.Game.Platform.UI;
 
 /// <summary>
-/// Measures then arranges, each axis in turn: preferred widths bottom-up, horizontal sizes
-/// top-down, preferred heights bottom-up for the widths just set, vertical sizes top-down.
+/// Lays out what changed since the last pass. Each requested object is widened to its layout root
+/// (climbing while the parent's layout group depends on it); each root's subtree is then measured and
+/// arranged, each axis in turn: preferred widths bottom-up, horizontal sizes top-down, preferred
+/// heights bottom-up for the widths just set, vertical sizes top-down. What the pass itself changes is
+/// laid out once more on the next pass, so a layout settles as it did when the whole tree ran each frame.
 /// </summary>
 internal sealed class LayoutPass
 {
-    public void Run(GameObject root)
+    private List<GameObject> pending = [];
+    private List<GameObject> running = [];
+    private readonly List<GameObject> roots = [];
+
+    /// <summary>Subtrees laid out by the last pass.</summary>
+    public int lastRoots { get; private set; }
+
+    public bool hasPending => pending.Count > 0;
+
+    public void Request(GameObject node) => pending.Add(node);
+
+    public void Run()
     {
-        MeasureWidth(root);
-        ArrangeHorizontal(root);
-        MeasureHeight(root);
-        ArrangeVertical(root);
+        lastRoots = 0;
+        if (pending.Count == 0) return;
+        (pending, running) = (running, pending);
+        roots.Clear();
+        for (int i = 0; i < running.Count; i++)
+        {
+            var node = running[i];
+            node.layoutRequested = false;
+            if (node.destroyed || !node.activeInHierarchy) continue;
+            var root = RootOf(node);
+            if (root.layoutRootMarked) continue;
+            root.layoutRootMarked = true;
+            roots.Add(root);
+        }
+
+        running.Clear();
+        bool finished = false;
+        try
+        {
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var root = roots[i];
+                if (InsideAnotherRoot(root)) continue;
+                lastRoots++;
+                MeasureWidth(root);
+                ArrangeHorizontal(root);
+                MeasureHeight(root);
+                ArrangeVertical(root);
+            }
+
+            finished = true;
+        }
+        finally
+        {
+            // A throwing component must not leave marks that keep these roots out of later passes, nor lose them.
+            for (int i = 0; i < roots.Count; i++) roots[i].layoutRootMarked = false;
+            if (!finished)
+                for (int i = 0; i < roots.Count; i++) roots[i].RequestLayout();
+            roots.Clear();
+        }
+    }
+
+    private static GameObject RootOf(GameObject node)
+    {
+        while (node.parent is { } p && p.drivesChildLayout) node = p;
+        return node;
+    }
+
+    private static bool InsideAnotherRoot(GameObject root)
+    {
+        for (var p = root.parent; p != null; p = p.parent)
+            if (p.layoutRootMarked) return true;
+        return false;
     }
 
     private static void MeasureWidth(GameObject node)
