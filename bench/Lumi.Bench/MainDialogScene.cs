@@ -1,5 +1,7 @@
 using Lumi.Game.Conversation;
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
+using Lumi.Game.Platform.Run;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Shell;
 using Lumi.Game.State;
@@ -21,11 +23,8 @@ public static class MainDialogScene
 
     public static HeadlessHost Open(int bubbles)
     {
-        Preferences.current = new MemoryPreferenceStore();
-        Http.current = new SilentHttpPort();
-        DefinitionManager.configuration = new ContentConfiguration { chatBaseAddress = "http://chat.bench" };
-        ConversationConfiguration.current = new ConversationConfiguration { chatAccessKey = "bench-key" };
-        var host = new HeadlessHost(MainScene.Build);
+        var settings = new GameSettings { chatBaseAddress = "http://chat.bench", chatAccessKey = "bench-key" };
+        var host = new HeadlessHost(MainScene.With(settings), services: new HostServices { http = new SilentHttpPort() });
         host.Step();
 
         var record = UserDataProcessor.instance!.userData;
@@ -54,15 +53,7 @@ public static class MainDialogScene
 
     private static string Time(int l) => "20250106" + (120000 + l % 60 + (l / 60) * 100).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static void Close()
-    {
-        Preferences.Reset();
-        Http.Reset();
-        UserDataProcessor.instance = null;
-        DefinitionManager.instance = null;
-        UICanvasManager.instance = null;
-        MemoryManager.instance = null;
-    }
+    public static void Close() => RunState.ResetAll();
 
     /// <summary>Takes requests and never answers them: the measured frames stay quiet.</summary>
     private sealed class SilentHttpPort : IHttpPort

@@ -61,6 +61,8 @@ internal sealed class DrawPass
 
         var children = node.children;
         if (children.Count == 0) return;
+        // A mask squeezed to no area (or less) shows nothing; flipping it positive would show what lies outside.
+        if (masks && (rect.width <= 0 || rect.height <= 0)) return;
         var childClip = clip;
         if (masks)
         {
