@@ -34,7 +34,8 @@ public sealed partial class AdManager : Behaviour, IAdvertising
     {
         if (!KeepSingleSurvivor(ref instance)) return;
         _adUnitId_Rewarded = GameSettings.current.adUnitIdRewarded;
-        GamePorts.advertising = this;
+        // A port a test wired by hand stays; otherwise this is the advertising of the run.
+        if (GamePorts.advertising == NullPorts.Instance) GamePorts.advertising = this;
     }
 
     protected internal override void Start()
