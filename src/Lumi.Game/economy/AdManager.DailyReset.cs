@@ -21,6 +21,7 @@ public sealed partial class AdManager
         if (record == null) return;
         var today = GameClock.now;
         long day = DayNumber(today);
+        bool restarted = false;
 
         if (record.ReadTakeRewardADDate() < day)
         {
@@ -38,6 +39,7 @@ public sealed partial class AdManager
             {
                 GamePorts.Call(() => GamePorts.missions.RestartMission(WeeklyMissions), "RestartMission");
                 record.weekIsReset = true;
+                restarted = true;
             }
         }
         else
@@ -50,7 +52,11 @@ public sealed partial class AdManager
         {
             GamePorts.Call(() => GamePorts.missions.RestartMission(MonthlyMissions), "RestartMission");
             record.previousMonth = today.Month;
+            restarted = true;
         }
+
+        // The markers keep a restart to once a period only once they are stored, whatever the missions save.
+        if (restarted) UserDataProcessor.instance?.SaveData();
     }
 
     /// <summary>The day's local midnight written "yyyyMMddHHmmss" and read as a number (20250106000000).</summary>

@@ -20,7 +20,7 @@ public static class SendGiftPanelLayout
         panel.backButton = back;
 
         var card = Panel("Popup", root, S.Card, 48);
-        card.rect.Place(new Vector2(0.5f, 0.5f), SendGiftPanel.ClosedPosition, new Vector2(940, 760), new Vector2(0.5f, 1));
+        card.rect.Place(new Vector2(0.5f, 0.5f), SendGiftPanel.ClosedPosition, new Vector2(940, 800), new Vector2(0.5f, 1));
         panel.reviewPanelPopup = card.rect;
 
         EconomyButtons.Text("Title", card.gameObject, "送禮物", 44, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(600, 70));
@@ -28,17 +28,17 @@ public static class SendGiftPanelLayout
         close.rect.Place(new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
 
         var stage = Panel("ImageFrame", card.gameObject, S.AccentSoft, 40);
-        stage.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(260, 240), new Vector2(0.5f, 1));
+        stage.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(260, 230), new Vector2(0.5f, 1));
         stage.raycastTarget = false;
         var image = Picture("ItemImage", stage.gameObject, null, new Vector2(200, 200));
         image.preserveAspect = true;
         panel.itemImage = image;
 
-        panel.itemName_text = EconomyButtons.Text("ItemName", card.gameObject, "", 44, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(800, 64));
-        panel.itemCount_text = EconomyButtons.Text("ItemCount", card.gameObject, "Left : 0", 32, S.Muted, new Vector2(0.5f, 1), new Vector2(0, -476), new Vector2(800, 48));
+        panel.itemName_text = EconomyButtons.Text("ItemName", card.gameObject, "", 44, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -395), new Vector2(800, 64));
+        panel.itemCount_text = EconomyButtons.Text("ItemCount", card.gameObject, "Left : 0", 32, S.Muted, new Vector2(0.5f, 1), new Vector2(0, -450), new Vector2(800, 48));
 
         var row = new GameObject("Quantity", card.gameObject);
-        row.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(520, 100), new Vector2(0.5f, 0));
+        row.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(520, 100), new Vector2(0.5f, 0));
         var minus = EconomyButtons.Pill("Reduce", row, new Vector2(100, 100), "−", 56, S.Field, S.Ink, () => panel.ReduceQuantity());
         minus.rect.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(100, 100), new Vector2(0, 0.5f));
         var plus = EconomyButtons.Pill("Increase", row, new Vector2(100, 100), "+", 56, S.Field, S.Ink, () => panel.IncreaseQuantity());
@@ -56,7 +56,7 @@ public static class SendGiftPanelLayout
         panel.useCount_inputField = input;
 
         var send = EconomyButtons.Pill("Send", card.gameObject, new Vector2(520, 110), "送出", 42, S.Accent, S.OnAccent, () => panel.OnClickSendGift());
-        send.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 110), new Vector2(0.5f, 0));
+        send.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(520, 110), new Vector2(0.5f, 0));
         return panel;
     }
 }

@@ -18,7 +18,7 @@ public sealed class ShopPageLayout
     public ADReward adReward = null!;
     public TextLabel balance = null!;
 
-    /// <summary>The column where the daily reward and the login cycle entries go, above the advertisement.</summary>
+    /// <summary>The column of free-token entries: the daily reward and the login cycle go above the advertisement (index 0).</summary>
     public GameObject rewardEntries = null!;
 
     public static ShopPageLayout Build(GameObject page, GameObject column)
@@ -37,7 +37,7 @@ public sealed class ShopPageLayout
         entries.childControlWidth = true;
         entries.childControlHeight = true;
         entries.childForceExpandWidth = true;
-        shop.BuildAdvertisement(column);
+        shop.BuildAdvertisement(shop.rewardEntries);
         Heading(column, "GiftHeading", "禮物");
         BuildGiftPrices(column);
         return shop;
@@ -92,7 +92,7 @@ public sealed class ShopPageLayout
 
         var title = Label("Title", card.gameObject, "睇廣告賺鑽石", 40, S.Ink, HorizontalTextAlignment.Left);
         title.rect.Place(new Vector2(0, 0.5f), new Vector2(180, 36), new Vector2(460, 60), new Vector2(0, 0.5f));
-        var detail = Label("Detail", card.gameObject, "每次 +" + AdManager.RewardTokens + " 💎・每日最多 " + AdManager.DailyRewardLimit + " 次", 28, S.Muted, HorizontalTextAlignment.Left);
+        var detail = Label("Detail", card.gameObject, "每次 +" + AdManager.RewardTokens + " 鑽石・每日最多 " + AdManager.DailyRewardLimit + " 次", 28, S.Muted, HorizontalTextAlignment.Left);
         detail.rect.Place(new Vector2(0, 0.5f), new Vector2(180, -30), new Vector2(460, 44), new Vector2(0, 0.5f));
 
         var watch = EconomyButtons.Pill("WatchAD", card.gameObject, new Vector2(250, 120), "", 30, S.Accent, S.OnAccent, () => adReward.WatchAD());
@@ -108,12 +108,12 @@ public sealed class ShopPageLayout
 
     private static void BuildGiftPrices(GameObject column)
     {
-        var card = Row(column, "GiftPrices", 300, S.Card, 40);
+        var card = Row(column, "GiftPrices", 320, S.Card, 40);
         (string art, string name, string price, float x)[] gifts =
         [
-            ("gifts/shit", GiftShop.Shit, GiftShop.ShitPrice + " 💎", 150),
-            ("gifts/mcc", GiftShop.McChicken, GiftShop.McChickenPrice + " 💎", 400),
-            ("ui/ad_video", "睇廣告", "送一份", 650),
+            ("gifts/shit", GiftShop.Shit, GiftShop.ShitPrice + " 鑽石", 200),
+            ("gifts/mcc", GiftShop.McChicken, GiftShop.McChickenPrice + " 鑽石", 500),
+            ("ui/ad_video", "睇廣告", "送一份", 800),
         ];
         foreach (var (art, name, price, x) in gifts)
         {
@@ -128,6 +128,6 @@ public sealed class ShopPageLayout
             cost.rect.Place(new Vector2(0, 1), new Vector2(x, -218), new Vector2(220, 40), new Vector2(0.5f, 0.5f));
         }
         var hint = Label("Hint", card.gameObject, "喺對話入面撳「禮物店」就買得，送出即加好感度", 26, S.Muted);
-        hint.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(940, 40), new Vector2(0.5f, 0));
+        hint.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(940, 40), new Vector2(0.5f, 0));
     }
 }
