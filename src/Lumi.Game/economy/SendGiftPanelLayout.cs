@@ -23,7 +23,7 @@ public static class SendGiftPanelLayout
         card.rect.Place(new Vector2(0.5f, 0.5f), SendGiftPanel.ClosedPosition, new Vector2(940, 800), new Vector2(0.5f, 1));
         panel.reviewPanelPopup = card.rect;
 
-        EconomyButtons.Text("Title", card.gameObject, "送禮物", 44, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(600, 70));
+        EconomyButtons.Text("Title", card.gameObject, "送禮物", 44, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(600, 70));
         var close = EconomyButtons.Close(card.gameObject, S.Field, () => panel.EnableReviewPanel(false));
         close.rect.Place(new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
 
