@@ -60,7 +60,11 @@ public sealed class GiftBox : Behaviour
     {
         foreach (var item in giftItemList)
             if (item.button != null) item.button.interactable = !stat;
+        // The strip fades with the other controls, so resting gifts read as resting.
+        if (GetComponent<Platform.UI.CanvasGroup>() is { } group) group.alpha = stat ? RestingAlpha : 1f;
     }
+
+    public const float RestingAlpha = 0.5f;
 
     public void GiftUpdaterColor()
     {

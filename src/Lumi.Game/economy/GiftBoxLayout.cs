@@ -17,6 +17,7 @@ public static class GiftBoxLayout
     {
         var strip = dialog.giftStrip;
         var box = strip.AddComponent<GiftBox>();
+        strip.AddComponent<CanvasGroup>();
 
         var shop = HitButton("GiftShopButton", strip, new Vector2(ShopButtonWidth, GiftItemTemplate.Height), () => GiftShop.instance?.EnableReviewPanel(true));
         shop.rect.Place(new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(ShopButtonWidth, GiftItemTemplate.Height), new Vector2(0, 0.5f));

@@ -179,6 +179,7 @@ public sealed class GiftTests
         f.host.Step();
         Assert.All(GiftBox.instance!.giftItemList, i => Assert.False(i.button!.interactable));
         Assert.False(f.conversation.giftShopButton!.interactable);
+        Assert.Equal(GiftBox.RestingAlpha, GiftBox.instance.GetComponent<Lumi.Game.Platform.UI.CanvasGroup>()!.alpha);
 
         f.Reply("你好呀");
         f.host.Advance(4);
