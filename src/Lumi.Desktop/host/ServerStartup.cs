@@ -63,8 +63,19 @@ public static class ServerStartup
                 ? service.chatBaseAddress
                 : section.GetValue("BaseAddress", service.chatBaseAddress) ?? "",
         };
+        ApplyAdvertising(config.GetSection("Ads"), settings);
         Log.Info("Chat service: " + service);
         return (settings, server, null);
+    }
+
+    /// <summary>Section "Ads": where advertisements come from (the server by default), the unit and the countdown.</summary>
+    private static void ApplyAdvertising(IConfigurationSection ads, GameSettings settings)
+    {
+        settings.advertisingAddress = ads.GetValue("Address", "") ?? "";
+        settings.adUnitIdRewarded = ads.GetValue("RewardedUnitId", settings.adUnitIdRewarded) ?? settings.adUnitIdRewarded;
+        float countdown = ads.GetValue("CountdownSeconds", settings.adCountdownSeconds);
+        if (countdown is > 0 and <= 120) settings.adCountdownSeconds = countdown;
+        else Log.Error("Ads:CountdownSeconds must be above 0 and at most 120; keeping " + settings.adCountdownSeconds);
     }
 
     // The embedded server's own dialogue credentials stand in for the remote settings' copy.

@@ -16,7 +16,8 @@ public sealed partial class DialogScreenLayout
 {
     public const string Name = "DialogScreen";
     public const float HeaderHeight = 210;
-    public const float ComposerHeight = 270;
+    public const float GiftStripHeight = 132;
+    public const float ComposerHeight = 270 + GiftStripHeight;
     public const float InputBarHeight = 150;
 
     public static readonly string[] QuickReplies = ["你好呀！", "你今日做咗啲咩？", "講個笑話我聽 😆"];
@@ -37,6 +38,9 @@ public sealed partial class DialogScreenLayout
 
     /// <summary>The bubbles and the composer, under the header.</summary>
     public RectTransform conversationArea = null!;
+
+    /// <summary>The row above the input bar where the gift strip goes.</summary>
+    public GameObject giftStrip = null!;
 
     /// <summary>The header bar and the portrait ring in it.</summary>
     public GameObject header = null!;
@@ -109,6 +113,10 @@ public sealed partial class DialogScreenLayout
             chip.gameObject.rect.sizeDelta = new Vector2(MathF.Min(460, caption.preferredWidth + 64), 80);
             c.conversation.choicesButton[i] = chip;
         }
+
+        giftStrip = Node("GiftStrip", composer, new Vector2(0.5f, 0), new Vector2(0, InputBarHeight + 6), new Vector2(0, GiftStripHeight), new Vector2(0.5f, 0));
+        giftStrip.rect.anchorMin = new Vector2(0, 0);
+        giftStrip.rect.anchorMax = new Vector2(1, 0);
 
         var bar = Node("InputBar", composer, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, InputBarHeight), new Vector2(0.5f, 0));
         bar.rect.anchorMin = new Vector2(0, 0);

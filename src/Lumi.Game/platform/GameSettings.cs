@@ -63,6 +63,15 @@ public sealed class GameSettings
     /// <summary>Where the return-notification request is posted; the server address when empty.</summary>
     public string notificationAddress = "";
 
+    /// <summary>Where rewarded advertisements are loaded from; the server address when empty.</summary>
+    public string advertisingAddress = "";
+
+    /// <summary>The advertising account's unit identifier for rewarded advertisements.</summary>
+    public string adUnitIdRewarded = "lumi-house-rewarded";
+
+    /// <summary>How long a rewarded advertisement plays before its reward is earned.</summary>
+    public float adCountdownSeconds = 15f;
+
     /// <summary>AES key and IV of the character picture files, Base64; never logged.</summary>
     public string pictureKey = "";
     public string pictureIV = "";
@@ -74,6 +83,9 @@ public sealed class GameSettings
         if (root.Length == 0) return "";
         return root + "/api/chat/" + Uri.EscapeDataString(characterRealName);
     }
+
+    /// <summary>The advertising service's base address, or "" when there is none.</summary>
+    public string AdvertisingAddress() => (advertisingAddress.Length > 0 ? advertisingAddress : serverAddress ?? "").TrimEnd('/');
 
     /// <summary>The streamed dialogue address, or "" when no base address is configured.</summary>
     public string DialogueEndpoint()

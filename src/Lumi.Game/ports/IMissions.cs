@@ -12,4 +12,10 @@ public interface IMissions
     void AddAchChatTime();
 
     void AddAchVIPCharacterMatchTime();
+
+    /// <summary>Restarts the missions of a period: 0 daily, 1 weekly, 2 monthly (MissionManager.RestartMission).</summary>
+    void RestartMission(int missionType);
+
+    /// <summary>One more advertisement asked for from the shop page (MissionManager.AddMissionWatchAdsTime).</summary>
+    void AddMissionWatchAdsTime();
 }

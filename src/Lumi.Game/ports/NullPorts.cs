@@ -36,11 +36,14 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void AddMissionChatTime() { }
     public virtual void AddAchChatTime() { }
     public virtual void AddAchVIPCharacterMatchTime() => Log.Info("No achievements to count a VIP unlock");
+    public virtual void RestartMission(int missionType) => Log.Info("No missions to restart (period " + missionType + ")");
+    public virtual void AddMissionWatchAdsTime() { }
 
     public virtual void SaveUserData(string uID, bool forceUpdate) { }
     public virtual void ChangeCharacter(string characterName) { }
 
     public virtual string ReadContent(string key) => key;
 
-    public virtual void ShowRewardedAdForSwipe() => Log.Warning("Advertisements are not available");
+    public virtual void ShowRewardedAd(ADCallBackCode code) => Log.Warning("Advertisements are not available");
+    public virtual void ShowRewardedAdForSwipe() => ShowRewardedAd(ADCallBackCode.SwipeTime);
 }

@@ -1,4 +1,5 @@
 using Lumi.Game.Conversation;
+using Lumi.Game.Economy;
 using Lumi.Game.Ports;
 
 namespace Lumi.Game.Shell;
@@ -10,6 +11,8 @@ namespace Lumi.Game.Shell;
 public sealed class GameScreens : NullPorts
 {
     public override void UpdateTokenText() => UICanvasManager.instance?.UpdateTokenText();
+
+    public override void UpdateGiftBox(string itemName) => GiftBox.instance?.UpdateGiftBox(itemName);
 
     public override void MatchCharaterSpawnChat(string characterName) => ChatManager.instance?.MatchCharaterSpawnChat(characterName);
 

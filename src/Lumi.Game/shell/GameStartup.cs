@@ -1,3 +1,4 @@
+using Lumi.Game.Economy;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Ports;
@@ -7,8 +8,8 @@ namespace Lumi.Game.Shell;
 
 /// <summary>
 /// The one start-up of every scene: puts the run's settings in place, wires the ports the landed
-/// subsystems implement, and makes the objects that survive scene reloads (the saved record and the content
-/// tables). A rebuild finds the survivors alive and makes nothing twice.
+/// subsystems implement, and makes the objects that survive scene reloads (the saved record, the content
+/// tables and the advertisement manager). A rebuild finds the survivors alive and makes nothing twice.
 /// </summary>
 public static class GameStartup
 {
@@ -20,5 +21,7 @@ public static class GameStartup
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
         if (DefinitionManager.instance is not { destroyed: false })
             new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
+        if (AdManager.instance is not { destroyed: false })
+            new GameObject("AdManager").AddComponent<AdManager>();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumi.Game.Conversation;
+using Lumi.Game.Economy;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
@@ -19,6 +20,7 @@ public static partial class MainScreenLayout
         // The conversation's controllers sit on the always-active root, so an exchange keeps running on every page.
         var conversation = ConversationMount.Mount(root, manager.chatPage!.gameObject.GetChild(0), manager.dialogPanel!.gameObject, listTitle: false);
         ArrangeDialogScreen(manager, conversation);
+        EconomyMount.Mount(root, conversation, (manager.shopPage!.gameObject, manager.shopRect!.gameObject));
 
         var overlays = new GameObject("ExploreOverlays", main);
         overlays.rect.Stretch();

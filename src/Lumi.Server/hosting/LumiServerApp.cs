@@ -1,4 +1,5 @@
 using System.Text.Encodings.Web;
+using Lumi.Server.Ads;
 using Lumi.Server.Chat;
 using Lumi.Server.Chat.Persona;
 using Lumi.Server.Dialogue;
@@ -38,6 +39,7 @@ public static class LumiServerApp
         services.AddChat(configuration);
         services.AddDialogue(configuration);
         services.AddConversationMemory(configuration);
+        services.AddAds(configuration);
         services.AddSingleton(ServerSecretsResolver.Resolve);
     }
 
@@ -58,10 +60,12 @@ public static class LumiServerApp
             throw new LumiServerStartException($"Cannot open the database {store.DatabasePath}: {e.Message}", e);
         }
         app.Services.GetRequiredService<ServerSecrets>();
+        app.Services.CheckAds();
 
         app.UseMiddleware<RequestLogging>();
         app.MapGet("/api/health", () => TypedResults.Ok(new { status = "ok" }));
         app.MapChat();
         app.MapDialogue();
+        app.MapAds();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumi.Server.Ads;
 using Lumi.Server.Chat;
 using Lumi.Server.Chat.OpenAI;
 using Lumi.Server.Dialogue;
@@ -40,6 +41,8 @@ public sealed class LumiServerSettings
 
     /// <summary>Lines of conversation kept per session, oldest dropped first.</summary>
     public int MemoryMaxTurnsPerSession { get; set; } = new MemoryOptions().MaxTurnsPerSession;
+    /// <summary>The rewarded house advertisements: fill rate, paid value, creatives.</summary>
+    public AdsOptions Ads { get; set; } = new();
 
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
@@ -108,6 +111,14 @@ public sealed class LumiServerSettings
             [$"{ChatOptions.Section}:OpenAI:MaxTokens"] = Num(OpenAI.MaxTokens),
             [$"{DialogueOptions.Section}:ChunkDelayMilliseconds"] = Num(DialogueChunkDelayMilliseconds),
             [$"{MemoryOptions.Section}:MaxTurnsPerSession"] = Num(MemoryMaxTurnsPerSession),
+            [$"{AdsOptions.Section}:RewardedUnitId"] = Ads.RewardedUnitId,
+            [$"{AdsOptions.Section}:FillRate"] = Num(Ads.FillRate),
+            [$"{AdsOptions.Section}:PaidValueMicros"] = Num(Ads.PaidValueMicros),
+            [$"{AdsOptions.Section}:CurrencyCode"] = Ads.CurrencyCode,
+            [$"{AdsOptions.Section}:RewardType"] = Ads.RewardType,
+            [$"{AdsOptions.Section}:RewardAmount"] = Num(Ads.RewardAmount),
+            [$"{AdsOptions.Section}:LoadedLifetimeMinutes"] = Num(Ads.LoadedLifetimeMinutes),
+            [$"{AdsOptions.Section}:CreativesFile"] = Ads.CreativesFile,
         };
         foreach (var (id, credential) in DialogueCredentials)
         {

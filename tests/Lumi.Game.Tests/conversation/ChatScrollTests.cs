@@ -44,7 +44,8 @@ public class ChatScrollTests
         f.host.Advance(0.5f);
         var view = f.conversation.scroller!.scroll!.viewport!;
         f.host.Drag(view.canvasCenter, new Vector2(0, -500), 12);
-        f.host.Advance(1);
+        // Long enough for the fling to coast to rest, whatever the view's height.
+        f.host.Advance(4);
         float reading = Position(f);
         Assert.True(reading < Bottom(f) - 100);
 

@@ -39,15 +39,18 @@ public sealed class ConversationFixture : IDisposable
     public ConversationControllers c { get; private set; } = null!;
 
     public ConversationFixture(string? storedRecord = null, MemoryPreferenceStore? sharedStore = null, Action<MemoryPreferenceStore>? preferences = null,
-        Service? service = null)
+        Service? service = null, HostServices? services = null)
     {
         service ??= new Service();
         store = sharedStore ?? new MemoryPreferenceStore();
         preferences?.Invoke(store);
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
         var settings = new GameSettings { chatBaseAddress = service.chatBase, chatAccessKey = service.key, dialogueBaseAddress = service.dialogueBase };
-        host = new HeadlessHost(stage => c = ConversationScene.Build(stage, settings),
-            services: new HostServices { preferences = store, clock = clock, http = service.port ?? http });
+        services ??= new HostServices();
+        services.preferences = store;
+        services.clock = clock;
+        services.http = service.port ?? http;
+        host = new HeadlessHost(stage => c = ConversationScene.Build(stage, settings), services: services);
         host.Step(2);
     }
 

@@ -17,16 +17,23 @@ namespace Lumi.Game.Tests.Shell;
 public sealed class MainSceneFixture : IDisposable
 {
     public readonly MemoryPreferenceStore store = new();
-    public readonly ManualClock clock = new(new DateTime(2025, 1, 6, 12, 0, 0));
+    public readonly ManualClock clock;
     public readonly LogCapture log = new();
     public readonly FakeHttpPort http = new();
     public HeadlessHost host { get; }
 
-    public MainSceneFixture(string? storedRecord = null)
+    /// <param name="start">The local time the run starts at (a Monday noon by default).</param>
+    /// <param name="services">What the run uses besides the fixture's own store, clock and HTTP port (advertising, wired ports).</param>
+    public MainSceneFixture(string? storedRecord = null, DateTime? start = null, HostServices? services = null, GameSettings? settings = null)
     {
+        clock = new ManualClock(start ?? new DateTime(2025, 1, 6, 12, 0, 0));
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
-        var settings = new GameSettings { chatBaseAddress = "http://chat.test", chatAccessKey = "test-key" };
-        host = new HeadlessHost(MainScene.With(settings), services: new HostServices { preferences = store, clock = clock, http = http });
+        settings ??= new GameSettings { chatBaseAddress = "http://chat.test", chatAccessKey = "test-key" };
+        services ??= new HostServices();
+        services.preferences = store;
+        services.clock = clock;
+        services.http ??= http;
+        host = new HeadlessHost(MainScene.With(settings), services: services);
         host.Step();
     }
 

@@ -37,12 +37,15 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void AddMissionChatTime() => calls.Add("AddMissionChatTime");
     public void AddAchChatTime() => calls.Add("AddAchChatTime");
     public void AddAchVIPCharacterMatchTime() => calls.Add("AddAchVIPCharacterMatchTime");
+    public void RestartMission(int missionType) => calls.Add($"RestartMission({missionType})");
+    public void AddMissionWatchAdsTime() => calls.Add("AddMissionWatchAdsTime");
 
     public void SaveUserData(string uID, bool forceUpdate) => calls.Add($"SaveUserData({uID},{forceUpdate})");
     public void ChangeCharacter(string characterName) => calls.Add($"ChangeCharacter({characterName})");
 
     public string ReadContent(string key) => key == "Settings_MatchCount" ? "配對數目: " : key;
 
+    public void ShowRewardedAd(ADCallBackCode code) => calls.Add($"ShowRewardedAd({code})");
     public void ShowRewardedAdForSwipe() => calls.Add("ShowRewardedAdForSwipe");
 
     /// <summary>Wires this recorder into every port.</summary>

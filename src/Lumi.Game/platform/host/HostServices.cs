@@ -1,4 +1,5 @@
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Services.Ads;
 
 namespace Lumi.Game.Platform.Host;
 
@@ -14,6 +15,7 @@ public sealed class HostServices
     public IHttpPort? http;
     public IAudioDevice? audio;
     public AppPaths? paths;
+    public IAdvertisingService? advertising;
 
     /// <summary>Anything else the run needs before its scene is built (a test wires its recording ports here).</summary>
     public Action? setup;
@@ -25,6 +27,7 @@ public sealed class HostServices
         if (http != null) Http.current = http;
         if (audio != null) AudioDevice.current = audio;
         if (paths != null) AppPaths.current = paths;
+        if (advertising != null) Advertising.current = advertising;
         setup?.Invoke();
     }
 }

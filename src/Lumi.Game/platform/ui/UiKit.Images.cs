@@ -1,3 +1,4 @@
+using Lumi.Game.Platform;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -60,4 +61,7 @@ public static partial class UiKit
         var alpha = Math.Clamp(0.2f * strength, 0, 0.6f);
         return Paint(layer, CodeTextures.SoftShadow(size.X, size.Y, radius, blur), Color.White.WithAlpha(alpha));
     }
+
+    /// <summary>The art of a name through the run's texture provider (a placeholder when it is missing).</summary>
+    public static Texture Art(string assetName) => GameSettings.current.textures.Load(assetName);
 }

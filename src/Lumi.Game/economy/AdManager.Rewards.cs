@@ -1,0 +1,63 @@
+using System.Collections;
+using Lumi.Game.Matching;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Tasks;
+using Lumi.Game.Ports;
+using Lumi.Game.State;
+
+namespace Lumi.Game.Economy;
+
+public sealed partial class AdManager
+{
+    public const int RewardTokens = 3;
+    public const int DailyRewardLimit = 5;
+
+    /// <summary>Shows a rewarded advertisement that pays for the code, or the not-available panel.</summary>
+    public void ShowRewardedAd(ADCallBackCode code)
+    {
+        aDCallBackCode = code;
+        if (rewardedAd is not { } ad || !ad.CanShowAd())
+        {
+            EnableADNotAvaliablePanel(true);
+            return;
+        }
+        ad.Show(reward =>
+        {
+            Log.Info(string.Format("Rewarded ad rewarded the user. Type: {0}, amount: {1}.", reward.type, reward.amount));
+            RewardedADCallBack();
+        });
+    }
+
+    /// <summary>Applies the reward of the current code, one frame from now.</summary>
+    public void RewardedADCallBack() => StartTask(IERewardedADCallBack());
+
+    private IEnumerator IERewardedADCallBack()
+    {
+        yield return Wait.NextFrame;
+        ApplyReward(aDCallBackCode);
+    }
+
+    private static void ApplyReward(ADCallBackCode code)
+    {
+        var record = UserDataProcessor.instance?.userData;
+        switch (code)
+        {
+            case ADCallBackCode.Reward:
+                if (record == null) break;
+                record.AddToken(RewardTokens);
+                record.UseADRerwardUsedTime(1);
+                break;
+            case ADCallBackCode.SwipeTime:
+                SwipePanelManager.instance?.lockPanel?.SetActive(false);
+                record?.AddSwipeTime(1);
+                break;
+            case ADCallBackCode.Gift:
+                if (GiftShop.instance is { } shop) shop.ADCallBack();
+                else Log.Warning("Gift advertisement watched with no gift shop to pay it");
+                break;
+            case ADCallBackCode.Test:
+            case ADCallBackCode.DailyReward:
+                break;
+        }
+    }
+}

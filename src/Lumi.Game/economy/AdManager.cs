@@ -1,0 +1,78 @@
+using Lumi.Game.Platform;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Services.Ads;
+using Lumi.Game.Ports;
+
+namespace Lumi.Game.Economy;
+
+/// <summary>
+/// The game's one link to the advertising service: loads rewarded advertisements, shows one for a
+/// purpose and applies its reward a frame after it is earned. It also runs the day rollover. It
+/// survives scene reloads; the screens it shows into (the not-available panel) belong to the scene.
+/// </summary>
+public sealed partial class AdManager : Behaviour, IAdvertising
+{
+    public static AdManager? instance;
+
+    /// <summary>The panel telling that no advertisement can be shown now.</summary>
+    public GameObject? adNotAvaliablePanel;
+
+    /// <summary>What the advertisement being shown pays for.</summary>
+    public ADCallBackCode aDCallBackCode = ADCallBackCode.Reward;
+
+    /// <summary>The advertising account's unit identifier for rewarded advertisements.</summary>
+    public string _adUnitId_Rewarded = "";
+
+    /// <summary>The loaded advertisement, or none.</summary>
+    public IRewardedAd? rewardedAd;
+
+    /// <summary>The main screen is up: from now on the rollover is checked every frame.</summary>
+    public bool loadingDone;
+
+    protected override void Awake()
+    {
+        if (!KeepSingleSurvivor(ref instance)) return;
+        _adUnitId_Rewarded = GameSettings.current.adUnitIdRewarded;
+        // A port a test wired by hand stays; otherwise this is the advertising of the run.
+        if (GamePorts.advertising == NullPorts.Instance) GamePorts.advertising = this;
+    }
+
+    protected internal override void Start()
+    {
+        if (instance != this) return;
+        Advertising.current.Initialize(LoadRewardedAd);
+    }
+
+    protected internal override void Update()
+    {
+        if (instance == this && loadingDone) DailyReset();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        rewardedAd?.Destroy();
+        if (ReferenceEquals(GamePorts.advertising, this)) GamePorts.advertising = NullPorts.Instance;
+    }
+
+    /// <summary>True when an advertisement is loaded and can be shown.</summary>
+    public bool ReadAdAvaliable() => rewardedAd is { } ad && ad.CanShowAd();
+
+    public void EnableADNotAvaliablePanel(bool stat)
+    {
+        if (adNotAvaliablePanel is not { destroyed: false } panel)
+        {
+            if (stat) Log.Warning("No advertisement available, and no panel to say so");
+            return;
+        }
+        if (stat) AdNotAvailablePanel.Open(panel);
+        else AdNotAvailablePanel.Close(panel);
+    }
+
+    /// <summary>The not-available panel's close control.</summary>
+    public void ButtonCloseADNotAvaliablePanel() => EnableADNotAvaliablePanel(false);
+
+    public void ShowRewardedAdForSwipe() => ShowRewardedAd(ADCallBackCode.SwipeTime);
+}

@@ -1,0 +1,4 @@
+namespace Lumi.Game.Platform.Services.Ads;
+
+/// <summary>What a watched advertisement says it rewards (its type and amount).</summary>
+public readonly record struct AdReward(string type, double amount);

@@ -1,0 +1,4 @@
+namespace Lumi.Server.Ads;
+
+/// <summary>The answer to a load.</summary>
+public sealed record LoadedAd(string adId, AdCreative creative, AdRewardInfo reward);

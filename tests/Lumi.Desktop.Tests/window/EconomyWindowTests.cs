@@ -1,0 +1,91 @@
+using System.Text.Json;
+using Lumi.Desktop.Tests.Support;
+
+namespace Lumi.Desktop.Tests.Window;
+
+/// <summary>
+/// Gifts and house advertisements in the real window with the embedded server: a 麥樂雞 bought in the
+/// dialog's gift shop and sent, then an advertisement watched to its end on the shop page; the record
+/// on disk holds what that earned and spent.
+/// </summary>
+public sealed class EconomyWindowTests
+{
+    private static JsonElement Record(RunResult result)
+    {
+        var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(result.dataDir, "preferences.json")));
+        return JsonDocument.Parse(prefs.RootElement.GetProperty("strings").GetProperty("gamedata").GetString()!).RootElement;
+    }
+
+    private static string Run(TempFolder temp, string environment, params string[] lines)
+    {
+        var script = temp.Write("play.lumi", string.Join('\n', lines) + "\n");
+        return $"{environment} eval \"$LUMI --script '{script}'\"\n";
+    }
+
+    [Fact]
+    public void A_bought_gift_is_sent_and_a_watched_advertisement_pays_three_tokens()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.Sub("shop.png");
+        var result = DesktopRun.ShellInXvfb(temp, Run(temp, "LUMI_Ads__CountdownSeconds=3",
+            "wait 1s",
+            "drag MainScreen/NavigationMain/Pages/SwipePage/Deck/TopCard 700,0 12",
+            "wait 3.2s",
+            "click MainScreen/NavigationMain/ExploreOverlays/MatchPage/ChatButton",
+            "wait 7s",
+            "click MainScreen/DialogPanel/DialogScreen/Conversation/Composer/GiftStrip/GiftShopButton",
+            "wait 1s",
+            "click MainScreen/DialogPanel/DialogScreen/GiftShop/Popup/Content/BuyMcChickenCard/BuyMcChicken",
+            "wait 1s",
+            "click MainScreen/DialogPanel/DialogScreen/Conversation/Composer/GiftStrip/Gifts/Content/Gift_麥樂雞",
+            "wait 1s",
+            "click MainScreen/DialogPanel/DialogScreen/SendGiftPanel/Popup/Send",
+            "wait 7s",
+            "click MainScreen/DialogPanel/DialogScreen/TopBar/Back",
+            "wait 1s",
+            "click MainScreen/NavigationMain/NavBar/Nav_shop",
+            "wait 1s",
+            "click MainScreen/NavigationMain/Pages/ShopPage/Viewport/ShopRect/RewardEntries/ADReward/WatchAD",
+            "wait 4.5s",
+            "click MainScreen/RewardedAd/Close",
+            "wait 1s",
+            $"screenshot {shot}",
+            "quit"));
+        Assert.True(result.exitCode == 0, result.ToString());
+        Assert.DoesNotContain("Exception", result.log);
+        Assert.Contains("Rewarded ad rewarded the user.", result.log);
+        Assert.True(new Screenshot(shot).WholeVariance() > 150, "the shop page screenshot is nearly uniform");
+
+        var record = Record(result);
+        // 20, less the greeting's answer, less the 麥樂雞, plus the advertisement; the gift's answer is free.
+        Assert.Equal(20 - 1 - 5 + 3, record.GetProperty("itemBox").GetProperty("token").GetInt32());
+        Assert.Equal(1, record.GetProperty("rewardData").GetProperty("rewardADUsed").GetInt32());
+        var gift = record.GetProperty("itemBox").GetProperty("giftDataList").EnumerateArray().Single();
+        Assert.Equal(("麥樂雞", 0), (gift.GetProperty("itemName").GetString(), gift.GetProperty("itemCount").GetInt32()));
+        var lumi = record.GetProperty("characterDataList").EnumerateArray().Single(c => c.GetProperty("isMatch").GetBoolean());
+        Assert.Equal(1 + 5, lumi.GetProperty("characterLovePoint").GetInt32());
+        var lines = lumi.GetProperty("chatRecordList").EnumerateArray().Select(l => l.GetProperty("text").GetString()).ToList();
+        int sent = lines.IndexOf("*請你食麥樂雞*");
+        Assert.True(sent > 0 && sent < lines.Count - 1, "the gift line and the character's answer after it");
+    }
+
+    [Fact]
+    public void With_a_fill_rate_of_zero_the_not_available_panel_shows_and_nothing_is_paid()
+    {
+        using var temp = new TempFolder();
+        var result = DesktopRun.ShellInXvfb(temp, Run(temp, "LUMI_EmbeddedServer__Ads__FillRate=0",
+            "wait 1s",
+            "click MainScreen/NavigationMain/NavBar/Nav_shop",
+            "wait 1s",
+            "click MainScreen/NavigationMain/Pages/ShopPage/Viewport/ShopRect/RewardEntries/ADReward/WatchAD",
+            "wait 0.5s",
+            "click MainScreen/ADNotAvaliablePanel/Card/Close",
+            "wait 0.5s",
+            "quit"));
+        Assert.True(result.exitCode == 0, result.ToString());
+        Assert.Contains("Rewarded ad failed to load an ad with error : No advertisement is available now.", result.log);
+        var record = Record(result);
+        Assert.Equal(20, record.GetProperty("itemBox").GetProperty("token").GetInt32());
+        Assert.Equal(0, record.GetProperty("rewardData").GetProperty("rewardADUsed").GetInt32());
+    }
+}
