@@ -4,13 +4,32 @@ using System.Text;
 using System.Text.Json;
 using Lumi.Server.Ads;
 using Lumi.Server.Tests.Support;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Lumi.Server.Tests.Ads;
 
 public sealed class AdsTests
 {
     private const string Unit = "lumi-house-rewarded";
+
+    // The standalone program turns a start failure into a message and exit code 1, so build the app directly.
+    private static Lumi.Server.Hosting.LumiServerStartException StartError(Dictionary<string, string?> settings)
+    {
+        using var folder = new TempFolder();
+        var builder = Microsoft.AspNetCore.Builder.WebApplication.CreateBuilder(
+            new Microsoft.AspNetCore.Builder.WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+        {
+            ["Server:DataFolder"] = folder.Path,
+            ["Chat:AccessKey"] = LumiServerFactory.AccessKey,
+        });
+        builder.Configuration.AddInMemoryCollection(settings);
+        var error = Record.Exception(() => Lumi.Server.Hosting.LumiServerApp.Build(builder, []));
+        return Assert.IsType<Lumi.Server.Hosting.LumiServerStartException>(error);
+    }
 
     private static LumiServerFactory Server(double fillRate = 1, long paidMicros = 0) => new(new Dictionary<string, string?>
     {
@@ -154,8 +173,7 @@ public sealed class AdsTests
     [MemberData(nameof(BadSettings))]
     public void Unusable_settings_stop_the_start_with_what_is_wrong(string key, string value, string named)
     {
-        using var server = new LumiServerFactory(new Dictionary<string, string?> { [key] = value });
-        var error = Assert.Throws<Lumi.Server.Hosting.LumiServerStartException>(() => server.CreateClient());
+        var error = StartError(new Dictionary<string, string?> { [key] = value });
         Assert.Contains(named, error.Message);
     }
 
@@ -165,8 +183,7 @@ public sealed class AdsTests
         using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, "creatives.json");
         File.WriteAllText(file, """[{"id":"x","characterId":"tavo_api_Nobody","name":"誰","line":"嚟啦","picture":"characters/Nobody/picture_1"}]""");
-        using var server = new LumiServerFactory(new Dictionary<string, string?> { ["Ads:CreativesFile"] = file });
-        var error = Assert.Throws<Lumi.Server.Hosting.LumiServerStartException>(() => server.CreateClient());
+        var error = StartError(new Dictionary<string, string?> { ["Ads:CreativesFile"] = file });
         Assert.Contains("tavo_api_Nobody", error.Message);
     }
 }
