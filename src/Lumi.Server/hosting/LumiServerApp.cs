@@ -1,8 +1,11 @@
 using System.Text.Encodings.Web;
+using Lumi.Server.Auth;
 using Lumi.Server.Chat;
 using Lumi.Server.Chat.Persona;
+using Lumi.Server.Database;
 using Lumi.Server.Dialogue;
 using Lumi.Server.Memory;
+using Lumi.Server.Push;
 
 namespace Lumi.Server.Hosting;
 
@@ -36,6 +39,8 @@ public static class LumiServerApp
         services.AddDialogue(configuration);
         services.AddConversationMemory();
         services.AddSingleton(ServerSecretsResolver.Resolve);
+        services.AddCloudDatabase(configuration);
+        services.AddCloudAuth(configuration);
     }
 
     /// <summary>Checks what must hold before the first request, then maps one feature folder at a time.</summary>
@@ -54,10 +59,16 @@ public static class LumiServerApp
             throw new LumiServerStartException($"Cannot open the database {store.DatabasePath}: {e.Message}", e);
         }
         app.Services.GetRequiredService<ServerSecrets>();
+        CloudDatabaseStartup.InitialiseAsync(app.Services, CancellationToken.None).GetAwaiter().GetResult();
 
         app.UseMiddleware<RequestLogging>();
+        app.UseRateLimiter();
+        app.UseAuthentication();
         app.MapGet("/api/health", () => TypedResults.Ok(new { status = "ok" }));
         app.MapChat();
         app.MapDialogue();
+        app.MapAuth();
+        app.MapCloudDatabase();
+        app.MapPush();
     }
 }

@@ -1,0 +1,44 @@
+using Lumi.Server.Auth;
+using Lumi.Server.Hosting;
+using Microsoft.EntityFrameworkCore;
+
+namespace Lumi.Server.Database;
+
+/// <summary>Creates the tables on first start and registers the desktop client; run before the first request.</summary>
+public static class CloudDatabaseStartup
+{
+    public static async Task InitialiseAsync(IServiceProvider services, CancellationToken ct)
+    {
+        var connection = services.GetRequiredService<CloudDatabaseConnection>();
+        try
+        {
+            await using (var scope = services.CreateAsyncScope())
+            {
+                var db = scope.ServiceProvider.GetRequiredService<CloudDbContext>();
+                if (connection.Provider == DatabaseProvider.Sqlite)
+                    await db.Database.ExecuteSqlRawAsync("PRAGMA journal_mode=WAL", ct);
+                await CreateSchemaAsync(db, connection, ct);
+                await DesktopClientRegistration.EnsureAsync(scope.ServiceProvider, ct);
+            }
+            await services.GetRequiredService<ITreeStore>().InitialiseAsync(ct);
+        }
+        catch (Exception e) when (e is not LumiServerStartException and not OperationCanceledException)
+        {
+            throw new LumiServerStartException($"Cannot open the cloud database ({connection.Provider}): {e.Message}", e);
+        }
+    }
+
+    private static async Task CreateSchemaAsync(CloudDbContext db, CloudDatabaseConnection connection, CancellationToken ct)
+    {
+        try
+        {
+            await db.Database.EnsureCreatedAsync(ct);
+        }
+        catch (Exception) when (connection.Provider == DatabaseProvider.PostgreSql)
+        {
+            // Two instances creating the schema at once: the loser finds it made.
+            await Task.Delay(500, ct);
+            await db.Database.EnsureCreatedAsync(ct);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Microsoft.AspNetCore.DataProtection;
+using Microsoft.EntityFrameworkCore;
+
+namespace Lumi.Server.Database;
+
+public static class DatabaseServiceCollectionExtensions
+{
+    public static IServiceCollection AddCloudDatabase(this IServiceCollection services, IConfiguration configuration)
+    {
+        services.AddOptions<CloudDatabaseOptions>().Bind(configuration.GetSection(CloudDatabaseOptions.Section));
+        services.AddSingleton<CloudDatabaseConnection>();
+        services.AddDbContext<CloudDbContext>((sp, options) =>
+        {
+            var connection = sp.GetRequiredService<CloudDatabaseConnection>();
+            if (connection.Provider == DatabaseProvider.PostgreSql)
+                options.UseNpgsql(connection.ConnectionString);
+            else
+                options.UseSqlite(connection.ConnectionString);
+            options.UseOpenIddict();
+        });
+        services.AddSingleton<ITreeStore>(sp =>
+        {
+            var connection = sp.GetRequiredService<CloudDatabaseConnection>();
+            return connection.Provider == DatabaseProvider.PostgreSql
+                ? new PostgresTreeStore(connection.ConnectionString)
+                : new SqliteTreeStore(connection.ConnectionString);
+        });
+        // Keys in the shared database, so every instance reads the others' cookies and forms.
+        services.AddDataProtection().SetApplicationName("Lumi.Server").PersistKeysToDbContext<CloudDbContext>();
+        return services;
+    }
+}
