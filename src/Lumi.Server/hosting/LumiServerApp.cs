@@ -4,6 +4,7 @@ using Lumi.Server.Chat;
 using Lumi.Server.Chat.Persona;
 using Lumi.Server.Database;
 using Lumi.Server.Dialogue;
+using Lumi.Server.Files;
 using Lumi.Server.Memory;
 using Lumi.Server.Push;
 
@@ -41,6 +42,7 @@ public static class LumiServerApp
         services.AddSingleton(ServerSecretsResolver.Resolve);
         services.AddCloudDatabase(configuration);
         services.AddCloudAuth(configuration);
+        services.AddFileStorage(configuration);
     }
 
     /// <summary>Checks what must hold before the first request, then maps one feature folder at a time.</summary>
@@ -70,5 +72,6 @@ public static class LumiServerApp
         app.MapAuth();
         app.MapCloudDatabase();
         app.MapPush();
+        app.MapFileStorage();
     }
 }
