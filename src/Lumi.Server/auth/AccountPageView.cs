@@ -26,7 +26,7 @@ internal static class AccountPageView
     public static string Render(Model m)
     {
         var t = m.Texts;
-        var html = HtmlEncoder.Default;
+        var html = HtmlEncoder.Create(System.Text.Unicode.UnicodeRanges.All);
         string E(string s) => html.Encode(s);
         var path = m.SignUp ? AccountPages.SignUpPath : AccountPages.SignInPath;
         var other = m.SignUp ? AccountPages.SignInPath : AccountPages.SignUpPath;
