@@ -51,6 +51,8 @@ public static class AuthServiceCollectionExtensions
                 google.SignInScheme = IdentityConstants.ExternalScheme;
             });
         }
+        // OpenIddict's informational lines list request parameters, the guest secret among them.
+        services.AddLogging(logging => logging.AddFilter("OpenIddict", LogLevel.Warning));
         services.AddAntiforgery(o => o.Cookie.Name = "lumi.form");
         services.AddScoped<PrincipalFactory>();
         services.AddSingleton(sp => AuthKeyFile.LoadOrCreate(ResolveKeyFile(sp)));

@@ -1,4 +1,5 @@
 using System.Text.Encodings.Web;
+using Lumi.Server.Admin;
 using Lumi.Server.Auth;
 using Lumi.Server.Chat;
 using Lumi.Server.Chat.Persona;
@@ -73,5 +74,6 @@ public static class LumiServerApp
         app.MapCloudDatabase();
         app.MapPush();
         app.MapFileStorage();
+        app.MapOps();
     }
 }
