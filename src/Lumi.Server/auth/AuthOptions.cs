@@ -25,4 +25,10 @@ public sealed class AuthOptions
     public int SignInPermitsPerMinute { get; set; } = 20;
 
     public GoogleSignInOptions Google { get; set; } = new();
+
+    /// <summary>Behind a reverse proxy: take the client address, scheme and host from its X-Forwarded-* headers.</summary>
+    public bool BehindProxy { get; set; }
+
+    /// <summary>The proxies whose forwarded headers are believed (addresses); empty means loopback only.</summary>
+    public List<string> KnownProxies { get; set; } = [];
 }

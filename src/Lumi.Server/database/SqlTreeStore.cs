@@ -26,6 +26,9 @@ internal abstract class SqlTreeStore : ITreeStore
 
     public abstract Task InitialiseAsync(CancellationToken ct);
 
+    /// <summary>Runs one whole write (connection, transaction, commit); a store may queue writers here.</summary>
+    protected virtual Task<TreeWriteResult> RunWriteAsync(Func<Task<TreeWriteResult>> write, CancellationToken ct) => write();
+
     public async Task<TreeValue?> ReadAsync(CloudPath path, CancellationToken ct)
     {
         await using var connection = await OpenAsync(ct).ConfigureAwait(false);
@@ -55,7 +58,10 @@ internal abstract class SqlTreeStore : ITreeStore
         return await command.ExecuteScalarAsync(ct).ConfigureAwait(false) is not null;
     }
 
-    public async Task<TreeWriteResult> WriteAsync(CloudPath path, string json, long? revision, CancellationToken ct)
+    public Task<TreeWriteResult> WriteAsync(CloudPath path, string json, long? revision, CancellationToken ct) =>
+        RunWriteAsync(() => WriteNowAsync(path, json, revision, ct), ct);
+
+    private async Task<TreeWriteResult> WriteNowAsync(CloudPath path, string json, long? revision, CancellationToken ct)
     {
         await using var connection = await OpenAsync(ct).ConfigureAwait(false);
         await using var transaction = await BeginWriteAsync(connection, path, ct).ConfigureAwait(false);

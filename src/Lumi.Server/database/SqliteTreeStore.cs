@@ -8,6 +8,10 @@ internal sealed class SqliteTreeStore : SqlTreeStore
 {
     private readonly string _connectionString;
 
+    // One file has one writer at a time anyway; queueing here in order beats SQLite's busy retries, which let an
+    // unlucky writer sleep for seconds while later ones go by.
+    private readonly SemaphoreSlim _writer = new(1, 1);
+
     public SqliteTreeStore(string connectionString) => _connectionString = connectionString;
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
@@ -20,6 +24,19 @@ internal sealed class SqliteTreeStore : SqlTreeStore
     // BEGIN IMMEDIATE: the write lock is taken before the revision is read, so two writers cannot both pass the check.
     protected override async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CloudPath path, CancellationToken ct) =>
         await connection.BeginTransactionAsync(ct).ConfigureAwait(false);
+
+    protected override async Task<TreeWriteResult> RunWriteAsync(Func<Task<TreeWriteResult>> write, CancellationToken ct)
+    {
+        await _writer.WaitAsync(ct).ConfigureAwait(false);
+        try
+        {
+            return await write().ConfigureAwait(false);
+        }
+        finally
+        {
+            _writer.Release();
+        }
+    }
 
     public override async Task InitialiseAsync(CancellationToken ct)
     {

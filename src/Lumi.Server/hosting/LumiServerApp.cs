@@ -65,8 +65,7 @@ public static class LumiServerApp
         CloudDatabaseStartup.InitialiseAsync(app.Services, CancellationToken.None).GetAwaiter().GetResult();
 
         app.UseMiddleware<RequestLogging>();
-        app.UseRateLimiter();
-        app.UseAuthentication();
+        app.UseCloudPipeline();
         app.MapGet("/api/health", () => TypedResults.Ok(new { status = "ok" }));
         app.MapChat();
         app.MapDialogue();

@@ -37,6 +37,11 @@ public sealed class LumiServerSettings
 
     public int MaxRequestBytes { get; set; } = 32 * 1024;
 
+    /// <summary>Base64 AES key and IV of the picture files; with both set the first start writes them into file storage.</summary>
+    public string PictureKey { get; set; } = "";
+
+    public string PictureIv { get; set; } = "";
+
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 
@@ -60,6 +65,8 @@ public sealed class LumiServerSettings
             [$"{ChatOptions.Section}:OpenAI:Temperature"] = Num(OpenAI.Temperature),
             [$"{ChatOptions.Section}:OpenAI:MaxTokens"] = Num(OpenAI.MaxTokens),
             [$"{DialogueOptions.Section}:ChunkDelayMilliseconds"] = Num(DialogueChunkDelayMilliseconds),
+            ["FileStorage:PictureKey"] = PictureKey,
+            ["FileStorage:PictureIv"] = PictureIv,
         };
         foreach (var (id, credential) in DialogueCredentials)
         {
