@@ -10,7 +10,7 @@ internal static class AccountPageView
         string AntiforgeryToken, bool Google, string? Notice = null);
 
     private const string Style = """
-        body{margin:0;min-height:100vh;display:flex;align-items:center;justify-content:center;font-family:"Noto Sans CJK TC","Noto Sans",sans-serif;
+        body{margin:0;min-height:100vh;display:flex;align-items:center;justify-content:center;font-family:"Noto Sans HK","Noto Sans CJK TC","Noto Sans",sans-serif;
         background:linear-gradient(#FFF4F8,#F1E9FB);color:#2B2238}
         main{background:#fff;border-radius:24px;box-shadow:0 8px 28px rgba(43,20,64,.16);padding:32px 28px;width:min(360px,90vw)}
         h1{margin:0 0 20px;font-size:24px;background:linear-gradient(90deg,#FF4F8B,#B03CFF);-webkit-background-clip:text;background-clip:text;color:transparent}
