@@ -55,6 +55,8 @@ public static class AuthServiceCollectionExtensions
         services.AddLogging(logging => logging.AddFilter("OpenIddict", LogLevel.Warning));
         services.AddAntiforgery(o => o.Cookie.Name = "lumi.form");
         services.AddScoped<PrincipalFactory>();
+        services.AddOptions<Microsoft.AspNetCore.DataProtection.KeyManagement.KeyManagementOptions>().Configure<AuthKeys>((o, keys) =>
+            o.XmlEncryptor = new KeyFileXmlEncryptor(keys));
         services.AddSingleton(sp => AuthKeyFile.LoadOrCreate(ResolveKeyFile(sp)));
 
         services.AddOpenIddict()

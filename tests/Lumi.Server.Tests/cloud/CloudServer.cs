@@ -15,11 +15,13 @@ namespace Lumi.Server.Tests.Cloud;
 /// <summary>A fresh server on a test host with a database of its own, and the calls the game makes to it.</summary>
 public sealed class CloudServer : IAsyncDisposable
 {
-    private readonly TestDatabase _database;
+    private readonly TestDatabase? _database;
+    private readonly Dictionary<string, string?> _settings;
 
-    private CloudServer(TestDatabase database, LumiServerFactory factory)
+    private CloudServer(TestDatabase? database, LumiServerFactory factory, Dictionary<string, string?> settings)
     {
         _database = database;
+        _settings = settings;
         Factory = factory;
         Client = factory.CreateClient(new WebApplicationFactoryClientOptions { AllowAutoRedirect = false, HandleCookies = true });
     }
@@ -36,8 +38,11 @@ public sealed class CloudServer : IAsyncDisposable
         var all = new Dictionary<string, string?>(database.Settings) { ["Auth:SignInPermitsPerMinute"] = "1000" };
         foreach (var (key, value) in settings ?? new())
             all[key] = value;
-        return new CloudServer(database, new LumiServerFactory(all));
+        return new CloudServer(database, new LumiServerFactory(all), all);
     }
+
+    /// <summary>A second instance on the same database and key file, as a shared deployment runs them.</summary>
+    public CloudServer Twin() => new(null, new LumiServerFactory(_settings, Factory.DataFolder), _settings);
 
     public async Task<GuestSession> NewGuestAsync()
     {
@@ -137,6 +142,7 @@ public sealed class CloudServer : IAsyncDisposable
     {
         Client.Dispose();
         await Factory.DisposeAsync();
-        await _database.DisposeAsync();
+        if (_database is not null)
+            await _database.DisposeAsync();
     }
 }
