@@ -114,7 +114,7 @@ public static class AuthServiceCollectionExtensions
 
     public static IEndpointRouteBuilder MapAuth(this IEndpointRouteBuilder app)
     {
-        app.MapMethods(TokenEndpoints.AuthorizePath, ["GET", "POST"], TokenEndpoints.AuthorizeAsync).ExcludeFromDescription();
+        app.MapGet(TokenEndpoints.AuthorizePath, TokenEndpoints.AuthorizeAsync).ExcludeFromDescription();
         app.MapPost(TokenEndpoints.TokenPath, TokenEndpoints.ExchangeAsync).RequireRateLimiting(SignInRateLimit);
         app.MapPost(GuestEndpoints.Path, GuestEndpoints.CreateAsync).RequireRateLimiting(SignInRateLimit);
 

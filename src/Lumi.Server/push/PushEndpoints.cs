@@ -17,6 +17,7 @@ public static class PushEndpoints
 
     public sealed record TokenAnswer(string token);
 
+    /// <summary>The body naming one device token (renew, delete).</summary>
     public sealed record RenewRequest(string? token);
 
     public static IEndpointRouteBuilder MapPush(this IEndpointRouteBuilder app)
@@ -24,7 +25,8 @@ public static class PushEndpoints
         var group = app.MapGroup(Prefix).AddEndpointFilter<PushSignedInFilter>();
         group.MapPost("/tokens", IssueAsync);
         group.MapPost("/tokens/renew", RenewAsync);
-        group.MapDelete("/tokens/{token}", DeleteAsync);
+        // The token goes in the body, never in the path: paths are logged.
+        group.MapPost("/tokens/delete", DeleteAsync);
         return app;
     }
 
@@ -32,7 +34,7 @@ public static class PushEndpoints
     {
         var caller = await CloudCaller.FromAsync(context);
         var token = await AddAsync(db, caller.Subject!, context.RequestAborted);
-        return TypedResults.Created(Prefix + "/tokens/" + token, new TokenAnswer(token));
+        return TypedResults.Json(new TokenAnswer(token), statusCode: StatusCodes.Status201Created);
     }
 
     private static async Task<IResult> RenewAsync(HttpContext context, CloudDbContext db, RenewRequest? request)
@@ -48,9 +50,12 @@ public static class PushEndpoints
         return TypedResults.Ok(new TokenAnswer(token));
     }
 
-    private static async Task<IResult> DeleteAsync(HttpContext context, CloudDbContext db, string token)
+    private static async Task<IResult> DeleteAsync(HttpContext context, CloudDbContext db, RenewRequest? request)
     {
         var caller = await CloudCaller.FromAsync(context);
+        if (string.IsNullOrEmpty(request?.token))
+            return ErrorResults.BadBody("Send {\"token\": \"...\"} with the token to delete.");
+        var token = request.token;
         var removed = await db.PushDevices.Where(d => d.Token == token && d.UserId == caller.Subject).ExecuteDeleteAsync(context.RequestAborted);
         return removed == 0
             ? ErrorResults.Of(StatusCodes.Status404NotFound, "unknown_token", "This device token is not yours or no longer exists.")

@@ -28,6 +28,13 @@ public sealed class PushTokenTests
         using (var old = await Renew(server, a.AccessToken, first))
             Assert.Equal(HttpStatusCode.NotFound, old.StatusCode);
 
+        using (var notHers = await server.Send(new HttpRequestMessage(HttpMethod.Post, "/api/push/tokens/delete") { Content = JsonContent.Create(new { token = second }) }, b.AccessToken))
+            Assert.Equal(HttpStatusCode.NotFound, notHers.StatusCode);
+        using (var deleted = await server.Send(new HttpRequestMessage(HttpMethod.Post, "/api/push/tokens/delete") { Content = JsonContent.Create(new { token = second }) }, a.AccessToken))
+            Assert.Equal(HttpStatusCode.NoContent, deleted.StatusCode);
+        using (var gone = await Renew(server, a.AccessToken, second))
+            Assert.Equal(HttpStatusCode.NotFound, gone.StatusCode);
+
         using (var bad = await server.Send(new HttpRequestMessage(HttpMethod.Post, "/api/push/tokens/renew")
                { Content = new StringContent("{not json", System.Text.Encoding.UTF8, "application/json") }, a.AccessToken))
             Assert.Equal(HttpStatusCode.BadRequest, bad.StatusCode);
