@@ -4,7 +4,7 @@ using Microsoft.EntityFrameworkCore;
 
 namespace Lumi.Server.Database;
 
-/// <summary>Creates the tables on first start and registers the desktop client; run before the first request.</summary>
+/// <summary>Creates or upgrades the tables and registers the desktop client; run before the first request.</summary>
 public static class CloudDatabaseStartup
 {
     public static async Task InitialiseAsync(IServiceProvider services, CancellationToken ct)
@@ -17,7 +17,8 @@ public static class CloudDatabaseStartup
                 var db = scope.ServiceProvider.GetRequiredService<CloudDbContext>();
                 if (connection.Provider == DatabaseProvider.Sqlite)
                     await db.Database.ExecuteSqlRawAsync("PRAGMA journal_mode=WAL", ct);
-                await CreateSchemaAsync(db, connection, ct);
+                // EF Core takes a lock while it migrates, so instances starting together take turns.
+                await db.Database.MigrateAsync(ct);
                 await DesktopClientRegistration.EnsureAsync(scope.ServiceProvider, ct);
             }
             await services.GetRequiredService<ITreeStore>().InitialiseAsync(ct);
@@ -25,20 +26,6 @@ public static class CloudDatabaseStartup
         catch (Exception e) when (e is not LumiServerStartException and not OperationCanceledException)
         {
             throw new LumiServerStartException($"Cannot open the cloud database ({connection.Provider}): {e.Message}", e);
-        }
-    }
-
-    private static async Task CreateSchemaAsync(CloudDbContext db, CloudDatabaseConnection connection, CancellationToken ct)
-    {
-        try
-        {
-            await db.Database.EnsureCreatedAsync(ct);
-        }
-        catch (Exception) when (connection.Provider == DatabaseProvider.PostgreSql)
-        {
-            // Two instances creating the schema at once: the loser finds it made.
-            await Task.Delay(500, ct);
-            await db.Database.EnsureCreatedAsync(ct);
         }
     }
 }

@@ -6,10 +6,13 @@ using Microsoft.EntityFrameworkCore;
 
 namespace Lumi.Server.Database;
 
-/// <summary>Accounts, sign-in tokens, data protection keys and push tokens, in the same database as the tree.</summary>
-public sealed class CloudDbContext : IdentityDbContext<CloudUser>, IDataProtectionKeyContext
+/// <summary>
+/// Accounts, sign-in tokens, data protection keys and push tokens, in the same database as the tree. One subclass per
+/// database provider carries that provider's migrations.
+/// </summary>
+public abstract class CloudDbContext : IdentityDbContext<CloudUser>, IDataProtectionKeyContext
 {
-    public CloudDbContext(DbContextOptions<CloudDbContext> options) : base(options) { }
+    protected CloudDbContext(DbContextOptions options) : base(options) { }
 
     public DbSet<DataProtectionKey> DataProtectionKeys => Set<DataProtectionKey>();
 

@@ -1,5 +1,4 @@
 using Microsoft.AspNetCore.DataProtection;
-using Microsoft.EntityFrameworkCore;
 
 namespace Lumi.Server.Database;
 
@@ -9,15 +8,12 @@ public static class DatabaseServiceCollectionExtensions
     {
         services.AddOptions<CloudDatabaseOptions>().Bind(configuration.GetSection(CloudDatabaseOptions.Section));
         services.AddSingleton<CloudDatabaseConnection>();
-        services.AddDbContext<CloudDbContext>((sp, options) =>
+        services.AddSingleton(sp =>
         {
             var connection = sp.GetRequiredService<CloudDatabaseConnection>();
-            if (connection.Provider == DatabaseProvider.PostgreSql)
-                options.UseNpgsql(connection.ConnectionString);
-            else
-                options.UseSqlite(connection.ConnectionString);
-            options.UseOpenIddict();
+            return new CloudDbContextOptions(connection.Provider, connection.ConnectionString, sp.GetRequiredService<ILoggerFactory>());
         });
+        services.AddScoped(sp => sp.GetRequiredService<CloudDbContextOptions>().Create());
         services.AddSingleton<ITreeStore>(sp =>
         {
             var connection = sp.GetRequiredService<CloudDatabaseConnection>();
