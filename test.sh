@@ -8,8 +8,13 @@ cd "$(dirname "$0")"
 install_missing xvfb-run:xvfb xdotool:xdotool npm:npm fc-match:fontconfig
 command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed: https://dot.net"; exit 1; }
 
+# The cloud database suite also runs against PostgreSQL: a throw-away cluster unless one is given.
+# shellcheck source=scripts/test-postgres.sh
+. scripts/test-postgres.sh
+[ -n "${LUMI_TEST_POSTGRES:-}" ] || start_test_postgres
+
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+trap 'rm -f "$log"; stop_test_postgres' EXIT
 set +e
 dotnet test Lumi.slnx "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}

@@ -3,6 +3,9 @@ using Lumi.Server.Bench;
 
 // "load" (default): requests per second and latency of the persona endpoint beside a bare Kestrel endpoint.
 // Anything else goes to BenchmarkDotNet (e.g. "--filter *PersonaReply*").
+// "uploads": whole-record uploads per second on SQLite and PostgreSQL beside the same bare endpoint.
+if (args.Length > 0 && args[0] == "uploads")
+    return await UploadComparison.RunAsync(args.Skip(1).ToArray(), Console.Out);
 if (args.Length == 0 || args[0] == "load")
     return await LoadComparison.RunAsync(args.Skip(1).ToArray(), Console.Out);
 

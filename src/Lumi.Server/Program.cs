@@ -1,4 +1,5 @@
 using Lumi.Server.Evaluation;
+using Lumi.Server.Admin;
 using Lumi.Server.Hosting;
 using Lumi.Server.Transcript;
 
@@ -6,6 +7,9 @@ if (EvaluateCommand.IsRequested(args))
     return await EvaluateCommand.RunAsync(args, Console.Out, Console.Error);
 if (TranscriptCommand.IsRequested(args))
     return await TranscriptCommand.RunAsync(args, Console.Out, Console.Error);
+
+if (AdminCommand.IsRequested(args))
+    return await AdminCommand.RunAsync(args, Console.In, Console.Out, Console.Error);
 
 WebApplication app;
 try

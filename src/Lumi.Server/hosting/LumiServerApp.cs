@@ -1,11 +1,16 @@
 using System.Text.Encodings.Web;
 using Lumi.Server.Ads;
+using Lumi.Server.Admin;
+using Lumi.Server.Auth;
 using Lumi.Server.Chat;
 using Lumi.Server.Chat.Persona;
+using Lumi.Server.Database;
 using Lumi.Server.Dialogue;
+using Lumi.Server.Files;
 using Lumi.Server.Memory;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
+using Lumi.Server.Push;
 
 namespace Lumi.Server.Hosting;
 
@@ -41,6 +46,9 @@ public static class LumiServerApp
         services.AddConversationMemory(configuration);
         services.AddAds(configuration);
         services.AddSingleton(ServerSecretsResolver.Resolve);
+        services.AddCloudDatabase(configuration);
+        services.AddCloudAuth(configuration);
+        services.AddFileStorage(configuration);
     }
 
     /// <summary>Checks what must hold before the first request, then maps one feature folder at a time.</summary>
@@ -61,11 +69,18 @@ public static class LumiServerApp
         }
         app.Services.GetRequiredService<ServerSecrets>();
         app.Services.CheckAds();
+        CloudDatabaseStartup.InitialiseAsync(app.Services, CancellationToken.None).GetAwaiter().GetResult();
 
         app.UseMiddleware<RequestLogging>();
+        app.UseCloudPipeline();
         app.MapGet("/api/health", () => TypedResults.Ok(new { status = "ok" }));
         app.MapChat();
         app.MapDialogue();
         app.MapAds();
+        app.MapAuth();
+        app.MapCloudDatabase();
+        app.MapPush();
+        app.MapFileStorage();
+        app.MapOps();
     }
 }

@@ -43,6 +43,10 @@ public sealed class LumiServerSettings
     public int MemoryMaxTurnsPerSession { get; set; } = new MemoryOptions().MaxTurnsPerSession;
     /// <summary>The rewarded house advertisements: fill rate, paid value, creatives.</summary>
     public AdsOptions Ads { get; set; } = new();
+    /// <summary>Base64 AES key and IV of the picture files; with both set the first start writes them into file storage.</summary>
+    public string PictureKey { get; set; } = "";
+
+    public string PictureIv { get; set; } = "";
 
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
@@ -119,6 +123,8 @@ public sealed class LumiServerSettings
             [$"{AdsOptions.Section}:RewardAmount"] = Num(Ads.RewardAmount),
             [$"{AdsOptions.Section}:LoadedLifetimeMinutes"] = Num(Ads.LoadedLifetimeMinutes),
             [$"{AdsOptions.Section}:CreativesFile"] = Ads.CreativesFile,
+            ["FileStorage:PictureKey"] = PictureKey,
+            ["FileStorage:PictureIv"] = PictureIv,
         };
         foreach (var (id, credential) in DialogueCredentials)
         {

@@ -31,6 +31,17 @@ internal sealed class RequestLogging
             _logger.LogInformation("{Method} {Path} abandoned by the client", context.Request.Method, context.Request.Path.Value);
             return;
         }
+        catch (BadHttpRequestException e)
+        {
+            // A body or parameter that does not bind is the caller's fault, not the server's.
+            _logger.LogInformation("{Method} {Path} refused: {Reason}", context.Request.Method, context.Request.Path.Value, e.Message);
+            if (!context.Response.HasStarted)
+            {
+                context.Response.Clear();
+                context.Response.StatusCode = e.StatusCode;
+                await context.Response.WriteAsJsonAsync(new ApiError("bad_request", "The request could not be read."));
+            }
+        }
         catch (Exception e)
         {
             _logger.LogError(e, "{Method} {Path} failed", context.Request.Method, context.Request.Path.Value);

@@ -1,0 +1,108 @@
+using Duende.IdentityModel.OidcClient;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Services.Cloud;
+
+namespace Lumi.Desktop.Host.SignIn;
+
+/// <summary>
+/// The sign-in port on the desktop: OpenID Connect code flow with PKCE through the system browser, tokens refreshed
+/// quietly and kept in the data folder readable by the owner alone.
+/// </summary>
+public sealed class DesktopSignIn : ICloudSignIn
+{
+    public const string TokenFileName = "cloud-account.json";
+    public const string Scopes = "openid email profile offline_access";
+
+    private readonly string authority;
+    private readonly string tokenFile;
+    private readonly Func<LoopbackBrowser> newBrowser;
+
+    /// <param name="authority">The cloud server's base address.</param>
+    /// <param name="newBrowser">One browser per sign-in (each listens on a fresh port); the default opens xdg-open.</param>
+    public DesktopSignIn(string authority, string dataFolder, Func<LoopbackBrowser>? newBrowser = null)
+    {
+        this.authority = authority.TrimEnd('/');
+        tokenFile = Path.Combine(dataFolder, TokenFileName);
+        this.newBrowser = newBrowser ?? (() => new LoopbackBrowser());
+    }
+
+    public CloudToken? LoadSaved() => OwnerOnlyJsonFile.TryRead<CloudToken>(tokenFile);
+
+    public async Task<CloudToken?> SignInAsync(CancellationToken ct)
+    {
+        try
+        {
+            var browser = newBrowser();
+            var client = new OidcClient(Options(browser, browser.redirectUri));
+            var result = await client.LoginAsync(new LoginRequest(), ct).ConfigureAwait(false);
+            if (result.IsError)
+            {
+                Log.Warning("Sign-in: " + result.Error);
+                return null;
+            }
+            var token = new CloudToken
+            {
+                accessToken = result.AccessToken,
+                refreshToken = result.RefreshToken ?? "",
+                idToken = result.IdentityToken ?? "",
+                expiresAtUtc = result.AccessTokenExpiration.UtcDateTime,
+                subject = result.User.FindFirst("sub")?.Value ?? "",
+                email = result.User.FindFirst("email")?.Value ?? "",
+            };
+            OwnerOnlyJsonFile.TryWrite(tokenFile, token);
+            return token;
+        }
+        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or OperationCanceledException)
+        {
+            Log.Warning("Sign-in failed: " + e.Message);
+            return null;
+        }
+    }
+
+    public async Task<CloudToken?> RefreshAsync(CloudToken token, CancellationToken ct)
+    {
+        if (token.refreshToken.Length == 0)
+            return null;
+        try
+        {
+            var client = new OidcClient(Options(null, "http://127.0.0.1/callback"));
+            var result = await client.RefreshTokenAsync(token.refreshToken, cancellationToken: ct).ConfigureAwait(false);
+            if (result.IsError)
+            {
+                Log.Warning("Sign-in refresh: " + result.Error);
+                return null;
+            }
+            var renewed = new CloudToken
+            {
+                accessToken = result.AccessToken,
+                refreshToken = result.RefreshToken ?? token.refreshToken,
+                idToken = result.IdentityToken ?? token.idToken,
+                expiresAtUtc = result.AccessTokenExpiration.UtcDateTime,
+                subject = token.subject,
+                email = token.email,
+            };
+            OwnerOnlyJsonFile.TryWrite(tokenFile, renewed);
+            return renewed;
+        }
+        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or OperationCanceledException)
+        {
+            Log.Warning("Sign-in refresh failed: " + e.Message);
+            return null;
+        }
+    }
+
+    private OidcClientOptions Options(LoopbackBrowser? browser, string redirectUri) => new()
+    {
+        Authority = authority,
+        ClientId = CloudSession.ClientId,
+        Scope = Scopes,
+        RedirectUri = redirectUri,
+        Browser = browser,
+        LoadProfile = false,
+        // The embedded server speaks plain HTTP on loopback; a shared server is reached over HTTPS.
+        Policy = new Policy { Discovery = new Duende.IdentityModel.Client.DiscoveryPolicy { RequireHttps = !IsLoopback(authority) } },
+    };
+
+    private static bool IsLoopback(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsLoopback;
+}

@@ -1,0 +1,141 @@
+using System.Threading.RateLimiting;
+using Lumi.Server.Database;
+using Lumi.Server.Hosting;
+using Microsoft.AspNetCore.Identity;
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.Options;
+using OpenIddict.Abstractions;
+
+namespace Lumi.Server.Auth;
+
+public static class AuthServiceCollectionExtensions
+{
+    public const string SignInRateLimit = "sign-in";
+
+    public static IServiceCollection AddCloudAuth(this IServiceCollection services, IConfiguration configuration)
+    {
+        var section = configuration.GetSection(AuthOptions.Section);
+        services.AddOptions<AuthOptions>().Bind(section);
+        var options = section.Get<AuthOptions>() ?? new AuthOptions();
+
+        services.AddIdentityCore<CloudUser>(o =>
+            {
+                o.Password.RequiredLength = 8;
+                o.Password.RequireDigit = false;
+                o.Password.RequireLowercase = false;
+                o.Password.RequireUppercase = false;
+                o.Password.RequireNonAlphanumeric = false;
+                o.User.RequireUniqueEmail = false;
+                o.User.AllowedUserNameCharacters += "+";
+                o.Lockout.MaxFailedAccessAttempts = 5;
+                o.Lockout.DefaultLockoutTimeSpan = TimeSpan.FromMinutes(5);
+            })
+            .AddRoles<IdentityRole>()
+            .AddEntityFrameworkStores<CloudDbContext>()
+            .AddSignInManager()
+            .AddDefaultTokenProviders();
+        var authentication = services.AddAuthentication();
+        authentication.AddIdentityCookies(cookies => cookies.ApplicationCookie?.Configure(o =>
+        {
+            o.Cookie.Name = "lumi.signin";
+            o.Cookie.SameSite = SameSiteMode.Lax;
+            o.LoginPath = AccountPages.SignInPath;
+            o.ExpireTimeSpan = TimeSpan.FromHours(1);
+        }));
+        if (options.Google.IsConfigured)
+        {
+            authentication.AddGoogle(google =>
+            {
+                google.ClientId = options.Google.ClientId;
+                google.ClientSecret = options.Google.ClientSecret;
+                google.SignInScheme = IdentityConstants.ExternalScheme;
+            });
+        }
+        // OpenIddict's informational lines list request parameters, the guest secret among them.
+        services.AddLogging(logging => logging.AddFilter("OpenIddict", LogLevel.Warning));
+        services.AddAntiforgery(o => o.Cookie.Name = "lumi.form");
+        services.AddScoped<PrincipalFactory>();
+        services.AddOptions<Microsoft.AspNetCore.DataProtection.KeyManagement.KeyManagementOptions>().Configure<AuthKeys>((o, keys) =>
+            o.XmlEncryptor = new KeyFileXmlEncryptor(keys));
+        services.AddSingleton(sp => AuthKeyFile.LoadOrCreate(ResolveKeyFile(sp)));
+
+        services.AddOpenIddict()
+            .AddCore(core =>
+            {
+                core.UseEntityFrameworkCore().UseDbContext<CloudDbContext>();
+                core.ReplaceApplicationManager(typeof(LoopbackApplicationManager<>));
+            })
+            .AddServer(server =>
+            {
+                server.SetAuthorizationEndpointUris(TokenEndpoints.AuthorizePath.TrimStart('/'))
+                    .SetTokenEndpointUris(TokenEndpoints.TokenPath.TrimStart('/'));
+                server.AllowAuthorizationCodeFlow().RequireProofKeyForCodeExchange()
+                    .AllowRefreshTokenFlow()
+                    .AllowCustomFlow(GuestGrant.Type);
+                server.RegisterScopes(OpenIddictConstants.Scopes.OpenId, OpenIddictConstants.Scopes.Email,
+                    OpenIddictConstants.Scopes.Profile, OpenIddictConstants.Scopes.OfflineAccess);
+                server.UseAspNetCore()
+                    .EnableAuthorizationEndpointPassthrough()
+                    .EnableTokenEndpointPassthrough();
+            })
+            .AddValidation(validation =>
+            {
+                validation.UseLocalServer();
+                validation.UseAspNetCore();
+            });
+        // Read when the options are first used, so settings given to a test host or the in-process host count.
+        services.AddOptions<OpenIddict.Server.AspNetCore.OpenIddictServerAspNetCoreOptions>().Configure<IOptions<AuthOptions>>((aspNetCore, auth) =>
+            aspNetCore.DisableTransportSecurityRequirement = !auth.Value.RequireHttps);
+        services.AddOptions<OpenIddict.Server.OpenIddictServerOptions>().Configure<AuthKeys, IOptions<AuthOptions>>((server, keys, auth) =>
+        {
+            server.AccessTokenLifetime = TimeSpan.FromMinutes(auth.Value.AccessTokenMinutes);
+            server.RefreshTokenLifetime = TimeSpan.FromDays(auth.Value.RefreshTokenDays);
+            if (Uri.TryCreate(auth.Value.Issuer, UriKind.Absolute, out var issuer))
+                server.Issuer = issuer;
+            server.SigningCredentials.Add(new Microsoft.IdentityModel.Tokens.SigningCredentials(keys.Signing,
+                Microsoft.IdentityModel.Tokens.SecurityAlgorithms.RsaSha256));
+            server.EncryptionCredentials.Add(new Microsoft.IdentityModel.Tokens.EncryptingCredentials(keys.Encryption,
+                Microsoft.IdentityModel.Tokens.SecurityAlgorithms.Aes256KW, Microsoft.IdentityModel.Tokens.SecurityAlgorithms.Aes256CbcHmacSha512));
+        });
+
+        services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.AddPolicy(SignInRateLimit, context => RateLimitPartition.GetFixedWindowLimiter(
+                context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+                _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = Math.Max(1, context.RequestServices.GetRequiredService<IOptions<AuthOptions>>().Value.SignInPermitsPerMinute),
+                    Window = TimeSpan.FromMinutes(1),
+                }));
+        });
+        return services;
+    }
+
+    public static IEndpointRouteBuilder MapAuth(this IEndpointRouteBuilder app)
+    {
+        app.MapGet(TokenEndpoints.AuthorizePath, TokenEndpoints.AuthorizeAsync).ExcludeFromDescription();
+        app.MapPost(TokenEndpoints.TokenPath, TokenEndpoints.ExchangeAsync).RequireRateLimiting(SignInRateLimit);
+        app.MapPost(GuestEndpoints.Path, GuestEndpoints.CreateAsync).RequireRateLimiting(SignInRateLimit);
+
+        var pages = app.MapGroup("/account");
+        pages.MapGet("/signin", (HttpContext c, Microsoft.AspNetCore.Antiforgery.IAntiforgery a, IOptions<AuthOptions> o) =>
+            AccountPages.Show(c, a, o, signUp: false));
+        pages.MapGet("/signup", (HttpContext c, Microsoft.AspNetCore.Antiforgery.IAntiforgery a, IOptions<AuthOptions> o) =>
+            AccountPages.Show(c, a, o, signUp: true));
+        pages.MapPost("/signin", AccountPages.SignInAsync).RequireRateLimiting(SignInRateLimit).DisableAntiforgery();
+        pages.MapPost("/signup", AccountPages.SignUpAsync).RequireRateLimiting(SignInRateLimit).DisableAntiforgery();
+        pages.MapGet("/google", AccountPages.StartGoogle);
+        pages.MapGet("/google/callback", AccountPages.FinishGoogleAsync);
+        return app;
+    }
+
+    private static string ResolveKeyFile(IServiceProvider services)
+    {
+        var auth = services.GetRequiredService<IOptions<AuthOptions>>().Value;
+        if (!string.IsNullOrWhiteSpace(auth.KeyFile))
+            return Path.GetFullPath(auth.KeyFile);
+        var server = services.GetRequiredService<IOptions<ServerOptions>>().Value;
+        return Path.Combine(server.ResolveDataFolder(), AuthKeyFile.DefaultName);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Lumi.Server.Database;
+
+public enum CloudAccessDecision
+{
+    Allow,
+    SignInRequired,
+    Forbidden,
+    UnknownRoot,
+}

@@ -1,0 +1,28 @@
+using Microsoft.AspNetCore.DataProtection;
+
+namespace Lumi.Server.Database;
+
+public static class DatabaseServiceCollectionExtensions
+{
+    public static IServiceCollection AddCloudDatabase(this IServiceCollection services, IConfiguration configuration)
+    {
+        services.AddOptions<CloudDatabaseOptions>().Bind(configuration.GetSection(CloudDatabaseOptions.Section));
+        services.AddSingleton<CloudDatabaseConnection>();
+        services.AddSingleton(sp =>
+        {
+            var connection = sp.GetRequiredService<CloudDatabaseConnection>();
+            return new CloudDbContextOptions(connection.Provider, connection.ConnectionString, sp.GetRequiredService<ILoggerFactory>());
+        });
+        services.AddScoped(sp => sp.GetRequiredService<CloudDbContextOptions>().Create());
+        services.AddSingleton<ITreeStore>(sp =>
+        {
+            var connection = sp.GetRequiredService<CloudDatabaseConnection>();
+            return connection.Provider == DatabaseProvider.PostgreSql
+                ? new PostgresTreeStore(connection.ConnectionString)
+                : new SqliteTreeStore(connection.ConnectionString);
+        });
+        // Keys in the shared database, so every instance reads the others' cookies and forms.
+        services.AddDataProtection().SetApplicationName("Lumi.Server").PersistKeysToDbContext<CloudDbContext>();
+        return services;
+    }
+}

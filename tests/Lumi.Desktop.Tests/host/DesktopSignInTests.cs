@@ -1,0 +1,93 @@
+using System.Net;
+using System.Text.RegularExpressions;
+using Lumi.Desktop.Host.SignIn;
+using Lumi.Desktop.Tests.Support;
+using Lumi.Game.Platform.Services.Cloud;
+using Lumi.Server.Hosting;
+
+namespace Lumi.Desktop.Tests.Host;
+
+/// <summary>The desktop sign-in against the embedded server, with a scripted browser in place of xdg-open.</summary>
+public sealed partial class DesktopSignInTests
+{
+    [GeneratedRegex("<input type=\"hidden\" name=\"(?<n>[^\"]+)\" value=\"(?<v>[^\"]*)\">")]
+    private static partial Regex Hidden();
+
+    [Fact]
+    public async Task An_account_made_on_the_sign_in_page_signs_the_game_in_and_owns_its_record_path()
+    {
+        using var folder = new TempFolder();
+        await using var server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = Path.Combine(folder.path, "server") });
+        var browserDone = new TaskCompletionSource<HttpStatusCode>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var signIn = new DesktopSignIn(server.BaseAddress.ToString(), folder.path, () => new LoopbackBrowser(url =>
+        {
+            _ = Task.Run(async () =>
+            {
+                try
+                {
+                    browserDone.TrySetResult(await SignUpLikeAPlayerAsync(url, "lin@example.com", "a long password"));
+                }
+                catch (Exception e)
+                {
+                    browserDone.TrySetException(e);
+                }
+            });
+            return true;
+        }));
+
+        var token = await signIn.SignInAsync(CancellationToken.None);
+        Assert.Equal(HttpStatusCode.OK, await browserDone.Task);
+        Assert.NotNull(token);
+        Assert.Equal("lin@example.com", token!.email);
+        Assert.NotEmpty(token.subject);
+        Assert.NotEmpty(token.refreshToken);
+
+        // Kept for the next run, readable by the owner alone.
+        var file = Path.Combine(folder.path, DesktopSignIn.TokenFileName);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        Assert.Equal(token.subject, signIn.LoadSaved()!.subject);
+
+        // Refreshed quietly; the account reaches its own record and no one else's.
+        var refreshed = await signIn.RefreshAsync(token, CancellationToken.None);
+        Assert.NotNull(refreshed);
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        var session = new CloudSession(http, signIn);
+        session.UseAccount(refreshed!);
+        var db = new HttpCloudDatabase(http, session);
+        Assert.Equal(CloudStatus.Ok, (await db.WriteAsync($"userData_Collections/{token.subject}/UserData", "{\"x\":1}", 1, CancellationToken.None)).status);
+        Assert.Equal("{\"x\":1}", (await db.ReadAsync($"userData_Collections/{token.subject}/UserData", CancellationToken.None)).json);
+        Assert.Equal(CloudStatus.Forbidden, (await db.ReadAsync("userData_Collections/lumi-guest-someone/UserData", CancellationToken.None)).status);
+    }
+
+    [Fact]
+    public async Task A_sign_in_nobody_finishes_ends_as_a_failure_not_a_hang()
+    {
+        using var folder = new TempFolder();
+        await using var server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = Path.Combine(folder.path, "server") });
+        var signIn = new DesktopSignIn(server.BaseAddress.ToString(), folder.path, () => new LoopbackBrowser(_ => false));
+        Assert.Null(await signIn.SignInAsync(CancellationToken.None));
+        Assert.False(File.Exists(Path.Combine(folder.path, DesktopSignIn.TokenFileName)));
+    }
+
+    /// <summary>What the player does in the browser: follow to the page, sign up, follow the redirects home.</summary>
+    private static async Task<HttpStatusCode> SignUpLikeAPlayerAsync(string startUrl, string email, string password)
+    {
+        using var handler = new HttpClientHandler { AllowAutoRedirect = false, CookieContainer = new CookieContainer() };
+        using var browser = new HttpClient(handler);
+        var start = new Uri(startUrl);
+        using var first = await browser.GetAsync(start);
+        var signInPage = new Uri(start, first.Headers.Location!);
+        var signUpPage = new Uri(start, "/account/signup" + signInPage.Query);
+        var html = await browser.GetStringAsync(signUpPage);
+        var fields = Hidden().Matches(html).ToDictionary(m => WebUtility.HtmlDecode(m.Groups["n"].Value), m => WebUtility.HtmlDecode(m.Groups["v"].Value));
+        fields["email"] = email;
+        fields["password"] = password;
+        using var posted = await browser.PostAsync(new Uri(start, "/account/signup"), new FormUrlEncodedContent(fields));
+        using var authorized = await browser.GetAsync(new Uri(start, posted.Headers.Location!));
+        var callback = authorized.Headers.Location!;
+        Assert.Equal("127.0.0.1", callback.Host);
+        using var landed = await browser.GetAsync(callback);
+        return landed.StatusCode;
+    }
+}

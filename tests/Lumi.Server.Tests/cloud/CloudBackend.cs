@@ -1,0 +1,7 @@
+namespace Lumi.Server.Tests.Cloud;
+
+public enum CloudBackend
+{
+    Sqlite,
+    PostgreSql,
+}

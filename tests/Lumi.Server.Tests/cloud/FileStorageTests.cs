@@ -1,0 +1,99 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Security.Cryptography;
+using Lumi.Art;
+using Lumi.Art.Files;
+using Lumi.Server.Files;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Lumi.Server.Tests.Cloud;
+
+public sealed class FileStorageTests
+{
+    [Fact]
+    public async Task The_first_start_with_a_picture_key_writes_every_picture_and_serves_it()
+    {
+        var key = RandomNumberGenerator.GetBytes(32);
+        var iv = RandomNumberGenerator.GetBytes(16);
+        await using var server = await CloudServer.StartAsync(CloudBackend.Sqlite, new()
+        {
+            ["FileStorage:PictureKey"] = Convert.ToBase64String(key),
+            ["FileStorage:PictureIv"] = Convert.ToBase64String(iv),
+        });
+        var seeder = server.Factory.Services.GetServices<IHostedService>().OfType<PictureSeeder>().Single();
+        await seeder.Finished.WaitAsync(TimeSpan.FromMinutes(2));
+
+        foreach (var character in ArtCatalog.Characters)
+        {
+            var e = character.EventName;
+            var bytes = await server.Client.GetByteArrayAsync($"/api/files/CharacterImage/{e}/{e}_{ArtCatalog.PicturesPerCharacter}.enc");
+            Assert.True(PictureCipher.TryDecryptImage(bytes, key, iv, out _), e);
+        }
+        using var beyond = await server.Client.GetAsync($"/api/files/CharacterImage/{ArtCatalog.Characters[0].EventName}/{ArtCatalog.Characters[0].EventName}_{ArtCatalog.PicturesPerCharacter + 1}.enc");
+        Assert.Equal(HttpStatusCode.NotFound, beyond.StatusCode);
+    }
+
+    [Fact]
+    public async Task Without_a_picture_key_nothing_is_written()
+    {
+        await using var server = await CloudServer.StartAsync(CloudBackend.Sqlite);
+        var seeder = server.Factory.Services.GetServices<IHostedService>().OfType<PictureSeeder>().Single();
+        await seeder.Finished.WaitAsync(TimeSpan.FromSeconds(30));
+        var folder = server.Factory.Services.GetRequiredService<FileStorageFolder>().Path;
+        Assert.False(Directory.Exists(Path.Combine(folder, PictureFiles.FolderName)));
+    }
+
+    [Fact]
+    public async Task Files_are_served_with_ranges_validators_and_cache_headers()
+    {
+        await using var server = await CloudServer.StartAsync(CloudBackend.Sqlite);
+        var folder = server.Factory.Services.GetRequiredService<FileStorageFolder>().Path;
+        var content = RandomNumberGenerator.GetBytes(1000);
+        Directory.CreateDirectory(Path.Combine(folder, "CharacterImage", "Mia"));
+        await File.WriteAllBytesAsync(Path.Combine(folder, "CharacterImage", "Mia", "Mia_3.enc"), content);
+        const string url = "/api/files/CharacterImage/Mia/Mia_3.enc";
+
+        using var whole = await server.Client.GetAsync(url);
+        Assert.Equal(HttpStatusCode.OK, whole.StatusCode);
+        Assert.Equal(content, await whole.Content.ReadAsByteArrayAsync());
+        Assert.Equal("bytes", whole.Headers.AcceptRanges.Single());
+        Assert.True(whole.Headers.CacheControl!.Public);
+        Assert.NotNull(whole.Content.Headers.LastModified);
+        var tag = whole.Headers.ETag!;
+
+        using var range = new HttpRequestMessage(HttpMethod.Get, url);
+        range.Headers.Range = new RangeHeaderValue(100, 199);
+        using var part = await server.Client.SendAsync(range);
+        Assert.Equal(HttpStatusCode.PartialContent, part.StatusCode);
+        Assert.Equal(content[100..200], await part.Content.ReadAsByteArrayAsync());
+        Assert.Equal("bytes 100-199/1000", part.Content.Headers.ContentRange!.ToString());
+
+        using var again = new HttpRequestMessage(HttpMethod.Get, url);
+        again.Headers.IfNoneMatch.Add(tag);
+        using var notModified = await server.Client.SendAsync(again);
+        Assert.Equal(HttpStatusCode.NotModified, notModified.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("CharacterImage/Mia/../../secrets.json")]
+    [InlineData("CharacterImage/Mia/Ann_3.enc")]
+    [InlineData("CharacterImage/Mia/Mia_0.enc")]
+    [InlineData("CharacterImage/Mia/Mia_3.png")]
+    [InlineData("secrets.json")]
+    [InlineData("auth-keys.json")]
+    [InlineData("CharacterImage/Mia%2F..%2F..%2Fsecrets.json")]
+    public async Task Nothing_but_picture_files_is_served(string path)
+    {
+        await using var server = await CloudServer.StartAsync(CloudBackend.Sqlite);
+        var folder = server.Factory.Services.GetRequiredService<FileStorageFolder>().Path;
+        Directory.CreateDirectory(Path.Combine(folder, "CharacterImage", "Mia"));
+        await File.WriteAllTextAsync(Path.Combine(folder, "secrets.json"), "{}");
+        var context = await server.Factory.Server.SendAsync(c =>
+        {
+            c.Request.Method = "GET";
+            c.Request.Path = new Microsoft.AspNetCore.Http.PathString("/api/files/" + path);
+        });
+        Assert.Equal(404, context.Response.StatusCode);
+    }
+}

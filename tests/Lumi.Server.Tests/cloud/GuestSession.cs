@@ -1,0 +1,3 @@
+namespace Lumi.Server.Tests.Cloud;
+
+public sealed record GuestSession(string Id, string Secret, string AccessToken);
