@@ -6,6 +6,9 @@ public interface ICloud
     /// <summary>Uploads the whole record (CloudGoogleLogin.SaveUserData).</summary>
     void SaveUserData(string uID, bool forceUpdate);
 
+    /// <summary>The cloud services have started (CloudAnalyticsManager.cloudInitialized); analytics waits for it.</summary>
+    bool cloudInitialized { get; }
+
     /// <summary>Reloads the character's remote text service settings (CloudAnalyticsManager.ChangeCharacter).</summary>
     void ChangeCharacter(string characterName);
 }

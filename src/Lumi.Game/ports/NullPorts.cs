@@ -39,6 +39,7 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void RestartMission(int missionType) => Log.Info("No missions to restart (period " + missionType + ")");
     public virtual void AddMissionWatchAdsTime() { }
 
+    public virtual bool cloudInitialized => false;
     public virtual void SaveUserData(string uID, bool forceUpdate) { }
     public virtual void ChangeCharacter(string characterName) { }
 

@@ -40,6 +40,7 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void RestartMission(int missionType) => calls.Add($"RestartMission({missionType})");
     public void AddMissionWatchAdsTime() => calls.Add("AddMissionWatchAdsTime");
 
+    public bool cloudInitialized { get; set; }
     public void SaveUserData(string uID, bool forceUpdate) => calls.Add($"SaveUserData({uID},{forceUpdate})");
     public void ChangeCharacter(string characterName) => calls.Add($"ChangeCharacter({characterName})");
 
