@@ -1,11 +1,12 @@
 using Lumi.Game.Conversation;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Progression;
 
 namespace Lumi.Game.Shell;
 
 /// <summary>
-/// The set-up the main screen needs once the record is in place: the chat list and the card pool.
+/// The set-up the main screen needs once the record is in place: the chat list, the card pool, the missions and achievements.
 /// The loading screen will run the whole start-up set-up instead.
 /// </summary>
 public sealed class MainSceneStart : Behaviour
@@ -16,5 +17,7 @@ public sealed class MainSceneStart : Behaviour
     {
         ChatManager.instance?.CallChatSetting();
         Instantiator.instance?.CreateCharacterPool();
+        MissionManager.instance?.InitMissionList();
+        MissionManager.instance?.InitAchievementList();
     }
 }

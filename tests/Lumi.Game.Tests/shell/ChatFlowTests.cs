@@ -18,6 +18,7 @@ public class ChatFlowTests
     public void A_matched_character_is_chatted_with_from_the_chat_page_and_the_dialog_slides_back_out()
     {
         using var f = new MainSceneFixture();
+        f.LetStartNoticePass();
         var m = f.manager;
         f.record.MatchingCharacter(Lumi, true);
         f.host.Advance(0.5f);
@@ -83,9 +84,9 @@ public class ChatFlowTests
         f.host.Click("MainScreen/DialogPanel/DialogScreen/TopBar/IconRing");
         f.host.Advance(0.8f);
         Assert.False(area.activeSelf);
-        Assert.Equal("露美", f.host.Get<Lumi.Game.Platform.Text.TextLabel>("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/Card/Name").text);
+        Assert.Equal("露美", f.host.Get<Lumi.Game.Platform.Text.TextLabel>("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/ContactInfoBody/Name").text);
 
-        f.host.Click("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/Card/Close");
+        f.host.Click("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/ContactInfoBody/Close");
         f.host.Advance(0.8f);
         Assert.True(area.activeSelf);
         Assert.Equal(1f, area.GetComponent<CanvasGroup>()!.alpha);

@@ -41,6 +41,9 @@ public sealed class MainSceneFixture : IDisposable
         foreach (var request in http.open.ToList()) http.RespondJson(JsonSerializer.Serialize(new { text }), request);
     }
 
+    /// <summary>Lets the notice of the missions done at start (the day's first start) slide in and out again.</summary>
+    public void LetStartNoticePass() => host.Advance(2.7f);
+
     public void ClickNav(int page) => host.Click("MainScreen/NavigationMain/NavBar/Nav_" + NavigationPage.Of(page)!.iconStem);
 
     public void Dispose()
