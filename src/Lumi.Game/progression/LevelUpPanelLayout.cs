@@ -15,7 +15,7 @@ public static class LevelUpPanelLayout
 
     public static LevelUpPanel Build(GameObject root)
     {
-        var controller = new GameObject(nameof(LevelUpPanel), root);
+        var controller = new GameObject("LevelUpController", root);
         var p = controller.AddComponent<LevelUpPanel>();
         p.nonMaxlevel = W.Art("levelup/nonMaxlevel");
         p.maxlevel = W.Art("levelup/maxlevel");
@@ -35,9 +35,14 @@ public static class LevelUpPanelLayout
         p.info_text = Label("Info", card, "", 38, S.Ink, wrap: false);
         p.info_text.rect.Place(TopCenter, new Vector2(0, -970), new Vector2(820, 60));
 
-        var gained = Node("Gained", card, TopCenter, new Vector2(0, -1050), new Vector2(180, 56));
+        var gained = Node("Gained", card, TopCenter, new Vector2(0, -1050), new Vector2(200, 56));
         Paint(gained, S.AccentSoft, 28);
-        p.reward_text = StretchedLabel("Levels", gained, "", 32, S.AccentDeep, wrap: false);
+        var heart = Sprite("Heart", gained, W.Art("ui/heart"), new Vector2(40, 40));
+        heart.rect.Place(MiddleLeft, new Vector2(30, 0), new Vector2(40, 40));
+        var plus = Label("Plus", gained, "Lv +", 30, S.AccentDeep, Platform.Text.HorizontalTextAlignment.Left, wrap: false);
+        plus.rect.Place(MiddleLeft, new Vector2(78, 0), new Vector2(70, 56));
+        p.reward_text = Label("Levels", gained, "", 32, S.AccentDeep, Platform.Text.HorizontalTextAlignment.Left, wrap: false);
+        p.reward_text.rect.Place(MiddleLeft, new Vector2(146, 0), new Vector2(50, 56));
 
         var claim = PillButton("Claim", card, BottomCenter, new Vector2(0, 60), new Vector2(520, 120), "", 44, S.Accent, Color.White);
         claim.onClick.AddListener(() => p.GetLevelUpReward(true));

@@ -18,9 +18,10 @@ public class ChatFlowTests
     public void A_matched_character_is_chatted_with_from_the_chat_page_and_the_dialog_slides_back_out()
     {
         using var f = new MainSceneFixture();
-        f.LetStartNoticePass();
         var m = f.manager;
         f.record.MatchingCharacter(Lumi, true);
+        // The first match's notice slides over the top of the list for a moment.
+        f.LetStartNoticePass();
         f.host.Advance(0.5f);
 
         f.ClickNav(NavigationPage.Chat);
