@@ -66,6 +66,10 @@ public sealed partial class MissionManager : Behaviour, IMissions
         var definitions = DefinitionManager.instance;
         if (definitions is null) return;
         foreach (var block in achieveBlockList) definitions.InitializeAchievementData(block);
+        // Matches and levels reached before these achievements were counted still count.
+        var record = processor?.userData;
+        if (record != null && record.ReadMatchingCharacterCount() > 0) AddAchMatchTime();
+        if (record != null && record.ReadHighestRelationshipLevel() > 0) AddAchRelationshipLevel();
         RefreshRedDot();
     }
 

@@ -22,10 +22,10 @@ public sealed class MainSceneFixture : IDisposable
     public readonly FakeHttpPort http = new();
     public HeadlessHost host { get; }
 
-    public MainSceneFixture(string? storedRecord = null)
+    public MainSceneFixture(string? storedRecord = null, Func<string, string?>? contentFiles = null)
     {
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
-        var settings = new GameSettings { chatBaseAddress = "http://chat.test", chatAccessKey = "test-key" };
+        var settings = new GameSettings { chatBaseAddress = "http://chat.test", chatAccessKey = "test-key", readContentFile = contentFiles };
         host = new HeadlessHost(MainScene.With(settings), services: new HostServices { preferences = store, clock = clock, http = http });
         host.Step();
     }
