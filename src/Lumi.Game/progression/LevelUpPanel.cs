@@ -62,6 +62,9 @@ public sealed class LevelUpPanel : Behaviour
             panel.FadeTo(1f, FadeSeconds);
         }
 
+        // The love points were shown before the level rose; the contact page's bar now follows the new level.
+        ContactInfoPanel.instance?.UpdateLovePoint();
+
         var record = UserDataProcessor.instance?.userData;
         var definitions = DefinitionManager.instance;
         if (record is null || definitions is null) return;

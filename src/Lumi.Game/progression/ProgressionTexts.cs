@@ -15,16 +15,13 @@ public static class ProgressionTexts
     public const string Weekly = "Mission_Weekly";
     public const string Monthly = "Mission_Monthly";
     public const string DaysFormat = "Mission_DaysFormat";
-    public const string LevelUpFormat = "LevelUp_Level";
     public const string CloserFormat = "LevelUp_Closer";
     public const string LevelUpClaim = "LevelUp_Claim";
-    public const string LevelUpClaimDouble = "LevelUp_ClaimDouble";
     public const string Photos = "Contact_Photos";
     public const string About = "Contact_About";
     public const string Free = "Contact_UnlockFree";
     public const string InUse = "Contact_InUse";
     public const string UseAsBackground = "Contact_UseAsBackground";
-    public const string BackToChat = "Contact_BackToChat";
     public const string AboutLevel = "Contact_AboutLevel";
     public const string AboutLovePoints = "Contact_AboutLovePoints";
     public const string AboutReplies = "Contact_AboutReplies";
