@@ -47,6 +47,8 @@ public sealed class ContactInfoPanel : Behaviour
     public TextLabel? aboutText;
     /// <summary>The control that closes the overlay, shown only while the body is in the dialog screen.</summary>
     public GameObject? closeButton;
+    /// <summary>The token count of the body, shown in the dialog where the main top bar's counter is out of sight.</summary>
+    public GameObject? tokenPill;
 
     protected internal override bool ticks => false;
 
@@ -125,6 +127,7 @@ public sealed class ContactInfoPanel : Behaviour
     {
         foreach (var entry in characterImageList) entry.UnlockIsFree();
         if (token_text != null && record is { } data) token_text.text = data.ReadToken().ToString(CultureInfo.InvariantCulture);
+        UpdateLovePoint();
     }
 
     /// <summary>The relationship bar and the level's name for the character shown.</summary>
@@ -225,6 +228,7 @@ public sealed class ContactInfoPanel : Behaviour
         bg_panel.Stretch();
         bg_panel.anchoredPosition = inDialog ? new Vector2(0, HiddenY) : Vector2.Zero;
         closeButton?.SetActive(inDialog);
+        tokenPill?.SetActive(inDialog);
     }
 
     /// <summary>Where the body rests in the dialog screen while the overlay is closed.</summary>

@@ -56,6 +56,7 @@ public static class ContactInfoPanelLayout
         var tokens = Node("Tokens", body, TopRight, new Vector2(-150, -70), new Vector2(190, 76));
         Paint(tokens, S.DiamondPill, 38);
         p.token_text = W.DiamondAmount(tokens, MiddleLeft, new Vector2(20, 0), 50, 36, out _);
+        p.tokenPill = tokens;
 
         var back = GlyphButton("Close", body, TopRight, new Vector2(-40, -66), 84, "✕", 40, S.Row, S.Ink);
         back.onClick.AddListener(close);

@@ -165,6 +165,8 @@ public class LevelUpAndContactTests
         Assert.True(f.record.ReadPictureIsUnlocked(Lumi, 3));
         Assert.Equal(15, f.record.ReadToken());
         Assert.Equal("15", Contact.token_text!.text);
+        Contact.ButtonClickAboutPanel();
+        Assert.Contains("4 / 8", Contact.aboutText!.text);
         Assert.True(f.record.achievementDataToServerList[AchievementIds.PictureUnlocked].isDone);
     }
 
