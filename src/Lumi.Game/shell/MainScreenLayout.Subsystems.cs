@@ -48,7 +48,9 @@ public static partial class MainScreenLayout
         var references = effect.AddComponent<UIMissionRewardEffect>();
         references.particleSystem = effect;
         references.targetTranform = manager.token_text?.gameObject.parent?.rect;
-        effect.AddComponent<UIGetMoneyEffect>().target = references;
+        var coins = effect.AddComponent<UIGetMoneyEffect>();
+        coins.target = references;
+        coins.dialogTarget = conversation.dialog.header.Find("Tokens")?.rect;
     }
 
     private static void ArrangeDialogScreen(UICanvasManager manager, ConversationMount conversation)

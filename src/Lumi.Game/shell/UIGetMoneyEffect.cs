@@ -20,6 +20,9 @@ public sealed class UIGetMoneyEffect : Behaviour
     /// <summary>Where the coins fly to and where they are drawn (the layout's references).</summary>
     public UIMissionRewardEffect? target;
 
+    /// <summary>The dialog screen's token count, where the coins go while the dialog covers the pages.</summary>
+    public RectTransform? dialogTarget;
+
     /// <summary>Coins in flight.</summary>
     public int flying { get; private set; }
 
@@ -36,7 +39,7 @@ public sealed class UIGetMoneyEffect : Behaviour
     public void Play(RectTransform from, int amount)
     {
         var layer = target?.particleSystem;
-        var to = target?.targetTranform;
+        var to = UICanvasManager.instance is { dialogIsIn: true } && dialogTarget != null ? dialogTarget : target?.targetTranform;
         if (layer == null || to == null || amount <= 0) return;
         int coins = Math.Clamp(amount, 3, MaxCoins);
         var start = ToLayer(layer, from.canvasCenter);
