@@ -9,10 +9,13 @@ public class ContentArtNamesTests
 {
     private static readonly string[] AssetFolders = ["characters/", "gifts/", "ui/", "nav/", "covers/", "levelup/", "sounds/"];
 
+    // The JSON tables; the language table is text and names no pictures.
+    private static IEnumerable<string> Tables() => EmbeddedContent.Names().Where(n => n.EndsWith(".json", StringComparison.Ordinal));
+
     public static TheoryData<string> ContentFiles()
     {
         var data = new TheoryData<string>();
-        foreach (var name in EmbeddedContent.Names()) data.Add(name);
+        foreach (var name in Tables()) data.Add(name);
         return data;
     }
 
@@ -31,7 +34,7 @@ public class ContentArtNamesTests
     public void The_content_names_art_at_all()
     {
         var names = new List<string>();
-        foreach (var file in EmbeddedContent.Names()) Collect(JsonDocument.Parse(EmbeddedContent.Read(file)!).RootElement, names);
+        foreach (var file in Tables()) Collect(JsonDocument.Parse(EmbeddedContent.Read(file)!).RootElement, names);
         Assert.Contains("characters/Lumi/picture_0", names);
         Assert.Contains(names, n => n.StartsWith("gifts/", StringComparison.Ordinal));
     }

@@ -52,6 +52,14 @@ public sealed class ConversationNavigator : Behaviour, INavigation, IKeyHandler
 
     public void EnterShop() => Log.Info("Shop page asked for; it is not part of this scene");
 
+    /// <summary>The chat list is this scene's only page: leaving the dialog shows it.</summary>
+    public void EnterChat()
+    {
+        if (inDialog) ExitDialog();
+    }
+
+    public void EnterSwipe() => Log.Info("Explore page asked for; it is not part of this scene");
+
     public bool OnKey(Key key)
     {
         if (key != Key.Escape || !inDialog) return false;

@@ -3,6 +3,7 @@ using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.State;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Conversation;
 
@@ -56,6 +57,7 @@ public sealed partial class SendAndDisplayMessage
             CreatePlayerBubble(message);
             CreateWaitingBubble();
             CheckAINotRespawning(false, message);
+            GamePorts.Call(() => GamePorts.missions.AddGiftSentTime(), "AddGiftSentTime");
             Log.Info("gift");
             sendingGiftLovePoint = true;
         }

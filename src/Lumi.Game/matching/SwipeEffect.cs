@@ -193,6 +193,8 @@ public sealed partial class SwipeEffect : Behaviour, IBeginDragHandler, IDragHan
 
     private void Leave()
     {
+        // Every decided card counts for the swipe missions, whatever the decision.
+        Ports.GamePorts.Call(static () => Ports.GamePorts.missions.AddMissionSwipeTime(), "AddMissionSwipeTime");
         if (gameObject.destroyed) return;
         gameObject.name = Instantiator.LeavingCardName;
         var handlers = cardMoved;

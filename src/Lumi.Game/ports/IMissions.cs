@@ -13,9 +13,18 @@ public interface IMissions
 
     void AddAchVIPCharacterMatchTime();
 
-    /// <summary>Restarts the missions of a period: 0 daily, 1 weekly, 2 monthly (MissionManager.RestartMission).</summary>
-    void RestartMission(int missionType);
+    /// <summary>A character was matched: the match achievements re-check the count of matched characters.</summary>
+    void AddAchMatchTime();
 
-    /// <summary>One more advertisement asked for from the shop page (MissionManager.AddMissionWatchAdsTime).</summary>
+    /// <summary>One rewarded advertisement watched from the shop.</summary>
     void AddMissionWatchAdsTime();
+
+    /// <summary>One gift line sent in a conversation.</summary>
+    void AddGiftSentTime();
+
+    /// <summary>One card decided on the explore page, left or right.</summary>
+    void AddMissionSwipeTime();
+
+    /// <summary>Restarts every mission of a period: 0 daily, 1 weekly, 2 monthly.</summary>
+    void RestartMission(int num);
 }

@@ -11,4 +11,10 @@ public interface INavigation
 
     /// <summary>Opens the shop page.</summary>
     void EnterShop();
+
+    /// <summary>Opens the chat list page.</summary>
+    void EnterChat();
+
+    /// <summary>Opens the explore page.</summary>
+    void EnterSwipe();
 }

@@ -30,6 +30,9 @@ public interface IScreens
     /// <summary>The notice shown at the 10th counted reply (NSFWPanel).</summary>
     void ShowNSFWPanel();
 
+    /// <summary>Coins fly from a control to the token counter for a reward just paid (UIGetMoneyEffect).</summary>
+    void PlayRewardEffect(Platform.Scene.RectTransform from, int amount);
+
     /// <summary>The one-time review reward offer (UICanvasManager.reviewPopup.EnableReviewPanel(true)).</summary>
     void OfferReviewPanel();
 }

@@ -13,6 +13,8 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void EnterDialog() => Log.Warning("No navigation to enter the dialog");
     public virtual void ExitDialog() => Log.Warning("No navigation to leave the dialog");
     public virtual void EnterShop() => Log.Info("No shop page to open");
+    public virtual void EnterChat() => Log.Info("No chat page to open");
+    public virtual void EnterSwipe() => Log.Info("No explore page to open");
 
     public virtual void UpdateTokenText() { }
     public virtual void UpdateGiftBox(string itemName) { }
@@ -24,6 +26,7 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void UpdateLevelInfo(int totalLevel) { }
     public virtual void ShowNSFWPanel() { }
     public virtual void OfferReviewPanel() { }
+    public virtual void PlayRewardEffect(Platform.Scene.RectTransform from, int amount) { }
 
     public virtual void DailyLogin(int dailyReward) { }
     public virtual void AnalyticsUnlockPictrue(string characterName, int pictureID) { }
@@ -36,8 +39,11 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void AddMissionChatTime() { }
     public virtual void AddAchChatTime() { }
     public virtual void AddAchVIPCharacterMatchTime() => Log.Info("No achievements to count a VIP unlock");
-    public virtual void RestartMission(int missionType) => Log.Info("No missions to restart (period " + missionType + ")");
+    public virtual void AddAchMatchTime() { }
     public virtual void AddMissionWatchAdsTime() { }
+    public virtual void AddGiftSentTime() { }
+    public virtual void AddMissionSwipeTime() { }
+    public virtual void RestartMission(int num) { }
 
     public virtual bool cloudInitialized => false;
     public virtual void SaveUserData(string uID, bool forceUpdate) { }

@@ -1,5 +1,7 @@
 using Lumi.Game.Conversation;
+using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Progression;
 
 namespace Lumi.Game.Shell;
 
@@ -17,9 +19,23 @@ internal static class DialogScreenLink
         else if (back.IsInteractable()) back.Press();
     }, "close the dialog");
 
-    /// <summary>The information overlay opens on the character.</summary>
-    public static void OpenContactInfo(string characterName) =>
-        Guard(() => ContactInfoCard.instance?.Show(characterName), "open the information panel");
+    /// <summary>The information overlay opens on the character: the contact page's body moves into it.</summary>
+    public static void OpenContactInfo(GameObject overlayPanel, string characterName) => Guard(() =>
+    {
+        var panel = ContactInfoPanel.instance;
+        if (panel == null) return;
+        panel.MoveTo(overlayPanel, inDialog: true);
+        panel.OnPanelOpen(characterName);
+    }, "open the information panel");
+
+    /// <summary>The contact page of the navigation bar shows the current character.</summary>
+    public static void OpenContactPage(GameObject page, string characterName) => Guard(() =>
+    {
+        var panel = ContactInfoPanel.instance;
+        if (panel == null) return;
+        panel.MoveTo(page, inDialog: false);
+        panel.OnPanelOpen(characterName);
+    }, "open the contact page");
 
     /// <summary>The dialog screen makes room for the overlay, or comes back.</summary>
     public static void ContactInfoChanged(bool stat) =>

@@ -1,6 +1,8 @@
 using Lumi.Game.Conversation;
 using Lumi.Game.Economy;
+using Lumi.Game.Platform.Scene;
 using Lumi.Game.Ports;
+using Lumi.Game.Progression;
 
 namespace Lumi.Game.Shell;
 
@@ -19,4 +21,10 @@ public sealed class GameScreens : NullPorts
     public override void DialogUpdateLovePoint() => DialogPanel.instance?.UpdateLovePoint();
 
     public override void ShowNSFWPanel() => NSFWPanel.instance?.Show();
+
+    public override void ContactUpdateLovePoint() => ContactInfoPanel.instance?.UpdateLovePoint();
+
+    public override void UpdateLevelInfo(int totalLevel) => LevelUpPanel.instance?.UpdateLevelInfo(totalLevel);
+
+    public override void PlayRewardEffect(RectTransform from, int amount) => UIGetMoneyEffect.instance?.Play(from, amount);
 }

@@ -17,6 +17,7 @@ public static class GameStartup
     {
         GameSettings.Use(settings);
         if (GamePorts.screens == NullPorts.Instance) GamePorts.screens = new GameScreens();
+        if (GamePorts.localisation == NullPorts.Instance) GamePorts.localisation = LanguageTable.BuiltIn();
         if (UserDataProcessor.instance is not { destroyed: false })
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
         if (DefinitionManager.instance is not { destroyed: false })

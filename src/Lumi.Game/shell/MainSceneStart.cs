@@ -2,12 +2,13 @@ using Lumi.Game.Conversation;
 using Lumi.Game.Economy;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Progression;
 
 namespace Lumi.Game.Shell;
 
 /// <summary>
-/// The set-up the main screen needs once the record is in place: the chat list, the card pool and the
-/// day rollover. The start-up set-up of the other subsystems joins it here as they are wired.
+/// The set-up the main screen needs once the record is in place: the chat list, the card pool, the day
+/// rollover, the missions and achievements. The start-up set-up of the other subsystems joins it here as they are wired.
 /// </summary>
 public sealed class MainSceneStart : Behaviour
 {
@@ -20,5 +21,7 @@ public sealed class MainSceneStart : Behaviour
         // The day rollover at start-up, then on every frame from here on.
         AdManager.DailyReset();
         if (AdManager.instance is { } ads) ads.loadingDone = true;
+        MissionManager.instance?.InitMissionList();
+        MissionManager.instance?.InitAchievementList();
     }
 }

@@ -44,42 +44,19 @@ public static partial class MainScreenLayout
         manager.viewCharacterPanel = view;
     }
 
-    /// <summary>The information overlay: the character's picture, blurred, whose first child is the card.</summary>
+    /// <summary>
+    /// The information overlay: a see-through layer whose first child takes the contact page's body while
+    /// the overlay is open; the dialog screen slides the body up into view.
+    /// </summary>
     private static void BuildContactInfo(GameObject dialog, UICanvasManager manager)
     {
         var backdrop = Panel("ContactInfo", dialog, Color.White.WithAlpha(0f));
         backdrop.rect.Stretch();
         backdrop.raycastTarget = false;
-        backdrop.preserveAspect = true;
-        backdrop.blur = true;
         manager.contactInfo = backdrop.rect;
-        var card = backdrop.gameObject.AddComponent<ContactInfoCard>();
-        card.backdrop = backdrop;
 
         var panel = Stretched("ContactInfoPanel", backdrop.gameObject);
         panel.SetActive(false);
         panel.AddComponent<CanvasGroup>().alpha = 0f;
-        var frame = Panel("Card", panel, S.Card, 48);
-        frame.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(900, 1100));
-
-        var picture = Sprite("Picture", frame.gameObject, null, new Vector2(820, 700));
-        picture.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(820, 700));
-        picture.cornerRadius = 36;
-        picture.preserveAspect = true;
-        var name = Label("Name", frame.gameObject, "", 56, S.Ink, wrap: false);
-        name.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(820, 80));
-        var detail = Label("Detail", frame.gameObject, "", 34, S.Muted, wrap: false);
-        detail.wrapping = true;
-        detail.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(780, 120));
-        card.picture = picture;
-        card.characterName = name;
-        card.detail = detail;
-
-        var close = HitButton("Close", frame.gameObject, new Vector2(420, 110), () => manager.EnterContactInfo(false));
-        close.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(420, 110));
-        var fill = close.GetComponent<Image>()!;
-        fill.color = S.Accent;
-        fill.cornerRadius = 55;
-        Label("Label", close.gameObject, "返回對話", 40, Color.White, wrap: false).rect.Stretch();
     }
 }

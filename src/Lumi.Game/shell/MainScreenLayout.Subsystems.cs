@@ -4,6 +4,8 @@ using Lumi.Game.Economy;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Progression;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Game.Shell;
 
@@ -25,6 +27,32 @@ public static partial class MainScreenLayout
         var overlays = new GameObject("ExploreOverlays", main);
         overlays.rect.Stretch();
         ExploreScreenLayout.Build(manager.swipePage!.gameObject, overlays);
+        BuildProgressionScreens(root, manager, conversation);
+    }
+
+    /// <summary>
+    /// The contact page's body (on the contact page, lent to the dialog's information overlay), the missions
+    /// panel with its opener on the top bar, the level-up panel, and the coin effect over everything.
+    /// </summary>
+    private static void BuildProgressionScreens(GameObject root, UICanvasManager manager, ConversationMount conversation)
+    {
+        // Built while its page is still live, so the panel is awake before either host shows it.
+        var contact = ContactInfoPanelLayout.Build(manager.contactPage!.gameObject, () => manager.EnterContactInfo(false));
+        contact.MoveTo(manager.contactPage.gameObject, inDialog: false);
+        conversation.controllers.dialog.contactInfoPanel = contact.bg_panel;
+
+        var missions = MissionPanelLayout.Build(root);
+        var bar = manager.navigationTopBar!.gameObject;
+        MissionPanelLayout.Opener(bar, missions, new Vector2(1, 0.5f), new Vector2(-330, 0));
+        LevelUpPanelLayout.Build(root);
+
+        var effect = Stretched("RewardEffect", root);
+        var references = effect.AddComponent<UIMissionRewardEffect>();
+        references.particleSystem = effect;
+        references.targetTranform = manager.token_text?.gameObject.parent?.rect;
+        var coins = effect.AddComponent<UIGetMoneyEffect>();
+        coins.target = references;
+        coins.dialogTarget = conversation.dialog.header.Find("Tokens")?.rect;
     }
 
     private static void ArrangeDialogScreen(UICanvasManager manager, ConversationMount conversation)

@@ -172,7 +172,8 @@ public sealed partial class UICanvasManager
     private void ContactInfoOpened()
     {
         var record = State.UserDataProcessor.instance?.userData;
-        if (record != null) DialogScreenLink.OpenContactInfo(record.playerData.nowCharNAme);
+        if (record != null && contactInfo != null && contactInfo.gameObject.childCount > 0)
+            DialogScreenLink.OpenContactInfo(contactInfo.gameObject.GetChild(0), record.playerData.nowCharNAme);
         DialogScreenLink.ContactInfoChanged(true);
     }
 

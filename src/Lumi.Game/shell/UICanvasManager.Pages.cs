@@ -50,6 +50,15 @@ public sealed partial class UICanvasManager
         if (page == NavigationPage.Shop && shopRect != null) shopRect.anchoredPosition = Vector2.Zero;
         ChangeTopBarTitle(row.titleKey);
         NavigationColorBar();
+        if (page == NavigationPage.Contact) OpenContactPage();
+    }
+
+    // The contact page shows the current character; the body comes back from the dialog's overlay if it was lent there.
+    private void OpenContactPage()
+    {
+        var record = State.UserDataProcessor.instance?.userData;
+        if (record == null || contactPage == null || contactInfoIsOpen) return;
+        DialogScreenLink.OpenContactPage(contactPage.gameObject, record.playerData.nowCharNAme);
     }
 
     private void ShowOnlyCurrentPage()

@@ -15,6 +15,7 @@ public partial class UserData
         SaveAndUpload();
         var label = GamePorts.Ask(() => GamePorts.localisation.ReadContent("Settings_MatchCount"), "", "ReadContent") + ReadMatchingCharacterCount();
         GamePorts.Call(() => GamePorts.screens.SetSettingsPlayerInfo(label), "SetSettingsPlayerInfo");
+        GamePorts.Call(() => GamePorts.missions.AddAchMatchTime(), "AddAchMatchTime");
     }
 
     public bool ReadMatchingCharacter(string _characterName) => FindCharacter(_characterName)?.isMatch ?? false;

@@ -81,7 +81,7 @@ public sealed class RewindTests
         Assert.Equal(4, f.record.ReadToken());
         Assert.Same(top, f.top);
         Assert.Equal(["id_A"], f.panel.noCharacterList);
-        Assert.Equal(["ExitDialog", "EnterShop"], f.links.calls);
+        Assert.Equal(["AddMissionSwipeTime", "ExitDialog", "EnterShop"], f.links.calls);
         Assert.Contains("OfferReviewPanel", f.hooks.calls);
     }
 

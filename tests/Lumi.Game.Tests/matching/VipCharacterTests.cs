@@ -40,7 +40,7 @@ public sealed class VipCharacterTests
 
         Assert.False(f.record.ReadMatchingCharacter("id_V"));
         Assert.Equal(["id_V"], f.panel.noCharacterList);
-        Assert.Empty(f.links.calls);
+        Assert.Equal(["AddMissionSwipeTime"], f.links.calls);
         Assert.Equal("A", f.topName);
     }
 

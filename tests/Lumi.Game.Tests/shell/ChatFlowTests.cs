@@ -20,6 +20,8 @@ public class ChatFlowTests
         using var f = new MainSceneFixture();
         var m = f.manager;
         f.record.MatchingCharacter(Lumi, true);
+        // The first match's notice slides over the top of the list for a moment.
+        f.LetStartNoticePass();
         f.host.Advance(0.5f);
 
         f.ClickNav(NavigationPage.Chat);
@@ -83,9 +85,9 @@ public class ChatFlowTests
         f.host.Click("MainScreen/DialogPanel/DialogScreen/TopBar/IconRing");
         f.host.Advance(0.8f);
         Assert.False(area.activeSelf);
-        Assert.Equal("露美", f.host.Get<Lumi.Game.Platform.Text.TextLabel>("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/Card/Name").text);
+        Assert.Equal("露美", f.host.Get<Lumi.Game.Platform.Text.TextLabel>("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/ContactInfoBody/Name").text);
 
-        f.host.Click("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/Card/Close");
+        f.host.Click("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/ContactInfoBody/Close");
         f.host.Advance(0.8f);
         Assert.True(area.activeSelf);
         Assert.Equal(1f, area.GetComponent<CanvasGroup>()!.alpha);

@@ -119,6 +119,7 @@ public class DialogScreenTests
     public void The_information_overlay_fades_in_over_the_dialog_and_out_again()
     {
         using var f = new MainSceneFixture();
+        f.LetStartNoticePass();
         var m = f.manager;
         m.EnterDialog();
         f.host.Advance(0.4f);
@@ -137,9 +138,9 @@ public class DialogScreenTests
         Assert.InRange(image.alpha, 0.5f, 0.99f);
         f.host.Advance(0.1f);
         Assert.Equal(1f, image.alpha);
-        Assert.Equal("露美", f.host.Get<Lumi.Game.Platform.Text.TextLabel>("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/Card/Name").text);
+        Assert.Equal("露美", f.host.Get<Lumi.Game.Platform.Text.TextLabel>("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/ContactInfoBody/Name").text);
 
-        f.host.Click("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/Card/Close");
+        f.host.Click("MainScreen/DialogPanel/ContactInfo/ContactInfoPanel/ContactInfoBody/Close");
         Assert.False(m.contactInfoIsOpen);
         f.host.Advance(0.3f);
         Assert.Equal(0f, group.alpha);
@@ -154,6 +155,7 @@ public class DialogScreenTests
     public void The_picture_view_folds_the_conversation_down_and_its_close_control_folds_it_back()
     {
         using var f = new MainSceneFixture();
+        f.LetStartNoticePass();
         var m = f.manager;
         m.EnterDialog();
         f.host.Advance(0.4f);

@@ -24,11 +24,13 @@ public sealed class MainSceneFixture : IDisposable
 
     /// <param name="start">The local time the run starts at (a Monday noon by default).</param>
     /// <param name="services">What the run uses besides the fixture's own store, clock and HTTP port (advertising, wired ports).</param>
-    public MainSceneFixture(string? storedRecord = null, DateTime? start = null, HostServices? services = null, GameSettings? settings = null)
+    public MainSceneFixture(string? storedRecord = null, DateTime? start = null, HostServices? services = null, GameSettings? settings = null,
+        Func<string, string?>? contentFiles = null)
     {
         clock = new ManualClock(start ?? new DateTime(2025, 1, 6, 12, 0, 0));
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
         settings ??= new GameSettings { chatBaseAddress = "http://chat.test", chatAccessKey = "test-key" };
+        settings.readContentFile ??= contentFiles;
         services ??= new HostServices();
         services.preferences = store;
         services.clock = clock;
@@ -47,6 +49,9 @@ public sealed class MainSceneFixture : IDisposable
     {
         foreach (var request in http.open.ToList()) http.RespondJson(JsonSerializer.Serialize(new { text }), request);
     }
+
+    /// <summary>Lets the notice of the missions done at start (the day's first start) slide in and out again.</summary>
+    public void LetStartNoticePass() => host.Advance(2.7f);
 
     public void ClickNav(int page) => host.Click("MainScreen/NavigationMain/NavBar/Nav_" + NavigationPage.Of(page)!.iconStem);
 

@@ -142,8 +142,8 @@ public class PictureAndMatchTests
         Assert.True(f.record.ReadMatchingCharacter(Hana));
         Assert.Equal(
             [
-                "MatchCharaterSpawnChat(tavo_api_KaYan)", "SaveUserData(uid-1,False)", "SetSettingsPlayerInfo(配對數目: 1)",
-                $"MatchCharaterSpawnChat({Hana})", "SaveUserData(uid-1,False)", "SetSettingsPlayerInfo(配對數目: 2)",
+                "MatchCharaterSpawnChat(tavo_api_KaYan)", "SaveUserData(uid-1,False)", "SetSettingsPlayerInfo(配對數目: 1)", "AddAchMatchTime",
+                $"MatchCharaterSpawnChat({Hana})", "SaveUserData(uid-1,False)", "SetSettingsPlayerInfo(配對數目: 2)", "AddAchMatchTime",
             ],
             f.hooks.calls);
     }

@@ -14,6 +14,8 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void EnterDialog() => calls.Add("EnterDialog");
     public void ExitDialog() => calls.Add("ExitDialog");
     public void EnterShop() => calls.Add("EnterShop");
+    public void EnterChat() => calls.Add("EnterChat");
+    public void EnterSwipe() => calls.Add("EnterSwipe");
 
     public void UpdateTokenText() => calls.Add("UpdateTokenText");
     public void UpdateGiftBox(string itemName) => calls.Add($"UpdateGiftBox({itemName})");
@@ -25,6 +27,7 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void UpdateLevelInfo(int totalLevel) => calls.Add($"UpdateLevelInfo({totalLevel})");
     public void ShowNSFWPanel() => calls.Add("ShowNSFWPanel");
     public void OfferReviewPanel() => calls.Add("OfferReviewPanel");
+    public void PlayRewardEffect(Lumi.Game.Platform.Scene.RectTransform from, int amount) => calls.Add($"PlayRewardEffect({amount})");
 
     public void DailyLogin(int dailyReward) => calls.Add($"DailyLogin({dailyReward})");
     public void AnalyticsUnlockPictrue(string characterName, int pictureID) => calls.Add($"AnalyticsUnlockPictrue({characterName},{pictureID})");
@@ -37,8 +40,11 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void AddMissionChatTime() => calls.Add("AddMissionChatTime");
     public void AddAchChatTime() => calls.Add("AddAchChatTime");
     public void AddAchVIPCharacterMatchTime() => calls.Add("AddAchVIPCharacterMatchTime");
-    public void RestartMission(int missionType) => calls.Add($"RestartMission({missionType})");
+    public void AddAchMatchTime() => calls.Add("AddAchMatchTime");
     public void AddMissionWatchAdsTime() => calls.Add("AddMissionWatchAdsTime");
+    public void AddGiftSentTime() => calls.Add("AddGiftSentTime");
+    public void AddMissionSwipeTime() => calls.Add("AddMissionSwipeTime");
+    public void RestartMission(int num) => calls.Add($"RestartMission({num})");
 
     public bool cloudInitialized { get; set; }
     public void SaveUserData(string uID, bool forceUpdate) => calls.Add($"SaveUserData({uID},{forceUpdate})");

@@ -1,0 +1,236 @@
+using System.Globalization;
+using System.Numerics;
+using Lumi.Game.Conversation;
+using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Text;
+using Lumi.Game.Platform.Tween;
+using Lumi.Game.Platform.UI;
+using Lumi.Game.Ports;
+using Lumi.Game.State;
+
+namespace Lumi.Game.Progression;
+
+/// <summary>
+/// A character's contact page: portrait, name and status, the relationship bar with the level's name,
+/// and the gallery of the character's pictures where offered pictures are unlocked, previewed and chosen
+/// as the dialog background. One page body serves the dialog's information overlay and the contact page.
+/// </summary>
+public sealed class ContactInfoPanel : Behaviour
+{
+    public static ContactInfoPanel? instance;
+
+    public Image? charIcon;
+    public TextLabel? charName;
+    public TextLabel? charStatus;
+    public TextLabel? token_text;
+    public TextLabel? lovepoint_text;
+    /// <summary>Identifier of the character shown.</summary>
+    public string realName = "";
+    /// <summary>One slider per level 0 to 6, in level order.</summary>
+    public List<Slider> lovepointSlider_list = [];
+    public List<ContactInfoImageData> characterImageList = [];
+    /// <summary>Makes one gallery entry inside the container.</summary>
+    public Func<GameObject, int, ContactInfoImageData>? characterImageButton;
+    public GameObject? imageContainer;
+    public GameObject? previewPanel;
+    public Image? characterImagePreview;
+    /// <summary>The picture id in use, then the id last previewed.</summary>
+    public int imageNum;
+    public GameObject? photosPage;
+    public GameObject? aboutPage;
+    public Image? photosPageButton;
+    public Image? aboutPageButton;
+    /// <summary>The page body, which the dialog screen slides in and out.</summary>
+    public RectTransform? bg_panel;
+    /// <summary>The about page's lines.</summary>
+    public TextLabel? aboutText;
+    /// <summary>The control that closes the overlay, shown only while the body is in the dialog screen.</summary>
+    public GameObject? closeButton;
+    /// <summary>The token count of the body, shown in the dialog where the main top bar's counter is out of sight.</summary>
+    public GameObject? tokenPill;
+
+    protected internal override bool ticks => false;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private static UserData? record => UserDataProcessor.instance?.userData;
+
+    /// <summary>Fills the page for the character with this identifier.</summary>
+    public void OnPanelOpen(string name)
+    {
+        var definitions = DefinitionManager.instance;
+        var data = record;
+        if (definitions is null || data is null) return;
+        var character = definitions.ReadCharaterData(name);
+        if (charIcon != null) charIcon.texture = character.icon?.texture;
+        if (charName != null) charName.text = character.characterName;
+        if (charStatus != null) charStatus.text = character.stat;
+        realName = character.characterRealName;
+        if (token_text != null) token_text.text = data.ReadToken().ToString(CultureInfo.InvariantCulture);
+        ButtonClickPhotosPanel();
+        previewPanel?.SetActive(false);
+        SpawnCharacretImage();
+        UpdateLovePoint();
+    }
+
+    /// <summary>Rebuilds the gallery from the character's pictures.</summary>
+    public void SpawnCharacretImage()
+    {
+        var definitions = DefinitionManager.instance;
+        var data = record;
+        if (definitions is null || data is null) return;
+        imageNum = data.ReadNowImage(realName);
+        foreach (var entry in characterImageList)
+            if (!entry.destroyed) entry.gameObject.Destroy();
+        characterImageList.Clear();
+        if (imageContainer == null || characterImageButton == null) return;
+
+        var offered = data.ReadPictureData(realName);
+        var pictures = definitions.ReadCharaterData(realName).characterPictureData;
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            var picture = pictures[i];
+            var entry = characterImageButton(imageContainer, i);
+            if (entry.characterImage != null) entry.characterImage.texture = picture.picture?.texture;
+            entry.contactInfoPanel = this;
+            entry.imageNum = picture.pictureID;
+            if (entry.image_btn != null) entry.image_btn.interactable = false;
+            entry.UnlockIsFree();
+            if (offered.Contains(picture.pictureID) && data.ReadPictureIsUnlocked(realName, picture.pictureID))
+            {
+                if (entry.image_btn != null) entry.image_btn.interactable = true;
+                entry.lockPanel?.SetActive(false);
+                if (entry.charaterImage != null) entry.charaterImage.blur = false;
+            }
+            else
+            {
+                entry.lockPanel?.SetActive(true);
+                if (entry.charaterImage != null) entry.charaterImage.blur = true;
+            }
+            characterImageList.Add(entry);
+            entry.inUseImage?.SetActive(entry.imageNum == imageNum);
+        }
+        GalleryLaidOut?.Invoke(pictures.Count);
+    }
+
+    /// <summary>Told how many entries the gallery holds, so the layout can size its scroll content.</summary>
+    public Action<int>? GalleryLaidOut;
+
+    /// <summary>Every entry's unlock control shows its current price.</summary>
+    public void RefreshUnlockControls()
+    {
+        foreach (var entry in characterImageList) entry.UnlockIsFree();
+        if (token_text != null && record is { } data) token_text.text = data.ReadToken().ToString(CultureInfo.InvariantCulture);
+        UpdateLovePoint();
+    }
+
+    /// <summary>The relationship bar and the level's name for the character shown.</summary>
+    public void UpdateLovePoint()
+    {
+        var data = record;
+        if (data is null) return;
+        int level = data.ReadLoveLevel(realName);
+        int points = data.ReadLovePoint(realName);
+        if (level < UserData.MaxLoveLevel)
+        {
+            for (int i = 0; i < lovepointSlider_list.Count; i++)
+            {
+                var bar = lovepointSlider_list[i];
+                bar.value = i < level ? bar.maxValue : 0;
+            }
+            if (level >= 0 && level < lovepointSlider_list.Count)
+            {
+                var current = lovepointSlider_list[level];
+                current.maxValue = 15 * (level + 1);
+                current.value = points - UserData.LovePointsForLevel(level);
+            }
+        }
+        else
+        {
+            foreach (var bar in lovepointSlider_list)
+            {
+                bar.maxValue = 1;
+                bar.value = 1;
+            }
+        }
+
+        if (lovepoint_text != null && RelationshipNames.KeyOf(level) is { } key) lovepoint_text.text = ProgressionTexts.Read(key);
+        WriteAbout(data, level, points);
+    }
+
+    private void WriteAbout(UserData data, int level, int points)
+    {
+        if (aboutText == null) return;
+        var pictures = data.ReadPictureData(realName);
+        int open = 0;
+        foreach (var id in pictures)
+            if (data.ReadPictureIsUnlocked(realName, id)) open++;
+        var definitions = DefinitionManager.instance;
+        int total = definitions?.ReadCharaterData(realName).characterPictureData.Count ?? 0;
+        aboutText.text = string.Join("\n",
+            ProgressionTexts.Format(ProgressionTexts.AboutLevel, level),
+            ProgressionTexts.Format(ProgressionTexts.AboutLovePoints, points),
+            ProgressionTexts.Format(ProgressionTexts.AboutReplies, data.ReadChatTime(realName)),
+            ProgressionTexts.Format(ProgressionTexts.AboutPictures, open, total));
+    }
+
+    /// <summary>Opens the preview of a picture.</summary>
+    public void ClickPreView(int imageNum)
+    {
+        var pictures = DefinitionManager.instance?.ReadCharaterData(realName).characterPictureData;
+        if (pictures is null) return;
+        previewPanel?.SetActive(true);
+        previewPanel?.GetComponent<ClosesOnEscape>()?.Register();
+        this.imageNum = imageNum;
+        if (characterImagePreview != null)
+            characterImagePreview.texture = imageNum >= 0 && imageNum < pictures.Count ? pictures[imageNum].picture?.texture : null;
+    }
+
+    /// <summary>Makes the previewed picture the dialog background.</summary>
+    public void ChangeNowImage()
+    {
+        var data = record;
+        if (data is null) return;
+        data.ChangeNowImage(realName, imageNum);
+        DialogPageManager.instance?.ChangeBGImage();
+        previewPanel?.SetActive(false);
+        foreach (var entry in characterImageList) entry.inUseImage?.SetActive(entry.imageNum == imageNum);
+        GamePorts.Call(() => GamePorts.missions.AddOneTimeAchievement(AchievementIds.Background), "AddOneTimeAchievement");
+    }
+
+    public void ButtonClickPhotosPanel() => ShowTab(photos: true);
+
+    public void ButtonClickAboutPanel() => ShowTab(photos: false);
+
+    private void ShowTab(bool photos)
+    {
+        photosPage?.SetActive(photos);
+        aboutPage?.SetActive(!photos);
+        if (photosPageButton != null) photosPageButton.enabled = photos;
+        if (aboutPageButton != null) aboutPageButton.enabled = !photos;
+    }
+
+    /// <summary>
+    /// Moves the page body into a host: the dialog's information overlay (with its close control) or the
+    /// contact page of the main screen.
+    /// </summary>
+    public void MoveTo(GameObject host, bool inDialog)
+    {
+        if (bg_panel == null) return;
+        if (bg_panel.gameObject.parent != host) bg_panel.gameObject.SetParent(host);
+        bg_panel.KillTweens();
+        bg_panel.Stretch();
+        bg_panel.anchoredPosition = inDialog ? new Vector2(0, HiddenY) : Vector2.Zero;
+        closeButton?.SetActive(inDialog);
+        tokenPill?.SetActive(inDialog);
+    }
+
+    /// <summary>Where the body rests in the dialog screen while the overlay is closed.</summary>
+    public const float HiddenY = -1500f;
+}

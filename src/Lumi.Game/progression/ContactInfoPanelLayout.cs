@@ -1,0 +1,180 @@
+using System.Numerics;
+using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Text;
+using Lumi.Game.Platform.UI;
+using static Lumi.Game.Platform.UI.UiKit;
+using S = Lumi.Game.Progression.ProgressionStyle;
+using W = Lumi.Game.Progression.ProgressionWidgets;
+
+namespace Lumi.Game.Progression;
+
+/// <summary>
+/// The contact page's body: header with portrait, name, status and tokens; the relationship bar of seven
+/// sliders with the level's name; the photos and about tabs; the gallery grid; and the picture preview.
+/// </summary>
+public static class ContactInfoPanelLayout
+{
+    public const string BodyName = "ContactInfoBody";
+    public const int Columns = 3;
+    public const float EntryWidth = 312f;
+    public const float EntryHeight = 420f;
+    public const float Gap = 24f;
+    public const float GalleryTop = 20f;
+    public const float PagesTop = 600f;
+
+    public static ContactInfoPanel Build(GameObject host, Action close)
+    {
+        var body = Stretched(BodyName, host);
+        Paint(body, S.Background, hit: true);
+        var p = body.AddComponent<ContactInfoPanel>();
+        p.bg_panel = body.rect;
+
+        BuildHeader(body, p, close);
+        BuildRelationship(body, p);
+        BuildTabs(body, p);
+        var pages = Stretched("Pages", body);
+        // Below the header, the bar and the tabs.
+        pages.rect.sizeDelta = new Vector2(0, -PagesTop);
+        pages.rect.anchoredPosition = new Vector2(0, -PagesTop * 0.5f);
+        BuildGallery(pages, p);
+        BuildAbout(pages, p);
+        BuildPreview(body, p);
+        return p;
+    }
+
+    private static void BuildHeader(GameObject body, ContactInfoPanel p, Action close)
+    {
+        var ring = Node("IconRing", body, TopLeft, new Vector2(50, -60), new Vector2(200, 200));
+        Paint(ring, S.AccentSoft, 100);
+        p.charIcon = Picture(Node("Icon", ring, Center, Vector2.Zero, new Vector2(184, 184)), null, Color.White, 92);
+        p.charName = Label("Name", body, "", 60, S.Ink, HorizontalTextAlignment.Left, wrap: false);
+        p.charName.rect.Place(TopLeft, new Vector2(290, -70), new Vector2(500, 80));
+        p.charStatus = Label("Status", body, "", 30, S.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
+        p.charStatus.rect.Place(TopLeft, new Vector2(290, -160), new Vector2(740, 100));
+
+        var tokens = Node("Tokens", body, TopRight, new Vector2(-150, -70), new Vector2(190, 76));
+        Paint(tokens, S.DiamondPill, 38);
+        p.token_text = W.DiamondAmount(tokens, MiddleLeft, new Vector2(20, 0), 50, 36, out _);
+        p.tokenPill = tokens;
+
+        var back = GlyphButton("Close", body, TopRight, new Vector2(-40, -66), 84, "✕", 40, S.Row, S.Ink);
+        back.onClick.AddListener(close);
+        p.closeButton = back.gameObject;
+    }
+
+    private static void BuildRelationship(GameObject body, ContactInfoPanel p)
+    {
+        var heart = Sprite("Heart", body, W.Art("ui/heart"), new Vector2(60, 60));
+        heart.rect.Place(TopLeft, new Vector2(50, -300), new Vector2(60, 60));
+        p.lovepoint_text = Label("Relationship", body, "", 42, S.AccentDeep, HorizontalTextAlignment.Left, wrap: false);
+        p.lovepoint_text.rect.Place(TopLeft, new Vector2(126, -296), new Vector2(700, 66));
+        const float width = 128f, spacing = 12f;
+        for (int level = 0; level < 7; level++)
+            p.lovepointSlider_list.Add(W.Bar("Level" + level, body, TopLeft, new Vector2(50 + level * (width + spacing), -396), new Vector2(width, 26), S.Accent));
+    }
+
+    private static void BuildTabs(GameObject body, ContactInfoPanel p)
+    {
+        var photos = HitButton("PhotosTab", body, new Vector2(490, 100), p.ButtonClickPhotosPanel);
+        photos.rect.Place(TopLeft, new Vector2(50, -480), new Vector2(490, 100));
+        StretchedLabel("Label", photos.gameObject, ProgressionTexts.Read(ProgressionTexts.Photos), 40, S.Ink, wrap: false);
+        p.photosPageButton = Paint(Node("Highlight", photos.gameObject, BottomCenter, Vector2.Zero, new Vector2(220, 10)), S.Accent, 5);
+
+        var about = HitButton("AboutTab", body, new Vector2(490, 100), p.ButtonClickAboutPanel);
+        about.rect.Place(TopRight, new Vector2(-50, -480), new Vector2(490, 100));
+        StretchedLabel("Label", about.gameObject, ProgressionTexts.Read(ProgressionTexts.About), 40, S.Ink, wrap: false);
+        p.aboutPageButton = Paint(Node("Highlight", about.gameObject, BottomCenter, Vector2.Zero, new Vector2(220, 10)), S.Accent, 5);
+        var rule = Node("Rule", body, TopCenter, new Vector2(0, -590), new Vector2(980, 2));
+        Paint(rule, S.Track);
+    }
+
+    private static void BuildGallery(GameObject pages, ContactInfoPanel p)
+    {
+        var page = Stretched("PhotosPage", pages);
+        p.photosPage = page;
+        var viewport = Stretched("Viewport", page);
+        Paint(viewport, Color.Clear, hit: true);
+        viewport.AddComponent<RectMask>();
+        var content = new GameObject("Gallery", viewport);
+        content.rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
+        content.rect.sizeDelta = new Vector2(0, 100);
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.content = content.rect;
+        scroll.viewport = viewport.rect;
+        scroll.horizontal = false;
+        p.imageContainer = content;
+        p.characterImageButton = Entry;
+        p.GalleryLaidOut = count =>
+        {
+            int rows = (count + Columns - 1) / Columns;
+            content.rect.sizeDelta = new Vector2(0, GalleryTop + rows * (EntryHeight + Gap) + 40);
+            content.rect.anchoredPosition = Vector2.Zero;
+        };
+    }
+
+    /// <summary>One gallery entry at its grid place: the picture, the lock veil with the unlock control, the in-use badge.</summary>
+    private static ContactInfoImageData Entry(GameObject container, int index)
+    {
+        float left = (Platform.Scene.Stage.CanvasWidth - Columns * EntryWidth - (Columns - 1) * Gap) * 0.5f;
+        var x = left + (index % Columns) * (EntryWidth + Gap);
+        var y = -GalleryTop - (index / Columns) * (EntryHeight + Gap);
+        var root = Node("Picture" + index, container, TopLeft, new Vector2(x, y), new Vector2(EntryWidth, EntryHeight));
+        var entry = root.AddComponent<ContactInfoImageData>();
+        var picture = Picture(root, null, Color.White, 28);
+        picture.raycastTarget = true;
+        entry.characterImage = picture;
+        entry.charaterImage = picture;
+        entry.image_btn = MakeButton(root, picture, entry.OnClickPreView);
+
+        var lockPanel = Stretched("Lock", root);
+        Paint(lockPanel, S.LockVeil, 28);
+        var lockIcon = Sprite("LockIcon", lockPanel, W.Art("ui/lock"), new Vector2(96, 96));
+        lockIcon.rect.anchoredPosition = new Vector2(0, 40);
+        entry.lockPanel = lockPanel;
+
+        var unlock = Node("Unlock", lockPanel, BottomCenter, new Vector2(0, 30), new Vector2(240, 84));
+        var face = Paint(unlock, S.ClaimFace, Color.White, 42, hit: true);
+        MakeButton(unlock, face, entry.OnClickUnlock);
+        entry.unlockButton = unlock;
+        var free = Stretched("Free", unlock);
+        StretchedLabel("Label", free, ProgressionTexts.Read(ProgressionTexts.Free), 34, Color.White, wrap: false);
+        entry.freeButton = free;
+        var pay = Stretched("Pay", unlock);
+        var diamond = Sprite("Diamond", pay, W.Art("ui/diamond"), new Vector2(50, 50));
+        diamond.rect.anchoredPosition = new Vector2(-34, 0);
+        var cost = Label("Cost", pay, ContactInfoImageData.PaidUnlockCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, Color.White, wrap: false);
+        cost.rect.Place(Center, new Vector2(30, 0), new Vector2(80, 60));
+        entry.payButton = pay;
+
+        var inUse = Node("InUse", root, TopLeft, new Vector2(16, -16), new Vector2(150, 52));
+        Paint(inUse, S.InUse, 26);
+        StretchedLabel("Label", inUse, ProgressionTexts.Read(ProgressionTexts.InUse), 28, Color.White, wrap: false);
+        entry.inUseImage = inUse;
+        inUse.SetActive(false);
+        return entry;
+    }
+
+    private static void BuildAbout(GameObject pages, ContactInfoPanel p)
+    {
+        var page = Stretched("AboutPage", pages);
+        p.aboutPage = page;
+        var card = Node("Card", page, TopCenter, new Vector2(0, -30), new Vector2(980, 520));
+        Paint(card, S.Card, 36);
+        p.aboutText = Label("Lines", card, "", 38, S.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
+        p.aboutText.rect.Place(TopLeft, new Vector2(50, -40), new Vector2(880, 440));
+        page.SetActive(false);
+    }
+
+    private static void BuildPreview(GameObject body, ContactInfoPanel p)
+    {
+        var preview = W.Scrim("Preview", body, () => p.previewPanel?.SetActive(false));
+        p.previewPanel = preview;
+        p.characterImagePreview = Picture(Node("Picture", preview, Center, new Vector2(0, 120), new Vector2(960, 1280)), null, Color.White, 40);
+        var use = PillButton("UseAsBackground", preview, BottomCenter, new Vector2(0, 90), new Vector2(620, 120),
+            ProgressionTexts.Read(ProgressionTexts.UseAsBackground), 42, S.Accent, Color.White);
+        use.onClick.AddListener(p.ChangeNowImage);
+        var close = GlyphButton("Close", preview, TopRight, new Vector2(-40, -40), 96, "✕", 44, S.Row, S.Ink);
+        close.onClick.AddListener(() => preview.SetActive(false));
+    }
+}

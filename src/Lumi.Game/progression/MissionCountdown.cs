@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Lumi.Game.Progression;
+
+/// <summary>The time left until each mission period restarts, as the missions panel shows it.</summary>
+public static class MissionCountdown
+{
+    /// <summary>To the next midnight: "hh:mm:ss".</summary>
+    public static string Day(DateTime now) => Clock(now.Date.AddDays(1) - now);
+
+    /// <summary>To 00:00 of the next Monday (a week on, on a Monday): "{days} Days hh:mm:ss".</summary>
+    public static string Week(DateTime now, string daysFormat)
+    {
+        int ahead = ((int)DayOfWeek.Monday - (int)now.DayOfWeek + 7) % 7;
+        if (ahead == 0) ahead = 7;
+        return Days(now.Date.AddDays(ahead) - now, daysFormat);
+    }
+
+    /// <summary>To 00:00 of the first day of the next month: "{days} Days hh:mm:ss".</summary>
+    public static string Month(DateTime now, string daysFormat)
+    {
+        var first = new DateTime(now.Year, now.Month, 1, 0, 0, 0, now.Kind).AddMonths(1);
+        return Days(first - now, daysFormat);
+    }
+
+    private static string Clock(TimeSpan left) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", (int)left.TotalHours, left.Minutes, left.Seconds);
+
+    private static string Days(TimeSpan left, string daysFormat)
+    {
+        var args = new object[]
+        {
+            left.Days.ToString(CultureInfo.InvariantCulture),
+            left.Hours.ToString("00", CultureInfo.InvariantCulture),
+            left.Minutes.ToString("00", CultureInfo.InvariantCulture),
+            left.Seconds.ToString("00", CultureInfo.InvariantCulture),
+        };
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, daysFormat, args);
+        }
+        catch (FormatException)
+        {
+            return string.Format(CultureInfo.InvariantCulture, DefaultDaysFormat, args);
+        }
+    }
+
+    public const string DefaultDaysFormat = "{0} Days {1}:{2}:{3}";
+}

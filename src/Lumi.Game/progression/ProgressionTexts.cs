@@ -1,0 +1,46 @@
+using Lumi.Game.Ports;
+
+namespace Lumi.Game.Progression;
+
+/// <summary>The language-table keys of the progression screens, and their look-up.</summary>
+public static class ProgressionTexts
+{
+    public const string MissionTitle = "Mission_Title";
+    public const string AchievementTitle = "Achievement_Title";
+    public const string Claim = "Mission_Claim";
+    public const string MissionGo = "Mission_Go";
+    public const string AchievementGo = "Achievement_Go";
+    public const string Done = "Achievement_Done";
+    public const string Daily = "Mission_Daily";
+    public const string Weekly = "Mission_Weekly";
+    public const string Monthly = "Mission_Monthly";
+    public const string DaysFormat = "Mission_DaysFormat";
+    public const string CloserFormat = "LevelUp_Closer";
+    public const string LevelUpClaim = "LevelUp_Claim";
+    public const string Photos = "Contact_Photos";
+    public const string About = "Contact_About";
+    public const string Free = "Contact_UnlockFree";
+    public const string InUse = "Contact_InUse";
+    public const string UseAsBackground = "Contact_UseAsBackground";
+    public const string AboutLevel = "Contact_AboutLevel";
+    public const string AboutLovePoints = "Contact_AboutLovePoints";
+    public const string AboutReplies = "Contact_AboutReplies";
+    public const string AboutPictures = "Contact_AboutPictures";
+
+    /// <summary>The text of a key in the current language (the key itself while no table is wired).</summary>
+    public static string Read(string key) => GamePorts.Ask(() => GamePorts.localisation.ReadContent(key), key, "ReadContent");
+
+    /// <summary>A table text with {0}-style holes filled; a text whose holes do not fit is shown as it stands.</summary>
+    public static string Format(string key, params object[] args)
+    {
+        var text = Read(key);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            return text;
+        }
+    }
+}

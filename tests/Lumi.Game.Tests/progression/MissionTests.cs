@@ -1,0 +1,197 @@
+using System.Text.Json.Nodes;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Ports;
+using Lumi.Game.Progression;
+using Lumi.Game.Shell;
+using Lumi.Game.State;
+
+namespace Lumi.Game.Tests.Progression;
+
+public class MissionTests
+{
+    private const string Claim = "領取";
+    private const string Go = "出發!";
+
+    private static void Target(JsonArray table, string id, int target) =>
+        table.Single(r => (string?)r!["initID"] == id)!["initSliderMax"] = target;
+
+    [Fact]
+    public void A_chat_mission_of_three_replies_completes_once_pays_on_claim_and_stops_counting()
+    {
+        using var f = new ProgressionFixture(missions: t => Target(t, "daily_chat", 3));
+        f.main.LetStartNoticePass();
+        var block = f.Mission("daily_chat");
+        f.Replies(2);
+        Assert.Equal("2/3", block.progressTMP!.text);
+        Assert.Equal(Go, ProgressionFixture.Caption(block));
+        Assert.False(f.missions.noticeIsShown);
+
+        f.Replies(1);
+        Assert.Equal("3/3", block.progressTMP.text);
+        Assert.Equal(Claim, ProgressionFixture.Caption(block));
+        Assert.True(f.missions.noticeIsShown);
+        Assert.Equal(block.missionTitleTMP!.text, f.missions.noticeText);
+        Assert.True(f.missions.redDot!.gameObject.activeSelf);
+        f.main.host.Advance(3f);
+        Assert.False(f.missions.noticeIsShown);
+
+        // A later refresh does not bring the notice back.
+        block.UpdateMissionStatus();
+        Assert.False(f.missions.noticeIsShown);
+
+        int before = f.record.ReadToken();
+        f.OpenPanel();
+        f.main.host.Click(block.collectBtn!.gameObject);
+        Assert.Equal(before + block.missionDiamond, f.record.ReadToken());
+        Assert.True(block.missionCollectedMask!.gameObject.activeSelf);
+        Assert.True(UIGetMoneyEffect.instance!.flying > 0);
+
+        f.Replies(1);
+        Assert.Equal("3/3", block.progressTMP.text);
+        f.main.host.Click(block.collectBtn.gameObject);
+        Assert.Equal(before + block.missionDiamond, f.record.ReadToken());
+    }
+
+    [Fact]
+    public void One_sent_gift_advances_the_daily_and_the_weekly_gift_missions()
+    {
+        using var f = new ProgressionFixture();
+        GamePorts.missions.AddGiftSentTime();
+        Assert.Equal(1, f.record.ReadMissionData("daily_gift")!.sliderCurr);
+        Assert.Equal(1, f.record.ReadMissionData("weekly_gift")!.sliderCurr);
+        Assert.Equal(1, f.record.ReadMissionData("monthly_gift")!.sliderCurr);
+        Assert.Equal(0, f.record.ReadMissionData("daily_chat")!.sliderCurr);
+    }
+
+    [Theory]
+    [InlineData("toShop", "daily_ad")]
+    [InlineData("toSwipe", "daily_swipe")]
+    public void Watching_an_advertisement_and_deciding_a_card_count_for_their_missions(string type, string id)
+    {
+        using var f = new ProgressionFixture(missions: t =>
+        {
+            if (type == "toSwipe")
+                t.Add(new JsonObject { ["initID"] = id, ["initMissionTitle"] = "swipe", ["initSliderMax"] = 2, ["initDiamond"] = 1, ["initMissionPeriod"] = 0, ["initMissionType"] = 2 });
+        });
+        if (type == "toShop") GamePorts.missions.AddMissionWatchAdsTime();
+        else GamePorts.missions.AddMissionSwipeTime();
+        Assert.Equal(1, f.record.ReadMissionData(id)!.sliderCurr);
+    }
+
+    [Fact]
+    public void Three_starts_before_the_daily_reward_count_three_times_and_none_after_it()
+    {
+        string stored;
+        using (var first = new ProgressionFixture()) stored = first.main.store.GetString(UserDataProcessor.SaveKey);
+        using (var second = new ProgressionFixture(stored)) stored = second.main.store.GetString(UserDataProcessor.SaveKey);
+        using (var third = new ProgressionFixture(stored))
+        {
+            Assert.Equal(3, third.record.ReadMissionData("weekly_login")!.sliderCurr);
+            third.record.TakeDailyReward();
+            stored = third.main.store.GetString(UserDataProcessor.SaveKey);
+        }
+        using var fourth = new ProgressionFixture(stored);
+        Assert.Equal(3, fourth.record.ReadMissionData("weekly_login")!.sliderCurr);
+        Assert.Equal(1, fourth.record.ReadMissionData("daily_login")!.sliderCurr);
+    }
+
+    [Fact]
+    public void A_restart_clears_the_missions_of_its_period_only_and_a_bad_period_changes_nothing()
+    {
+        using var f = new ProgressionFixture();
+        f.Replies(20);
+        var daily = f.record.ReadMissionData("daily_chat")!;
+        var weekly = f.record.ReadMissionData("weekly_chat")!;
+        f.OpenPanel();
+        f.main.host.Click(f.Mission("daily_chat").collectBtn!.gameObject);
+        Assert.True(daily.isCollected);
+
+        f.missions.RestartMission(7);
+        Assert.Contains(f.main.log.lines, l => l.Contains("Input invaild"));
+        Assert.Equal(15, daily.sliderCurr);
+
+        f.missions.RestartMission(0);
+        Assert.Equal((0, false, false, false), (daily.sliderCurr, daily.isDone, daily.isCollected, daily.isNoti));
+        Assert.Equal(20, weekly.sliderCurr);
+        Assert.Equal("0/15", f.Mission("daily_chat").progressTMP!.text);
+        Assert.Contains("\"sliderCurr\":0", f.main.store.GetString(UserDataProcessor.SaveKey));
+
+        f.missions.RestartMission(1);
+        Assert.Equal(0, weekly.sliderCurr);
+    }
+
+    [Theory]
+    [InlineData("daily_chat", NavigationPage.Chat)]
+    [InlineData("daily_ad", NavigationPage.Shop)]
+    public void Go_closes_the_panel_and_opens_the_page_where_the_mission_is_played(string id, int page)
+    {
+        using var f = new ProgressionFixture();
+        f.main.LetStartNoticePass();
+        f.OpenPanel();
+        f.main.host.Click(f.Mission(id).collectBtn!.gameObject);
+        Assert.False(f.missions.panelIsOpen);
+        Assert.Equal(page, f.main.manager.currentPage);
+    }
+
+    [Fact]
+    public void The_panel_opens_from_the_top_bar_switches_tabs_and_closes_on_escape()
+    {
+        using var f = new ProgressionFixture();
+        f.main.LetStartNoticePass();
+        f.main.host.Click("MainScreen/NavigationMain/TopBar/Missions");
+        Assert.True(f.missions.panelIsOpen);
+        Assert.Equal("任務", f.missions.panelTitleTMP!.text);
+        Assert.Equal("12:00:00", f.missions.dailyCountDown!.text);
+        Assert.Equal("6 日 12:00:00", f.missions.weeklyCountDown!.text);
+
+        f.main.host.Click("MainScreen/MissionPanel/Card/Tabs/AchievementTab");
+        f.main.host.Advance(0.3f);
+        Assert.Equal("成就", f.missions.panelTitleTMP.text);
+        Assert.True(f.missions.achievmentTab!.activeSelf);
+        Assert.False(f.missions.missionTab!.activeSelf);
+        Assert.Equal(MissionManager.AchievementTabX, f.missions.navBtn!.rect.anchoredPosition.X);
+
+        f.main.host.Press(Lumi.Game.Platform.Input.Key.Escape);
+        Assert.False(f.missions.panelIsOpen);
+    }
+
+    [Fact]
+    public void The_notice_button_opens_the_missions_panel()
+    {
+        using var f = new ProgressionFixture();
+        f.main.host.Advance(0.4f);
+        Assert.True(f.missions.noticeIsShown);
+        f.missions.NotificationCollectBtn();
+        f.main.host.Advance(0.4f);
+        Assert.False(f.missions.noticeIsShown);
+        Assert.True(f.missions.panelIsOpen);
+    }
+
+    [Theory]
+    [InlineData("2025-01-06 23:59:30", "00:00:30", "6 Days 00:00:30", "25 Days 00:00:30")]
+    [InlineData("2025-01-05 20:00:00", "04:00:00", "0 Days 04:00:00", "26 Days 04:00:00")]
+    [InlineData("2025-01-06 00:00:01", "23:59:59", "6 Days 23:59:59", "25 Days 23:59:59")]
+    [InlineData("2025-01-31 12:00:00", "12:00:00", "2 Days 12:00:00", "0 Days 12:00:00")]
+    public void The_countdowns_run_to_midnight_next_monday_and_the_first_of_next_month(string now, string day, string week, string month)
+    {
+        var at = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(day, MissionCountdown.Day(at));
+        Assert.Equal(week, MissionCountdown.Week(at, MissionCountdown.DefaultDaysFormat));
+        Assert.Equal(month, MissionCountdown.Month(at, MissionCountdown.DefaultDaysFormat));
+    }
+
+    [Fact]
+    public void Every_mission_and_achievement_on_screen_has_something_that_advances_it()
+    {
+        using var f = new ProgressionFixture();
+        var counted = new[] { MissionBlock.MissionType.toChat, MissionBlock.MissionType.toShop, MissionBlock.MissionType.gift, MissionBlock.MissionType.doNothing };
+        foreach (var block in f.missions.missionBlockList)
+        {
+            var mission = f.record.ReadMissionData(block.missionID)!;
+            Assert.Contains(mission.missionType, counted);
+            Assert.InRange(mission.diamond, 1, 100);
+        }
+        var triggered = typeof(AchievementIds).GetFields().Select(x => (int)x.GetValue(null)!).ToHashSet();
+        foreach (var block in f.missions.achieveBlockList) Assert.Contains(block.ABid, triggered);
+    }
+}
