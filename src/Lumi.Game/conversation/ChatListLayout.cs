@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
@@ -33,9 +34,9 @@ public sealed class ChatListLayout
             bar.rect.anchorMax = new Vector2(1, 1);
             Paint(bar, ChatTheme.Bar);
             var title = Node("Title", bar, new Vector2(0, 0.5f), new Vector2(48, 12), new Vector2(600, 80), new Vector2(0, 0.5f));
-            Text(title, "聊天", 60, ChatTheme.Ink).wrapping = false;
+            Text(title, "", 60, ChatTheme.Ink).Localise(ChatTexts.ListTitle).wrapping = false;
             var subtitle = Node("Subtitle", bar, new Vector2(0, 0.5f), new Vector2(50, -52), new Vector2(600, 44), new Vector2(0, 0.5f));
-            Text(subtitle, "同你配對咗嘅佢哋", 30, ChatTheme.Muted).wrapping = false;
+            Text(subtitle, "", 30, ChatTheme.Muted).Localise(ChatTexts.ListSubtitle).wrapping = false;
             var tokens = Node("Tokens", bar, new Vector2(1, 0.5f), new Vector2(-44, 0), new Vector2(170, 72), new Vector2(1, 0.5f));
             Paint(tokens, ChatTheme.InputFill, 36);
             var count = StretchedLabel("Count", tokens, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Center);
@@ -56,7 +57,7 @@ public sealed class ChatListLayout
         page.scroll = scroll;
 
         var hint = Node("EmptyHint", root, Center, new Vector2(0, 80), new Vector2(800, 300));
-        var text = Text(hint, "仲未有配對 💭\n去探索頁認識新朋友啦！", 40, ChatTheme.Muted, HorizontalTextAlignment.Center);
+        var text = Text(hint, "", 40, ChatTheme.Muted, HorizontalTextAlignment.Center).Localise(ChatTexts.EmptyHint);
         text.lineSpacing = 1.2f;
         page.emptyHint = hint;
         root.AddComponent<EmptyListHint>().Setup(hint, list.gameObject);

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -19,7 +20,8 @@ public sealed partial class DialogScreenLayout
     public const float ComposerHeight = 270;
     public const float InputBarHeight = 150;
 
-    public static readonly string[] QuickReplies = ["你好呀！", "你今日做咗啲咩？", "講個笑話我聽 😆"];
+    /// <summary>Language-table keys of the three quick replies; a chip sends the text it shows.</summary>
+    public static readonly string[] QuickReplies = ["Chat_QuickReply1", "Chat_QuickReply2", "Chat_QuickReply3"];
 
     public GameObject root = null!;
     public GameObject messages = null!;
@@ -104,9 +106,16 @@ public sealed partial class DialogScreenLayout
         for (int i = 0; i < QuickReplies.Length; i++)
         {
             var chip = PillButton("Choice" + i, chips, Center, Vector2.Zero, new Vector2(200, 80),
-                QuickReplies[i], 32, ChatTheme.Card, ChatTheme.Accent).FadeWhenDisabled();
+                "", 32, ChatTheme.Card, ChatTheme.Accent).FadeWhenDisabled();
             var caption = CaptionOf(chip)!;
-            chip.gameObject.rect.sizeDelta = new Vector2(MathF.Min(460, caption.preferredWidth + 64), 80);
+            var chipRect = chip.gameObject.rect;
+            // The chip fits its caption in every language.
+            caption.Localise(QuickReplies[i], t =>
+            {
+                caption.text = t;
+                chipRect.sizeDelta = new Vector2(MathF.Min(460, caption.preferredWidth + 64), 80);
+                return t;
+            });
             c.conversation.choicesButton[i] = chip;
         }
 
@@ -123,7 +132,7 @@ public sealed partial class DialogScreenLayout
         text.rect.sizeDelta = new Vector2(-72, 0);
         text.wrapping = false;
         text.richText = false;
-        var hint = StretchedLabel("Placeholder", field, "講啲嘢吖…", 38, ChatTheme.Muted, HorizontalTextAlignment.Left);
+        var hint = StretchedLabel("Placeholder", field, "", 38, ChatTheme.Muted, HorizontalTextAlignment.Left).Localise(ChatTexts.InputHint);
         hint.rect.sizeDelta = new Vector2(-72, 0);
         hint.wrapping = false;
         input = field.AddComponent<InputField>();

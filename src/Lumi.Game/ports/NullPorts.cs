@@ -41,6 +41,8 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void ChangeCharacter(string characterName) { }
 
     public virtual string ReadContent(string key) => key;
+    public virtual void RegisterDisplayObject(LanguageDisplay display) { }
+    public virtual void RemoveDisplayObject(LanguageDisplay display) { }
 
     public virtual void ShowRewardedAdForSwipe() => Log.Warning("Advertisements are not available");
 }

@@ -20,5 +20,7 @@ public static class GameStartup
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
         if (DefinitionManager.instance is not { destroyed: false })
             new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
+        // Made on every build: a copy finds the survivor, puts the language back to traditional Chinese and goes.
+        new GameObject("MultiLanguageManager").AddComponent<MultiLanguageManager>();
     }
 }

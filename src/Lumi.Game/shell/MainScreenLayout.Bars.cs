@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -85,7 +86,7 @@ public static partial class MainScreenLayout
         var off = Art("nav/" + page.iconStem + "_off");
         var icon = Sprite("Icon", button.gameObject, off, new Vector2(84, 84));
         icon.rect.anchoredPosition = new Vector2(0, 26);
-        var caption = Label("Caption", button.gameObject, TitleTable.ReadContent(page.titleKey), S.CaptionSize, S.Muted, wrap: false);
+        var caption = Label("Caption", button.gameObject, "", S.CaptionSize, S.Muted, wrap: false).Localise(page.titleKey);
         caption.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(NavSpacing, 40));
 
         var entry = new menuIconData

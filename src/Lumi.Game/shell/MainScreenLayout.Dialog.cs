@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -80,6 +81,6 @@ public static partial class MainScreenLayout
         var fill = close.GetComponent<Image>()!;
         fill.color = S.Accent;
         fill.cornerRadius = 55;
-        Label("Label", close.gameObject, "返回對話", 40, Color.White, wrap: false).rect.Stretch();
+        Label("Label", close.gameObject, "", 40, Color.White, wrap: false).Localise("ContactInfo_Back").rect.Stretch();
     }
 }
