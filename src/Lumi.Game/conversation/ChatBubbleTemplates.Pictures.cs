@@ -45,11 +45,11 @@ public static partial class ChatBubbleTemplates
 
         bubble.unlockPictrue_free = PillButton("UnlockFree", cover, Center, new Vector2(0, -110), new Vector2(320, 92),
             "", 36, ChatTheme.Accent, Color.White).gameObject;
-        bubble.unlockPictrue_free.GetComponentInChildren<TextLabel>()!.Localise(ChatTexts.FreeUnlock);
+        bubble.unlockPictrue_free.GetComponentInChildren<TextLabel>(true)!.Localise(ChatTexts.FreeUnlock);
         bubble.unlockPictrue_free.GetComponent<Button>()!.onClick.AddListener(bubble.UnlockPicture);
         bubble.unlockPictrue_pay = PillButton("UnlockPay", cover, Center, new Vector2(0, -110), new Vector2(320, 92),
             "", 36, ChatTheme.Gold, Color.White).gameObject;
-        bubble.unlockPictrue_pay.GetComponentInChildren<TextLabel>()!.Localise(ChatTexts.PaidUnlock, t => "💎 " + ChatObject.PicturePrice + " " + t);
+        bubble.unlockPictrue_pay.GetComponentInChildren<TextLabel>(true)!.Localise(ChatTexts.PaidUnlock, t => "💎 " + ChatObject.PicturePrice + " " + t);
         bubble.unlockPictrue_pay.GetComponent<Button>()!.onClick.AddListener(bubble.UnlockPicture);
         bubble.unlockPictrue_pay.SetActive(false);
         bubble.pictrueLock = cover;

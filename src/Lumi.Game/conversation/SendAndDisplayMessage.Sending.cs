@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
@@ -52,6 +53,7 @@ public sealed partial class SendAndDisplayMessage
 
         if (gift)
         {
+            SoundCues.Play(SoundCues.Gift);
             chatBehaviour?.SubmitChat(message);
             CreatePlayerBubble(message);
             CreateWaitingBubble();
@@ -69,6 +71,7 @@ public sealed partial class SendAndDisplayMessage
         }
         else
         {
+            SoundCues.Play(SoundCues.SentLine);
             CreatePlayerBubble(message);
             Log.Info("Player send: " + message);
             CheckAINotRespawning(false, message);

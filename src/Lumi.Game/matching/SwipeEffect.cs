@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using System.Numerics;
 using Lumi.Game.Platform.Input;
@@ -194,6 +195,7 @@ public sealed partial class SwipeEffect : Behaviour, IBeginDragHandler, IDragHan
     private void Leave()
     {
         if (gameObject.destroyed) return;
+        SoundCues.Play(SoundCues.Swipe);
         gameObject.name = Instantiator.LeavingCardName;
         var handlers = cardMoved;
         cardMoved = null;

@@ -20,6 +20,10 @@ public static class GameStartup
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
         if (DefinitionManager.instance is not { destroyed: false })
             new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
+        if (SettingMenu.instance is not { destroyed: false })
+            new GameObject("SettingMenu").AddComponent<SettingMenu>();
+        if (AudioPlayer.instance is not { destroyed: false })
+            new GameObject("AudioPlayer").AddComponent<AudioPlayer>();
         // Made on every build: a copy finds the survivor, puts the language back to traditional Chinese and goes.
         new GameObject("MultiLanguageManager").AddComponent<MultiLanguageManager>();
     }

@@ -1,6 +1,7 @@
 using Lumi.Game.Conversation;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Shell;
 
@@ -16,5 +17,8 @@ public sealed class MainSceneStart : Behaviour
     {
         ChatManager.instance?.CallChatSetting();
         Instantiator.instance?.CreateCharacterPool();
+        stage.root.GetComponentInChildren<SettingPage>(includeInactive: true)?.PageStart();
+        SettingMenu.instance?.ApplyValue();
+        GamePorts.Call(() => GamePorts.audio.PlayBGM(SoundCues.MainMusic), "PlayBGM");
     }
 }

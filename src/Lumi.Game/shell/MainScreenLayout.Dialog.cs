@@ -60,16 +60,16 @@ public static partial class MainScreenLayout
         var panel = Stretched("ContactInfoPanel", backdrop.gameObject);
         panel.SetActive(false);
         panel.AddComponent<CanvasGroup>().alpha = 0f;
-        var frame = Panel("Card", panel, S.Card, 48);
+        var frame = Panel("Card", panel, S.Card, 48).ThemedTone(1);
         frame.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(900, 1100));
 
         var picture = Sprite("Picture", frame.gameObject, null, new Vector2(820, 700));
         picture.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(820, 700));
         picture.cornerRadius = 36;
         picture.preserveAspect = true;
-        var name = Label("Name", frame.gameObject, "", 56, S.Ink, wrap: false);
+        var name = Label("Name", frame.gameObject, "", 56, S.Ink, wrap: false).ThemedNamed("ink");
         name.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(820, 80));
-        var detail = Label("Detail", frame.gameObject, "", 34, S.Muted, wrap: false);
+        var detail = Label("Detail", frame.gameObject, "", 34, S.Muted, wrap: false).ThemedNamed("mainMuted");
         detail.wrapping = true;
         detail.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(780, 120));
         card.picture = picture;

@@ -3,6 +3,7 @@ using Lumi.Game.Conversation;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
+using static Lumi.Game.Platform.UI.UiKit;
 
 namespace Lumi.Game.Shell;
 
@@ -23,6 +24,9 @@ public static partial class MainScreenLayout
         var overlays = new GameObject("ExploreOverlays", main);
         overlays.rect.Stretch();
         ExploreScreenLayout.Build(manager.swipePage!.gameObject, overlays);
+
+        var settingOverlays = Stretched("SettingOverlays", root);
+        SettingPageLayout.Build(manager.settingPage!.gameObject, settingOverlays, SettingMenu.instance!);
     }
 
     private static void ArrangeDialogScreen(UICanvasManager manager, ConversationMount conversation)
