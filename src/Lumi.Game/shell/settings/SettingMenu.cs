@@ -43,6 +43,7 @@ public sealed partial class SettingMenu : Behaviour
     public Image? largeButton;
     public Color fontButtonOn = Color.White;
     public Color fontButtonOff = Color.White;
+    public Color fontButtonOffDark = Color.White;
     public Image? darkModeToggle;
     public Texture? darkModeToggleOn;
     public Texture? darkModeToggleOff;
@@ -154,9 +155,10 @@ public sealed partial class SettingMenu : Behaviour
     public void ShowFontButtons(int size)
     {
         if (size is < 0 or > 2) return;
-        if (smallButton != null) smallButton.color = size == 0 ? fontButtonOn : fontButtonOff;
-        if (midButton != null) midButton.color = size == 1 ? fontButtonOn : fontButtonOff;
-        if (largeButton != null) largeButton.color = size == 2 ? fontButtonOn : fontButtonOff;
+        var off = ThemeTarget.isDark ? fontButtonOffDark : fontButtonOff;
+        if (smallButton != null) smallButton.color = size == 0 ? fontButtonOn : off;
+        if (midButton != null) midButton.color = size == 1 ? fontButtonOn : off;
+        if (largeButton != null) largeButton.color = size == 2 ? fontButtonOn : off;
     }
 
     /// <summary>Volumes to the mixer (the master switch off mutes all), settings to the store, the player panel refreshed.</summary>

@@ -32,7 +32,7 @@ public static partial class SettingPageLayout
         menu.masterSlider = VolumeRow(sound, 0, "MasterVolume", "Settings_MasterVolume", v => SettingMenu.instance?.ChangeMasterVolume(v));
         menu.bgmSlider = VolumeRow(sound, 1, "MusicVolume", "Settings_MusicVolume", v => SettingMenu.instance?.SliderBGM(v));
         menu.sfxSlider = VolumeRow(sound, 2, "EffectsVolume", "Settings_EffectsVolume", v => SettingMenu.instance?.SliderSFX(v));
-        menu.masterToggle = SwitchRow(sound, 3, "SoundOn", "Settings_SoundOn", out var soundTrack, out var soundKnob);
+        menu.masterToggle = SwitchRow(sound, 3, "SoundOn", "Settings_SoundOn", out var soundTrack, out var soundKnob, out _);
         menu.showMasterSwitch = on => ShowSwitch(soundTrack, soundKnob, on);
         menu.masterToggle.onValueChanged.AddListener(on =>
         {
@@ -43,16 +43,17 @@ public static partial class SettingPageLayout
         var size = Card("TextSizeCard", content, "Settings_TextSize", 1);
         menu.fontButtonOn = S.Accent;
         menu.fontButtonOff = Palette.Named("track");
+        menu.fontButtonOffDark = Palette.current.Dark("track");
         menu.smallButton = SizeButton(size, 0, "Small", "Settings_Small", menu);
         menu.midButton = SizeButton(size, 1, "Medium", "Settings_Medium", menu);
         menu.largeButton = SizeButton(size, 2, "Large", "Settings_Large", menu);
 
         var theme = Card("ThemeCard", content, "Settings_Theme", 1);
-        var themeSwitch = SwitchRow(theme, 0, "DarkMode", "Settings_DarkMode", out var track, out var knob);
+        var themeSwitch = SwitchRow(theme, 0, "DarkMode", "Settings_DarkMode", out var track, out var knob, out var themeLabel);
         themeSwitch.onValueChanged.AddListener(_ => ColorManager.instance?.ColorChange());
         menu.darkModeToggle = track;
         menu.toggleBall = knob.rect;
-        menu.darkModeText = RowLabel(theme, 0);
+        menu.darkModeText = themeLabel;
 
         var language = Card("LanguageCard", content, "Settings_Language", 1);
         string[] languageKeys = ["Language_English", "Language_ChineseTrad", "Language_ChineseSimp", "Language_Japanese"];
@@ -123,7 +124,8 @@ public static partial class SettingPageLayout
         Paint(fill, S.Accent, 7);
         var handle = Node("Handle", track, Center, Vector2.Zero, new Vector2(52, 52));
         handle.rect.SetAnchors(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f));
-        Paint(handle, Color.White, 26);
+        Paint(handle, S.Accent, 26);
+        Paint(Node("Dot", handle, Vector2.Zero, new Vector2(30, 30)), Color.White, 15);
         var slider = go.AddComponent<Slider>();
         slider.fillRect = fill.rect;
         slider.handleRect = handle.rect;
@@ -133,9 +135,9 @@ public static partial class SettingPageLayout
     }
 
     /// <summary>A switch at the row's right end: a rounded track and a knob that slides 60 units.</summary>
-    private static Toggle SwitchRow(GameObject card, int row, string name, string key, out Image track, out Image knob)
+    private static Toggle SwitchRow(GameObject card, int row, string name, string key, out Image track, out Image knob, out TextLabel label)
     {
-        RowLabel(card, row).Localise(key);
+        label = RowLabel(card, row).Localise(key);
         var go = Node(name, RowOf(card, row), MiddleRight, new Vector2(-56, 0), new Vector2(140, 80));
         track = Paint(go, S.Accent, 40, hit: true);
         var knobBox = Node("KnobTrack", go, MiddleLeft, new Vector2(40, 0), Vector2.Zero);
