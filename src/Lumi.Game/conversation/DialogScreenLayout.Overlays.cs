@@ -16,9 +16,9 @@ public sealed partial class DialogScreenLayout
     {
         actionMenu = Dimmer("ActionMenu", root);
         var sheet = Node("Sheet", actionMenu, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 620), new Vector2(0.5f, 0));
-        Paint(sheet, ChatTheme.Card, 44, hit: true);
+        Paint(sheet, ChatTheme.Card, 44, hit: true).ThemedTone(1);
         var title = Node("Title", sheet, TopCenter, new Vector2(0, -30), new Vector2(900, 60));
-        Text(title, "", 36, ChatTheme.Muted, HorizontalTextAlignment.Center).Localise(ChatTexts.More).wrapping = false;
+        Text(title, "", 36, ChatTheme.Muted, HorizontalTextAlignment.Center).ThemedTone(3).Localise(ChatTexts.More).wrapping = false;
 
         (string caption, Action action)[] entries =
         [
@@ -32,7 +32,8 @@ public sealed partial class DialogScreenLayout
             var (caption, action) = entries[i];
             var entry = PillButton("Entry" + i, sheet, TopCenter, new Vector2(0, -110 - i * 118), new Vector2(920, 100),
                 "", 38, ChatTheme.InputFill, ChatTheme.Ink);
-            CaptionOf(entry)!.Localise(caption);
+            CaptionOf(entry)!.Localise(caption).ThemedInk();
+            entry.targetGraphic!.ThemedField();
             entry.onClick.AddListener(() =>
             {
                 CloseOverlay(actionMenu);
@@ -47,18 +48,18 @@ public sealed partial class DialogScreenLayout
         promptPopup = Dimmer("PromptPopup", root, closeOnTap: false);
         promptPopup.GetComponent<ClosesOnEscape>()!.close = () => promptPopup.SetActive(false);
         var card = Node("Card", promptPopup, Center, Vector2.Zero, new Vector2(920, 560));
-        Paint(card, ChatTheme.Card, 44, hit: true);
+        Paint(card, ChatTheme.Card, 44, hit: true).ThemedTone(1);
         var title = Node("Title", card, TopCenter, new Vector2(0, -40), new Vector2(820, 64));
-        c.generator.popupTitle = Text(title, "", 44, ChatTheme.Ink, HorizontalTextAlignment.Center).Localise(ChatTexts.SystemPrompt);
+        c.generator.popupTitle = Text(title, "", 44, ChatTheme.Ink, HorizontalTextAlignment.Center).ThemedInk().Localise(ChatTexts.SystemPrompt);
 
         var field = Node("Field", card, TopCenter, new Vector2(0, -130), new Vector2(820, 220));
-        Paint(field, ChatTheme.InputFill, 28, hit: true);
+        Paint(field, ChatTheme.InputFill, 28, hit: true).ThemedField();
         field.AddComponent<RectMask>();
         var text = Node("Text", field, Center, Vector2.Zero, new Vector2(760, 180));
-        var label = Text(text, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
+        var label = Text(text, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).ThemedInk();
         label.richText = false;
         var hint = Node("Placeholder", field, Center, Vector2.Zero, new Vector2(760, 180));
-        Text(hint, "", 34, ChatTheme.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).Localise(ChatTexts.PromptHint);
+        Text(hint, "", 34, ChatTheme.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).ThemedTone(3).Localise(ChatTexts.PromptHint);
         var input = field.AddComponent<InputField>();
         input.textComponent = label;
         input.placeholder = hint.GetComponent<TextLabel>();
@@ -71,7 +72,8 @@ public sealed partial class DialogScreenLayout
         ok.gameObject.rect.pivot = new Vector2(0.5f, 0);
         ok.onClick.AddListener(c.generator.ChangePrompt);
         var cancel = PillButton("Cancel", card, new Vector2(0.5f, 0), new Vector2(-170, 50), new Vector2(320, 100), "", 38, ChatTheme.InputFill, ChatTheme.Ink);
-        CaptionOf(cancel)!.Localise(ChatTexts.Cancel);
+        CaptionOf(cancel)!.Localise(ChatTexts.Cancel).ThemedInk();
+        cancel.targetGraphic!.ThemedField();
         cancel.gameObject.rect.pivot = new Vector2(0.5f, 0);
         cancel.onClick.AddListener(() => promptPopup.SetActive(false));
         c.generator.popup = promptPopup;
@@ -83,15 +85,15 @@ public sealed partial class DialogScreenLayout
         noticePanel = Dimmer("NSFWPanel", root, closeOnTap: false);
         noticePanel.GetComponent<ClosesOnEscape>()!.close = c.notice.Close;
         var card = Node("Card", noticePanel, Center, Vector2.Zero, new Vector2(880, 640));
-        Paint(card, ChatTheme.Card, 44, hit: true);
+        Paint(card, ChatTheme.Card, 44, hit: true).ThemedTone(1);
         var badge = Node("Badge", card, TopCenter, new Vector2(0, -48), new Vector2(120, 120));
         Paint(badge, ChatTheme.AccentSoft, 60);
         StretchedLabel("Glyph", badge, "💌", 64, ChatTheme.Accent, HorizontalTextAlignment.Center).wrapping = false;
         var title = Node("Title", card, TopCenter, new Vector2(0, -196), new Vector2(800, 64));
-        Text(title, "", 46, ChatTheme.Ink, HorizontalTextAlignment.Center).Localise(ChatTexts.NoticeTitle).wrapping = false;
+        Text(title, "", 46, ChatTheme.Ink, HorizontalTextAlignment.Center).ThemedInk().Localise(ChatTexts.NoticeTitle).wrapping = false;
         var body = Node("Body", card, TopCenter, new Vector2(0, -280), new Vector2(760, 200));
         Text(body, "", 34, ChatTheme.Muted,
-            HorizontalTextAlignment.Center, VerticalTextAlignment.Top).Localise(ChatTexts.NoticeBody);
+            HorizontalTextAlignment.Center, VerticalTextAlignment.Top).ThemedTone(3).Localise(ChatTexts.NoticeBody);
         var ok = PillButton("Close", card, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 100), "", 38, ChatTheme.Accent, Color.White);
         CaptionOf(ok)!.Localise(ChatTexts.NoticeOk);
         ok.gameObject.rect.pivot = new Vector2(0.5f, 0);

@@ -51,12 +51,12 @@ public sealed partial class DialogScreenLayout
         screen.root = root;
 
         var background = Stretched("Background", root);
-        controllers.dialog.bg = Paint(background, ChatTheme.Background, hit: true);
+        controllers.dialog.bg = Paint(background, ChatTheme.Background, hit: true).ThemedTone(0);
         var picture = Stretched("Picture", background);
         var bgImage = Paint(picture, ChatTheme.Background);
         bgImage.preserveAspect = true;
         controllers.pages.BG = bgImage;
-        screen.veil = Paint(Stretched("Veil", background), ChatTheme.Scrim);
+        screen.veil = Paint(Stretched("Veil", background), ChatTheme.Scrim).ThemedScrim();
 
         var area = Stretched("Conversation", root);
         screen.conversationArea = area.rect;
@@ -108,6 +108,7 @@ public sealed partial class DialogScreenLayout
             var chip = PillButton("Choice" + i, chips, Center, Vector2.Zero, new Vector2(200, 80),
                 "", 32, ChatTheme.Card, ChatTheme.Accent).FadeWhenDisabled();
             var caption = CaptionOf(chip)!;
+            chip.targetGraphic!.ThemedTone(1);
             var chipRect = chip.gameObject.rect;
             // The chip fits its caption in every language.
             caption.Localise(QuickReplies[i], t =>
@@ -122,17 +123,17 @@ public sealed partial class DialogScreenLayout
         var bar = Node("InputBar", composer, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, InputBarHeight), new Vector2(0.5f, 0));
         bar.rect.anchorMin = new Vector2(0, 0);
         bar.rect.anchorMax = new Vector2(1, 0);
-        Paint(bar, ChatTheme.Bar, hit: true);
-        Paint(Node("Rule", bar, TopCenter, Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line);
+        Paint(bar, ChatTheme.Bar, hit: true).ThemedTone(2);
+        Paint(Node("Rule", bar, TopCenter, Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line).ThemedTone(4);
 
         var field = Node("Field", bar, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(860, 100), new Vector2(0, 0.5f));
-        Paint(field, ChatTheme.InputFill, 50, hit: true);
+        Paint(field, ChatTheme.InputFill, 50, hit: true).ThemedField();
         field.AddComponent<RectMask>();
-        var text = StretchedLabel("Text", field, "", 38, ChatTheme.Ink, HorizontalTextAlignment.Left);
+        var text = StretchedLabel("Text", field, "", 38, ChatTheme.Ink, HorizontalTextAlignment.Left).ThemedInk();
         text.rect.sizeDelta = new Vector2(-72, 0);
         text.wrapping = false;
         text.richText = false;
-        var hint = StretchedLabel("Placeholder", field, "", 38, ChatTheme.Muted, HorizontalTextAlignment.Left).Localise(ChatTexts.InputHint);
+        var hint = StretchedLabel("Placeholder", field, "", 38, ChatTheme.Muted, HorizontalTextAlignment.Left).ThemedTone(3).Localise(ChatTexts.InputHint);
         hint.rect.sizeDelta = new Vector2(-72, 0);
         hint.wrapping = false;
         input = field.AddComponent<InputField>();

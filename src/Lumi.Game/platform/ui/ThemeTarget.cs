@@ -42,7 +42,8 @@ public sealed class ThemeTarget : Behaviour
         // Opaque theme colours keep the element's own fade (a hidden overlay stays hidden).
         if (target.a >= 1f) target = target.WithAlpha(graphic.color.a);
         graphic.KillTweens();
-        if (seconds <= 0f || !graphic.gameObject.activeInHierarchy) graphic.color = target;
+        // Labels change at once; images fade to their new colour.
+        if (seconds <= 0f || graphic is Text.TextLabel || !graphic.gameObject.activeInHierarchy) graphic.color = target;
         else graphic.ColorTo(target, seconds);
     }
 }

@@ -130,8 +130,9 @@ public sealed class ColorManager : Behaviour
     }
 
     // The chat list's entries colour themselves from the stored theme.
-    private static void RecolourLists()
+    private void RecolourLists()
     {
+        foreach (var bubble in stage.root.GetComponentsInChildren<ChatObject>(includeInactive: true)) bubble.RecolourForTheme();
         if (ChatManager.instance is { } chats)
             foreach (var item in chats.charDataObjectList)
                 if (!item.destroyed) item.ChangeTextColor();
