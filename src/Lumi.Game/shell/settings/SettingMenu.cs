@@ -44,6 +44,9 @@ public sealed partial class SettingMenu : Behaviour
     public Color fontButtonOn = Color.White;
     public Color fontButtonOff = Color.White;
     public Color fontButtonOffDark = Color.White;
+
+    /// <summary>The size whose button is lit (on a first launch the small one, while the settings hold 1).</summary>
+    public int shownFontSize = -1;
     public Image? darkModeToggle;
     public Texture? darkModeToggleOn;
     public Texture? darkModeToggleOff;
@@ -155,6 +158,7 @@ public sealed partial class SettingMenu : Behaviour
     public void ShowFontButtons(int size)
     {
         if (size is < 0 or > 2) return;
+        shownFontSize = size;
         var off = ThemeTarget.isDark ? fontButtonOffDark : fontButtonOff;
         if (smallButton != null) smallButton.color = size == 0 ? fontButtonOn : off;
         if (midButton != null) midButton.color = size == 1 ? fontButtonOn : off;
@@ -205,8 +209,10 @@ public sealed partial class SettingMenu : Behaviour
     /// </summary>
     public void ClearData()
     {
-        Preferences.current.DeleteAll();
+        UserDataProcessor.instance?.StartNewPlayer();
         ResetToDefaults();
+        Preferences.current.DeleteAll();
+        Log.Info("Clear data: every preference deleted; a new player starts");
         StartTask(ReloadAfterClear());
     }
 
@@ -220,9 +226,7 @@ public sealed partial class SettingMenu : Behaviour
     private IEnumerator ReloadAfterClear()
     {
         yield return Wait.Seconds(1f);
-        ResetToDefaults();
-        UserDataProcessor.instance?.StartNewPlayer();
-        Log.Info("Clear data: a new player starts");
+        UserDataProcessor.instance?.SaveData();
         stage.ReloadScene();
     }
 }

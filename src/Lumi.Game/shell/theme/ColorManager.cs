@@ -125,8 +125,8 @@ public sealed class ColorManager : Behaviour
         }
 
         menu.darkModeText?.Localise(dark ? "Settings_LightMode" : "Settings_DarkMode");
-        // The size buttons' unlit colour is the theme's; the stored size says which one is lit.
-        menu.ShowFontButtons(Preferences.current.GetInt(SettingMenu.FontSizeKey, menu.fontSize));
+        // The size buttons' unlit colour is the theme's; the lit one stays lit.
+        menu.ShowFontButtons(menu.shownFontSize);
     }
 
     // The chat list's entries colour themselves from the stored theme.
