@@ -11,6 +11,7 @@ public sealed class ContactInfoCard : Behaviour
     public static ContactInfoCard? instance;
 
     public Image? backdrop;
+    public ImageBlur? blur;
     public Image? picture;
     public TextLabel? characterName;
     public TextLabel? detail;
@@ -33,6 +34,7 @@ public sealed class ContactInfoCard : Behaviour
         var texture = character.characterPictureData.Count > 0 ? character.characterPictureData[0].picture?.texture : null;
 
         if (backdrop != null) backdrop.texture = texture;
+        if (blur != null) blur.blurredTexture = texture;
         if (picture != null) picture.texture = texture;
         if (characterName != null) characterName.text = character.characterName;
         if (detail != null)

@@ -16,4 +16,12 @@ public sealed class GameScreens : NullPorts
     public override void DialogUpdateLovePoint() => DialogPanel.instance?.UpdateLovePoint();
 
     public override void ShowNSFWPanel() => NSFWPanel.instance?.Show();
+
+    public override void SetSettingsPlayerName(string playerName)
+    {
+        if (SettingMenu.instance?.playerName is { } label) label.text = playerName;
+    }
+
+    // The record sends the match-count line; the page builds the same line itself, so it keeps following the language.
+    public override void SetSettingsPlayerInfo(string text) => SettingMenu.instance?.RefreshPlayerPanel();
 }

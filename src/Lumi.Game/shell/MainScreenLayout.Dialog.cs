@@ -56,6 +56,8 @@ public static partial class MainScreenLayout
         manager.contactInfo = backdrop.rect;
         var card = backdrop.gameObject.AddComponent<ContactInfoCard>();
         card.backdrop = backdrop;
+        card.blur = backdrop.gameObject.AddComponent<ImageBlur>();
+        card.blur.target = backdrop;
 
         var panel = Stretched("ContactInfoPanel", backdrop.gameObject);
         panel.SetActive(false);
