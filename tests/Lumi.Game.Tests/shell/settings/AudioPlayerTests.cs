@@ -88,3 +88,22 @@ public class AudioPlayerTests
         Assert.True(f.log.Contains("AudioPlayer already exsists, destorying object!"));
     }
 }
+
+public class ChatSoundTests
+{
+    [Fact]
+    public void A_sent_line_and_each_revealed_reply_bubble_play_their_effects()
+    {
+        using var f = new Lumi.Game.Tests.Conversation.ConversationFixture();
+        f.OpenGreeted();
+        var audio = new RecordingAudioDevice();
+        Lumi.Game.Platform.Services.AudioDevice.current = audio;
+
+        f.Send("你好");
+        f.Reply("好呀。今日好開心！");
+        f.host.Advance(5f);
+
+        Assert.Equal(1, audio.played.Count(p => p == SoundCues.SentLine));
+        Assert.True(audio.played.Count(p => p == SoundCues.ReplyBubble) >= 1);
+    }
+}
