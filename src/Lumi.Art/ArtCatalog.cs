@@ -39,7 +39,7 @@ public static class ArtCatalog
     ];
 
     public static readonly IReadOnlyList<string> Sounds =
-        ["bubble_pop", "send_whoosh", "coin", "match_fanfare", "levelup_chime", "tap", "bgm_loop"];
+        ["bubble_pop", "send_whoosh", "coin", "match_fanfare", "levelup_chime", "tap", "bgm_loop", "card_swipe", "gift_sparkle"];
 
     public static string Icon(string eventName) => $"characters/{eventName}/icon";
     public static string Picture(string eventName, int n) => $"characters/{eventName}/picture_{n}";

@@ -16,6 +16,8 @@ internal static partial class SoundSynth
         "levelup_chime" => Chime(),
         "tap" => Tap(),
         "bgm_loop" => BackgroundLoop(),
+        "card_swipe" => CardSwipe(),
+        "gift_sparkle" => GiftSparkle(),
         _ => throw new ArgumentException($"Unknown sound '{name}'."),
     };
 
@@ -86,6 +88,35 @@ internal static partial class SoundSynth
             for (var h = 1; h <= 7; h += 2) w += MathF.Sin(2 * MathF.PI * f * h * t) / h;
             b[i] = 0.32f * env * w;
         }
+        return b;
+    }
+
+    /// <summary>A short airy swish, falling in pitch, as a card flies off.</summary>
+    private static float[] CardSwipe()
+    {
+        var b = Buffer(0.26f);
+        var n = new Noise(11);
+        float low = 0, band = 0;
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (float)b.Length;
+            var f = 2600f - 1900f * t;
+            var k = 2 * MathF.Sin(MathF.PI * f / SampleRate);
+            low += k * band;
+            var high = n.Next() - low - 0.6f * band;
+            band += k * high;
+            var env = MathF.Sin(MathF.PI * MathF.Pow(t, 0.5f));
+            b[i] = 0.45f * env * env * band;
+        }
+        return b;
+    }
+
+    /// <summary>Four quick rising bells for a gift given.</summary>
+    private static float[] GiftSparkle()
+    {
+        var b = Buffer(0.9f);
+        int[] notes = [84, 88, 91, 96];
+        for (var k = 0; k < notes.Length; k++) Bell(b, (int)(k * 0.07f * SampleRate), Hz(notes[k]), 0.22f, 0.12f);
         return b;
     }
 

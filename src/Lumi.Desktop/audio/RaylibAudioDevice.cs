@@ -112,6 +112,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         musicLoaded = false;
     }
 
+    public float Length(string name)
+    {
+        if (!available) return 0f;
+        var voices = Voices(name);
+        if (voices == null) return 0f;
+        var stream = voices[0].Stream;
+        return stream.SampleRate > 0 ? voices[0].FrameCount / (float)stream.SampleRate : 0f;
+    }
+
     public void SetVolumes(float master, float bgm, float sfx)
     {
         this.master = Math.Clamp(master, 0f, 1f);

@@ -40,7 +40,14 @@ public sealed partial class DesktopApp
             var stage = new Stage();
             stage.input.clipboard = clipboard;
             stage.Load(scene);
-            return Loop(stage, renderer, audio, clipboard, input);
+            try
+            {
+                return Loop(stage, renderer, audio, clipboard, input);
+            }
+            finally
+            {
+                stage.Quit();
+            }
         }
         finally
         {

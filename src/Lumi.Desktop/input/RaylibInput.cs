@@ -71,6 +71,11 @@ public sealed class RaylibInput
         KeyboardKey.Home => Key.Home,
         KeyboardKey.End => Key.End,
         KeyboardKey.Tab => Key.Tab,
+        // Digits are typed text too; outside a field they are the developers' language keys.
+        KeyboardKey.One => Key.D1,
+        KeyboardKey.Two => Key.D2,
+        KeyboardKey.Three => Key.D3,
+        KeyboardKey.Four => Key.D4,
         // Letters are shortcuts only with Ctrl; plain letters arrive as typed text.
         KeyboardKey.A when ctrl => Key.A,
         KeyboardKey.C when ctrl => Key.C,

@@ -15,6 +15,7 @@ public static class ScriptParser
     private static readonly Dictionary<string, Key> KeyNames = new(StringComparer.OrdinalIgnoreCase)
     {
         ["enter"] = Key.Enter, ["return"] = Key.Enter, ["escape"] = Key.Escape, ["esc"] = Key.Escape,
+        ["1"] = Key.D1, ["2"] = Key.D2, ["3"] = Key.D3, ["4"] = Key.D4,
         ["backspace"] = Key.Backspace, ["delete"] = Key.Delete, ["del"] = Key.Delete,
         ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up, ["down"] = Key.Down,
         ["home"] = Key.Home, ["end"] = Key.End, ["tab"] = Key.Tab,

@@ -26,7 +26,19 @@ public sealed class CharacterDataObject : Behaviour
 
     public void SetLastLine(string text, string time)
     {
-        if (lastChatText != null) lastChatText.text = text;
+        if (lastChatText != null)
+        {
+            // A real line replaces an interface text that followed the language.
+            if (lastChatText.GetComponent<LanguageDisplay>() is { } keyed) keyed.queryKey = "";
+            lastChatText.text = text;
+        }
+        if (lastTimeText != null) lastTimeText.text = time;
+    }
+
+    /// <summary>An interface text (the photo mark, the no-line prompt) as the last line, in the current language.</summary>
+    public void SetLastLineKey(string key, string time)
+    {
+        lastChatText?.Localise(key);
         if (lastTimeText != null) lastTimeText.text = time;
     }
 

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -39,14 +40,16 @@ public static partial class ChatBubbleTemplates
         StretchedLabel("Glyph", badge, "🔒", 72, ChatTheme.Accent, HorizontalTextAlignment.Center);
 
         var caption = Node("Caption", cover, Center, new Vector2(0, -10), new Vector2(480, 60));
-        var text = Text(caption, "佢傳咗張相俾你", 36, Color.White, HorizontalTextAlignment.Center);
+        var text = Text(caption, "", 36, Color.White, HorizontalTextAlignment.Center).Localise(ChatTexts.PictureSent);
         text.wrapping = false;
 
         bubble.unlockPictrue_free = PillButton("UnlockFree", cover, Center, new Vector2(0, -110), new Vector2(320, 92),
-            "免費解鎖", 36, ChatTheme.Accent, Color.White).gameObject;
+            "", 36, ChatTheme.Accent, Color.White).gameObject;
+        bubble.unlockPictrue_free.GetComponentInChildren<TextLabel>(true)!.Localise(ChatTexts.FreeUnlock);
         bubble.unlockPictrue_free.GetComponent<Button>()!.onClick.AddListener(bubble.UnlockPicture);
         bubble.unlockPictrue_pay = PillButton("UnlockPay", cover, Center, new Vector2(0, -110), new Vector2(320, 92),
-            "💎 " + ChatObject.PicturePrice + " 解鎖", 36, ChatTheme.Gold, Color.White).gameObject;
+            "", 36, ChatTheme.Gold, Color.White).gameObject;
+        bubble.unlockPictrue_pay.GetComponentInChildren<TextLabel>(true)!.Localise(ChatTexts.PaidUnlock, t => "💎 " + ChatObject.PicturePrice + " " + t);
         bubble.unlockPictrue_pay.GetComponent<Button>()!.onClick.AddListener(bubble.UnlockPicture);
         bubble.unlockPictrue_pay.SetActive(false);
         bubble.pictrueLock = cover;

@@ -128,7 +128,7 @@ public static partial class ChatBubbleTemplates
     private static void Time(ChatObject bubble, GameObject row)
     {
         var time = Node("Time", row, TopLeft, Vector2.Zero, new Vector2(110, 34), new Vector2(0, 0));
-        bubble.timeline = Text(time, "", 26, ChatTheme.Muted);
+        bubble.timeline = Text(time, "", 26, ChatTheme.Muted).ThemedTone(3);
         bubble.timeline.wrapping = false;
         var fitter = time.AddComponent<ContentSizeFitter>();
         fitter.horizontalFit = FitMode.PreferredSize;

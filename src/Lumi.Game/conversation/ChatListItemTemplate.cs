@@ -34,10 +34,10 @@ public static class ChatListItemTemplate
         var clip = Node("LastLineClip", item, TopLeft, new Vector2(textLeft, -92), new Vector2(1000 - textLeft - 40, 48));
         clip.AddComponent<RectMask>();
         var last = Node("LastLine", clip, TopLeft, Vector2.Zero, new Vector2(1000 - textLeft - 40, 200));
-        data.lastChatText = Text(last, "", 32, ChatTheme.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
+        data.lastChatText = Text(last, "", 32, ChatTheme.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).ThemedTone(3);
 
         var time = Node("Time", item, TopRight, new Vector2(-36, -36), new Vector2(160, 40));
-        data.lastTimeText = Text(time, "", 28, ChatTheme.Muted, HorizontalTextAlignment.Right);
+        data.lastTimeText = Text(time, "", 28, ChatTheme.Muted, HorizontalTextAlignment.Right).ThemedTone(3);
         data.lastTimeText.wrapping = false;
         return data;
     }

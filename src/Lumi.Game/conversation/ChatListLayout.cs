@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
@@ -23,7 +24,7 @@ public sealed class ChatListLayout
         var page = new ChatListLayout();
         var root = Stretched(Name, parent);
         page.root = root;
-        Paint(root, ChatTheme.Background, hit: true);
+        Paint(root, ChatTheme.Background, hit: true).ThemedTone(0);
 
         float top = withTitle ? TitleHeight : 0;
         if (withTitle)
@@ -31,19 +32,19 @@ public sealed class ChatListLayout
             var bar = Node("TitleBar", root, TopCenter, Vector2.Zero, new Vector2(0, TitleHeight));
             bar.rect.anchorMin = new Vector2(0, 1);
             bar.rect.anchorMax = new Vector2(1, 1);
-            Paint(bar, ChatTheme.Bar);
+            Paint(bar, ChatTheme.Bar).ThemedTone(2);
             var title = Node("Title", bar, new Vector2(0, 0.5f), new Vector2(48, 12), new Vector2(600, 80), new Vector2(0, 0.5f));
-            Text(title, "聊天", 60, ChatTheme.Ink).wrapping = false;
+            Text(title, "", 60, ChatTheme.Ink).ThemedInk().Localise(ChatTexts.ListTitle).wrapping = false;
             var subtitle = Node("Subtitle", bar, new Vector2(0, 0.5f), new Vector2(50, -52), new Vector2(600, 44), new Vector2(0, 0.5f));
-            Text(subtitle, "同你配對咗嘅佢哋", 30, ChatTheme.Muted).wrapping = false;
+            Text(subtitle, "", 30, ChatTheme.Muted).ThemedTone(3).Localise(ChatTexts.ListSubtitle).wrapping = false;
             var tokens = Node("Tokens", bar, new Vector2(1, 0.5f), new Vector2(-44, 0), new Vector2(170, 72), new Vector2(1, 0.5f));
-            Paint(tokens, ChatTheme.InputFill, 36);
-            var count = StretchedLabel("Count", tokens, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Center);
+            Paint(tokens, ChatTheme.InputFill, 36).ThemedField();
+            var count = StretchedLabel("Count", tokens, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Center).ThemedInk();
             count.wrapping = false;
             var counter = tokens.AddComponent<TokenCounterLabel>();
             counter.label = count;
             counter.prefix = "💎 ";
-            Paint(Node("Rule", bar, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line);
+            Paint(Node("Rule", bar, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line).ThemedTone(4);
         }
 
         var view = Stretched("Items", root);
@@ -56,7 +57,7 @@ public sealed class ChatListLayout
         page.scroll = scroll;
 
         var hint = Node("EmptyHint", root, Center, new Vector2(0, 80), new Vector2(800, 300));
-        var text = Text(hint, "仲未有配對 💭\n去探索頁認識新朋友啦！", 40, ChatTheme.Muted, HorizontalTextAlignment.Center);
+        var text = Text(hint, "", 40, ChatTheme.Muted, HorizontalTextAlignment.Center).ThemedTone(3).Localise(ChatTexts.EmptyHint);
         text.lineSpacing = 1.2f;
         page.emptyHint = hint;
         root.AddComponent<EmptyListHint>().Setup(hint, list.gameObject);

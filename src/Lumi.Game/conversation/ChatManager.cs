@@ -9,9 +9,6 @@ public sealed class ChatManager : Behaviour
 {
     public static ChatManager? instance;
 
-    public const string PhotoLine = "<Photo>";
-    public const string NoLinePlaceholder = "立即與露美對話.";
-
     public List<CharacterDataObject> charDataObjectList = [];
     /// <summary>Builds one list item as the last child of a container.</summary>
     public Func<GameObject, CharacterDataObject> characterDataTemplate = ChatListItemTemplate.Build;
@@ -69,14 +66,15 @@ public sealed class ChatManager : Behaviour
         {
             var item = CreateItem(entry.character);
             var last = data.ReadChatRecordList(entry.character.characterRealName)[^1];
-            item.SetLastLine(last._pictrueID != 0 ? PhotoLine : ShowName(last.text), ChatTime.Display(last.time));
+            if (last._pictrueID != 0) item.SetLastLineKey(ChatTexts.Photo, ChatTime.Display(last.time));
+            else item.SetLastLine(ShowName(last.text), ChatTime.Display(last.time));
         }
 
         foreach (var character in definitions.characterIconDataList)
         {
             if (!data.ReadMatchingCharacter(character.characterRealName)) continue;
             if (data.ReadChatRecordList(character.characterRealName).Count != 0) continue;
-            CreateItem(character).SetLastLine(NoLinePlaceholder, "");
+            CreateItem(character).SetLastLineKey(ChatTexts.NoLine, "");
         }
     }
 
@@ -91,7 +89,7 @@ public sealed class ChatManager : Behaviour
         matchedChar = item;
         var lines = data.ReadChatRecordList(_characterName);
         if (lines.Count > 0) item.SetLastLine(lines[^1].text, ChatTime.Display(lines[^1].time));
-        else item.SetLastLine(NoLinePlaceholder, "");
+        else item.SetLastLineKey(ChatTexts.NoLine, "");
     }
 
     /// <summary>Refreshes a character's item with its last line and moves it to the top.</summary>

@@ -126,6 +126,14 @@ public sealed partial class ChatObject
         if (boxFrame != null) boxFrame.color = dark ? ChatTheme.darkModeTone[1] : ChatTheme.lightModeTone[1];
     }
 
+    /// <summary>After a theme switch: a character's bubble takes the new frame and text colours.</summary>
+    public void RecolourForTheme()
+    {
+        if (thisChatType is not (ChatType.AI or ChatType.AIPicture)) return;
+        ChangeTextColor();
+        if (horizontalText != null) horizontalText.color = textColor;
+    }
+
     /// <summary>Text size from the preference "fontSize": 0 small, 1 middle, 2 large; anything else keeps the template's.</summary>
     public void checkFontSize()
     {

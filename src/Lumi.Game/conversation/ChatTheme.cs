@@ -51,4 +51,13 @@ public static class ChatTheme
 
     /// <summary>The veil over the dialog's background picture, so the bubbles stay readable.</summary>
     public static Color Scrim => isDark ? ScrimDark : ScrimLight;
+
+    // Registration with the colour theme: each screen element follows the light and dark looks above.
+    public static T ThemedInk<T>(this T g) where T : Graphic => g.Themed(InkLight, InkDark);
+
+    public static T ThemedField<T>(this T g) where T : Graphic => g.Themed(InputFillLight, FieldDark);
+
+    public static T ThemedPill<T>(this T g) where T : Graphic => g.Themed(SystemPillLight, FieldDark);
+
+    public static T ThemedScrim<T>(this T g) where T : Graphic => g.Themed(ScrimLight, ScrimDark);
 }

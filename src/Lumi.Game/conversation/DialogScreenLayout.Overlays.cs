@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -15,22 +16,24 @@ public sealed partial class DialogScreenLayout
     {
         actionMenu = Dimmer("ActionMenu", root);
         var sheet = Node("Sheet", actionMenu, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 620), new Vector2(0.5f, 0));
-        Paint(sheet, ChatTheme.Card, 44, hit: true);
+        Paint(sheet, ChatTheme.Card, 44, hit: true).ThemedTone(1);
         var title = Node("Title", sheet, TopCenter, new Vector2(0, -30), new Vector2(900, 60));
-        Text(title, "更多", 36, ChatTheme.Muted, HorizontalTextAlignment.Center).wrapping = false;
+        Text(title, "", 36, ChatTheme.Muted, HorizontalTextAlignment.Center).ThemedTone(3).Localise(ChatTexts.More).wrapping = false;
 
         (string caption, Action action)[] entries =
         [
-            ("✨ 用對話服務傳送", () => c.conversation.SendTextThroughDialogue()),
-            ("System Prompt", () => c.generator.OpenPopup(1)),
-            ("Hidden Prompt", () => c.generator.OpenPopup(2)),
-            ("Character Background", () => c.generator.OpenPopup(3)),
+            (ChatTexts.SendThroughDialogue, () => c.conversation.SendTextThroughDialogue()),
+            (ChatTexts.SystemPrompt, () => c.generator.OpenPopup(1)),
+            (ChatTexts.HiddenPrompt, () => c.generator.OpenPopup(2)),
+            (ChatTexts.CharacterBackground, () => c.generator.OpenPopup(3)),
         ];
         for (int i = 0; i < entries.Length; i++)
         {
             var (caption, action) = entries[i];
             var entry = PillButton("Entry" + i, sheet, TopCenter, new Vector2(0, -110 - i * 118), new Vector2(920, 100),
-                caption, 38, ChatTheme.InputFill, ChatTheme.Ink);
+                "", 38, ChatTheme.InputFill, ChatTheme.Ink);
+            CaptionOf(entry)!.Localise(caption).ThemedInk();
+            entry.targetGraphic!.ThemedField();
             entry.onClick.AddListener(() =>
             {
                 CloseOverlay(actionMenu);
@@ -45,18 +48,18 @@ public sealed partial class DialogScreenLayout
         promptPopup = Dimmer("PromptPopup", root, closeOnTap: false);
         promptPopup.GetComponent<ClosesOnEscape>()!.close = () => promptPopup.SetActive(false);
         var card = Node("Card", promptPopup, Center, Vector2.Zero, new Vector2(920, 560));
-        Paint(card, ChatTheme.Card, 44, hit: true);
+        Paint(card, ChatTheme.Card, 44, hit: true).ThemedTone(1);
         var title = Node("Title", card, TopCenter, new Vector2(0, -40), new Vector2(820, 64));
-        c.generator.popupTitle = Text(title, "System Prompt", 44, ChatTheme.Ink, HorizontalTextAlignment.Center);
+        c.generator.popupTitle = Text(title, "", 44, ChatTheme.Ink, HorizontalTextAlignment.Center).ThemedInk().Localise(ChatTexts.SystemPrompt);
 
         var field = Node("Field", card, TopCenter, new Vector2(0, -130), new Vector2(820, 220));
-        Paint(field, ChatTheme.InputFill, 28, hit: true);
+        Paint(field, ChatTheme.InputFill, 28, hit: true).ThemedField();
         field.AddComponent<RectMask>();
         var text = Node("Text", field, Center, Vector2.Zero, new Vector2(760, 180));
-        var label = Text(text, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
+        var label = Text(text, "", 34, ChatTheme.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).ThemedInk();
         label.richText = false;
         var hint = Node("Placeholder", field, Center, Vector2.Zero, new Vector2(760, 180));
-        Text(hint, "輸入內容…", 34, ChatTheme.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
+        Text(hint, "", 34, ChatTheme.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).ThemedTone(3).Localise(ChatTexts.PromptHint);
         var input = field.AddComponent<InputField>();
         input.textComponent = label;
         input.placeholder = hint.GetComponent<TextLabel>();
@@ -64,10 +67,13 @@ public sealed partial class DialogScreenLayout
         input.caretColor = ChatTheme.Accent;
         c.generator.popUPInputField = input;
 
-        var ok = PillButton("Save", card, new Vector2(0.5f, 0), new Vector2(170, 50), new Vector2(320, 100), "儲存", 38, ChatTheme.Accent, Color.White);
+        var ok = PillButton("Save", card, new Vector2(0.5f, 0), new Vector2(170, 50), new Vector2(320, 100), "", 38, ChatTheme.Accent, Color.White);
+        CaptionOf(ok)!.Localise(ChatTexts.Save);
         ok.gameObject.rect.pivot = new Vector2(0.5f, 0);
         ok.onClick.AddListener(c.generator.ChangePrompt);
-        var cancel = PillButton("Cancel", card, new Vector2(0.5f, 0), new Vector2(-170, 50), new Vector2(320, 100), "取消", 38, ChatTheme.InputFill, ChatTheme.Ink);
+        var cancel = PillButton("Cancel", card, new Vector2(0.5f, 0), new Vector2(-170, 50), new Vector2(320, 100), "", 38, ChatTheme.InputFill, ChatTheme.Ink);
+        CaptionOf(cancel)!.Localise(ChatTexts.Cancel).ThemedInk();
+        cancel.targetGraphic!.ThemedField();
         cancel.gameObject.rect.pivot = new Vector2(0.5f, 0);
         cancel.onClick.AddListener(() => promptPopup.SetActive(false));
         c.generator.popup = promptPopup;
@@ -79,16 +85,17 @@ public sealed partial class DialogScreenLayout
         noticePanel = Dimmer("NSFWPanel", root, closeOnTap: false);
         noticePanel.GetComponent<ClosesOnEscape>()!.close = c.notice.Close;
         var card = Node("Card", noticePanel, Center, Vector2.Zero, new Vector2(880, 640));
-        Paint(card, ChatTheme.Card, 44, hit: true);
+        Paint(card, ChatTheme.Card, 44, hit: true).ThemedTone(1);
         var badge = Node("Badge", card, TopCenter, new Vector2(0, -48), new Vector2(120, 120));
         Paint(badge, ChatTheme.AccentSoft, 60);
         StretchedLabel("Glyph", badge, "💌", 64, ChatTheme.Accent, HorizontalTextAlignment.Center).wrapping = false;
         var title = Node("Title", card, TopCenter, new Vector2(0, -196), new Vector2(800, 64));
-        Text(title, "溫馨提示", 46, ChatTheme.Ink, HorizontalTextAlignment.Center).wrapping = false;
+        Text(title, "", 46, ChatTheme.Ink, HorizontalTextAlignment.Center).ThemedInk().Localise(ChatTexts.NoticeTitle).wrapping = false;
         var body = Node("Body", card, TopCenter, new Vector2(0, -280), new Vector2(760, 200));
-        Text(body, "角色嘅回覆由 AI 即時生成，內容純屬虛構，只供娛樂。請保持友善，一齊傾個開心偈！", 34, ChatTheme.Muted,
-            HorizontalTextAlignment.Center, VerticalTextAlignment.Top);
-        var ok = PillButton("Close", card, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 100), "我明白喇", 38, ChatTheme.Accent, Color.White);
+        Text(body, "", 34, ChatTheme.Muted,
+            HorizontalTextAlignment.Center, VerticalTextAlignment.Top).ThemedTone(3).Localise(ChatTexts.NoticeBody);
+        var ok = PillButton("Close", card, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 100), "", 38, ChatTheme.Accent, Color.White);
+        CaptionOf(ok)!.Localise(ChatTexts.NoticeOk);
         ok.gameObject.rect.pivot = new Vector2(0.5f, 0);
         ok.onClick.AddListener(c.notice.Close);
         c.notice.panel = noticePanel;

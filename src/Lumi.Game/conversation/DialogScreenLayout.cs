@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -20,7 +21,8 @@ public sealed partial class DialogScreenLayout
     public const float ComposerHeight = 270 + GiftStripHeight;
     public const float InputBarHeight = 150;
 
-    public static readonly string[] QuickReplies = ["你好呀！", "你今日做咗啲咩？", "講個笑話我聽 😆"];
+    /// <summary>Language-table keys of the three quick replies; a chip sends the text it shows.</summary>
+    public static readonly string[] QuickReplies = ["Chat_QuickReply1", "Chat_QuickReply2", "Chat_QuickReply3"];
 
     public GameObject root = null!;
     public GameObject messages = null!;
@@ -53,12 +55,12 @@ public sealed partial class DialogScreenLayout
         screen.root = root;
 
         var background = Stretched("Background", root);
-        controllers.dialog.bg = Paint(background, ChatTheme.Background, hit: true);
+        controllers.dialog.bg = Paint(background, ChatTheme.Background, hit: true).ThemedTone(0);
         var picture = Stretched("Picture", background);
         var bgImage = Paint(picture, ChatTheme.Background);
         bgImage.preserveAspect = true;
         controllers.pages.BG = bgImage;
-        screen.veil = Paint(Stretched("Veil", background), ChatTheme.Scrim);
+        screen.veil = Paint(Stretched("Veil", background), ChatTheme.Scrim).ThemedScrim();
 
         var area = Stretched("Conversation", root);
         screen.conversationArea = area.rect;
@@ -108,9 +110,17 @@ public sealed partial class DialogScreenLayout
         for (int i = 0; i < QuickReplies.Length; i++)
         {
             var chip = PillButton("Choice" + i, chips, Center, Vector2.Zero, new Vector2(200, 80),
-                QuickReplies[i], 32, ChatTheme.Card, ChatTheme.Accent).FadeWhenDisabled();
+                "", 32, ChatTheme.Card, ChatTheme.Accent).FadeWhenDisabled();
             var caption = CaptionOf(chip)!;
-            chip.gameObject.rect.sizeDelta = new Vector2(MathF.Min(460, caption.preferredWidth + 64), 80);
+            chip.targetGraphic!.ThemedTone(1);
+            var chipRect = chip.gameObject.rect;
+            // The chip fits its caption in every language.
+            caption.Localise(QuickReplies[i], t =>
+            {
+                caption.text = t;
+                chipRect.sizeDelta = new Vector2(MathF.Min(460, caption.preferredWidth + 64), 80);
+                return t;
+            });
             c.conversation.choicesButton[i] = chip;
         }
 
@@ -121,17 +131,17 @@ public sealed partial class DialogScreenLayout
         var bar = Node("InputBar", composer, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, InputBarHeight), new Vector2(0.5f, 0));
         bar.rect.anchorMin = new Vector2(0, 0);
         bar.rect.anchorMax = new Vector2(1, 0);
-        Paint(bar, ChatTheme.Bar, hit: true);
-        Paint(Node("Rule", bar, TopCenter, Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line);
+        Paint(bar, ChatTheme.Bar, hit: true).ThemedTone(2);
+        Paint(Node("Rule", bar, TopCenter, Vector2.Zero, new Vector2(1080, 2)), ChatTheme.Line).ThemedTone(4);
 
         var field = Node("Field", bar, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(860, 100), new Vector2(0, 0.5f));
-        Paint(field, ChatTheme.InputFill, 50, hit: true);
+        Paint(field, ChatTheme.InputFill, 50, hit: true).ThemedField();
         field.AddComponent<RectMask>();
-        var text = StretchedLabel("Text", field, "", 38, ChatTheme.Ink, HorizontalTextAlignment.Left);
+        var text = StretchedLabel("Text", field, "", 38, ChatTheme.Ink, HorizontalTextAlignment.Left).ThemedInk();
         text.rect.sizeDelta = new Vector2(-72, 0);
         text.wrapping = false;
         text.richText = false;
-        var hint = StretchedLabel("Placeholder", field, "講啲嘢吖…", 38, ChatTheme.Muted, HorizontalTextAlignment.Left);
+        var hint = StretchedLabel("Placeholder", field, "", 38, ChatTheme.Muted, HorizontalTextAlignment.Left).ThemedTone(3).Localise(ChatTexts.InputHint);
         hint.rect.sizeDelta = new Vector2(-72, 0);
         hint.wrapping = false;
         input = field.AddComponent<InputField>();

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
@@ -32,6 +33,7 @@ public sealed partial class SendAndDisplayMessage
             if (bubble != null && !bubble.destroyed)
             {
                 bubble.gameObject.SetActive(true);
+                SoundCues.Play(SoundCues.ReplyBubble);
                 ScrollToNewest();
             }
             yield return Wait.Seconds(RevealInterval);

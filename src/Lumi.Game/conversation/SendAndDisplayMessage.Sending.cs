@@ -1,9 +1,9 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.State;
-using Lumi.Game.Ports;
 
 namespace Lumi.Game.Conversation;
 
@@ -53,6 +53,7 @@ public sealed partial class SendAndDisplayMessage
 
         if (gift)
         {
+            SoundCues.Play(SoundCues.Gift);
             chatBehaviour?.SubmitChat(message);
             CreatePlayerBubble(message);
             CreateWaitingBubble();
@@ -71,6 +72,7 @@ public sealed partial class SendAndDisplayMessage
         }
         else
         {
+            SoundCues.Play(SoundCues.SentLine);
             CreatePlayerBubble(message);
             Log.Info("Player send: " + message);
             CheckAINotRespawning(false, message);

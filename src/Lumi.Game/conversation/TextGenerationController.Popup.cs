@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using Lumi.Game.Platform.Services;
 
 namespace Lumi.Game.Conversation;
@@ -8,16 +9,10 @@ public sealed partial class TextGenerationController
     public void OpenPopup(int _num)
     {
         popup?.SetActive(true);
-        string? title = _num switch
-        {
-            1 => "System Prompt",
-            2 => "Hidden Prompt",
-            3 => "Character Background",
-            _ => null,
-        };
+        string? title = ChatTexts.PromptTitle(_num);
         if (title is null) return;
         popupCase = _num;
-        if (popupTitle != null) popupTitle.text = title;
+        popupTitle?.Localise(title);
         if (popUPInputField != null) popUPInputField.text = _num switch { 1 => systemPromptTemp, 2 => hiddenPromptTemp, _ => charBackgroundTemp };
     }
 

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -75,7 +76,7 @@ internal static class CardTemplate
         Paint(Stretched("Wash", go), color.WithAlpha(0.12f), 30);
         var ring = Paint(Stretched("Ring", go), color);
         ring.texture = ExploreArt.StampRing;
-        var label = Label("Word", go, word, 92, color);
+        var label = Label("Word", go, "", 92, color).Localise(word);
         label.rect.Stretch();
         label.wrapping = false;
         return group;

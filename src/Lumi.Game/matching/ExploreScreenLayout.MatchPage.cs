@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -44,7 +45,7 @@ public static partial class ExploreScreenLayout
 
         var player = Portrait("Player", stage, new Vector2(-175, 0), 9);
         Paint(Stretched("Face", player, 14), S.Brand, 186);
-        var initial = Label("Initial", player, "你", 150, Color.White);
+        var initial = Label("Initial", player, LanguageDisplayExtensions.Read(ExploreTexts.You), 150, Color.White);
         initial.rect.Stretch();
         initial.wrapping = false;
         celebration.playerInitial = initial;
@@ -60,7 +61,7 @@ public static partial class ExploreScreenLayout
         Paint(Node("Heart", badge, new Vector2(0, -2), new Vector2(86, 86)), S.Brand).texture = ExploreArt.Heart;
         celebration.heartBadge = badge.rect;
 
-        var title = Label("Title", go, ExploreTexts.MatchTitle, 118, Color.White);
+        var title = Label("Title", go, "", 118, Color.White).Localise(ExploreTexts.MatchTitle);
         title.rect.anchoredPosition = new Vector2(0, 640);
         title.rect.sizeDelta = new Vector2(1000, 170);
         title.wrapping = false;
@@ -71,8 +72,10 @@ public static partial class ExploreScreenLayout
         line.rect.sizeDelta = new Vector2(940, 80);
         celebration.line = line;
 
-        panel._toChatButton = PillButton("ChatButton", go, Center, new Vector2(0, -520), new Vector2(760, 140), ExploreTexts.MatchChat, 50, S.Brand, Color.White, panel.OnChatButtonClick, "Caption");
-        panel._matchPageCloseButton = PillButton("CloseButton", go, Center, new Vector2(0, -690), new Vector2(760, 130), ExploreTexts.MatchClose, 46, Color.White.WithAlpha(0.16f), Color.White, panel.MatchPageClose, "Caption");
+        panel._toChatButton = PillButton("ChatButton", go, Center, new Vector2(0, -520), new Vector2(760, 140), "", 50, S.Brand, Color.White, panel.OnChatButtonClick, "Caption");
+        CaptionOf(panel._toChatButton)!.Localise(ExploreTexts.MatchChat);
+        panel._matchPageCloseButton = PillButton("CloseButton", go, Center, new Vector2(0, -690), new Vector2(760, 130), "", 46, Color.White.WithAlpha(0.16f), Color.White, panel.MatchPageClose, "Caption");
+        CaptionOf(panel._matchPageCloseButton)!.Localise(ExploreTexts.MatchClose);
         panel._toChatButton.gameObject.SetActive(false);
         panel._matchPageCloseButton.gameObject.SetActive(false);
 

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -16,7 +17,7 @@ public static partial class ExploreScreenLayout
         var size = S.CardSize + new Vector2(20, S.BelowCard + 20);
         var go = Node("LockPanel", page, deckPos + new Vector2(0, -S.BelowCard * 0.5f), size);
         SoftShadow(go, size, S.CardRadius, 26, 1.2f);
-        Paint(Stretched("Face", go), Color.White, S.CardRadius, hit: true);
+        Paint(Stretched("Face", go), Color.White, S.CardRadius, hit: true).ThemedTone(1);
         var glow = Paint(Node("Glow", go, new Vector2(0, 330), new Vector2(1100, 900)), S.Brand.WithAlpha(0.22f));
         glow.texture = CodeTextures.RoundGlow;
 
@@ -25,19 +26,21 @@ public static partial class ExploreScreenLayout
         Paint(Node("Ring", badge, Vector2.Zero, new Vector2(176, 176)), S.Brand, 88);
         Picture(Node("Lock", badge, Vector2.Zero, new Vector2(104, 104)), ExploreArt.Asset("ui/lock"), Color.White);
 
-        var title = Label("Title", go, ExploreTexts.LockTitle, 58, S.Ink);
+        var title = Label("Title", go, "", 58, S.Ink).ThemedNamed("exploreInk").Localise(ExploreTexts.LockTitle);
         Place(title, new Vector2(0, 170), new Vector2(820, 90));
-        var line = Label("Line", go, ExploreTexts.LockLine, 36, S.Muted);
+        var line = Label("Line", go, "", 36, S.Muted).ThemedNamed("exploreMuted").Localise(ExploreTexts.LockLine);
         Place(line, new Vector2(0, 80), new Vector2(760, 110));
 
         var timerChip = Node("TimerChip", go, new Vector2(0, -70), new Vector2(820, 120));
-        Paint(timerChip, S.TimerChip, 60);
+        Paint(timerChip, S.TimerChip, 60).ThemedNamed("timerChip");
         panel.timer_text = Label("Timer", timerChip, ExploreTexts.CountdownPrefix + "00:00:00", 44, S.BrandDeep);
         panel.timer_text.rect.Stretch();
         panel.timer_text.wrapping = false;
 
-        PillButton("WatchAd", go, Center, new Vector2(0, -250), new Vector2(720, 128), ExploreTexts.LockWatchAd, 46, S.Brand, Color.White, panel.WatchADGetSwipeTime, "Caption");
-        var tokens = PillButton("UseToken", go, Center, new Vector2(0, -410), new Vector2(720, 128), ExploreTexts.LockUseToken, 46, S.DiamondPill, S.DiamondInk, panel.UseTokenGetSwipeTime, "Caption");
+        var watch = PillButton("WatchAd", go, Center, new Vector2(0, -250), new Vector2(720, 128), "", 46, S.Brand, Color.White, panel.WatchADGetSwipeTime, "Caption");
+        CaptionOf(watch)!.Localise(ExploreTexts.LockWatchAd);
+        var tokens = PillButton("UseToken", go, Center, new Vector2(0, -410), new Vector2(720, 128), "", 46, S.DiamondPill, S.DiamondInk, panel.UseTokenGetSwipeTime, "Caption");
+        CaptionOf(tokens)!.Localise(ExploreTexts.LockUseToken);
         Picture(Node("Diamond", tokens.gameObject, new Vector2(-300, 0), new Vector2(70, 70)), ExploreArt.Asset("ui/diamond"), Color.White);
 
         go.SetActive(false);
@@ -56,7 +59,7 @@ public static partial class ExploreScreenLayout
         var size = new Vector2(860, 820);
         var dialog = Node("Dialog", go, new Vector2(0, 40), size);
         SoftShadow(dialog, size, 56, 24, 1.5f);
-        Paint(Stretched("Face", dialog), Color.White, 56, hit: true);
+        Paint(Stretched("Face", dialog), Color.White, 56, hit: true).ThemedTone(1);
         // Presses on the dialog itself must not fall through to the scrim's dismiss.
         TapCatcher(dialog);
 
@@ -65,16 +68,17 @@ public static partial class ExploreScreenLayout
         Paint(Node("Ring", badge, Vector2.Zero, new Vector2(150, 150)), S.Rewind, 75);
         CardTemplate.Icon(badge, ExploreArt.RewindArrow, Color.White, 100);
 
-        Place(Label("Title", dialog, ExploreTexts.RewindTitle, 58, S.Ink), new Vector2(0, 110), new Vector2(780, 90));
-        Place(Label("Line", dialog, ExploreTexts.RewindLine, 36, S.Muted), new Vector2(0, 10), new Vector2(700, 110));
+        Place(Label("Title", dialog, "", 58, S.Ink).ThemedNamed("exploreInk").Localise(ExploreTexts.RewindTitle), new Vector2(0, 110), new Vector2(780, 90));
+        Place(Label("Line", dialog, "", 36, S.Muted).ThemedNamed("exploreMuted").Localise(ExploreTexts.RewindLine), new Vector2(0, 10), new Vector2(700, 110));
 
         var cost = Node("Cost", dialog, new Vector2(0, -110), new Vector2(220, 84));
-        Paint(cost, S.DiamondPill, 42);
+        Paint(cost, S.DiamondPill, 42).ThemedNamed("diamondPill");
         Picture(Node("Diamond", cost, new Vector2(-48, 0), new Vector2(60, 60)), ExploreArt.Asset("ui/diamond"), Color.White);
         Place(Label("Amount", cost, SwipePanelManager.RewindCost.ToString(), 46, S.DiamondInk), new Vector2(34, 0), new Vector2(90, 84));
 
-        PillButton("Confirm", dialog, Center, new Vector2(0, -235), new Vector2(640, 120), ExploreTexts.RewindConfirm, 46, S.Rewind, Color.White, panel.OnRewindBtnClick, "Caption");
-        var cancel = Label("Cancel", dialog, ExploreTexts.RewindCancel, 38, S.Muted);
+        var confirm = PillButton("Confirm", dialog, Center, new Vector2(0, -235), new Vector2(640, 120), "", 46, S.Rewind, Color.White, panel.OnRewindBtnClick, "Caption");
+        CaptionOf(confirm)!.Localise(ExploreTexts.RewindConfirm);
+        var cancel = Label("Cancel", dialog, "", 38, S.Muted).ThemedNamed("exploreMuted").Localise(ExploreTexts.RewindCancel);
         Place(cancel, new Vector2(0, -345), new Vector2(400, 70));
         cancel.raycastTarget = true;
         MakeButton(cancel.gameObject, cancel, () => panel.ShowRewindPanel(false));

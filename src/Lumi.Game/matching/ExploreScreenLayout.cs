@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -49,10 +50,10 @@ public static partial class ExploreScreenLayout
     private static void BuildBackground(GameObject page, SwipePanelManager panel)
     {
         var bg = Stretched("Background", page);
-        Paint(bg, S.PageBottom);
+        Paint(bg, S.PageBottom).ThemedNamed("explorePageBottom");
         var wash = Node("Wash", bg, new Vector2(0, 520), new Vector2(1900, 1500));
         wash.rect.anchorMin = wash.rect.anchorMax = new Vector2(0.5f, 0.5f);
-        var washImage = Paint(wash, S.PageTop.WithAlpha(0.95f));
+        var washImage = Paint(wash, S.PageTop.WithAlpha(0.95f)).Themed(S.PageTop.WithAlpha(0.95f), Palette.current.Dark("explorePageTop").WithAlpha(0.95f));
         washImage.texture = CodeTextures.RoundGlow;
         var blush = Node("Blush", bg, new Vector2(380, -620), new Vector2(1200, 1100));
         var blushImage = Paint(blush, S.Brand.WithAlpha(0.10f));
@@ -88,7 +89,7 @@ public static partial class ExploreScreenLayout
         var pill = Stretched("Pill", go);
         var group = Group(pill, 1, blocks: false);
         Paint(pill, S.HintPill, 43);
-        var label = Label("Hint", pill, ExploreTexts.TutorialHint, 32, Color.White);
+        var label = Label("Hint", pill, "", 32, Color.White).Localise(ExploreTexts.TutorialHint);
         label.rect.Stretch();
         label.wrapping = false;
         group.FadeTo(0.55f, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -101,10 +102,10 @@ public static partial class ExploreScreenLayout
         var glow = Paint(Node("Glow", go, new Vector2(0, 130), new Vector2(520, 520)), S.Brand.WithAlpha(0.35f));
         glow.texture = CodeTextures.RoundGlow;
         Paint(Node("Heart", go, new Vector2(0, 140), new Vector2(190, 190)), S.Brand).texture = ExploreArt.Heart;
-        var title = Label("Title", go, ExploreTexts.EmptyTitle, 60, S.Ink);
+        var title = Label("Title", go, "", 60, S.Ink).ThemedNamed("exploreInk").Localise(ExploreTexts.EmptyTitle);
         title.rect.anchoredPosition = new Vector2(0, -60);
         title.rect.sizeDelta = new Vector2(860, 90);
-        var line = Label("Line", go, ExploreTexts.EmptyLine, 38, S.Muted);
+        var line = Label("Line", go, "", 38, S.Muted).ThemedNamed("exploreMuted").Localise(ExploreTexts.EmptyLine);
         line.rect.anchoredPosition = new Vector2(0, -150);
         line.rect.sizeDelta = new Vector2(860, 70);
         go.SetActive(false);

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -52,7 +53,7 @@ public sealed class MatchCelebration : Behaviour
             characterImage.texture = portrait?.texture;
         }
 
-        if (line != null) line.text = string.Format(ExploreTexts.MatchLine, entry.characterName);
+        if (line != null) line.Localise(ExploreTexts.MatchLine, text => string.Format(System.Globalization.CultureInfo.InvariantCulture, text, entry.characterName));
         if (playerInitial != null) playerInitial.text = Initial(UserDataProcessor.instance?.userData.ReadPlayerName() ?? "");
 
         Pop(title, 0.0f, 0.5f);
@@ -66,7 +67,7 @@ public sealed class MatchCelebration : Behaviour
     private static string Initial(string playerName)
     {
         var trimmed = playerName.Trim();
-        if (trimmed.Length == 0) return "你";
+        if (trimmed.Length == 0) return LanguageDisplayExtensions.Read(ExploreTexts.You);
         return char.IsSurrogate(trimmed[0]) && trimmed.Length > 1 ? trimmed[..2] : trimmed[..1].ToUpperInvariant();
     }
 

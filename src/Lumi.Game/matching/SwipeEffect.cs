@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using System.Numerics;
 using Lumi.Game.Platform.Input;
@@ -196,6 +197,7 @@ public sealed partial class SwipeEffect : Behaviour, IBeginDragHandler, IDragHan
         // Every decided card counts for the swipe missions, whatever the decision.
         Ports.GamePorts.Call(static () => Ports.GamePorts.missions.AddMissionSwipeTime(), "AddMissionSwipeTime");
         if (gameObject.destroyed) return;
+        SoundCues.Play(SoundCues.Swipe);
         gameObject.name = Instantiator.LeavingCardName;
         var handlers = cardMoved;
         cardMoved = null;

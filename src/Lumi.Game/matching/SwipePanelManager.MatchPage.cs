@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
@@ -26,6 +27,7 @@ public sealed partial class SwipePanelManager
     {
         tutorialCover?.SetActive(false);
         if (_matchPage == null) return;
+        SoundCues.Play(SoundCues.Match);
 
         var entry = DefinitionManager.instance?.ReadCharaterData(_tempName) ?? new DefinitionManager.CharacterData();
         if (entry.characterPictureData.Count > 0 && entry.characterPictureData[0].picture is { } picture)

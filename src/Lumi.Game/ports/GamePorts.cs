@@ -18,6 +18,7 @@ public static class GamePorts
     private static readonly RunValue<ICloud> Cloud = new((ICloud)NullPorts.Instance);
     private static readonly RunValue<ILocalisation> Localisation = new((ILocalisation)NullPorts.Instance);
     private static readonly RunValue<IAdvertising> Advertising = new((IAdvertising)NullPorts.Instance);
+    private static readonly RunValue<IAudio> Audio = new((IAudio)NullPorts.Instance);
 
     public static INavigation navigation { get => Navigation.value; set => Navigation.value = value ?? NullPorts.Instance; }
     public static IScreens screens { get => Screens.value; set => Screens.value = value ?? NullPorts.Instance; }
@@ -26,6 +27,7 @@ public static class GamePorts
     public static ICloud cloud { get => Cloud.value; set => Cloud.value = value ?? NullPorts.Instance; }
     public static ILocalisation localisation { get => Localisation.value; set => Localisation.value = value ?? NullPorts.Instance; }
     public static IAdvertising advertising { get => Advertising.value; set => Advertising.value = value ?? NullPorts.Instance; }
+    public static IAudio audio { get => Audio.value; set => Audio.value = value ?? NullPorts.Instance; }
 
     /// <summary>Wires one object into every port it implements.</summary>
     public static void Wire(object implementation)
@@ -37,6 +39,7 @@ public static class GamePorts
         if (implementation is ICloud c) cloud = c;
         if (implementation is ILocalisation l) localisation = l;
         if (implementation is IAdvertising ad) advertising = ad;
+        if (implementation is IAudio au) audio = au;
     }
 
     /// <summary>Makes a call into another subsystem; a failure is logged with what was asked.</summary>

@@ -5,4 +5,9 @@ public interface ILocalisation
 {
     /// <summary>The text of the key in the current language (MultiLanguageManager.ReadContent).</summary>
     string ReadContent(string key);
+
+    /// <summary>A label that fills itself from the table joins the refresh on a language change.</summary>
+    void RegisterDisplayObject(LanguageDisplay display);
+
+    void RemoveDisplayObject(LanguageDisplay display);
 }

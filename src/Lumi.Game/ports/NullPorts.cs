@@ -6,7 +6,7 @@ namespace Lumi.Game.Ports;
 /// What a port does before its subsystem is wired: nothing, or a log line where a player's action goes
 /// unanswered. Subclass it to implement some operations of a port and leave the rest.
 /// </summary>
-public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, ILocalisation, IAdvertising
+public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, ILocalisation, IAdvertising, IAudio
 {
     public static readonly NullPorts Instance = new();
 
@@ -50,6 +50,12 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void ChangeCharacter(string characterName) { }
 
     public virtual string ReadContent(string key) => key;
+    public virtual void RegisterDisplayObject(LanguageDisplay display) { }
+    public virtual void RemoveDisplayObject(LanguageDisplay display) { }
+
+    public virtual void PlayBGM(string name) { }
+    public virtual void PlaySFX(string name, bool oneShot = false) { }
+    public virtual void StopSFX(string name) { }
 
     public virtual void ShowRewardedAd(ADCallBackCode code) => Log.Warning("Advertisements are not available");
     public virtual void ShowRewardedAdForSwipe() => ShowRewardedAd(ADCallBackCode.SwipeTime);

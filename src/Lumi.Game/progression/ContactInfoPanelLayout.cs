@@ -26,7 +26,7 @@ public static class ContactInfoPanelLayout
     public static ContactInfoPanel Build(GameObject host, Action close)
     {
         var body = Stretched(BodyName, host);
-        Paint(body, S.Background, hit: true);
+        Paint(body, S.Background, hit: true).ThemedNamed("mainBackground");
         var p = body.AddComponent<ContactInfoPanel>();
         p.bg_panel = body.rect;
 

@@ -27,4 +27,11 @@ public sealed class GameScreens : NullPorts
     public override void UpdateLevelInfo(int totalLevel) => LevelUpPanel.instance?.UpdateLevelInfo(totalLevel);
 
     public override void PlayRewardEffect(RectTransform from, int amount) => UIGetMoneyEffect.instance?.Play(from, amount);
+    public override void SetSettingsPlayerName(string playerName)
+    {
+        if (SettingMenu.instance?.playerName is { } label) label.text = playerName;
+    }
+
+    // The record sends the match-count line; the page builds the same line itself, so it keeps following the language.
+    public override void SetSettingsPlayerInfo(string text) => SettingMenu.instance?.RefreshPlayerPanel();
 }

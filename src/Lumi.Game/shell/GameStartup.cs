@@ -17,12 +17,17 @@ public static class GameStartup
     {
         GameSettings.Use(settings);
         if (GamePorts.screens == NullPorts.Instance) GamePorts.screens = new GameScreens();
-        if (GamePorts.localisation == NullPorts.Instance) GamePorts.localisation = LanguageTable.BuiltIn();
         if (UserDataProcessor.instance is not { destroyed: false })
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
         if (DefinitionManager.instance is not { destroyed: false })
             new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
         if (AdManager.instance is not { destroyed: false })
             new GameObject("AdManager").AddComponent<AdManager>();
+        if (SettingMenu.instance is not { destroyed: false })
+            new GameObject("SettingMenu").AddComponent<SettingMenu>();
+        if (AudioPlayer.instance is not { destroyed: false })
+            new GameObject("AudioPlayer").AddComponent<AudioPlayer>();
+        // Made on every build: a copy finds the survivor, puts the language back to traditional Chinese and goes.
+        new GameObject("MultiLanguageManager").AddComponent<MultiLanguageManager>();
     }
 }

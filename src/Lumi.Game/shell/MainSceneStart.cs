@@ -3,6 +3,7 @@ using Lumi.Game.Economy;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Progression;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Shell;
 
@@ -23,5 +24,8 @@ public sealed class MainSceneStart : Behaviour
         if (AdManager.instance is { } ads) ads.loadingDone = true;
         MissionManager.instance?.InitMissionList();
         MissionManager.instance?.InitAchievementList();
+        stage.root.GetComponentInChildren<SettingPage>(includeInactive: true)?.PageStart();
+        SettingMenu.instance?.ApplyValue();
+        GamePorts.Call(() => GamePorts.audio.PlayBGM(SoundCues.MainMusic), "PlayBGM");
     }
 }

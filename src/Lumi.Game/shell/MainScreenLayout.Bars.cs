@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -22,14 +23,14 @@ public static partial class MainScreenLayout
 
     private static void BuildTopBar(GameObject main, UICanvasManager manager)
     {
-        var bar = Strip("TopBar", main, S.TopBarHeight, true, S.Bar);
+        var bar = Strip("TopBar", main, S.TopBarHeight, true, S.Bar).ThemedTone(2);
         manager.navigationTopBar = bar.rect;
 
         // The title is the bar's first label: the page switch writes the title there.
-        var title = Label("Title", bar.gameObject, "", S.TitleSize, S.Ink, HorizontalTextAlignment.Left, wrap: false);
+        var title = Label("Title", bar.gameObject, "", S.TitleSize, S.Ink, HorizontalTextAlignment.Left, wrap: false).ThemedNamed("ink");
         title.rect.Place(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(600, 90));
 
-        var shadow = Sprite("Shadow", bar.gameObject, CodeTextures.VerticalFade, new Vector2(0, 22), S.Shadow);
+        var shadow = Sprite("Shadow", bar.gameObject, CodeTextures.VerticalFade, new Vector2(0, 22), S.Shadow).ThemedNamed("mainShadow");
         shadow.rect.SetAnchors(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1));
         shadow.rect.sizeDelta = new Vector2(0, 22);
 
@@ -38,6 +39,7 @@ public static partial class MainScreenLayout
         var pill = counter.GetComponent<Image>()!;
         pill.color = S.TokenPill;
         pill.cornerRadius = 43;
+        pill.ThemedNamed("tokenPill");
         var diamond = Sprite("Diamond", counter.gameObject, Art("ui/diamond"), new Vector2(62, 62));
         diamond.rect.Place(new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(62, 62), new Vector2(0.5f, 0.5f));
         var tokens = Label("TokenText", counter.gameObject, "0", 42, S.AccentDeep, wrap: false);
@@ -47,8 +49,8 @@ public static partial class MainScreenLayout
 
     private static void BuildNavBar(GameObject main, UICanvasManager manager)
     {
-        var bar = Strip("NavBar", main, S.NavBarHeight, false, S.Bar);
-        var shadow = Sprite("Shadow", bar.gameObject, CodeTextures.VerticalFadeUp, new Vector2(0, 26), S.Shadow);
+        var bar = Strip("NavBar", main, S.NavBarHeight, false, S.Bar).ThemedTone(2);
+        var shadow = Sprite("Shadow", bar.gameObject, CodeTextures.VerticalFadeUp, new Vector2(0, 26), S.Shadow).ThemedNamed("mainShadow");
         shadow.rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0));
         shadow.rect.sizeDelta = new Vector2(0, 26);
 
@@ -85,7 +87,7 @@ public static partial class MainScreenLayout
         var off = Art("nav/" + page.iconStem + "_off");
         var icon = Sprite("Icon", button.gameObject, off, new Vector2(84, 84));
         icon.rect.anchoredPosition = new Vector2(0, 26);
-        var caption = Label("Caption", button.gameObject, TitleTable.ReadContent(page.titleKey), S.CaptionSize, S.Muted, wrap: false);
+        var caption = Label("Caption", button.gameObject, "", S.CaptionSize, S.Muted, wrap: false).Localise(page.titleKey);
         caption.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(NavSpacing, 40));
 
         var entry = new menuIconData

@@ -27,6 +27,8 @@ public static partial class MainScreenLayout
         var overlays = new GameObject("ExploreOverlays", main);
         overlays.rect.Stretch();
         ExploreScreenLayout.Build(manager.swipePage!.gameObject, overlays);
+        var settingOverlays = Stretched("SettingOverlays", root);
+        SettingPageLayout.Build(manager.settingPage!.gameObject, settingOverlays, SettingMenu.instance!);
         BuildProgressionScreens(root, manager, conversation);
     }
 

@@ -28,15 +28,17 @@ public static partial class MainScreenLayout
         manager.onColor = S.Accent;
         manager.offColor = S.Muted;
 
-        var background = Panel("Background", root, S.Background);
+        var theme = root.AddComponent<ColorManager>();
+        var background = Panel("Background", root, S.Background).ThemedNamed("mainBackground");
         background.rect.Stretch();
         background.raycastTarget = false;
-        var wash = Panel("Wash", background.gameObject, S.BackgroundLow);
+        theme.Bg.Add(background);
+        var wash = Panel("Wash", background.gameObject, S.BackgroundLow).ThemedNamed("mainBackgroundLow");
         wash.texture = CodeTextures.VerticalFadeUp;
         wash.rect.Stretch();
         wash.raycastTarget = false;
 
-        var glow = Sprite("BgGlow", root, BackgroundGlowArt.Glow, new Vector2(1750, 1750), S.GlowTint);
+        var glow = Sprite("BgGlow", root, BackgroundGlowArt.Glow, new Vector2(1750, 1750), S.GlowTint).ThemedNamed("glowTint");
         glow.rect.anchoredPosition = new Vector2(0, 330);
         manager.bgGlow = glow.rect;
 

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using System.Numerics;
 using Lumi.Game.Platform.Tasks;
@@ -83,7 +84,7 @@ public sealed partial class UICanvasManager
     {
         yield return Wait.Seconds(TitleDelaySeconds);
         var title = navigationTopBar?.gameObject.GetComponentInChildren<TextLabel>(true);
-        if (title != null) title.text = TitleTable.ReadContent(key);
+        if (title != null) title.Localise(key);
     }
 
     /// <summary>Moves the highlight bar to the current page's place, then recolours the buttons.</summary>

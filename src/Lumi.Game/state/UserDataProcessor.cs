@@ -80,7 +80,8 @@ public sealed class UserDataProcessor : Behaviour
     /// <summary>The text that <see cref="SaveData"/> would store.</summary>
     public string GetSavedData() => SaveJson.Serialize(userData);
 
-    private void StartNewPlayer()
+    /// <summary>A new player's record in memory (20 tokens, 11 swipes), stored at once.</summary>
+    public void StartNewPlayer()
     {
         userData = new UserData();
         userData.InitializeData();

@@ -6,7 +6,7 @@ using Lumi.Game.Platform.Text;
 namespace Lumi.Desktop.Tests.Support;
 
 /// <summary>A laid-out character of a label and the canvas box its glyph is drawn in.</summary>
-public readonly record struct GlyphCell(int codepoint, bool visible, RectF canvas);
+public readonly record struct GlyphCell(int codepoint, bool visible, RectF canvas, bool colorEmoji = false);
 
 /// <summary>
 /// Where a label's characters land on the canvas, from the same layout the window draws with (text
@@ -32,7 +32,7 @@ public static class GlyphCells
                 // From a little below the baseline to the top of the ideographs.
                 var min = Vector2.Transform(new Vector2(origin.X + g.x, origin.Y - 0.1f * g.size), world);
                 var max = Vector2.Transform(new Vector2(origin.X + g.x + g.advance, origin.Y + 0.75f * g.size), world);
-                cells.Add(new GlyphCell(g.codepoint, g.visible, RectF.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max))));
+                cells.Add(new GlyphCell(g.codepoint, g.visible, RectF.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max)), g.colorEmoji > 0));
             }
         }
 

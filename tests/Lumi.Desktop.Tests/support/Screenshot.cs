@@ -92,6 +92,22 @@ public sealed class Screenshot
         return n;
     }
 
+    /// <summary>Pixels of a canvas rect that are clearly coloured (channels far apart), as a colour emoji is and grey text is not.</summary>
+    public int CountColourful(RectF canvas, int spread = 80)
+    {
+        var a = box.CanvasToWindow(new Vector2(canvas.xMin, canvas.yMax));
+        var b = box.CanvasToWindow(new Vector2(canvas.xMax, canvas.yMin));
+        int n = 0;
+        for (int y = Math.Max(0, (int)a.Y); y < Math.Min(height, (int)MathF.Ceiling(b.Y)); y++)
+        for (int x = Math.Max(0, (int)a.X); x < Math.Min(width, (int)MathF.Ceiling(b.X)); x++)
+        {
+            var (r, g, bl) = Pixel(x, y);
+            if (Math.Max(r, Math.Max(g, bl)) - Math.Min(r, Math.Min(g, bl)) >= spread) n++;
+        }
+
+        return n;
+    }
+
     /// <summary>How many horizontal neighbours in a canvas rect differ by more than a step of grey: a blur leaves none.</summary>
     public int HardEdges(RectF canvas, int step = 40)
     {

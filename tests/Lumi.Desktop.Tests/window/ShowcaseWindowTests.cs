@@ -27,6 +27,8 @@ public sealed class ShowcaseWindowTests
             int ink = shot.CountNear(cell.canvas, color, near);
             string what = $"'{char.ConvertFromUtf32(cell.codepoint)}' (U+{cell.codepoint:X4}) of {path} at {cell.canvas}";
             if (cell.codepoint == ' ') Assert.True(ink == 0, $"{what}: {ink} ink pixels in a space");
+            // A colour emoji draws in its own colours, not the label's.
+            else if (cell.colorEmoji) Assert.True(shot.CountColourful(cell.canvas) >= 8, $"{what}: a colour emoji with no colour");
             else if (cell.visible) Assert.True(ink >= 3, $"{what}: only {ink} ink pixels");
         }
     }
@@ -91,6 +93,10 @@ public sealed class ShowcaseWindowTests
         // Before typing, the same boxes hold no text of that colour (only the lighter placeholder).
         var shotBefore = new Screenshot(before);
         var color = GlyphCells.ColorOf(host.Find(InputText));
-        Assert.All(GlyphCells.Of(host.Find(InputText)), c => Assert.Equal(0, shotBefore.CountNear(c.canvas, color, 250)));
+        // The placeholder's own colour emoji has dark outlines of its own: the boxes over it are left out.
+        var hintEmoji = GlyphCells.Of(host.Find(Input + "/Placeholder")).Where(c => c.colorEmoji).Select(c => c.canvas).ToList();
+        bool OverHintEmoji(RectF r) => hintEmoji.Any(e => r.xMin < e.xMax && e.xMin < r.xMax && r.yMin < e.yMax && e.yMin < r.yMax);
+        Assert.All(GlyphCells.Of(host.Find(InputText)).Where(c => !c.colorEmoji && !OverHintEmoji(c.canvas)),
+            c => Assert.Equal(0, shotBefore.CountNear(c.canvas, color, 250)));
     }
 }

@@ -1,3 +1,4 @@
+using Lumi.Game.Platform.UI;
 using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Services;
@@ -268,10 +269,12 @@ public class ConversationControllerTests
         using var f = new ConversationFixture();
         f.OpenGreeted();
         f.Type("未打完");
+        var label = UiKit.CaptionOf(f.conversation.choicesButton[1]!)!.text;
+        Assert.Equal("你今日做咗啲咩？", label);
         f.host.Click(f.conversation.choicesButton[1]!.gameObject);
-        Assert.Contains("\"question\":\"" + DialogScreenLayout.QuickReplies[1] + "\"", f.http.last!.body);
+        Assert.Contains("\"question\":\"" + label + "\"", f.http.last!.body);
         Assert.Equal("未打完", f.input.text);
-        Assert.Equal(DialogScreenLayout.QuickReplies[1], f.shownTexts[^1]);
+        Assert.Equal(label, f.shownTexts[^1]);
     }
 
     [Fact]

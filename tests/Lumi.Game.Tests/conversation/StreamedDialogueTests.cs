@@ -201,7 +201,7 @@ public class StreamedDialogueTests
         f.host.Advance(0.3f);
         f.host.Click(f.host.Find("ConversationScene/DialogScreen/ActionMenu/Sheet/Entry2"));
         Assert.True(g.popup!.activeSelf);
-        Assert.Equal(("Hidden Prompt", 2), (g.popupTitle!.text, g.popupCase));
+        Assert.Equal(("佢嘅小秘密", 2), (g.popupTitle!.text, g.popupCase));
 
         g.popUPInputField!.text = "要溫柔啲";
         f.host.Click(g.popup.Find("Card/Save")!);
@@ -211,8 +211,8 @@ public class StreamedDialogueTests
         Assert.True(f.log.Contains("Hidden Prompt: 要溫柔啲"));
 
         g.OpenPopup(9);
-        Assert.Equal(("Hidden Prompt", 2), (g.popupTitle.text, g.popupCase));
+        Assert.Equal(("佢嘅小秘密", 2), (g.popupTitle.text, g.popupCase));
         g.OpenPopup(3);
-        Assert.Equal(("Character Background", 3), (g.popupTitle.text, g.popupCase));
+        Assert.Equal(("佢嘅背景故事", 3), (g.popupTitle.text, g.popupCase));
     }
 }

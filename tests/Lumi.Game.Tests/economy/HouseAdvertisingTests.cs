@@ -49,10 +49,10 @@ public sealed class HouseAdvertisingTests : IAsyncLifetime
     }
 
     // The game posts its events without waiting; read the report once the last one has landed.
-    private async Task<Dictionary<string, AdEventTotal>> ReportOnceClosedAsync(MainSceneFixture f)
+    private async Task<Dictionary<string, AdEventTotal>> ReportOnceClosedAsync(MainSceneFixture f, bool earned = false)
     {
         var report = await ReportAsync();
-        for (int i = 0; i < 500 && Count(report, "closed") == 0; i++)
+        for (int i = 0; i < 500 && (Count(report, "closed") == 0 || (earned && Count(report, "earned") == 0)); i++)
         {
             f.host.Step();
             await Task.Delay(10);
@@ -108,7 +108,7 @@ public sealed class HouseAdvertisingTests : IAsyncLifetime
         Assert.False(View.showing);
         StepUntil(f, () => Ads.ReadAdAvaliable() && !ReferenceEquals(Ads.rewardedAd, first), "the next advertisement");
 
-        var report = await ReportOnceClosedAsync(f);
+        var report = await ReportOnceClosedAsync(f, earned: true);
         Assert.Equal(2, Count(report, "loaded"));
         Assert.Equal(1, Count(report, "impression"));
         Assert.Equal(new AdEventTotal(1, 2_000_000), report["paid"]);

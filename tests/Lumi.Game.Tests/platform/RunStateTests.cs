@@ -24,7 +24,7 @@ public sealed class RunStateTests
             first.Step();
             ChatBehaviour.isChatPending = true;
             DeviceScreen.keyboardHeight = 300;
-            TitleTable.languageIndex = TitleTable.English;
+            MultiLanguageManager.instance!.ChangeLangIndex((int)LanguageIndex.English);
             Preferences.current.SetInt("probe", 1);
             Assert.NotNull(UICanvasManager.instance);
         }
@@ -32,7 +32,8 @@ public sealed class RunStateTests
         using var second = new HeadlessHost();
         Assert.False(ChatBehaviour.isChatPending);
         Assert.Equal(0, DeviceScreen.keyboardHeight);
-        Assert.Equal(TitleTable.ChineseTrad, TitleTable.languageIndex);
+        Assert.Null(MultiLanguageManager.instance);
+        Assert.Same(NullPorts.Instance, GamePorts.localisation);
         Assert.False(Preferences.current.HasKey("probe"));
         Assert.Null(UICanvasManager.instance);
         Assert.Same(NullPorts.Instance, GamePorts.navigation);

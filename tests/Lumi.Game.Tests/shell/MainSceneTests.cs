@@ -63,6 +63,9 @@ public class MainSceneTests
         Assert.Single(f.host.stage.root.Children, c => c.name == MainScreenLayout.RootName);
         Assert.Single(f.host.stage.root.Children, c => c.name == "UserDataProcessor");
         Assert.Single(f.host.stage.root.Children, c => c.name == "DefinitionManager");
+        Assert.Single(f.host.stage.root.Children, c => c.name == "SettingMenu");
+        Assert.Single(f.host.stage.root.Children, c => c.name == "AudioPlayer");
+        Assert.Single(f.host.stage.root.Children, c => c.name == "MultiLanguageManager");
         Assert.Equal(NavigationPage.Explore, f.manager.currentPage);
         Assert.False(f.manager.dialogIsIn);
         Assert.Equal("25", f.manager.token_text!.text);
@@ -76,7 +79,7 @@ public class MainSceneTests
     public void The_english_titles_come_from_the_same_keys()
     {
         using var f = new MainSceneFixture();
-        TitleTable.languageIndex = TitleTable.English;
+        MultiLanguageManager.instance!.ChangeLangIndex((int)LanguageIndex.English);
         f.manager.EnterSetting();
         f.host.Advance(0.2f);
         Assert.Equal("Settings", f.title);

@@ -51,6 +51,8 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void ChangeCharacter(string characterName) => calls.Add($"ChangeCharacter({characterName})");
 
     public string ReadContent(string key) => key == "Settings_MatchCount" ? "配對數目: " : key;
+    public void RegisterDisplayObject(LanguageDisplay display) { }
+    public void RemoveDisplayObject(LanguageDisplay display) { }
 
     public void ShowRewardedAd(ADCallBackCode code) => calls.Add($"ShowRewardedAd({code})");
     public void ShowRewardedAdForSwipe() => calls.Add("ShowRewardedAdForSwipe");

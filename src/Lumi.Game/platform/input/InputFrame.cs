@@ -20,6 +20,10 @@ public enum Key
     C,
     V,
     X,
+    D1,
+    D2,
+    D3,
+    D4,
 }
 
 /// <summary>

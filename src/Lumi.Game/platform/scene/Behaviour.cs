@@ -170,6 +170,21 @@ public abstract class Behaviour
         return true;
     }
 
+    internal void RunApplicationQuit()
+    {
+        try
+        {
+            OnApplicationQuit();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception($"{GetType().Name}.OnApplicationQuit on {owner?.path}", ex);
+        }
+    }
+
+    /// <summary>The app is about to quit.</summary>
+    protected virtual void OnApplicationQuit() { }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -88,6 +88,16 @@ public sealed partial class Stage
         Build();
     }
 
+    /// <summary>The app is quitting: every live behaviour hears it once (settings are saved here).</summary>
+    public void Quit()
+    {
+        foreach (var b in behaviours.ToArray())
+        {
+            if (b.destroyed) continue;
+            b.RunApplicationQuit();
+        }
+    }
+
     private void Build()
     {
         if (sceneBuilder == null) return;

@@ -20,6 +20,9 @@ public interface IAudioDevice
 
     void StopMusic();
 
+    /// <summary>Seconds one play of the sound lasts; 0 when the sound is unknown or there is no device.</summary>
+    float Length(string name);
+
     /// <summary>Linear gains 0..1; effects and music are each also scaled by the master volume.</summary>
     void SetVolumes(float master, float bgm, float sfx);
 }

@@ -10,5 +10,6 @@ public sealed class NullAudioDevice : IAudioDevice
     public void StopSound(string name) { }
     public void PlayMusic(string name, bool loop) { }
     public void StopMusic() { }
+    public float Length(string name) => 0f;
     public void SetVolumes(float master, float bgm, float sfx) { }
 }

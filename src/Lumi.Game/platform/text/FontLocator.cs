@@ -12,6 +12,10 @@ public static class FontLocator
 {
     public const string TextFontFileName = "NotoSansHK_400Regular.ttf";
     public const string EmojiFontFileName = "NotoEmoji_400Regular.ttf";
+    public const string SimplifiedFontFileName = "NotoSansSC_400Regular.ttf";
+
+    /// <summary>A simplified character the Hong Kong face lacks (简).</summary>
+    public const int SimplifiedProbe = 0x7B80;
 
     /// <summary>Codepoints a font must draw to be taken as the text or the emoji font.</summary>
     public const int TextProbe = 0x5605; // 嘅, common in Cantonese and missing from Latin-only fonts
@@ -63,6 +67,15 @@ public static class FontLocator
             loaded.Add(emoji.name);
 
         var fallbacks = new List<Font>();
+        var simplified = LoadBundled(folders, SimplifiedFontFileName, SimplifiedProbe)
+                         ?? (useSystemFonts ? LoadSystem(["Noto Sans SC", "Noto Sans CJK SC", "sans-serif:lang=zh-cn"], SimplifiedProbe, loaded) : null);
+        if (simplified != null)
+        {
+            fallbacks.Add(simplified);
+            loaded.Add(simplified.name);
+        }
+        else Log.Warning("No font for simplified Chinese found; some simplified characters will show as boxes.");
+
         foreach (var pattern in useSystemFonts ? SystemFallbackFonts : [])
         {
             var font = LoadSystem([pattern], 'A', loaded);
@@ -70,8 +83,11 @@ public static class FontLocator
             fallbacks.Add(font);
             loaded.Add(font.name);
         }
+        var set = new FontSet(text, emoji, fallbacks) { colorEmoji = EmojiImageSet.Locate(EmojiImageSet.searchedFolders) };
+        if (set.colorEmoji != null) loaded.Add($"colour emoji ({set.colorEmoji.count} pictures)");
+        else Log.Warning("No colour emoji pictures found; emoji draw from the emoji font. Build with npm available to fetch them.");
         Log.Info("Fonts: " + string.Join(", ", loaded));
-        return new FontSet(text, emoji, fallbacks);
+        return set;
     }
 
     private static Font? LoadBundled(IReadOnlyList<string> folders, string fileName, int probe)

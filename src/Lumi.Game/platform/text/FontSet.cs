@@ -17,6 +17,9 @@ public sealed class FontSet : IDisposable
 
     public int count => fonts.Length;
 
+    /// <summary>The colour emoji pictures, when found: emoji sequences they hold draw from them instead of a font.</summary>
+    public EmojiImageSet? colorEmoji { get; init; }
+
     public Font this[int index] => fonts[index];
 
     public FontSet(Font primary, Font? emoji = null, IEnumerable<Font>? fallbacks = null)

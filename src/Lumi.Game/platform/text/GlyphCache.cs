@@ -42,6 +42,35 @@ public sealed class GlyphCache
         return slot;
     }
 
+    /// <summary>
+    /// A colour emoji picture at <paramref name="pixelSize"/> pixels per em: a square one em wide, resampled from
+    /// the picture into the same atlas pages in its own colours (draw it with a white tint).
+    /// </summary>
+    public GlyphSlot GetColorEmoji(EmojiImageSet pictures, int id, int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 1, MaxPixelSize);
+        var key = new GlyphKey(pictures.cacheId, id, pixelSize);
+        if (slots.TryGetValue(key, out var slot)) return slot;
+        slot = RasterizeColorEmoji(pictures, id, pixelSize);
+        slots.Add(key, slot);
+        return slot;
+    }
+
+    private GlyphSlot RasterizeColorEmoji(EmojiImageSet pictures, int id, int pixelSize)
+    {
+        var image = pictures.Decode(id);
+        if (image == null || image.Width <= 0 || image.Height <= 0) return new GlyphSlot(0, default, 0, 0, pixelSize);
+        int side = pixelSize;
+        int pageIndex = FindRoom(side, side, out var x, out var y);
+        var page = pages[pageIndex];
+        EmojiResampler.Into(image.Data, image.Width, image.Height, page.texture.pixels, page.size, x, y, side);
+        var rect = new PixelRect(x, y, side, side);
+        page.texture.MarkDirty(rect);
+        int offsetX = (int)MathF.Round(pixelSize * (TextLayout.ColorEmojiAdvance - 1f) * 0.5f);
+        int offsetY = -(int)MathF.Round(pixelSize * 0.9f);
+        return new GlyphSlot(pageIndex, rect, offsetX, offsetY, pixelSize);
+    }
+
     /// <summary>Whether the glyph is cached already (does not rasterise).</summary>
     public bool Contains(Font font, int glyph, int pixelSize) =>
         slots.ContainsKey(new GlyphKey(font.id, glyph, Math.Clamp(pixelSize, 1, MaxPixelSize)));

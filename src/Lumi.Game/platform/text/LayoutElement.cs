@@ -19,4 +19,7 @@ internal struct LayoutElement
 
     /// <summary>Belongs to the cluster of the element before it (combining mark, selector, ZWJ sequence, flag half).</summary>
     public bool extendsCluster;
+
+    /// <summary>A colour emoji picture of the font set's emoji pictures, as its id + 1; 0 for a font glyph.</summary>
+    public int colorEmoji;
 }

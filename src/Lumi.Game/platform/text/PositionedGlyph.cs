@@ -17,6 +17,9 @@ public struct PositionedGlyph
     public bool italic;
     public bool visible;
 
+    /// <summary>Drawn from the colour emoji pictures: the picture's id + 1; 0 for a font glyph.</summary>
+    public int colorEmoji;
+
     /// <summary>UTF-16 index of the character in the layout's text (rich tags included).</summary>
     public int sourceIndex;
 }

@@ -18,6 +18,10 @@ public sealed class TextDrawer
     private TexturedQuad[][] pageQuads = [];
     private int[] pageCounts = [];
 
+    // Colour emoji draw in their own colours: a second set of batches with a white tint.
+    private TexturedQuad[][] colorQuads = [];
+    private int[] colorCounts = [];
+
     public TextDrawer(GlyphCache cache)
     {
         this.cache = cache;
@@ -53,6 +57,8 @@ public sealed class TextDrawer
         float pixelsPerUnit = renderer.pixelsPerUnit;
         float worldScale = ScaleOf(world);
         for (int i = 0; i < pageCounts.Length; i++) pageCounts[i] = 0;
+        for (int i = 0; i < colorCounts.Length; i++) colorCounts[i] = 0;
+        var pictures = layout.fonts.colorEmoji;
 
         float lastSize = -1;
         int pixelSize = 0;
@@ -72,9 +78,10 @@ public sealed class TextDrawer
                     unitsPerPixel = pixelSize > 0 ? g.size / pixelSize : 0;
                 }
                 if (pixelSize == 0) continue;
-                var slot = cache.Get(g.font, g.glyph, pixelSize);
+                bool colour = g.colorEmoji > 0 && pictures != null;
+                var slot = colour ? cache.GetColorEmoji(pictures!, g.colorEmoji - 1, pixelSize) : cache.Get(g.font, g.glyph, pixelSize);
                 if (slot.isEmpty) continue;
-                AddQuad(slot, origin.X + g.x, origin.Y, unitsPerPixel, g.italic, world);
+                AddQuad(slot, origin.X + g.x, origin.Y, unitsPerPixel, g.italic && !colour, world, colour);
             }
         }
 
@@ -83,9 +90,16 @@ public sealed class TextDrawer
             if (pageCounts[page] == 0) continue;
             renderer.DrawQuads(cache.GetPage(page), pageQuads[page].AsSpan(0, pageCounts[page]), color);
         }
+
+        var picturesTint = Color.White.WithAlpha(color.a);
+        for (int page = 0; page < colorCounts.Length; page++)
+        {
+            if (colorCounts[page] == 0) continue;
+            renderer.DrawQuads(cache.GetPage(page), colorQuads[page].AsSpan(0, colorCounts[page]), picturesTint);
+        }
     }
 
-    private void AddQuad(in GlyphSlot slot, float penX, float baseline, float unitsPerPixel, bool italic, in Matrix3x2 world)
+    private void AddQuad(in GlyphSlot slot, float penX, float baseline, float unitsPerPixel, bool italic, in Matrix3x2 world, bool colour)
     {
         // The slot box is in raster pixels, y down from the baseline; local space is y up.
         float left = penX + slot.offsetX * unitsPerPixel;
@@ -113,17 +127,23 @@ public sealed class TextDrawer
         };
 
         int page = slot.page;
-        if (page >= pageCounts.Length) GrowPages(page + 1);
-        ref var buffer = ref pageQuads[page];
-        if (pageCounts[page] == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
-        buffer[pageCounts[page]++] = quad;
+        if (colour) Append(ref colorQuads, ref colorCounts, page, quad);
+        else Append(ref pageQuads, ref pageCounts, page, quad);
     }
 
-    private void GrowPages(int count)
+    private static void Append(ref TexturedQuad[][] quads, ref int[] counts, int page, in TexturedQuad quad)
     {
-        int old = pageCounts.Length;
-        Array.Resize(ref pageCounts, count);
-        Array.Resize(ref pageQuads, count);
-        for (int i = old; i < count; i++) pageQuads[i] = new TexturedQuad[64];
+        if (page >= counts.Length) GrowPages(ref quads, ref counts, page + 1);
+        ref var buffer = ref quads[page];
+        if (counts[page] == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
+        buffer[counts[page]++] = quad;
+    }
+
+    private static void GrowPages(ref TexturedQuad[][] quads, ref int[] counts, int count)
+    {
+        int old = counts.Length;
+        Array.Resize(ref counts, count);
+        Array.Resize(ref quads, count);
+        for (int i = old; i < count; i++) quads[i] = new TexturedQuad[64];
     }
 }

@@ -101,6 +101,7 @@ public sealed partial class TextLayout
             g.codepoint = e.codepoint;
             g.font = e.glyph.font;
             g.glyph = e.glyph.glyph;
+            g.colorEmoji = e.colorEmoji;
             g.line = lineTotal;
             g.x = x;
             g.advance = e.advance;

@@ -60,6 +60,13 @@ public sealed partial class TextLayout
                 cp = 0xFFFD;
             }
 
+            if (fonts.colorEmoji is { } pictures && EmojiImageSet.MayStart(cp) && TryAddColorEmoji(pictures, s, i, size, italicDepth > 0, out var taken))
+            {
+                regionalRun = 0;
+                i += taken;
+                continue;
+            }
+
             int next = NextCodepoint(s, i + length);
             AddElement(cp, i, size, italicDepth > 0, next, ref regionalRun);
             i += length;
@@ -124,6 +131,61 @@ public sealed partial class TextLayout
             }
         }
         elementCount++;
+    }
+
+    /// <summary>Width of a colour emoji, in ems.</summary>
+    public const float ColorEmojiAdvance = 1.15f;
+
+    private readonly int[] sequence = new int[16];
+
+    /// <summary>
+    /// A colour emoji sequence starting at <paramref name="start"/>: one visible element for the picture and one
+    /// invisible, joined element for each further character, so the caret and the source indices still see them.
+    /// </summary>
+    private bool TryAddColorEmoji(EmojiImageSet pictures, string s, int start, float size, bool italic, out int taken)
+    {
+        taken = 0;
+        int count = 0;
+        int limit = Math.Min(sequence.Length, pictures.longest * 2 + 1);
+        for (int k = start; k < s.Length && count < limit;)
+        {
+            int cp = NextCodepoint(s, k);
+            if (cp < 0 || cp == '<' || cp == '\n') break;
+            sequence[count++] = cp;
+            k += cp > 0xFFFF ? 2 : 1;
+        }
+
+        int id = pictures.Match(sequence.AsSpan(0, count), out var consumed);
+        if (id < 0) return false;
+
+        int index = start;
+        for (int n = 0; n < consumed; n++)
+        {
+            int cp = sequence[n];
+            if (elementCount == elements.Length) Array.Resize(ref elements, elements.Length * 2);
+            ref var e = ref elements[elementCount++];
+            e = default;
+            e.codepoint = cp;
+            e.sourceIndex = index;
+            e.size = size;
+            e.italic = italic;
+            e.glyph = new GlyphRef(fonts.primary, 0);
+            if (n == 0)
+            {
+                e.colorEmoji = id + 1;
+                e.visible = true;
+                e.advance = ColorEmojiAdvance * size;
+            }
+            else
+            {
+                e.extendsCluster = true;
+            }
+
+            index += cp > 0xFFFF ? 2 : 1;
+        }
+
+        taken = index - start;
+        return true;
     }
 
     private static int NextCodepoint(string s, int index)

@@ -19,12 +19,19 @@ public sealed class Palette
     public Color[] darkModeTone { get; }
     public IReadOnlyDictionary<string, Color> colors { get; }
 
-    private Palette(Color[] light, Color[] dark, Dictionary<string, Color> named)
+    /// <summary>The dark theme's colour of a named colour, where it has one of its own.</summary>
+    public IReadOnlyDictionary<string, Color> darkColors { get; }
+
+    private Palette(Color[] light, Color[] dark, Dictionary<string, Color> named, Dictionary<string, Color> namedDark)
     {
         lightModeTone = light;
         darkModeTone = dark;
         colors = named;
+        darkColors = namedDark;
     }
+
+    /// <summary>A named colour in the dark theme: its "darkColors" entry, else the colour itself.</summary>
+    public Color Dark(string name) => darkColors.TryGetValue(name, out var c) ? c : this[name];
 
     private static Palette? loaded;
 
@@ -51,7 +58,18 @@ public sealed class Palette
         if (!root.TryGetProperty("colors", out var colors) || colors.ValueKind != JsonValueKind.Object)
             throw new FormatException("The palette has no \"colors\" object");
         foreach (var entry in colors.EnumerateObject()) named[entry.Name] = ColorOf(entry.Value, entry.Name);
-        return new Palette(light, dark, named);
+        var namedDark = new Dictionary<string, Color>(StringComparer.Ordinal);
+        if (root.TryGetProperty("darkColors", out var darkColors) && darkColors.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var entry in darkColors.EnumerateObject())
+            {
+                if (!named.ContainsKey(entry.Name))
+                    throw new FormatException($"darkColors names '{entry.Name}', which \"colors\" lacks");
+                namedDark[entry.Name] = ColorOf(entry.Value, "darkColors." + entry.Name);
+            }
+        }
+
+        return new Palette(light, dark, named, namedDark);
     }
 
     private static Color[] Tones(JsonElement root, string name)

@@ -74,5 +74,5 @@ public static partial class UiKit
     }
 
     /// <summary>The caption of a button made by these builders.</summary>
-    public static TextLabel? CaptionOf(Button button) => button.gameObject.GetComponentInChildren<TextLabel>();
+    public static TextLabel? CaptionOf(Button button) => button.gameObject.GetComponentInChildren<TextLabel>(includeInactive: true);
 }

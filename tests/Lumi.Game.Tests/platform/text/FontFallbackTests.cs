@@ -18,8 +18,8 @@ public class FontFallbackTests
     [Fact]
     public void LayoutTakesEachCharacterFromTheFirstFontThatHasIt()
     {
-        var fonts = TestFonts.set;
-        var glyphs = TestFonts.Layout("好😂a").glyphs;
+        var fonts = TestFonts.withoutColorEmoji;
+        var glyphs = new TextLayout(fonts) { text = "好😂a" }.glyphs;
 
         Assert.Same(fonts.primary, glyphs[0].font);
         Assert.Same(fonts.emoji, glyphs[1].font);

@@ -24,7 +24,9 @@ public class FontLocatorTests : IDisposable
 
         Assert.Equal(FontLocator.TextFontFileName, fonts.primary.name);
         Assert.Equal(FontLocator.EmojiFontFileName, fonts.emoji?.name);
-        Assert.Equal(2, fonts.count);
+        Assert.Equal(3, fonts.count);
+        Assert.Equal(FontLocator.SimplifiedFontFileName, fonts[2].name);
+        Assert.False(fonts.Resolve(FontLocator.SimplifiedProbe).isMissing);
     }
 
     [Fact]

@@ -9,6 +9,11 @@ internal static class TestFonts
 
     public static FontSet set => fonts ??= FontLocator.LoadFontSet();
 
+    private static FontSet? monochrome;
+
+    /// <summary>The same fonts without the colour emoji pictures (as when the build could not fetch them).</summary>
+    public static FontSet withoutColorEmoji => monochrome ??= new FontSet(set.primary, set.emoji);
+
     public static TextLayout Layout(string text, float fontSize = 40f, float maxWidth = float.PositiveInfinity, bool wrapping = true) =>
         new(set) { text = text, fontSize = fontSize, maxWidth = maxWidth, wrapping = wrapping };
 

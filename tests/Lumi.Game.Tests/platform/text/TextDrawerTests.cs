@@ -11,7 +11,7 @@ public class TextDrawerTests
     [Fact]
     public void EachVisibleGlyphBecomesOneQuadWithTheTint()
     {
-        var layout = TestFonts.Layout("你好 😀!", 40);
+        var layout = new TextLayout(TestFonts.withoutColorEmoji) { text = "你好 😀!", fontSize = 40 };
         var renderer = new QuadRecorder(1f);
         var tint = new Color(1, 0, 0, 0.5f);
 
@@ -19,6 +19,20 @@ public class TextDrawerTests
 
         Assert.Equal(4, renderer.quads.Count);
         Assert.All(renderer.quads, q => Assert.Equal(tint, q.tint));
+    }
+
+    [Fact]
+    public void A_colour_emoji_keeps_its_own_colours_and_only_takes_the_tints_fade()
+    {
+        var layout = TestFonts.Layout("你好 😀!", 40);
+        var renderer = new QuadRecorder(1f);
+        var tint = new Color(1, 0, 0, 0.5f);
+
+        new TextDrawer(new GlyphCache()).Draw(renderer, layout, Matrix3x2.Identity, Box, tint);
+
+        Assert.Equal(4, renderer.quads.Count);
+        Assert.Equal(3, renderer.quads.Count(q => q.tint == tint));
+        Assert.Single(renderer.quads, q => q.tint == Color.White.WithAlpha(0.5f));
     }
 
     [Theory]

@@ -1,0 +1,33 @@
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Services;
+
+namespace Lumi.Game.Shell;
+
+/// <summary>
+/// The settings page's start: on a first launch "fontSize" is written as 0 (the small button shows lit while
+/// the settings keep 1 in memory); the controls show the settings; the player panel is filled.
+/// </summary>
+public sealed class SettingPage : Behaviour
+{
+    public SettingMenu? menu;
+
+    protected internal override bool ticks => false;
+
+    private bool pageStarted;
+
+    protected internal override void Start() => PageStart();
+
+    /// <summary>Runs once, from the page's own start or from the start-up set-up, whichever comes first.</summary>
+    public void PageStart()
+    {
+        if (pageStarted) return;
+        pageStarted = true;
+        var settings = menu ?? SettingMenu.instance;
+        if (settings == null) return;
+        var store = Preferences.current;
+        if (!store.HasKey(SettingMenu.FontSizeKey)) store.SetInt(SettingMenu.FontSizeKey, 0);
+        settings.ShowFontButtons(store.GetInt(SettingMenu.FontSizeKey, 0));
+        settings.ShowSettings();
+        settings.RefreshPlayerPanel();
+    }
+}

@@ -1,0 +1,76 @@
+using Lumi.Game.Conversation;
+using Lumi.Game.Platform.Text;
+using Lumi.Game.Ports;
+using Lumi.Game.Shell;
+
+namespace Lumi.Game.Tests.Shell.Localisation;
+
+/// <summary>Every text a screen looks up is in the table, in all four languages.</summary>
+public class EveryKeyTests
+{
+    private static readonly string[] KeysTheGameLooksUp =
+    [
+        "Menu_Explore", "Contact", "Menu_Chat", "Menu_Shop", "Menu_Settings", "Settings_Version", "Settings_MatchCount",
+        "Settings_DarkMode", "Settings_LightMode", "Settings_CreatePlayerName", "Settings_ChangePlayerName",
+        "Relationship_Strangers", "Relationship_Acquaintances", "Relationship_Friends", "Relationship_Dating",
+        "Relationship_Lovers", "Relationship_Relationship", "Relationship_Engaged", "Relationship_Waifu",
+    ];
+
+    [Fact]
+    public void The_keys_other_screens_look_up_are_in_every_language()
+    {
+        using var f = new MainSceneFixture();
+        var manager = MultiLanguageManager.instance!;
+        foreach (var key in KeysTheGameLooksUp)
+        {
+            for (int language = 0; language < 4; language++)
+            {
+                manager.langIndex = language;
+                Assert.False(string.IsNullOrEmpty(manager.ReadContent(key)), $"{key} in language {language}");
+            }
+        }
+    }
+
+    [Fact]
+    public void After_visiting_every_page_and_panel_in_every_language_no_label_shows_a_key_the_table_lacks()
+    {
+        using var f = new MainSceneFixture();
+        var manager = MultiLanguageManager.instance!;
+        GamePorts.screens.MatchCharaterSpawnChat("tavo_api_Lumi_Original");
+        f.record.MatchingCharacter("tavo_api_Lumi_Original", true);
+        f.host.Step();
+
+        for (int language = 0; language < 4; language++)
+        {
+            manager.ChangeLangIndex(language);
+            foreach (var page in new[] { NavigationPage.Contact, NavigationPage.Chat, NavigationPage.Shop, NavigationPage.Settings, NavigationPage.Explore })
+            {
+                f.ClickNav(page);
+                f.host.Advance(0.3f);
+                Assert.NotEqual("", f.title);
+            }
+
+            ChatManager.instance!.charDataObjectList[0].OnClickChooseCharacter();
+            f.host.Advance(0.5f);
+            f.manager.EnterContactInfo(true);
+            f.host.Advance(0.5f);
+            f.manager.EnterContactInfo(false);
+            f.manager.ExitDialog();
+            SettingMenu.instance!.ClearDataPopUp(0);
+            f.host.Step();
+            f.host.Find("MainScreen/SettingOverlays/ClearDataPopup").SetActive(false);
+        }
+
+        var displays = f.host.stage.root.GetComponentsInChildren<LanguageDisplay>(includeInactive: true);
+        Assert.NotEmpty(displays);
+        foreach (var display in displays)
+        {
+            if (display.queryKey.Length == 0) continue;
+            Assert.True(manager.HasKey(display.queryKey), $"{display.gameObject.path} shows {display.queryKey}, which the table lacks");
+            if (display.gameObject.activeInHierarchy)
+                Assert.NotEqual("", display.GetComponent<TextLabel>()!.text);
+        }
+
+        Assert.False(f.log.Contains("no queryKey"), string.Join("\n", f.log.lines.Where(l => l.Contains("no queryKey", StringComparison.Ordinal))));
+    }
+}
