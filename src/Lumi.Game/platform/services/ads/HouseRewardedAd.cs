@@ -98,13 +98,33 @@ public sealed class HouseRewardedAd : IRewardedAd
 
     private string AdPath(string what) => root + "/api/ads/" + Uri.EscapeDataString(adId) + "/" + what;
 
-    /// <summary>Tells the server what happened; a lost report is logged, the player's reward never waits on it.</summary>
+    private readonly Queue<string> reports = new();
+    private bool reporting;
+
+    /// <summary>
+    /// Tells the server what happened, one report after the other: the server forgets an advertisement once it is
+    /// closed, so an "earned" still in flight must land first. A lost report is logged; the reward never waits on it.
+    /// </summary>
     private void Report(string kind)
     {
+        reports.Enqueue(kind);
+        if (!reporting) SendNextReport();
+    }
+
+    private void SendNextReport()
+    {
+        if (!reports.TryDequeue(out var kind))
+        {
+            reporting = false;
+            return;
+        }
+
+        reporting = true;
         var body = JsonSerializer.Serialize(new { kind });
         service.port.Post(AdPath("events"), body, HouseAdvertisingService.Headers()).OnComplete(result =>
         {
             if (!result.isSuccess) Log.Warning("Advertisement event " + kind + " not recorded: " + HouseAdvertisingService.ErrorText(result));
+            SendNextReport();
         });
     }
 
