@@ -31,6 +31,19 @@ internal sealed class RequestLogging
             _logger.LogInformation("{Method} {Path} abandoned by the client", context.Request.Method, context.Request.Path.Value);
             return;
         }
+        catch (BadHttpRequestException e)
+        {
+            // The client's fault (too slow, too large, malformed framing): one line, no stack trace.
+            _logger.LogWarning("{Method} {Path} refused: {Status} {Reason}", context.Request.Method, context.Request.Path.Value,
+                e.StatusCode, e.Message);
+            if (!context.Response.HasStarted)
+            {
+                context.Response.Clear();
+                context.Response.StatusCode = e.StatusCode;
+                await context.Response.WriteAsJsonAsync(new ApiError(CodeFor(e.StatusCode), e.Message));
+            }
+            return;
+        }
         catch (Exception e)
         {
             _logger.LogError(e, "{Method} {Path} failed", context.Request.Method, context.Request.Path.Value);
@@ -44,4 +57,11 @@ internal sealed class RequestLogging
         _logger.LogInformation("{Method} {Path} -> {Status} in {Elapsed:0.0} ms", context.Request.Method,
             context.Request.Path.Value, context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
+
+    private static string CodeFor(int status) => status switch
+    {
+        StatusCodes.Status408RequestTimeout => "request_timeout",
+        StatusCodes.Status413PayloadTooLarge => "body_too_large",
+        _ => "bad_request",
+    };
 }
