@@ -15,6 +15,7 @@ public static class ServerStartup
     public static (ChatService? service, RunningLumiServer? server) Start(IConfiguration config, string dataFolder)
     {
         var section = config.GetSection("Server");
+        HttpClientPort.shared.maxReplyBytes = Math.Max(1024, section.GetValue("MaxReplyBytes", HttpClientPort.DefaultMaxReplyBytes));
         bool embedded = section.GetValue("Embedded", true);
         ChatService? service;
         RunningLumiServer? server = null;

@@ -133,7 +133,7 @@ public sealed class ChatBehaviour : Behaviour
             text = member.GetString() ?? "";
             return true;
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             return false;
         }

@@ -81,6 +81,9 @@ public class TextGenerationClientTests
         { "text not a string", HttpResult.Success(200, "{\"text\":5}"), "Failed to parse API response." },
         { "array", HttpResult.Success(200, "[{\"text\":\"hi\"}]"), "Failed to parse API response." },
         { "empty body", HttpResult.Success(200, ""), "Failed to parse API response." },
+        { "lone surrogate escape", HttpResult.Success(200, "{\"text\":\"好\\ud800\"}"), "Failed to parse API response." },
+        { "lone low surrogate escape", HttpResult.Success(200, "{\"text\":\"\\udfff\"}"), "Failed to parse API response." },
+        { "deep nesting", HttpResult.Success(200, new string('[', 5000) + new string(']', 5000)), "Failed to parse API response." },
     };
 
     [Theory]
