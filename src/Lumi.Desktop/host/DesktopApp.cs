@@ -82,6 +82,8 @@ public sealed partial class DesktopApp
             }
             finally
             {
+                // The last frame's changes reach the store before the session writes it out.
+                Lumi.Game.State.UserDataProcessor.instance?.FlushSave();
                 server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             }
         }

@@ -128,6 +128,7 @@ public sealed class ConversationFixture : IDisposable
 
     public void Dispose()
     {
+        UserDataProcessor.instance?.FlushSave(); // as quitting does
         log.Dispose();
         ResetStatics();
     }

@@ -1,5 +1,6 @@
 using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.State;
 using static Lumi.Game.Tests.Conversation.ConversationFixture;
 
 namespace Lumi.Game.Tests.Conversation;
@@ -70,6 +71,22 @@ public class TextGenerationClientTests
         Assert.Equal([(true, "食咗飯未？"), (false, "<i>微笑</i>"), (false, "食咗喇。你呢？")], last);
         Assert.True(f.log.Contains("***Split Text No.2: 食咗喇。你呢？"));
         Assert.True(f.log.Contains("***Saved AI Output: <i>微笑</i>\n 食咗喇。你呢？"));
+    }
+
+    [Fact]
+    public void A_reply_of_many_pieces_is_stored_once_in_its_frame_and_the_stored_text_is_the_whole_record()
+    {
+        using var f = new ConversationFixture();
+        f.OpenGreeted();
+        f.Send("講多啲嘢吖");
+        f.host.Step();
+        var before = f.store.changeCount;
+
+        f.Reply("一。二。三。四。五。六。七。八。");
+
+        Assert.Equal(before + 1, f.store.changeCount);
+        Assert.Equal(UserDataProcessor.instance!.GetSavedData(), f.store.GetString(UserDataProcessor.SaveKey));
+        Assert.Contains("八。", f.store.GetString(UserDataProcessor.SaveKey));
     }
 
     public static TheoryData<string, HttpResult, string> Failures => new()

@@ -49,6 +49,7 @@ public sealed class MainSceneFixture : IDisposable
 
     public void Dispose()
     {
+        UserDataProcessor.instance?.FlushSave(); // as quitting does
         log.Dispose();
         ResetStatics();
     }
