@@ -67,8 +67,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         if (stream is not null) return stream;
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        if (!string.IsNullOrEmpty(folder)) OwnerOnlyFiles.CreateFolder(folder);
+        stream = new FileStream(path, OwnerOnlyFiles.Options(FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
         return stream;
     }
 
