@@ -24,6 +24,7 @@ public static class ServerStartup
             var settings = new LumiServerSettings();
             config.GetSection("EmbeddedServer").Bind(settings);
             settings.DataFolder = Path.Combine(dataFolder, "server");
+            OwnerOnlyFiles.CreateFolder(settings.DataFolder);
             settings.Port = 0;
             var (running, error) = LumiServerHost.TryStartAsync(settings).GetAwaiter().GetResult();
             if (running == null)

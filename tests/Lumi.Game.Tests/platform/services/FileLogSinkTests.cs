@@ -65,16 +65,19 @@ public class FileLogSinkTests : IDisposable
         sink.Write(LogLevel.Info, "still fine");
     }
 
-    [Fact]
-    public void The_console_sink_writes_the_line_bare_and_errors_to_the_error_stream()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_warnings_and_errors_bare_and_diagnostic_lines_only_when_verbose(bool verbose)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var sink = new ConsoleLogSink(output, errors);
+        var sink = new ConsoleLogSink(output, errors, verbose);
         sink.Write(LogLevel.Info, "hello 露美");
+        sink.Write(LogLevel.Warning, "careful");
         sink.Write(LogLevel.Error, "bad");
-        Assert.Equal("hello 露美" + Environment.NewLine, output.ToString());
-        Assert.Equal("bad" + Environment.NewLine, errors.ToString());
+        Assert.Equal(verbose ? "hello 露美" + Environment.NewLine : "", output.ToString());
+        Assert.Equal("careful" + Environment.NewLine + "bad" + Environment.NewLine, errors.ToString());
         output.Dispose();
         sink.Write(LogLevel.Info, "closed writer is survived");
     }
