@@ -133,7 +133,7 @@ public sealed class ChatBehaviour : Behaviour
             text = member.GetString() ?? "";
             return true;
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             return false;
         }

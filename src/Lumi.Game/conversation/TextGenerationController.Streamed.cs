@@ -144,7 +144,7 @@ public sealed partial class TextGenerationController
             fragment = member.GetString() ?? "";
             return true;
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             return false;
         }
