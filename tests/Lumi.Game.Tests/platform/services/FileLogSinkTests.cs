@@ -56,6 +56,21 @@ public class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_line_is_shortened_and_does_not_roll_the_earlier_log_away()
+    {
+        var path = folder.File("lumi.log");
+        using (var sink = new FileLogSink(path, maxBytes: 1024 * 1024, now: () => At))
+        {
+            sink.Write(LogLevel.Info, "before");
+            sink.Write(LogLevel.Info, "Response: " + new string('好', 10_000_000));
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.False(File.Exists(path + ".1"));
+        Assert.Equal("2025-02-03 04:05:06.789 [I] before", lines[0]);
+        Assert.EndsWith("好 ... (" + (10_000_010 - FileLogSink.MaxEntryChars) + " more chars)", lines[1]);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_written_never_throws()
     {
         var blocker = folder.File("blocker");
