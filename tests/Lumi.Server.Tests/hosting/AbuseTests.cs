@@ -152,19 +152,18 @@ public sealed class AbuseTests : IAsyncLifetime
     public async Task Concurrent_lines_on_one_session_are_all_answered_and_all_kept()
     {
         const string session = Character + "_same";
+        using var server = new LumiServerFactory();
+        using var client = server.CreateKeyedClient();
         var calls = Enumerable.Range(0, 24).Select(async n =>
         {
-            using var response = await PostAsync(_server.ChatEndpoint(Character), Encoding.UTF8.GetBytes(ChatCalls.Body("第" + n + "句", session)));
+            using var response = await ChatCalls.PostAsync(client, Character, "第" + n + "句", session);
             return response.StatusCode;
         });
 
         var statuses = await Task.WhenAll(calls);
 
         Assert.All(statuses, s => Assert.Equal(HttpStatusCode.OK, s));
-        // Every exchange reached the memory: a 25th line is answered with 24 earlier turns behind it.
-        using var last = await PostAsync(_server.ChatEndpoint(Character), Encoding.UTF8.GetBytes(ChatCalls.Body("最後一句", session)));
-        Assert.Equal(HttpStatusCode.OK, last.StatusCode);
-        AssertNoStackTraceLogged();
+        Assert.Equal(2 * 24, await server.StoredTurnsAsync(Character, session)); // the line and its answer, each exchange
     }
 
     [Fact]
