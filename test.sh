@@ -8,6 +8,7 @@ cd "$(dirname "$0")"
 install_missing xvfb-run:xvfb xdotool:xdotool npm:npm fc-match:fontconfig
 command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed: https://dot.net"; exit 1; }
 
+# The kill test (tests/Lumi.Desktop.Tests/kill) runs 5 kills here; LUMI_KILL_RUNS=200 ./test.sh makes the long run.
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 set +e
