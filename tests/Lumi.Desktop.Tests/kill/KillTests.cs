@@ -45,11 +45,21 @@ public sealed class KillTests(ITestOutputHelper output)
             var killedAt = Run(display, data, ["--script", scriptFile], delay, out bool ended);
             if (ended) selfEnded++;
 
-            var context = $"run {run} (seed {seed}, killed {delay.TotalSeconds:0.00} s after start)";
-            var sent = SentLines(ReadFrom(log, logStart), script).Where(x => x.at < killedAt - Settle).Select(x => x.text).ToList();
+            var context = $"run {run} (seed {seed}, killed {delay.TotalSeconds:0.00} s after start at {killedAt:HH:mm:ss.fff})";
+            var runLog = ReadFrom(log, logStart);
+            var sent = SentLines(runLog, script).Where(x => x.at < killedAt - Settle).ToList();
             var stored = CheckSave(data, context);
-            foreach (var line in sent)
-                Assert.True(stored.Contains(line), $"{context}: the line \"{line}\" was sent before the kill and is not in the save");
+            foreach (var (line, at) in sent)
+            {
+                if (stored.Contains(line)) continue;
+                // Keep the evidence: the data folder as the kill left it, and the end of the run's log.
+                var kept = Path.Combine(Path.GetTempPath(), $"lumi-kill-{seed}-run{run}");
+                CopyFolder(data, kept);
+                var tail = string.Join("\n", runLog.Split('\n').TakeLast(25));
+                Assert.Fail($"{context}: the line \"{line}\" sent at {at:HH:mm:ss.fff} is not in the save " +
+                            $"(preferences.json written {File.GetLastWriteTime(Path.Combine(data, "preferences.json")):HH:mm:ss.fff}); " +
+                            $"the data folder is kept in {kept}; the log ends:\n{tail}");
+            }
             linesChecked += sent.Count;
             Assert.DoesNotContain(Directory.EnumerateFiles(data), f => f.Contains(".broken-", StringComparison.Ordinal));
         }
@@ -87,6 +97,17 @@ public sealed class KillTests(ITestOutputHelper output)
             Assert.True(game.ExitCode == 0, "the warm-up start failed with exit code " + game.ExitCode);
         }
         return at;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
     }
 
     private static string ReadFrom(string file, long offset)

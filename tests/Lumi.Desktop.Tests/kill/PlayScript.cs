@@ -39,6 +39,9 @@ public sealed class PlayScript
         {
             var text = $"第{run}輪第{n}句";
             Add($"click {Field}");
+            // A line refused while the controls were locked (a greeting still being revealed) stays in the field.
+            Add("key ctrl+a");
+            Add("key backspace");
             Add($"type {text}");
             Add("key enter");
             sends[lines.Count] = text; // 1-based: the line just added
