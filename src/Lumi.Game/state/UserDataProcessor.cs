@@ -22,10 +22,8 @@ public sealed class UserDataProcessor : Behaviour
     /// <summary>The current record. Other parts change it through its operations.</summary>
     public UserData userData = new();
 
+    // Changes since the record was last handed to the preference store.
     private bool saveDue;
-
-    /// <summary>The record has changes not yet handed to the preference store.</summary>
-    public bool isSaveDue => saveDue;
 
     protected override void Awake()
     {
