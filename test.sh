@@ -13,6 +13,7 @@ command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed: https://
 . scripts/test-postgres.sh
 [ -n "${LUMI_TEST_POSTGRES:-}" ] || start_test_postgres
 
+# The kill test (tests/Lumi.Desktop.Tests/kill) runs 5 kills here; LUMI_KILL_RUNS=200 ./test.sh makes the long run.
 log=$(mktemp)
 trap 'rm -f "$log"; stop_test_postgres' EXIT
 set +e

@@ -13,4 +13,10 @@ if (args.Length > 0 && args[0] == "dialog")
     return;
 }
 
+if (args.Length > 0 && args[0] == "reply")
+{
+    ReplyArrivalProbe.Run();
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -101,7 +101,7 @@ public sealed partial class DesktopApp
         if (runner?.error is { } error)
         {
             Console.Error.WriteLine("Lumi: script error: " + error.Format(options.script!));
-            Log.Error("Script stopped: " + error.Format(options.script!));
+            Log.Info("Script stopped: " + error.Format(options.script!)); // for the log file; the console has it above
             return ExitCodes.BadArguments;
         }
 

@@ -70,10 +70,13 @@ public sealed partial class DesktopApp
         }
 
         // Data folder, log file and console, preference store; flushed and closed on quit.
-        using var session = PlatformSession.Start(AppPaths.Resolve(options.dataDir));
+        using var session = PlatformSession.Start(AppPaths.Resolve(options.dataDir), verbose: options.verbose);
         try
         {
             Log.Info($"Lumi desktop starting: scene {sceneName}");
+            // The console says that the game started and where its log is; diagnostic lines go to that log only.
+            if (!options.verbose)
+                Console.WriteLine($"Lumi: starting; log in {session.logFile?.filePath ?? "memory only"} (--verbose shows it here)");
             var app = new DesktopApp(options, builder, commands, session.paths.dataFolder);
             app.artFolder = ArtStartup.Prepare(ArtStartup.ResolveFolder(options.artDir));
             var configuration = DesktopSettings.Load(session.paths.dataFolder);
@@ -87,6 +90,8 @@ public sealed partial class DesktopApp
             }
             finally
             {
+                // The last frame's changes reach the store before the session writes it out.
+                Lumi.Game.State.UserDataProcessor.instance?.FlushSave();
                 server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             }
         }

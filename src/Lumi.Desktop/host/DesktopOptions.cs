@@ -20,6 +20,7 @@ public sealed class DesktopOptions
     public int width = DefaultWidth;
     public int height = DefaultHeight;
     public bool help;
+    public bool verbose;
 
     public const string Usage = """
         Usage: Lumi.Desktop [options]
@@ -30,6 +31,7 @@ public sealed class DesktopOptions
           --frames N           draw N frames, then quit
           --screenshot FILE    save the window as a PNG when quitting (after --frames N, default 30, or the script)
           --script FILE        drive the game from a script file (see docs/script.md), then quit
+          --verbose            echo the log (diagnostic lines included) on the console
           --help               show this text
         Exit codes: 0 done, 1 failed, 2 bad arguments or script, 3 no display.
         """;
@@ -61,6 +63,9 @@ public sealed class DesktopOptions
             {
                 case "--help" or "-h":
                     o.help = true;
+                    break;
+                case "--verbose" or "-v":
+                    o.verbose = true;
                     break;
                 case "--data-dir":
                     o.dataDir = Value();

@@ -17,6 +17,7 @@ public static class ServerStartup
     public static (GameSettings settings, RunningLumiServer? server, string? error) Start(IConfiguration config, string dataFolder)
     {
         var section = config.GetSection("Server");
+        HttpClientPort.shared.maxReplyBytes = Math.Max(1024, section.GetValue("MaxReplyBytes", HttpClientPort.DefaultMaxReplyBytes));
         bool embedded = section.GetValue("Embedded", true);
         ChatService? service;
         RunningLumiServer? server = null;
@@ -27,6 +28,7 @@ public static class ServerStartup
             {
                 var serverSettings = LumiServerSettings.FromConfiguration(config.GetSection(EmbeddedSection));
                 serverSettings.DataFolder = Path.Combine(dataFolder, "server");
+                OwnerOnlyFiles.CreateFolder(serverSettings.DataFolder);
                 serverSettings.Port = 0;
                 running = LumiServerHost.StartAsync(serverSettings).GetAwaiter().GetResult();
             }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Services;
 
 namespace Lumi.Desktop.Script;
 
@@ -57,6 +58,8 @@ public sealed class ScriptRunner
     {
         foreach (var cmd in commands)
         {
+            // Which command ran when, so a log can be lined up with the script (typed text is not logged).
+            Log.Info("Script line " + cmd.line + ": " + cmd.kind);
             switch (cmd.kind)
             {
                 case ScriptCommandKind.Click:

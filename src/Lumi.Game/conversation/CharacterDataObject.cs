@@ -55,6 +55,7 @@ public sealed class CharacterDataObject : Behaviour
         Log.Info("Open chat: " + realName.Replace("tavo_", "", StringComparison.Ordinal).Replace("api_", "", StringComparison.Ordinal));
 
         conversation.aINameTemp = realName;
+        conversation.SwitchComposer(realName);
         data.ChangeNowChar(realName);
         // The client shows this character's replies; the remote settings fetch its keys meanwhile.
         if (TextGenerationController.instance is { } generator)

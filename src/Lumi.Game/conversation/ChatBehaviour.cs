@@ -137,7 +137,7 @@ public sealed class ChatBehaviour : Behaviour
             text = member.GetString() ?? "";
             return true;
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             return false;
         }

@@ -27,6 +27,7 @@ public sealed partial class SendAndDisplayMessage
         chatBehaviour?.SubmitChat(text);
         AddText(text, null, false);
         if (input != null) input.text = "";
+        Log.Info("Player line sent to " + aINameTemp + " (" + text.Length + " chars)");
     }
 
     /// <summary>Sends a given line (a quick reply, a resend) as the player's.</summary>

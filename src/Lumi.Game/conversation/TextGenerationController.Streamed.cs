@@ -145,7 +145,7 @@ public sealed partial class TextGenerationController
             fragment = member.GetString() ?? "";
             return true;
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             return false;
         }

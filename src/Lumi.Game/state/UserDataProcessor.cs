@@ -6,8 +6,9 @@ namespace Lumi.Game.State;
 
 /// <summary>
 /// Owns the one current <see cref="UserData"/> for the whole run: loads it from "gamedata" at start (or
-/// makes a new player), and stores it on every change. A copy made by a scene reload removes itself,
-/// so the record in memory is never read again.
+/// makes a new player), and stores it after changes. A change only marks the record; it is serialized once at
+/// the end of the frame (a reply's arrival makes dozens of changes in one frame), and on quit or destruction.
+/// A copy made by a scene reload removes itself, so the record in memory is never read again.
 /// </summary>
 public sealed class UserDataProcessor : Behaviour
 {
@@ -21,6 +22,9 @@ public sealed class UserDataProcessor : Behaviour
     /// <summary>The current record. Other parts change it through its operations.</summary>
     public UserData userData = new();
 
+    // Changes since the record was last handed to the preference store.
+    private bool saveDue;
+
     protected override void Awake()
     {
         if (KeepSingleSurvivor(ref instance)) LoadData();
@@ -28,20 +32,22 @@ public sealed class UserDataProcessor : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        FlushSave();
+        instance = null;
     }
 
-    protected internal override bool ticks => false;
+    protected internal override void LateUpdate() => FlushSave();
 
     /// <summary>Loads the stored record, or creates and stores a new player's record.</summary>
     public void LoadData()
     {
         var store = Preferences.current;
         var text = store.GetString(SaveKey, "");
-        Log.Info(RedactForLog(text));
 
         if (text.Length == 0)
         {
+            Log.Info("No saved record; starting a new player");
             StartNewPlayer();
             return;
         }
@@ -50,7 +56,11 @@ public sealed class UserDataProcessor : Behaviour
         {
             userData = loaded;
             int dropped = userData.RemoveEmptyEntries();
+            Log.Info("Saved record loaded: " + userData.Summary(text.Length));
             if (dropped > 0) Log.Warning("Saved record held " + dropped + " empty list entries; dropped");
+            int clamped = userData.ClampToValidRanges();
+            if (clamped > 0) Log.Warning("Saved record held " + clamped + " values out of their ranges; put back in range");
+            if (dropped + clamped > 0) SaveData();
             return;
         }
 
@@ -61,9 +71,14 @@ public sealed class UserDataProcessor : Behaviour
         StartNewPlayer();
     }
 
-    /// <summary>Stores the current record under "gamedata".</summary>
-    public void SaveData()
+    /// <summary>Marks the record for storing under "gamedata" at the end of the frame.</summary>
+    public void SaveData() => saveDue = true;
+
+    /// <summary>Stores the record now if it has changed since the last store (end of frame, quit).</summary>
+    public void FlushSave()
     {
+        if (!saveDue) return;
+        saveDue = false;
         string text;
         try
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lumi.Server.Common;
 
 namespace Lumi.Server.Dialogue;
 
@@ -8,40 +9,30 @@ public sealed record DialogueRequestBody(string AppId, string Channel, string Se
     public const int MaxLineChars = 2000;
     public const int MaxUidChars = 128;
 
-    public static (DialogueRequestBody? Body, string? Problem) Parse(byte[] utf8)
+    public static (DialogueRequestBody? Body, string? Problem) Parse(byte[] utf8) =>
+        JsonBody.Read(utf8, ReadRoot);
+
+    private static (DialogueRequestBody? Body, string? Problem) ReadRoot(JsonElement root)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(utf8);
-        }
-        catch (JsonException)
-        {
-            return (null, "The body is not valid JSON.");
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                return (null, "The body must be a JSON object.");
-            string? Text(string name) =>
-                root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-            var appId = Text("app_id");
-            var channel = Text("channel");
-            var secret = Text("secret");
-            if (appId is null || channel is null || secret is null)
-                return (null, "`app_id`, `channel` and `secret` must be strings.");
-            var line = Text("p");
-            if (string.IsNullOrWhiteSpace(line))
-                return (null, "`p` must be a non-empty string.");
-            if (line.Length > MaxLineChars)
-                return (null, $"`p` must be at most {MaxLineChars} characters.");
-            var uid = root.TryGetProperty("uid", out var uidValue) ? (uidValue.ValueKind == JsonValueKind.String ? uidValue.GetString() : null) : "";
-            if (uid is null)
-                return (null, "`uid` must be a string.");
-            if (uid.Length > MaxUidChars)
-                return (null, $"`uid` must be at most {MaxUidChars} characters.");
-            return (new DialogueRequestBody(appId, channel, secret, line, uid), null);
-        }
+        if (root.ValueKind != JsonValueKind.Object)
+            return (null, "The body must be a JSON object.");
+        string? Text(string name) =>
+            root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        var appId = Text("app_id");
+        var channel = Text("channel");
+        var secret = Text("secret");
+        if (appId is null || channel is null || secret is null)
+            return (null, "`app_id`, `channel` and `secret` must be strings.");
+        var line = Text("p");
+        if (string.IsNullOrWhiteSpace(line))
+            return (null, "`p` must be a non-empty string.");
+        if (line.Length > MaxLineChars)
+            return (null, $"`p` must be at most {MaxLineChars} characters.");
+        var uid = root.TryGetProperty("uid", out var uidValue) ? (uidValue.ValueKind == JsonValueKind.String ? uidValue.GetString() : null) : "";
+        if (uid is null)
+            return (null, "`uid` must be a string.");
+        if (uid.Length > MaxUidChars)
+            return (null, $"`uid` must be at most {MaxUidChars} characters.");
+        return (new DialogueRequestBody(appId, channel, secret, line, uid), null);
     }
 }

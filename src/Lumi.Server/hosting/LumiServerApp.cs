@@ -2,6 +2,8 @@ using System.Text.Encodings.Web;
 using Lumi.Server.Ads;
 using Lumi.Server.Admin;
 using Lumi.Server.Auth;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.Options;
 using Lumi.Server.Chat;
 using Lumi.Server.Chat.Persona;
 using Lumi.Server.Database;
@@ -9,7 +11,6 @@ using Lumi.Server.Dialogue;
 using Lumi.Server.Files;
 using Lumi.Server.Memory;
 using Microsoft.Extensions.DependencyInjection.Extensions;
-using Microsoft.Extensions.Options;
 using Lumi.Server.Push;
 
 namespace Lumi.Server.Hosting;
@@ -40,6 +41,7 @@ public static class LumiServerApp
     {
         services.AddOptions<ServerOptions>().Bind(configuration.GetSection(ServerOptions.Section)).ValidateOnStart();
         services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<ServerOptions>, ServerOptionsValidator>());
+        services.AddSingleton<IConfigureOptions<KestrelServerOptions>, KestrelLimits>();
         services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
         services.AddChat(configuration);
         services.AddDialogue(configuration);

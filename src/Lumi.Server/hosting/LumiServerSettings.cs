@@ -48,6 +48,10 @@ public sealed class LumiServerSettings
 
     public string PictureIv { get; set; } = "";
 
+    public double RequestHeadersTimeoutSeconds { get; set; } = 10;
+
+    public double BodyGraceSeconds { get; set; } = 5;
+
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 
@@ -101,6 +105,8 @@ public sealed class LumiServerSettings
         {
             [$"{ServerOptions.Section}:DataFolder"] = DataFolder,
             [$"{ServerOptions.Section}:MaxRequestBytes"] = Num(MaxRequestBytes),
+            [$"{ServerOptions.Section}:RequestHeadersTimeoutSeconds"] = Num(RequestHeadersTimeoutSeconds),
+            [$"{ServerOptions.Section}:BodyGraceSeconds"] = Num(BodyGraceSeconds),
             [$"{ChatOptions.Section}:AccessKey"] = AccessKey,
             [$"{ChatOptions.Section}:Engine"] = Engine.ToString(),
             [$"{ChatOptions.Section}:PersonaSeed"] = PersonaSeed?.ToString(CultureInfo.InvariantCulture),

@@ -33,14 +33,16 @@ internal sealed class RequestLogging
         }
         catch (BadHttpRequestException e)
         {
-            // A body or parameter that does not bind is the caller's fault, not the server's.
-            _logger.LogInformation("{Method} {Path} refused: {Reason}", context.Request.Method, context.Request.Path.Value, e.Message);
+            // The client's fault (too slow, too large, malformed framing): one line, no stack trace.
+            _logger.LogWarning("{Method} {Path} refused: {Status} {Reason}", context.Request.Method, context.Request.Path.Value,
+                e.StatusCode, e.Message);
             if (!context.Response.HasStarted)
             {
                 context.Response.Clear();
                 context.Response.StatusCode = e.StatusCode;
-                await context.Response.WriteAsJsonAsync(new ApiError("bad_request", "The request could not be read."));
+                await context.Response.WriteAsJsonAsync(new ApiError(CodeFor(e.StatusCode), e.Message));
             }
+            return;
         }
         catch (Exception e)
         {
@@ -55,4 +57,11 @@ internal sealed class RequestLogging
         _logger.LogInformation("{Method} {Path} -> {Status} in {Elapsed:0.0} ms", context.Request.Method,
             context.Request.Path.Value, context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
+
+    private static string CodeFor(int status) => status switch
+    {
+        StatusCodes.Status408RequestTimeout => "request_timeout",
+        StatusCodes.Status413PayloadTooLarge => "body_too_large",
+        _ => "bad_request",
+    };
 }

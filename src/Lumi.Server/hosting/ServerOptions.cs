@@ -14,6 +14,14 @@ public sealed class ServerOptions
     /// <summary>Largest request body accepted, in bytes.</summary>
     public int MaxRequestBytes { get; set; } = 32 * 1024;
 
+    /// <summary>A client that has not sent its whole request head within this time is answered 408 and dropped.</summary>
+    public double RequestHeadersTimeoutSeconds { get; set; } = 10;
+
+    /// <summary>A body slower than <see cref="MinBodyBytesPerSecond"/> after this grace (more than 1 s) is answered 408.</summary>
+    public double BodyGraceSeconds { get; set; } = 5;
+
+    public double MinBodyBytesPerSecond { get; set; } = 240;
+
     public string ResolveDataFolder() =>
         string.IsNullOrWhiteSpace(DataFolder) ? DefaultDataFolder() : Path.GetFullPath(DataFolder);
 

@@ -28,6 +28,15 @@ public sealed class DesktopOptionsTests
         Assert.Equal(limit, Ok(args).frameLimit);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--verbose", true)]
+    [InlineData("-v --frames 2", true)]
+    public void Verbose_echoes_the_log_only_when_asked(string args, bool verbose)
+    {
+        Assert.Equal(verbose, Ok(args).verbose);
+    }
+
     [Fact]
     public void Values_are_read_in_both_spellings()
     {

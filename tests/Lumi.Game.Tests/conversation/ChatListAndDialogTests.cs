@@ -43,6 +43,29 @@ public class ChatListAndDialogTests
     }
 
     [Fact]
+    public void Text_typed_for_one_character_stays_in_that_chat_and_is_never_sent_to_another()
+    {
+        using var f = new ConversationFixture();
+        f.OpenGreeted();
+        f.Type("等陣先講");
+        f.host.Click(f.c.dialog.backToMenu_btn!.gameObject);
+        f.host.Advance(1);
+
+        f.OpenGreeted(KaYanId, "嗨！");
+        Assert.Equal("", f.input.text);
+        f.Send("你好家欣");
+        Assert.Equal("你好家欣", f.History(KaYanId)[^1].text);
+        f.Reply("你好呀");
+        f.host.Advance(3);
+        f.host.Click(f.c.dialog.backToMenu_btn!.gameObject);
+        f.host.Advance(1);
+
+        f.Open(LumiId);
+        Assert.Equal("等陣先講", f.input.text);
+        Assert.DoesNotContain(f.History(KaYanId), l => l.text.Contains("等陣先講", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_new_match_joins_at_the_bottom_and_its_first_line_moves_it_to_the_top()
     {
         using var f = new ConversationFixture();

@@ -129,6 +129,7 @@ public sealed class ConversationFixture : IDisposable
 
     public void Dispose()
     {
+        UserDataProcessor.instance?.FlushSave(); // as quitting does
         log.Dispose();
         host.Dispose();
     }

@@ -48,6 +48,15 @@ public sealed class HttpPortTests : IDisposable
                 try { await Task.Delay(Timeout.Infinite, stop.Token); } catch (OperationCanceledException) { }
                 continue;
             }
+            if (path.StartsWith("/big", StringComparison.Ordinal))
+            {
+                // A reply of 1 MB and a bit, with or without its length declared.
+                context.Response.SendChunked = path == "/big/chunked";
+                var big = Encoding.UTF8.GetBytes("{\"text\":\"" + new string('好', 350_000) + "\"}");
+                if (!context.Response.SendChunked) context.Response.ContentLength64 = big.Length;
+                try { await context.Response.OutputStream.WriteAsync(big); context.Response.Close(); } catch (HttpListenerException) { }
+                continue;
+            }
             context.Response.StatusCode = path == "/fail" ? 502 : 200;
             var answer = Encoding.UTF8.GetBytes(path == "/fail" ? "{\"error\":\"upstream\"}" : "\uFEFF{\"text\":\"好呀 😊\"}");
             await context.Response.OutputStream.WriteAsync(answer);
@@ -138,6 +147,27 @@ public sealed class HttpPortTests : IDisposable
         Assert.False(exchange.result!.isSuccess, "a cut-off body was taken as a whole answer");
         Assert.Equal(HttpErrorKind.ConnectionError, exchange.result.error);
         Assert.DoesNotContain("一半", exchange.result.body);
+    }
+
+    [Theory]
+    [InlineData("big/declared")]
+    [InlineData("big/chunked")]
+    public void A_reply_over_the_size_limit_is_a_failed_exchange_that_says_so(string path)
+    {
+        port.maxReplyBytes = 1024 * 1024;
+        var exchange = port.Post(root + path, "{}", JsonHeaders);
+        Pump(exchange);
+        var result = exchange.result!;
+        Assert.False(result.isSuccess);
+        Assert.Contains("larger than 1048576 bytes", result.errorText);
+        Assert.Empty(result.bodyBytes);
+
+        // The same reply under a higher limit comes back whole.
+        port.maxReplyBytes = 2 * 1024 * 1024;
+        var fits = port.Post(root + path, "{}", JsonHeaders);
+        Pump(fits);
+        Assert.True(fits.result!.isSuccess);
+        Assert.Equal(350_000 + 11, fits.result.body.Length);
     }
 
     [Fact]

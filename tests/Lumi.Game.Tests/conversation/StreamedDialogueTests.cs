@@ -148,7 +148,7 @@ public class StreamedDialogueTests
     {
         using var f = Ready();
         SendThroughMenu(f, "亂碼");
-        Answer(f, "data: {\"data\":\"甲\"}\ndata: not json\ndata: {\"other\":1}\ndata: [1]\ndata: {\"data\":\"乙\"}\n");
+        Answer(f, "data: {\"data\":\"甲\"}\ndata: not json\ndata: {\"other\":1}\ndata: [1]\ndata: {\"data\":\"\\ud800\"}\ndata: {\"data\":\"乙\"}\n");
         f.host.Advance(2.5f);
         Assert.Equal("甲乙", f.shownTexts[^1]);
     }

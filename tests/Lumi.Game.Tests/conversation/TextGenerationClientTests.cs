@@ -1,5 +1,6 @@
 using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.State;
 using static Lumi.Game.Tests.Conversation.ConversationFixture;
 using Lumi.Game.Platform;
 
@@ -73,6 +74,22 @@ public class TextGenerationClientTests
         Assert.True(f.log.Contains("***Saved AI Output: <i>微笑</i>\n 食咗喇。你呢？"));
     }
 
+    [Fact]
+    public void A_reply_of_many_pieces_is_stored_once_in_its_frame_and_the_stored_text_is_the_whole_record()
+    {
+        using var f = new ConversationFixture();
+        f.OpenGreeted();
+        f.Send("講多啲嘢吖");
+        f.host.Step();
+        var before = f.store.changeCount;
+
+        f.Reply("一。二。三。四。五。六。七。八。");
+
+        Assert.Equal(before + 1, f.store.changeCount);
+        Assert.Equal(UserDataProcessor.instance!.GetSavedData(), f.store.GetString(UserDataProcessor.SaveKey));
+        Assert.Contains("八。", f.store.GetString(UserDataProcessor.SaveKey));
+    }
+
     public static TheoryData<string, HttpResult, string> Failures => new()
     {
         { "refused", HttpResult.Failure(HttpErrorKind.ConnectionError, "Connection refused (chat.test:80)"), "Error: Connection refused (chat.test:80)" },
@@ -82,6 +99,9 @@ public class TextGenerationClientTests
         { "text not a string", HttpResult.Success(200, "{\"text\":5}"), "Failed to parse API response." },
         { "array", HttpResult.Success(200, "[{\"text\":\"hi\"}]"), "Failed to parse API response." },
         { "empty body", HttpResult.Success(200, ""), "Failed to parse API response." },
+        { "lone surrogate escape", HttpResult.Success(200, "{\"text\":\"好\\ud800\"}"), "Failed to parse API response." },
+        { "lone low surrogate escape", HttpResult.Success(200, "{\"text\":\"\\udfff\"}"), "Failed to parse API response." },
+        { "deep nesting", HttpResult.Success(200, new string('[', 5000) + new string(']', 5000)), "Failed to parse API response." },
     };
 
     [Theory]

@@ -35,7 +35,7 @@ public sealed class DailyResetTests
         record.AddADRespawnadSwipeTime();
         record.TakeDailyFreePicture();
         run.f.host.Step(3);
-        return run.f.store.GetString(UserDataProcessor.SaveKey);
+        return run.f.stored;
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class DailyResetTests
         Assert.Equal(0, record.ReadADRespawnadSwipeTime());
         Assert.False(record.ReadDailyFreePictureTaked());
         Assert.Equal(20250108000000L, record.ReadTakeRewardADDate());
-        Assert.Contains("\"takeRewardADDate\":20250108000000", run.f.store.GetString(UserDataProcessor.SaveKey));
+        Assert.Contains("\"takeRewardADDate\":20250108000000", run.f.stored);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class DailyResetTests
         {
             monday.f.host.Step(5);
             Assert.Equal(["RestartMission(0)", "RestartMission(1)"], monday.restarts);
-            afterMonday = monday.f.store.GetString(UserDataProcessor.SaveKey);
+            afterMonday = monday.f.stored;
         }
 
         using (var again = new Run(new DateTime(2025, 1, 13, 21, 0, 0), afterMonday))

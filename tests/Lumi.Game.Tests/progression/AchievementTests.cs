@@ -173,7 +173,7 @@ public class AchievementTests
         using (var f = new ProgressionFixture())
         {
             f.Replies(12);
-            stored = f.main.store.GetString(Lumi.Game.State.UserDataProcessor.SaveKey);
+            stored = f.main.stored;
         }
 
         using var again = new ProgressionFixture(stored);

@@ -82,13 +82,13 @@ public class MissionTests
     public void Three_starts_before_the_daily_reward_count_three_times_and_none_after_it()
     {
         string stored;
-        using (var first = new ProgressionFixture()) stored = first.main.store.GetString(UserDataProcessor.SaveKey);
-        using (var second = new ProgressionFixture(stored)) stored = second.main.store.GetString(UserDataProcessor.SaveKey);
+        using (var first = new ProgressionFixture()) stored = first.main.stored;
+        using (var second = new ProgressionFixture(stored)) stored = second.main.stored;
         using (var third = new ProgressionFixture(stored))
         {
             Assert.Equal(3, third.record.ReadMissionData("weekly_login")!.sliderCurr);
             third.record.TakeDailyReward();
-            stored = third.main.store.GetString(UserDataProcessor.SaveKey);
+            stored = third.main.stored;
         }
         using var fourth = new ProgressionFixture(stored);
         Assert.Equal(3, fourth.record.ReadMissionData("weekly_login")!.sliderCurr);
@@ -114,7 +114,7 @@ public class MissionTests
         Assert.Equal((0, false, false, false), (daily.sliderCurr, daily.isDone, daily.isCollected, daily.isNoti));
         Assert.Equal(20, weekly.sliderCurr);
         Assert.Equal("0/15", f.Mission("daily_chat").progressTMP!.text);
-        Assert.Contains("\"sliderCurr\":0", f.main.store.GetString(UserDataProcessor.SaveKey));
+        Assert.Contains("\"sliderCurr\":0", f.main.stored);
 
         f.missions.RestartMission(1);
         Assert.Equal(0, weekly.sliderCurr);

@@ -42,6 +42,16 @@ public sealed class MainSceneFixture : IDisposable
     public UICanvasManager manager => UICanvasManager.instance!;
     public UserData record => UserDataProcessor.instance!.userData;
 
+    /// <summary>The saved record as the store holds it, once this frame's changes are written.</summary>
+    public string stored
+    {
+        get
+        {
+            UserDataProcessor.instance?.FlushSave();
+            return store.GetString(UserDataProcessor.SaveKey);
+        }
+    }
+
     public string title => host.Get<Lumi.Game.Platform.Text.TextLabel>("MainScreen/NavigationMain/TopBar/Title").text;
 
     /// <summary>Answers every open chat request with the line.</summary>
@@ -57,6 +67,7 @@ public sealed class MainSceneFixture : IDisposable
 
     public void Dispose()
     {
+        UserDataProcessor.instance?.FlushSave(); // as quitting does
         log.Dispose();
         host.Dispose();
     }

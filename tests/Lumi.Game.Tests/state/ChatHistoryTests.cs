@@ -57,11 +57,11 @@ public class ChatHistoryTests
     public void A_line_without_a_character_stores_nothing(string? name)
     {
         using var f = new StateFixture();
-        var before = f.store.changeCount;
+        var before = f.storeChanges;
         f.record.SaveChatRecord(name!, false, "lost", "t");
         f.record.SaveSendPictrueChat(name!, false, 1, "t");
         Assert.Empty(f.record.characterDataList);
-        Assert.Equal(before, f.store.changeCount);
+        Assert.Equal(before, f.storeChanges);
     }
 
     [Fact]

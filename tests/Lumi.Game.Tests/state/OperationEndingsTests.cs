@@ -67,12 +67,12 @@ public class OperationEndingsTests
         f.record.InitializeAreaData(C); // the character exists, as it does whenever these are called
         f.record.LoginPlayerUID("uid-1");
         var (run, saves, uploads) = Operations[name];
-        var savesBefore = f.store.changeCount;
+        var savesBefore = f.storeChanges;
         var uploadsBefore = f.hooks.uploads;
 
         run(f.record);
 
-        Assert.Equal(saves, f.store.changeCount > savesBefore);
+        Assert.Equal(saves, f.storeChanges > savesBefore);
         Assert.Equal(uploads ? 1 : 0, f.hooks.uploads - uploadsBefore);
         if (saves) Assert.Equal(f.processor.GetSavedData(), f.stored); // the stored text is the whole current record
     }

@@ -83,12 +83,12 @@ public class PictureAndMatchTests
         using var f = new StateFixture();
         f.SignIn();
         f.record.InitializeAreaData(Hana);
-        var before = f.store.changeCount;
+        var before = f.storeChanges;
         f.hooks.calls.Clear();
         f.record.GetNewPicture(Hana, 6);
         f.record.GetNewPicture("nobody", 0);
         Assert.Empty(f.hooks.calls);
-        Assert.Equal(before, f.store.changeCount);
+        Assert.Equal(before, f.storeChanges);
     }
 
     [Fact]

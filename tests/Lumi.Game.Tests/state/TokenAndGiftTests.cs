@@ -30,11 +30,11 @@ public class TokenAndGiftTests
         using var f = new StateFixture();
         f.record.itemBox.token = balance;
         f.record.checkingData.reviewReward = reviews;
-        var before = f.store.changeCount;
+        var before = f.storeChanges;
         Assert.Equal(enough, f.record.HaveEnoughToken(cost));
         Assert.Equal(offered ? 1 : 0, f.hooks.Count("OfferReviewPanel"));
         Assert.Equal(balance, f.record.ReadToken());
-        Assert.Equal(before, f.store.changeCount);
+        Assert.Equal(before, f.storeChanges);
     }
 
     [Fact]
@@ -63,12 +63,12 @@ public class TokenAndGiftTests
         f.SignIn();
         f.record.GetGift("鋼琴", held);
         f.hooks.calls.Clear();
-        var before = f.store.changeCount;
+        var before = f.storeChanges;
 
         Assert.Equal(used, f.record.UseGift("鋼琴", asked));
 
         Assert.Equal(after, f.record.ReadGiftCount("鋼琴"));
-        Assert.True(f.store.changeCount > before); // saved in every case
+        Assert.True(f.storeChanges > before); // saved in every case
         Assert.Equal(["SaveUserData(uid-1,False)", "UpdateGiftBox(鋼琴)"], f.hooks.calls);
         Assert.Equal(!used, f.log.Contains($"Item not enough, 鋼琴 left: {held}"));
     }

@@ -11,9 +11,55 @@ public class UserDataProcessorTests
         var text = Lumi.Game.Platform.Services.SaveJson.Serialize(SaveRecordFormatTests.FullRecord());
         using var f = new StateFixture(storedRecord: text);
         Assert.Equal("tavo_api_Hana", f.record.ReadNowChar());
-        Assert.Equal(-3, f.record.ReadToken());
-        Assert.Equal(text, f.processor.GetSavedData());
-        Assert.True(f.log.Contains("\"playerUID\":\"lumi-guest-42\"")); // the loaded text is logged
+        // Everything but the negative balance, which the repair on load puts back to 0.
+        Assert.Equal(0, f.record.ReadToken());
+        Assert.Equal(text.Replace("\"token\":-3", "\"token\":0"), f.processor.GetSavedData());
+        Assert.Equal(f.processor.GetSavedData(), f.stored);
+    }
+
+    [Fact]
+    public void A_start_logs_sizes_and_counts_and_never_the_players_lines()
+    {
+        var record = SaveRecordFormatTests.FullRecord();
+        var text = Lumi.Game.Platform.Services.SaveJson.Serialize(record);
+        using var f = new StateFixture(storedRecord: text);
+
+        var lines = record.characterDataList.Sum(c => c.chatRecordList.Count);
+        Assert.True(f.log.Contains("Saved record loaded: " + text.Length + " chars, " + record.characterDataList.Count + " characters, " + lines + " chat lines"));
+        foreach (var said in record.characterDataList.SelectMany(c => c.chatRecordList).Where(r => r.text.Length > 0))
+            Assert.False(f.log.Contains(said.text), "a chat line reached the log: " + said.text);
+        Assert.False(f.log.Contains(record.playerData.playerUID));
+        Assert.False(f.log.Contains(record.playerData.playerName));
+    }
+
+    [Fact]
+    public void Hand_edited_counts_are_put_back_in_range_on_load_and_the_repair_is_stored_and_logged()
+    {
+        var stored = "{\"itemBox\":{\"token\":-1000,\"giftDataList\":[{\"itemName\":\"蛋糕\",\"itemCount\":-2}]}," +
+                     "\"swipeData\":{\"swipeTime\":-2147483648,\"waitSwipeTimeRespawn\":-5},\"previousMonth\":13," +
+                     "\"missionDataList\":[{\"iD\":\"m\",\"sliderCurr\":-1,\"missionType\":99,\"missionPeriod\":-4}]," +
+                     "\"characterDataList\":[{\"characterName\":\"tavo_api_Hana\",\"characterLoveLevel\":42,\"characterLovePoint\":-7," +
+                     "\"chatRecordList\":[" + string.Join(",", Enumerable.Range(0, 40).Select(i => "{\"text\":\"l" + i + "\"}")) + "]}]," +
+                     "\"achievementDataToServerList\":[{\"iD\":0,\"exp\":-9,\"level\":-1}]}";
+        using var f = new StateFixture(storedRecord: stored);
+
+        var r = f.record;
+        Assert.Equal(0, r.ReadToken());
+        Assert.Equal(0, r.itemBox.giftDataList[0].itemCount);
+        Assert.Equal(0, r.swipeData.swipeTime);
+        Assert.Equal(0, r.swipeData.waitSwipeTimeRespawn);
+        Assert.Equal(12, r.previousMonth);
+        Assert.Equal(0, r.missionDataList[0].sliderCurr);
+        Assert.Equal(Lumi.Game.Progression.MissionBlock.MissionType.doNothing, r.missionDataList[0].missionType);
+        Assert.Equal(Lumi.Game.Progression.MissionBlock.MissionPeriod.daily, r.missionDataList[0].missionPeriod);
+        var hana = r.characterDataList[0];
+        Assert.Equal(7, hana.characterLoveLevel);
+        Assert.Equal(0, hana.characterLovePoint);
+        Assert.Equal(UserData.MaxChatLines, hana.chatRecordList.Count);
+        Assert.Equal("l5", hana.chatRecordList[0].text); // the newest lines are kept
+        Assert.Equal((0, 0), (r.achievementDataToServerList[0].exp, r.achievementDataToServerList[0].level));
+        Assert.True(f.log.Contains("values out of their ranges"));
+        Assert.Contains("\"token\":0", f.stored);
     }
 
     [Theory]
@@ -66,9 +112,9 @@ public class UserDataProcessorTests
     {
         using var f = new StateFixture();
         f.record.playerData.playerName = "阿明";
-        var before = f.store.changeCount;
+        var before = f.storeChanges;
         Assert.Contains("\"playerName\":\"阿明\"", f.processor.GetSavedData());
-        Assert.Equal(before, f.store.changeCount);
+        Assert.Equal(before, f.storeChanges);
         f.processor.SaveData();
         Assert.Contains("\"playerName\":\"阿明\"", f.stored);
     }

@@ -37,13 +37,32 @@ public sealed class StateFixture : IDisposable
     public UserDataProcessor processor => UserDataProcessor.instance!;
     public UserData record => UserDataProcessor.instance!.userData;
     public DefinitionManager content => DefinitionManager.instance!;
-    public string stored => store.GetString(UserDataProcessor.SaveKey);
+    /// <summary>The stored text once the frame's changes are stored (as the end of a frame does).</summary>
+    public string stored
+    {
+        get
+        {
+            UserDataProcessor.instance?.FlushSave();
+            return store.GetString(UserDataProcessor.SaveKey);
+        }
+    }
+
+    /// <summary>Changes of the store once the frame's changes are stored: tells whether an operation saved.</summary>
+    public long storeChanges
+    {
+        get
+        {
+            UserDataProcessor.instance?.FlushSave();
+            return store.changeCount;
+        }
+    }
 
     /// <summary>Gives the record a cloud identity so uploads happen.</summary>
     public void SignIn(string uid = "uid-1") => record.LoginPlayerUID(uid);
 
     public void Dispose()
     {
+        UserDataProcessor.instance?.FlushSave(); // as quitting does
         log.Dispose();
         host.Dispose();
     }

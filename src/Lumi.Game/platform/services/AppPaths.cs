@@ -34,18 +34,38 @@ public sealed class AppPaths
     /// <summary>Folder of the encrypted character picture files.</summary>
     public string characterImageFolder => Path.Combine(dataFolder, "CharacterImage");
 
-    /// <summary>Creates the data folder if needed; false (and a log line) when it cannot be made.</summary>
+    /// <summary>
+    /// Creates the data folder (the owner's alone) if needed; false (and a log line) when it cannot be made. A folder
+    /// that already holds the game's files loses any access for other users.
+    /// </summary>
     public bool EnsureExists()
     {
         try
         {
-            Directory.CreateDirectory(dataFolder);
+            OwnerOnlyFiles.CreateFolder(dataFolder);
+            TightenOwnFiles();
             return true;
         }
         catch (Exception ex)
         {
             Log.Exception("Cannot create data folder " + dataFolder, ex);
             return false;
+        }
+    }
+
+    // Only the game's own folder is tightened: a --data-dir pointed at a shared folder is left alone, its files not.
+    private void TightenOwnFiles()
+    {
+        try
+        {
+            bool ours = File.Exists(preferencesFile) || File.Exists(logFile);
+            if (ours) OwnerOnlyFiles.Tighten(dataFolder, folder: true);
+            foreach (var file in new[] { preferencesFile, logFile, logFile + ".1" })
+                if (File.Exists(file)) OwnerOnlyFiles.Tighten(file, folder: false);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not make the data folder private: " + ex.Message);
         }
     }
 

@@ -1,21 +1,27 @@
 namespace Lumi.Game.Platform.Services;
 
-/// <summary>Writes each line as given to standard output (warnings and errors to standard error). Never throws.</summary>
+/// <summary>
+/// Writes lines as given to the console: warnings and errors to standard error, and the diagnostic (info) lines to
+/// standard output only when asked (the desktop's --verbose); otherwise those stay in the log file. Never throws.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly TextWriter output;
     private readonly TextWriter errors;
+    private readonly bool verbose;
 
-    public ConsoleLogSink() : this(Console.Out, Console.Error) { }
+    public ConsoleLogSink(bool verbose = false) : this(Console.Out, Console.Error, verbose) { }
 
-    public ConsoleLogSink(TextWriter output, TextWriter errors)
+    public ConsoleLogSink(TextWriter output, TextWriter errors, bool verbose = false)
     {
         this.output = output;
         this.errors = errors;
+        this.verbose = verbose;
     }
 
     public void Write(LogLevel level, string line)
     {
+        if (level == LogLevel.Info && !verbose) return;
         try
         {
             var target = level == LogLevel.Info ? output : errors;

@@ -12,6 +12,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const long DefaultMaxBytes = 4 * 1024 * 1024;
 
+    /// <summary>Longest entry kept whole: one huge line (a reply, a record) must not roll the earlier log away.</summary>
+    public const int MaxEntryChars = 16 * 1024;
+
     private readonly object gate = new();
     private readonly string path;
     private readonly long maxBytes;
@@ -59,6 +62,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     internal static string Format(DateTime time, LogLevel level, string line)
     {
+        if (line.Length > MaxEntryChars)
+        {
+            int keep = MaxEntryChars;
+            if (char.IsHighSurrogate(line[keep - 1])) keep--;
+            line = line[..keep] + " ... (" + (line.Length - keep) + " more chars)";
+        }
         var tag = level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" };
         return time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " [" + tag + "] " + line + "\n";
     }
@@ -67,8 +76,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         if (stream is not null) return stream;
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        if (!string.IsNullOrEmpty(folder)) OwnerOnlyFiles.CreateFolder(folder);
+        stream = new FileStream(path, OwnerOnlyFiles.Options(FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
         return stream;
     }
 

@@ -7,16 +7,23 @@ namespace Lumi.Game.Platform.Services;
 
 /// <summary>
 /// The real HTTP port on <see cref="HttpClient"/>. The client itself sets no time limit: callers own
-/// their limits and abort the exchange when one runs out. Completions are posted to the main thread.
+/// their limits and abort the exchange when one runs out. A reply larger than <see cref="maxReplyBytes"/> is a failed
+/// exchange, so a broken or hostile service cannot fill the game's memory. Completions are posted to the main thread.
 /// </summary>
 [ProcessWide("one HTTP client for the process, so connections are reused")]
 public sealed class HttpClientPort : IHttpPort, IDisposable
 {
+    /// <summary>Far above any real reply (a few kilobytes of chat text).</summary>
+    public const long DefaultMaxReplyBytes = 4 * 1024 * 1024;
+
     private static HttpClientPort? sharedPort;
     private readonly HttpClient client;
 
     /// <summary>One client for the whole run, so connections are reused.</summary>
     public static HttpClientPort shared => sharedPort ??= new HttpClientPort();
+
+    /// <summary>Largest reply body read; a larger one fails the exchange.</summary>
+    public long maxReplyBytes { get; set; } = DefaultMaxReplyBytes;
 
     public HttpClientPort(HttpMessageHandler? handler = null)
     {
@@ -81,9 +88,11 @@ public sealed class HttpClientPort : IHttpPort, IDisposable
         HttpResult result;
         try
         {
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
-            var bytes = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
-            result = HttpResult.ForStatus((int)response.StatusCode, response.ReasonPhrase ?? "", bytes);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            var bytes = await ReadBounded(response.Content, maxReplyBytes, cancel.Token).ConfigureAwait(false);
+            result = bytes is null
+                ? HttpResult.Failure(HttpErrorKind.ConnectionError, "Reply larger than " + maxReplyBytes + " bytes; dropped", (int)response.StatusCode)
+                : HttpResult.ForStatus((int)response.StatusCode, response.ReasonPhrase ?? "", bytes);
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
@@ -104,6 +113,22 @@ public sealed class HttpClientPort : IHttpPort, IDisposable
 
         exchange.Complete(result);
         cancel.Dispose();
+    }
+
+    /// <summary>The whole body, or null as soon as it passes the limit (declared or counted).</summary>
+    private static async Task<byte[]?> ReadBounded(HttpContent content, long limit, CancellationToken ct)
+    {
+        if (content.Headers.ContentLength is long declared && declared > limit) return null;
+        await using var body = await content.ReadAsStreamAsync(ct).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await body.ReadAsync(chunk, ct).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > limit) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
     }
 
     private static string Describe(Exception ex)

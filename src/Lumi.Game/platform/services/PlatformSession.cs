@@ -21,10 +21,12 @@ public sealed class PlatformSession : IDisposable
         this.console = console;
     }
 
-    public static PlatformSession Start(AppPaths paths, bool logToConsole = true)
+    /// <param name="logToConsole">Warnings and errors to the console.</param>
+    /// <param name="verbose">Every diagnostic line to the console too, as the log file has it.</param>
+    public static PlatformSession Start(AppPaths paths, bool logToConsole = true, bool verbose = false)
     {
         AppPaths.current = paths;
-        var console = logToConsole ? new ConsoleLogSink() : null;
+        var console = logToConsole ? new ConsoleLogSink(verbose) : null;
         if (console is not null) Log.AddSink(console);
 
         if (!paths.EnsureExists())

@@ -15,6 +15,9 @@ public sealed partial class PreferenceStore
     /// <summary>Test seam: runs after the temporary file is on disk and before the rename.</summary>
     internal Action? beforeRename;
 
+    /// <summary>Test seam: syncs the folder after the rename.</summary>
+    internal Func<string, bool> syncFolder = FolderSync.Sync;
+
     private string temporaryPath => path + ".tmp";
 
     private Dictionary<string, PreferenceValue> LoadFile()
@@ -137,9 +140,9 @@ public sealed partial class PreferenceStore
         {
             var bytes = Serialize(snapshot);
             var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder)) OwnerOnlyFiles.CreateFolder(folder);
 
-            using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = new FileStream(temporaryPath, OwnerOnlyFiles.Options(FileMode.Create, FileAccess.Write, FileShare.None)))
             {
                 var target = wrapTemporaryStream?.Invoke(file) ?? file;
                 target.Write(bytes);
@@ -147,8 +150,9 @@ public sealed partial class PreferenceStore
                 file.Flush(flushToDisk: true);
             }
             beforeRename?.Invoke();
-            // rename(2) replaces the old file in one step.
+            // rename(2) replaces the old file in one step; syncing the folder makes the rename itself survive a power cut.
             File.Move(temporaryPath, path, overwrite: true);
+            if (!string.IsNullOrEmpty(folder)) syncFolder(folder);
             return true;
         }
         catch (Exception ex)

@@ -56,6 +56,21 @@ public class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_line_is_shortened_and_does_not_roll_the_earlier_log_away()
+    {
+        var path = folder.File("lumi.log");
+        using (var sink = new FileLogSink(path, maxBytes: 1024 * 1024, now: () => At))
+        {
+            sink.Write(LogLevel.Info, "before");
+            sink.Write(LogLevel.Info, "Response: " + new string('好', 10_000_000));
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.False(File.Exists(path + ".1"));
+        Assert.Equal("2025-02-03 04:05:06.789 [I] before", lines[0]);
+        Assert.EndsWith("好 ... (" + (10_000_010 - FileLogSink.MaxEntryChars) + " more chars)", lines[1]);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_written_never_throws()
     {
         var blocker = folder.File("blocker");
@@ -65,16 +80,19 @@ public class FileLogSinkTests : IDisposable
         sink.Write(LogLevel.Info, "still fine");
     }
 
-    [Fact]
-    public void The_console_sink_writes_the_line_bare_and_errors_to_the_error_stream()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_warnings_and_errors_bare_and_diagnostic_lines_only_when_verbose(bool verbose)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var sink = new ConsoleLogSink(output, errors);
+        var sink = new ConsoleLogSink(output, errors, verbose);
         sink.Write(LogLevel.Info, "hello 露美");
+        sink.Write(LogLevel.Warning, "careful");
         sink.Write(LogLevel.Error, "bad");
-        Assert.Equal("hello 露美" + Environment.NewLine, output.ToString());
-        Assert.Equal("bad" + Environment.NewLine, errors.ToString());
+        Assert.Equal(verbose ? "hello 露美" + Environment.NewLine : "", output.ToString());
+        Assert.Equal("careful" + Environment.NewLine + "bad" + Environment.NewLine, errors.ToString());
         output.Dispose();
         sink.Write(LogLevel.Info, "closed writer is survived");
     }

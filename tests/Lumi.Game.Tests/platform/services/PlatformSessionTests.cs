@@ -32,6 +32,39 @@ public class PlatformSessionTests
     }
 
     [Fact]
+    public void The_data_folder_and_its_files_are_the_owners_alone_and_older_open_ones_are_closed()
+    {
+        if (OperatingSystem.IsWindows()) return; // the profile's own access rules apply there
+        using var folder = new TempFolder();
+        var paths = new AppPaths(Path.Combine(folder.path, "data"));
+        var old = new AppPaths(Path.Combine(folder.path, "old"));
+        Directory.CreateDirectory(old.dataFolder);
+        File.SetUnixFileMode(old.dataFolder, (UnixFileMode)0b111_101_101);
+        File.WriteAllText(old.preferencesFile, "{\"version\":1,\"strings\":{}}");
+        File.WriteAllText(old.logFile, "");
+        File.SetUnixFileMode(old.preferencesFile, (UnixFileMode)0b110_100_100);
+        File.SetUnixFileMode(old.logFile, (UnixFileMode)0b110_110_110);
+        try
+        {
+            foreach (var p in new[] { paths, old })
+            {
+                using (PlatformSession.Start(p, logToConsole: false))
+                {
+                    Preferences.current.SetString("gamedata", "{\"token\":7}");
+                    Log.Info("a line");
+                }
+                Assert.Equal(OwnerOnlyFiles.FolderMode, File.GetUnixFileMode(p.dataFolder));
+                Assert.Equal(OwnerOnlyFiles.FileMode, File.GetUnixFileMode(p.preferencesFile));
+                Assert.Equal(OwnerOnlyFiles.FileMode, File.GetUnixFileMode(p.logFile));
+            }
+        }
+        finally
+        {
+            RunState.ResetAll();
+        }
+    }
+
+    [Fact]
     public void An_unusable_data_folder_falls_back_to_memory_and_is_reported()
     {
         using var folder = new TempFolder();

@@ -19,6 +19,25 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_folder_is_synced_after_the_rename_so_the_new_name_survives_a_power_cut()
+    {
+        var synced = new List<(string folder, bool renamed)>();
+        using (var store = new PreferenceStore(file))
+        {
+            store.syncFolder = f =>
+            {
+                synced.Add((f, File.Exists(file) && !File.Exists(file + ".tmp")));
+                return FolderSync.Sync(f);
+            };
+            store.SetString("gamedata", "{}");
+            Assert.True(store.Flush());
+        }
+
+        Assert.Equal([(folder.path, true)], synced);
+        if (OperatingSystem.IsLinux()) Assert.True(FolderSync.Sync(folder.path)); // a real fsync of the folder
+    }
+
+    [Fact]
     public void Every_kind_of_value_survives_a_restart()
     {
         using (var store = new PreferenceStore(file))

@@ -24,6 +24,7 @@ public class ClearDataTests
         // What the surviving objects write in the second before the reload is already the new player's.
         f.menu.ApplyValue();
         UserDataProcessor.instance!.SaveData();
+        UserDataProcessor.instance!.FlushSave();
         Assert.Equal(20, SaveJson.Deserialize<UserData>(f.store.GetString(UserDataProcessor.SaveKey))!.itemBox.token);
         f.host.Advance(1.1f);
         f.host.Step();
