@@ -29,6 +29,7 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void AnalyticsUnlockPictrue(string characterName, int pictureID) { }
     public virtual void AnalyticsCharacterLovePoint(string characterName, int point) { }
     public virtual void AnalyticsCharacterLoveLevel(string characterName, int level) { }
+    public virtual void LoginData(string date, string stat) { }
     public virtual void UseRewindButton() => Log.Info("No activity record to count a rewind");
 
     public virtual void AddOneTimeAchievement(int num) { }
@@ -38,6 +39,7 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void AddAchVIPCharacterMatchTime() => Log.Info("No achievements to count a VIP unlock");
     public virtual void RestartMission(int missionType) => Log.Info("No missions to restart (period " + missionType + ")");
     public virtual void AddMissionWatchAdsTime() { }
+    public virtual void AddLoginTime() { }
 
     public virtual void SaveUserData(string uID, bool forceUpdate) { }
     public virtual void ChangeCharacter(string characterName) { }

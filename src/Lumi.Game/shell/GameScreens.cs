@@ -1,6 +1,7 @@
 using Lumi.Game.Conversation;
 using Lumi.Game.Economy;
 using Lumi.Game.Ports;
+using Lumi.Game.Rewards;
 
 namespace Lumi.Game.Shell;
 
@@ -19,4 +20,6 @@ public sealed class GameScreens : NullPorts
     public override void DialogUpdateLovePoint() => DialogPanel.instance?.UpdateLovePoint();
 
     public override void ShowNSFWPanel() => NSFWPanel.instance?.Show();
+
+    public override void OfferReviewPanel() => UICanvasManager.instance?.reviewPopup?.GetComponent<reviewPanel>()?.EnableReviewPanel(true);
 }

@@ -4,6 +4,7 @@ using Lumi.Game.Economy;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Rewards;
 
 namespace Lumi.Game.Shell;
 
@@ -20,11 +21,15 @@ public static partial class MainScreenLayout
         // The conversation's controllers sit on the always-active root, so an exchange keeps running on every page.
         var conversation = ConversationMount.Mount(root, manager.chatPage!.gameObject.GetChild(0), manager.dialogPanel!.gameObject, listTitle: false);
         ArrangeDialogScreen(manager, conversation);
-        EconomyMount.Mount(root, conversation, (manager.shopPage!.gameObject, manager.shopRect!.gameObject));
+        var economy = EconomyMount.Mount(root, conversation, (manager.shopPage!.gameObject, manager.shopRect!.gameObject));
 
         var overlays = new GameObject("ExploreOverlays", main);
         overlays.rect.Stretch();
         ExploreScreenLayout.Build(manager.swipePage!.gameObject, overlays);
+
+        // The rewards' panels lie over the explore overlays; the coins fly to the top bar's counter.
+        var rewards = RewardsMount.Mount(root, manager.token_text?.rect, economy.shopPage?.rewardEntries);
+        manager.reviewPopup = rewards.reviewPanel.gameObject;
     }
 
     private static void ArrangeDialogScreen(UICanvasManager manager, ConversationMount conversation)

@@ -64,6 +64,7 @@ public static class LumiServerApp
 
         app.UseMiddleware<RequestLogging>();
         app.MapGet("/api/health", () => TypedResults.Ok(new { status = "ok" }));
+        app.MapHealth();
         app.MapChat();
         app.MapDialogue();
         app.MapAds();

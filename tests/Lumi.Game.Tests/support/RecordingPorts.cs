@@ -30,6 +30,7 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void AnalyticsUnlockPictrue(string characterName, int pictureID) => calls.Add($"AnalyticsUnlockPictrue({characterName},{pictureID})");
     public void AnalyticsCharacterLovePoint(string characterName, int point) => calls.Add($"AnalyticsCharacterLovePoint({characterName},{point})");
     public void AnalyticsCharacterLoveLevel(string characterName, int level) => calls.Add($"AnalyticsCharacterLoveLevel({characterName},{level})");
+    public void LoginData(string date, string stat) => calls.Add($"LoginData({date},{stat})");
     public void UseRewindButton() => calls.Add("UseRewindButton");
 
     public void AddOneTimeAchievement(int num) => calls.Add($"AddOneTimeAchievement({num})");
@@ -39,6 +40,7 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void AddAchVIPCharacterMatchTime() => calls.Add("AddAchVIPCharacterMatchTime");
     public void RestartMission(int missionType) => calls.Add($"RestartMission({missionType})");
     public void AddMissionWatchAdsTime() => calls.Add("AddMissionWatchAdsTime");
+    public void AddLoginTime() => calls.Add("AddLoginTime");
 
     public void SaveUserData(string uID, bool forceUpdate) => calls.Add($"SaveUserData({uID},{forceUpdate})");
     public void ChangeCharacter(string characterName) => calls.Add($"ChangeCharacter({characterName})");
