@@ -37,11 +37,11 @@ public static class ReviewPanelLayout
         var title = Label("Title", body.gameObject, T.Read(T.ReviewTitle), 50, S.Ink, wrap: false);
         title.rect.Place(TopCenter, new Vector2(0, -190), new Vector2(920, 70), new Vector2(0.5f, 1));
         var text = Label("Body", body.gameObject, T.Read(T.ReviewBody), 32, S.Muted);
-        text.rect.Place(TopCenter, new Vector2(0, -280), new Vector2(880, 100), new Vector2(0.5f, 1));
+        text.rect.Place(TopCenter, new Vector2(0, -275), new Vector2(880, 90), new Vector2(0.5f, 1));
 
-        RewardsButtons.Pill("Claim", body.gameObject, BottomCenter, new Vector2(0, 210), new Vector2(560, 110), T.Read(T.ReviewClaim), S.Accent, S.OnAccent, panel.OnClaimBtnClicked, 38);
+        RewardsButtons.Pill("Claim", body.gameObject, BottomCenter, new Vector2(0, 175), new Vector2(560, 110), T.Read(T.ReviewClaim), S.Accent, S.OnAccent, panel.OnClaimBtnClicked, 38);
         var noThanks = HitButton("NoThanks", body.gameObject, new Vector2(440, 80), panel.OnNoThanks);
-        noThanks.rect.Place(BottomCenter, new Vector2(0, 90), new Vector2(440, 80));
+        noThanks.rect.Place(BottomCenter, new Vector2(0, 60), new Vector2(440, 80));
         var label = Label("Label", noThanks.gameObject, T.Read(T.NoThanks), 32, S.Muted, wrap: false);
         label.rect.Stretch();
         label.alpha = 0;
