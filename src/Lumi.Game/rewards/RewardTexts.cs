@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Lumi.Game.Ports;
 
 namespace Lumi.Game.Rewards;
@@ -31,7 +32,7 @@ public static class RewardTexts
     public const string RateUs = "Reward_RateUs";
     public const string RateUsDetail = "Reward_RateUsDetail";
 
-    private static readonly Dictionary<string, string> GameLanguage = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, string> GameLanguage = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [DailyTitle] = "每日獎勵",
         [DailyHint] = "每日返嚟領獎，五日內越領越多！",
@@ -55,7 +56,7 @@ public static class RewardTexts
         [NoThanks] = "唔使喇，多謝",
         [RateUs] = "幫我哋評分",
         [RateUsDetail] = "喺商店話俾我哋知你點睇",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static string Read(string key)
     {

@@ -10,7 +10,7 @@ namespace Lumi.Game.Tests.Rewards;
 public sealed class DailyRewardTests : IDisposable
 {
     private const string Panel = "MainScreen/" + DailyRewardPanelLayout.Name;
-    private MainSceneFixture f = new();
+    private MainSceneFixture f = new(dailyPanel: true);
 
     public void Dispose() => f.Dispose();
 
@@ -121,7 +121,7 @@ public sealed class DailyRewardTests : IDisposable
         f.Dispose();
 
         // The next day's first start, with yesterday's flag still set in the stored record.
-        f = new MainSceneFixture(storedRecord: saved, start: new DateTime(2025, 1, 7, 9, 0, 0));
+        f = new MainSceneFixture(storedRecord: saved, start: new DateTime(2025, 1, 7, 9, 0, 0), dailyPanel: true);
         Assert.True(panel.activeSelf);
         Assert.False(f.record.ReadDailyReward());
         Assert.Same(cycle.rewardBtnList[1], cycle.tdyBtn);
@@ -161,6 +161,16 @@ public sealed class DailyRewardTests : IDisposable
             Assert.Equal(0.18f + 1f, path[0].X, 3);
             Assert.Equal(0.18f + 2f, path[0].Y, 3);
         }
+    }
+
+    [Fact]
+    public void Escape_puts_the_panel_away_unclaimed()
+    {
+        f.host.Press(Lumi.Game.Platform.Input.Key.Escape);
+        f.host.Step();
+        Assert.False(panel.activeSelf);
+        Assert.False(f.record.ReadDailyReward());
+        Assert.Equal(20, f.record.ReadToken());
     }
 
     [Fact]

@@ -26,7 +26,6 @@ public sealed class ReviewRewardTests : IDisposable
     public ReviewRewardTests()
     {
         f = new MainSceneFixture(services: new HostServices { setup = () => UrlOpener.current = opener });
-        DailyReward.instance!.HidePanel();
         f.record.UseToken(f.record.ReadToken());
     }
 
@@ -64,6 +63,19 @@ public sealed class ReviewRewardTests : IDisposable
         Assert.Equal(10, f.record.ReadToken());
         f.record.UseToken(10);
         RunShort();
+        Assert.False(review.isOpen);
+    }
+
+    [Fact]
+    public void Escape_declines_only_once_the_no_thanks_control_shows()
+    {
+        RunShort();
+        f.host.Press(Lumi.Game.Platform.Input.Key.Escape);
+        f.host.Step();
+        Assert.True(review.isOpen);
+        f.host.Advance(2.5f);
+        f.host.Press(Lumi.Game.Platform.Input.Key.Escape);
+        f.host.Step();
         Assert.False(review.isOpen);
     }
 
