@@ -29,7 +29,7 @@ public sealed class XdgUrlOpener : IUrlOpener
                 RedirectStandardError = true,
             };
             info.ArgumentList.Add(url);
-            using var process = Process.Start(info);
+            var process = Process.Start(info);
             if (process == null)
             {
                 Log.Warning(opener + " did not start for " + url);
@@ -42,6 +42,7 @@ public sealed class XdgUrlOpener : IUrlOpener
             process.Exited += (_, _) =>
             {
                 if (process.ExitCode != 0) Log.Warning(opener + " could not open " + url + " (exit " + process.ExitCode + ")");
+                process.Dispose();
             };
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
