@@ -1,12 +1,13 @@
 using System.Numerics;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.UI;
 using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Rewards.RewardsStyle;
 using T = Lumi.Game.Rewards.RewardTexts;
 
 namespace Lumi.Game.Rewards;
 
-/// <summary>The retry panel and the time-out panel: a message and the restart control, over everything; Escape does not close them.</summary>
+/// <summary>The retry panel and the time-out panel: a message and the restart control, over everything; Escape leaves them.</summary>
 public static class CheckingPanelsLayout
 {
     public const string RetryName = "RetryPanel";
@@ -25,6 +26,9 @@ public static class CheckingPanelsLayout
         heading.rect.Place(TopCenter, new Vector2(0, -70), new Vector2(780, 64), new Vector2(0.5f, 1));
         var text = Label("Body", card.gameObject, body, 32, S.Muted);
         text.rect.Place(TopCenter, new Vector2(0, -170), new Vector2(740, 150), new Vector2(0.5f, 1));
+        // Escape finds the panel on top and leaves it there: only the restart control takes it away.
+        var escape = root.AddComponent<ClosesOnEscape>();
+        escape.close = escape.Register;
         RewardsButtons.Pill("Restart", card.gameObject, BottomCenter, new Vector2(0, 110), new Vector2(420, 104), T.Read(T.Restart), S.Accent, S.OnAccent, checking.OnButtonClickRestart);
         root.SetActive(false);
         return root;

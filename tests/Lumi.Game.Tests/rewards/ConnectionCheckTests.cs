@@ -61,6 +61,8 @@ public sealed class ConnectionCheckTests : IDisposable
 
         network.up = true;
         f.host.Advance(10f);
+        f.host.Press(Lumi.Game.Platform.Input.Key.Escape);
+        f.host.Step();
         Assert.True(retry.activeSelf);
     }
 
@@ -112,11 +114,18 @@ public sealed class ServerHealthReachabilityTests : IAsyncLifetime
         folder.Dispose();
     }
 
+    // The answer comes on the main thread: a host's frames carry it there.
     private static async Task<bool> AskAsync(INetworkReachability check)
     {
-        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        check.Check(answer.SetResult);
-        return await answer.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        using var host = new HeadlessHost();
+        bool? answer = null;
+        check.Check(up => answer = up);
+        for (int i = 0; i < 2000 && answer == null; i++)
+        {
+            host.Step();
+            await Task.Delay(10);
+        }
+        return answer ?? throw new TimeoutException("No answer from the health check");
     }
 
     [Fact]
