@@ -18,7 +18,7 @@ public static class RewardEntriesLayout
     {
         var claim = Entry(column, "DailyEntry", 0, "ui/diamond", T.Read(T.DailyTitle), T.Read(T.DailyDetail), T.Read(T.Claim), S.Gold, daily.OnClickGetReward);
         var state = claim.gameObject.AddComponent<DailyEntryState>();
-        state.button = claim;
+        state.button = claim.FadeWhenDisabled();
         state.caption = CaptionOf(claim);
         state.claimText = T.Read(T.Claim);
         state.takenText = T.Read(T.TakenToday);

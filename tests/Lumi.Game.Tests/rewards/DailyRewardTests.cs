@@ -103,7 +103,11 @@ public sealed class DailyRewardTests : IDisposable
     [Fact]
     public void The_one_tap_claim_pays_ten_once_and_blocks_the_cycle_until_tomorrow()
     {
-        DailyReward.instance!.OnClickGetReward();
+        var entry = f.host.stage.root.FindDeep("DailyEntry")!.FindDeep("Action")!.GetComponent<Button>()!;
+        Assert.True(entry.interactable);
+        entry.Press();
+        f.host.Step();
+        Assert.False(entry.interactable);
         Assert.Equal(30, f.record.ReadToken());
         Assert.False(panel.activeSelf);
         DailyReward.instance.OnClickGetReward();
