@@ -13,7 +13,11 @@ public sealed class DailyEntryState : Behaviour
     public string claimText = "";
     public string takenText = "";
 
-    protected internal override void Update()
+    protected override void OnEnable() => Refresh();
+
+    protected internal override void Update() => Refresh();
+
+    private void Refresh()
     {
         bool taken = UserDataProcessor.instance?.userData.ReadDailyReward() ?? true;
         if (button != null && button.interactable == taken) button.interactable = !taken;

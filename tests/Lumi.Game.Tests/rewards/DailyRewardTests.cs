@@ -103,14 +103,17 @@ public sealed class DailyRewardTests : IDisposable
     [Fact]
     public void The_one_tap_claim_pays_ten_once_and_blocks_the_cycle_until_tomorrow()
     {
+        DailyReward.instance!.HidePanel();
+        f.ClickNav(Lumi.Game.Shell.NavigationPage.Shop);
+        f.host.Advance(1f);
         var entry = f.host.stage.root.FindDeep("DailyEntry")!.FindDeep("Action")!.GetComponent<Button>()!;
         Assert.True(entry.interactable);
-        entry.Press();
+        f.host.Click(entry.gameObject);
         f.host.Step();
         Assert.False(entry.interactable);
         Assert.Equal(30, f.record.ReadToken());
         Assert.False(panel.activeSelf);
-        DailyReward.instance.OnClickGetReward();
+        DailyReward.instance!.OnClickGetReward();
         cycle.OnRewardButtonClick();
         Assert.Equal(30, f.record.ReadToken());
         Assert.Equal(0, counter);
