@@ -83,6 +83,9 @@ public sealed partial class DesktopApp
             var (settings, server, serverError) = ServerStartup.Start(configuration, session.paths.dataFolder);
             if (serverError != null) return ExitCodes.ServerFailed;
             settings.textures = new ArtFolderTextureProvider(app.artFolder);
+            UrlOpener.current = new XdgUrlOpener();
+            // "The network is reachable" on the desktop: the game's server answers.
+            NetworkReachability.current = NetworkReachability.ForSettings(settings);
             app.scene = app.sceneFor(settings);
             try
             {

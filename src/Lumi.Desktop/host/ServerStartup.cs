@@ -66,6 +66,7 @@ public static class ServerStartup
                 : section.GetValue("BaseAddress", service.chatBaseAddress) ?? "",
         };
         ApplyAdvertising(config.GetSection("Ads"), settings);
+        ApplyApp(config.GetSection("App"), settings);
         Log.Info("Chat service: " + service);
         return (settings, server, null);
     }
@@ -78,6 +79,13 @@ public static class ServerStartup
         float countdown = ads.GetValue("CountdownSeconds", settings.adCountdownSeconds);
         if (countdown is > 0 and <= 120) settings.adCountdownSeconds = countdown;
         else Log.Error("Ads:CountdownSeconds must be above 0 and at most 120; keeping " + settings.adCountdownSeconds);
+    }
+
+    /// <summary>Section "App": the application identifier and the store page opened for a review.</summary>
+    private static void ApplyApp(IConfigurationSection app, GameSettings settings)
+    {
+        settings.applicationId = app.GetValue("Id", settings.applicationId) ?? settings.applicationId;
+        settings.storePageAddress = app.GetValue("StorePage", "") ?? "";
     }
 
     // The embedded server's own dialogue credentials stand in for the remote settings' copy.

@@ -72,6 +72,20 @@ public sealed class GameSettings
     /// <summary>How long a rewarded advertisement plays before its reward is earned.</summary>
     public float adCountdownSeconds = 15f;
 
+    // The app in the store.
+
+    /// <summary>The application's identifier (its package name in the store).</summary>
+    public string applicationId = DefaultApplicationId;
+
+    public const string DefaultApplicationId = "hk.lumi.chat";
+
+    /// <summary>The store page opened for a review; "" for the store's own page of <see cref="applicationId"/>.</summary>
+    public string storePageAddress = "";
+
+    /// <summary>The store page: the configured address, or "market://details?id=" and the application identifier.</summary>
+    public string StorePageAddress() =>
+        string.IsNullOrEmpty(storePageAddress) ? "market://details?id=" + applicationId : storePageAddress;
+
     /// <summary>AES key and IV of the character picture files, Base64; never logged.</summary>
     public string pictureKey = "";
     public string pictureIV = "";

@@ -12,6 +12,9 @@ public interface IAnalytics
 
     void AnalyticsCharacterLoveLevel(string characterName, int level);
 
+    /// <summary>One entry of the local login log (AnalyticsSave.LoginData): a "yyyyMMddHHmmss" time and a state.</summary>
+    void LoginData(string date, string stat);
+
     /// <summary>One rewind (AnalyticsSave.UseRewindButton).</summary>
     void UseRewindButton();
 }

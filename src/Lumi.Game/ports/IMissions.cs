@@ -16,7 +16,10 @@ public interface IMissions
     /// <summary>A character was matched: the match achievements re-check the count of matched characters.</summary>
     void AddAchMatchTime();
 
-    /// <summary>One rewarded advertisement watched from the shop.</summary>
+    /// <summary>One more start of the game before today's reward (MissionManager.AddLoginTime).</summary>
+    void AddLoginTime();
+
+    /// <summary>One more advertisement asked for from the shop page (MissionManager.AddMissionWatchAdsTime).</summary>
     void AddMissionWatchAdsTime();
 
     /// <summary>One gift line sent in a conversation.</summary>

@@ -32,6 +32,7 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void AnalyticsUnlockPictrue(string characterName, int pictureID) { }
     public virtual void AnalyticsCharacterLovePoint(string characterName, int point) { }
     public virtual void AnalyticsCharacterLoveLevel(string characterName, int level) { }
+    public virtual void LoginData(string date, string stat) { }
     public virtual void UseRewindButton() => Log.Info("No activity record to count a rewind");
 
     public virtual void AddOneTimeAchievement(int num) { }
@@ -44,6 +45,7 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void AddGiftSentTime() { }
     public virtual void AddMissionSwipeTime() { }
     public virtual void RestartMission(int num) { }
+    public virtual void AddLoginTime() { }
 
     public virtual bool cloudInitialized => false;
     public virtual void SaveUserData(string uID, bool forceUpdate) { }

@@ -3,6 +3,7 @@ using Lumi.Game.Economy;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Ports;
 using Lumi.Game.Progression;
+using Lumi.Game.Rewards;
 
 namespace Lumi.Game.Shell;
 
@@ -34,4 +35,5 @@ public sealed class GameScreens : NullPorts
 
     // The record sends the match-count line; the page builds the same line itself, so it keeps following the language.
     public override void SetSettingsPlayerInfo(string text) => SettingMenu.instance?.RefreshPlayerPanel();
+    public override void OfferReviewPanel() => UICanvasManager.instance?.reviewPopup?.GetComponent<reviewPanel>()?.EnableReviewPanel(true);
 }

@@ -4,12 +4,14 @@ using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Progression;
 using Lumi.Game.Ports;
+using Lumi.Game.Rewards;
 
 namespace Lumi.Game.Shell;
 
 /// <summary>
-/// The set-up the main screen needs once the record is in place: the chat list, the card pool, the day
-/// rollover, the missions and achievements. The start-up set-up of the other subsystems joins it here as they are wired.
+/// The set-up the main screen needs once the record is in place: the day rollover and the daily reward
+/// check, the chat list, the card pool, the connection check, the login cycle's buttons, the missions and
+/// achievements. The start-up set-up of the other subsystems joins it here as they are wired.
 /// </summary>
 public sealed class MainSceneStart : Behaviour
 {
@@ -17,10 +19,13 @@ public sealed class MainSceneStart : Behaviour
 
     protected internal override void Start()
     {
+        // The daily check runs the day rollover first; the rollover then runs on every frame from here on.
+        AdManager.DailyReset();
+        RewardsMount.CheckDailyReward();
         ChatManager.instance?.CallChatSetting();
         Instantiator.instance?.CreateCharacterPool();
-        // The day rollover at start-up, then on every frame from here on.
-        AdManager.DailyReset();
+        RewardsMount.StartChecking();
+        RewardsMount.InitRewardBtn();
         if (AdManager.instance is { } ads) ads.loadingDone = true;
         MissionManager.instance?.InitMissionList();
         MissionManager.instance?.InitAchievementList();

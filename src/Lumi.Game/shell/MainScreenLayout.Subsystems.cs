@@ -6,6 +6,7 @@ using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.Progression;
 using static Lumi.Game.Platform.UI.UiKit;
+using Lumi.Game.Rewards;
 
 namespace Lumi.Game.Shell;
 
@@ -22,13 +23,16 @@ public static partial class MainScreenLayout
         // The conversation's controllers sit on the always-active root, so an exchange keeps running on every page.
         var conversation = ConversationMount.Mount(root, manager.chatPage!.gameObject.GetChild(0), manager.dialogPanel!.gameObject, listTitle: false);
         ArrangeDialogScreen(manager, conversation);
-        EconomyMount.Mount(root, conversation, (manager.shopPage!.gameObject, manager.shopRect!.gameObject));
+        var economy = EconomyMount.Mount(root, conversation, (manager.shopPage!.gameObject, manager.shopRect!.gameObject));
 
         var overlays = new GameObject("ExploreOverlays", main);
         overlays.rect.Stretch();
         ExploreScreenLayout.Build(manager.swipePage!.gameObject, overlays);
         var settingOverlays = Stretched("SettingOverlays", root);
         SettingPageLayout.Build(manager.settingPage!.gameObject, settingOverlays, SettingMenu.instance!);
+        // The rewards' panels lie over the explore overlays; the coins fly to the top bar's counter.
+        var rewards = RewardsMount.Mount(root, manager.token_text?.rect, economy.shopPage?.rewardEntries);
+        manager.reviewPopup = rewards.reviewPanel.gameObject;
         BuildProgressionScreens(root, manager, conversation);
     }
 

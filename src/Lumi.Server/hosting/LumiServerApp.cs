@@ -76,6 +76,7 @@ public static class LumiServerApp
         app.UseMiddleware<RequestLogging>();
         app.UseCloudPipeline();
         app.MapGet("/api/health", () => TypedResults.Ok(new { status = "ok" }));
+        app.MapHealth();
         app.MapChat();
         app.MapDialogue();
         app.MapAds();

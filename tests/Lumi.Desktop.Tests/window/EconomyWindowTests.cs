@@ -29,6 +29,7 @@ public sealed class EconomyWindowTests
         var shot = temp.Sub("shop.png");
         var result = DesktopRun.ShellInXvfb(temp, Run(temp, "LUMI_Ads__CountdownSeconds=3",
             "wait 1s",
+            "click MainScreen/DailyRewardPanel/Card/Later",
             "drag MainScreen/NavigationMain/Pages/SwipePage/Deck/TopCard 700,0 12",
             "wait 3.2s",
             "click MainScreen/NavigationMain/ExploreOverlays/MatchPage/ChatButton",
@@ -75,6 +76,7 @@ public sealed class EconomyWindowTests
         using var temp = new TempFolder();
         var result = DesktopRun.ShellInXvfb(temp, Run(temp, "LUMI_EmbeddedServer__Ads__FillRate=0",
             "wait 1s",
+            "click MainScreen/DailyRewardPanel/Card/Later",
             "click MainScreen/NavigationMain/NavBar/Nav_shop",
             "wait 1s",
             "click MainScreen/NavigationMain/Pages/ShopPage/Viewport/ShopRect/RewardEntries/ADReward/WatchAD",

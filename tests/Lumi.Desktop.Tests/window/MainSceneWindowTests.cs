@@ -16,6 +16,7 @@ public sealed class MainSceneWindowTests
         var shot = temp.Sub("dialog.png");
         var script = temp.Write("play.lumi", string.Join('\n',
             "wait 1s",
+            "click MainScreen/DailyRewardPanel/Card/Later",
             "drag MainScreen/NavigationMain/Pages/SwipePage/Deck/TopCard 700,0 12",
             "wait 3.2s",
             "click MainScreen/NavigationMain/ExploreOverlays/MatchPage/ChatButton",

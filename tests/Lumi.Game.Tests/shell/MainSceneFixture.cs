@@ -3,6 +3,7 @@ using Lumi.Game.Conversation;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Rewards;
 using Lumi.Game.Shell;
 using Lumi.Game.State;
 using Lumi.Game.Tests.Support;
@@ -24,8 +25,9 @@ public sealed class MainSceneFixture : IDisposable
 
     /// <param name="start">The local time the run starts at (a Monday noon by default).</param>
     /// <param name="services">What the run uses besides the fixture's own store, clock and HTTP port (advertising, wired ports).</param>
+    /// <param name="dailyPanel">Leave the daily reward panel of a day's first start open; otherwise it is put away as "later" would.</param>
     public MainSceneFixture(string? storedRecord = null, DateTime? start = null, HostServices? services = null, GameSettings? settings = null,
-        Func<string, string?>? contentFiles = null)
+        bool dailyPanel = false, Func<string, string?>? contentFiles = null)
     {
         clock = new ManualClock(start ?? new DateTime(2025, 1, 6, 12, 0, 0));
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
@@ -37,6 +39,7 @@ public sealed class MainSceneFixture : IDisposable
         services.http ??= http;
         host = new HeadlessHost(MainScene.With(settings), services: services);
         host.Step();
+        if (!dailyPanel) DailyReward.instance?.HidePanel();
     }
 
     public UICanvasManager manager => UICanvasManager.instance!;

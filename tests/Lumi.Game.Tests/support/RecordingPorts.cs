@@ -33,6 +33,7 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void AnalyticsUnlockPictrue(string characterName, int pictureID) => calls.Add($"AnalyticsUnlockPictrue({characterName},{pictureID})");
     public void AnalyticsCharacterLovePoint(string characterName, int point) => calls.Add($"AnalyticsCharacterLovePoint({characterName},{point})");
     public void AnalyticsCharacterLoveLevel(string characterName, int level) => calls.Add($"AnalyticsCharacterLoveLevel({characterName},{level})");
+    public void LoginData(string date, string stat) => calls.Add($"LoginData({date},{stat})");
     public void UseRewindButton() => calls.Add("UseRewindButton");
 
     public void AddOneTimeAchievement(int num) => calls.Add($"AddOneTimeAchievement({num})");
@@ -45,6 +46,7 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void AddGiftSentTime() => calls.Add("AddGiftSentTime");
     public void AddMissionSwipeTime() => calls.Add("AddMissionSwipeTime");
     public void RestartMission(int num) => calls.Add($"RestartMission({num})");
+    public void AddLoginTime() => calls.Add("AddLoginTime");
 
     public bool cloudInitialized { get; set; }
     public void SaveUserData(string uID, bool forceUpdate) => calls.Add($"SaveUserData({uID},{forceUpdate})");
