@@ -6,11 +6,13 @@ using Raylib_cs;
 
 // Usage (under xvfb-run):
 //   Lumi.Render.Bench frame [BUBBLES...]   the game's renderer against a raw raylib replay of the same frame
+//     (--shots DIR saves both pictures of each frame; --no-timing only saves them)
 //   Lumi.Render.Bench bare [SECONDS]        a bare raylib window, for the memory peer (prints VmHWM)
 string mode = args.Length > 0 ? args[0] : "frame";
 if (mode == "bare") return BareWindow(args.Length > 1 ? double.Parse(args[1]) : 10);
 var counts = args.Skip(1).TakeWhile(a => !a.StartsWith("--")).Select(int.Parse).DefaultIfEmpty(35).ToArray();
 string? shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
+bool timed = !args.Contains("--no-timing");
 const int FramesPerRound = 200, Rounds = 7;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -37,6 +39,7 @@ foreach (int bubbles in counts)
         Shot(Raw, Path.Combine(shots, $"raw-{bubbles}.png"));
     }
 
+    if (!timed) continue;
     Time(Game, 50);
     Time(Raw, 50);
     var ratios = new List<double>();
