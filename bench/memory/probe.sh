@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Runs the desktop game under Xvfb with a script and samples its resident memory once a second.
 # Usage: bench/memory/probe.sh SCRIPT [OUT.csv]
+# The art cache is LUMI_ART_DIR (default /tmp/lumi-memory-art), kept between runs so it stays warm; the
+# first run into an empty folder draws the art and its figure is that of a first start.
 # Prints the peak (VmHWM), the last resident figure, and the slope of resident memory over the
 # second half of the run (MB a minute), so a short session can be extrapolated.
 set -euo pipefail
@@ -12,6 +14,7 @@ pidfile="$data/pid"
 dll="$here/src/Lumi.Desktop/bin/Release/net10.0/Lumi.Desktop.dll"
 [[ -f "$dll" ]] || dotnet build -c Release "$here/src/Lumi.Desktop" >/dev/null
 
+export LUMI_ART_DIR="${LUMI_ART_DIR:-/tmp/lumi-memory-art}"
 cd "$data"
 xvfb-run -a -s "-screen 0 1280x1024x24" \
   sh -c 'echo $$ > "$0"; exec dotnet "$1" --script "$2" --data-dir "$3"' "$pidfile" "$dll" "$script" "$data" \
@@ -28,6 +31,7 @@ while [[ -r /proc/$pid/status ]]; do
   sleep 1
 done
 wait "$runner" || { echo "game exited with an error; see $data/lumi.log" >&2; }
+grep -h "Art: drew" "$data/lumi.log" || true
 python3 - "$csv" <<'PY'
 import csv, sys
 rows = [(float(r["seconds"]), int(r["rss_kb"]), int(r["hwm_kb"])) for r in csv.DictReader(open(sys.argv[1]))]

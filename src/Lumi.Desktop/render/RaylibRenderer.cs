@@ -39,6 +39,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>How many textures have a GPU copy now.</summary>
     public int textureCount => textures.count;
 
+    /// <summary>Bytes the GPU copies take now.</summary>
+    public long textureBytes => textures.bytes;
+
     /// <summary>How many blurred copies were made since start.</summary>
     public int blurredCopiesMade => blur.made;
 
@@ -86,12 +89,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawTexture(Texture texture, in Matrix3x2 world, RectF local, RectF uv, Color tint, float cornerRadius, bool blurred)
     {
         if (tint.a <= 0f || local.width <= 0f || local.height <= 0f || uv.width == 0f || uv.height == 0f) return;
-        var gpu = textures.Get(texture);
+        var m = world * toWindow;
+        var gpu = textures.Get(texture, ShownDensity(texture, m, local, uv));
         if (gpu == null) return;
         uint id = gpu.texture.Id;
         if (blurred) id = BlurredId(gpu);
 
-        var m = world * toWindow;
         var color = ToRaylib(tint);
         if (cornerRadius <= 0f && IsAxisAligned(m))
         {
@@ -138,6 +141,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
 
         return gpu.blurred.Texture.Id;
+    }
+
+    /// <summary>Window pixels per texture pixel along the denser axis, as the texture is drawn here.</summary>
+    private static float ShownDensity(Texture texture, in Matrix3x2 m, RectF local, RectF uv)
+    {
+        float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
+        float across = local.width * sx / (MathF.Abs(uv.width) * texture.width);
+        float down = local.height * sy / (MathF.Abs(uv.height) * texture.height);
+        return MathF.Max(across, down);
     }
 
     private static bool IsAxisAligned(in Matrix3x2 m) => MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f;
