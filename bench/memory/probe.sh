@@ -12,7 +12,7 @@ csv="${2:-/tmp/lumi-memory.csv}"
 data="$(mktemp -d /tmp/lumi-memory.XXXXXX)"
 pidfile="$data/pid"
 dll="$here/src/Lumi.Desktop/bin/Release/net10.0/Lumi.Desktop.dll"
-[[ -f "$dll" ]] || dotnet build -c Release "$here/src/Lumi.Desktop" >/dev/null
+dotnet build -c Release "$here/src/Lumi.Desktop" >/dev/null
 
 export LUMI_ART_DIR="${LUMI_ART_DIR:-/tmp/lumi-memory-art}"
 cd "$data"

@@ -98,10 +98,10 @@ public sealed partial class DesktopApp
             return ExitCodes.BadArguments;
         }
 
-        Log.Info($"Lumi desktop quitting after {framesDrawn} frames; {renderer.textureCount} textures on the GPU " +
-                 $"({renderer.textureBytes / (1024 * 1024)} MB), " +
-                 $"{renderer.blurredCopiesMade} blurred copies made; managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB " +
-                 $"({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed)");
+        var gc = GC.GetGCMemoryInfo();
+        Log.Info($"Lumi desktop quitting after {framesDrawn} frames; {renderer.textureCount} textures on the GPU, " +
+                 $"{renderer.blurredCopiesMade} blurred copies made; {renderer.textureBytes / (1024 * 1024)} MB of textures; " +
+                 $"managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB ({gc.TotalCommittedBytes / (1024 * 1024)} MB committed)");
         return ExitCodes.Ok;
     }
 

@@ -55,18 +55,20 @@ public sealed class Texture
 
     private byte[] Reload()
     {
-        byte[]? again = null;
+        byte[]? again;
         try
         {
             again = reload!();
         }
         catch (Exception ex)
         {
-            Services.Log.Exception("Picture could not be read again: " + name, ex);
+            Services.Log.Exception("Picture could not be read again, shown blank: " + name, ex);
+            return new byte[width * height * 4];
         }
 
         if (again is not null && again.Length == width * height * 4) return again;
         if (again is not null) Services.Log.Warning($"Picture changed size on disk, shown blank: {name}");
+        else Services.Log.Warning($"Picture could not be read again, shown blank: {name}");
         return new byte[width * height * 4];
     }
 

@@ -18,11 +18,14 @@ public sealed class ArtFolderTextureProvider : ITextureProvider
     private readonly string? folder;
     private readonly Dictionary<string, Texture> cache = new(StringComparer.Ordinal);
     private readonly Queue<Texture> held = new();
+    private readonly long heldBudget;
 
     /// <param name="folder">The art cache folder; null when there is none (everything is a placeholder).</param>
-    public ArtFolderTextureProvider(string? folder)
+    /// <param name="heldPixelBudget">Bytes of decoded pixels held for textures not uploaded yet.</param>
+    public ArtFolderTextureProvider(string? folder, long heldPixelBudget = HeldPixelBudget)
     {
         this.folder = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
+        heldBudget = heldPixelBudget;
     }
 
     public string? artFolder => folder;
@@ -65,7 +68,7 @@ public sealed class ArtFolderTextureProvider : ITextureProvider
         long bytes = 0;
         foreach (var t in held)
             if (t.hasPixels) bytes += (long)t.width * t.height * 4;
-        while (bytes > HeldPixelBudget && held.Count > 1)
+        while (bytes > heldBudget && held.Count > 1)
         {
             var oldest = held.Dequeue();
             if (!oldest.hasPixels) continue;
