@@ -90,7 +90,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (tint.a <= 0f || local.width <= 0f || local.height <= 0f || uv.width == 0f || uv.height == 0f) return;
         var m = world * toWindow;
-        var gpu = textures.Get(texture, ShownDensity(texture, m, local, uv));
+        float density = ShownDensity(texture, m, local, uv);
+        // A blurred picture needs no more detail than its blurred copy has.
+        if (blurred) density = MathF.Min(density, TextureBlur.MaxSide / (float)Math.Max(texture.width, texture.height));
+        var gpu = textures.Get(texture, density);
         if (gpu == null) return;
         uint id = gpu.texture.Id;
         if (blurred) id = BlurredId(gpu);
