@@ -105,8 +105,10 @@ public sealed partial class DesktopApp
             return ExitCodes.BadArguments;
         }
 
+        var gc = GC.GetGCMemoryInfo();
         Log.Info($"Lumi desktop quitting after {framesDrawn} frames; {renderer.textureCount} textures on the GPU, " +
-                 $"{renderer.blurredCopiesMade} blurred copies made");
+                 $"{renderer.blurredCopiesMade} blurred copies made; {renderer.textureBytes / (1024 * 1024)} MB of textures; " +
+                 $"managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB ({gc.TotalCommittedBytes / (1024 * 1024)} MB committed)");
         return ExitCodes.Ok;
     }
 

@@ -10,8 +10,9 @@ namespace Lumi.Desktop.Render;
 /// <summary>
 /// Draws the engine's calls straight into the window with the canvas-to-window transform applied,
 /// so everything (text included) is drawn at its on-screen size. Axis-aligned square rects go
-/// through raylib's batch as they are; rounded or rotated ones use a signed-distance shader that
-/// smooths their edges.
+/// through raylib's batch as they are; rounded or rotated ones carry their edge distances per vertex
+/// and one signed-distance shader, on for the whole frame, smooths their edges, so text and shapes
+/// share the batch and a rounded quad costs no flush.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
@@ -20,20 +21,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private readonly TextureCache textures = new();
     private readonly TextureBlur blur = new();
-    private readonly Shader rounded;
-    private readonly int uvRectLoc, sizeLoc, radiusLoc;
+    private readonly Shader shapes;
     private readonly uint whiteTexture;
-    private bool roundedActive;
+    private bool shapesActive;
     private Letterbox box;
     private Matrix3x2 toWindow;
 
     public RaylibRenderer()
     {
-        rounded = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.RoundedRectFragment);
-        if (!Raylib.IsShaderValid(rounded)) Log.Error("Rounded-rect shader did not compile; corners draw square");
-        uvRectLoc = Raylib.GetShaderLocation(rounded, "uvRect");
-        sizeLoc = Raylib.GetShaderLocation(rounded, "sizePx");
-        radiusLoc = Raylib.GetShaderLocation(rounded, "radiusPx");
+        shapes = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.ShapeFragment);
+        if (!Raylib.IsShaderValid(shapes)) Log.Error("Shape shader did not compile; corners draw square");
         whiteTexture = Rlgl.GetTextureIdDefault();
     }
 
@@ -41,6 +38,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>How many textures have a GPU copy now.</summary>
     public int textureCount => textures.count;
+
+    /// <summary>Bytes the GPU copies take now.</summary>
+    public long textureBytes => textures.bytes;
 
     /// <summary>How many blurred copies were made since start.</summary>
     public int blurredCopiesMade => blur.made;
@@ -60,11 +60,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ApplyClip(box.canvasArea);
         var area = box.canvasArea;
         Raylib.DrawRectangle(area.x, area.y, area.width, area.height, ToRaylib(background));
+        UseShapes(true);
     }
 
     public void EndFrame()
     {
-        UseRounded(false);
+        UseShapes(false);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         clipDepth = 0;
@@ -78,7 +79,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var tint = ToRaylib(color);
         if (cornerRadius <= 0f && IsAxisAligned(m))
         {
-            UseRounded(false);
             Quad(whiteTexture, m, local, new RectF(0, 0, 1, 1), tint);
             return;
         }
@@ -89,16 +89,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawTexture(Texture texture, in Matrix3x2 world, RectF local, RectF uv, Color tint, float cornerRadius, bool blurred)
     {
         if (tint.a <= 0f || local.width <= 0f || local.height <= 0f || uv.width == 0f || uv.height == 0f) return;
-        var gpu = textures.Get(texture);
+        var m = world * toWindow;
+        float density = ShownDensity(texture, m, local, uv);
+        // A blurred picture needs no more detail than its blurred copy has.
+        if (blurred) density = MathF.Min(density, TextureBlur.MaxSide / (float)Math.Max(texture.width, texture.height));
+        var gpu = textures.Get(texture, density);
         if (gpu == null) return;
         uint id = gpu.texture.Id;
         if (blurred) id = BlurredId(gpu);
 
-        var m = world * toWindow;
         var color = ToRaylib(tint);
         if (cornerRadius <= 0f && IsAxisAligned(m))
         {
-            UseRounded(false);
             Quad(id, m, local, uv, color);
             return;
         }
@@ -111,11 +113,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (quads.IsEmpty || tint.a <= 0f) return;
         var gpu = textures.Get(texture);
         if (gpu == null) return;
-        UseRounded(false);
         var c = ToRaylib(tint);
         Rlgl.SetTexture(gpu.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
         foreach (ref readonly var q in quads)
         {
             Vertex(Vector2.Transform(q.topLeft, toWindow), q.u0, q.v0);
@@ -134,13 +136,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (!gpu.blurredValid)
         {
             // The passes draw into their own targets: leave the shader and scissor of the frame, then restore.
-            UseRounded(false);
+            UseShapes(false);
             Raylib.EndScissorMode();
             blur.Make(gpu);
             ApplyClip(currentClip);
+            UseShapes(true);
         }
 
         return gpu.blurred.Texture.Id;
+    }
+
+    /// <summary>Window pixels per texture pixel along the denser axis, as the texture is drawn here.</summary>
+    private static float ShownDensity(Texture texture, in Matrix3x2 m, RectF local, RectF uv)
+    {
+        float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
+        float across = local.width * sx / (MathF.Abs(uv.width) * texture.width);
+        float down = local.height * sy / (MathF.Abs(uv.height) * texture.height);
+        return MathF.Max(across, down);
     }
 
     private static bool IsAxisAligned(in Matrix3x2 m) => MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f;
@@ -152,6 +164,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
         Vertex(Vector2.Transform(new Vector2(r.xMin, r.yMax), m), u0, v0);
         Vertex(Vector2.Transform(new Vector2(r.xMin, r.yMin), m), u0, v1);
         Vertex(Vector2.Transform(new Vector2(r.xMax, r.yMin), m), u1, v1);
@@ -160,34 +173,65 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void RoundedQuad(uint textureId, in Matrix3x2 m, RectF r, RectF uv, Raylib_cs.Color c, float cornerRadius)
+    /// <summary>
+    /// A quad with soft (optionally rounded) edges, as four quadrants grown by a pixel and a half outward so
+    /// the edge ramp has room; each vertex carries its distances to the rect's two nearest edges in window
+    /// pixels, which are linear inside a quadrant and so interpolate exactly.
+    /// </summary>
+    private static void RoundedQuad(uint textureId, in Matrix3x2 m, RectF r, RectF uv, Raylib_cs.Color c, float cornerRadius)
     {
         // Window pixels per local unit along each local axis.
         float sx = new Vector2(m.M11, m.M12).Length();
         float sy = new Vector2(m.M21, m.M22).Length();
         if (sx <= 0f || sy <= 0f) return;
-        var sizePx = new Vector2(r.width * sx, r.height * sy);
-        float radiusPx = MathF.Min(MathF.Max(0f, cornerRadius) * MathF.Min(sx, sy), MathF.Min(sizePx.X, sizePx.Y) * 0.5f);
+        float halfW = r.width * sx * 0.5f, halfH = r.height * sy * 0.5f;
+        float radiusPx = MathF.Min(MathF.Max(0f, cornerRadius) * MathF.Min(sx, sy), MathF.Min(halfW, halfH));
+        float depthCode = -(radiusPx + 2f);
 
-        UseRounded(true);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(rounded, uvRectLoc, new Vector4(uv.x, uv.y, uv.x + uv.width, uv.y + uv.height), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(rounded, sizeLoc, sizePx, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(rounded, radiusLoc, radiusPx, ShaderUniformDataType.Float);
+        const float MarginPx = 1.5f;
+        float mx = MarginPx / sx, my = MarginPx / sy;
+        float cx = r.x + r.width * 0.5f, cy = r.y + r.height * 0.5f;
+        // Local x/y of the grown rect's sides and the centre, their edge distances, and their texture coordinates.
+        Span<float> xs = [r.xMin - mx, cx, r.xMax + mx];
+        Span<float> ys = [r.yMin - my, cy, r.yMax + my];
+        Span<float> ex = [-MarginPx, halfW, -MarginPx];
+        Span<float> ey = [-MarginPx, halfH, -MarginPx];
+        float du = uv.width / r.width, dv = uv.height / r.height;
 
-        // Grow the quad by a pixel and a half each side so the soft edge has room outside the rect.
-        float mx = 1.5f / sx, my = 1.5f / sy;
-        var grown = new RectF(r.x - mx, r.y - my, r.width + 2 * mx, r.height + 2 * my);
-        float du = uv.width * mx / r.width, dv = uv.height * my / r.height;
-        var grownUv = new RectF(uv.x - du, uv.y - dv, uv.width + 2 * du, uv.height + 2 * dv);
-        Quad(textureId, m, grown, grownUv, c);
+        Rlgl.CheckRenderBatchLimit(16);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int qy = 0; qy < 2; qy++)
+        for (int qx = 0; qx < 2; qx++)
+        {
+            // Corners in the same order as Quad: top-left, bottom-left, bottom-right, top-right (local y up).
+            EdgeVertex(m, xs[qx], ys[qy + 1], ex[qx], ey[qy + 1], r, uv, du, dv, depthCode);
+            EdgeVertex(m, xs[qx], ys[qy], ex[qx], ey[qy], r, uv, du, dv, depthCode);
+            EdgeVertex(m, xs[qx + 1], ys[qy], ex[qx + 1], ey[qy], r, uv, du, dv, depthCode);
+            EdgeVertex(m, xs[qx + 1], ys[qy + 1], ex[qx + 1], ey[qy + 1], r, uv, du, dv, depthCode);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    private void UseRounded(bool on)
+    private static void EdgeVertex(in Matrix3x2 m, float x, float y, float edgeX, float edgeY, RectF r, RectF uv, float du, float dv, float depthCode)
     {
-        if (on == roundedActive) return;
-        roundedActive = on;
-        if (on) Raylib.BeginShaderMode(rounded);
+        // v runs down from the rect's top (local yMax).
+        float u = uv.x + (x - r.xMin) * du;
+        float v = uv.y + (r.yMax - y) * dv;
+        Rlgl.Normal3f(edgeX, edgeY, 1f);
+        var p = Vector2.Transform(new Vector2(x, y), m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, depthCode);
+    }
+
+    private void UseShapes(bool on)
+    {
+        if (on == shapesActive || !Raylib.IsShaderValid(shapes)) return;
+        shapesActive = on;
+        if (on) Raylib.BeginShaderMode(shapes);
         else Raylib.EndShaderMode();
     }
 
@@ -207,6 +251,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         textures.Dispose();
         blur.Dispose();
-        if (Raylib.IsShaderValid(rounded)) Raylib.UnloadShader(rounded);
+        if (Raylib.IsShaderValid(shapes)) Raylib.UnloadShader(shapes);
     }
 }

@@ -3,7 +3,34 @@ namespace Lumi.Desktop.Render;
 /// <summary>GLSL 330 sources; attribute and uniform names are raylib's defaults so its batch feeds them.</summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// Rounded quads carry their edge data in the batch's spare channels: the distances to the rect's
+    /// two nearest edges (window pixels) as the normal's direction over a z of 1 (raylib normalises
+    /// normals, so the distances are taken back out here, before interpolation), and the corner radius
+    /// as the position's z, <c>-(radius + 2)</c>. Raylib's own 2D drawing puts z near -1 and draws as it is.
+    /// </summary>
     public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragEdge;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            bool rounded = vertexPosition.z < -1.5 && vertexNormal.z > 0.0;
+            fragEdge = rounded ? vec3(vertexNormal.xy / vertexNormal.z, -vertexPosition.z - 2.0) : vec3(0.0, 0.0, -1.0);
+            gl_Position = mvp * vec4(vertexPosition.xy, -0.5, 1.0);
+        }
+        """;
+
+    /// <summary>The plain vertex stage, for passes that draw nothing rounded.</summary>
+    public const string PlainVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -20,37 +47,31 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// A (rounded) rect by its signed distance, for fills and textures alike. The quad is drawn a
-    /// little larger than the rect so the edge gets a one-pixel soft ramp on both sides; the texture
-    /// coordinates of the rect's own corners are <c>uvRect</c> and tell each fragment where it is.
+    /// Everything the renderer draws in one shader, so the batch never breaks between text and shapes.
+    /// A rounded quad is drawn as four quadrants, each a little larger than its share of the rect; in a
+    /// quadrant the distances to the two nearest edges are linear, so they interpolate exactly, and the
+    /// signed distance of the rounded box follows from them with a one-pixel soft ramp across the edge.
     /// </summary>
-    public const string RoundedRectFragment = """
+    public const string ShapeFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragEdge;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec4 uvRect;
-        uniform vec2 sizePx;
-        uniform float radiusPx;
         out vec4 finalColor;
-
-        float roundedBox(vec2 p, vec2 halfSize, float r)
-        {
-            vec2 q = abs(p) - halfSize + r;
-            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
-        }
 
         void main()
         {
-            vec2 t = (fragTexCoord - uvRect.xy) / (uvRect.zw - uvRect.xy);
-            vec2 p = (t - 0.5) * sizePx;
-            float d = roundedBox(p, sizePx * 0.5, radiusPx);
-            float cover = clamp(0.5 - d, 0.0, 1.0);
-            vec2 uv = clamp(fragTexCoord, min(uvRect.xy, uvRect.zw), max(uvRect.xy, uvRect.zw));
-            vec4 texel = texture(texture0, uv);
+            vec4 texel = texture(texture0, fragTexCoord);
             finalColor = texel * colDiffuse * fragColor;
-            finalColor.a *= cover;
+            if (fragEdge.z >= 0.0)
+            {
+                float r = fragEdge.z;
+                vec2 q = r - fragEdge.xy;
+                float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+                finalColor.a *= clamp(0.5 - d, 0.0, 1.0);
+            }
         }
         """;
 

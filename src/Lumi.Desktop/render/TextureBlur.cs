@@ -25,7 +25,7 @@ internal sealed class TextureBlur : IDisposable
 
     public TextureBlur()
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.BlurFragment);
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.PlainVertex, ShaderSources.BlurFragment);
         if (!Raylib.IsShaderValid(shader)) Log.Error("Blur shader did not compile; blurred pictures show sharp");
         stepLoc = Raylib.GetShaderLocation(shader, "stepUv");
         sigmaLoc = Raylib.GetShaderLocation(shader, "sigma");

@@ -5,21 +5,42 @@ namespace Lumi.Game.Platform.Services;
 
 /// <summary>
 /// Loads the art pipeline's output, <c>{folder}/{name}.png</c>, decoded in managed code. Each name is
-/// decoded once and kept. Missing or unreadable art becomes a <see cref="PlaceholderTexture"/> and is
-/// reported once in the log.
+/// decoded once and its texture kept; the texture may give its pixels up once the backend has them and
+/// reads the file again when they are wanted. Pixels decoded ahead of being shown are held up to a
+/// budget, oldest given up first. Missing or unreadable art becomes a <see cref="PlaceholderTexture"/>
+/// and is reported once in the log.
 /// </summary>
 public sealed class ArtFolderTextureProvider : ITextureProvider
 {
+    /// <summary>Bytes of decoded pixels held for textures the backend has not taken yet.</summary>
+    public const long HeldPixelBudget = 16L * 1024 * 1024;
+
     private readonly string? folder;
     private readonly Dictionary<string, Texture> cache = new(StringComparer.Ordinal);
+    private readonly Queue<Texture> held = new();
+    private readonly long heldBudget;
 
     /// <param name="folder">The art cache folder; null when there is none (everything is a placeholder).</param>
-    public ArtFolderTextureProvider(string? folder)
+    /// <param name="heldPixelBudget">Bytes of decoded pixels held for textures not uploaded yet.</param>
+    public ArtFolderTextureProvider(string? folder, long heldPixelBudget = HeldPixelBudget)
     {
         this.folder = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
+        heldBudget = heldPixelBudget;
     }
 
     public string? artFolder => folder;
+
+    /// <summary>Bytes of decoded pixels the provider's textures hold now.</summary>
+    public long heldPixelBytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var t in cache.Values)
+                if (t.releasable && t.hasPixels) total += (long)t.width * t.height * 4;
+            return total;
+        }
+    }
 
     public Texture Load(string assetName)
     {
@@ -27,6 +48,7 @@ public sealed class ArtFolderTextureProvider : ITextureProvider
         if (cache.TryGetValue(assetName, out var known)) return known;
         var texture = TryDecode(assetName) ?? PlaceholderTexture.For(assetName);
         cache[assetName] = texture;
+        if (texture.releasable) Hold(texture);
         return texture;
     }
 
@@ -38,6 +60,24 @@ public sealed class ArtFolderTextureProvider : ITextureProvider
         foreach (var part in assetName.Split('/'))
             if (part.Length == 0 || part == "." || part == "..") return null;
         return Path.Combine(folder, assetName + ".png");
+    }
+
+    private void Hold(Texture texture)
+    {
+        held.Enqueue(texture);
+        long bytes = 0;
+        foreach (var t in held)
+            if (t.hasPixels) bytes += (long)t.width * t.height * 4;
+        while (bytes > heldBudget && held.Count > 1)
+        {
+            var oldest = held.Dequeue();
+            if (!oldest.hasPixels) continue;
+            bytes -= (long)oldest.width * oldest.height * 4;
+            oldest.ReleasePixels();
+        }
+
+        // Textures the backend already took hold nothing; drop them from the front.
+        while (held.Count > 0 && !held.Peek().hasPixels) held.Dequeue();
     }
 
     private Texture? TryDecode(string assetName)
@@ -55,8 +95,8 @@ public sealed class ArtFolderTextureProvider : ITextureProvider
         }
         try
         {
-            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-            return new Texture(image.Width, image.Height, image.Data, assetName);
+            var image = Decode(path);
+            return new Texture(image.Width, image.Height, image.Data, assetName, () => Decode(path).Data);
         }
         catch (Exception ex)
         {
@@ -64,4 +104,7 @@ public sealed class ArtFolderTextureProvider : ITextureProvider
             return null;
         }
     }
+
+    private static ImageResult Decode(string path) =>
+        ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
 }

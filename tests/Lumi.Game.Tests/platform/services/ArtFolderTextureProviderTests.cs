@@ -36,6 +36,33 @@ public class ArtFolderTextureProviderTests : IDisposable
     }
 
     [Fact]
+    public void Pixels_given_up_after_upload_are_read_again_from_the_file()
+    {
+        WriteArt("covers/cover_1", Convert.FromBase64String(TinyPng));
+        var texture = new ArtFolderTextureProvider(folder.path).Load("covers/cover_1");
+        var first = texture.pixels.ToArray();
+        texture.ReleasePixels();
+        Assert.False(texture.hasPixels);
+        Assert.Equal(first, texture.pixels);
+        Assert.Empty(log.lines);
+    }
+
+    [Fact]
+    public void Pictures_decoded_ahead_are_held_up_to_the_budget_oldest_given_up_first()
+    {
+        var names = Enumerable.Range(0, 6).Select(i => $"characters/C{i}/picture_0").ToArray();
+        foreach (var name in names) WriteArt(name, Convert.FromBase64String(TinyPng));
+        // Room for two 3 x 2 pictures (24 bytes each).
+        var provider = new ArtFolderTextureProvider(folder.path, heldPixelBudget: 50);
+        var textures = names.Select(provider.Load).ToArray();
+        Assert.True(provider.heldPixelBytes <= 50, $"held {provider.heldPixelBytes} bytes");
+        Assert.True(textures[^1].hasPixels && textures[^2].hasPixels);
+        Assert.False(textures[0].hasPixels);
+        // What was given up comes back whole when it is shown after all.
+        Assert.Equal(textures[^1].pixels, textures[0].pixels);
+    }
+
+    [Fact]
     public void A_picture_is_decoded_only_when_first_shown()
     {
         WriteArt("gifts/cake", Convert.FromBase64String(TinyPng));
