@@ -15,7 +15,17 @@ internal sealed class KestrelLimits : IConfigureOptions<KestrelServerOptions>
 
     public void Configure(KestrelServerOptions options)
     {
-        var server = _server.Value;
+        ServerOptions server;
+        try
+        {
+            server = _server.Value;
+        }
+        catch (OptionsValidationException)
+        {
+            // Bad server settings: the start-up check names them and stops the start right after.
+            return;
+        }
+
         var limits = options.Limits;
         limits.MaxRequestBodySize = server.MaxRequestBytes;
         limits.RequestHeadersTimeout = TimeSpan.FromSeconds(server.RequestHeadersTimeoutSeconds);
