@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
@@ -37,7 +38,12 @@ public sealed partial class SendAndDisplayMessage
             yield return Wait.Seconds(RevealInterval);
         }
 
-        if (!revealIsError) CheckSendPicture();
+        if (!revealIsError)
+        {
+            var shown = aINameTemp;
+            GamePorts.Call(() => GamePorts.analytics.AnalyticsCharacterChatTime(shown), "AnalyticsCharacterChatTime");
+            CheckSendPicture();
+        }
 
         onceChat.Clear();
         waitFullChat = false;

@@ -2,6 +2,8 @@ using Lumi.Game.Conversation;
 using Lumi.Game.Economy;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Ports;
 
 namespace Lumi.Game.Shell;
 
@@ -20,5 +22,13 @@ public sealed class MainSceneStart : Behaviour
         // The day rollover at start-up, then on every frame from here on.
         AdManager.DailyReset();
         if (AdManager.instance is { } ads) ads.loadingDone = true;
+        // Entering the game: today the main screen's start stands for the enter button.
+        if (Online.AnalyticsProcessor.instance is { enteredGame: false } activity)
+        {
+            activity.enteredGame = true;
+            GamePorts.Call(static () => GamePorts.analytics.LoginData(Online.AnalyticsSave.LoginStat), "LoginData");
+        }
+        bool dark = Preferences.current.GetInt("darkMode", 0) == 1;
+        GamePorts.Call(() => GamePorts.analytics.AnalyticsUseDarkMode(dark), "AnalyticsUseDarkMode");
     }
 }
