@@ -1,4 +1,7 @@
+using Lumi.Desktop.Links;
 using Lumi.Desktop.Scenes;
+using Lumi.Game.Online;
+using Lumi.Game.Platform.Services.Notifications;
 using Lumi.Desktop.Script;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
@@ -19,6 +22,7 @@ public sealed partial class DesktopApp
     private readonly List<ScriptCommand>? script;
     private readonly string dataFolder;
     private string artFolder = "";
+    private Action? everyFrame;
 
     private DesktopApp(DesktopOptions options, Func<GameSettings, Action<Stage>> sceneFor, List<ScriptCommand>? script, string dataFolder)
     {
@@ -43,6 +47,9 @@ public sealed partial class DesktopApp
             Console.WriteLine(DesktopOptions.Usage);
             return ExitCodes.Ok;
         }
+
+        if (options.installDesktopEntry)
+            return LinkScheme.Install(LaunchCommand(options), Console.Out, Console.Error);
 
         DesktopScenes.RegisterAll();
         string sceneName = options.scene ?? DesktopScenes.DefaultScene;
@@ -71,6 +78,13 @@ public sealed partial class DesktopApp
 
         // Data folder, log file and console, preference store; flushed and closed on quit.
         using var session = PlatformSession.Start(AppPaths.Resolve(options.dataDir));
+        if (options.link != null && SingleInstance.TryHandOver(session.paths.dataFolder, options.link))
+        {
+            Console.WriteLine("Lumi: the link went to the game that is already open.");
+            return ExitCodes.Ok;
+        }
+        using var links = SingleInstance.Listen(session.paths.dataFolder, AppEvents.PostLink);
+        LaunchExtras.link = options.link ?? "";
         try
         {
             Log.Info($"Lumi desktop starting: scene {sceneName}");
@@ -80,6 +94,8 @@ public sealed partial class DesktopApp
             var (settings, server, serverError) = ServerStartup.Start(configuration, session.paths.dataFolder);
             if (serverError != null) return ExitCodes.ServerFailed;
             settings.textures = new ArtFolderTextureProvider(app.artFolder);
+            using var online = OnlineStartup.Start(settings, session.paths.dataFolder);
+            app.everyFrame = online.EveryFrame;
             app.scene = app.sceneFor(settings);
             try
             {
@@ -87,6 +103,8 @@ public sealed partial class DesktopApp
             }
             finally
             {
+                GameQuit.OnApplicationQuit(TimeSpan.FromSeconds(3));
+                online.Dispose();
                 server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             }
         }
@@ -96,6 +114,17 @@ public sealed partial class DesktopApp
             Console.Error.WriteLine("Lumi: failed: " + ex.Message);
             return ExitCodes.Failed;
         }
+    }
+
+    /// <summary>How the desktop entry starts this game: this program (and its assembly under the dotnet host), this data folder.</summary>
+    private static string LaunchCommand(DesktopOptions options)
+    {
+        static string Quote(string word) => "\"" + word.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
+        var program = Environment.ProcessPath ?? "dotnet";
+        var command = Quote(program);
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") command += " " + Quote(typeof(DesktopApp).Assembly.Location);
+        if (options.dataDir != null) command += " --data-dir " + Quote(Path.GetFullPath(options.dataDir));
+        return command;
     }
 
     private static List<ScriptCommand>? LoadScript(string file)

@@ -1,3 +1,4 @@
+using Lumi.Desktop.Links;
 using System.Globalization;
 
 namespace Lumi.Desktop.Host;
@@ -21,6 +22,11 @@ public sealed class DesktopOptions
     public int height = DefaultHeight;
     public bool help;
 
+    /// <summary>A lumi:// link given on the command line; null when none.</summary>
+    public string? link;
+
+    public bool installDesktopEntry;
+
     public const string Usage = """
         Usage: Lumi.Desktop [options]
           --data-dir DIR       where the game keeps its files (default: $XDG_DATA_HOME/Lumi or ~/.local/share/Lumi)
@@ -30,6 +36,8 @@ public sealed class DesktopOptions
           --frames N           draw N frames, then quit
           --screenshot FILE    save the window as a PNG when quitting (after --frames N, default 30, or the script)
           --script FILE        drive the game from a script file (see docs/script.md), then quit
+          --install-desktop-entry  write a .desktop file that opens lumi:// links with this game, then quit
+          lumi://...           a link into the game (handed to the running game when one is open)
           --help               show this text
         Exit codes: 0 done, 1 failed, 2 bad arguments or script, 3 no display.
         """;
@@ -59,6 +67,12 @@ public sealed class DesktopOptions
 
             switch (arg)
             {
+                case "--install-desktop-entry":
+                    o.installDesktopEntry = true;
+                    break;
+                case var link when link.StartsWith(LinkScheme.Prefix, StringComparison.OrdinalIgnoreCase):
+                    o.link = args[i];
+                    break;
                 case "--help" or "-h":
                     o.help = true;
                     break;

@@ -1,5 +1,6 @@
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
+using Lumi.Game.Platform.Run;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Services.Notifications;
@@ -15,6 +16,8 @@ public sealed class DeepLink : Behaviour
     public const string TestLink = "testapp?parameter?anotherparam";
 
     public static DeepLink? Instance;
+
+    static DeepLink() => RunState.Register(typeof(DeepLink), static () => Instance = null);
 
     public string DeepLinkURL = "[none]";
     public string FirstParameter = "";

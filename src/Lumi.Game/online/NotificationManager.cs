@@ -59,6 +59,7 @@ public sealed class NotificationManager : Behaviour
         // A delivered message the player chose while the game runs opens her chat as a launch would.
         while (AppEvents.TryTakeOpenedMessage(out var opened))
         {
+            DeepLinkComeSendMSG(opened.Key, opened.Value);
             currentName = opened.Key;
             OpenCurrentChat();
         }
