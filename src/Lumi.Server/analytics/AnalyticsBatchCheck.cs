@@ -26,7 +26,7 @@ public static class AnalyticsBatchCheck
         var rows = new List<AnalyticsEventRow>(events.Count);
         foreach (var e in events)
         {
-            if (e is null || string.IsNullOrEmpty(e.name) || e.name.Length > MaxNameLength || !IsIdentifier(e.name, allowEmpty: false))
+            if (e is null || string.IsNullOrEmpty(e.name) || e.name.Length > MaxNameLength || !IsName(e.name, allowSpace: false))
                 return (null, "Every event needs a name of letters, digits, '-' and '_' (at most 100).");
             var parameters = e.parameters ?? [];
             if (parameters.Count > MaxParameters)
@@ -34,7 +34,7 @@ public static class AnalyticsBatchCheck
             var clean = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (var (key, value) in parameters)
             {
-                if (key.Length == 0 || key.Length > MaxNameLength || !IsIdentifier(key.Replace(' ', '_'), allowEmpty: false))
+                if (key.Length == 0 || key.Length > MaxNameLength || !IsName(key, allowSpace: true))
                     return (null, $"Event {e.name}: parameter names are letters, digits, spaces, '-' and '_'.");
                 if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var number))
                     clean[key] = number;
@@ -47,6 +47,15 @@ public static class AnalyticsBatchCheck
             rows.Add(new AnalyticsEventRow(player, e.name, JsonSerializer.Serialize(clean), time.ToUniversalTime()));
         }
         return (rows, null);
+    }
+
+    // Names are the game's own (a gift's name may be in any script), never free text: no punctuation.
+    private static bool IsName(string text, bool allowSpace)
+    {
+        foreach (var c in text)
+            if (!char.IsLetterOrDigit(c) && c != '_' && c != '-' && !(allowSpace && c == ' '))
+                return false;
+        return text.Length > 0;
     }
 
     private static bool IsIdentifier(string text, bool allowEmpty)
