@@ -69,19 +69,19 @@ public sealed partial class DesktopApp
         if (options.screenshot != null && commands != null)
             commands.Add(new ScriptCommand { kind = ScriptCommandKind.Screenshot, text = options.screenshot });
 
-        var displayProblem = DisplayCheck.Problem();
-        if (displayProblem != null)
-        {
-            Console.Error.WriteLine("Lumi: " + displayProblem);
-            return ExitCodes.NoDisplay;
-        }
-
         // Data folder, log file and console, preference store; flushed and closed on quit.
         using var session = PlatformSession.Start(AppPaths.Resolve(options.dataDir));
         if (options.link != null && SingleInstance.TryHandOver(session.paths.dataFolder, options.link))
         {
             Console.WriteLine("Lumi: the link went to the game that is already open.");
             return ExitCodes.Ok;
+        }
+        // A link for a running game needs no window of its own; anything else does.
+        var displayProblem = DisplayCheck.Problem();
+        if (displayProblem != null)
+        {
+            Console.Error.WriteLine("Lumi: " + displayProblem);
+            return ExitCodes.NoDisplay;
         }
         using var links = SingleInstance.Listen(session.paths.dataFolder, AppEvents.PostLink);
         LaunchExtras.link = options.link ?? "";
