@@ -18,6 +18,9 @@ public sealed class DesktopNotifier : IDisposable
 
     private DesktopNotifier(DBusConnection? connection) => this.connection = connection;
 
+    /// <summary>No session bus: nothing is shown.</summary>
+    public static DesktopNotifier Unavailable() => new(null);
+
     public bool available => connection != null;
 
     public static async Task<DesktopNotifier> OpenAsync(Action<string, string> onOpen)
