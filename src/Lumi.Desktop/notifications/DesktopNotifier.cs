@@ -23,10 +23,12 @@ public sealed class DesktopNotifier : IDisposable
 
     public bool available => connection != null;
 
-    public static async Task<DesktopNotifier> OpenAsync(Action<string, string> onOpen)
+    /// <param name="address">The bus; the session bus when null.</param>
+    public static async Task<DesktopNotifier> OpenAsync(Action<string, string> onOpen, string? address = null)
     {
-        if (string.IsNullOrEmpty(DBusAddress.Session)) return new DesktopNotifier(null);
-        var connection = new DBusConnection(DBusAddress.Session);
+        address ??= DBusAddress.Session;
+        if (string.IsNullOrEmpty(address)) return new DesktopNotifier(null);
+        var connection = new DBusConnection(address);
         try
         {
             await connection.ConnectAsync().ConfigureAwait(false);
