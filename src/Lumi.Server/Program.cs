@@ -1,5 +1,6 @@
 using Lumi.Server.Evaluation;
 using Lumi.Server.Admin;
+using Lumi.Server.Analytics;
 using Lumi.Server.Hosting;
 using Lumi.Server.Transcript;
 
@@ -8,6 +9,8 @@ if (EvaluateCommand.IsRequested(args))
 if (TranscriptCommand.IsRequested(args))
     return await TranscriptCommand.RunAsync(args, Console.Out, Console.Error);
 
+if (ReportCommand.IsRequested(args))
+    return await ReportCommand.RunAsync(args, Console.Out, Console.Error);
 if (AdminCommand.IsRequested(args))
     return await AdminCommand.RunAsync(args, Console.In, Console.Out, Console.Error);
 

@@ -82,6 +82,7 @@ public sealed partial class DesktopApp
             renderer.SetWindow(box);
             Raylib.BeginDrawing();
             stage.Tick(delta, frame, box.isEmpty ? null : renderer);
+            everyFrame?.Invoke();
             frame.ClearEvents();
             framesDrawn++;
 

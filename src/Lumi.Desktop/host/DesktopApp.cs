@@ -1,4 +1,7 @@
+using Lumi.Desktop.Links;
 using Lumi.Desktop.Scenes;
+using Lumi.Game.Online;
+using Lumi.Game.Platform.Services.Notifications;
 using Lumi.Desktop.Script;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
@@ -19,6 +22,7 @@ public sealed partial class DesktopApp
     private readonly List<ScriptCommand>? script;
     private readonly string dataFolder;
     private string artFolder = "";
+    private Action? everyFrame;
 
     private DesktopApp(DesktopOptions options, Func<GameSettings, Action<Stage>> sceneFor, List<ScriptCommand>? script, string dataFolder)
     {
@@ -44,6 +48,9 @@ public sealed partial class DesktopApp
             return ExitCodes.Ok;
         }
 
+        if (options.installDesktopEntry)
+            return LinkScheme.Install(LaunchCommand(options), Console.Out, Console.Error);
+
         DesktopScenes.RegisterAll();
         string sceneName = options.scene ?? DesktopScenes.DefaultScene;
         if (!SceneRegistry.TryGet(sceneName, out var builder))
@@ -62,6 +69,14 @@ public sealed partial class DesktopApp
         if (options.screenshot != null && commands != null)
             commands.Add(new ScriptCommand { kind = ScriptCommandKind.Screenshot, text = options.screenshot });
 
+        // Data folder, log file and console, preference store; flushed and closed on quit.
+        using var session = PlatformSession.Start(AppPaths.Resolve(options.dataDir), verbose: options.verbose);
+        if (options.link != null && SingleInstance.TryHandOver(session.paths.dataFolder, options.link))
+        {
+            Console.WriteLine("Lumi: the link went to the game that is already open.");
+            return ExitCodes.Ok;
+        }
+        // A link for a running game needs no window of its own; anything else does.
         var displayProblem = DisplayCheck.Problem();
         if (displayProblem != null)
         {
@@ -69,8 +84,8 @@ public sealed partial class DesktopApp
             return ExitCodes.NoDisplay;
         }
 
-        // Data folder, log file and console, preference store; flushed and closed on quit.
-        using var session = PlatformSession.Start(AppPaths.Resolve(options.dataDir), verbose: options.verbose);
+        using var links = SingleInstance.Listen(session.paths.dataFolder, AppEvents.PostLink);
+        LaunchExtras.link = options.link ?? "";
         try
         {
             Log.Info($"Lumi desktop starting: scene {sceneName}");
@@ -86,6 +101,8 @@ public sealed partial class DesktopApp
             UrlOpener.current = new XdgUrlOpener();
             // "The network is reachable" on the desktop: the game's server answers.
             NetworkReachability.current = NetworkReachability.ForSettings(settings);
+            using var online = OnlineStartup.Start(settings, session.paths.dataFolder);
+            app.everyFrame = online.EveryFrame;
             app.scene = app.sceneFor(settings);
             try
             {
@@ -93,8 +110,10 @@ public sealed partial class DesktopApp
             }
             finally
             {
+                GameQuit.OnApplicationQuit(TimeSpan.FromSeconds(3));
                 // The last frame's changes reach the store before the session writes it out.
                 Lumi.Game.State.UserDataProcessor.instance?.FlushSave();
+                online.Dispose();
                 server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             }
         }
@@ -104,6 +123,17 @@ public sealed partial class DesktopApp
             Console.Error.WriteLine("Lumi: failed: " + ex.Message);
             return ExitCodes.Failed;
         }
+    }
+
+    /// <summary>How the desktop entry starts this game: this program (and its assembly under the dotnet host), this data folder.</summary>
+    private static string LaunchCommand(DesktopOptions options)
+    {
+        static string Quote(string word) => "\"" + word.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
+        var program = Environment.ProcessPath ?? "dotnet";
+        var command = Quote(program);
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") command += " " + Quote(typeof(DesktopApp).Assembly.Location);
+        if (options.dataDir != null) command += " --data-dir " + Quote(Path.GetFullPath(options.dataDir));
+        return command;
     }
 
     private static List<ScriptCommand>? LoadScript(string file)

@@ -1,3 +1,4 @@
+using Lumi.Desktop.Links;
 using System.Globalization;
 
 namespace Lumi.Desktop.Host;
@@ -22,6 +23,11 @@ public sealed class DesktopOptions
     public bool help;
     public bool verbose;
 
+    /// <summary>A lumi:// link given on the command line; null when none.</summary>
+    public string? link;
+
+    public bool installDesktopEntry;
+
     public const string Usage = """
         Usage: Lumi.Desktop [options]
           --data-dir DIR       where the game keeps its files (default: $XDG_DATA_HOME/Lumi or ~/.local/share/Lumi)
@@ -32,6 +38,8 @@ public sealed class DesktopOptions
           --screenshot FILE    save the window as a PNG when quitting (after --frames N, default 30, or the script)
           --script FILE        drive the game from a script file (see docs/script.md), then quit
           --verbose            echo the log (diagnostic lines included) on the console
+          --install-desktop-entry  write a .desktop file that opens lumi:// links with this game, then quit
+          lumi://...           a link into the game (handed to the running game when one is open)
           --help               show this text
         Exit codes: 0 done, 1 failed, 2 bad arguments or script, 3 no display.
         """;
@@ -61,6 +69,12 @@ public sealed class DesktopOptions
 
             switch (arg)
             {
+                case "--install-desktop-entry":
+                    o.installDesktopEntry = true;
+                    break;
+                case var link when link.StartsWith(LinkScheme.Prefix, StringComparison.OrdinalIgnoreCase):
+                    o.link = args[i];
+                    break;
                 case "--help" or "-h":
                     o.help = true;
                     break;

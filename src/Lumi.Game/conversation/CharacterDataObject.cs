@@ -52,7 +52,9 @@ public sealed class CharacterDataObject : Behaviour
             Log.Warning("The dialog cannot open: the conversation is not in the scene");
             return;
         }
-        Log.Info("Open chat: " + realName.Replace("tavo_", "", StringComparison.Ordinal).Replace("api_", "", StringComparison.Ordinal));
+        var shortName = realName.Replace("tavo_", "", StringComparison.Ordinal).Replace("api_", "", StringComparison.Ordinal);
+        Log.Info("Open chat: " + shortName);
+        GamePorts.Call(() => GamePorts.analytics.StartTrackingChatTime(shortName), "StartTrackingChatTime");
 
         conversation.aINameTemp = realName;
         conversation.SwitchComposer(realName);

@@ -11,6 +11,7 @@ public sealed partial class ChatObject
     public void OnClickReSendMessage()
     {
         var text = chatText?.text ?? "";
+        GamePorts.Call(static () => GamePorts.analytics.AnalyticsRetrySendMSG(), "AnalyticsRetrySendMSG");
         var controller = SendAndDisplayMessage.instance;
         // A line that could not go out now keeps its bubble and its mark, so it is not lost.
         if (controller == null || !controller.ReSendMessage(text, false)) return;

@@ -39,7 +39,12 @@ public sealed partial class SendAndDisplayMessage
             yield return Wait.Seconds(RevealInterval);
         }
 
-        if (!revealIsError) CheckSendPicture();
+        if (!revealIsError)
+        {
+            var shown = aINameTemp;
+            GamePorts.Call(() => GamePorts.analytics.AnalyticsCharacterChatTime(shown), "AnalyticsCharacterChatTime");
+            CheckSendPicture();
+        }
 
         onceChat.Clear();
         waitFullChat = false;

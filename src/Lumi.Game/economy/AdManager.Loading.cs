@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Services.Ads;
 
@@ -40,10 +41,11 @@ public sealed partial class AdManager
         };
     }
 
-    /// <summary>Whole units, rounded toward zero; the analytics income rule takes it from here once it exists.</summary>
+    /// <summary>Whole units, rounded toward zero; the analytics income rule takes the amount from here.</summary>
     private static void OnPaid(IRewardedAd ad, AdValue value)
     {
         long whole = value.valueMicros / 1_000_000;
         Log.Info("Rewarded ad paid " + whole + " " + value.currencyCode);
+        GamePorts.Call(() => GamePorts.analytics.AdPaid(value.valueMicros, value.currencyCode), "AdPaid");
     }
 }

@@ -39,6 +39,7 @@ public sealed partial class AdManager
 
     private static void ApplyReward(ADCallBackCode code)
     {
+        GamePorts.Call(() => GamePorts.analytics.RewardedAdEnded(code), "RewardedAdEnded");
         var record = UserDataProcessor.instance?.userData;
         switch (code)
         {

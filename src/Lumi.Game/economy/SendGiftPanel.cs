@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Globalization;
 using System.Numerics;
 using Lumi.Game.Conversation;
@@ -124,6 +125,7 @@ public sealed class SendGiftPanel : Behaviour
 
         SendAndDisplayMessage.instance?.SendTheGift(itemName);
         var character = record.ReadNowChar();
+        GamePorts.Call(() => GamePorts.analytics.AnalyticsCharacterSendGift(character, itemName), "AnalyticsCharacterSendGift");
         var type = definitions.ReadGiftIsAddLovePoint(itemName)
             ? DefinitionManager.IAPGiftLevelUpType.lovePoint
             : DefinitionManager.IAPGiftLevelUpType.loveLevel;

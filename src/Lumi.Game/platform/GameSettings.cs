@@ -63,6 +63,16 @@ public sealed class GameSettings
     /// <summary>Where the return-notification request is posted; the server address when empty.</summary>
     public string notificationAddress = "";
 
+    /// <summary>The scene a link with two parameters loads.</summary>
+    public string sceneToLoad = "main";
+
+    /// <summary>The return-notification scheduling endpoint; empty when the game plays without a server.</summary>
+    public string NotificationEndpoint()
+    {
+        var root = notificationAddress.Length > 0 ? notificationAddress : serverAddress;
+        return root.Length == 0 ? "" : root.TrimEnd('/') + "/api/notifications/schedule";
+    }
+
     /// <summary>Where rewarded advertisements are loaded from; the server address when empty.</summary>
     public string advertisingAddress = "";
 

@@ -9,6 +9,12 @@ public interface ICloud
     /// <summary>The cloud services have started (CloudAnalyticsManager.cloudInitialized); analytics waits for it.</summary>
     bool cloudInitialized { get; }
 
+    /// <summary>Uploads the activity record's JSON text (CloudGoogleLogin.SaveAnalyticsData).</summary>
+    void SaveAnalyticsData(string uID, string analyticsJson) { }
+
+    /// <summary>The device's push token (CloudAnalyticsManager.PushToken); empty until one has arrived.</summary>
+    string PushToken => "";
+
     /// <summary>Reloads the character's remote text service settings (CloudAnalyticsManager.ChangeCharacter).</summary>
     void ChangeCharacter(string characterName);
 }

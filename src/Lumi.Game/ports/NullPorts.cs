@@ -32,8 +32,17 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void AnalyticsUnlockPictrue(string characterName, int pictureID) { }
     public virtual void AnalyticsCharacterLovePoint(string characterName, int point) { }
     public virtual void AnalyticsCharacterLoveLevel(string characterName, int level) { }
-    public virtual void LoginData(string date, string stat) { }
     public virtual void UseRewindButton() => Log.Info("No activity record to count a rewind");
+    public virtual void AnalyticsCharacterChatTime(string characterName) { }
+    public virtual void AnalyticsCharacterSendGift(string characterName, string giftName) { }
+    public virtual void AnalyticsUseDarkMode(bool dark) { }
+    public virtual void AnalyticsClickCharacterIcon() { }
+    public virtual void AnalyticsRetrySendMSG() { }
+    public virtual void RewardedAdEnded(ADCallBackCode code) { }
+    public virtual void AdPaid(long valueMicros, string currencyCode) { }
+    public virtual void LoginData(string stat) { }
+    public virtual void StartTrackingChatTime(string name) { }
+    public virtual void EndTrackingChatTime() { }
 
     public virtual void AddOneTimeAchievement(int num) { }
     public virtual void AddAchRelationshipLevel() { }
@@ -48,6 +57,7 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void AddLoginTime() { }
 
     public virtual bool cloudInitialized => false;
+    public virtual string PushToken => "";
     public virtual void SaveUserData(string uID, bool forceUpdate) { }
     public virtual void ChangeCharacter(string characterName) { }
 

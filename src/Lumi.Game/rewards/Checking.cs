@@ -59,8 +59,7 @@ public sealed class Checking : Behaviour
             probing = false;
             if (destroyed || reachable || retryPanel is not { destroyed: false } panel || panel.activeSelf) return;
             ShowOver(panel);
-            var now = GameClock.now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            GamePorts.Call(() => GamePorts.analytics.LoginData(now, "Disconnect"), "LoginData");
+            GamePorts.Call(() => GamePorts.analytics.LoginData("Disconnect"), "LoginData");
             Log.Error("Error. Check internet connection!");
         });
     }

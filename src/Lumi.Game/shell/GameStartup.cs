@@ -1,4 +1,5 @@
 using Lumi.Game.Economy;
+using Lumi.Game.Online;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Ports;
@@ -17,6 +18,11 @@ public static class GameStartup
     {
         GameSettings.Use(settings);
         if (GamePorts.screens == NullPorts.Instance) GamePorts.screens = new GameScreens();
+        if (GamePorts.analytics == NullPorts.Instance) GamePorts.analytics = new GameAnalytics();
+        if (AnalyticsProcessor.instance is not { destroyed: false })
+            new GameObject("AnalyticsProcessor").AddComponent<AnalyticsProcessor>();
+        if (DeepLink.Instance is not { destroyed: false })
+            new GameObject("DeepLink").AddComponent<DeepLink>();
         if (UserDataProcessor.instance is not { destroyed: false })
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
         if (DefinitionManager.instance is not { destroyed: false })

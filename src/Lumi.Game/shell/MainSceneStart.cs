@@ -2,8 +2,9 @@ using Lumi.Game.Conversation;
 using Lumi.Game.Economy;
 using Lumi.Game.Matching;
 using Lumi.Game.Platform.Scene;
-using Lumi.Game.Progression;
+using Lumi.Game.Platform.Services;
 using Lumi.Game.Ports;
+using Lumi.Game.Progression;
 using Lumi.Game.Rewards;
 
 namespace Lumi.Game.Shell;
@@ -32,5 +33,13 @@ public sealed class MainSceneStart : Behaviour
         stage.root.GetComponentInChildren<SettingPage>(includeInactive: true)?.PageStart();
         SettingMenu.instance?.ApplyValue();
         GamePorts.Call(() => GamePorts.audio.PlayBGM(SoundCues.MainMusic), "PlayBGM");
+        // Entering the game: today the main screen's start stands for the enter button.
+        if (Online.AnalyticsProcessor.instance is { enteredGame: false } activity)
+        {
+            activity.enteredGame = true;
+            GamePorts.Call(static () => GamePorts.analytics.LoginData(Online.AnalyticsSave.LoginStat), "LoginData");
+        }
+        bool dark = Preferences.current.GetInt("darkMode", 0) == 1;
+        GamePorts.Call(() => GamePorts.analytics.AnalyticsUseDarkMode(dark), "AnalyticsUseDarkMode");
     }
 }

@@ -51,6 +51,8 @@ public static partial class MainScreenLayout
         BuildDialog(root, manager);
         BuildSubsystemScreens(root, main, manager);
         root.AddComponent<MainSceneStart>();
+        root.AddComponent<Online.ActivityTracker>();
+        root.AddComponent<Online.NotificationManager>();
 
         controller.SetActive(true);
         return manager;

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using System.Numerics;
 using Lumi.Game.Platform.Scene;
@@ -39,7 +40,9 @@ public sealed partial class UICanvasManager
     /// <summary>Slides the dialog screen out and the pages back.</summary>
     public void ExitDialog()
     {
+        bool wasIn = dialogIsIn;
         dialogIsIn = false;
+        if (wasIn) GamePorts.Call(static () => GamePorts.analytics.EndTrackingChatTime(), "EndTrackingChatTime");
         // The message field must not keep the keyboard once its screen has gone, nor an overlay stay open over
         // the pages or come back with the next chat.
         stage.input.Focus(null);
@@ -171,6 +174,7 @@ public sealed partial class UICanvasManager
 
     private void ContactInfoOpened()
     {
+        GamePorts.Call(static () => GamePorts.analytics.AnalyticsClickCharacterIcon(), "AnalyticsClickCharacterIcon");
         var record = State.UserDataProcessor.instance?.userData;
         if (record != null && contactInfo != null && contactInfo.gameObject.childCount > 0)
             DialogScreenLink.OpenContactInfo(contactInfo.gameObject.GetChild(0), record.playerData.nowCharNAme);

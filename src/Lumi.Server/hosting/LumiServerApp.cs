@@ -12,6 +12,8 @@ using Lumi.Server.Files;
 using Lumi.Server.Memory;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Lumi.Server.Push;
+using Lumi.Server.Analytics;
+using Lumi.Server.Notifications;
 
 namespace Lumi.Server.Hosting;
 
@@ -51,6 +53,8 @@ public static class LumiServerApp
         services.AddCloudDatabase(configuration);
         services.AddCloudAuth(configuration);
         services.AddFileStorage(configuration);
+        services.AddAnalytics();
+        services.AddNotifications();
     }
 
     /// <summary>Checks what must hold before the first request, then maps one feature folder at a time.</summary>
@@ -72,6 +76,8 @@ public static class LumiServerApp
         app.Services.GetRequiredService<ServerSecrets>();
         app.Services.CheckAds();
         CloudDatabaseStartup.InitialiseAsync(app.Services, CancellationToken.None).GetAwaiter().GetResult();
+        app.Services.GetRequiredService<AnalyticsStore>().InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
+        app.Services.GetRequiredService<NotificationStore>().InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
 
         app.UseMiddleware<RequestLogging>();
         app.UseCloudPipeline();
@@ -84,6 +90,8 @@ public static class LumiServerApp
         app.MapCloudDatabase();
         app.MapPush();
         app.MapFileStorage();
+        app.MapAnalytics();
+        app.MapNotifications();
         app.MapOps();
     }
 }

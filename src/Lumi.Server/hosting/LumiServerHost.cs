@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Lumi.Server.Chat.Persona;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -34,6 +35,8 @@ public static class LumiServerHost
                 builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
             builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, settings.Port));
             LumiServerApp.AddServices(builder.Services, builder.Configuration);
+            if (settings.Clock is { } clock)
+                builder.Services.Replace(ServiceDescriptor.Singleton(clock));
 
             app = builder.Build();
             LumiServerApp.Configure(app);

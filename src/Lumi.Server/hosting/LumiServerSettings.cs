@@ -55,6 +55,9 @@ public sealed class LumiServerSettings
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 
+    /// <summary>The clock the server waits on (notification delays); tests pass one they step.</summary>
+    public TimeProvider? Clock { get; set; }
+
     /// <summary>
     /// Binds a section of the host app's configuration. A value that cannot be read (a word where a number goes) is a
     /// <see cref="LumiServerStartException"/> naming its key relative to the section, like the start's own problems.

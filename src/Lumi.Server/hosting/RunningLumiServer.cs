@@ -29,6 +29,9 @@ public sealed class RunningLumiServer : IAsyncDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>The server's services, for tests and the host that want to look inside.</summary>
+    public IServiceProvider Services => _app.Services;
+
     /// <summary>The characters this server answers for.</summary>
     public IReadOnlyList<string> CharacterIds { get; }
 

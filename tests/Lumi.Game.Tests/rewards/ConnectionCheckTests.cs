@@ -55,9 +55,8 @@ public sealed class ConnectionCheckTests : IDisposable
         f.host.Advance(5f);
         Assert.True(retry.activeSelf);
         f.host.Advance(15f);
-        Assert.Equal(1, ports.calls.Count(c => c.StartsWith("LoginData(", StringComparison.Ordinal) && c.EndsWith(",Disconnect)", StringComparison.Ordinal)));
+        Assert.Equal(1, ports.calls.Count(c => c == "LoginData(Disconnect)"));
         Assert.Equal(1, f.log.lines.Count(l => l.Contains("Error. Check internet connection!", StringComparison.Ordinal)));
-        Assert.Matches(@"^LoginData\(\d{14},Disconnect\)$", ports.calls.Single(c => c.StartsWith("LoginData(", StringComparison.Ordinal)));
 
         network.up = true;
         f.host.Advance(10f);

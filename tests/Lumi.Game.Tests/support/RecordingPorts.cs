@@ -33,8 +33,17 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void AnalyticsUnlockPictrue(string characterName, int pictureID) => calls.Add($"AnalyticsUnlockPictrue({characterName},{pictureID})");
     public void AnalyticsCharacterLovePoint(string characterName, int point) => calls.Add($"AnalyticsCharacterLovePoint({characterName},{point})");
     public void AnalyticsCharacterLoveLevel(string characterName, int level) => calls.Add($"AnalyticsCharacterLoveLevel({characterName},{level})");
-    public void LoginData(string date, string stat) => calls.Add($"LoginData({date},{stat})");
     public void UseRewindButton() => calls.Add("UseRewindButton");
+    public void AnalyticsCharacterChatTime(string characterName) => calls.Add($"AnalyticsCharacterChatTime({characterName})");
+    public void AnalyticsCharacterSendGift(string characterName, string giftName) => calls.Add($"AnalyticsCharacterSendGift({characterName},{giftName})");
+    public void AnalyticsUseDarkMode(bool dark) => calls.Add($"AnalyticsUseDarkMode({dark})");
+    public void AnalyticsClickCharacterIcon() => calls.Add("AnalyticsClickCharacterIcon");
+    public void AnalyticsRetrySendMSG() => calls.Add("AnalyticsRetrySendMSG");
+    public void RewardedAdEnded(ADCallBackCode code) => calls.Add($"RewardedAdEnded({code})");
+    public void AdPaid(long valueMicros, string currencyCode) => calls.Add($"AdPaid({valueMicros},{currencyCode})");
+    public void LoginData(string stat) => calls.Add($"LoginData({stat})");
+    public void StartTrackingChatTime(string name) => calls.Add($"StartTrackingChatTime({name})");
+    public void EndTrackingChatTime() => calls.Add("EndTrackingChatTime");
 
     public void AddOneTimeAchievement(int num) => calls.Add($"AddOneTimeAchievement({num})");
     public void AddAchRelationshipLevel() => calls.Add("AddAchRelationshipLevel");
@@ -51,6 +60,8 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public bool cloudInitialized { get; set; }
     public void SaveUserData(string uID, bool forceUpdate) => calls.Add($"SaveUserData({uID},{forceUpdate})");
     public void ChangeCharacter(string characterName) => calls.Add($"ChangeCharacter({characterName})");
+    public string PushToken { get; set; } = "";
+    public void SaveAnalyticsData(string uID, string analyticsJson) => calls.Add($"SaveAnalyticsData({uID})");
 
     public string ReadContent(string key) => key == "Settings_MatchCount" ? "配對數目: " : key;
     public void RegisterDisplayObject(LanguageDisplay display) { }

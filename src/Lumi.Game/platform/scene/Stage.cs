@@ -71,6 +71,13 @@ public sealed partial class Stage
         Build();
     }
 
+    /// <summary>Replaces the scene: what does not survive reloads goes, then the other scene is built.</summary>
+    public void SwitchTo(Action<Stage> builder)
+    {
+        sceneBuilder = builder;
+        ReloadScene();
+    }
+
     /// <summary>
     /// Destroys every root object that does not survive reloads and builds the scene again.
     /// Survivors keep their state; copies the rebuild makes of them are theirs to remove.

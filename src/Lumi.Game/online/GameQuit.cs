@@ -1,0 +1,15 @@
+using Lumi.Game.Platform.Services.Analytics;
+using Lumi.Game.Ports;
+
+namespace Lumi.Game.Online;
+
+/// <summary>What the game does as the app quits: the exit in the activity log, then the queued events sent.</summary>
+public static class GameQuit
+{
+    public static void OnApplicationQuit(TimeSpan sendWait)
+    {
+        var entered = AnalyticsProcessor.instance?.enteredGame ?? false;
+        GamePorts.Call(() => GamePorts.analytics.LoginData(entered ? AnalyticsSave.LogoutStat : AnalyticsSave.NonLoginStat), "LoginData");
+        GamePorts.Call(() => AnalyticsService.current.Flush(sendWait), "Flush analytics");
+    }
+}

@@ -1,0 +1,7 @@
+namespace Lumi.Game.Online;
+
+public sealed class NotificationData
+{
+    public string title = "";
+    public string body = "";
+}

@@ -1,0 +1,67 @@
+using System.Data.Common;
+using System.Globalization;
+using System.Text.Json;
+using Lumi.Server.Common;
+
+namespace Lumi.Server.Notifications;
+
+/// <summary>
+/// Scheduled messages in the cloud database until their device has received them, so a message due while
+/// the game (and its embedded server) was closed is still there at the next start. Parameterised SQL only.
+/// </summary>
+public sealed class NotificationStore(SqlConnections connections)
+{
+    private const string CreateSql = """
+        CREATE TABLE IF NOT EXISTS notification_messages (
+            id           TEXT PRIMARY KEY,
+            device_token TEXT NOT NULL,
+            message      TEXT NOT NULL,
+            due_utc      TEXT NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS ix_notification_messages_device ON notification_messages (device_token);
+        """;
+
+    public async Task InitialiseAsync(CancellationToken ct)
+    {
+        await using var db = await connections.OpenAsync(ct).ConfigureAwait(false);
+        await using var command = SqlConnections.Command(db, CreateSql);
+        await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+    }
+
+    public async Task AddAsync(string deviceToken, DeliveredMessage message, DateTimeOffset due, CancellationToken ct)
+    {
+        await using var db = await connections.OpenAsync(ct).ConfigureAwait(false);
+        await using var command = SqlConnections.Command(db,
+            "INSERT INTO notification_messages (id, device_token, message, due_utc) VALUES (@id, @device, @message, @due)",
+            ("@id", message.id), ("@device", deviceToken), ("@message", JsonSerializer.Serialize(message)), ("@due", Format(due)));
+        await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+    }
+
+    /// <summary>The device's messages, due ones and those still waiting, oldest due first.</summary>
+    public async Task<List<(DeliveredMessage Message, DateTimeOffset Due)>> ForDeviceAsync(string deviceToken, CancellationToken ct)
+    {
+        await using var db = await connections.OpenAsync(ct).ConfigureAwait(false);
+        await using var command = SqlConnections.Command(db,
+            "SELECT message, due_utc FROM notification_messages WHERE device_token = @device ORDER BY due_utc", ("@device", deviceToken));
+        await using var reader = await command.ExecuteReaderAsync(ct).ConfigureAwait(false);
+        var list = new List<(DeliveredMessage, DateTimeOffset)>();
+        while (await reader.ReadAsync(ct).ConfigureAwait(false))
+        {
+            var message = JsonSerializer.Deserialize<DeliveredMessage>(reader.GetString(0));
+            if (message is not null)
+                list.Add((message, DateTimeOffset.Parse(reader.GetString(1), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal)));
+        }
+        return list;
+    }
+
+    /// <summary>Removes a delivered message; false when another connection delivered it first.</summary>
+    public async Task<bool> RemoveAsync(string id, CancellationToken ct)
+    {
+        await using var db = await connections.OpenAsync(ct).ConfigureAwait(false);
+        await using var command = SqlConnections.Command(db, "DELETE FROM notification_messages WHERE id = @id", ("@id", id));
+        return await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false) > 0;
+    }
+
+    private static string Format(DateTimeOffset time) =>
+        time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,28 @@
+using Lumi.Game.Platform.Host;
+using Lumi.Game.Ports;
+using Lumi.Game.Tests.Shell;
+using Lumi.Game.Tests.Support;
+
+namespace Lumi.Game.Tests.Online;
+
+/// <summary>The main screen's own analytics calls: the information overlay, entering the game, and a chat's end.</summary>
+public sealed class AnalyticsSeamTests
+{
+    [Fact]
+    public void Entering_the_game_the_information_overlay_and_leaving_the_dialog_reach_the_analytics_port()
+    {
+        var ports = new RecordingPorts();
+        using var f = new MainSceneFixture(services: new HostServices { setup = () => GamePorts.analytics = ports });
+        Assert.Equal(["LoginData(Login)", "AnalyticsUseDarkMode(False)"], ports.calls);
+
+        f.manager.EnterDialog();
+        f.host.Advance(0.4f);
+        f.host.Click("MainScreen/DialogPanel/DialogScreen/TopBar/IconRing");
+        Assert.Equal(1, ports.Count("AnalyticsClickCharacterIcon"));
+
+        f.manager.ExitDialog();
+        // Closing again when the dialog is already out is not a second chat end.
+        f.manager.ExitDialog();
+        Assert.Equal(1, ports.Count("EndTrackingChatTime"));
+    }
+}
