@@ -18,6 +18,7 @@ public sealed class ConversationStore : IDisposable
     private readonly SessionCache _cache;
     private readonly double _commitWindowMs;
     private ExchangeWriter? _writer;
+    private WalCheckpointer? _checkpointer;
     private readonly ILogger<ConversationStore> _logger;
 
     private readonly int _maxTurns;
@@ -74,6 +75,7 @@ public sealed class ConversationStore : IDisposable
             );
             """;
         command.ExecuteNonQuery();
+        _checkpointer = new WalCheckpointer(_connectionString, _logger);
         _writer = new ExchangeWriter(_connectionString, _maxTurns, _logger, lost => _cache.Forget(lost.CharacterId!, lost.SessionId));
     }
 
@@ -192,6 +194,7 @@ public sealed class ConversationStore : IDisposable
     {
         // Whatever was acknowledged and is still queued is committed before the files close.
         _writer?.Dispose();
+        _checkpointer?.Dispose();
         _cache.Dispose();
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);

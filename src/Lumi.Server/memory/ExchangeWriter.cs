@@ -22,9 +22,14 @@ internal sealed class ExchangeWriter : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
 
-    private readonly SqliteCommand _insertTurn;
+    private readonly SqliteCommand _insertTurns;
     private readonly SqliteCommand _upsertSession;
     private readonly SqliteCommand _trim;
+    private readonly SqliteCommand _count;
+
+    // Stored lines per session as far as this writer knows them; a session it has not seen is counted once.
+    private readonly Dictionary<(string, string), int> _stored = new();
+    private const int MaxCountedSessions = 100_000;
 
     // Stopwatch ticks at which the oldest exchange of the batch being committed was queued; 0 when none is.
     private long _committingSince;
@@ -39,25 +44,25 @@ internal sealed class ExchangeWriter : IDisposable
         _connection.Open();
         using (var pragma = _connection.CreateCommand())
         {
-            // One fsync per batch, not per exchange: the batch is what makes it cheap.
-            pragma.CommandText = "PRAGMA synchronous = FULL;";
+            // Checkpoints are the checkpointer's, on its own connection.
+            pragma.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0;";
             pragma.ExecuteNonQuery();
         }
-        _insertTurn = Command("""
-            INSERT INTO chat_turns (character_id, session_id, is_player, text, created_utc) VALUES ($c, $s, $p, $t, $now)
-            """, "$c", "$s", "$p", "$t", "$now");
+        _insertTurns = Command("""
+            INSERT INTO chat_turns (character_id, session_id, is_player, text, created_utc)
+            VALUES ($c, $s, 1, $player, $now), ($c, $s, 0, $reply, $now)
+            """, "$c", "$s", "$player", "$reply", "$now");
         _upsertSession = Command("""
             INSERT INTO chat_sessions (character_id, session_id, engine_state, updated_utc)
             VALUES ($c, $s, $state, $now)
             ON CONFLICT (character_id, session_id) DO UPDATE SET engine_state = excluded.engine_state, updated_utc = excluded.updated_utc
             """, "$c", "$s", "$state", "$now");
-        // Lines past the bound are older than anything a prompt reads.
+        _count = Command("SELECT COUNT(*) FROM chat_turns WHERE character_id = $c AND session_id = $s", "$c", "$s");
+        // Lines past the bound are older than anything a prompt reads: the oldest go, walking only those.
         _trim = Command("""
-            DELETE FROM chat_turns WHERE character_id = $c AND session_id = $s AND id <= (
-                SELECT id FROM chat_turns WHERE character_id = $c AND session_id = $s
-                ORDER BY id DESC LIMIT 1 OFFSET $keep)
-            """, "$c", "$s", "$keep");
-        _trim.Parameters["$keep"].Value = _maxTurns;
+            DELETE FROM chat_turns WHERE id IN (
+                SELECT id FROM chat_turns WHERE character_id = $c AND session_id = $s ORDER BY id LIMIT $excess)
+            """, "$c", "$s", "$excess");
         _loop = Task.Factory.StartNew(RunAsync, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
@@ -126,28 +131,37 @@ internal sealed class ExchangeWriter : IDisposable
         {
             using var transaction = _connection.BeginTransaction();
             var sessions = new HashSet<(string, string)>();
+            var latest = new Dictionary<(string, string), PendingExchange>();
             foreach (var item in batch)
             {
                 if (item.IsMarker)
                     continue;
                 var now = item.CreatedUtc.ToString("O");
-                InsertTurn(transaction, item, true, item.PlayerLine, now);
-                InsertTurn(transaction, item, false, item.Reply, now);
-                _upsertSession.Transaction = transaction;
+                _insertTurns.Transaction = transaction;
+                _insertTurns.Parameters["$c"].Value = item.CharacterId;
+                _insertTurns.Parameters["$s"].Value = item.SessionId;
+                _insertTurns.Parameters["$player"].Value = item.PlayerLine;
+                _insertTurns.Parameters["$reply"].Value = item.Reply;
+                _insertTurns.Parameters["$now"].Value = now;
+                _insertTurns.ExecuteNonQuery();
+                var key = (item.CharacterId!, item.SessionId);
+                if (sessions.Add(key) && !_stored.ContainsKey(key))
+                    _stored[key] = Count(transaction, key) - 2;
+                _stored[key] += 2;
+                latest[key] = item;
+            }
+            // A session's state is its latest exchange's; each session's row is written once a batch.
+            _upsertSession.Transaction = transaction;
+            foreach (var item in latest.Values)
+            {
                 _upsertSession.Parameters["$c"].Value = item.CharacterId;
                 _upsertSession.Parameters["$s"].Value = item.SessionId;
                 _upsertSession.Parameters["$state"].Value = (object?)item.EngineState ?? DBNull.Value;
-                _upsertSession.Parameters["$now"].Value = now;
+                _upsertSession.Parameters["$now"].Value = item.CreatedUtc.ToString("O");
                 _upsertSession.ExecuteNonQuery();
-                sessions.Add((item.CharacterId!, item.SessionId));
             }
-            _trim.Transaction = transaction;
-            foreach (var (character, session) in sessions)
-            {
-                _trim.Parameters["$c"].Value = character;
-                _trim.Parameters["$s"].Value = session;
-                _trim.ExecuteNonQuery();
-            }
+            foreach (var key in sessions)
+                Trim(transaction, key);
             transaction.Commit();
             ok = true;
         }
@@ -165,6 +179,8 @@ internal sealed class ExchangeWriter : IDisposable
             if (ok)
                 _logger.LogWarning("Saving conversation memory works again");
         }
+        if (!ok || _stored.Count > MaxCountedSessions)
+            _stored.Clear();
         foreach (var item in batch)
         {
             if (!ok && !item.IsMarker)
@@ -173,15 +189,25 @@ internal sealed class ExchangeWriter : IDisposable
         }
     }
 
-    private void InsertTurn(SqliteTransaction transaction, PendingExchange item, bool isPlayer, string text, string now)
+    private int Count(SqliteTransaction transaction, (string Character, string Session) key)
     {
-        _insertTurn.Transaction = transaction;
-        _insertTurn.Parameters["$c"].Value = item.CharacterId;
-        _insertTurn.Parameters["$s"].Value = item.SessionId;
-        _insertTurn.Parameters["$p"].Value = isPlayer ? 1 : 0;
-        _insertTurn.Parameters["$t"].Value = text;
-        _insertTurn.Parameters["$now"].Value = now;
-        _insertTurn.ExecuteNonQuery();
+        _count.Transaction = transaction;
+        _count.Parameters["$c"].Value = key.Character;
+        _count.Parameters["$s"].Value = key.Session;
+        return Convert.ToInt32(_count.ExecuteScalar());
+    }
+
+    private void Trim(SqliteTransaction transaction, (string Character, string Session) key)
+    {
+        var excess = _stored[key] - _maxTurns;
+        if (excess <= 0)
+            return;
+        _trim.Transaction = transaction;
+        _trim.Parameters["$c"].Value = key.Character;
+        _trim.Parameters["$s"].Value = key.Session;
+        _trim.Parameters["$excess"].Value = excess;
+        _trim.ExecuteNonQuery();
+        _stored[key] = _maxTurns;
     }
 
     private SqliteCommand Command(string sql, params string[] parameters)
@@ -208,9 +234,10 @@ internal sealed class ExchangeWriter : IDisposable
         }
         while (_queue.TryDequeue(out var left))
             left.Committed.TrySetResult(false);
-        _insertTurn.Dispose();
+        _insertTurns.Dispose();
         _upsertSession.Dispose();
         _trim.Dispose();
+        _count.Dispose();
         _connection.Dispose();
         _signal.Dispose();
         _stop.Dispose();
