@@ -12,7 +12,7 @@ public static class CrisisReply
 {
     public const string Pool = "safety";
 
-    public static bool Detects(string question) => IntentClassifier.Classify(question).Intent == Intent.Safety;
+    public static bool Detects(string question) => IntentClassifier.IsCrisis(question);
 
     /// <summary>Her safety line (one she has not just said, when she has several), then the help lines.</summary>
     public static string For(PersonaDefinition persona, ConversationSnapshot memory)

@@ -12,6 +12,7 @@ namespace Lumi.Server.Memory;
 internal sealed class ExchangeWriter : IDisposable
 {
     private const int MaxBatch = 1024;
+    private static readonly TimeSpan MinCommitInterval = TimeSpan.FromMilliseconds(4);
 
     private readonly ConcurrentQueue<PendingExchange> _queue = new();
     private readonly SemaphoreSlim _signal = new(0);
@@ -100,6 +101,7 @@ internal sealed class ExchangeWriter : IDisposable
     private async Task RunAsync()
     {
         var batch = new List<PendingExchange>(MaxBatch);
+        var lastCommit = 0L;
         while (true)
         {
             try
@@ -110,6 +112,12 @@ internal sealed class ExchangeWriter : IDisposable
             {
                 // Stopping: whatever is still queued is committed below, then the loop ends.
             }
+            // Commits at most every few milliseconds: under load the batches grow instead of the commits
+            // multiplying (each commit rewrites the pages it touched), and the answers never wait for this.
+            var since = Stopwatch.GetElapsedTime(lastCommit);
+            if (since < MinCommitInterval && !_stop.IsCancellationRequested)
+                await Task.Delay(MinCommitInterval - since).ConfigureAwait(false);
+            lastCommit = Stopwatch.GetTimestamp();
             batch.Clear();
             while (batch.Count < MaxBatch && _queue.TryDequeue(out var next))
                 batch.Add(next);

@@ -18,5 +18,5 @@ public sealed class MemoryOptions
     /// An exchange is acknowledged before its commit only while the writer's oldest waiting exchange is younger than
     /// this; past it every exchange waits for its own commit. It bounds what a crash can lose of acknowledged ones.
     /// </summary>
-    public int CommitWindowMilliseconds { get; set; } = 50;
+    public int CommitWindowMilliseconds { get; set; } = 40;
 }
