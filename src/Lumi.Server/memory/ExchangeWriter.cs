@@ -181,7 +181,8 @@ internal sealed class ExchangeWriter : IDisposable
         {
             Interlocked.Exchange(ref _committingSince, 0);
         }
-        if (_failing != !ok)
+        // Only a batch with exchanges in it says whether saving works; a flush marker alone proves nothing.
+        if (_failing != !ok && batch.Exists(b => !b.IsMarker))
         {
             _failing = !ok;
             if (ok)
