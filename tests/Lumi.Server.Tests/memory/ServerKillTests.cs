@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Lumi.Server.Memory;
 using Lumi.Server.Tests.Support;
 using Microsoft.Data.Sqlite;
+using Xunit.Abstractions;
 
 namespace Lumi.Server.Tests.Memory;
 
@@ -11,7 +12,7 @@ namespace Lumi.Server.Tests.Memory;
 /// <see cref="LossWindow"/> (the figure the README gives), never one acknowledged earlier, and never the database.
 /// LUMI_KILL_ROUNDS sets how many kills one run makes (3 by default; the long run is 50).
 /// </summary>
-public sealed class ServerKillTests
+public sealed class ServerKillTests(ITestOutputHelper output)
 {
     /// <summary>What a crash may lose of acknowledged exchanges, at most (server README).</summary>
     private static readonly TimeSpan LossWindow = TimeSpan.FromMilliseconds(100);
@@ -56,8 +57,10 @@ public sealed class ServerKillTests
             Assert.True(acknowledged.Count > Clients, $"round {round}: only {acknowledged.Count} exchanges before the kill");
             var deadline = killedAt - (long)(LossWindow.TotalSeconds * Stopwatch.Frequency);
             earlier = acknowledged.Where(a => a.At < deadline).ToList();
+            output.WriteLine($"kill {round + 1}: {acknowledged.Count} exchanges answered, {earlier.Count} of them more than {LossWindow.TotalMilliseconds} ms before the kill");
         }
         Assert.True(checkedCount > 0, "no exchange was old enough to check");
+        output.WriteLine($"{rounds} kills: {checkedCount} exchanges checked after restarts, none missing");
     }
 
     private static async Task DriveAsync(ServerProcess server, string session, ConcurrentBag<Acknowledged> acknowledged, CancellationToken stop)
