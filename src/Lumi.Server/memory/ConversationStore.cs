@@ -152,8 +152,9 @@ public sealed class ConversationStore : IDisposable
             CreatedUtc = DateTime.UtcNow,
             QueuedAt = Stopwatch.GetTimestamp(),
         };
-        writer.Enqueue(exchange);
+        // Cached first: a failed commit forgets the session, and that must come after, never before.
         _cache.Append(characterId, sessionId, playerLine, reply, engineState);
+        writer.Enqueue(exchange);
         if (!mustWait)
             return true;
         // Not cancelled by the caller: the exchange is queued and will land (or fail) either way.
