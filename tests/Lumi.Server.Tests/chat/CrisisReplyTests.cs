@@ -1,8 +1,11 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Lumi.Server.Chat.Persona;
 using Lumi.Server.Dialogue;
+using Lumi.Server.Memory;
 using Lumi.Server.Tests.Support;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Lumi.Server.Tests.Chat;
 
@@ -94,5 +97,21 @@ public sealed class CrisisReplyTests
         foreach (var line in new[] { "今日好攰", "笑死我", "my phone died" })
             Assert.Equal(Cheerful, await ChatCalls.AskAsync(client, Character, line, Character + "_ordinary"));
         Assert.Equal(3, fake.Requests.Count);
+    }
+
+    [Fact]
+    public async Task With_the_persona_engine_she_keeps_the_crisis_in_her_state_of_the_session()
+    {
+        using var server = new LumiServerFactory();
+        using var client = server.CreateKeyedClient();
+        const string session = Character + "_persona";
+        await ChatCalls.AskAsync(client, Character, "你好露美", session);
+
+        var reply = await ChatCalls.AskAsync(client, Character, "我想自殺", session);
+
+        AssertSafetyReply(reply);
+        var memory = await server.Services.GetRequiredService<ConversationStore>().LoadAsync(Character, session, 10, CancellationToken.None);
+        var state = PersonaSessionState.FromJson(memory!.EngineState);
+        Assert.Equal(("bad", 2, Intent.Safety), (state.Mood, state.Turns, state.LastIntent));
     }
 }
