@@ -27,17 +27,18 @@ internal static class LoadComparison
             using var client = new HttpClient(handler);
             var lines = TranscriptScript.Lines;
             const string character = "tavo_api_Lumi_Original";
-            string Body(int i) => JsonSerializer.Serialize(new
+            // A client is a player taking turns between a few chats of their own, as the game sends one line at a time.
+            string Body(int i, int worker, int sent) => JsonSerializer.Serialize(new
             {
                 question = lines[i % lines.Count],
-                overrideConfig = new { returnSourceDocuments = true, sessionId = $"{character}_bench{i % options.Sessions}" },
+                overrideConfig = new { returnSourceDocuments = true, sessionId = $"{character}_bench{worker}_{sent % options.SessionsPerClient}" },
                 history = Array.Empty<object>(),
             }, Json);
 
             await output.WriteLineAsync($"{Environment.ProcessorCount} cores, .NET {Environment.Version}; {options.Concurrency} concurrent clients, " +
-                $"{options.Requests} requests per endpoint (at most {options.MaxDuration.TotalSeconds:0} s), {options.Sessions} sessions");
-            var bareResult = await LoadRunner.RunAsync("bare Kestrel", client, options, i => LoadRunner.Post(bareAddress, Body(i), lumi.AccessKey));
-            var personaResult = await LoadRunner.RunAsync("persona chat endpoint", client, options, i => LoadRunner.Post(lumi.ChatEndpoint(character), Body(i), lumi.AccessKey));
+                $"{options.Requests} requests per endpoint (at most {options.MaxDuration.TotalSeconds:0} s), {options.SessionsPerClient} sessions per client");
+            var bareResult = await LoadRunner.RunAsync("bare Kestrel", client, options, (i, w, n) => LoadRunner.Post(bareAddress, Body(i, w, n), lumi.AccessKey));
+            var personaResult = await LoadRunner.RunAsync("persona chat endpoint", client, options, (i, w, n) => LoadRunner.Post(lumi.ChatEndpoint(character), Body(i, w, n), lumi.AccessKey));
             await output.WriteLineAsync(bareResult.ToString());
             await output.WriteLineAsync(personaResult.ToString());
             await output.WriteLineAsync($"persona / bare throughput: {personaResult.RequestsPerSecond / bareResult.RequestsPerSecond:0.00}; " +

@@ -1,7 +1,7 @@
 namespace Lumi.Server.Bench;
 
 /// <summary>Bounds of one load run: it always stops by itself, on loopback only.</summary>
-internal sealed record LoadOptions(int Concurrency, int Requests, TimeSpan MaxDuration, int Sessions)
+internal sealed record LoadOptions(int Concurrency, int Requests, TimeSpan MaxDuration, int SessionsPerClient, TimeSpan WarmUp)
 {
     public static LoadOptions Parse(string[] args)
     {
@@ -14,6 +14,7 @@ internal sealed record LoadOptions(int Concurrency, int Requests, TimeSpan MaxDu
             Concurrency: Math.Clamp(Int("--concurrency", 16), 1, 256),
             Requests: Math.Clamp(Int("--requests", 20000), 100, 1_000_000),
             MaxDuration: TimeSpan.FromSeconds(Math.Clamp(Int("--seconds", 20), 1, 120)),
-            Sessions: Math.Clamp(Int("--sessions", 64), 1, 10_000));
+            SessionsPerClient: Math.Clamp(Int("--sessions-per-client", 4), 1, 10_000),
+            WarmUp: TimeSpan.FromSeconds(Math.Clamp(Int("--warmup-seconds", 3), 0, 60)));
     }
 }

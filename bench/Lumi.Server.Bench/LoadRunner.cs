@@ -3,15 +3,20 @@ using System.Text;
 
 namespace Lumi.Server.Bench;
 
-/// <summary>A closed loop: N workers, each sending its next request when the last one answered.</summary>
+/// <summary>
+/// A closed loop: N workers, each sending its next request when the last one answered. A worker is one player: the
+/// request maker gets the worker and that worker's own request count, so players never share a session.
+/// </summary>
 internal static class LoadRunner
 {
     public static async Task<LoadResult> RunAsync(string name, HttpClient client, LoadOptions options,
-        Func<int, HttpRequestMessage> makeRequest)
+        Func<int, int, int, HttpRequestMessage> makeRequest)
     {
-        // Warm up connections, JIT and caches before anything is timed.
-        for (var i = 0; i < Math.Min(500, options.Requests / 10); i++)
-            using (var warm = await client.SendAsync(makeRequest(i)))
+        // Warm up connections, caches and the JIT (its later tiers too: they compile in the background) before
+        // anything is timed.
+        var warming = Stopwatch.StartNew();
+        for (var i = 0; i < 500 || warming.Elapsed < options.WarmUp; i++)
+            using (var warm = await client.SendAsync(makeRequest(i, i % options.Concurrency, i / options.Concurrency)))
                 await warm.Content.ReadAsByteArrayAsync();
 
         var latencies = new double[options.Requests];
@@ -19,8 +24,9 @@ internal static class LoadRunner
         var failures = 0;
         using var stop = new CancellationTokenSource(options.MaxDuration);
         var clock = Stopwatch.StartNew();
-        var workers = Enumerable.Range(0, options.Concurrency).Select(async _ =>
+        var workers = Enumerable.Range(0, options.Concurrency).Select(async worker =>
         {
+            var sent = 0;
             while (!stop.IsCancellationRequested)
             {
                 var index = Interlocked.Increment(ref next);
@@ -29,7 +35,7 @@ internal static class LoadRunner
                 var started = Stopwatch.GetTimestamp();
                 try
                 {
-                    using var response = await client.SendAsync(makeRequest(index));
+                    using var response = await client.SendAsync(makeRequest(index, worker, sent++));
                     await response.Content.ReadAsByteArrayAsync();
                     if (!response.IsSuccessStatusCode)
                         Interlocked.Increment(ref failures);

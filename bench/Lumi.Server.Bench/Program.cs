@@ -2,12 +2,16 @@ using BenchmarkDotNet.Running;
 using Lumi.Server.Bench;
 
 // "load" (default): requests per second and latency of the persona endpoint beside a bare Kestrel endpoint.
+// "writer": exchanges a second the conversation writer commits on its own.
 // Anything else goes to BenchmarkDotNet (e.g. "--filter *PersonaReply*").
 // "uploads": whole-record uploads per second on SQLite and PostgreSQL beside the same bare endpoint.
 if (args.Length > 0 && args[0] == "uploads")
     return await UploadComparison.RunAsync(args.Skip(1).ToArray(), Console.Out);
 if (args.Length == 0 || args[0] == "load")
     return await LoadComparison.RunAsync(args.Skip(1).ToArray(), Console.Out);
+
+if (args[0] == "writer")
+    return await WriterThroughput.RunAsync(args.Skip(1).ToArray(), Console.Out);
 
 BenchmarkSwitcher.FromAssembly(typeof(LoadComparison).Assembly).Run(args);
 return 0;

@@ -5,8 +5,8 @@ using Microsoft.Extensions.Options;
 namespace Lumi.Server.Chat;
 
 /// <summary>
-/// One exchange: read the session's memory, have the engine reply, and keep both lines only once the reply exists.
-/// A failed exchange leaves the memory as it was.
+/// One exchange: read the session's memory, have the engine reply (or the safety layer, ahead of any engine, for a
+/// crisis), and keep both lines only once the reply exists. A failed exchange leaves the memory as it was.
 /// </summary>
 public sealed class ChatService
 {
@@ -39,7 +39,9 @@ public sealed class ChatService
             return ReplyOutcome.Failed(ReplyFailure.StorageUnavailable, "memory could not be read");
 
         var request = new ReplyRequest(persona, sessionId, question, memory);
-        var outcome = onFragment is null
+        var outcome = CrisisReply.Detects(question)
+            ? await AnswerCrisisAsync(request, onFragment, ct).ConfigureAwait(false)
+            : onFragment is null
             ? await _engine.ReplyAsync(request, ct).ConfigureAwait(false)
             : await _engine.StreamAsync(request, onFragment, ct).ConfigureAwait(false);
         if (!outcome.Succeeded)
@@ -50,5 +52,17 @@ public sealed class ChatService
             return ReplyOutcome.Failed(ReplyFailure.UpstreamUnavailable, "the caller went away");
         var saved = await _store.AppendExchangeAsync(persona.Id, sessionId, question, outcome.Text, outcome.EngineState, ct).ConfigureAwait(false);
         return saved ? outcome : ReplyOutcome.Failed(ReplyFailure.StorageUnavailable, "memory could not be written");
+    }
+
+    private async Task<ReplyOutcome> AnswerCrisisAsync(ReplyRequest request, Func<string, CancellationToken, ValueTask>? onFragment,
+        CancellationToken ct)
+    {
+        var text = CrisisReply.For(request.Persona, request.Memory);
+        if (onFragment is not null)
+        {
+            foreach (var fragment in ReplyChunker.Split(text))
+                await onFragment(fragment, ct).ConfigureAwait(false);
+        }
+        return ReplyOutcome.Success(text, _engine.StateAfter(request, text));
     }
 }

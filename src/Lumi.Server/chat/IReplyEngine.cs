@@ -7,4 +7,10 @@ public interface IReplyEngine
 
     /// <summary>The same reply, handed out in fragments as they are produced; the outcome carries the whole text.</summary>
     Task<ReplyOutcome> StreamAsync(ReplyRequest request, Func<string, CancellationToken, ValueTask> onFragment, CancellationToken ct);
+
+    /// <summary>
+    /// The session's engine state after a reply the engine did not write (the safety layer's), so what it keeps of
+    /// the session still follows the conversation. Engines that keep nothing leave the state as it was.
+    /// </summary>
+    string? StateAfter(ReplyRequest request, string reply) => request.Memory.EngineState;
 }

@@ -1,28 +1,37 @@
 using Lumi.Server.Common;
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Lumi.Server.Memory;
 
 /// <summary>
-/// Conversation memory per (character, session) in SQLite: the latest lines of a session, up to a bound. Every
-/// statement is parameterised; a failing statement is logged and reported as a neutral result, never thrown to the
-/// endpoints.
+/// Conversation memory per (character, session) in SQLite: the latest lines of a session, up to a bound. Recent
+/// sessions are answered from memory and exchanges are written by one background writer in batches, so a request
+/// touches the database only for a session it has not seen lately. Every statement is parameterised; a failing
+/// statement is logged and reported as a neutral result, never thrown to the endpoints.
 /// </summary>
 public sealed class ConversationStore : IDisposable
 {
     public const string FileName = "lumi-server.db";
 
-    // SQLite has one writer at a time; waiting here is cheap, while its own busy retries sleep for whole slices.
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
     private readonly string _connectionString;
+    private readonly SessionCache _cache;
+    private readonly double _commitWindowMs;
+    private ExchangeWriter? _writer;
+    private WalCheckpointer? _checkpointer;
     private readonly ILogger<ConversationStore> _logger;
 
     private readonly int _maxTurns;
 
     public ConversationStore(string dataFolder, int maxTurnsPerSession, ILogger<ConversationStore> logger)
+        : this(dataFolder, new MemoryOptions { MaxTurnsPerSession = maxTurnsPerSession }, logger) { }
+
+    public ConversationStore(string dataFolder, MemoryOptions options, ILogger<ConversationStore> logger)
     {
         _logger = logger;
-        _maxTurns = maxTurnsPerSession;
+        _maxTurns = options.MaxTurnsPerSession;
+        _commitWindowMs = options.CommitWindowMilliseconds;
+        _cache = new SessionCache(options.CachedSessions, options.MaxTurnsPerSession);
         DatabasePath = Path.Combine(dataFolder, FileName);
         _connectionString = new SqliteConnectionStringBuilder
         {
@@ -66,10 +75,26 @@ public sealed class ConversationStore : IDisposable
             );
             """;
         command.ExecuteNonQuery();
+        _checkpointer = new WalCheckpointer(_connectionString, _logger);
+        _writer = new ExchangeWriter(_connectionString, _maxTurns, _logger, lost => _cache.Forget(lost.CharacterId!, lost.SessionId));
     }
+
+    private ExchangeWriter Writer => _writer ?? throw new InvalidOperationException("The conversation store is not initialised.");
 
     /// <summary>The session's latest <paramref name="maxTurns"/> lines, oldest first; null when the database fails.</summary>
     public async Task<ConversationSnapshot?> LoadAsync(string characterId, string sessionId, int maxTurns, CancellationToken ct)
+    {
+        if (_cache.TryGet(characterId, sessionId, maxTurns) is { } cached)
+            return cached;
+        // The database may still be behind what was acknowledged; the session's own exchanges are under its lock.
+        await Writer.FlushAsync().WaitAsync(ct).ConfigureAwait(false);
+        var loaded = await ReadAsync(characterId, sessionId, maxTurns, ct).ConfigureAwait(false);
+        if (loaded is not null)
+            _cache.Put(characterId, sessionId, maxTurns, loaded);
+        return loaded;
+    }
+
+    private async Task<ConversationSnapshot?> ReadAsync(string characterId, string sessionId, int maxTurns, CancellationToken ct)
     {
         try
         {
@@ -107,62 +132,42 @@ public sealed class ConversationStore : IDisposable
         }
     }
 
-    /// <summary>Stores one finished exchange and the engine's new state in one transaction; false when it failed.</summary>
+    /// <summary>
+    /// Hands one finished exchange and the engine's new state to the writer, which commits them together in its next
+    /// batch. Returns at once while the writer keeps up (its oldest waiting exchange is younger than the commit
+    /// window); otherwise, and while saving fails, only once this exchange is committed. False when it failed.
+    /// </summary>
     public async Task<bool> AppendExchangeAsync(string characterId, string sessionId, string playerLine, string reply, string? engineState, CancellationToken ct)
     {
-        await _writeGate.WaitAsync(ct).ConfigureAwait(false);
-        try
+        var writer = Writer;
+        // Judged before this one is queued, so a backlog is seen however fast exchanges arrive.
+        var mustWait = writer.Failing || writer.OldestWaitMilliseconds() >= _commitWindowMs;
+        var exchange = new PendingExchange
         {
-            await using var connection = Open();
-            await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(ct).ConfigureAwait(false);
-            var now = DateTime.UtcNow.ToString("O");
-            await InsertTurnAsync(connection, transaction, characterId, sessionId, true, playerLine, now, ct).ConfigureAwait(false);
-            await InsertTurnAsync(connection, transaction, characterId, sessionId, false, reply, now, ct).ConfigureAwait(false);
-            await using (var command = connection.CreateCommand())
-            {
-                // Lines past the bound are older than anything a prompt reads: they go in the same transaction.
-                command.Transaction = transaction;
-                command.CommandText = """
-                    DELETE FROM chat_turns WHERE character_id = $c AND session_id = $s AND id <= (
-                        SELECT id FROM chat_turns WHERE character_id = $c AND session_id = $s
-                        ORDER BY id DESC LIMIT 1 OFFSET $keep)
-                    """;
-                command.Parameters.AddWithValue("$c", characterId);
-                command.Parameters.AddWithValue("$s", sessionId);
-                command.Parameters.AddWithValue("$keep", _maxTurns);
-                await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
-            }
-            await using (var command = connection.CreateCommand())
-            {
-                command.Transaction = transaction;
-                command.CommandText = """
-                    INSERT INTO chat_sessions (character_id, session_id, engine_state, updated_utc)
-                    VALUES ($c, $s, $state, $now)
-                    ON CONFLICT (character_id, session_id) DO UPDATE SET engine_state = excluded.engine_state, updated_utc = excluded.updated_utc
-                    """;
-                command.Parameters.AddWithValue("$c", characterId);
-                command.Parameters.AddWithValue("$s", sessionId);
-                command.Parameters.AddWithValue("$state", (object?)engineState ?? DBNull.Value);
-                command.Parameters.AddWithValue("$now", now);
-                await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
-            }
-            await transaction.CommitAsync(ct).ConfigureAwait(false);
+            CharacterId = characterId,
+            SessionId = sessionId,
+            PlayerLine = playerLine,
+            Reply = reply,
+            EngineState = engineState,
+            CreatedUtc = DateTime.UtcNow,
+            QueuedAt = Stopwatch.GetTimestamp(),
+        };
+        // Cached first: a failed commit forgets the session, and that must come after, never before.
+        _cache.Append(characterId, sessionId, playerLine, reply, engineState);
+        writer.Enqueue(exchange);
+        if (!mustWait)
             return true;
-        }
-        catch (SqliteException e)
-        {
-            _logger.LogError("Saving conversation memory failed: {Reason}", e.Message);
-            return false;
-        }
-        finally
-        {
-            _writeGate.Release();
-        }
+        // Not cancelled by the caller: the exchange is queued and will land (or fail) either way.
+        return await exchange.Committed.Task.ConfigureAwait(false);
     }
+
+    /// <summary>Completes once every exchange handed over before the call is in the database.</summary>
+    public Task FlushAsync() => Writer.FlushAsync();
 
     /// <summary>Number of stored lines of a session (diagnostics and tests).</summary>
     public async Task<int> CountTurnsAsync(string characterId, string sessionId, CancellationToken ct)
     {
+        await Writer.FlushAsync().WaitAsync(ct).ConfigureAwait(false);
         try
         {
             await using var connection = Open();
@@ -179,23 +184,6 @@ public sealed class ConversationStore : IDisposable
         }
     }
 
-    private static async Task InsertTurnAsync(SqliteConnection connection, SqliteTransaction transaction, string characterId,
-        string sessionId, bool isPlayer, string text, string now, CancellationToken ct)
-    {
-        await using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
-            INSERT INTO chat_turns (character_id, session_id, is_player, text, created_utc)
-            VALUES ($c, $s, $p, $t, $now)
-            """;
-        command.Parameters.AddWithValue("$c", characterId);
-        command.Parameters.AddWithValue("$s", sessionId);
-        command.Parameters.AddWithValue("$p", isPlayer ? 1 : 0);
-        command.Parameters.AddWithValue("$t", text);
-        command.Parameters.AddWithValue("$now", now);
-        await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
-    }
-
     private SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
@@ -205,6 +193,10 @@ public sealed class ConversationStore : IDisposable
 
     public void Dispose()
     {
+        // Whatever was acknowledged and is still queued is committed before the files close.
+        _writer?.Dispose();
+        _checkpointer?.Dispose();
+        _cache.Dispose();
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
     }

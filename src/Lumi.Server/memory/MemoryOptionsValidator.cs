@@ -11,6 +11,8 @@ internal sealed class MemoryOptionsValidator(IOptions<ChatOptions> chat) : IVali
         var problems = new SettingProblems();
         const string key = MemoryOptions.Section + ":MaxTurnsPerSession";
         problems.Range(key, options.MaxTurnsPerSession, 2, 100_000);
+        problems.Range(MemoryOptions.Section + ":CachedSessions", options.CachedSessions, 1, 10_000_000);
+        problems.Range(MemoryOptions.Section + ":CommitWindowMilliseconds", options.CommitWindowMilliseconds, 0, 90);
         // Read only when the chat settings are themselves sound; their own problems are reported on their own.
         var memoryTurns = TryMemoryTurns();
         if (memoryTurns is int turns)

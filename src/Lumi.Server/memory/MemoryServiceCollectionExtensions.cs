@@ -12,7 +12,7 @@ public static class MemoryServiceCollectionExtensions
         services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<MemoryOptions>, MemoryOptionsValidator>());
         return services.AddSingleton(sp => new ConversationStore(
             sp.GetRequiredService<IOptions<ServerOptions>>().Value.ResolveDataFolder(),
-            sp.GetRequiredService<IOptions<MemoryOptions>>().Value.MaxTurnsPerSession,
+            sp.GetRequiredService<IOptions<MemoryOptions>>().Value,
             sp.GetRequiredService<ILogger<ConversationStore>>()));
     }
 }

@@ -21,6 +21,9 @@ public static partial class IntentClassifier
         return ClassifyNormalised(t, raw);
     }
 
+    /// <summary>Only the first check of <see cref="Classify"/>: whether the line reads as a crisis.</summary>
+    public static bool IsCrisis(string line) => HasAny(TextNormaliser.Normalise(line.Trim()), Safety);
+
     private static IntentMatch ClassifyNormalised(string t, string raw)
     {
         if (HasAny(t, Safety))

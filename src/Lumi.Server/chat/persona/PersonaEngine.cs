@@ -87,6 +87,22 @@ public sealed partial class PersonaEngine : IReplyEngine
         return ReplyOutcome.Success(text, state.ToJson());
     }
 
+    /// <summary>The safety layer answered a crisis: she keeps it as her own safety reply, the player's mood as bad.</summary>
+    public string? StateAfter(ReplyRequest request, string reply)
+    {
+        var state = PersonaSessionState.FromJson(request.Memory.EngineState);
+        var match = new IntentMatch(Intent.Safety);
+        state.PendingName = null;
+        state.Mood = "bad";
+        state.RememberReply(StableHash.Of(reply));
+        ApplyWarmth(state, match);
+        state.Turns++;
+        state.LastIntent = Intent.Safety;
+        state.LastTopic = null;
+        state.LastPool = CrisisReply.Pool;
+        return state.ToJson();
+    }
+
     private static bool IsSmallTalk(Intent intent) => HookFits.Contains(intent) || intent is Intent.AskMood or Intent.Favourite or Intent.AboutHer;
 
     /// <summary>She asked whether the player is called X: a yes makes it the name, anything else is read as usual.</summary>
