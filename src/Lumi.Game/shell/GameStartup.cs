@@ -1,4 +1,5 @@
 using Lumi.Game.Economy;
+using Lumi.Game.Online;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Ports;
@@ -9,7 +10,7 @@ namespace Lumi.Game.Shell;
 /// <summary>
 /// The one start-up of every scene: puts the run's settings in place, wires the ports the landed
 /// subsystems implement, and makes the objects that survive scene reloads (the saved record, the content
-/// tables and the advertisement manager). A rebuild finds the survivors alive and makes nothing twice.
+/// tables, the advertisement manager and the cloud services). A rebuild finds the survivors alive and makes nothing twice.
 /// </summary>
 public static class GameStartup
 {
@@ -23,5 +24,8 @@ public static class GameStartup
             new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
         if (AdManager.instance is not { destroyed: false })
             new GameObject("AdManager").AddComponent<AdManager>();
+        if (CloudAnalyticsManager.instance is not { destroyed: false })
+            new GameObject("CloudAnalyticsManager").AddComponent<CloudAnalyticsManager>();
+        if (GamePorts.cloud == NullPorts.Instance) GamePorts.cloud = new OnlineCloudPort();
     }
 }
