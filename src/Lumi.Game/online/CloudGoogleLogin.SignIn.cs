@@ -16,6 +16,8 @@ public sealed partial class CloudGoogleLogin
             return;
         }
         ShowWorking();
+        signInPanel?.SetActive(true);
+        signInPanel?.SetAsLastSibling();
         var stage = this.stage;
         _ = Task.Run(async () =>
         {

@@ -16,7 +16,7 @@ public static class OnlineScreensLayout
 {
     public sealed record Handle(CloudGoogleLogin login, MaintenanceManager maintenance, ConnectingOverlay connecting, Policy policy, GameObject root);
 
-    public static Handle Build(GameObject parent)
+    public static Handle Build(GameObject parent, GameObject? settingsPage = null)
     {
         var root = Stretched("Online", parent);
         var login = root.AddComponent<CloudGoogleLogin>();
@@ -24,6 +24,15 @@ public static class OnlineScreensLayout
         var maintenance = root.AddComponent<MaintenanceManager>();
 
         BuildSignIn(root, login);
+        if (settingsPage != null)
+        {
+            var signIn = PillButton("SignInButton", settingsPage, TopCenter, new Vector2(0, -330), new Vector2(760, 110),
+                OnlineTexts.Read("Online_SettingsSignIn"), 36, S.Accent, Color.White, login.GoogleSignInClick);
+            login.settingPageLoginBtn = signIn.gameObject;
+            // Shown only where there is a cloud to sign in to, and hidden once the record carries an e-mail.
+            signIn.gameObject.SetActive(Platform.GameSettings.current.referenceUrl.Length > 0
+                && (State.UserDataProcessor.instance?.userData.ReadPlayerEmail() ?? "").Length == 0);
+        }
         BuildReplace(root, login);
         var update = Card(root, "VersionUpdatePanel", "Online_UpdateTitle", "Online_UpdateBody", out _);
         Button(update.card, "UpdateButton", "Online_UpdateButton", S.Accent, Color.White, new Vector2(0, 60),

@@ -49,7 +49,7 @@ public static partial class MainScreenLayout
 
         BuildDialog(root, manager);
         BuildSubsystemScreens(root, main, manager);
-        var online = OnlineScreensLayout.Build(root);
+        var online = OnlineScreensLayout.Build(root, manager.settingPage?.gameObject);
         root.AddComponent<MainSceneStart>();
         var startup = root.AddComponent<OnlineStartup>();
         startup.login = online.login;
