@@ -57,7 +57,7 @@ public sealed class CloudFixture : IAsyncDisposable
         var args = new[] { "admin" }.Concat(words).Append("--Server:DataFolder=" + serverFolder.path).ToArray();
         var output = new StringWriter();
         var error = new StringWriter();
-        Assert.True(await AdminCommand.RunAsync(args, new StringReader(""), output, error) == 0, error.ToString());
+        Assert.True(await AdminCommand.RunAsync(args, new StringReader("from-stdin\n"), output, error) == 0, error.ToString());
     }
 
     public static void StepUntil(MainSceneFixture f, Func<bool> condition, string what, int maxFrames = 4000)
