@@ -12,7 +12,7 @@ public class ContentArtNamesTests
     public static TheoryData<string> ContentFiles()
     {
         var data = new TheoryData<string>();
-        foreach (var name in EmbeddedContent.Names()) data.Add(name);
+        foreach (var name in EmbeddedContent.Names().Where(n => n.EndsWith(".json", StringComparison.Ordinal))) data.Add(name);
         return data;
     }
 
@@ -31,7 +31,7 @@ public class ContentArtNamesTests
     public void The_content_names_art_at_all()
     {
         var names = new List<string>();
-        foreach (var file in EmbeddedContent.Names()) Collect(JsonDocument.Parse(EmbeddedContent.Read(file)!).RootElement, names);
+        foreach (var file in EmbeddedContent.Names().Where(n => n.EndsWith(".json", StringComparison.Ordinal))) Collect(JsonDocument.Parse(EmbeddedContent.Read(file)!).RootElement, names);
         Assert.Contains("characters/Lumi/picture_0", names);
         Assert.Contains(names, n => n.StartsWith("gifts/", StringComparison.Ordinal));
     }
