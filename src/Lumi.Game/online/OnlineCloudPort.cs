@@ -7,6 +7,8 @@ public sealed class OnlineCloudPort : ICloud
 {
     public void SaveUserData(string uID, bool forceUpdate) => CloudGoogleLogin.instance?.SaveUserData(uID, forceUpdate);
 
+    public void SaveAnalyticsData(string uID) => CloudGoogleLogin.instance?.SaveAnalyticsData(uID);
+
     public bool cloudInitialized => CloudAnalyticsManager.instance?.cloudInitialized == true;
 
     public void ChangeCharacter(string characterName) => CloudAnalyticsManager.instance?.ChangeCharacter(characterName);

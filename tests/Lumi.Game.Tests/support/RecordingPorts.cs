@@ -42,6 +42,7 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
 
     public bool cloudInitialized { get; set; }
     public void SaveUserData(string uID, bool forceUpdate) => calls.Add($"SaveUserData({uID},{forceUpdate})");
+    public void SaveAnalyticsData(string uID) => calls.Add($"SaveAnalyticsData({uID})");
     public void ChangeCharacter(string characterName) => calls.Add($"ChangeCharacter({characterName})");
 
     public string ReadContent(string key) => key == "Settings_MatchCount" ? "配對數目: " : key;
