@@ -19,6 +19,9 @@ namespace Lumi.Server.Bench;
 /// </summary>
 internal static class UploadComparison
 {
+    // Players writing their records, spread over the clients.
+    private const int UploadPlayers = 64;
+
     public static async Task<int> RunAsync(string[] args, TextWriter output)
     {
         var options = LoadOptions.Parse(args);
@@ -27,7 +30,7 @@ internal static class UploadComparison
         var record = SampleRecord();
         await output.WriteLineAsync($"{Environment.ProcessorCount} cores, .NET {Environment.Version}; {options.Concurrency} concurrent clients, " +
             $"{options.Requests} uploads per target (at most {options.MaxDuration.TotalSeconds:0} s), record {Encoding.UTF8.GetByteCount(record)} bytes, " +
-            $"{options.Sessions} players");
+            $"{UploadPlayers} players");
 
         using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = options.Concurrency, PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
         using var client = new HttpClient(handler);
@@ -36,7 +39,7 @@ internal static class UploadComparison
         var (bare, bareAddress) = await BareServer.StartAsync();
         try
         {
-            results.Add(await LoadRunner.RunAsync("bare Kestrel", client, options, _ => LoadRunner.Post(bareAddress, record, null)));
+            results.Add(await LoadRunner.RunAsync("bare Kestrel", client, options, (_, _, _) => LoadRunner.Post(bareAddress, record, null)));
         }
         finally
         {
@@ -97,10 +100,10 @@ internal static class UploadComparison
         {
             var address = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First() + "/");
             var players = new List<(string Id, string Token)>();
-            for (var i = 0; i < options.Sessions; i++)
+            for (var i = 0; i < UploadPlayers; i++)
                 players.Add(await NewGuestAsync(client, address));
             var revisions = new long[players.Count];
-            return await LoadRunner.RunAsync(name, client, options, i =>
+            return await LoadRunner.RunAsync(name, client, options, (i, _, _) =>
             {
                 var slot = i % players.Count;
                 var (id, token) = players[slot];

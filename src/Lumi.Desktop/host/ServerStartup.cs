@@ -1,5 +1,6 @@
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Services;
+using Lumi.Desktop.Host.SignIn;
 using Lumi.Server.Hosting;
 using Microsoft.Extensions.Configuration;
 
@@ -60,13 +61,13 @@ public static class ServerStartup
             chatBaseAddress = service.chatBaseAddress,
             chatAccessKey = service.accessKey,
             dialogueBaseAddress = service.dialogueBaseAddress,
-            dialogueCredentials = server == null ? null : DialogueKeysOf(server),
             serverAddress = server != null
                 ? service.chatBaseAddress
                 : section.GetValue("BaseAddress", service.chatBaseAddress) ?? "",
         };
         ApplyAdvertising(config.GetSection("Ads"), settings);
         ApplyApp(config.GetSection("App"), settings);
+        ApplyCloud(config.GetSection("Cloud"), settings, dataFolder);
         Log.Info("Chat service: " + service);
         return (settings, server, null);
     }
@@ -88,7 +89,22 @@ public static class ServerStartup
         settings.storePageAddress = app.GetValue("StorePage", "") ?? "";
     }
 
-    // The embedded server's own dialogue credentials stand in for the remote settings' copy.
-    private static Func<string, DialogueCredentials?> DialogueKeysOf(RunningLumiServer server) => id =>
-        server.DialogueCredentials.TryGetValue(id, out var c) ? new DialogueCredentials(c.AppId, c.Channel, c.Secret) : null;
+
+    /// <summary>
+    /// Section "Cloud": where the player records are kept and the game signs in (the server by default; "off" plays
+    /// with the local record only), the operator's admin mode and this build's version.
+    /// </summary>
+    private static void ApplyCloud(IConfigurationSection cloud, GameSettings settings, string dataFolder)
+    {
+        var address = cloud.GetValue("Address", "") ?? "";
+        settings.referenceUrl = address == "off" ? "" : address.Length > 0 ? address : settings.serverAddress;
+        settings.adminMode = cloud.GetValue("AdminMode", false);
+        settings.appVersion = cloud.GetValue("AppVersion", settings.appVersion) ?? settings.appVersion;
+        settings.openAddress = SystemBrowser.Open;
+        if (settings.referenceUrl.Length > 0)
+        {
+            var authority = settings.referenceUrl;
+            settings.signIn = () => new DesktopSignIn(authority, dataFolder);
+        }
+    }
 }

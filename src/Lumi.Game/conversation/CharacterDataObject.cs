@@ -5,7 +5,6 @@ using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.State;
 using Lumi.Game.Ports;
-using Lumi.Game.Platform;
 
 namespace Lumi.Game.Conversation;
 
@@ -61,15 +60,7 @@ public sealed class CharacterDataObject : Behaviour
         data.ChangeNowChar(realName);
         // The client shows this character's replies; the remote settings fetch its keys meanwhile.
         if (TextGenerationController.instance is { } generator)
-        {
             generator.tavo_character_name = realName;
-            if (GameSettings.current.dialogueCredentials?.Invoke(realName) is { } keys)
-            {
-                generator.tavo_app_id = keys.appId;
-                generator.tavo_character_channel = keys.channel;
-                generator.tavo_character_secret = keys.secret;
-            }
-        }
         GamePorts.Call(() => GamePorts.cloud.ChangeCharacter(realName), "ChangeCharacter");
 
         DialogPanel.instance?.OnDialogPanelOpen();

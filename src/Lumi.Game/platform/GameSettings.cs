@@ -1,5 +1,7 @@
 using Lumi.Game.Platform.Run;
+using System.Net.Http;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Services.Cloud;
 
 namespace Lumi.Game.Platform;
 
@@ -34,12 +36,6 @@ public sealed class GameSettings
     public string dialogueBaseAddress = "";
 
     public const string DialoguePath = "/api/TalkWeave/talkChat";
-
-    /// <summary>
-    /// The streamed dialogue credentials of a character when the deployment hands them over directly (the
-    /// embedded server does); null leaves them to the remote settings.
-    /// </summary>
-    public Func<string, DialogueCredentials?>? dialogueCredentials;
 
     // Content and art.
 
@@ -100,6 +96,35 @@ public sealed class GameSettings
     public string pictureKey = "";
     public string pictureIV = "";
 
+    // Account sign-in, the cloud save and the remote settings.
+
+    /// <summary>
+    /// The cloud database of the player records, where the game also signs in; "" plays with the local record only
+    /// (no sign-in choice, no cloud copy, no remote settings).
+    /// </summary>
+    public string referenceUrl = "";
+
+    /// <summary>The client identifier the game signs in with at the cloud's sign-in service.</summary>
+    public string signInClientId = "lumi-desktop";
+
+    /// <summary>When true, record and analytics uploads are skipped (an operator's copy of the game).</summary>
+    public bool adminMode;
+
+    /// <summary>This build's version as the remote version check reads it: a decimal number such as "1.0".</summary>
+    public string appVersion = "1.0";
+
+    /// <summary>The account sign-in of the platform (the system browser on the desktop); null offers guests only.</summary>
+    public Func<ICloudSignIn>? signIn;
+
+    /// <summary>Opens an address outside the game (the store page); false when it could not.</summary>
+    public Func<string, bool>? openAddress;
+
+    /// <summary>The transport of the cloud calls; null for the platform's own.</summary>
+    public Func<HttpMessageHandler>? cloudTransport;
+
+    /// <summary>The store page address the update panel opens (the same page the review opens).</summary>
+    public string StorePage() => StorePageAddress();
+
     /// <summary>The endpoint of a character: the configured base, "/api/chat/" and the identifier.</summary>
     public string ChatEndpoint(string characterRealName)
     {
@@ -123,5 +148,6 @@ public sealed class GameSettings
         ", key " + (chatAccessKey.Length == 0 ? "missing" : "set") +
         ", dialogue " + (dialogueBaseAddress.Length == 0 ? "(none)" : dialogueBaseAddress) +
         ", server " + (serverAddress.Length == 0 ? "(none)" : serverAddress) +
+        ", cloud " + (referenceUrl.Length == 0 ? "(none)" : referenceUrl) +
         ", picture key " + (pictureKey.Length == 0 ? "missing" : "set") + ")";
 }

@@ -6,6 +6,9 @@ public interface ICloud
     /// <summary>Uploads the whole record (CloudGoogleLogin.SaveUserData).</summary>
     void SaveUserData(string uID, bool forceUpdate);
 
+    /// <summary>Uploads the analytics record (CloudGoogleLogin.SaveAnalyticsData), which it asks of <see cref="IAnalyticsUpload"/>.</summary>
+    void SaveAnalyticsData(string uID);
+
     /// <summary>The cloud services have started (CloudAnalyticsManager.cloudInitialized); analytics waits for it.</summary>
     bool cloudInitialized { get; }
 

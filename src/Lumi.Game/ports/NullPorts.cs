@@ -59,6 +59,7 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual bool cloudInitialized => false;
     public virtual string PushToken => "";
     public virtual void SaveUserData(string uID, bool forceUpdate) { }
+    public virtual void SaveAnalyticsData(string uID) { }
     public virtual void ChangeCharacter(string characterName) { }
 
     public virtual string ReadContent(string key) => key;

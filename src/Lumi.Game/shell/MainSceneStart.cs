@@ -1,6 +1,7 @@
 using Lumi.Game.Conversation;
 using Lumi.Game.Economy;
 using Lumi.Game.Matching;
+using Lumi.Game.Online;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Ports;
@@ -10,34 +11,48 @@ using Lumi.Game.Rewards;
 namespace Lumi.Game.Shell;
 
 /// <summary>
-/// The set-up the main screen needs once the record is in place: the day rollover and the daily reward
-/// check, the chat list, the card pool, the connection check, the login cycle's buttons, the missions and
-/// achievements. The start-up set-up of the other subsystems joins it here as they are wired.
+/// The start-up set-up of the other subsystems, run by the cloud sign-in once the record is in place (from the
+/// cloud, uploaded, or the local one when the game plays without a server). Each subsystem adds its step here.
 /// </summary>
 public sealed class MainSceneStart : Behaviour
 {
     protected internal override bool ticks => false;
 
-    protected internal override void Start()
+    public CloudGoogleLogin? login;
+
+    protected override void Awake()
     {
+        login = CloudGoogleLogin.instance;
+        if (login != null) login.setUpSteps = SetUpSteps;
+    }
+
+    /// <summary>
+    /// In order: the chat list; the daily reward check with the day rollover; the card pool; the settings; the
+    /// connection check; the gift strip; the login cycle's buttons; missions and achievements; the token counter.
+    /// </summary>
+    public static void SetUpSteps()
+    {
+        ChatManager.instance?.CallChatSetting();
         // The daily check runs the day rollover first; the rollover then runs on every frame from here on.
         AdManager.DailyReset();
         RewardsMount.CheckDailyReward();
-        ChatManager.instance?.CallChatSetting();
-        Instantiator.instance?.CreateCharacterPool();
-        RewardsMount.StartChecking();
-        RewardsMount.InitRewardBtn();
         if (AdManager.instance is { } ads) ads.loadingDone = true;
+        Instantiator.instance?.CreateCharacterPool();
+        Stage.current?.root.GetComponentInChildren<SettingPage>(includeInactive: true)?.PageStart();
+        SettingMenu.instance?.ApplyValue();
+        RewardsMount.StartChecking();
+        GiftBox.instance?.InitGiftBox();
+        RewardsMount.InitRewardBtn();
         MissionManager.instance?.InitMissionList();
         MissionManager.instance?.InitAchievementList();
-        stage.root.GetComponentInChildren<SettingPage>(includeInactive: true)?.PageStart();
-        SettingMenu.instance?.ApplyValue();
+        GamePorts.Call(() => GamePorts.screens.UpdateTokenText(), "UpdateTokenText");
         GamePorts.Call(() => GamePorts.audio.PlayBGM(SoundCues.MainMusic), "PlayBGM");
+
         // Entering the game: today the main screen's start stands for the enter button.
-        if (Online.AnalyticsProcessor.instance is { enteredGame: false } activity)
+        if (AnalyticsProcessor.instance is { enteredGame: false } activity)
         {
             activity.enteredGame = true;
-            GamePorts.Call(static () => GamePorts.analytics.LoginData(Online.AnalyticsSave.LoginStat), "LoginData");
+            GamePorts.Call(static () => GamePorts.analytics.LoginData(AnalyticsSave.LoginStat), "LoginData");
         }
         bool dark = Preferences.current.GetInt("darkMode", 0) == 1;
         GamePorts.Call(() => GamePorts.analytics.AnalyticsUseDarkMode(dark), "AnalyticsUseDarkMode");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumi.Game.Online;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
@@ -50,9 +51,14 @@ public static partial class MainScreenLayout
 
         BuildDialog(root, manager);
         BuildSubsystemScreens(root, main, manager);
+        var online = OnlineScreensLayout.Build(root, manager.settingPage?.gameObject);
         root.AddComponent<MainSceneStart>();
         root.AddComponent<Online.ActivityTracker>();
         root.AddComponent<Online.NotificationManager>();
+        var startup = root.AddComponent<OnlineStartup>();
+        startup.login = online.login;
+        startup.connecting = online.connecting;
+        startup.policy = online.policy;
 
         controller.SetActive(true);
         return manager;

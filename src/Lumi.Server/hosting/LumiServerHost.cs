@@ -46,6 +46,7 @@ public static class LumiServerHost
                 ?? throw new LumiServerStartException("The server started without an address.");
             var secrets = app.Services.GetRequiredService<ServerSecrets>();
             var personas = app.Services.GetRequiredService<PersonaBook>();
+            await RemoteSettingsSeed.WriteMissingAsync(app.Services, secrets, ct).ConfigureAwait(false);
             return new RunningLumiServer(app, new Uri(address.TrimEnd('/') + "/"), secrets,
                 Path.GetFullPath(settings.DataFolder), personas.Ids);
         }

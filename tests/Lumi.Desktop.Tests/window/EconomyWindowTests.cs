@@ -16,9 +16,19 @@ public sealed class EconomyWindowTests
         return JsonDocument.Parse(prefs.RootElement.GetProperty("strings").GetProperty("gamedata").GetString()!).RootElement;
     }
 
+    // The embedded server's cloud greets a new player with the terms and the sign-in choice; these tests play as a guest.
+    private static readonly string[] GuestStart =
+    [
+        "wait 4s",
+        "click MainScreen/Online/PolicyPanel/Card/Checkbox",
+        "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",
+        "click MainScreen/Online/SignInPanel/Card/GuestButton",
+        "wait 3s",
+    ];
+
     private static string Run(TempFolder temp, string environment, params string[] lines)
     {
-        var script = temp.Write("play.lumi", string.Join('\n', lines) + "\n");
+        var script = temp.Write("play.lumi", string.Join('\n', GuestStart.Concat(lines)) + "\n");
         return $"{environment} eval \"$LUMI --script '{script}'\"\n";
     }
 

@@ -15,6 +15,12 @@ public sealed class MainSceneWindowTests
         using var temp = new TempFolder();
         var shot = temp.Sub("dialog.png");
         var script = temp.Write("play.lumi", string.Join('\n',
+            // The embedded server's cloud: the terms, then the guest choice, before the deck is dealt.
+            "wait 4s",
+            "click MainScreen/Online/PolicyPanel/Card/Checkbox",
+            "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",
+            "click MainScreen/Online/SignInPanel/Card/GuestButton",
+            "wait 3s",
             "wait 1s",
             "click MainScreen/DailyRewardPanel/Card/Later",
             "drag MainScreen/NavigationMain/Pages/SwipePage/Deck/TopCard 700,0 12",
@@ -37,6 +43,7 @@ public sealed class MainSceneWindowTests
         var lumi = doc.RootElement.GetProperty("characterDataList").EnumerateArray()
             .Single(c => c.GetProperty("characterName").GetString() == "tavo_api_Lumi_Original");
         Assert.True(lumi.GetProperty("isMatch").GetBoolean());
+        Assert.StartsWith("lumi-guest", doc.RootElement.GetProperty("playerData").GetProperty("playerUID").GetString());
         var lines = lumi.GetProperty("chatRecordList").EnumerateArray().ToList();
         Assert.Contains(lines, l => !l.GetProperty("isPlayerSaid").GetBoolean() && l.GetProperty("text").GetString()!.Length > 0);
     }

@@ -59,6 +59,7 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
 
     public bool cloudInitialized { get; set; }
     public void SaveUserData(string uID, bool forceUpdate) => calls.Add($"SaveUserData({uID},{forceUpdate})");
+    public void SaveAnalyticsData(string uID) => calls.Add($"SaveAnalyticsData({uID})");
     public void ChangeCharacter(string characterName) => calls.Add($"ChangeCharacter({characterName})");
     public string PushToken { get; set; } = "";
     public void SaveAnalyticsData(string uID, string analyticsJson) => calls.Add($"SaveAnalyticsData({uID})");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -18,7 +17,7 @@ public sealed class LoopbackBrowser : IBrowser
     private readonly Func<string, bool> openUrl;
 
     /// <param name="openUrl">Opens an address; the default is the system browser through xdg-open.</param>
-    public LoopbackBrowser(Func<string, bool>? openUrl = null) => this.openUrl = openUrl ?? OpenInSystemBrowser;
+    public LoopbackBrowser(Func<string, bool>? openUrl = null) => this.openUrl = openUrl ?? SystemBrowser.Open;
 
     public int port { get; } = FreePort();
 
@@ -78,22 +77,6 @@ public sealed class LoopbackBrowser : IBrowser
         response.ContentLength64 = page.Length;
         await response.OutputStream.WriteAsync(page).ConfigureAwait(false);
         response.Close();
-    }
-
-    private static bool OpenInSystemBrowser(string url)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url);
-            using var process = Process.Start(start);
-            return process is not null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning("Sign-in: xdg-open failed: " + e.Message);
-            return false;
-        }
     }
 
     private static int FreePort()

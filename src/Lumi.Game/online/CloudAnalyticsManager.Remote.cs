@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Text.Json;
+using Lumi.Game.Conversation;
+using Lumi.Game.Platform;
+using Lumi.Game.Platform.Services;
+
+namespace Lumi.Game.Online;
+
+public sealed partial class CloudAnalyticsManager
+{
+    /// <summary>Reads a remote setting and hands its JSON text (null for a failed or empty read) to the main thread.</summary>
+    private void ReadRemote(string path, Action<string?> handled)
+    {
+        var link = connection;
+        if (link is null) return;
+        var stage = this.stage;
+        _ = Task.Run(async () =>
+        {
+            var read = await link.database.ReadAsync(path, CancellationToken.None).ConfigureAwait(false);
+            var text = read.exists && read.json.Trim() != "null" ? read.json : null;
+            stage.Post(() =>
+            {
+                if (text is null) Log.Info("database null");
+                handled(text);
+            });
+        });
+    }
+
+    public void GetVersionNumber() => ReadRemote("Version_Number", text =>
+    {
+        if (text is null) return;
+        Log.Info("The game version must after than: " + text);
+        if (float.TryParse(text.Trim().Trim('"'), NumberStyles.Float, CultureInfo.InvariantCulture, out var number)) CheckVersion(number);
+        else Log.Warning("Version_Number is not a decimal number: " + text);
+    });
+
+    /// <summary>The running version read as one decimal number: "1.10" is 1.1, below a required 1.9.</summary>
+    public void CheckVersion(float versionNum)
+    {
+        float.TryParse(GameSettings.current.appVersion, NumberStyles.Float, CultureInfo.InvariantCulture, out var running);
+        if (versionNum > running)
+        {
+            versionUpdatePanel?.SetActive(true);
+            versionUpdatePanel?.SetAsLastSibling();
+            Log.Info("You must update to new version!!");
+            return;
+        }
+        LoadingGates.versionNum = true;
+        Log.Info("Now you are new version!!");
+    }
+
+    public void GoToShopUpdate()
+    {
+        var address = GameSettings.current.StorePage();
+        if (GameSettings.current.openAddress?.Invoke(address) != true) Log.Warning("The store page could not be opened: " + address);
+    }
+
+    public void CheckServerAnnouncement() => ReadRemote("Announcement/stat", text =>
+    {
+        if (text is null) return;
+        Log.Info("The game announcement stat now: " + text);
+        if (!bool.TryParse(text.Trim(), out var on))
+        {
+            Log.Warning("Announcement/stat is not true or false");
+            return;
+        }
+        if (!on)
+        {
+            MaintenanceManager.instance?.ServerAnnouncementBlock(false, "");
+            LoadingGates.serverStat = true;
+            return;
+        }
+        ReadRemote("Announcement/text", raw =>
+        {
+            var shown = raw is null ? "" : JsonText(raw);
+            Log.Info("The game announcement text: " + shown);
+            MaintenanceManager.instance?.ServerAnnouncementBlock(true, shown);
+        });
+    });
+
+    /// <summary>Fetches the current character's three credentials one after the other; sending waits meanwhile.</summary>
+    public void GetKey()
+    {
+        if (connection is null) return;
+        var conversation = SendAndDisplayMessage.instance;
+        if (conversation != null) conversation.waitAILoading = true;
+        var id = TextGenerationController.instance?.tavo_character_name ?? TextGenerationController.DefaultCharacter;
+        var root = "tavo_Character/" + id + "/";
+        ReadRemote(root + "tavo_app_id", appId =>
+        {
+            if (appId is not null && TextGenerationController.instance is { } g1)
+            {
+                g1.tavo_app_id = JsonText(appId);
+                Log.Info("tavo_app_id: " + g1.tavo_app_id);
+            }
+            ReadRemote(root + "tavo_character_channel", channel =>
+            {
+                if (channel is not null && TextGenerationController.instance is { } g2)
+                {
+                    g2.tavo_character_channel = JsonText(channel);
+                    Log.Info("tavo_character_channel: " + g2.tavo_character_channel);
+                }
+                ReadRemote(root + "tavo_character_secret", secret =>
+                {
+                    if (secret is not null && TextGenerationController.instance is { } g3)
+                    {
+                        g3.tavo_character_secret = JsonText(secret);
+                        LoadingGates.readAPIKey = true;
+                    }
+                    if (SendAndDisplayMessage.instance is { } c) c.waitAILoading = false;
+                });
+            });
+        });
+    }
+
+    public void ChangeCharacter(string name)
+    {
+        if (TextGenerationController.instance is { } g) g.tavo_character_name = name;
+        GetKey();
+    }
+
+    // A stored string comes back as JSON text ("\"abc\""); anything else stands as it is.
+    private static string JsonText(string json)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            return doc.RootElement.ValueKind == JsonValueKind.String ? doc.RootElement.GetString() ?? "" : doc.RootElement.GetRawText();
+        }
+        catch (JsonException)
+        {
+            return json;
+        }
+    }
+}

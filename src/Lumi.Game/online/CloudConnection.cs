@@ -1,0 +1,66 @@
+using System.Net.Http;
+using Lumi.Game.Platform;
+using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Services.Cloud;
+
+namespace Lumi.Game.Online;
+
+/// <summary>
+/// The run's clients of the cloud: who the game is (the session), the record database with its uploader, the
+/// remote settings (read without signing in) and push tokens. The guest's credential is kept owner-only in the
+/// data folder so the same guest signs in again next run.
+/// </summary>
+public sealed class CloudConnection : IDisposable
+{
+    public const string GuestFileName = "cloud-guest.json";
+
+    public readonly HttpClient http;
+    public readonly CloudSession session;
+    public readonly ICloudDatabase database;
+    public readonly ICloudSignIn? signIn;
+    public readonly RecordUploader uploader;
+    public readonly IPushTokenService push;
+    private readonly string guestFile;
+
+    public CloudConnection(GameSettings settings, string dataFolder)
+    {
+        var root = settings.referenceUrl.TrimEnd('/') + "/";
+        http = new HttpClient(settings.cloudTransport?.Invoke() ?? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(10) })
+        {
+            BaseAddress = new Uri(root),
+            Timeout = TimeSpan.FromSeconds(30),
+        };
+        signIn = settings.signIn?.Invoke();
+        session = new CloudSession(http, signIn);
+        database = new HttpCloudDatabase(http, session);
+        uploader = new RecordUploader(database);
+        push = new HttpPushTokenService(http, session);
+        guestFile = Path.Combine(dataFolder, GuestFileName);
+    }
+
+    /// <summary>Signs in as whoever this install was last time: the kept account, else the kept guest.</summary>
+    public async Task<bool> ResumeAsync(string playerUID, CancellationToken ct)
+    {
+        if (playerUID.Length == 0) return false;
+        if (signIn?.LoadSaved() is { } account && account.subject == playerUID)
+        {
+            session.UseAccount(account);
+            return await session.GetAccessTokenAsync(ct).ConfigureAwait(false) is not null;
+        }
+        if (OwnerOnlyJsonFile.TryRead<GuestCredential>(guestFile) is { } guest && guest.guestId == playerUID)
+            return await session.SignInGuestAsync(guest, ct).ConfigureAwait(false) is not null;
+        Log.Warning("Cloud: no kept sign-in for this record's identity");
+        return false;
+    }
+
+    /// <summary>A new guest account, signed in and kept; null when the server could not make one.</summary>
+    public async Task<GuestCredential?> NewGuestAsync(CancellationToken ct)
+    {
+        var guest = await session.CreateGuestAsync(ct).ConfigureAwait(false);
+        if (guest is null || await session.SignInGuestAsync(guest, ct).ConfigureAwait(false) is null) return null;
+        OwnerOnlyJsonFile.TryWrite(guestFile, guest);
+        return guest;
+    }
+
+    public void Dispose() => http.Dispose();
+}

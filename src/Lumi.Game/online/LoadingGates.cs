@@ -1,0 +1,22 @@
+namespace Lumi.Game.Online;
+
+/// <summary>
+/// The start-up gates the loading screen waits on, in this order: no announcement holds the game, this version
+/// may run, the character's credentials arrived, the cloud handles are open, the cloud copy of the record was read.
+/// Raised from service threads and read once a frame, so each is an atomic flag.
+/// </summary>
+public static class LoadingGates
+{
+    private static readonly Platform.Run.RunValue<Flags> Current = new(() => new Flags());
+
+    private sealed class Flags
+    {
+        public int serverStat, versionNum, readAPIKey, cloudInit, readUserData;
+    }
+
+    public static bool serverStat { get => Volatile.Read(ref Current.value.serverStat) == 1; set => Volatile.Write(ref Current.value.serverStat, value ? 1 : 0); }
+    public static bool versionNum { get => Volatile.Read(ref Current.value.versionNum) == 1; set => Volatile.Write(ref Current.value.versionNum, value ? 1 : 0); }
+    public static bool readAPIKey { get => Volatile.Read(ref Current.value.readAPIKey) == 1; set => Volatile.Write(ref Current.value.readAPIKey, value ? 1 : 0); }
+    public static bool cloudInit { get => Volatile.Read(ref Current.value.cloudInit) == 1; set => Volatile.Write(ref Current.value.cloudInit, value ? 1 : 0); }
+    public static bool readUserData { get => Volatile.Read(ref Current.value.readUserData) == 1; set => Volatile.Write(ref Current.value.readUserData, value ? 1 : 0); }
+}

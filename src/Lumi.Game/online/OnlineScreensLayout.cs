@@ -1,0 +1,131 @@
+using System.Numerics;
+using Lumi.Game.Platform.Render;
+using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Text;
+using Lumi.Game.Platform.UI;
+using static Lumi.Game.Platform.UI.UiKit;
+using S = Lumi.Game.Online.OnlineStyle;
+
+namespace Lumi.Game.Online;
+
+/// <summary>
+/// The online screens over the main screen: the sign-in choice, the replace question, the update, announcement
+/// and terms panels, and the small "connecting" pill. Returns the controllers wired to them.
+/// </summary>
+public static class OnlineScreensLayout
+{
+    public sealed record Handle(CloudGoogleLogin login, MaintenanceManager maintenance, ConnectingOverlay connecting, Policy policy, GameObject root);
+
+    public static Handle Build(GameObject parent, GameObject? settingsPage = null)
+    {
+        var root = Stretched("Online", parent);
+        var login = root.AddComponent<CloudGoogleLogin>();
+        root.AddComponent<MainThreadDispatcher>();
+        var maintenance = root.AddComponent<MaintenanceManager>();
+
+        BuildSignIn(root, login);
+        if (settingsPage != null)
+        {
+            var signIn = PillButton("SignInButton", settingsPage, TopCenter, new Vector2(0, -330), new Vector2(760, 110),
+                OnlineTexts.Read("Online_SettingsSignIn"), 36, S.Accent, Color.White, login.GoogleSignInClick);
+            login.settingPageLoginBtn = signIn.gameObject;
+            // Shown only where there is a cloud to sign in to, and hidden once the record carries an e-mail.
+            signIn.gameObject.SetActive(Platform.GameSettings.current.referenceUrl.Length > 0
+                && (State.UserDataProcessor.instance?.userData.ReadPlayerEmail() ?? "").Length == 0);
+        }
+        BuildReplace(root, login);
+        var update = Card(root, "VersionUpdatePanel", "Online_UpdateTitle", "Online_UpdateBody", out _);
+        Button(update.card, "UpdateButton", "Online_UpdateButton", S.Accent, Color.White, new Vector2(0, 60),
+            () => CloudAnalyticsManager.instance?.GoToShopUpdate());
+        update.root.SetActive(false);
+        if (CloudAnalyticsManager.instance is { } manager) manager.versionUpdatePanel = update.root;
+
+        var notice = Card(root, "AnnouncementPanel", "Online_MaintenanceTitle", "", out var text);
+        Button(notice.card, "RetryButton", "Online_Retry", S.Accent, Color.White, new Vector2(0, 60), maintenance.ButtonOnClickRetry);
+        notice.root.SetActive(false);
+        maintenance.announcementPanel = notice.root;
+        maintenance.announcementText = text;
+
+        var policy = BuildPolicy(root);
+        var connecting = BuildConnecting(root);
+        return new Handle(login, maintenance, connecting, policy, root);
+    }
+
+    private static (GameObject root, GameObject card) Card(GameObject parent, string name, string titleKey, string bodyKey, out TextLabel body)
+    {
+        var root = Stretched(name, parent);
+        var dim = Panel("Dim", root, S.Dim);
+        dim.rect.Stretch();
+        TapCatcher(dim.gameObject);
+        var card = Panel("Card", root, S.Card, 48);
+        card.rect.Place(Center, Vector2.Zero, new Vector2(880, 820));
+        TapCatcher(card.gameObject);
+        var title = Label("Title", card.gameObject, OnlineTexts.Read(titleKey), 50, S.Ink);
+        title.rect.Place(TopCenter, new Vector2(0, -70), new Vector2(780, 80), new Vector2(0.5f, 1));
+        body = Label("Body", card.gameObject, bodyKey.Length == 0 ? "" : OnlineTexts.Read(bodyKey), 34, S.Muted, valign: VerticalTextAlignment.Top);
+        body.rect.Place(TopCenter, new Vector2(0, -180), new Vector2(760, 380), new Vector2(0.5f, 1));
+        return (root, card.gameObject);
+    }
+
+    private static Button Button(GameObject card, string name, string key, Color fill, Color ink, Vector2 bottomOffset, Action click) =>
+        PillButton(name, card, BottomCenter, bottomOffset + new Vector2(0, 55), new Vector2(640, 110), OnlineTexts.Read(key), 38, fill, ink, click);
+
+    private static void BuildSignIn(GameObject root, CloudGoogleLogin login)
+    {
+        var (panel, card) = Card(root, "SignInPanel", "Online_SignInTitle", "Online_SignInBody", out _);
+        login.btnGoogleLogin = Button(card, "AccountButton", "Online_SignInAccount", S.Accent, Color.White, new Vector2(0, 190), login.GoogleSignInClick).gameObject;
+        login.btnGuestLogin = Button(card, "GuestButton", "Online_SignInGuest", S.AccentSoft, S.Ink, new Vector2(0, 50), login.PlayAsGuest).gameObject;
+        var waiting = Label("LoadingText", card, OnlineTexts.Read("Online_SignInWaiting"), 36, S.Muted);
+        waiting.rect.Place(BottomCenter, new Vector2(0, 170), new Vector2(760, 90));
+        waiting.gameObject.SetActive(false);
+        login.txtLoading = waiting.gameObject;
+        login.signInPanel = panel;
+        panel.SetActive(false);
+    }
+
+    private static void BuildReplace(GameObject root, CloudGoogleLogin login)
+    {
+        var (panel, card) = Card(root, "ReplacePanel", "Online_ReplaceTitle", "Online_ReplaceBody", out var body);
+        Button(card, "ConfirmButton", "Online_ReplaceConfirm", S.Failure, Color.White, new Vector2(0, 190), login.OnClickConfirmReplaceAccount);
+        Button(card, "CancelButton", "Online_Cancel", S.AccentSoft, S.Ink, new Vector2(0, 50), login.CloseReplacePanel);
+        login.replacePanel = panel;
+        login.replaceText = body;
+        panel.SetActive(false);
+    }
+
+    private static Policy BuildPolicy(GameObject root)
+    {
+        var (panel, card) = Card(root, "PolicyPanel", "Online_PolicyTitle", "Online_PolicyBody", out _);
+        var policy = panel.AddComponent<Policy>();
+        var box = Node("Checkbox", card, BottomCenter, new Vector2(-300, 230), new Vector2(70, 70));
+        var face = Paint(box, S.AccentSoft, 16, hit: true);
+        var tick = Panel("Tick", box, S.Accent, 10);
+        tick.rect.Place(Center, Vector2.Zero, new Vector2(40, 40));
+        tick.raycastTarget = false;
+        var toggle = box.AddComponent<Toggle>();
+        toggle.targetGraphic = face;
+        toggle.graphic = tick;
+        var agree = Label("Agree", card, OnlineTexts.Read("Online_PolicyAgree"), 34, S.Ink, HorizontalTextAlignment.Left);
+        agree.rect.Place(BottomCenter, new Vector2(60, 230), new Vector2(560, 70));
+        Button? confirm = null;
+        confirm = Button(card, "ConfirmButton", "Online_PolicyConfirm", S.Accent, Color.White, new Vector2(0, 50), () => policy.OnConfirmBtnClicked());
+        policy.checkbox = toggle;
+        policy.confirmBtn = confirm.GetComponent<Image>();
+        policy.onButtonSprite = S.Accent;
+        policy.offButtonSprite = S.Off;
+        panel.SetActive(false);
+        return policy;
+    }
+
+    private static ConnectingOverlay BuildConnecting(GameObject root)
+    {
+        var pill = Panel("ConnectingOverlay", root, S.Card, 40);
+        pill.rect.Place(TopCenter, new Vector2(0, -200), new Vector2(900, 90), new Vector2(0.5f, 1));
+        pill.raycastTarget = false;
+        var label = StretchedLabel("Text", pill.gameObject, OnlineTexts.Read("Online_Connecting"), 32, S.Ink);
+        var overlay = pill.gameObject.AddComponent<ConnectingOverlay>();
+        overlay.label = label;
+        pill.gameObject.SetActive(false);
+        return overlay;
+    }
+}
