@@ -56,6 +56,9 @@ public sealed partial class AccountSignInTests
             Accept(host);
             host.Click(Online + "SignInPanel/Card/GuestButton");
             StepUntil(host, () => CloudGoogleLogin.instance!.setUpCount == 1, "the guest's set-up");
+            // The day's first start shows its reward; put it away as "later" would.
+            Lumi.Game.Rewards.DailyReward.instance?.HidePanel();
+            host.Step();
             var record = UserDataProcessor.instance!.userData;
             var guest = record.ReadPlayerUID();
             record.AddToken(30);

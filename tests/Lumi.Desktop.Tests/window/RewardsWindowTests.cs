@@ -15,13 +15,13 @@ public sealed class RewardsWindowTests
     {
         using var temp = new TempFolder();
         var before = temp.Sub("before.png");
-        var script = temp.Write("play.lumi", string.Join('\n',
+        var script = temp.Write("play.lumi", string.Join('\n', [.. NewPlayerStart.AsGuest,
             "wait 1s",
             $"screenshot {before}",
             "click MainScreen/DailyRewardPanel/Card/Row/Day0",
             "wait 2s",
             "quit",
-            ""));
+            ""]));
         var result = DesktopRun.InXvfb(temp, "--script", script);
         Assert.True(result.exitCode == 0, result.ToString());
         Assert.DoesNotContain("Exception", result.log);
@@ -39,13 +39,13 @@ public sealed class RewardsWindowTests
     public void The_panel_is_hidden_after_the_claim()
     {
         using var temp = new TempFolder();
-        var script = temp.Write("play.lumi", string.Join('\n',
+        var script = temp.Write("play.lumi", string.Join('\n', [.. NewPlayerStart.AsGuest,
             "wait 1s",
             "click MainScreen/DailyRewardPanel/Card/Row/Day0",
             "wait 2s",
             "click MainScreen/DailyRewardPanel/Card/Later",
             "quit",
-            ""));
+            ""]));
         var result = DesktopRun.InXvfb(temp, "--script", script);
         // A script target that is not active stops the run with exit code 2.
         Assert.True(result.exitCode == 2, result.ToString());

@@ -21,7 +21,7 @@ public sealed class SettingsWindowTests
         using var temp = new TempFolder();
         var light = temp.Sub("light.png");
         var dark = temp.Sub("dark.png");
-        var script = temp.Write("theme.lumi", string.Join('\n',
+        var script = temp.Write("theme.lumi", string.Join('\n', [.. NewPlayerStart.AsGuestLater,
             "wait 1s",
             $"click {Setting}",
             "wait 0.6s",
@@ -32,7 +32,7 @@ public sealed class SettingsWindowTests
             "wait 1s",
             $"screenshot {dark}",
             "quit",
-            ""));
+            ""]));
         var result = DesktopRun.InXvfb(temp, "--script", script);
         Assert.True(result.exitCode == 0, result.ToString());
 
@@ -57,7 +57,7 @@ public sealed class SettingsWindowTests
     public void Clearing_the_data_starts_a_new_player_whose_record_is_on_disk()
     {
         using var temp = new TempFolder();
-        var script = temp.Write("clear.lumi", string.Join('\n',
+        var script = temp.Write("clear.lumi", string.Join('\n', [.. NewPlayerStart.AsGuestLater,
             "wait 1s",
             "drag MainScreen/NavigationMain/Pages/SwipePage/Deck/TopCard 700,0 12",
             "wait 3.2s",
@@ -74,7 +74,7 @@ public sealed class SettingsWindowTests
             "click MainScreen/SettingOverlays/ClearDataPopup/Card/Confirm",
             "wait 2s",
             "quit",
-            ""));
+            ""]));
         var result = DesktopRun.InXvfb(temp, "--script", script);
         Assert.True(result.exitCode == 0, result.ToString());
         Assert.Contains("Clear data", result.log);

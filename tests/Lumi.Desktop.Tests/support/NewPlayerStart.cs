@@ -1,0 +1,17 @@
+namespace Lumi.Desktop.Tests.Support;
+
+/// <summary>The script lines a new player's first start takes before the explore page: the terms, the guest choice.</summary>
+internal static class NewPlayerStart
+{
+    public static readonly string[] AsGuest =
+    [
+        "wait 4s",
+        "click MainScreen/Online/PolicyPanel/Card/Checkbox",
+        "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",
+        "click MainScreen/Online/SignInPanel/Card/GuestButton",
+        "wait 3s",
+    ];
+
+    /// <summary>As a guest, with the day's reward put away for later.</summary>
+    public static readonly string[] AsGuestLater = [.. AsGuest, "wait 1s", "click MainScreen/DailyRewardPanel/Card/Later"];
+}
