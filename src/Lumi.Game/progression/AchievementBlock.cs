@@ -150,8 +150,15 @@ public sealed class AchievementBlock : Behaviour, IAchievementBlock
             var lamp = achLvlDisplayIMG[i];
             lamp.gameObject.SetActive(i < d.achMaxLevel);
             lamp.KillTweens();
-            if (level <= 0 || i >= level) lamp.color = offColor;
-            else lamp.ColorTo(onColor, ColourSeconds);
+            bool lit = level > 0 && i < level;
+            var was = lamp.color;
+            // The unlit lamp follows the theme; a lit one keeps its colour in both.
+            lamp.Themed(lit ? new ThemePair(onColor, onColor) : ProgressionStyle.LampOff);
+            if (lit)
+            {
+                lamp.color = was;
+                lamp.ColorTo(onColor, ColourSeconds);
+            }
         }
 
         if (s.isDone)
@@ -184,7 +191,7 @@ public sealed class AchievementBlock : Behaviour, IAchievementBlock
 
     private void SetButton(string key, Color colour)
     {
-        if (achClaimBtnTMP != null) achClaimBtnTMP.text = ProgressionTexts.Read(key);
+        achClaimBtnTMP?.Localise(key);
         if (achClaimBtn == null) return;
         achClaimBtn.KillTweens();
         achClaimBtn.ColorTo(colour, ColourSeconds);
@@ -203,6 +210,7 @@ public sealed class AchievementBlock : Behaviour, IAchievementBlock
         if (d is null) return;
 
         s.isCollected = true;
+        SoundCues.Play(SoundCues.Claim);
         MissionManager.instance?.ShowRedDot(false);
         if (d.achMaxLevel <= 1)
         {
