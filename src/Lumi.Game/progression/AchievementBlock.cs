@@ -178,8 +178,9 @@ public sealed class AchievementBlock : Behaviour, IAchievementBlock
     private void ShowEntry(DefinitionManager.AchievementData d, int k)
     {
         if (achIconIMG != null) achIconIMG.texture = At(d.achIcon, k)?.texture;
-        if (achTitleTMP != null) achTitleTMP.text = At(d.achTitle, k) ?? "";
-        if (achDesTMP != null) achDesTMP.text = At(d.achDescribtion, k) ?? "";
+        string level = d.achMaxLevel > 1 ? (k + 1).ToString(CultureInfo.InvariantCulture) : "";
+        achTitleTMP?.Localise(ProgressionTexts.AchievementName(d.achID), ProgressionTexts.OrContent(At(d.achTitle, k) ?? "", level));
+        achDesTMP?.Localise(ProgressionTexts.AchievementGoal(d.achID), ProgressionTexts.OrContent(At(d.achDescribtion, k) ?? "", At(d.achExpPerLevel, k)));
     }
 
     private void SetReward(int amount)

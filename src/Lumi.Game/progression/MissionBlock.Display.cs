@@ -53,7 +53,7 @@ public sealed partial class MissionBlock : Behaviour, IMissionBlock
         missionSliderCurr = md.sliderCurr;
         missionType = md.missionType;
         missionPeriod = md.missionPeriod;
-        if (missionTitleTMP != null) missionTitleTMP.text = md.title;
+        missionTitleTMP?.Localise(ProgressionTexts.MissionName(missionID), ProgressionTexts.OrContent(md.title, md.sliderMax));
         UpdateMissionViusal(md);
     }
 

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
@@ -21,7 +22,8 @@ public static class MissionBlockLayout
         Paint(iconDisc, S.AccentSoft, 58).Themed(S.AccentSoft);
         block.missionIcon = Sprite("Icon", iconDisc, W.Art(IconOf(mission.initMissionType)), new Vector2(72, 72));
 
-        block.missionTitleTMP = Label("Title", row, mission.initMissionTitle, 36, S.Ink, HorizontalTextAlignment.Left, wrap: false).Themed(S.Ink);
+        block.missionTitleTMP = Label("Title", row, "", 36, S.Ink, HorizontalTextAlignment.Left, wrap: false).Themed(S.Ink)
+            .Localise(ProgressionTexts.MissionName(mission.initID), ProgressionTexts.OrContent(mission.initMissionTitle, mission.initSliderMax));
         block.missionTitleTMP.rect.Place(TopLeft, new Vector2(170, -22), new Vector2(520, 60));
         block.missionSlider = W.Bar("Progress", row, TopLeft, new Vector2(170, -108), new Vector2(380, 24), S.Accent);
         block.progressTMP = Label("Count", row, "0/0", 30, S.Muted, HorizontalTextAlignment.Left, wrap: false).Themed(S.Muted);

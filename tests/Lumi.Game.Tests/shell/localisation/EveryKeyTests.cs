@@ -113,5 +113,19 @@ public class EveryKeyTests
         manager.ChangeLangIndex(3);
         Assert.Equal("ギフトショップ", title.text);
         Assert.Equal("無料", free.text);
+
+        var missions = MissionManager.instance!;
+        missions.EnablePanel(true);
+        f.host.Advance(0.3f);
+        var login = missions.missionBlockList.Single(b => b.missionID == "daily_login").missionTitleTMP!;
+        Assert.Equal("今日ゲームを開く", login.text);
+        manager.ChangeLangIndex(0);
+        Assert.Equal("Open the game today", login.text);
+        missions.OnNavBtnClicked(1);
+        f.host.Advance(0.3f);
+        var talker = missions.achieveBlockList.Single(b => b.ABid == AchievementIds.Replies).achDesTMP!;
+        Assert.Equal("Get 10 replies from characters in all", talker.text);
+        manager.ChangeLangIndex(2);
+        Assert.Equal("角色总共回复你 10 次", talker.text);
     }
 }
