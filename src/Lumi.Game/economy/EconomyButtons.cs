@@ -15,6 +15,8 @@ internal static class EconomyButtons
     {
         var button = HitButton(name, parent, size, onClick);
         var image = button.GetComponent<Image>()!;
+        // The hit area starts clear and a theme colour keeps an element's alpha: the fill is made opaque first.
+        image.color = fill;
         image.Themed(fill);
         image.cornerRadius = size.Y / 2;
         var label = Label("Label", button.gameObject, caption, textSize, ink, wrap: false).Themed(ink);

@@ -22,6 +22,7 @@ public static class GiftBoxLayout
         var shop = HitButton("GiftShopButton", strip, new Vector2(ShopButtonWidth, GiftItemTemplate.Height), () => GiftShop.instance?.EnableReviewPanel(true));
         shop.rect.Place(new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(ShopButtonWidth, GiftItemTemplate.Height), new Vector2(0, 0.5f));
         var fill = shop.GetComponent<Image>()!;
+        fill.color = S.AccentSoft;
         fill.Themed(S.AccentSoft);
         fill.cornerRadius = 28;
         var icon = Sprite("Icon", shop.gameObject, Art("ui/gift"), new Vector2(60, 60), S.Accent);

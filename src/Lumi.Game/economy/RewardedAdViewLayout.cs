@@ -37,6 +37,7 @@ public static class RewardedAdViewLayout
         var card = HitButton("Creative", screen, new Vector2(900, 1400), view.OnClickCreative);
         card.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(900, 1400));
         var frame = card.GetComponent<Image>()!;
+        frame.color = S.Card;
         frame.Themed(S.Card);
         frame.cornerRadius = 56;
         var picture = Sprite("Picture", card.gameObject, null, new Vector2(840, 1000));

@@ -52,6 +52,9 @@ public class ColorManagerTests
         ];
         foreach (var end in darkEnds)
             Assert.True(Luminance(Ending<Image>(f, end).color) < 0.25f, end + " should be dark");
+        // The buttons keep their opaque fills in the dark theme.
+        foreach (var end in new[] { "BuyShitCard/BuyShit", "AdCard/WatchAd", "SendGiftPanel/Popup/Send", "Confirm/Card/GiveUp" })
+            Assert.Equal(1f, Ending<Image>(f, end).color.a);
         string[] lightLabels = ["GiftShop/Popup/Content/Title", "ShopRect/FreeHeading/Text", "MissionPanel/Card/Title"];
         foreach (var end in lightLabels)
             Assert.True(Luminance(Ending<TextLabel>(f, end).color) > 0.8f, end + " should be light");
