@@ -1,3 +1,4 @@
+using Lumi.Game.Platform.UI;
 using System.Globalization;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
@@ -22,7 +23,7 @@ public sealed class ADReward : Behaviour
         if (used == shownCount) return;
         shownCount = used;
         if (leftTime_text != null) leftTime_text.text = CountText(used);
-        if (buttonFill != null) buttonFill.color = used < AdManager.DailyRewardLimit ? EconomyStyle.Accent : EconomyStyle.Disabled;
+        if (buttonFill != null) buttonFill.Themed(used < AdManager.DailyRewardLimit ? (Platform.UI.ThemePair)EconomyStyle.Accent : EconomyStyle.Disabled);
     }
 
     /// <summary>"&lt;size=48&gt;" count "&lt;/size&gt;/5": the count drawn large, then the day's limit.</summary>

@@ -47,6 +47,7 @@ public sealed partial class AdManager
                 if (record == null) break;
                 record.AddToken(RewardTokens);
                 record.UseADRerwardUsedTime(1);
+                SoundCues.Play(SoundCues.Claim);
                 break;
             case ADCallBackCode.SwipeTime:
                 SwipePanelManager.instance?.lockPanel?.SetActive(false);

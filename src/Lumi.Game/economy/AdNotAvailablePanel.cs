@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Tween;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Ports;
 using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Economy.EconomyStyle;
 
@@ -19,17 +20,18 @@ public static class AdNotAvailablePanel
         dim.rect.Stretch();
         root.AddComponent<CanvasGroup>();
 
-        var card = Panel("Card", root, S.Card, 48);
+        var card = Panel("Card", root, S.Card, 48).Themed(S.Card);
         card.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 640));
-        var badge = Panel("Badge", card.gameObject, S.AccentSoft, 70);
+        var badge = Panel("Badge", card.gameObject, S.AccentSoft, 70).Themed(S.AccentSoft);
         badge.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(140, 140), new Vector2(0.5f, 1));
         badge.raycastTarget = false;
         Sprite("Icon", badge.gameObject, Art("ui/ad_video"), new Vector2(80, 80), S.Accent);
-        EconomyButtons.Text("Title", card.gameObject, "暫時冇廣告睇", 46, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(760, 64));
-        var body = EconomyButtons.Text("Body", card.gameObject, "而家未有廣告可以播，遲啲再試吓啦。", 32, S.Muted, new Vector2(0.5f, 1), new Vector2(0, -350), new Vector2(740, 110));
+        EconomyButtons.Text("Title", card.gameObject, "", 46, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(760, 64)).Localise(EconomyTexts.NoAdTitle);
+        var body = EconomyButtons.Text("Body", card.gameObject, "", 32, S.Muted, new Vector2(0.5f, 1), new Vector2(0, -350), new Vector2(740, 110)).Localise(EconomyTexts.NoAdBody);
         body.wrapping = true;
-        var ok = EconomyButtons.Pill("Close", card.gameObject, new Vector2(420, 104), "知道喇", 38, S.Accent, S.OnAccent,
+        var ok = EconomyButtons.Pill("Close", card.gameObject, new Vector2(420, 104), "", 38, S.Accent, S.OnAccent,
             () => AdManager.instance?.ButtonCloseADNotAvaliablePanel());
+        EconomyButtons.Caption(ok).Localise(EconomyTexts.NoAdOk);
         ok.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 104), new Vector2(0.5f, 0));
         root.SetActive(false);
         return root;

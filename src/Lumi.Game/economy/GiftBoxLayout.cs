@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Ports;
 using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Economy.EconomyStyle;
 
@@ -22,10 +23,11 @@ public static class GiftBoxLayout
         shop.rect.Place(new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(ShopButtonWidth, GiftItemTemplate.Height), new Vector2(0, 0.5f));
         var fill = shop.GetComponent<Image>()!;
         fill.color = S.AccentSoft;
+        fill.Themed(S.AccentSoft);
         fill.cornerRadius = 28;
         var icon = Sprite("Icon", shop.gameObject, Art("ui/gift"), new Vector2(60, 60), S.Accent);
         icon.rect.anchoredPosition = new Vector2(0, 18);
-        EconomyButtons.Text("Caption", shop.gameObject, "禮物店", 28, S.AccentDeep, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(160, 40));
+        EconomyButtons.Text("Caption", shop.gameObject, "", 28, S.AccentInk, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(160, 40)).Localise(EconomyTexts.GiftShop);
         shop.gameObject.AddComponent<UIButtonExpandRetractEffect>();
         controllers.conversation.giftShopButton = shop;
 

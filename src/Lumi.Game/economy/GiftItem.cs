@@ -22,7 +22,7 @@ public sealed class GiftItem : Behaviour
         var panel = SendGiftPanel.instance;
         if (panel == null) return;
         panel.itemName = itemName;
-        if (panel.itemName_text != null) panel.itemName_text.text = itemName;
+        if (panel.itemName_text != null) panel.itemName_text.text = EconomyTexts.GiftName(itemName);
         if (panel.itemImage != null) panel.itemImage.texture = itemImage?.texture;
         if (panel.itemCount_text != null) panel.itemCount_text.text = "Left : " + (itemCount?.text ?? "0");
         panel.EnableReviewPanel(true);
@@ -32,7 +32,7 @@ public sealed class GiftItem : Behaviour
     public void ChangeTextColor()
     {
         if (frame == null) return;
-        bool dark = Preferences.current.GetInt("darkMode", 0) == 1;
+        bool dark = ThemeTarget.isDark;
         frame.color = dark ? ChatTheme.darkModeTone[1] : ChatTheme.lightModeTone[1];
     }
 }

@@ -109,6 +109,7 @@ public sealed class GiftShop : Behaviour
         {
             record.UseToken(price);
             record.GetGift(gift, 1);
+            SoundCues.Play(SoundCues.Gift);
             EnableReviewPanel(false);
             return;
         }
@@ -128,6 +129,7 @@ public sealed class GiftShop : Behaviour
         var gift = AdvertisementGifts[Math.Clamp(pick(AdvertisementGifts.Length), 0, AdvertisementGifts.Length - 1)];
         Log.Info("Gift advertisement watched; gift: " + gift);
         record.GetGift(gift, 1);
+        SoundCues.Play(SoundCues.Gift);
         if (diamond_text != null) diamond_text.text = record.ReadToken().ToString(CultureInfo.InvariantCulture);
     }
 }

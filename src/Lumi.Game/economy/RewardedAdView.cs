@@ -77,10 +77,14 @@ public sealed class RewardedAdView : Behaviour, IAdPresenter
         ShowCount();
     }
 
+    private int SecondsLeft => (int)MathF.Ceiling(remaining);
+
     private void ShowCount()
     {
         if (countdown_text == null) return;
-        countdown_text.text = earned ? EarnedText : ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture) + " 秒";
+        countdown_text.text = earned
+            ? EconomyTexts.Read(EconomyTexts.AdEarned)
+            : EconomyTexts.Fill(EconomyTexts.Read(EconomyTexts.AdSeconds), SecondsLeft);
     }
 
     /// <summary>The close control: at once once the reward is earned, else after asking.</summary>
@@ -93,7 +97,7 @@ public sealed class RewardedAdView : Behaviour, IAdPresenter
             return;
         }
         if (confirm_text != null)
-            confirm_text.text = "仲有 " + ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture) + " 秒就有獎勵，而家離開就冇喇。";
+            confirm_text.text = EconomyTexts.Fill(EconomyTexts.Read(EconomyTexts.AdQuitBody), SecondsLeft);
         confirmPanel?.SetActive(true);
     }
 

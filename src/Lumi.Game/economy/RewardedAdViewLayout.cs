@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Ports;
 using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Economy.EconomyStyle;
 
@@ -25,7 +26,7 @@ public static class RewardedAdViewLayout
 
         var tag = Panel("Tag", screen, S.Gold, 24);
         tag.rect.Place(new Vector2(0, 1), new Vector2(50, -70), new Vector2(170, 56), new Vector2(0, 0.5f));
-        EconomyButtons.Text("Label", tag.gameObject, "廣告", 30, S.AdBackdrop, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 50));
+        EconomyButtons.Text("Label", tag.gameObject, "", 30, S.AdBackdrop, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 50)).Localise(EconomyTexts.AdTag);
 
         var count = Panel("Countdown", screen, Platform.Render.Color.White.WithAlpha(0.16f), 32);
         count.rect.Place(new Vector2(1, 1), new Vector2(-170, -70), new Vector2(240, 64), new Vector2(1, 0.5f));
@@ -37,6 +38,7 @@ public static class RewardedAdViewLayout
         card.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(900, 1400));
         var frame = card.GetComponent<Image>()!;
         frame.color = S.Card;
+        frame.Themed(S.Card);
         frame.cornerRadius = 56;
         var picture = Sprite("Picture", card.gameObject, null, new Vector2(840, 1000));
         picture.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(840, 1000), new Vector2(0.5f, 1));
@@ -50,7 +52,7 @@ public static class RewardedAdViewLayout
         var cta = Panel("Call", card.gameObject, S.Accent, 46);
         cta.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 92), new Vector2(0.5f, 0));
         cta.raycastTarget = false;
-        EconomyButtons.Text("Label", cta.gameObject, "喺 Lumi 同佢傾偈", 36, S.OnAccent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 80));
+        EconomyButtons.Text("Label", cta.gameObject, "", 36, S.OnAccent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 80)).Localise(EconomyTexts.AdCall);
 
         BuildConfirm(screen, view);
         screen.SetActive(false);
@@ -62,15 +64,17 @@ public static class RewardedAdViewLayout
         var confirm = Stretched("Confirm", screen);
         var dim = Panel("Dim", confirm, S.Filter.WithAlpha(0.7f));
         dim.rect.Stretch();
-        var card = Panel("Card", confirm, S.Card, 48);
+        var card = Panel("Card", confirm, S.Card, 48).Themed(S.Card);
         card.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 560));
-        EconomyButtons.Text("Title", card.gameObject, "放棄獎勵？", 46, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(760, 64));
+        EconomyButtons.Text("Title", card.gameObject, "", 46, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(760, 64)).Localise(EconomyTexts.AdQuitTitle);
         var body = EconomyButtons.Text("Body", card.gameObject, "", 32, S.Muted, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(740, 110));
         body.wrapping = true;
         view.confirm_text = body;
-        var keep = EconomyButtons.Pill("Keep", card.gameObject, new Vector2(360, 100), "繼續睇", 36, S.Accent, S.OnAccent, view.OnClickKeepWatching);
+        var keep = EconomyButtons.Pill("Keep", card.gameObject, new Vector2(360, 100), "", 36, S.Accent, S.OnAccent, view.OnClickKeepWatching);
+        EconomyButtons.Caption(keep).Localise(EconomyTexts.AdKeep);
         keep.rect.Place(new Vector2(0.5f, 0), new Vector2(190, 50), new Vector2(360, 100), new Vector2(0.5f, 0));
-        var quit = EconomyButtons.Pill("GiveUp", card.gameObject, new Vector2(360, 100), "放棄獎勵", 36, S.Field, S.Ink, view.OnClickGiveUp);
+        var quit = EconomyButtons.Pill("GiveUp", card.gameObject, new Vector2(360, 100), "", 36, S.Field, S.Ink, view.OnClickGiveUp);
+        EconomyButtons.Caption(quit).Localise(EconomyTexts.AdGiveUp);
         quit.rect.Place(new Vector2(0.5f, 0), new Vector2(-190, 50), new Vector2(360, 100), new Vector2(0.5f, 0));
         confirm.SetActive(false);
         view.confirmPanel = confirm;

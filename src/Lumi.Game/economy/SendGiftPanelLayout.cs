@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Ports;
 using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Economy.EconomyStyle;
 
@@ -19,15 +20,15 @@ public static class SendGiftPanelLayout
         panel.backFilter = filter;
         panel.backButton = back;
 
-        var card = Panel("Popup", root, S.Card, 48);
+        var card = Panel("Popup", root, S.Card, 48).Themed(S.Card);
         card.rect.Place(new Vector2(0.5f, 0.5f), SendGiftPanel.ClosedPosition, new Vector2(940, 800), new Vector2(0.5f, 1));
         panel.reviewPanelPopup = card.rect;
 
-        EconomyButtons.Text("Title", card.gameObject, "送禮物", 44, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(600, 70));
+        EconomyButtons.Text("Title", card.gameObject, "", 44, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(600, 70)).Localise(EconomyTexts.SendGift);
         var close = EconomyButtons.Close(card.gameObject, S.Field, () => panel.EnableReviewPanel(false));
         close.rect.Place(new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
 
-        var stage = Panel("ImageFrame", card.gameObject, S.AccentSoft, 40);
+        var stage = Panel("ImageFrame", card.gameObject, S.AccentSoft, 40).Themed(S.AccentSoft);
         stage.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(260, 230), new Vector2(0.5f, 1));
         stage.raycastTarget = false;
         var image = Sprite("ItemImage", stage.gameObject, null, new Vector2(200, 200));
@@ -43,9 +44,9 @@ public static class SendGiftPanelLayout
         minus.rect.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(100, 100), new Vector2(0, 0.5f));
         var plus = EconomyButtons.Pill("Increase", row, new Vector2(100, 100), "+", 56, S.Field, S.Ink, () => panel.IncreaseQuantity());
         plus.rect.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(100, 100), new Vector2(1, 0.5f));
-        var field = Panel("Field", row, S.Field, 30);
+        var field = Panel("Field", row, S.Field, 30).Themed(S.Field);
         field.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 100));
-        var text = Label("Text", field.gameObject, "1", 48, S.Ink, wrap: false);
+        var text = Label("Text", field.gameObject, "1", 48, S.Ink, wrap: false).Themed(S.Ink);
         text.rect.Stretch();
         text.richText = false;
         var input = field.gameObject.AddComponent<InputField>();
@@ -55,7 +56,8 @@ public static class SendGiftPanelLayout
         input.text = "1";
         panel.useCount_inputField = input;
 
-        var send = EconomyButtons.Pill("Send", card.gameObject, new Vector2(520, 110), "送出", 42, S.Accent, S.OnAccent, () => panel.OnClickSendGift());
+        var send = EconomyButtons.Pill("Send", card.gameObject, new Vector2(520, 110), "", 42, S.Accent, S.OnAccent, () => panel.OnClickSendGift());
+        EconomyButtons.Caption(send).Localise(EconomyTexts.Send);
         send.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(520, 110), new Vector2(0.5f, 0));
         return panel;
     }

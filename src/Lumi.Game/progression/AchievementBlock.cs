@@ -150,8 +150,15 @@ public sealed class AchievementBlock : Behaviour, IAchievementBlock
             var lamp = achLvlDisplayIMG[i];
             lamp.gameObject.SetActive(i < d.achMaxLevel);
             lamp.KillTweens();
-            if (level <= 0 || i >= level) lamp.color = offColor;
-            else lamp.ColorTo(onColor, ColourSeconds);
+            bool lit = level > 0 && i < level;
+            var was = lamp.color;
+            // The unlit lamp follows the theme; a lit one keeps its colour in both.
+            lamp.Themed(lit ? new ThemePair(onColor, onColor) : ProgressionStyle.LampOff);
+            if (lit)
+            {
+                lamp.color = was;
+                lamp.ColorTo(onColor, ColourSeconds);
+            }
         }
 
         if (s.isDone)
@@ -171,8 +178,9 @@ public sealed class AchievementBlock : Behaviour, IAchievementBlock
     private void ShowEntry(DefinitionManager.AchievementData d, int k)
     {
         if (achIconIMG != null) achIconIMG.texture = At(d.achIcon, k)?.texture;
-        if (achTitleTMP != null) achTitleTMP.text = At(d.achTitle, k) ?? "";
-        if (achDesTMP != null) achDesTMP.text = At(d.achDescribtion, k) ?? "";
+        string level = d.achMaxLevel > 1 ? (k + 1).ToString(CultureInfo.InvariantCulture) : "";
+        achTitleTMP?.Localise(ProgressionTexts.AchievementName(d.achID), ProgressionTexts.OrContent(At(d.achTitle, k) ?? "", level));
+        achDesTMP?.Localise(ProgressionTexts.AchievementGoal(d.achID), ProgressionTexts.OrContent(At(d.achDescribtion, k) ?? "", At(d.achExpPerLevel, k)));
     }
 
     private void SetReward(int amount)
@@ -184,7 +192,7 @@ public sealed class AchievementBlock : Behaviour, IAchievementBlock
 
     private void SetButton(string key, Color colour)
     {
-        if (achClaimBtnTMP != null) achClaimBtnTMP.text = ProgressionTexts.Read(key);
+        achClaimBtnTMP?.Localise(key);
         if (achClaimBtn == null) return;
         achClaimBtn.KillTweens();
         achClaimBtn.ColorTo(colour, ColourSeconds);
@@ -203,6 +211,7 @@ public sealed class AchievementBlock : Behaviour, IAchievementBlock
         if (d is null) return;
 
         s.isCollected = true;
+        SoundCues.Play(SoundCues.Claim);
         MissionManager.instance?.ShowRedDot(false);
         if (d.achMaxLevel <= 1)
         {

@@ -14,19 +14,19 @@ public static class AchievementBlockLayout
 {
     public static AchievementBlock Build(GameObject row, int id)
     {
-        Paint(row, S.Row, 32);
+        Paint(row, S.Row, 32).Themed(S.Row);
         var block = row.AddComponent<AchievementBlock>();
         block.ABid = id;
         block.onColor = S.LampOn;
         block.offColor = S.LampOff;
 
         var iconDisc = Node("IconDisc", row, MiddleLeft, new Vector2(28, 10), new Vector2(116, 116));
-        Paint(iconDisc, S.AccentSoft, 58);
+        Paint(iconDisc, S.AccentSoft, 58).Themed(S.AccentSoft);
         block.achIconIMG = Sprite("Icon", iconDisc, null, new Vector2(72, 72));
 
-        block.achTitleTMP = Label("Title", row, "", 36, S.Ink, HorizontalTextAlignment.Left, wrap: false);
+        block.achTitleTMP = Label("Title", row, "", 36, S.Ink, HorizontalTextAlignment.Left, wrap: false).Themed(S.Ink);
         block.achTitleTMP.rect.Place(TopLeft, new Vector2(170, -20), new Vector2(540, 56));
-        block.achDesTMP = Label("Description", row, "", 28, S.Muted, HorizontalTextAlignment.Left, wrap: false);
+        block.achDesTMP = Label("Description", row, "", 28, S.Muted, HorizontalTextAlignment.Left, wrap: false).Themed(S.Muted);
         block.achDesTMP.rect.Place(TopLeft, new Vector2(170, -78), new Vector2(540, 44));
 
         var lamps = Node("Levels", row, TopLeft, new Vector2(170, -136), new Vector2(220, 30));
@@ -34,7 +34,7 @@ public static class AchievementBlockLayout
         for (int i = 0; i < AchievementBlock.LevelsShown; i++)
         {
             var lamp = Node("Lamp" + i, lamps, MiddleLeft, new Vector2(i * 40, 0), new Vector2(28, 28));
-            block.achLvlDisplayIMG.Add(Paint(lamp, S.LampOff, 14));
+            block.achLvlDisplayIMG.Add(Paint(lamp, S.LampOff, 14).Themed(S.LampOff));
         }
         block.achDiamondCountTMP = W.DiamondAmount(row, TopLeft, new Vector2(170, -176), 36, 30, out _);
 

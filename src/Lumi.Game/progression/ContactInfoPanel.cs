@@ -160,7 +160,7 @@ public sealed class ContactInfoPanel : Behaviour
             }
         }
 
-        if (lovepoint_text != null && RelationshipNames.KeyOf(level) is { } key) lovepoint_text.text = ProgressionTexts.Read(key);
+        if (lovepoint_text != null && RelationshipNames.KeyOf(level) is { } key) lovepoint_text.Localise(key);
         WriteAbout(data, level, points);
     }
 

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -46,19 +47,19 @@ public static class ContactInfoPanelLayout
     private static void BuildHeader(GameObject body, ContactInfoPanel p, Action close)
     {
         var ring = Node("IconRing", body, TopLeft, new Vector2(50, -60), new Vector2(200, 200));
-        Paint(ring, S.AccentSoft, 100);
+        Paint(ring, S.AccentSoft, 100).Themed(S.AccentSoft);
         p.charIcon = Picture(Node("Icon", ring, Center, Vector2.Zero, new Vector2(184, 184)), null, Color.White, 92);
-        p.charName = Label("Name", body, "", 60, S.Ink, HorizontalTextAlignment.Left, wrap: false);
+        p.charName = Label("Name", body, "", 60, S.Ink, HorizontalTextAlignment.Left, wrap: false).Themed(S.Ink);
         p.charName.rect.Place(TopLeft, new Vector2(290, -70), new Vector2(500, 80));
-        p.charStatus = Label("Status", body, "", 30, S.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
+        p.charStatus = Label("Status", body, "", 30, S.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).Themed(S.Muted);
         p.charStatus.rect.Place(TopLeft, new Vector2(290, -160), new Vector2(740, 100));
 
         var tokens = Node("Tokens", body, TopRight, new Vector2(-150, -70), new Vector2(190, 76));
-        Paint(tokens, S.DiamondPill, 38);
+        Paint(tokens, S.DiamondPill, 38).Themed(S.DiamondPill);
         p.token_text = W.DiamondAmount(tokens, MiddleLeft, new Vector2(20, 0), 50, 36, out _);
         p.tokenPill = tokens;
 
-        var back = GlyphButton("Close", body, TopRight, new Vector2(-40, -66), 84, "✕", 40, S.Row, S.Ink);
+        var back = ProgressionWidgets.ThemedGlyph(GlyphButton("Close", body, TopRight, new Vector2(-40, -66), 84, "✕", 40, S.Row, S.Ink));
         back.onClick.AddListener(close);
         p.closeButton = back.gameObject;
     }
@@ -78,15 +79,15 @@ public static class ContactInfoPanelLayout
     {
         var photos = HitButton("PhotosTab", body, new Vector2(490, 100), p.ButtonClickPhotosPanel);
         photos.rect.Place(TopLeft, new Vector2(50, -480), new Vector2(490, 100));
-        StretchedLabel("Label", photos.gameObject, ProgressionTexts.Read(ProgressionTexts.Photos), 40, S.Ink, wrap: false);
+        StretchedLabel("Label", photos.gameObject, "", 40, S.Ink, wrap: false).Themed(S.Ink).Localise(ProgressionTexts.Photos);
         p.photosPageButton = Paint(Node("Highlight", photos.gameObject, BottomCenter, Vector2.Zero, new Vector2(220, 10)), S.Accent, 5);
 
         var about = HitButton("AboutTab", body, new Vector2(490, 100), p.ButtonClickAboutPanel);
         about.rect.Place(TopRight, new Vector2(-50, -480), new Vector2(490, 100));
-        StretchedLabel("Label", about.gameObject, ProgressionTexts.Read(ProgressionTexts.About), 40, S.Ink, wrap: false);
+        StretchedLabel("Label", about.gameObject, "", 40, S.Ink, wrap: false).Themed(S.Ink).Localise(ProgressionTexts.About);
         p.aboutPageButton = Paint(Node("Highlight", about.gameObject, BottomCenter, Vector2.Zero, new Vector2(220, 10)), S.Accent, 5);
         var rule = Node("Rule", body, TopCenter, new Vector2(0, -590), new Vector2(980, 2));
-        Paint(rule, S.Track);
+        Paint(rule, S.Track).Themed(S.Track);
     }
 
     private static void BuildGallery(GameObject pages, ContactInfoPanel p)
@@ -138,7 +139,7 @@ public static class ContactInfoPanelLayout
         MakeButton(unlock, face, entry.OnClickUnlock);
         entry.unlockButton = unlock;
         var free = Stretched("Free", unlock);
-        StretchedLabel("Label", free, ProgressionTexts.Read(ProgressionTexts.Free), 34, Color.White, wrap: false);
+        StretchedLabel("Label", free, "", 34, Color.White, wrap: false).Localise(ProgressionTexts.Free);
         entry.freeButton = free;
         var pay = Stretched("Pay", unlock);
         var diamond = Sprite("Diamond", pay, W.Art("ui/diamond"), new Vector2(50, 50));
@@ -149,7 +150,7 @@ public static class ContactInfoPanelLayout
 
         var inUse = Node("InUse", root, TopLeft, new Vector2(16, -16), new Vector2(150, 52));
         Paint(inUse, S.InUse, 26);
-        StretchedLabel("Label", inUse, ProgressionTexts.Read(ProgressionTexts.InUse), 28, Color.White, wrap: false);
+        StretchedLabel("Label", inUse, "", 28, Color.White, wrap: false).Localise(ProgressionTexts.InUse);
         entry.inUseImage = inUse;
         inUse.SetActive(false);
         return entry;
@@ -160,8 +161,8 @@ public static class ContactInfoPanelLayout
         var page = Stretched("AboutPage", pages);
         p.aboutPage = page;
         var card = Node("Card", page, TopCenter, new Vector2(0, -30), new Vector2(980, 520));
-        Paint(card, S.Card, 36);
-        p.aboutText = Label("Lines", card, "", 38, S.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Top);
+        Paint(card, S.Card, 36).Themed(S.Card);
+        p.aboutText = Label("Lines", card, "", 38, S.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).Themed(S.Ink);
         p.aboutText.rect.Place(TopLeft, new Vector2(50, -40), new Vector2(880, 440));
         page.SetActive(false);
     }
@@ -172,9 +173,10 @@ public static class ContactInfoPanelLayout
         p.previewPanel = preview;
         p.characterImagePreview = Picture(Node("Picture", preview, Center, new Vector2(0, 120), new Vector2(960, 1280)), null, Color.White, 40);
         var use = PillButton("UseAsBackground", preview, BottomCenter, new Vector2(0, 90), new Vector2(620, 120),
-            ProgressionTexts.Read(ProgressionTexts.UseAsBackground), 42, S.Accent, Color.White);
+            "", 42, S.Accent, Color.White);
+        use.gameObject.GetComponentInChildren<TextLabel>(true)!.Localise(ProgressionTexts.UseAsBackground);
         use.onClick.AddListener(p.ChangeNowImage);
-        var close = GlyphButton("Close", preview, TopRight, new Vector2(-40, -40), 96, "✕", 44, S.Row, S.Ink);
+        var close = ProgressionWidgets.ThemedGlyph(GlyphButton("Close", preview, TopRight, new Vector2(-40, -40), 96, "✕", 44, S.Row, S.Ink));
         close.onClick.AddListener(() => preview.SetActive(false));
     }
 }

@@ -60,6 +60,7 @@ public sealed class LevelUpPanel : Behaviour
             panel.gameObject.SetActive(true);
             panel.gameObject.GetComponent<ClosesOnEscape>()?.Register();
             panel.FadeTo(1f, FadeSeconds);
+            SoundCues.Play(SoundCues.LevelUp);
         }
 
         // The love points were shown before the level rose; the contact page's bar now follows the new level.
@@ -90,6 +91,7 @@ public sealed class LevelUpPanel : Behaviour
         var record = UserDataProcessor.instance?.userData;
         if (record is null || amount <= 0) return;
         record.AddToken(amount);
+        SoundCues.Play(SoundCues.Claim);
         var from = premiumReward_button?.rect;
         if (from != null) GamePorts.Call(() => GamePorts.screens.PlayRewardEffect(from, amount), "PlayRewardEffect");
     }

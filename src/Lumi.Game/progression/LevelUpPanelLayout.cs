@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -24,7 +25,7 @@ public static class LevelUpPanelLayout
         var layer = W.Scrim(PanelName, root, () => p.GetLevelUpReward(false));
         p.panel = layer.AddComponent<CanvasGroup>();
         var card = Node("Card", layer, Center, new Vector2(0, 20), new Vector2(900, 1360));
-        Paint(card, S.Card, 48, hit: true);
+        Paint(card, S.Card, 48, hit: true).Themed(S.Card);
 
         p.characterBG_Image = Picture(Node("Picture", card, TopCenter, Vector2.Zero, new Vector2(900, 700)), null, Color.White, 48);
         var art = Node("LevelUpArt", card, TopCenter, new Vector2(0, -520), new Vector2(340, 340));
@@ -32,11 +33,11 @@ public static class LevelUpPanelLayout
 
         p.level_text = Label("Level", card, "", 66, S.AccentDeep, wrap: false);
         p.level_text.rect.Place(TopCenter, new Vector2(0, -880), new Vector2(820, 90));
-        p.info_text = Label("Info", card, "", 38, S.Ink, wrap: false);
+        p.info_text = Label("Info", card, "", 38, S.Ink, wrap: false).Themed(S.Ink);
         p.info_text.rect.Place(TopCenter, new Vector2(0, -970), new Vector2(820, 60));
 
         var gained = Node("Gained", card, TopCenter, new Vector2(0, -1050), new Vector2(200, 56));
-        Paint(gained, S.AccentSoft, 28);
+        Paint(gained, S.AccentSoft, 28).Themed(S.AccentSoft);
         var heart = Sprite("Heart", gained, W.Art("ui/heart"), new Vector2(40, 40));
         heart.rect.Place(MiddleLeft, new Vector2(30, 0), new Vector2(40, 40));
         var plus = Label("Plus", gained, "Lv +", 30, S.AccentDeep, Platform.Text.HorizontalTextAlignment.Left, wrap: false);
@@ -48,7 +49,7 @@ public static class LevelUpPanelLayout
         claim.onClick.AddListener(() => p.GetLevelUpReward(true));
         p.premiumReward_button = claim;
         var caption = claim.gameObject.GetComponentInChildren<Platform.Text.TextLabel>(true)!;
-        caption.text = ProgressionTexts.Read(ProgressionTexts.LevelUpClaim);
+        caption.Localise(ProgressionTexts.LevelUpClaim);
         caption.rect.Place(MiddleLeft, new Vector2(40, 0), new Vector2(260, 100));
         var diamond = Sprite("Diamond", claim.gameObject, W.Art("ui/diamond"), new Vector2(64, 64));
         diamond.rect.Place(MiddleLeft, new Vector2(310, 0), new Vector2(64, 64));

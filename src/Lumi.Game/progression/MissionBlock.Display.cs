@@ -53,7 +53,7 @@ public sealed partial class MissionBlock : Behaviour, IMissionBlock
         missionSliderCurr = md.sliderCurr;
         missionType = md.missionType;
         missionPeriod = md.missionPeriod;
-        if (missionTitleTMP != null) missionTitleTMP.text = md.title;
+        missionTitleTMP?.Localise(ProgressionTexts.MissionName(missionID), ProgressionTexts.OrContent(md.title, md.sliderMax));
         UpdateMissionViusal(md);
     }
 
@@ -95,7 +95,7 @@ public sealed partial class MissionBlock : Behaviour, IMissionBlock
     {
         if (collectBtn == null) return;
         var label = collectBtn.gameObject.GetComponentInChildren<TextLabel>(true);
-        if (label != null) label.text = ProgressionTexts.Read(key);
+        label?.Localise(key);
         collectBtn.KillTweens();
         collectBtn.ColorTo(colour, ColourSeconds);
     }
@@ -140,6 +140,7 @@ public sealed partial class MissionBlock : Behaviour, IMissionBlock
         if (data is null) return;
         int amount = missionDiamond;
         data.MissionChangeToken(amount);
+        SoundCues.Play(SoundCues.Claim);
         Log.Info("Mission reward: " + amount);
         var from = collectBtn?.rect;
         if (from != null) GamePorts.Call(() => GamePorts.screens.PlayRewardEffect(from, amount), "PlayRewardEffect");

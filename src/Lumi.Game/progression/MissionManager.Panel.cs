@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
@@ -33,7 +34,7 @@ public sealed partial class MissionManager
         missionTab?.SetActive(missions);
         achievmentTab?.SetActive(!missions);
         if (panelTitleTMP != null)
-            panelTitleTMP.text = ProgressionTexts.Read(missions ? ProgressionTexts.MissionTitle : ProgressionTexts.AchievementTitle);
+            panelTitleTMP.Localise(missions ? ProgressionTexts.MissionTitle : ProgressionTexts.AchievementTitle);
     }
 
     private static void Recolour(TextLabel? label, Color colour)

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -34,12 +35,12 @@ public static class MissionPanelLayout
         var panel = W.Scrim(PanelName, root, () => m.EnablePanel(false));
         m.containerFilter = panel;
         var card = Node("Card", panel, Center, new Vector2(0, -20), new Vector2(CardWidth, 1660));
-        Paint(card, S.Card, 48, hit: true);
+        Paint(card, S.Card, 48, hit: true).Themed(S.Card);
         TapCatcher(card);
 
-        m.panelTitleTMP = Label("Title", card, ProgressionTexts.Read(ProgressionTexts.MissionTitle), 52, S.Ink, wrap: false);
+        m.panelTitleTMP = Label("Title", card, "", 52, S.Ink, wrap: false).Themed(S.Ink).Localise(ProgressionTexts.MissionTitle);
         m.panelTitleTMP.rect.Place(TopCenter, new Vector2(0, -40), new Vector2(700, 80));
-        var close = GlyphButton("Close", card, TopRight, new Vector2(-40, -40), 84, "✕", 40, S.Row, S.Ink);
+        var close = ProgressionWidgets.ThemedGlyph(GlyphButton("Close", card, TopRight, new Vector2(-40, -40), 84, "✕", 40, S.Row, S.Ink));
         close.onClick.AddListener(() => m.EnablePanel(false));
 
         BuildTabs(card, m);
@@ -56,15 +57,15 @@ public static class MissionPanelLayout
     private static void BuildTabs(GameObject card, MissionManager m)
     {
         var tabs = Node("Tabs", card, TopCenter, new Vector2(0, -150), new Vector2(TabWidth * 2, 96));
-        Paint(tabs, S.Row, 48);
+        Paint(tabs, S.Row, 48).Themed(S.Row);
         var track = Node("Track", tabs, MiddleLeft, Vector2.Zero, new Vector2(TabWidth * 2, 96));
         m.navBtn = Paint(Node("NavBtn", track, MiddleLeft, Vector2.Zero, new Vector2(TabWidth, 96)), S.Accent, 48);
         var missions = HitButton("MissionTab", tabs, new Vector2(TabWidth, 96), () => m.OnNavBtnClicked(0));
         missions.rect.Place(MiddleLeft, Vector2.Zero, new Vector2(TabWidth, 96));
-        m.missionTabBtnTMP = StretchedLabel("Label", missions.gameObject, ProgressionTexts.Read(ProgressionTexts.MissionTitle), 38, Color.White, wrap: false);
+        m.missionTabBtnTMP = StretchedLabel("Label", missions.gameObject, "", 38, Color.White, wrap: false).Localise(ProgressionTexts.MissionTitle);
         var achievements = HitButton("AchievementTab", tabs, new Vector2(TabWidth, 96), () => m.OnNavBtnClicked(1));
         achievements.rect.Place(MiddleRight, Vector2.Zero, new Vector2(TabWidth, 96));
-        m.achievmentTabBtnTMP = StretchedLabel("Label", achievements.gameObject, ProgressionTexts.Read(ProgressionTexts.AchievementTitle), 38, S.Muted, wrap: false);
+        m.achievmentTabBtnTMP = StretchedLabel("Label", achievements.gameObject, "", 38, S.Muted, wrap: false).Localise(ProgressionTexts.AchievementTitle);
     }
 
     private static (GameObject page, VerticalLayoutGroup column) ScrollPage(string name, GameObject pages)
@@ -98,7 +99,7 @@ public static class MissionPanelLayout
         foreach (var (period, key) in sections)
         {
             var header = Row(column.gameObject, "Header_" + period, 70);
-            var title = Label("Title", header, ProgressionTexts.Read(key), 40, S.Ink, HorizontalTextAlignment.Left, wrap: false);
+            var title = Label("Title", header, "", 40, S.Ink, HorizontalTextAlignment.Left, wrap: false).Themed(S.Ink).Localise(key);
             title.rect.Place(MiddleLeft, new Vector2(20, 0), new Vector2(400, 70));
             var countdown = Label("Countdown", header, "", 32, S.AccentDeep, HorizontalTextAlignment.Right, wrap: false);
             countdown.rect.Place(MiddleRight, new Vector2(-20, 0), new Vector2(480, 70));
@@ -137,7 +138,7 @@ public static class MissionPanelLayout
         icon.rect.Place(MiddleLeft, new Vector2(40, -10), new Vector2(110, 110));
         var title = Label("Text", notice, "", 40, Color.White, HorizontalTextAlignment.Left, wrap: false);
         title.rect.Place(MiddleLeft, new Vector2(180, 10), new Vector2(720, 70));
-        var hint = Label("Hint", notice, ProgressionTexts.Read(ProgressionTexts.Claim), 30, S.Gold, HorizontalTextAlignment.Left, wrap: false);
+        var hint = Label("Hint", notice, "", 30, S.Gold, HorizontalTextAlignment.Left, wrap: false).Localise(ProgressionTexts.Claim);
         hint.rect.Place(MiddleLeft, new Vector2(180, -50), new Vector2(720, 50));
         m.notificationPopup = face;
         m.notificationPopupTMP = title;
@@ -148,7 +149,7 @@ public static class MissionPanelLayout
     {
         var button = HitButton("Missions", parent, new Vector2(100, 100), () => m.EnablePanel(true));
         button.rect.Place(anchor, position, new Vector2(100, 100), Center);
-        var disc = Panel("Disc", button.gameObject, S.AccentSoft, 43);
+        var disc = Panel("Disc", button.gameObject, S.AccentSoft, 43).Themed(S.AccentSoft);
         disc.rect.sizeDelta = new Vector2(86, 86);
         disc.raycastTarget = false;
         Sprite("Icon", button.gameObject, W.Art("ui/coins"), new Vector2(60, 60));

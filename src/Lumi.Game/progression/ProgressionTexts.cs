@@ -30,10 +30,23 @@ public static class ProgressionTexts
     /// <summary>The text of a key in the current language (the key itself while no table is wired).</summary>
     public static string Read(string key) => GamePorts.Ask(() => GamePorts.localisation.ReadContent(key), key, "ReadContent");
 
+    /// <summary>The key of a mission's title (the mission table's title shows while the language table lacks it).</summary>
+    public static string MissionName(string missionId) => "Mission_Name_" + missionId;
+
+    /// <summary>The keys of an achievement's title (a "{0}" for the level when it has several) and goal ("{0}" for the target).</summary>
+    public static string AchievementName(int achId) => "Achievement_Name_" + achId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string AchievementGoal(int achId) => "Achievement_Goal_" + achId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A format for <c>Localise</c>: the table text with its holes filled, or the fallback when the table has none.</summary>
+    public static Func<string, string> OrContent(string fallback, params object[] args) =>
+        text => text.Length == 0 ? fallback : Fill(text, args);
+
     /// <summary>A table text with {0}-style holes filled; a text whose holes do not fit is shown as it stands.</summary>
-    public static string Format(string key, params object[] args)
+    public static string Format(string key, params object[] args) => Fill(Read(key), args);
+
+    public static string Fill(string text, params object[] args)
     {
-        var text = Read(key);
         try
         {
             return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args);

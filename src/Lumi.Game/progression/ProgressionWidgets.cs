@@ -18,7 +18,7 @@ internal static class ProgressionWidgets
     public static Slider Bar(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
     {
         var go = Node(name, parent, anchor, position, size);
-        Paint(go, S.Track, size.Y * 0.5f);
+        Paint(go, S.Track, size.Y * 0.5f).Themed(S.Track);
         var fillGo = new GameObject("Fill", go);
         fillGo.rect.SetAnchors(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f));
         fillGo.rect.sizeDelta = Vector2.Zero;
@@ -45,9 +45,17 @@ internal static class ProgressionWidgets
         var go = Node("Reward", parent, anchor, position, new Vector2(iconSize + 110, iconSize));
         icon = Sprite("Diamond", go, Art("ui/diamond"), new Vector2(iconSize, iconSize));
         icon.rect.Place(MiddleLeft, Vector2.Zero, new Vector2(iconSize, iconSize));
-        var amount = Label("Amount", go, "0", fontSize, S.DiamondInk, HorizontalTextAlignment.Left, wrap: false);
+        var amount = Label("Amount", go, "0", fontSize, S.DiamondInk, HorizontalTextAlignment.Left, wrap: false).Themed(S.DiamondInk);
         amount.rect.Place(MiddleLeft, new Vector2(iconSize + 8, 0), new Vector2(100, iconSize));
         return amount;
+    }
+
+    /// <summary>A round glyph button in the row colour with an ink glyph, following the theme.</summary>
+    public static Button ThemedGlyph(Button button)
+    {
+        button.GetComponent<Image>()?.Themed(S.Row);
+        button.gameObject.GetComponentInChildren<TextLabel>(true)?.Themed(S.Ink);
+        return button;
     }
 
     /// <summary>A full-screen layer that dims what is behind it, takes every touch, and is hidden until shown.</summary>

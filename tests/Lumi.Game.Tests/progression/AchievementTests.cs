@@ -6,9 +6,9 @@ namespace Lumi.Game.Tests.Progression;
 
 public class AchievementTests
 {
-    private const string Claim = "領取";
-    private const string Go = "前往";
-    private const string Done = "完成";
+    private const string Claim = "Claim";
+    private const string Go = "Go";
+    private const string Done = "Done";
 
     private static string Caption(AchievementBlock block) => block.achClaimBtnTMP!.text;
 
@@ -119,13 +119,14 @@ public class AchievementTests
         f.Replies(5);
         for (int level = 0; level < 5; level++)
         {
-            Assert.Equal("title" + level, block.achTitleTMP!.text);
+            // The language table's title for the level on show, with the level's number.
+            Assert.Equal("話題王 Lv." + (level + 1), block.achTitleTMP!.text);
             block.OnAchButtonClicked();
         }
 
         Assert.Equal(5, f.Saved(AchievementIds.Replies).level);
-        Assert.Equal("title4", block.achTitleTMP!.text);
-        Assert.Equal("description4", block.achDesTMP!.text);
+        Assert.Equal("話題王 Lv.5", block.achTitleTMP!.text);
+        Assert.Equal("角色總共回覆你 5 次", block.achDesTMP!.text);
         Assert.Equal("5", block.achDiamondCountTMP!.text);
         Assert.Equal(Done, Caption(block));
         Assert.True(block.completeChop!.activeSelf);

@@ -15,6 +15,9 @@ public static partial class UiKit
         return graphic;
     }
 
+    /// <summary>Registers an image or label with a colour pair.</summary>
+    public static T Themed<T>(this T graphic, ThemePair pair) where T : Graphic => graphic.Themed(pair.light, pair.dark);
+
     /// <summary>Registers an element for one colour of the theme's tone lists (same index in light and dark).</summary>
     public static T ThemedTone<T>(this T graphic, int toneIndex) where T : Graphic
     {

@@ -136,6 +136,7 @@ public sealed class ColorManager : Behaviour
         if (ChatManager.instance is { } chats)
             foreach (var item in chats.charDataObjectList)
                 if (!item.destroyed) item.ChangeTextColor();
+        Economy.GiftBox.instance?.GiftUpdaterColor();
     }
 
     private static void Tween(Image image, Color color)

@@ -106,4 +106,23 @@ public class ChatSoundTests
         Assert.Equal(1, audio.played.Count(p => p == SoundCues.SentLine));
         Assert.True(audio.played.Count(p => p == SoundCues.ReplyBubble) >= 1);
     }
+
+    [Fact]
+    public void A_level_up_chimes_its_claim_plays_the_coin_and_a_bought_gift_sparkles()
+    {
+        using var f = new SettingsFixture();
+        f.host.Advance(2f);
+        f.audio.played.Clear();
+
+        Lumi.Game.Progression.LevelUpPanel.instance!.LevelUp(1);
+        f.host.Advance(0.5f);
+        Assert.Equal([SoundCues.LevelUp], f.audio.played);
+
+        Lumi.Game.Progression.LevelUpPanel.instance.GetLevelUpReward(true);
+        Assert.Equal([SoundCues.LevelUp, SoundCues.Claim], f.audio.played);
+
+        Lumi.Game.State.UserDataProcessor.instance!.userData.AddToken(10);
+        Lumi.Game.Economy.GiftShop.instance!.OnButtonClickBuyShit();
+        Assert.Equal(SoundCues.Gift, f.audio.played[^1]);
+    }
 }

@@ -45,6 +45,19 @@ public class ColorManagerTests
         ];
         foreach (var path in dark)
             Assert.True(Luminance(f.host.Get<Image>(path).color) < 0.25f, path + " should be dark");
+        string[] darkEnds =
+        [
+            "ShopPage/Backdrop", "RewardEntries/ADReward", "ShopRect/GiftPrices", "GiftShop/Popup", "GiftShop/Popup/Content/BuyShitCard",
+            "SendGiftPanel/Popup", "MissionPanel/Card", "MissionPanel/Card/Tabs", "LevelUpPanel/Card",
+        ];
+        foreach (var end in darkEnds)
+            Assert.True(Luminance(Ending<Image>(f, end).color) < 0.25f, end + " should be dark");
+        // The buttons keep their opaque fills in the dark theme.
+        foreach (var end in new[] { "BuyShitCard/BuyShit", "AdCard/WatchAd", "SendGiftPanel/Popup/Send", "Confirm/Card/GiveUp" })
+            Assert.Equal(1f, Ending<Image>(f, end).color.a);
+        string[] lightLabels = ["GiftShop/Popup/Content/Title", "ShopRect/FreeHeading/Text", "MissionPanel/Card/Title"];
+        foreach (var end in lightLabels)
+            Assert.True(Luminance(Ending<TextLabel>(f, end).color) > 0.8f, end + " should be light");
         var contact = Lumi.Game.Progression.ContactInfoPanel.instance!.gameObject.GetComponent<Image>()!;
         Assert.True(Luminance(contact.color) < 0.25f, "the contact page should be dark");
 
@@ -53,6 +66,10 @@ public class ColorManagerTests
         Assert.Equal("淺色模式", SettingMenu.instance!.darkModeText!.text);
         Assert.Equal(1, f.store.GetInt(ThemeTarget.PreferenceKey, -1));
     }
+
+    /// <summary>The one element of the scene, hidden ones included, whose path ends so.</summary>
+    private static T Ending<T>(SettingsFixture f, string end) where T : Graphic =>
+        f.host.stage.root.GetComponentsInChildren<T>(includeInactive: true).Single(g => g.gameObject.path.EndsWith("/" + end, StringComparison.Ordinal));
 
     private static Color ChatManagerItemName() => Lumi.Game.Conversation.ChatManager.instance!.charDataObjectList[0].nameText!.color;
 
