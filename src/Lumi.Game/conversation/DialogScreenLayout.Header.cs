@@ -47,6 +47,7 @@ public sealed partial class DialogScreenLayout
         BuildLoveBars(bar, c);
 
         var tokens = Node("Tokens", bar, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(150, 64), new Vector2(1, 0.5f));
+        tokenPill = tokens.rect;
         Paint(tokens, ChatTheme.InputFill, 32).ThemedField();
         var count = StretchedLabel("Count", tokens, "", 32, ChatTheme.Ink, HorizontalTextAlignment.Center).ThemedInk();
         count.wrapping = false;

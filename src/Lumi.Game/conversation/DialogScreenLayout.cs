@@ -48,6 +48,9 @@ public sealed partial class DialogScreenLayout
     public GameObject header = null!;
     public GameObject iconRing = null!;
 
+    /// <summary>The token count in the header, where reward coins fly to while the dialog is open.</summary>
+    public RectTransform tokenPill = null!;
+
     public static DialogScreenLayout Build(GameObject parent, ConversationControllers controllers)
     {
         var screen = new DialogScreenLayout();

@@ -58,7 +58,7 @@ public static partial class MainScreenLayout
         references.targetTranform = manager.token_text?.gameObject.parent?.rect;
         var coins = effect.AddComponent<UIGetMoneyEffect>();
         coins.target = references;
-        coins.dialogTarget = conversation.dialog.header.Find("Tokens")?.rect;
+        coins.dialogTarget = conversation.dialog.tokenPill;
     }
 
     private static void ArrangeDialogScreen(UICanvasManager manager, ConversationMount conversation)

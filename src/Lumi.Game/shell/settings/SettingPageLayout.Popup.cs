@@ -27,13 +27,13 @@ public static partial class SettingPageLayout
         var text = Label("Text", card.gameObject, "", 36, S.Muted, valign: VerticalTextAlignment.Top).Localise("Settings_ClearText").ThemedNamed("mainMuted");
         text.rect.Place(TopCenter, new Vector2(0, -170), new Vector2(780, 220));
 
-        PillButton("Confirm", card.gameObject, BottomCenter, new Vector2(0, 170), new Vector2(760, 112), "", 42,
+        var confirm = PillButton("Confirm", card.gameObject, BottomCenter, new Vector2(0, 170), new Vector2(760, 112), "", 42,
             Palette.Named("failure"), Color.White, () =>
             {
                 popup.SetActive(false);
                 menu.ClearData();
             });
-        CaptionOf(card.gameObject.Find("Confirm")!.GetComponent<Button>()!)!.Localise("Settings_ClearConfirm");
+        CaptionOf(confirm)!.Localise("Settings_ClearConfirm");
         var cancel = PillButton("Cancel", card.gameObject, BottomCenter, new Vector2(0, 40), new Vector2(760, 100), "", 38,
             Palette.Named("track"), S.Ink, () => popup.SetActive(false));
         CaptionOf(cancel)!.Localise("Settings_Cancel").ThemedNamed("ink");
