@@ -16,7 +16,8 @@ public static class OnlineScreensLayout
 {
     public sealed record Handle(CloudGoogleLogin login, MaintenanceManager maintenance, ConnectingOverlay connecting, Policy policy, GameObject root);
 
-    public static Handle Build(GameObject parent, GameObject? settingsPage = null)
+    /// <param name="settingsRow">A row of the settings page for the sign-in button; null leaves it out.</param>
+    public static Handle Build(GameObject parent, GameObject? settingsRow = null)
     {
         var root = Stretched("Online", parent);
         var login = root.AddComponent<CloudGoogleLogin>();
@@ -24,13 +25,13 @@ public static class OnlineScreensLayout
         var maintenance = root.AddComponent<MaintenanceManager>();
 
         BuildSignIn(root, login);
-        if (settingsPage != null)
+        if (settingsRow != null)
         {
-            var signIn = PillButton("SignInButton", settingsPage, TopCenter, new Vector2(0, -330), new Vector2(760, 110),
+            PillButton("SignInButton", settingsRow, Center, Vector2.Zero, new Vector2(760, 110),
                 OnlineTexts.Read("Online_SettingsSignIn"), 36, S.Accent, Color.White, login.GoogleSignInClick);
-            login.settingPageLoginBtn = signIn.gameObject;
+            login.settingPageLoginBtn = settingsRow;
             // Shown only where there is a cloud to sign in to, and hidden once the record carries an e-mail.
-            signIn.gameObject.SetActive(Platform.GameSettings.current.referenceUrl.Length > 0
+            settingsRow.SetActive(Platform.GameSettings.current.referenceUrl.Length > 0
                 && (State.UserDataProcessor.instance?.userData.ReadPlayerEmail() ?? "").Length == 0);
         }
         BuildReplace(root, login);

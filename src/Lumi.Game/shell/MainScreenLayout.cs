@@ -51,7 +51,7 @@ public static partial class MainScreenLayout
 
         BuildDialog(root, manager);
         BuildSubsystemScreens(root, main, manager);
-        var online = OnlineScreensLayout.Build(root, manager.settingPage?.gameObject);
+        var online = OnlineScreensLayout.Build(root, SettingMenu.instance?.signInRow);
         root.AddComponent<MainSceneStart>();
         root.AddComponent<Online.ActivityTracker>();
         root.AddComponent<Online.NotificationManager>();

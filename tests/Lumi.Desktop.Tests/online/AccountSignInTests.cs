@@ -44,7 +44,7 @@ public sealed partial class AccountSignInTests
             account = record.ReadPlayerUID();
             Assert.DoesNotMatch("^lumi-guest", account);
             Assert.Equal(Email, record.ReadPlayerEmail());
-            Assert.False(host.Find("MainScreen/NavigationMain/Pages/SettingPage/SignInButton").activeSelf);
+            Assert.False(host.Find("MainScreen/NavigationMain/Pages/SettingPage/Viewport/SettingRect/SignInRow").activeSelf);
             var path = "userData_Collections/" + account + "/UserData";
             await CloudAnalyticsManager.instance!.connection!.uploader.WhenIdleAsync(path);
         }

@@ -34,6 +34,9 @@ public sealed partial class SettingMenu : Behaviour
     public AudioMixer masterMixer = new();
 
     public TextLabel? playerName;
+
+    /// <summary>The row at the top of the page where the cloud's sign-in button goes (empty and hidden without one).</summary>
+    public GameObject? signInRow;
     public TextLabel? playerInfo;
     public TextLabel? verNum;
     public TextLabel? userID;

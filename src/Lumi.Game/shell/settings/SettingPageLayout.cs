@@ -28,6 +28,12 @@ public static partial class SettingPageLayout
         column.childForceExpandWidth = true;
         var content = column.gameObject;
 
+        // The cloud's sign-in button lands here when there is a cloud; the row stays hidden otherwise.
+        var signInRow = Node("SignInRow", content);
+        signInRow.AddComponent<Platform.UI.LayoutElement>().preferredHeightValue = 110;
+        signInRow.SetActive(false);
+        menu.signInRow = signInRow;
+
         var sound = Card("SoundCard", content, "Settings_Sound", 4);
         menu.masterSlider = VolumeRow(sound, 0, "MasterVolume", "Settings_MasterVolume", v => SettingMenu.instance?.ChangeMasterVolume(v));
         menu.bgmSlider = VolumeRow(sound, 1, "MusicVolume", "Settings_MusicVolume", v => SettingMenu.instance?.SliderBGM(v));
