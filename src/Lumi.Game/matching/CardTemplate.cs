@@ -90,7 +90,7 @@ internal static class CardTemplate
         var badge = Node("Badge", vip, new Vector2(332, 502), new Vector2(170, 170));
         var badgeGlow = Paint(Stretched("Glow", badge, -40), S.Gold.WithAlpha(0.55f));
         badgeGlow.texture = CodeTextures.RoundGlow;
-        Picture(Stretched("Icon", badge), ExploreArt.Asset("ui/vip_badge"), Color.White);
+        Picture(Stretched("Icon", badge), UiKit.Art("ui/vip_badge"), Color.White);
         vip.SetActive(false);
         return vip;
     }

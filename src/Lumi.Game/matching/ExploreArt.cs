@@ -12,8 +12,6 @@ namespace Lumi.Game.Matching;
 /// </summary>
 internal static class ExploreArt
 {
-    /// <summary>An art picture by its asset name, through the configured art (a placeholder when missing).</summary>
-    public static Texture Asset(string assetName) => GameSettings.current.textures.Load(assetName);
 
     /// <summary>A glow from one top corner across the card, the card's shape (drawn over the whole card).</summary>
     public static Texture CornerGlow(bool left) => left ? Corner("explore/corner_left", 0) : Corner("explore/corner_right", 1);

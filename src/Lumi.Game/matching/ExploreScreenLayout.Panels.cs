@@ -24,7 +24,7 @@ public static partial class ExploreScreenLayout
         var badge = Node("LockBadge", go, new Vector2(0, 360), new Vector2(230, 230));
         Paint(badge, S.Brand.WithAlpha(0.12f), 115);
         Paint(Node("Ring", badge, Vector2.Zero, new Vector2(176, 176)), S.Brand, 88);
-        Picture(Node("Lock", badge, Vector2.Zero, new Vector2(104, 104)), ExploreArt.Asset("ui/lock"), Color.White);
+        Picture(Node("Lock", badge, Vector2.Zero, new Vector2(104, 104)), UiKit.Art("ui/lock"), Color.White);
 
         var title = Label("Title", go, "", 58, S.Ink).ThemedNamed("exploreInk").Localise(ExploreTexts.LockTitle);
         Place(title, new Vector2(0, 170), new Vector2(820, 90));
@@ -41,7 +41,7 @@ public static partial class ExploreScreenLayout
         CaptionOf(watch)!.Localise(ExploreTexts.LockWatchAd);
         var tokens = PillButton("UseToken", go, Center, new Vector2(0, -410), new Vector2(720, 128), "", 46, S.DiamondPill, S.DiamondInk, panel.UseTokenGetSwipeTime, "Caption");
         CaptionOf(tokens)!.Localise(ExploreTexts.LockUseToken);
-        Picture(Node("Diamond", tokens.gameObject, new Vector2(-300, 0), new Vector2(70, 70)), ExploreArt.Asset("ui/diamond"), Color.White);
+        Picture(Node("Diamond", tokens.gameObject, new Vector2(-300, 0), new Vector2(70, 70)), UiKit.Art("ui/diamond"), Color.White);
 
         go.SetActive(false);
         panel.lockPanel = go;
@@ -73,7 +73,7 @@ public static partial class ExploreScreenLayout
 
         var cost = Node("Cost", dialog, new Vector2(0, -110), new Vector2(220, 84));
         Paint(cost, S.DiamondPill, 42).ThemedNamed("diamondPill");
-        Picture(Node("Diamond", cost, new Vector2(-48, 0), new Vector2(60, 60)), ExploreArt.Asset("ui/diamond"), Color.White);
+        Picture(Node("Diamond", cost, new Vector2(-48, 0), new Vector2(60, 60)), UiKit.Art("ui/diamond"), Color.White);
         Place(Label("Amount", cost, SwipePanelManager.RewindCost.ToString(), 46, S.DiamondInk), new Vector2(34, 0), new Vector2(90, 84));
 
         var confirm = PillButton("Confirm", dialog, Center, new Vector2(0, -235), new Vector2(640, 120), "", 46, S.Rewind, Color.White, panel.OnRewindBtnClick, "Caption");

@@ -51,7 +51,7 @@ public static class AchievementBlockLayout
         shine.SetActive(false);
         caption.gameObject.SetAsLastSibling();
 
-        var chop = Sprite("CompleteChop", row, W.Art("ui/stamp_yes"), new Vector2(130, 130));
+        var chop = Sprite("CompleteChop", row, Art("ui/stamp_yes"), new Vector2(130, 130));
         chop.rect.Place(MiddleRight, new Vector2(-230, 10), new Vector2(130, 130));
         chop.rect.localRotation = 14f;
         block.completeChop = chop.gameObject;

@@ -66,7 +66,7 @@ public static class ContactInfoPanelLayout
 
     private static void BuildRelationship(GameObject body, ContactInfoPanel p)
     {
-        var heart = Sprite("Heart", body, W.Art("ui/heart"), new Vector2(60, 60));
+        var heart = Sprite("Heart", body, Art("ui/heart"), new Vector2(60, 60));
         heart.rect.Place(TopLeft, new Vector2(50, -300), new Vector2(60, 60));
         p.lovepoint_text = Label("Relationship", body, "", 42, S.AccentDeep, HorizontalTextAlignment.Left, wrap: false);
         p.lovepoint_text.rect.Place(TopLeft, new Vector2(126, -296), new Vector2(700, 66));
@@ -130,7 +130,7 @@ public static class ContactInfoPanelLayout
 
         var lockPanel = Stretched("Lock", root);
         Paint(lockPanel, S.LockVeil, 28);
-        var lockIcon = Sprite("LockIcon", lockPanel, W.Art("ui/lock"), new Vector2(96, 96));
+        var lockIcon = Sprite("LockIcon", lockPanel, Art("ui/lock"), new Vector2(96, 96));
         lockIcon.rect.anchoredPosition = new Vector2(0, 40);
         entry.lockPanel = lockPanel;
 
@@ -142,7 +142,7 @@ public static class ContactInfoPanelLayout
         StretchedLabel("Label", free, "", 34, Color.White, wrap: false).Localise(ProgressionTexts.Free);
         entry.freeButton = free;
         var pay = Stretched("Pay", unlock);
-        var diamond = Sprite("Diamond", pay, W.Art("ui/diamond"), new Vector2(50, 50));
+        var diamond = Sprite("Diamond", pay, Art("ui/diamond"), new Vector2(50, 50));
         diamond.rect.anchoredPosition = new Vector2(-34, 0);
         var cost = Label("Cost", pay, ContactInfoImageData.PaidUnlockCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, Color.White, wrap: false);
         cost.rect.Place(Center, new Vector2(30, 0), new Vector2(80, 60));

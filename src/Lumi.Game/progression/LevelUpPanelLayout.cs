@@ -18,8 +18,8 @@ public static class LevelUpPanelLayout
     {
         var controller = new GameObject("LevelUpController", root);
         var p = controller.AddComponent<LevelUpPanel>();
-        p.nonMaxlevel = W.Art("levelup/nonMaxlevel");
-        p.maxlevel = W.Art("levelup/maxlevel");
+        p.nonMaxlevel = Art("levelup/nonMaxlevel");
+        p.maxlevel = Art("levelup/maxlevel");
 
         // Escape claims: the panel stays until its reward is taken.
         var layer = W.Scrim(PanelName, root, () => p.GetLevelUpReward(false));
@@ -38,7 +38,7 @@ public static class LevelUpPanelLayout
 
         var gained = Node("Gained", card, TopCenter, new Vector2(0, -1050), new Vector2(200, 56));
         Paint(gained, S.AccentSoft, 28).Themed(S.AccentSoft);
-        var heart = Sprite("Heart", gained, W.Art("ui/heart"), new Vector2(40, 40));
+        var heart = Sprite("Heart", gained, Art("ui/heart"), new Vector2(40, 40));
         heart.rect.Place(MiddleLeft, new Vector2(30, 0), new Vector2(40, 40));
         var plus = Label("Plus", gained, "Lv +", 30, S.AccentDeep, Platform.Text.HorizontalTextAlignment.Left, wrap: false);
         plus.rect.Place(MiddleLeft, new Vector2(78, 0), new Vector2(70, 56));
@@ -51,7 +51,7 @@ public static class LevelUpPanelLayout
         var caption = claim.gameObject.GetComponentInChildren<Platform.Text.TextLabel>(true)!;
         caption.Localise(ProgressionTexts.LevelUpClaim);
         caption.rect.Place(MiddleLeft, new Vector2(40, 0), new Vector2(260, 100));
-        var diamond = Sprite("Diamond", claim.gameObject, W.Art("ui/diamond"), new Vector2(64, 64));
+        var diamond = Sprite("Diamond", claim.gameObject, Art("ui/diamond"), new Vector2(64, 64));
         diamond.rect.Place(MiddleLeft, new Vector2(310, 0), new Vector2(64, 64));
         p.premiumReward_text = Label("Amount", claim.gameObject, "0", 48, Color.White, Platform.Text.HorizontalTextAlignment.Left, wrap: false);
         p.premiumReward_text.rect.Place(MiddleLeft, new Vector2(384, 0), new Vector2(120, 100));

@@ -20,7 +20,7 @@ public static class MissionBlockLayout
 
         var iconDisc = Node("IconDisc", row, MiddleLeft, new Vector2(28, 0), new Vector2(116, 116));
         Paint(iconDisc, S.AccentSoft, 58).Themed(S.AccentSoft);
-        block.missionIcon = Sprite("Icon", iconDisc, W.Art(IconOf(mission.initMissionType)), new Vector2(72, 72));
+        block.missionIcon = Sprite("Icon", iconDisc, Art(IconOf(mission.initMissionType)), new Vector2(72, 72));
 
         block.missionTitleTMP = Label("Title", row, "", 36, S.Ink, HorizontalTextAlignment.Left, wrap: false).Themed(S.Ink)
             .Localise(ProgressionTexts.MissionName(mission.initID), ProgressionTexts.OrContent(mission.initMissionTitle, mission.initSliderMax));
@@ -36,7 +36,7 @@ public static class MissionBlockLayout
 
         var mask = Stretched("Collected", row);
         block.missionCollectedMask = Paint(mask, S.CollectedVeil, 32, hit: true).Themed(S.CollectedVeil);
-        var stamp = Sprite("Stamp", mask, W.Art("ui/stamp_yes"), new Vector2(120, 120));
+        var stamp = Sprite("Stamp", mask, Art("ui/stamp_yes"), new Vector2(120, 120));
         stamp.rect.Place(MiddleRight, new Vector2(-70, 0), new Vector2(120, 120));
         mask.SetActive(false);
         return block;

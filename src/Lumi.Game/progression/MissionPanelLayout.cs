@@ -134,7 +134,7 @@ public static class MissionPanelLayout
         notice.SetActive(false);
         var face = Paint(notice, S.NoticeCard, 40, hit: true);
         MakeButton(notice, face, m.NotificationCollectBtn);
-        var icon = Sprite("Icon", notice, W.Art("ui/stamp_yes"), new Vector2(110, 110));
+        var icon = Sprite("Icon", notice, Art("ui/stamp_yes"), new Vector2(110, 110));
         icon.rect.Place(MiddleLeft, new Vector2(40, -10), new Vector2(110, 110));
         var title = Label("Text", notice, "", 40, Color.White, HorizontalTextAlignment.Left, wrap: false);
         title.rect.Place(MiddleLeft, new Vector2(180, 10), new Vector2(720, 70));
@@ -152,7 +152,7 @@ public static class MissionPanelLayout
         var disc = Panel("Disc", button.gameObject, S.AccentSoft, 43).Themed(S.AccentSoft);
         disc.rect.sizeDelta = new Vector2(86, 86);
         disc.raycastTarget = false;
-        Sprite("Icon", button.gameObject, W.Art("ui/coins"), new Vector2(60, 60));
+        Sprite("Icon", button.gameObject, Art("ui/coins"), new Vector2(60, 60));
         var dot = Panel("RedDot", button.gameObject, S.RewardDot, 14);
         dot.rect.Place(TopRight, new Vector2(-6, -6), new Vector2(28, 28), Center);
         dot.raycastTarget = false;

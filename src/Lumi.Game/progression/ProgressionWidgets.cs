@@ -12,7 +12,6 @@ namespace Lumi.Game.Progression;
 /// <summary>The pieces the progression screens share, built with the widget kit.</summary>
 internal static class ProgressionWidgets
 {
-    public static Texture Art(string name) => GameSettings.current.textures.Load(name);
 
     /// <summary>A bar that shows a value and takes no input: a track with a fill.</summary>
     public static Slider Bar(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill)

@@ -63,7 +63,4 @@ public static partial class MainScreenLayout
         controller.SetActive(true);
         return manager;
     }
-
-    /// <summary>The art of a name through the content's texture provider (a placeholder when it is missing).</summary>
-    internal static Texture Art(string name) => GameSettings.current.textures.Load(name);
 }

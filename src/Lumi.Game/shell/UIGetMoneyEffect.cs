@@ -47,7 +47,7 @@ public sealed class UIGetMoneyEffect : Behaviour
         var rng = new Random(amount);
         for (int i = 0; i < coins; i++)
         {
-            var coin = UiKit.Sprite("Coin", layer, MainScreenLayout.Art("ui/diamond"), new Vector2(72, 72));
+            var coin = UiKit.Sprite("Coin", layer, UiKit.Art("ui/diamond"), new Vector2(72, 72));
             coin.raycastTarget = false;
             coin.rect.anchoredPosition = start;
             var burst = start + new Vector2(rng.Next(-140, 141), rng.Next(-60, 161));

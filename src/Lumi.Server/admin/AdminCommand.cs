@@ -40,14 +40,11 @@ public static class AdminCommand
         WebApplication? app = null;
         try
         {
-            var builder = WebApplication.CreateBuilder(LumiServerApp.StandaloneOptions(settings));
-            builder.Configuration.AddEnvironmentVariables(LumiServerApp.EnvironmentPrefix);
-            builder.Configuration.AddCommandLine(settings);
-            builder.Logging.ClearProviders();
-            builder.Services.AddOptions<ServerOptions>().Bind(builder.Configuration.GetSection(ServerOptions.Section));
-            builder.Services.AddCloudDatabase(builder.Configuration);
-            builder.Services.AddCloudAuth(builder.Configuration);
-            app = builder.Build();
+            app = OperatorToolHost.Build(settings, static (services, configuration) =>
+            {
+                services.AddCloudDatabase(configuration);
+                services.AddCloudAuth(configuration);
+            });
             await CloudDatabaseStartup.InitialiseAsync(app.Services, CancellationToken.None);
             return await RunAsync(words, app.Services, input, output, error);
         }

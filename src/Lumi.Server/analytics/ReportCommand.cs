@@ -14,14 +14,11 @@ public static class ReportCommand
         WebApplication? app = null;
         try
         {
-            var builder = WebApplication.CreateBuilder(LumiServerApp.StandaloneOptions(settings));
-            builder.Configuration.AddEnvironmentVariables(LumiServerApp.EnvironmentPrefix);
-            builder.Configuration.AddCommandLine(settings);
-            builder.Logging.ClearProviders();
-            builder.Services.AddOptions<ServerOptions>().Bind(builder.Configuration.GetSection(ServerOptions.Section));
-            builder.Services.AddCloudDatabase(builder.Configuration);
-            builder.Services.AddAnalytics();
-            app = builder.Build();
+            app = OperatorToolHost.Build(settings, static (services, configuration) =>
+            {
+                services.AddCloudDatabase(configuration);
+                services.AddAnalytics();
+            });
             var store = app.Services.GetRequiredService<AnalyticsStore>();
             await store.InitialiseAsync(CancellationToken.None);
             await output.WriteAsync(AnalyticsReport.Render(await store.ReadAllAsync(CancellationToken.None)));

@@ -95,7 +95,7 @@ public static class ExploreScene
 
         var pill = Node("Tokens", bar, new Vector2(380, -6), new Vector2(230, 86));
         Paint(pill, S.DiamondPill, 43);
-        Picture(Node("Diamond", pill, new Vector2(-70, 0), new Vector2(56, 56)), ExploreArt.Asset("ui/diamond"), Color.White);
+        Picture(Node("Diamond", pill, new Vector2(-70, 0), new Vector2(56, 56)), UiKit.Art("ui/diamond"), Color.White);
         var count = Label("Count", pill, "0", 44, S.DiamondInk);
         count.rect.anchoredPosition = new Vector2(26, 0);
         count.rect.sizeDelta = new Vector2(140, 86);
