@@ -28,10 +28,9 @@ public sealed partial class TextGenerationController
     ];
 
     // The short forms come first on purpose: "The User" ends up as "The" and the name.
-    private static readonly string[] PlayerPlaceholders =
-    [
-        "{player}", "{Player}", "{User}", "User", "user", "The user", "The User", "the user", "the User",
-    ];
+    // Replaced one after the other, "User" and "user" already took the "The user" forms, so those are left out.
+    [System.Text.RegularExpressions.GeneratedRegex(@"\{player\}|\{Player\}|\{User\}|User|user")]
+    private static partial System.Text.RegularExpressions.Regex PlayerPlaceholder();
 
     private const string OpenTag = "<i>";
     private const string CloseTag = "</i>\n";
@@ -57,7 +56,7 @@ public sealed partial class TextGenerationController
     public static string ReplaceAsterisks(string input, string playerName, string shownCharacter, string currentCharacter)
     {
         input ??= "";
-        playerName ??= "";
+        playerName = ShownPlayerName(playerName);
         int asterisks = 0;
         foreach (var c in input)
             if (c == '*') asterisks++;
@@ -67,7 +66,8 @@ public sealed partial class TextGenerationController
             if (text.Contains(word, StringComparison.Ordinal)) text = SensitiveReplacement;
         foreach (var phrase in Refusals) text = ReplaceAll(text, phrase, RefusalReplacement);
         foreach (var phrase in ServiceErrors) text = ReplaceAll(text, phrase, ServiceErrorReplacement);
-        foreach (var placeholder in PlayerPlaceholders) text = ReplaceAll(text, placeholder, playerName);
+        // One pass, so a name that itself reads "User" is not named again inside.
+        if (text.Length > 0) text = PlayerPlaceholder().Replace(text, _ => playerName);
         foreach (var phrase in StrayPhrases(playerName, shownCharacter ?? "", currentCharacter ?? "")) text = ReplaceAll(text, phrase, "");
 
         return MarkActions(text, asterisks);
@@ -110,6 +110,18 @@ public sealed partial class TextGenerationController
         "女僕露美:",
         "[][]",
     ];
+
+    /// <summary>Longest player name put into a reply; a longer (hand-edited) name would multiply every placeholder.</summary>
+    public const int MaxShownPlayerName = 40;
+
+    private static string ShownPlayerName(string? name)
+    {
+        name ??= "";
+        if (name.Length <= MaxShownPlayerName) return name;
+        int cut = MaxShownPlayerName;
+        if (char.IsHighSurrogate(name[cut - 1])) cut--;
+        return name[..cut];
+    }
 
     private static string ReplaceAll(string text, string phrase, string with) =>
         phrase.Length == 0 || text.Length == 0 ? text : text.Replace(phrase, with, StringComparison.Ordinal);

@@ -29,6 +29,16 @@ public class ReplyTextProperties
         return character.Contains('*') || !cleaned.Contains('*');
     }
 
+    [Fact]
+    public void A_huge_player_name_is_cut_before_it_fills_the_placeholders()
+    {
+        var name = string.Concat(Enumerable.Repeat("User", 100_000));
+        var reply = string.Concat(Enumerable.Repeat("{player} ", 20_000));
+        var cleaned = TextGenerationController.ReplaceAsterisks(reply, name, "露美", "tavo_api_Lumi_Original");
+        Assert.True(cleaned.Length <= reply.Length * (TextGenerationController.MaxShownPlayerName + 1));
+        Assert.StartsWith(name[..TextGenerationController.MaxShownPlayerName], cleaned);
+    }
+
     [Property]
     public bool Cleaning_then_cutting_never_throws(string reply, string player, string character) =>
         TextGenerationController.TextSplitter.SplitTextByTagsAndFullStop(
