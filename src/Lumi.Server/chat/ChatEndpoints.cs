@@ -18,11 +18,15 @@ public static class ChatEndpoints
 
     private static async Task<Results<Ok<ChatAnswer>, JsonHttpResult<ApiError>>> AnswerAsync(
         string characterRealName, HttpRequest request, ServerSecrets secrets, PersonaBook personas, ChatService chat,
-        IOptions<ServerOptions> server, CancellationToken ct)
+        IOptions<ServerOptions> server, ILoggerFactory loggers, CancellationToken ct)
     {
-        // The header's whole value is the key: no scheme word, and a second header is not a key.
+        // A signed-in player sends its bearer token instead of the key. Otherwise the header's whole value is the
+        // key: no scheme word, and a second header is not a key.
+        var caller = await ChatCallerCheck.CallerAsync(request.HttpContext);
+        if (caller is null)
+            return ChatCallerCheck.BadToken();
         var authorization = request.Headers.Authorization;
-        if (authorization.Count != 1 || !SecretComparer.Matches(authorization[0], secrets.AccessKeyUtf8))
+        if (!caller.IsSignedIn && (authorization.Count != 1 || !SecretComparer.Matches(authorization[0], secrets.AccessKeyUtf8)))
             return ErrorResults.Unauthorized();
         if (!personas.TryGet(characterRealName, out var persona))
             return ErrorResults.UnknownCharacter(characterRealName);
@@ -35,7 +39,11 @@ public static class ChatEndpoints
         if (body is null)
             return ErrorResults.BadBody(problem!);
 
-        var outcome = await chat.ExchangeAsync(persona, body.SessionId, body.Question, ct);
+        var decision = SessionOwnership.Decide(persona.Id, body.SessionId, SessionOwnership.PlayerPartOf(persona.Id, body.SessionId), caller);
+        if (ChatCallerCheck.Refusal(request.HttpContext, decision, persona.Id, caller, loggers.CreateLogger("Lumi.Server.Chat")) is { } refused)
+            return refused;
+
+        var outcome = await chat.ExchangeAsync(persona, decision.Key, body.Question, ct);
         return outcome.Succeeded ? TypedResults.Ok(new ChatAnswer(outcome.Text)) : ReplyFailureResponses.For(outcome.Failure);
     }
 }

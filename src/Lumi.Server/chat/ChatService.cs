@@ -33,6 +33,8 @@ public sealed class ChatService
     private async Task<ReplyOutcome> RunAsync(PersonaDefinition persona, string sessionId, string question,
         Func<string, CancellationToken, ValueTask>? onFragment, CancellationToken ct)
     {
+        // The engine, its memory and whatever it echoes only ever see the player's line with its markup defused.
+        question = PlayerMarkup.Neutralise(question);
         using var held = await _locks.AcquireAsync(persona.Id, sessionId, ct).ConfigureAwait(false);
         var memory = await _store.LoadAsync(persona.Id, sessionId, _memoryTurns, ct).ConfigureAwait(false);
         if (memory is null)

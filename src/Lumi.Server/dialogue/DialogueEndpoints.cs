@@ -19,6 +19,10 @@ public static class DialogueEndpoints
     private static async Task<IResult> TalkAsync(HttpContext http, ServerSecrets secrets, PersonaBook personas,
         ChatService chat, IOptions<ServerOptions> server, ILoggerFactory loggers, CancellationToken ct)
     {
+        // The body carries the character's credentials; a bearer token, when sent, says which player is talking.
+        var caller = await ChatCallerCheck.CallerAsync(http);
+        if (caller is null)
+            return ChatCallerCheck.BadToken();
         var limit = server.Value.MaxRequestBytes;
         var read = await BoundedBody.ReadAsync(http.Request, limit, ct);
         if (read.TooLarge)
@@ -33,10 +37,12 @@ public static class DialogueEndpoints
         if (!personas.TryGet(characterId, out var persona))
             return ErrorResults.UnknownCharacter(characterId);
 
-        // Same session id as the character chat endpoint, so both endpoints share one memory.
-        var sessionId = characterId + "_" + body.Uid;
+        // The same memory as the character chat endpoint: one key rule for both.
+        var decision = SessionOwnership.Decide(persona.Id, characterId + "_" + body.Uid, body.Uid, caller);
+        if (ChatCallerCheck.Refusal(http, decision, persona.Id, caller, loggers.CreateLogger("Lumi.Server.Dialogue")) is { } refused)
+            return refused;
         var writer = new DialogueStreamWriter(http.Response);
-        var outcome = await chat.StreamExchangeAsync(persona, sessionId, body.Line, writer.WriteAsync, ct);
+        var outcome = await chat.StreamExchangeAsync(persona, decision.Key, body.Line, writer.WriteAsync, ct);
         if (outcome.Succeeded && !writer.Started)
             await writer.WriteAsync(outcome.Text, ct);
         if (outcome.Succeeded || !writer.Started)
