@@ -35,6 +35,7 @@ public sealed class ChatBehaviour : Behaviour
 
     private HttpExchange? openExchange;
     private bool abandoned;
+    private bool resolving;
     private bool refocus;
     private static readonly RunValue<bool> KeyMissingReported = new(false);
 
@@ -53,20 +54,47 @@ public sealed class ChatBehaviour : Behaviour
             inputField.interactable = false;
         }
 
-        var data = UserDataProcessor.instance?.userData;
-        var sessionId = (data?.ReadNowChar() ?? "") + BlankSessionSeparator + (data?.ReadPlayerUID() ?? "");
-        var payload = MockupData.GenerateMockupData(_text, sessionId);
-        StartTask(QueryAPI(SaveJson.Serialize(payload)));
+        StartTask(SendLine(_text));
     }
 
-    /// <summary>One request to the current character's endpoint, resumed when the transfer completes.</summary>
+    /// <summary>Works out who the game is to the endpoint (maybe waiting for a fresh token), then posts the line.</summary>
+    private IEnumerator SendLine(string text)
+    {
+        abandoned = false;
+        resolving = true;
+        ChatIdentity? identity = null;
+        yield return ChatIdentity.Resolve(CurrentAddress(), found => identity = found);
+        resolving = false;
+        if (abandoned || identity is null)
+        {
+            // The watchdog gave up while the token was being fetched: nothing is sent.
+            Finish();
+            yield break;
+        }
+        var data = UserDataProcessor.instance?.userData;
+        var sessionId = (data?.ReadNowChar() ?? "") + BlankSessionSeparator + identity.playerPart;
+        var payload = MockupData.GenerateMockupData(text, sessionId);
+        yield return Query(SaveJson.Serialize(payload), identity);
+    }
+
+    private static string CurrentAddress()
+    {
+        var data = UserDataProcessor.instance?.userData;
+        return DefinitionManager.instance?.ReadCharaterData(data?.ReadNowChar() ?? "").characterAPI ?? "";
+    }
+
+    /// <summary>One request to the current character's endpoint with the access key, resumed when the transfer completes.</summary>
     public IEnumerator QueryAPI(string payloadJson)
     {
         abandoned = false;
-        var data = UserDataProcessor.instance?.userData;
-        var address = DefinitionManager.instance?.ReadCharaterData(data?.ReadNowChar() ?? "").characterAPI ?? "";
+        return Query(payloadJson, null);
+    }
+
+    private IEnumerator Query(string payloadJson, ChatIdentity? identity)
+    {
+        var address = CurrentAddress();
         var key = GameSettings.current.chatAccessKey ?? "";
-        if (key.Length == 0 && !KeyMissingReported.value)
+        if (key.Length == 0 && identity?.bearerToken is null && !KeyMissingReported.value)
         {
             KeyMissingReported.value = true;
             Log.Warning("No chat access key is configured; the chat service will refuse the lines");
@@ -74,7 +102,7 @@ public sealed class ChatBehaviour : Behaviour
         var headers = new List<KeyValuePair<string, string>>
         {
             new("Content-Type", "application/json"),
-            new("Authorization", key),
+            new("Authorization", identity?.Authorization(key) ?? key),
         };
 
         var exchange = Http.current.Post(address, payloadJson, headers);
@@ -88,15 +116,20 @@ public sealed class ChatBehaviour : Behaviour
         }
         finally
         {
-            if (inputField != null)
-            {
-                inputField.interactable = true;
-                // The player who was typing can go on typing.
-                if (refocus && inputField.isActiveAndEnabled) inputField.ActivateInputField();
-            }
-            refocus = false;
-            isChatPending = false;
+            Finish();
         }
+    }
+
+    private void Finish()
+    {
+        if (inputField != null)
+        {
+            inputField.interactable = true;
+            // The player who was typing can go on typing.
+            if (refocus && inputField.isActiveAndEnabled) inputField.ActivateInputField();
+        }
+        refocus = false;
+        isChatPending = false;
     }
 
     private void Handle(HttpResult result)
@@ -146,6 +179,11 @@ public sealed class ChatBehaviour : Behaviour
     /// <summary>Stops the open request because its exchange has ended (the watchdog gave up on it).</summary>
     public void AbandonRequest()
     {
+        if (resolving)
+        {
+            abandoned = true;
+            return;
+        }
         if (openExchange is not { isDone: false } exchange) return;
         abandoned = true;
         exchange.Abort();
@@ -153,6 +191,11 @@ public sealed class ChatBehaviour : Behaviour
 
     protected override void OnDestroy()
     {
+        if (resolving)
+        {
+            resolving = false;
+            isChatPending = false;
+        }
         // A request cut off with its owner must not leave the whole program unable to chat.
         if (openExchange is { isDone: false } exchange)
         {

@@ -1,3 +1,4 @@
+using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.State;
@@ -67,7 +68,7 @@ public sealed class ChatManager : Behaviour
             var item = CreateItem(entry.character);
             var last = data.ReadChatRecordList(entry.character.characterRealName)[^1];
             if (last._pictrueID != 0) item.SetLastLineKey(ChatTexts.Photo, ChatTime.Display(last.time));
-            else item.SetLastLine(ShowName(last.text), ChatTime.Display(last.time));
+            else item.SetLastLine(ShowLine(last), ChatTime.Display(last.time));
         }
 
         foreach (var character in definitions.characterIconDataList)
@@ -88,7 +89,7 @@ public sealed class ChatManager : Behaviour
         item.realName = _characterName;
         matchedChar = item;
         var lines = data.ReadChatRecordList(_characterName);
-        if (lines.Count > 0) item.SetLastLine(lines[^1].text, ChatTime.Display(lines[^1].time));
+        if (lines.Count > 0) item.SetLastLine(ShowLine(lines[^1]), ChatTime.Display(lines[^1].time));
         else item.SetLastLineKey(ChatTexts.NoLine, "");
     }
 
@@ -102,7 +103,7 @@ public sealed class ChatManager : Behaviour
             if (item.destroyed || item.realName != _characterName) continue;
             item.gameObject.SetAsFirstSibling();
             var lines = data.ReadChatRecordList(_characterName);
-            if (lines.Count > 0) item.SetLastLine(ShowName(lines[^1].text), ChatTime.Display(lines[^1].time));
+            if (lines.Count > 0) item.SetLastLine(ShowLine(lines[^1]), ChatTime.Display(lines[^1].time));
         }
     }
 
@@ -118,6 +119,7 @@ public sealed class ChatManager : Behaviour
         return item;
     }
 
-    private static string ShowName(string text) =>
-        (text ?? "").Replace(ChatObject.PlayerNamePlaceholder, record?.ReadPlayerName() ?? "", StringComparison.Ordinal);
+    /// <summary>A line for the list's rich label: the player's own words and name show as typed, never as markup.</summary>
+    private static string ShowLine(ChatRecord line) =>
+        line.isPlayerSaid ? RichText.Escape(ChatObject.WithPlayerName(line.text, false)) : ChatObject.WithPlayerName(line.text, true);
 }

@@ -77,14 +77,13 @@ public sealed partial class ChatObject : Behaviour
     {
         _ = name;
         text ??= "";
-        var shown = text.Replace(PlayerNamePlaceholder, record?.ReadPlayerName() ?? "", StringComparison.Ordinal);
+        var stored = WithPlayerName(text, false);
         if (GiftLines.IsGift(text)) thisChatType = ChatType.PlayerGift;
 
-        if (chatText != null) chatText.text = shown;
+        if (chatText != null) chatText.text = stored;
         CheckTime();
-        if (horizontalText != null) horizontalText.text = shown;
-        if (verticalText != null) verticalText.text = shown;
-        SaveData(shown);
+        ShowText(text);
+        SaveData(stored);
         if (gameObject.activeInHierarchy) StartTask(AdjustSize());
         CheckReaded();
         DialogPageManager.instance?.AssignChatInList(this);
@@ -97,9 +96,20 @@ public sealed partial class ChatObject : Behaviour
         CheckReaded();
         if (timeline != null) timeline.text = _time ?? "";
         if (thisChatType == ChatType.AIPicture) return;
-        var shown = (_text ?? "").Replace(PlayerNamePlaceholder, record?.ReadPlayerName() ?? "", StringComparison.Ordinal);
-        if (horizontalText != null) horizontalText.text = shown;
-        if (verticalText != null) verticalText.text = shown;
+        ShowText(_text ?? "");
+    }
+
+    /// <summary>The text with the player's name in place of "XPlayerX"; in a rich label the name can never be markup.</summary>
+    public static string WithPlayerName(string text, bool richLabel)
+    {
+        var name = record?.ReadPlayerName() ?? "";
+        return (text ?? "").Replace(PlayerNamePlaceholder, richLabel ? RichText.Escape(name) : name, StringComparison.Ordinal);
+    }
+
+    private void ShowText(string text)
+    {
+        if (horizontalText != null) horizontalText.text = WithPlayerName(text, horizontalText.richText);
+        if (verticalText != null) verticalText.text = WithPlayerName(text, verticalText.richText);
     }
 
     public void CheckTime()

@@ -43,16 +43,20 @@ public sealed partial class TextGenerationController
         if (conversation != null) conversation.waitAILoading = true;
         APIStartTime = (float)Time.time;
 
+        var address = GameSettings.current.DialogueEndpoint();
+        ChatIdentity? identity = null;
+        yield return ChatIdentity.Resolve(address, found => identity = found);
         var body = new Payload
         {
             app_id = tavo_app_id,
             channel = tavo_character_channel,
             secret = tavo_character_secret,
             p = prompt ?? "",
-            uid = record?.ReadPlayerUID() ?? "",
+            uid = identity!.playerPart,
         };
-        var exchange = Http.current.Post(GameSettings.current.DialogueEndpoint(), SaveJson.Serialize(body),
-            [new("Content-Type", "application/json")]);
+        var headers = new List<KeyValuePair<string, string>> { new("Content-Type", "application/json") };
+        if (identity.bearerToken is { } token) headers.Add(new("Authorization", "Bearer " + token));
+        var exchange = Http.current.Post(address, SaveJson.Serialize(body), headers);
 
         float waited = 0;
         while (!exchange.isDone)

@@ -11,5 +11,8 @@ public sealed class OnlineCloudPort : ICloud
 
     public bool cloudInitialized => CloudAnalyticsManager.instance?.cloudInitialized == true;
 
+    public Platform.Services.Cloud.IAccessTokenSource? playerTokens =>
+        CloudAnalyticsManager.instance?.connection?.session is { current: not null } session ? session : null;
+
     public void ChangeCharacter(string characterName) => CloudAnalyticsManager.instance?.ChangeCharacter(characterName);
 }

@@ -133,6 +133,22 @@ public sealed class GameSettings
         return root + "/api/chat/" + Uri.EscapeDataString(characterRealName);
     }
 
+    /// <summary>
+    /// Whether an address is on the cloud server the game signs in at (same scheme, host and port, under its path):
+    /// only there may the player's bearer token go. A character endpoint elsewhere never sees it.
+    /// </summary>
+    public bool IsCloudAddress(string? address)
+    {
+        if (string.IsNullOrEmpty(referenceUrl) || string.IsNullOrEmpty(address)) return false;
+        if (!Uri.TryCreate(referenceUrl.TrimEnd('/') + "/", UriKind.Absolute, out var cloud)
+            || !Uri.TryCreate(address, UriKind.Absolute, out var target)) return false;
+        if (!string.Equals(cloud.Scheme, target.Scheme, StringComparison.OrdinalIgnoreCase)
+            || !string.Equals(cloud.IdnHost, target.IdnHost, StringComparison.OrdinalIgnoreCase)
+            || cloud.Port != target.Port) return false;
+        return target.AbsolutePath.StartsWith(cloud.AbsolutePath, StringComparison.Ordinal)
+            || target.AbsolutePath + "/" == cloud.AbsolutePath;
+    }
+
     /// <summary>The advertising service's base address, or "" when there is none.</summary>
     public string AdvertisingAddress() => (advertisingAddress.Length > 0 ? advertisingAddress : serverAddress ?? "").TrimEnd('/');
 

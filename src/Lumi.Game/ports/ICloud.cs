@@ -1,3 +1,5 @@
+using Lumi.Game.Platform.Services.Cloud;
+
 namespace Lumi.Game.Ports;
 
 /// <summary>The cloud copy of the record and the remote settings (CloudGoogleLogin, CloudAnalyticsManager).</summary>
@@ -17,6 +19,9 @@ public interface ICloud
 
     /// <summary>The device's push token (CloudAnalyticsManager.PushToken); empty until one has arrived.</summary>
     string PushToken => "";
+
+    /// <summary>The signed-in player's bearer tokens (a guest's or an account's); null before any sign-in.</summary>
+    IAccessTokenSource? playerTokens => null;
 
     /// <summary>Reloads the character's remote text service settings (CloudAnalyticsManager.ChangeCharacter).</summary>
     void ChangeCharacter(string characterName);
