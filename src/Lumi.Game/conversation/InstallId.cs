@@ -19,9 +19,9 @@ public static partial class InstallId
     public static bool IsWellFormed(string? id) => id is not null && Shape().IsMatch(id);
 
     /// <summary>The kept id; a new one when there is none or the kept one was damaged.</summary>
-    public static string Read()
+    public static string Read(IPreferenceStore? store = null)
     {
-        var store = Preferences.current;
+        store ??= Preferences.current;
         var kept = store.GetString(PreferenceKey);
         if (IsWellFormed(kept)) return kept;
         var made = Prefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));

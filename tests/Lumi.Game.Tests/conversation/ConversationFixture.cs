@@ -34,6 +34,8 @@ public sealed class ConversationFixture : IDisposable
         public string chatBase = ChatBase;
         public string dialogueBase = DialogueBase;
         public string key = AccessKey;
+        /// <summary>The cloud server the game signs in at; "" plays without one.</summary>
+        public string referenceUrl = "";
     }
     public HeadlessHost host { get; }
     public ConversationControllers c { get; private set; } = null!;
@@ -45,7 +47,7 @@ public sealed class ConversationFixture : IDisposable
         store = sharedStore ?? new MemoryPreferenceStore();
         preferences?.Invoke(store);
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
-        var settings = new GameSettings { chatBaseAddress = service.chatBase, chatAccessKey = service.key, dialogueBaseAddress = service.dialogueBase };
+        var settings = new GameSettings { chatBaseAddress = service.chatBase, chatAccessKey = service.key, dialogueBaseAddress = service.dialogueBase, referenceUrl = service.referenceUrl };
         services ??= new HostServices();
         services.preferences = store;
         services.clock = clock;

@@ -19,7 +19,7 @@ public class TextGenerationClientTests
         Assert.Equal(ChatBase + "/api/chat/" + LumiId, request.url);
         Assert.Equal("application/json", request.Header("Content-Type"));
         Assert.Equal(AccessKey, request.Header("Authorization"));
-        Assert.Equal("{\"question\":\"  你好呀 <i>Lumi</i> 😊  \",\"overrideConfig\":{\"returnSourceDocuments\":true,\"sessionId\":\"" + LumiId + "_\"},\"history\":[]}",
+        Assert.Equal("{\"question\":\"  你好呀 <i>Lumi</i> 😊  \",\"overrideConfig\":{\"returnSourceDocuments\":true,\"sessionId\":\"" + LumiId + "_" + f.store.GetString(InstallId.PreferenceKey) + "\"},\"history\":[]}",
             request.body);
     }
 

@@ -57,4 +57,22 @@ public class RichTextTests
 
         Assert.Equal(new[] { 3, 8, 10 }, glyphs.ToArray().Select(g => g.sourceIndex));
     }
+    [Theory]
+    [InlineData("<size=200>Bob</size>")]
+    [InlineData("<i>me</i>")]
+    [InlineData("<SIZE=\"999\">x")]
+    [InlineData("a<<size=60>b")]
+    [InlineData("<")]
+    [InlineData("no tags at all")]
+    public void EscapedTextInARichLabelShowsAndMeasuresExactlyAsTyped(string typed)
+    {
+        var escaped = TestFonts.Layout(RichText.Escape(typed));
+        var plain = TestFonts.Layout(typed);
+        plain.richText = false;
+
+        Assert.Equal(typed, TestFonts.LinesOf(escaped).Replace(RichText.TagBreaker.ToString(), "", StringComparison.Ordinal));
+        Assert.All(escaped.glyphs.ToArray(), g => Assert.False(g.italic || g.size != 40f, "no tag took effect"));
+        Assert.Equal(plain.preferredWidth, escaped.preferredWidth, 3);
+        Assert.Equal(RichText.Escape(typed), RichText.Escape(RichText.Escape(typed)));
+    }
 }
