@@ -1,3 +1,4 @@
+using Lumi.Game.Platform.Text;
 using System.Text;
 
 namespace Lumi.Game.Conversation;
@@ -56,7 +57,8 @@ public sealed partial class TextGenerationController
     public static string ReplaceAsterisks(string input, string playerName, string shownCharacter, string currentCharacter)
     {
         input ??= "";
-        playerName = ShownPlayerName(playerName);
+        // The name lands in a rich-text bubble: it must read as the player typed it, never as markup.
+        playerName = RichText.Escape(ShownPlayerName(playerName));
         int asterisks = 0;
         foreach (var c in input)
             if (c == '*') asterisks++;

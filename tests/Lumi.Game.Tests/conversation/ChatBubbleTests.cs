@@ -32,6 +32,24 @@ public class ChatBubbleTests
     }
 
     [Fact]
+    public void The_players_name_and_own_lines_never_turn_into_markup_in_a_bubble_or_the_chat_list()
+    {
+        using var f = new ConversationFixture();
+        f.record.ChangePlayerName("<size=200>Ann</size>");
+        f.OpenGreeted();
+        var theirs = Make(f, f.conversation.leftChatBubble, "<i>Hi</i> XPlayerX");
+        var system = Make(f, f.conversation.middleChatBubble, "XPlayerX 加入咗");
+        var mine = Make(f, f.conversation.rightChatBubble, "<size=200>大字</size>");
+
+        static bool Big(Lumi.Game.Platform.Text.TextLabel label) => label.layout!.glyphs.ToArray().Any(g => g.size > 100);
+        Assert.All(new[] { theirs.verticalText!, theirs.horizontalText!, system.verticalText!, mine.verticalText!, f.Item(LumiId).lastChatText! },
+            label => Assert.False(Big(label), label.text));
+        // Her own markup still works; only the player's text is kept as typed.
+        Assert.Contains(theirs.verticalText!.layout!.glyphs.ToArray(), g => g.italic);
+        Assert.Equal((true, "<size=200>大字</size>"), (f.History()[^1].isPlayerSaid, f.History()[^1].text));
+    }
+
+    [Fact]
     public void A_new_bubble_shows_the_time_it_was_made_and_a_players_bubble_its_read_mark()
     {
         using var f = new ConversationFixture();

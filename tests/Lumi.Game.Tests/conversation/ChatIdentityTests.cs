@@ -73,7 +73,7 @@ public class ChatIdentityTests
     [Fact]
     public void A_token_being_renewed_holds_the_line_until_it_arrives_and_a_watchdog_in_between_sends_nothing()
     {
-        var tokens = new Tokens(null) { pending = new TaskCompletionSource<string?>() };
+        var tokens = new Tokens(Token);
         using var f = Chat(ChatBase, PlayerId, tokens);
         f.OpenGreeted();
         tokens.pending = new TaskCompletionSource<string?>();
@@ -101,6 +101,7 @@ public class ChatIdentityTests
     public void The_streamed_request_follows_the_same_rule()
     {
         using var own = Chat(ChatBase, PlayerId, new Tokens(Token));
+        GameSettings.current.dialogueBaseAddress = ChatBase;
         own.OpenGreeted();
         own.c.generator.GetInputTextAndSend("早晨");
         Assert.Equal("Bearer " + Token, own.http.last!.Header("Authorization"));

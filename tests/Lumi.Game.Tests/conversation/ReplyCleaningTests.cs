@@ -43,6 +43,8 @@ public class ReplyCleaningTests
     [InlineData("hi User *x*", "A*", "hi A<i> </i>\nx*")]
     // ...and converted whole when the reply came without any.
     [InlineData("User", "*B*", "<i>B</i>\n")]
+    // A name that reads like markup goes in as text: no "<" of it can open a tag.
+    [InlineData("Hi {player}!", "<size=200>Ann</size>", "Hi <\u2060size=200>Ann<\u2060/size>!")]
     public void Replies_are_cleaned_in_the_games_voice(string raw, string player, string expected) =>
         Assert.Equal(expected, ReplaceAsterisks(raw, player, Future, Original));
 
