@@ -47,7 +47,7 @@ public class StreamedDialogueTests
         Assert.Equal(DialogueBase + "/api/TalkWeave/talkChat", request.url);
         Assert.Equal("application/json", request.Header("Content-Type"));
         Assert.Null(request.Header("Authorization"));
-        Assert.Equal("{\"app_id\":\"app-1\",\"channel\":\"chan-1\",\"secret\":\"" + Secret + "\",\"p\":\"講 Hello\",\"uid\":\"\"}", request.body);
+        Assert.Equal("{\"app_id\":\"app-1\",\"channel\":\"chan-1\",\"secret\":\"" + Secret + "\",\"p\":\"講 Hello\",\"uid\":\"" + f.store.GetString(InstallId.PreferenceKey) + "\"}", request.body);
         Assert.True(f.conversation.waitAILoading);
         Assert.Equal("講 Hello", f.shownTexts[^1]);
         Assert.Equal("", f.input.text);
