@@ -4,6 +4,7 @@ using Lumi.Game.Platform;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Services.Cloud;
 using Lumi.Game.Ports;
+using Lumi.Game.Tests.Support;
 using static Lumi.Game.Tests.Conversation.ConversationFixture;
 
 namespace Lumi.Game.Tests.Conversation;
@@ -20,15 +21,6 @@ public class ChatIdentityTests
         public TaskCompletionSource<string?>? pending;
 
         public Task<string?> GetAccessTokenAsync(CancellationToken ct) => pending?.Task ?? Task.FromResult(token);
-    }
-
-    private sealed class SignedInCloud(IAccessTokenSource? tokens) : ICloud
-    {
-        public IAccessTokenSource? playerTokens => tokens;
-        public bool cloudInitialized => true;
-        public void SaveUserData(string uID, bool forceUpdate) { }
-        public void SaveAnalyticsData(string uID) { }
-        public void ChangeCharacter(string characterName) { }
     }
 
     private static ConversationFixture Chat(string referenceUrl, string uid, IAccessTokenSource? tokens)

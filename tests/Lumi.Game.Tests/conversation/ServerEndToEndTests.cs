@@ -30,10 +30,64 @@ public sealed class ServerEndToEndTests : IAsyncLifetime
         folder.Dispose();
     }
 
-    private ConversationFixture Chat(string? key = null)
+    private ConversationFixture Chat(string? key = null, string referenceUrl = "")
     {
         var root = server.BaseAddress.ToString().TrimEnd('/');
-        return new ConversationFixture(service: new ConversationFixture.Service { port = port, chatBase = root, dialogueBase = root, key = key ?? server.AccessKey });
+        return new ConversationFixture(service: new ConversationFixture.Service
+        {
+            port = port, chatBase = root, dialogueBase = root, key = key ?? server.AccessKey, referenceUrl = referenceUrl,
+        });
+    }
+
+    /// <summary>A game signed in as a new guest of the server, as the sign-in panel's guest choice leaves it.</summary>
+    private async Task<(ConversationFixture Game, System.Net.Http.HttpClient Cloud)> GuestGameAsync()
+    {
+        var cloud = new System.Net.Http.HttpClient { BaseAddress = server.BaseAddress };
+        var session = new Lumi.Game.Platform.Services.Cloud.CloudSession(cloud);
+        var guest = await session.CreateGuestAsync(CancellationToken.None);
+        Assert.NotNull(await session.SignInGuestAsync(guest!, CancellationToken.None));
+        var game = Chat(referenceUrl: server.BaseAddress.ToString());
+        Lumi.Game.Ports.GamePorts.cloud = new SignedInCloud(session);
+        game.record.LoginPlayerUID(guest!.guestId);
+        return (game, cloud);
+    }
+
+    private static List<string> Answer(ConversationFixture f, string line)
+    {
+        int lines = f.History().Count;
+        f.Send(line);
+        f.StepUntil(() => f.History().Count > lines + 1, "the reply to " + line);
+        f.StepUntil(() => Idle(f), "the reveal");
+        return f.History().Skip(lines + 1).Select(l => l.text).ToList();
+    }
+
+    [Fact]
+    public async Task Two_guests_of_one_server_keep_their_own_memory_and_a_players_markup_stays_text()
+    {
+        var (a, cloudA) = await GuestGameAsync();
+        using (cloudA)
+        using (a)
+        {
+            a.Open();
+            a.StepUntil(() => Idle(a) && a.History().Count > 0, "the greeting's answer");
+            Answer(a, "我叫阿星呀");
+            Answer(a, "我好鍾意<size=200>打羽毛球</size>");
+            var recalled = string.Concat(Answer(a, "你知唔知我鍾意咩？"));
+            Assert.Contains("size=200", recalled);
+            Assert.All(a.shown.Where(b => b.verticalText is not null),
+                b => Assert.DoesNotContain(b.verticalText!.layout!.glyphs.ToArray(), g => g.size > 100));
+        }
+
+        var (b, cloudB) = await GuestGameAsync();
+        using (cloudB)
+        using (b)
+        {
+            b.Open();
+            b.StepUntil(() => Idle(b) && b.History().Count > 0, "the greeting's answer");
+            var toB = string.Concat(Answer(b, "我叫咩名呀？"));
+            Assert.DoesNotContain("阿星", toB);
+            Assert.DoesNotContain("size", string.Concat(Answer(b, "你知唔知我鍾意咩？")));
+        }
     }
 
     private static bool Idle(ConversationFixture f) => f.conversation.controlsEnabled && !ChatBehaviour.isChatPending;
