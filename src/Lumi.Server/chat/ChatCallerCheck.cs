@@ -38,7 +38,7 @@ internal static class ChatCallerCheck
                 log.LogWarning("Chat refused for {Character}: the session id names a player other than the signed-in {Subject}", characterId, caller.Subject);
                 return ErrorResults.Of(StatusCodes.Status403Forbidden, "forbidden_session", "This session belongs to another player.");
             case SessionRefusal.SignInRequired:
-                log.LogWarning("Chat refused for {Character}: no token came with a session id that names a player or no install", characterId);
+                log.LogWarning("Chat refused for {Character}: a session id without a token named a player, or nobody", characterId);
                 http.Response.Headers.WWWAuthenticate = "Bearer";
                 return ErrorResults.Of(StatusCodes.Status401Unauthorized, "sign_in_required",
                     "This session id names a player: sign in (or play as a guest), or send this install's own id.");
