@@ -43,6 +43,14 @@ public static class LumiServerApp
     {
         services.AddOptions<ServerOptions>().Bind(configuration.GetSection(ServerOptions.Section)).ValidateOnStart();
         services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<ServerOptions>, ServerOptionsValidator>());
+        services.AddOptions<DevelopmentOptions>().Bind(configuration.GetSection(DevelopmentOptions.Section)).ValidateOnStart();
+        services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<DevelopmentOptions>, DevelopmentOptionsValidator>());
+        // Every feature waits on this one clock; the development switch may move it ahead.
+        services.TryAddSingleton<TimeProvider>(sp =>
+        {
+            var offset = sp.GetRequiredService<IOptions<DevelopmentOptions>>().Value.ClockOffsetSeconds;
+            return offset == 0 ? TimeProvider.System : new OffsetClock(TimeProvider.System, TimeSpan.FromSeconds(offset));
+        });
         services.AddSingleton<IConfigureOptions<KestrelServerOptions>, KestrelLimits>();
         services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
         services.AddChat(configuration);
@@ -61,6 +69,8 @@ public static class LumiServerApp
     public static void Configure(WebApplication app)
     {
         SettingsCheck.Run(app.Services);
+        if (app.Services.GetRequiredService<TimeProvider>() is OffsetClock ahead)
+            app.Logger.LogWarning("Development: the server's clock runs {Seconds} s ahead of the machine's", ahead.offset.TotalSeconds);
         var personas = app.Services.GetRequiredService<PersonaBook>();
         if (personas.Ids.Count == 0)
             throw new LumiServerStartException("No persona file could be read; see the log for the files and their problems.");
