@@ -12,7 +12,7 @@ internal sealed class DevelopmentOptionsValidator(IHostEnvironment environment) 
         problems.Range(key, options.ClockOffsetSeconds, 0, DevelopmentOptions.MaxClockOffsetSeconds, " seconds");
         // A clock that lies would deliver every player's notifications early: never on a real deployment.
         problems.Check(options.ClockOffsetSeconds == 0 || environment.IsDevelopment(), key,
-            $"is a development switch: it is refused in the {environment.EnvironmentName} environment (run in Development to use it).");
+            $"is a development switch, refused in the {environment.EnvironmentName} environment; it needs the Development environment.");
         return problems.Result;
     }
 }

@@ -46,10 +46,16 @@ public static class LumiServerApp
         services.AddOptions<DevelopmentOptions>().Bind(configuration.GetSection(DevelopmentOptions.Section)).ValidateOnStart();
         services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<DevelopmentOptions>, DevelopmentOptionsValidator>());
         // Every feature waits on this one clock; the development switch may move it ahead.
+        // It is read unchecked here (something may ask for the clock before the start's check); a step the check
+        // would refuse is never taken.
         services.TryAddSingleton<TimeProvider>(sp =>
         {
-            var offset = sp.GetRequiredService<IOptions<DevelopmentOptions>>().Value.ClockOffsetSeconds;
-            return offset == 0 ? TimeProvider.System : new OffsetClock(TimeProvider.System, TimeSpan.FromSeconds(offset));
+            var raw = configuration[$"{DevelopmentOptions.Section}:{nameof(DevelopmentOptions.ClockOffsetSeconds)}"];
+            bool step = double.TryParse(raw, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var offset)
+                && offset > 0 && offset <= DevelopmentOptions.MaxClockOffsetSeconds;
+            return step && sp.GetRequiredService<IHostEnvironment>().IsDevelopment()
+                ? new OffsetClock(TimeProvider.System, TimeSpan.FromSeconds(offset))
+                : TimeProvider.System;
         });
         services.AddSingleton<IConfigureOptions<KestrelServerOptions>, KestrelLimits>();
         services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping);

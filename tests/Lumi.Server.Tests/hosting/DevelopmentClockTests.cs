@@ -24,7 +24,8 @@ public sealed class DevelopmentClockTests
             EnvironmentName = environment,
             ClockOffsetSeconds = seconds,
         }));
-        Assert.Contains("ClockOffsetSeconds", error.Message);
+        // Named as the in-process host's caller configures it, like every other bad setting.
+        Assert.Contains(error.Problems, p => p.StartsWith("ClockOffsetSeconds ", StringComparison.Ordinal));
     }
 
     [Fact]
