@@ -118,7 +118,7 @@ public sealed partial class CloudAnalyticsManager : Behaviour
         {
             for (int i = 0; i < 600 && link.session.current is null; i++) await Task.Delay(500).ConfigureAwait(false);
             if (link.session.current is null) return;
-            var token = await link.push.IssueAsync(CancellationToken.None).ConfigureAwait(false);
+            var token = await link.PushTokenAsync(CancellationToken.None).ConfigureAwait(false);
             if (token is { Length: > 0 }) stage.Post(() => OnTokenReceived(token, first: true));
         });
     }

@@ -13,6 +13,7 @@ namespace Lumi.Game.Online;
 public sealed class CloudConnection : IDisposable
 {
     public const string GuestFileName = "cloud-guest.json";
+    public const string PushTokenFileName = "push-token.json";
 
     public readonly HttpClient http;
     public readonly CloudSession session;
@@ -21,6 +22,7 @@ public sealed class CloudConnection : IDisposable
     public readonly RecordUploader uploader;
     public readonly IPushTokenService push;
     private readonly string guestFile;
+    private readonly string pushTokenFile;
 
     public CloudConnection(GameSettings settings, string dataFolder)
     {
@@ -36,6 +38,22 @@ public sealed class CloudConnection : IDisposable
         uploader = new RecordUploader(database);
         push = new HttpPushTokenService(http, session);
         guestFile = Path.Combine(dataFolder, GuestFileName);
+        pushTokenFile = Path.Combine(dataFolder, PushTokenFileName);
+    }
+
+    /// <summary>
+    /// The signed-in player's push token for this install: the kept one while the server still holds it, so a
+    /// message scheduled for it in an earlier run still finds the device; null when none could be had.
+    /// </summary>
+    public async Task<string?> PushTokenAsync(CancellationToken ct)
+    {
+        if (session.current?.subject is not { Length: > 0 } owner) return null;
+        var kept = OwnerOnlyJsonFile.TryRead<KeptPushToken>(pushTokenFile);
+        var keptToken = kept?.owner == owner ? kept.token : null;
+        var token = await push.CurrentAsync(keptToken, ct).ConfigureAwait(false);
+        if (token is { Length: > 0 } && token != keptToken)
+            OwnerOnlyJsonFile.TryWrite(pushTokenFile, new KeptPushToken { owner = owner, token = token });
+        return token;
     }
 
     /// <summary>Signs in as whoever this install was last time: the kept account, else the kept guest.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Lumi.Game.Conversation;
+using Lumi.Game.Economy;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Run;
 using Lumi.Game.Platform.Scene;
@@ -101,10 +102,15 @@ public sealed class NotificationManager : Behaviour
         if (npl == null) return;
         var json = SaveJson.Serialize(npl);
         Log.Info("Calling APi");
-        Log.Info("sending---> " + json);
+        Log.Info("sending---> " + WithoutDeviceToken(json, npl.notification?.to ?? ""));
         var exchange = Http.current.Post(apiURL, json, [new("Content-Type", "application/json"), new("Accept", "application/json")]);
         StartTask(AwaitAnswer(exchange));
     }
+
+    // The device token lets anyone who holds it address this install: the log keeps only its length.
+    private static string WithoutDeviceToken(string json, string token) =>
+        token.Length == 0 ? json
+            : json.Replace("\"to\":" + SaveJson.Serialize(token), "\"to\":\"(" + token.Length + " characters)\"", StringComparison.Ordinal);
 
     private static IEnumerator AwaitAnswer(HttpExchange exchange)
     {
@@ -142,8 +148,10 @@ public sealed class NotificationManager : Behaviour
         currentName = name ?? "";
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Status: {0}, {1} : {2}", redirect, name, message));
 
-        // Once loading is done (the chat list is built at the main screen's start).
+        // Once loading is done: the cloud copy of the record has replaced the local one (it would wipe the line
+        // stored before it) and the set-up has built the chat list.
         yield return Wait.NextFrame;
+        yield return Wait.Until(static () => AdManager.instance is not { loadingDone: false });
         DeepLinkComeSendMSG(name, message);
         // The enter button: today the start itself.
         OpenCurrentChat();

@@ -2,7 +2,7 @@ using Lumi.Game.Ports;
 
 namespace Lumi.Game.Online;
 
-/// <summary>The cloud port: the record upload of the sign-in, the credentials and readiness of the remote settings.</summary>
+/// <summary>The cloud port: the record upload of the sign-in, the credentials, readiness and push token of the remote settings.</summary>
 public sealed class OnlineCloudPort : ICloud
 {
     public void SaveUserData(string uID, bool forceUpdate) => CloudGoogleLogin.instance?.SaveUserData(uID, forceUpdate);
@@ -13,6 +13,8 @@ public sealed class OnlineCloudPort : ICloud
 
     public Platform.Services.Cloud.IAccessTokenSource? playerTokens =>
         CloudAnalyticsManager.instance?.connection?.session is { current: not null } session ? session : null;
+
+    public string PushToken => CloudAnalyticsManager.instance?.PushToken ?? "";
 
     public void ChangeCharacter(string characterName) => CloudAnalyticsManager.instance?.ChangeCharacter(characterName);
 }

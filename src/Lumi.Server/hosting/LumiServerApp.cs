@@ -43,6 +43,20 @@ public static class LumiServerApp
     {
         services.AddOptions<ServerOptions>().Bind(configuration.GetSection(ServerOptions.Section)).ValidateOnStart();
         services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<ServerOptions>, ServerOptionsValidator>());
+        services.AddOptions<DevelopmentOptions>().Bind(configuration.GetSection(DevelopmentOptions.Section)).ValidateOnStart();
+        services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<DevelopmentOptions>, DevelopmentOptionsValidator>());
+        // Every feature waits on this one clock; the development switch may move it ahead.
+        // It is read unchecked here (something may ask for the clock before the start's check); a step the check
+        // would refuse is never taken.
+        services.TryAddSingleton<TimeProvider>(sp =>
+        {
+            var raw = configuration[$"{DevelopmentOptions.Section}:{nameof(DevelopmentOptions.ClockOffsetSeconds)}"];
+            bool step = double.TryParse(raw, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var offset)
+                && offset > 0 && offset <= DevelopmentOptions.MaxClockOffsetSeconds;
+            return step && sp.GetRequiredService<IHostEnvironment>().IsDevelopment()
+                ? new OffsetClock(TimeProvider.System, TimeSpan.FromSeconds(offset))
+                : TimeProvider.System;
+        });
         services.AddSingleton<IConfigureOptions<KestrelServerOptions>, KestrelLimits>();
         services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
         services.AddChat(configuration);
@@ -61,6 +75,8 @@ public static class LumiServerApp
     public static void Configure(WebApplication app)
     {
         SettingsCheck.Run(app.Services);
+        if (app.Services.GetRequiredService<TimeProvider>() is OffsetClock ahead)
+            app.Logger.LogWarning("Development: the server's clock runs {Seconds} s ahead of the machine's", ahead.offset.TotalSeconds);
         var personas = app.Services.GetRequiredService<PersonaBook>();
         if (personas.Ids.Count == 0)
             throw new LumiServerStartException("No persona file could be read; see the log for the files and their problems.");

@@ -24,7 +24,7 @@ public static class LumiServerHost
             {
                 Args = [],
                 ContentRootPath = AppContext.BaseDirectory,
-                EnvironmentName = Environments.Production,
+                EnvironmentName = string.IsNullOrWhiteSpace(settings.EnvironmentName) ? Environments.Production : settings.EnvironmentName,
             });
             builder.Configuration.Sources.Clear();
             builder.Configuration.AddInMemoryCollection(settings.ToConfiguration());

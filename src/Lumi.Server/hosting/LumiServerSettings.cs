@@ -55,6 +55,12 @@ public sealed class LumiServerSettings
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 
+    /// <summary>"Production" unless told otherwise; development switches are refused there.</summary>
+    public string EnvironmentName { get; set; } = Environments.Production;
+
+    /// <summary>Development only: seconds the server's clock runs ahead (see <see cref="DevelopmentOptions"/>); 0 is off.</summary>
+    public double ClockOffsetSeconds { get; set; }
+
     /// <summary>The clock the server waits on (notification delays); tests pass one they step.</summary>
     public TimeProvider? Clock { get; set; }
 
@@ -91,6 +97,7 @@ public sealed class LumiServerSettings
         ($"{MemoryOptions.Section}:MaxTurnsPerSession", "MemoryMaxTurnsPerSession"),
         ($"{ServerOptions.Section}:DataFolder", "DataFolder"),
         ($"{ServerOptions.Section}:MaxRequestBytes", "MaxRequestBytes"),
+        ($"{DevelopmentOptions.Section}:ClockOffsetSeconds", "ClockOffsetSeconds"),
     ];
 
     /// <summary>A settings problem told with the names of this class, which are the ones its caller configures.</summary>
@@ -134,6 +141,7 @@ public sealed class LumiServerSettings
             [$"{AdsOptions.Section}:CreativesFile"] = Ads.CreativesFile,
             ["FileStorage:PictureKey"] = PictureKey,
             ["FileStorage:PictureIv"] = PictureIv,
+            [$"{DevelopmentOptions.Section}:ClockOffsetSeconds"] = Num(ClockOffsetSeconds),
         };
         foreach (var (id, credential) in DialogueCredentials)
         {

@@ -7,7 +7,7 @@ using Microsoft.EntityFrameworkCore;
 
 namespace Lumi.Server.Push;
 
-/// <summary>Issues a device's push token and renews it (the old one stops working at once).</summary>
+/// <summary>Issues a device's push token, keeps it while the device names it, and renews it (the old one stops working at once).</summary>
 public static class PushEndpoints
 {
     public const string Prefix = "/api/push";
@@ -30,9 +30,16 @@ public static class PushEndpoints
         return app;
     }
 
-    private static async Task<IResult> IssueAsync(HttpContext context, CloudDbContext db)
+    /// <summary>
+    /// The device's token: the one it names in the body while that is still the caller's (so messages already
+    /// scheduled for it keep their address), otherwise a new one.
+    /// </summary>
+    private static async Task<IResult> IssueAsync(HttpContext context, CloudDbContext db, RenewRequest? request)
     {
         var caller = await CloudCaller.FromAsync(context);
+        if (!string.IsNullOrEmpty(request?.token)
+            && await db.PushDevices.AnyAsync(d => d.Token == request.token && d.UserId == caller.Subject, context.RequestAborted))
+            return TypedResults.Ok(new TokenAnswer(request.token));
         var token = await AddAsync(db, caller.Subject!, context.RequestAborted);
         return TypedResults.Json(new TokenAnswer(token), statusCode: StatusCodes.Status201Created);
     }

@@ -4,6 +4,7 @@ using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Services.Cloud;
+using Lumi.Game.Platform.Services.Notifications;
 using Lumi.Game.Tests.Shell;
 using Lumi.Game.Tests.Support;
 using Lumi.Server.Admin;
@@ -22,10 +23,11 @@ public sealed class CloudFixture : IAsyncDisposable
     /// <summary>While true, every cloud call of the game fails as if the network were gone.</summary>
     public volatile bool offline;
 
-    public static async Task<CloudFixture> StartAsync()
+    /// <param name="serverClock">The clock the server waits on; a test steps it instead of waiting.</param>
+    public static async Task<CloudFixture> StartAsync(TimeProvider? serverClock = null)
     {
         var f = new CloudFixture();
-        f.server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = f.serverFolder.path });
+        f.server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = f.serverFolder.path, Clock = serverClock });
         return f;
     }
 
@@ -43,12 +45,14 @@ public sealed class CloudFixture : IAsyncDisposable
         };
     }
 
-    public MainSceneFixture Play(string? storedRecord = null, string appVersion = "1.0", Action<GameSettings>? adjust = null)
+    /// <param name="launchExtras">What the start was opened with (a delivered notification), as the desktop hands it over.</param>
+    public MainSceneFixture Play(string? storedRecord = null, string appVersion = "1.0", Action<GameSettings>? adjust = null,
+        Dictionary<string, string>? launchExtras = null)
     {
         var settings = Settings(appVersion);
         adjust?.Invoke(settings);
         return new MainSceneFixture(storedRecord, settings: settings,
-            services: new HostServices { http = port, paths = new AppPaths(install.path) });
+            services: new HostServices { http = port, paths = new AppPaths(install.path), setup = launchExtras is null ? null : () => LaunchExtras.current = launchExtras });
     }
 
     /// <summary>The operator's command against this server's database.</summary>

@@ -40,6 +40,29 @@ public sealed class PushTokenTests
             Assert.Equal(HttpStatusCode.BadRequest, bad.StatusCode);
     }
 
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public async Task A_device_that_names_its_token_keeps_it_and_one_that_is_not_its_own_gets_a_new_one(CloudBackend backend)
+    {
+        await using var server = await CloudServer.StartAsync(backend);
+        var a = await server.NewGuestAsync();
+        var b = await server.NewGuestAsync();
+        var kept = await TokenOf(await Current(server, a.AccessToken, null), HttpStatusCode.Created);
+
+        Assert.Equal(kept, await TokenOf(await Current(server, a.AccessToken, kept), HttpStatusCode.OK));
+        // Another player naming it does not get it, nor does it stop working for its owner.
+        var other = await TokenOf(await Current(server, b.AccessToken, kept), HttpStatusCode.Created);
+        Assert.NotEqual(kept, other);
+        Assert.Equal(kept, await TokenOf(await Current(server, a.AccessToken, kept), HttpStatusCode.OK));
+        // A token the server no longer holds is replaced.
+        var renewed = await TokenOf(await Renew(server, a.AccessToken, kept), HttpStatusCode.OK);
+        Assert.NotEqual(kept, await TokenOf(await Current(server, a.AccessToken, kept), HttpStatusCode.Created));
+        Assert.Equal(renewed, await TokenOf(await Current(server, a.AccessToken, renewed), HttpStatusCode.OK));
+    }
+
+    private static Task<HttpResponseMessage> Current(CloudServer server, string access, string? kept) =>
+        server.Send(new HttpRequestMessage(HttpMethod.Post, "/api/push/tokens") { Content = kept is null ? null : JsonContent.Create(new { token = kept }) }, access);
+
     private static Task<HttpResponseMessage> Renew(CloudServer server, string access, string token) =>
         server.Send(new HttpRequestMessage(HttpMethod.Post, "/api/push/tokens/renew") { Content = JsonContent.Create(new { token }) }, access);
 

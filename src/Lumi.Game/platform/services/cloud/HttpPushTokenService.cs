@@ -19,6 +19,10 @@ public sealed class HttpPushTokenService : IPushTokenService
 
     public Task<string?> IssueAsync(CancellationToken ct) => SendAsync("api/push/tokens", null, ct);
 
+    public Task<string?> CurrentAsync(string? kept, CancellationToken ct) =>
+        string.IsNullOrEmpty(kept) ? IssueAsync(ct)
+            : SendAsync("api/push/tokens", JsonSerializer.Serialize(new Dictionary<string, string> { ["token"] = kept }), ct);
+
     public Task<string?> RenewAsync(string oldToken, CancellationToken ct) =>
         SendAsync("api/push/tokens/renew", JsonSerializer.Serialize(new Dictionary<string, string> { ["token"] = oldToken }), ct);
 

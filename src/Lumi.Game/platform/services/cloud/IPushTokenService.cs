@@ -5,6 +5,9 @@ public interface IPushTokenService
 {
     Task<string?> IssueAsync(CancellationToken ct);
 
+    /// <summary>This device's token: <paramref name="kept"/> while the server still holds it for the signed-in player, else a new one.</summary>
+    Task<string?> CurrentAsync(string? kept, CancellationToken ct);
+
     /// <summary>A new token in place of the old one (which stops working); null when the old one is unknown.</summary>
     Task<string?> RenewAsync(string oldToken, CancellationToken ct);
 }
