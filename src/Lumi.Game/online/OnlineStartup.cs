@@ -57,9 +57,8 @@ public sealed class OnlineStartup : Behaviour
         var uid = UserDataProcessor.instance?.userData.ReadPlayerUID() ?? "";
         if (uid.Length == 0)
         {
+            // The name entry put up the first-time panels at start; the sign-in choice may now be made.
             connecting?.Hide();
-            policy?.gameObject.SetActive(true);
-            login.signInPanel?.SetActive(true);
             login.EnableButtons();
             done = true;
             yield break;
@@ -89,6 +88,8 @@ public sealed class OnlineStartup : Behaviour
     {
         Log.Warning("Cloud: playing with the local record: " + why);
         connecting?.Show("Online_Offline");
+        // There is no signing in without the server: a new player names themself and plays on this device.
+        login?.signInPanel?.SetActive(false);
         login?.SetUpManySystem();
         done = true;
         StartTask(IEHideLater());

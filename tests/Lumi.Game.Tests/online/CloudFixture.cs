@@ -43,12 +43,12 @@ public sealed class CloudFixture : IAsyncDisposable
         };
     }
 
-    public MainSceneFixture Play(string? storedRecord = null, string appVersion = "1.0", Action<GameSettings>? adjust = null)
+    public MainSceneFixture Play(string? storedRecord = null, string appVersion = "1.0", Action<GameSettings>? adjust = null, bool nameEntry = false)
     {
         var settings = Settings(appVersion);
         adjust?.Invoke(settings);
         return new MainSceneFixture(storedRecord, settings: settings,
-            services: new HostServices { http = port, paths = new AppPaths(install.path) });
+            services: new HostServices { http = port, paths = new AppPaths(install.path) }, nameEntry: nameEntry);
     }
 
     /// <summary>The operator's command against this server's database.</summary>
