@@ -56,9 +56,18 @@ public sealed class EnterName : Behaviour
     /// <summary>The entry is open for a change of name from the settings page (not the first name).</summary>
     public bool changing => panel?.activeSelf == true && changeOnly?.activeSelf == true;
 
-    protected internal override bool ticks => false;
+    protected internal override bool ticks => true;
 
     protected override void Awake() => instance = this;
+
+    // The day's reward and the other start-up panels come up on top of what is there; the name comes first,
+    // so once the terms and the sign-in choice are done the entry goes back over them.
+    protected internal override void Update()
+    {
+        if (panel?.activeSelf != true || panel2?.activeSelf == true || policyPanel?.activeSelf == true) return;
+        var root = gameObject;
+        if (root.parent is { } parent && parent.GetChild(parent.childCount - 1) != root) root.SetAsLastSibling();
+    }
 
     protected override void OnDestroy()
     {

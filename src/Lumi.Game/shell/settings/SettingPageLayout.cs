@@ -77,7 +77,7 @@ public static partial class SettingPageLayout
         menu.userID = InfoLine(player, 0, "UserID");
         menu.playerName = InfoLine(player, 1, "PlayerName");
         menu.playerName.rect.sizeDelta = new Vector2(640, 80);
-        var rename = PillButton("EditNameButton", RowOf(player, 1), MiddleRight, new Vector2(-150, 0), new Vector2(220, 80), "", 34,
+        var rename = PillButton("EditNameButton", RowOf(player, 1), MiddleRight, new Vector2(-96, 0), new Vector2(220, 80), "", 34,
             Palette.Named("track"), S.Ink, () => EnterName.instance?.EditName());
         CaptionOf(rename)!.Localise("Settings_EditName").ThemedNamed("ink");
         rename.targetGraphic!.ThemedNamed("track");
