@@ -60,13 +60,19 @@ public sealed class EnterName : Behaviour
 
     protected override void Awake() => instance = this;
 
-    // The day's reward and the other start-up panels come up on top of what is there; the name comes first,
-    // so once the terms and the sign-in choice are done the entry goes back over them.
+    // The day's reward and the other start-up panels come up on top of what is there; the name comes first, so
+    // the entry goes back over them, under the online panels (the terms, the sign-in choice, an announcement).
     protected internal override void Update()
     {
-        if (panel?.activeSelf != true || panel2?.activeSelf == true || policyPanel?.activeSelf == true) return;
-        var root = gameObject;
-        if (root.parent is { } parent && parent.GetChild(parent.childCount - 1) != root) root.SetAsLastSibling();
+        if (panel?.activeSelf != true || gameObject.parent is not { } parent) return;
+        var online = panel2?.parent is { } o && o.parent == parent ? o : null;
+        int last = parent.childCount - 1;
+        bool inPlace = online is null
+            ? parent.GetChild(last) == gameObject
+            : parent.GetChild(last) == online && parent.GetChild(last - 1) == gameObject;
+        if (inPlace) return;
+        gameObject.SetAsLastSibling();
+        online?.SetAsLastSibling();
     }
 
     protected override void OnDestroy()

@@ -205,8 +205,13 @@ public class NameEntryTests
         using var f = new MainSceneFixture(nameEntry: true, dailyPanel: true);
         f.host.Step();
         var root = names.gameObject;
-        Assert.Equal(root.parent!.childCount - 1, root.siblingIndex);
+        var online = f.host.Find("MainScreen/Online");
+        var reward = Lumi.Game.Rewards.DailyReward.instance!.panel!;
+        Assert.True(reward.activeInHierarchy);
+        Assert.Equal(root.parent!.childCount - 1, online.siblingIndex);
+        Assert.Equal(online.siblingIndex - 1, root.siblingIndex);
+        Assert.True(reward.siblingIndex < root.siblingIndex);
         NameEntrySteps.Confirm(f, "阿明");
-        Assert.True(Lumi.Game.Rewards.DailyReward.instance!.panel!.activeInHierarchy);
+        Assert.True(reward.activeInHierarchy);
     }
 }
