@@ -8,7 +8,8 @@ namespace Lumi.Game.Online;
 
 /// <summary>
 /// Until the loading screen takes this over: waits for the start-up gates in their order with the "connecting"
-/// pill up, then reads the cloud copy (a record with an identity) or offers the sign-in choice (one without).
+/// pill up, then reads the cloud copy (a record with an identity) or lets the sign-in choice, up since the start,
+/// be made (one without).
 /// When the server cannot be reached the game goes on with the local record and says so.
 /// </summary>
 public sealed class OnlineStartup : Behaviour
