@@ -120,8 +120,11 @@ public sealed partial class TextGenerationController
     {
         name ??= "";
         if (name.Length <= MaxShownPlayerName) return name;
-        int cut = MaxShownPlayerName;
-        if (char.IsHighSurrogate(name[cut - 1])) cut--;
+        // Cut between whole characters as a reader sees them, never inside an emoji sequence.
+        int cut = 0;
+        var elements = System.Globalization.StringInfo.GetTextElementEnumerator(name);
+        while (elements.MoveNext() && elements.ElementIndex + elements.GetTextElement().Length <= MaxShownPlayerName)
+            cut = elements.ElementIndex + elements.GetTextElement().Length;
         return name[..cut];
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Services.Cloud;
+using Lumi.Game.Ports;
 using Lumi.Game.State;
 
 namespace Lumi.Game.Online;
@@ -63,6 +64,9 @@ public sealed partial class CloudGoogleLogin
         Log.Info(UserDataProcessor.RedactForLog(json));
         LoadChatData();
         signInPanel?.SetActive(false);
+        // A copy that brings a name needs no name entry; one without keeps it up for the first name.
+        if (PlayerNames.IsNoName(cloudRecord.ReadPlayerName())) GamePorts.Call(() => GamePorts.screens.DeactivatePanel(), "DeactivatePanel");
+        else GamePorts.Call(() => GamePorts.screens.DeactivateBothPanel(), "DeactivateBothPanel");
     }
 
     private void FirstUpload(string uID)
@@ -70,6 +74,7 @@ public sealed partial class CloudGoogleLogin
         SaveUserData(uID, false);
         LoadChatData();
         signInPanel?.SetActive(false);
+        GamePorts.Call(() => GamePorts.screens.DeactivatePanel(), "DeactivatePanel");
         SetUpManySystem();
     }
 

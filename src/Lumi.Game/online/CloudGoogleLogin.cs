@@ -104,6 +104,14 @@ public sealed partial class CloudGoogleLogin : Behaviour
         txtLoading?.SetActive(false);
     }
 
+    /// <summary>The sign-in choice is up before the cloud answered: its buttons wait for the start-up to let them go.</summary>
+    public void HoldButtons()
+    {
+        btnGoogleLogin?.SetActive(false);
+        btnGuestLogin?.SetActive(false);
+        txtLoading?.SetActive(false);
+    }
+
     private void ShowWorking()
     {
         btnGoogleLogin?.SetActive(false);

@@ -58,12 +58,12 @@ public static class OnlineScreensLayout
         var dim = Panel("Dim", root, S.Dim);
         dim.rect.Stretch();
         TapCatcher(dim.gameObject);
-        var card = Panel("Card", root, S.Card, 48);
+        var card = Panel("Card", root, S.Card, 48).ThemedTone(1);
         card.rect.Place(Center, Vector2.Zero, new Vector2(880, 820));
         TapCatcher(card.gameObject);
-        var title = Label("Title", card.gameObject, OnlineTexts.Read(titleKey), 50, S.Ink);
+        var title = Label("Title", card.gameObject, OnlineTexts.Read(titleKey), 50, S.Ink).ThemedNamed("ink");
         title.rect.Place(TopCenter, new Vector2(0, -70), new Vector2(780, 80), new Vector2(0.5f, 1));
-        body = Label("Body", card.gameObject, bodyKey.Length == 0 ? "" : OnlineTexts.Read(bodyKey), 34, S.Muted, valign: VerticalTextAlignment.Top);
+        body = Label("Body", card.gameObject, bodyKey.Length == 0 ? "" : OnlineTexts.Read(bodyKey), 34, S.Muted, valign: VerticalTextAlignment.Top).ThemedNamed("mainMuted");
         body.rect.Place(TopCenter, new Vector2(0, -180), new Vector2(760, 380), new Vector2(0.5f, 1));
         return (root, card.gameObject);
     }
@@ -71,12 +71,20 @@ public static class OnlineScreensLayout
     private static Button Button(GameObject card, string name, string key, Color fill, Color ink, Vector2 bottomOffset, Action click) =>
         PillButton(name, card, BottomCenter, bottomOffset + new Vector2(0, 55), new Vector2(640, 110), OnlineTexts.Read(key), 38, fill, ink, click);
 
+    /// <summary>A soft button follows the theme: its face and its caption.</summary>
+    private static Button Soft(Button button)
+    {
+        button.targetGraphic!.ThemedNamed("accentSoft");
+        CaptionOf(button)!.ThemedNamed("ink");
+        return button;
+    }
+
     private static void BuildSignIn(GameObject root, CloudGoogleLogin login)
     {
         var (panel, card) = Card(root, "SignInPanel", "Online_SignInTitle", "Online_SignInBody", out _);
         login.btnGoogleLogin = Button(card, "AccountButton", "Online_SignInAccount", S.Accent, Color.White, new Vector2(0, 190), login.GoogleSignInClick).gameObject;
-        login.btnGuestLogin = Button(card, "GuestButton", "Online_SignInGuest", S.AccentSoft, S.Ink, new Vector2(0, 50), login.PlayAsGuest).gameObject;
-        var waiting = Label("LoadingText", card, OnlineTexts.Read("Online_SignInWaiting"), 36, S.Muted);
+        login.btnGuestLogin = Soft(Button(card, "GuestButton", "Online_SignInGuest", S.AccentSoft, S.Ink, new Vector2(0, 50), login.PlayAsGuest)).gameObject;
+        var waiting = Label("LoadingText", card, OnlineTexts.Read("Online_SignInWaiting"), 36, S.Muted).ThemedNamed("mainMuted");
         waiting.rect.Place(BottomCenter, new Vector2(0, 170), new Vector2(760, 90));
         waiting.gameObject.SetActive(false);
         login.txtLoading = waiting.gameObject;
@@ -88,7 +96,7 @@ public static class OnlineScreensLayout
     {
         var (panel, card) = Card(root, "ReplacePanel", "Online_ReplaceTitle", "Online_ReplaceBody", out var body);
         Button(card, "ConfirmButton", "Online_ReplaceConfirm", S.Failure, Color.White, new Vector2(0, 190), login.OnClickConfirmReplaceAccount);
-        Button(card, "CancelButton", "Online_Cancel", S.AccentSoft, S.Ink, new Vector2(0, 50), login.CloseReplacePanel);
+        Soft(Button(card, "CancelButton", "Online_Cancel", S.AccentSoft, S.Ink, new Vector2(0, 50), login.CloseReplacePanel));
         login.replacePanel = panel;
         login.replaceText = body;
         panel.SetActive(false);
@@ -99,14 +107,14 @@ public static class OnlineScreensLayout
         var (panel, card) = Card(root, "PolicyPanel", "Online_PolicyTitle", "Online_PolicyBody", out _);
         var policy = panel.AddComponent<Policy>();
         var box = Node("Checkbox", card, BottomCenter, new Vector2(-300, 230), new Vector2(70, 70));
-        var face = Paint(box, S.AccentSoft, 16, hit: true);
+        var face = Paint(box, S.AccentSoft, 16, hit: true).ThemedNamed("accentSoft");
         var tick = Panel("Tick", box, S.Accent, 10);
         tick.rect.Place(Center, Vector2.Zero, new Vector2(40, 40));
         tick.raycastTarget = false;
         var toggle = box.AddComponent<Toggle>();
         toggle.targetGraphic = face;
         toggle.graphic = tick;
-        var agree = Label("Agree", card, OnlineTexts.Read("Online_PolicyAgree"), 34, S.Ink, HorizontalTextAlignment.Left);
+        var agree = Label("Agree", card, OnlineTexts.Read("Online_PolicyAgree"), 34, S.Ink, HorizontalTextAlignment.Left).ThemedNamed("ink");
         agree.rect.Place(BottomCenter, new Vector2(60, 230), new Vector2(560, 70));
         Button? confirm = null;
         confirm = Button(card, "ConfirmButton", "Online_PolicyConfirm", S.Accent, Color.White, new Vector2(0, 50), () => policy.OnConfirmBtnClicked());
@@ -120,10 +128,10 @@ public static class OnlineScreensLayout
 
     private static ConnectingOverlay BuildConnecting(GameObject root)
     {
-        var pill = Panel("ConnectingOverlay", root, S.Card, 40);
+        var pill = Panel("ConnectingOverlay", root, S.Card, 40).ThemedTone(1);
         pill.rect.Place(TopCenter, new Vector2(0, -200), new Vector2(900, 90), new Vector2(0.5f, 1));
         pill.raycastTarget = false;
-        var label = StretchedLabel("Text", pill.gameObject, OnlineTexts.Read("Online_Connecting"), 32, S.Ink);
+        var label = StretchedLabel("Text", pill.gameObject, OnlineTexts.Read("Online_Connecting"), 32, S.Ink).ThemedNamed("ink");
         var overlay = pill.gameObject.AddComponent<ConnectingOverlay>();
         overlay.label = label;
         pill.gameObject.SetActive(false);

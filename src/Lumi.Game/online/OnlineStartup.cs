@@ -8,7 +8,8 @@ namespace Lumi.Game.Online;
 
 /// <summary>
 /// Until the loading screen takes this over: waits for the start-up gates in their order with the "connecting"
-/// pill up, then reads the cloud copy (a record with an identity) or offers the sign-in choice (one without).
+/// pill up, then reads the cloud copy (a record with an identity) or lets the sign-in choice, up since the start,
+/// be made (one without).
 /// When the server cannot be reached the game goes on with the local record and says so.
 /// </summary>
 public sealed class OnlineStartup : Behaviour
@@ -57,9 +58,8 @@ public sealed class OnlineStartup : Behaviour
         var uid = UserDataProcessor.instance?.userData.ReadPlayerUID() ?? "";
         if (uid.Length == 0)
         {
+            // The name entry put up the first-time panels at start; the sign-in choice may now be made.
             connecting?.Hide();
-            policy?.gameObject.SetActive(true);
-            login.signInPanel?.SetActive(true);
             login.EnableButtons();
             done = true;
             yield break;
@@ -89,6 +89,8 @@ public sealed class OnlineStartup : Behaviour
     {
         Log.Warning("Cloud: playing with the local record: " + why);
         connecting?.Show("Online_Offline");
+        // There is no signing in without the server: a new player names themself and plays on this device.
+        login?.signInPanel?.SetActive(false);
         login?.SetUpManySystem();
         done = true;
         StartTask(IEHideLater());

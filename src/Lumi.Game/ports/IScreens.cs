@@ -12,6 +12,12 @@ public interface IScreens
     /// <summary>The name label of the settings page (SettingMenu.playerName).</summary>
     void SetSettingsPlayerName(string playerName);
 
+    /// <summary>The sign-in choice closes after the cloud record was read; the name entry stays (EnterName.DeactivatePanel).</summary>
+    void DeactivatePanel();
+
+    /// <summary>The first-time panels close: the cloud record brought a name (EnterName.DeactivateBothPanel).</summary>
+    void DeactivateBothPanel();
+
     /// <summary>The info label of the settings page (SettingMenu.playerInfo).</summary>
     void SetSettingsPlayerInfo(string text);
 

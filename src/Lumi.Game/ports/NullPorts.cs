@@ -20,6 +20,8 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void UpdateGiftBox(string itemName) { }
     public virtual void SetSettingsPlayerName(string playerName) { }
     public virtual void SetSettingsPlayerInfo(string text) { }
+    public virtual void DeactivatePanel() { }
+    public virtual void DeactivateBothPanel() { }
     public virtual void MatchCharaterSpawnChat(string characterName) { }
     public virtual void DialogUpdateLovePoint() { }
     public virtual void ContactUpdateLovePoint() { }

@@ -35,5 +35,7 @@ public sealed class GameScreens : NullPorts
 
     // The record sends the match-count line; the page builds the same line itself, so it keeps following the language.
     public override void SetSettingsPlayerInfo(string text) => SettingMenu.instance?.RefreshPlayerPanel();
+    public override void DeactivatePanel() => EnterName.instance?.DeactivatePanel();
+    public override void DeactivateBothPanel() => EnterName.instance?.DeactivateBothPanel();
     public override void OfferReviewPanel() => UICanvasManager.instance?.reviewPopup?.GetComponent<reviewPanel>()?.EnableReviewPanel(true);
 }

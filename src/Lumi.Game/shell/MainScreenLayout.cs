@@ -51,7 +51,11 @@ public static partial class MainScreenLayout
 
         BuildDialog(root, manager);
         BuildSubsystemScreens(root, main, manager);
+        // Under the online panels: a new player meets the terms and the sign-in choice before the name entry.
+        var names = EnterNameLayout.Build(root);
         var online = OnlineScreensLayout.Build(root, SettingMenu.instance?.signInRow);
+        names.panel2 = online.login.signInPanel;
+        names.policyPanel = online.policy.gameObject;
         root.AddComponent<MainSceneStart>();
         root.AddComponent<Online.ActivityTracker>();
         root.AddComponent<Online.NotificationManager>();

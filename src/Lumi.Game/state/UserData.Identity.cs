@@ -13,7 +13,7 @@ public partial class UserData
 
     public void ChangePlayerName(string _name)
     {
-        playerData.playerName = _name ?? "";
+        playerData.playerName = PlayerNames.Normalise(_name);
         var shown = playerData.playerName;
         GamePorts.Call(() => GamePorts.screens.SetSettingsPlayerName(shown), "SetSettingsPlayerName");
         SaveAndUpload();

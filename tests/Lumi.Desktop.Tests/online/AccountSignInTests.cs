@@ -114,7 +114,7 @@ public sealed partial class AccountSignInTests
             paths = new AppPaths(dataFolder),
         });
         host.Step();
-        StepUntil(host, () => CloudGoogleLogin.instance!.signInPanel!.activeInHierarchy, "the sign-in choice");
+        StepUntil(host, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
         return host;
     }
 

@@ -1,8 +1,10 @@
 namespace Lumi.Desktop.Tests.Support;
 
-/// <summary>The script lines a new player's first start takes before the explore page: the terms, the guest choice.</summary>
+/// <summary>The script lines a new player's first start takes before the explore page: the terms, the guest choice, the name.</summary>
 internal static class NewPlayerStart
 {
+    public const string Name = "阿明";
+
     public static readonly string[] AsGuest =
     [
         "wait 4s",
@@ -10,6 +12,10 @@ internal static class NewPlayerStart
         "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",
         "click MainScreen/Online/SignInPanel/Card/GuestButton",
         "wait 3s",
+        "click MainScreen/NameEntry/NamePanel/Card/NameField",
+        "type " + Name,
+        "click MainScreen/NameEntry/NamePanel/Card/ConfirmButton",
+        "wait 0.5s",
     ];
 
     /// <summary>As a guest, with the day's reward put away for later.</summary>

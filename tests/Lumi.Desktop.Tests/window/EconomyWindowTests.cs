@@ -16,15 +16,8 @@ public sealed class EconomyWindowTests
         return JsonDocument.Parse(prefs.RootElement.GetProperty("strings").GetProperty("gamedata").GetString()!).RootElement;
     }
 
-    // The embedded server's cloud greets a new player with the terms and the sign-in choice; these tests play as a guest.
-    private static readonly string[] GuestStart =
-    [
-        "wait 4s",
-        "click MainScreen/Online/PolicyPanel/Card/Checkbox",
-        "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",
-        "click MainScreen/Online/SignInPanel/Card/GuestButton",
-        "wait 3s",
-    ];
+    // The embedded server's cloud greets a new player with the terms, the sign-in choice and the name; these tests play as a guest.
+    private static readonly string[] GuestStart = NewPlayerStart.AsGuest;
 
     private static string Run(TempFolder temp, string environment, params string[] lines)
     {

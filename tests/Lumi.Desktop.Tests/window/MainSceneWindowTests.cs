@@ -14,22 +14,16 @@ public sealed class MainSceneWindowTests
     {
         using var temp = new TempFolder();
         var shot = temp.Sub("dialog.png");
-        var script = temp.Write("play.lumi", string.Join('\n',
-            // The embedded server's cloud: the terms, then the guest choice, before the deck is dealt.
-            "wait 4s",
-            "click MainScreen/Online/PolicyPanel/Card/Checkbox",
-            "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",
-            "click MainScreen/Online/SignInPanel/Card/GuestButton",
-            "wait 3s",
-            "wait 1s",
-            "click MainScreen/DailyRewardPanel/Card/Later",
+        var script = temp.Write("play.lumi", string.Join('\n', [
+            // The embedded server's cloud: the terms, the guest choice and the name, before the deck is dealt.
+            .. NewPlayerStart.AsGuestLater,
             "drag MainScreen/NavigationMain/Pages/SwipePage/Deck/TopCard 700,0 12",
             "wait 3.2s",
             "click MainScreen/NavigationMain/ExploreOverlays/MatchPage/ChatButton",
             "wait 8s",
             $"screenshot {shot}",
             "quit",
-            ""));
+            ""]));
         var result = DesktopRun.InXvfb(temp, "--script", script);
         Assert.True(result.exitCode == 0, result.ToString());
         double variance = new Screenshot(shot).WholeVariance();
@@ -46,5 +40,8 @@ public sealed class MainSceneWindowTests
         Assert.StartsWith("lumi-guest", doc.RootElement.GetProperty("playerData").GetProperty("playerUID").GetString());
         var lines = lumi.GetProperty("chatRecordList").EnumerateArray().ToList();
         Assert.Contains(lines, l => !l.GetProperty("isPlayerSaid").GetBoolean() && l.GetProperty("text").GetString()!.Length > 0);
+        // She greets the player by the name typed at the start.
+        Assert.Equal(NewPlayerStart.Name, doc.RootElement.GetProperty("playerData").GetProperty("playerName").GetString());
+        Assert.Contains(lines, l => !l.GetProperty("isPlayerSaid").GetBoolean() && l.GetProperty("text").GetString()!.Contains(NewPlayerStart.Name, StringComparison.Ordinal));
     }
 }

@@ -47,12 +47,13 @@ public sealed class CloudFixture : IAsyncDisposable
 
     /// <param name="launchExtras">What the start was opened with (a delivered notification), as the desktop hands it over.</param>
     public MainSceneFixture Play(string? storedRecord = null, string appVersion = "1.0", Action<GameSettings>? adjust = null,
-        Dictionary<string, string>? launchExtras = null)
+        Dictionary<string, string>? launchExtras = null, bool nameEntry = false)
     {
         var settings = Settings(appVersion);
         adjust?.Invoke(settings);
         return new MainSceneFixture(storedRecord, settings: settings,
-            services: new HostServices { http = port, paths = new AppPaths(install.path), setup = launchExtras is null ? null : () => LaunchExtras.current = launchExtras });
+            services: new HostServices { http = port, paths = new AppPaths(install.path), setup = launchExtras is null ? null : () => LaunchExtras.current = launchExtras },
+            nameEntry: nameEntry);
     }
 
     /// <summary>The operator's command against this server's database.</summary>

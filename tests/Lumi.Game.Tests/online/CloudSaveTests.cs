@@ -32,7 +32,7 @@ public sealed class CloudSaveTests
     {
         await using var cloud = await StartAsync();
         using var f = cloud.Play();
-        StepUntil(f, () => CloudGoogleLogin.instance!.signInPanel!.activeInHierarchy, "the sign-in choice");
+        StepUntil(f, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
         // Nothing is set up or uploaded before the player chooses.
         Assert.Equal(0, CloudGoogleLogin.instance!.setUpCount);
         Assert.Equal("", f.record.ReadPlayerUID());
@@ -61,7 +61,7 @@ public sealed class CloudSaveTests
         string local;
         using (var f = cloud.Play())
         {
-            StepUntil(f, () => CloudGoogleLogin.instance!.signInPanel!.activeInHierarchy, "the sign-in choice");
+            StepUntil(f, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
             ChooseGuest(f);
             StepUntil(f, () => CloudGoogleLogin.instance!.setUpCount == 1, "the first set-up");
             uid = f.record.ReadPlayerUID();
@@ -102,7 +102,7 @@ public sealed class CloudSaveTests
     {
         await using var cloud = await StartAsync();
         using var f = cloud.Play();
-        StepUntil(f, () => CloudGoogleLogin.instance!.signInPanel!.activeInHierarchy, "the sign-in choice");
+        StepUntil(f, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
         ChooseGuest(f);
         StepUntil(f, () => CloudGoogleLogin.instance!.setUpCount == 1, "the first set-up");
         var uid = f.record.ReadPlayerUID();

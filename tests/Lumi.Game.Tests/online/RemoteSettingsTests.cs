@@ -47,7 +47,7 @@ public sealed class RemoteSettingsTests
         StepUntil(f, () => LoadingGates.serverStat, "the announcement to clear");
         Assert.False(panel.activeSelf);
         // The start goes on to the sign-in choice.
-        StepUntil(f, () => CloudGoogleLogin.instance!.signInPanel!.activeInHierarchy, "the sign-in choice");
+        StepUntil(f, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
     }
 
     [Fact]

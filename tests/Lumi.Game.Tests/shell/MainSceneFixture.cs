@@ -26,8 +26,9 @@ public sealed class MainSceneFixture : IDisposable
     /// <param name="start">The local time the run starts at (a Monday noon by default).</param>
     /// <param name="services">What the run uses besides the fixture's own store, clock and HTTP port (advertising, wired ports).</param>
     /// <param name="dailyPanel">Leave the daily reward panel of a day's first start open; otherwise it is put away as "later" would.</param>
+    /// <param name="nameEntry">Leave a new player's welcome and name entry up; otherwise they are put away unanswered (the terms and the sign-in choice stay).</param>
     public MainSceneFixture(string? storedRecord = null, DateTime? start = null, HostServices? services = null, GameSettings? settings = null,
-        bool dailyPanel = false, Func<string, string?>? contentFiles = null)
+        bool dailyPanel = false, Func<string, string?>? contentFiles = null, bool nameEntry = false)
     {
         clock = new ManualClock(start ?? new DateTime(2025, 1, 6, 12, 0, 0));
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
@@ -39,6 +40,11 @@ public sealed class MainSceneFixture : IDisposable
         services.http ??= http;
         host = new HeadlessHost(MainScene.With(settings), services: services);
         host.Step();
+        if (!nameEntry && EnterName.instance is { } names)
+        {
+            names.panel?.SetActive(false);
+            names.firstTimePanel?.SetActive(false);
+        }
         if (!dailyPanel) DailyReward.instance?.HidePanel();
     }
 

@@ -21,6 +21,8 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void UpdateGiftBox(string itemName) => calls.Add($"UpdateGiftBox({itemName})");
     public void SetSettingsPlayerName(string playerName) => calls.Add($"SetSettingsPlayerName({playerName})");
     public void SetSettingsPlayerInfo(string text) => calls.Add($"SetSettingsPlayerInfo({text})");
+    public void DeactivatePanel() => calls.Add("DeactivatePanel");
+    public void DeactivateBothPanel() => calls.Add("DeactivateBothPanel");
     public void MatchCharaterSpawnChat(string characterName) => calls.Add($"MatchCharaterSpawnChat({characterName})");
     public void DialogUpdateLovePoint() => calls.Add("DialogUpdateLovePoint");
     public void ContactUpdateLovePoint() => calls.Add("ContactUpdateLovePoint");

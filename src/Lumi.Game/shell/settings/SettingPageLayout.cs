@@ -76,6 +76,11 @@ public static partial class SettingPageLayout
         var player = Card("PlayerCard", content, "Settings_Player", 4);
         menu.userID = InfoLine(player, 0, "UserID");
         menu.playerName = InfoLine(player, 1, "PlayerName");
+        menu.playerName.rect.sizeDelta = new Vector2(640, 80);
+        var rename = PillButton("EditNameButton", RowOf(player, 1), MiddleRight, new Vector2(-96, 0), new Vector2(220, 80), "", 34,
+            Palette.Named("track"), S.Ink, () => EnterName.instance?.EditName());
+        CaptionOf(rename)!.Localise("Settings_EditName").ThemedNamed("ink");
+        rename.targetGraphic!.ThemedNamed("track");
         menu.playerInfo = InfoLine(player, 2, "PlayerInfo");
         menu.verNum = InfoLine(player, 3, "Version");
         menu.verNum.Localise("Settings_Version", t => t + SettingMenu.appVersion);

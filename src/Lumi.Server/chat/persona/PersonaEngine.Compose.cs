@@ -36,7 +36,9 @@ public sealed partial class PersonaEngine
                 return Plain(c, "gift." + match.Gift, persona.Gifts[match.Gift!.Value], attempt);
             case Intent.Opening:
                 // The game sends its opening line whenever its own history is empty; a session she already knows is a return.
-                return Plain(c, state.Turns == 0 ? "opening" : "greeting", persona.LinesFor(state.Turns == 0 ? "opening" : "greeting"), attempt);
+                return state.Turns == 0
+                    ? Plain(c, "opening", NamingFirst(persona.LinesFor("opening")), attempt)
+                    : Plain(c, "greeting", persona.LinesFor("greeting"), attempt);
             case Intent.BadNews:
                 return new ReplyDraft("badNews").Add(PickFrom(c, "badNews", FirstNonEmpty(
                     persona.OwnOrCommon("badNews." + match.Captured), persona.OwnOrCommon("badNews")), attempt));
@@ -135,6 +137,14 @@ public sealed partial class PersonaEngine
             return draft.Add("*望住你笑咗笑*");
         var (lineKey, line) = PickLine(pool, c.Tier, key, c.State, c.Random, attempt);
         return draft.Add(line, lineKey);
+    }
+
+    /// <summary>Meeting the player for the first time she says their name, when some of her lines do.</summary>
+    private static LinePool NamingFirst(LinePool pool)
+    {
+        static string[] Naming(string[] lines) => lines.Where(l => l.Contains("{player}", StringComparison.Ordinal)).ToArray();
+        var naming = new LinePool(Naming(pool.Any), Naming(pool.Cool), Naming(pool.Warm), Naming(pool.Close));
+        return naming.Count > 0 ? naming : pool;
     }
 
     private static ReplyDraft LikeTold(ReplyContext c, int attempt)
