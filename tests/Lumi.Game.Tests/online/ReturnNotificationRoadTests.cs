@@ -18,7 +18,7 @@ public sealed class ReturnNotificationRoadTests
 
     private static void ChooseGuest(Tests.Shell.MainSceneFixture f)
     {
-        StepUntil(f, () => CloudGoogleLogin.instance!.signInPanel!.activeInHierarchy, "the sign-in choice");
+        StepUntil(f, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
         f.host.Click(Online + "PolicyPanel/Card/Checkbox");
         f.host.Step();
         f.host.Click(Online + "PolicyPanel/Card/ConfirmButton");
