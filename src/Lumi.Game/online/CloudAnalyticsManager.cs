@@ -1,3 +1,4 @@
+using Lumi.Game.Conversation;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -49,7 +50,12 @@ public sealed partial class CloudAnalyticsManager : Behaviour
     /// <summary>Runs on each load of the main scene (the survivor is told by the scene's start-up).</summary>
     public void OnSceneLoaded()
     {
-        if (connection is null) return;
+        if (connection is null)
+        {
+            // Without a cloud the picture passes still read the files an earlier run downloaded.
+            ImageLoader.instance?.StartToDownload();
+            return;
+        }
         InitializeCloud();
         CreateAndroidNotificationChannel();
     }
@@ -79,6 +85,7 @@ public sealed partial class CloudAnalyticsManager : Behaviour
                     GetVersionNumber();
                     CheckServerAnnouncement();
                     GetKey();
+                    ImageLoader.instance?.StartToDownload();
                     cloudInitialized = true;
                     Log.Info("Cloud services are available");
                 }
@@ -86,6 +93,8 @@ public sealed partial class CloudAnalyticsManager : Behaviour
                 {
                     cloudUnreachable = true;
                     Log.Error("Cloud services are not available: " + status);
+                    // The files already here are still shown; the downloader keeps asking the storage.
+                    ImageLoader.instance?.StartToDownload();
                 }
                 StartPush(link);
             });
