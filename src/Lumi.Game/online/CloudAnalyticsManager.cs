@@ -50,12 +50,7 @@ public sealed partial class CloudAnalyticsManager : Behaviour
     /// <summary>Runs on each load of the main scene (the survivor is told by the scene's start-up).</summary>
     public void OnSceneLoaded()
     {
-        if (connection is null)
-        {
-            // Without a cloud the picture passes still read the files an earlier run downloaded.
-            ImageLoader.instance?.StartToDownload();
-            return;
-        }
+        if (connection is null) return;
         InitializeCloud();
         CreateAndroidNotificationChannel();
     }
