@@ -22,10 +22,12 @@ public sealed class CloudFixture : IAsyncDisposable
     /// <summary>While true, every cloud call of the game fails as if the network were gone.</summary>
     public volatile bool offline;
 
-    public static async Task<CloudFixture> StartAsync()
+    public static async Task<CloudFixture> StartAsync(Action<LumiServerSettings>? adjust = null)
     {
         var f = new CloudFixture();
-        f.server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = f.serverFolder.path });
+        var settings = new LumiServerSettings { DataFolder = f.serverFolder.path };
+        adjust?.Invoke(settings);
+        f.server = await LumiServerHost.StartAsync(settings);
         return f;
     }
 
