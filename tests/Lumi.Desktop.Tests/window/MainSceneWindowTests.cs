@@ -46,5 +46,11 @@ public sealed class MainSceneWindowTests
         Assert.StartsWith("lumi-guest", doc.RootElement.GetProperty("playerData").GetProperty("playerUID").GetString());
         var lines = lumi.GetProperty("chatRecordList").EnumerateArray().ToList();
         Assert.Contains(lines, l => !l.GetProperty("isPlayerSaid").GetBoolean() && l.GetProperty("text").GetString()!.Length > 0);
+
+        // Her pictures came the files' road: written by the embedded server, downloaded, decrypted at the greeting.
+        var folder = Path.Combine(result.dataDir, "CharacterImage", "Lumi");
+        foreach (var id in new[] { 0, 1, 7 })
+            Assert.Contains($"Pictures: picture {id} of Lumi decrypted from {Path.Combine(folder, $"Lumi_{id + 1}.enc")}", result.log);
+        Assert.DoesNotContain(" skipped: ", result.log);
     }
 }
