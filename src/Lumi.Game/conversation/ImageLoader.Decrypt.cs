@@ -19,6 +19,8 @@ public sealed partial class ImageLoader
     /// </summary>
     public IEnumerator DecryptAndDisplayImage(string sourceFilePath, byte[] key, byte[] iv, string _characterName, int _pictureID)
     {
+        // A later pass (the next greeting) would only be refused the picture: spare the work.
+        if (!Wanted(_characterName, _pictureID)) yield break;
         var work = Task.Run(() => DecryptAndDecode(sourceFilePath, key, iv));
         yield return Wait.Until(() => work.IsCompleted);
         var (image, error) = work.Result;
@@ -38,6 +40,21 @@ public sealed partial class ImageLoader
         if (content is null) yield break;
         if (content.InputCharacterImage(_characterName, _pictureID, picture))
             Log.Info("Pictures: picture " + _pictureID + " of " + _characterName + " decrypted from " + sourceFilePath + " (" + image.Width + "x" + image.Height + ")");
+    }
+
+    // Whether the table would take this picture: its character exists and the id is free or held by a stand-in.
+    private static bool Wanted(string eventName, int pictureID)
+    {
+        var content = DefinitionManager.instance;
+        if (content is null) return false;
+        foreach (var c in content.characterIconDataList)
+        {
+            if (c.characterEventName != eventName) continue;
+            foreach (var p in c.characterPictureData)
+                if (p.pictureID == pictureID) return p.standIn;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The decoded image of one picture file, or why there is none. Every stream and key object is released.</summary>
