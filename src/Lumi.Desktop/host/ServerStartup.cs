@@ -15,7 +15,7 @@ public static class ServerStartup
     public const string EmbeddedSection = "EmbeddedServer";
 
     /// <summary>The game's settings for the chat services and the embedded server, or why the embedded server could not start (already logged).</summary>
-    public static (GameSettings settings, RunningLumiServer? server, string? error) Start(IConfiguration config, string dataFolder)
+    public static (GameSettings settings, RunningLumiServer? server, string? error) Start(IConfiguration config, string dataFolder, string? artFolder = null)
     {
         var section = config.GetSection("Server");
         HttpClientPort.shared.maxReplyBytes = Math.Max(1024, section.GetValue("MaxReplyBytes", HttpClientPort.DefaultMaxReplyBytes));
@@ -35,6 +35,7 @@ public static class ServerStartup
                 // The server writes the picture files with the key the game reads them with.
                 serverSettings.PictureKey = pictureKey;
                 serverSettings.PictureIv = pictureIV;
+                serverSettings.PictureArtFolder = artFolder ?? "";
                 running = LumiServerHost.StartAsync(serverSettings).GetAwaiter().GetResult();
             }
             catch (LumiServerStartException e)

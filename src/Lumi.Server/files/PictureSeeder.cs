@@ -68,7 +68,7 @@ internal sealed class PictureSeeder : BackgroundService
             return;
         ct.ThrowIfCancellationRequested();
         var target = Path.Combine(_folder.Path, PictureFiles.FolderName);
-        var written = PictureFiles.WriteEncrypted(target, key, iv);
+        var written = PictureFiles.WriteEncrypted(target, key, iv, ct, options.ArtFolder);
         File.WriteAllText(marker, fingerprint);
         _logger.LogInformation("{Count} picture files written under {Folder}", written.Count, target);
     }

@@ -48,6 +48,9 @@ public sealed class LumiServerSettings
 
     public string PictureIv { get; set; } = "";
 
+    /// <summary>The host's art cache, whose pictures are encrypted as they are instead of being drawn again; empty draws them.</summary>
+    public string PictureArtFolder { get; set; } = "";
+
     public double RequestHeadersTimeoutSeconds { get; set; } = 10;
 
     public double BodyGraceSeconds { get; set; } = 5;
@@ -134,6 +137,7 @@ public sealed class LumiServerSettings
             [$"{AdsOptions.Section}:CreativesFile"] = Ads.CreativesFile,
             ["FileStorage:PictureKey"] = PictureKey,
             ["FileStorage:PictureIv"] = PictureIv,
+            ["FileStorage:ArtFolder"] = PictureArtFolder,
         };
         foreach (var (id, credential) in DialogueCredentials)
         {

@@ -46,6 +46,27 @@ public sealed class PictureDownloadTests
     }
 
     [Fact]
+    public async Task A_game_holding_another_key_than_the_server_skips_every_file_and_keeps_its_built_in_pictures()
+    {
+        await using var cloud = await CloudFixture.StartAsync(s =>
+        {
+            s.PictureKey = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+            s.PictureIv = Convert.ToBase64String(RandomNumberGenerator.GetBytes(16));
+        });
+        using var f = cloud.Play(adjust: s =>
+        {
+            s.pictureKey = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+            s.pictureIV = Convert.ToBase64String(RandomNumberGenerator.GetBytes(16));
+        });
+
+        string Skipped(string e) => "Pictures: " + PictureFilePath.Of(cloud.install.path, e, 1) + " skipped: it does not decrypt with the configured key";
+        StepUntil(f, () => ArtCatalog.Characters.All(c => f.log.Contains(Skipped(c.EventName))), "every downloaded first file skipped");
+        Assert.True(LoadingGates.characterImage_1);
+        foreach (var c in ArtCatalog.Characters)
+            Assert.True(PictureOf(c.EventName, 0) is { standIn: true, picture: not null }, c.EventName);
+    }
+
+    [Fact]
     public async Task A_download_cut_off_is_not_kept_and_the_next_one_asks_only_for_the_rest()
     {
         await using var s = await Storage.StartAsync();
