@@ -99,4 +99,27 @@ public class PictureCipherTests
         Assert.Equal(ArtGenerator.Render("characters/Ceci/picture_7"), last);
         Assert.False(PictureCipher.TryDecryptFile(Path.Combine(dir.Path, "Ceci", "Ceci_9.enc"), Key, Iv, out _));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pictures_are_taken_from_an_art_cache_only_when_this_build_drew_it(bool current)
+    {
+        using var cache = new TempDir();
+        using var dir = new TempDir();
+        var stand = ArtGenerator.Render("characters/Lumi/icon");
+        foreach (var ch in ArtCatalog.Characters)
+            for (int id = 0; id < ArtCatalog.PicturesPerCharacter; id++)
+            {
+                var path = Path.Combine(cache.Path, ArtCatalog.FileNameOf(ArtCatalog.Picture(ch.EventName, id)));
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, stand);
+            }
+        File.WriteAllText(Path.Combine(cache.Path, ArtGenerator.StampFileName), current ? ArtGenerator.GeneratorVersion : "lumi-art-older");
+
+        PictureFiles.WriteEncrypted(dir.Path, Key, Iv, artCache: cache.Path);
+
+        Assert.True(PictureCipher.TryDecryptFile(Path.Combine(dir.Path, "Lumi", "Lumi_1.enc"), Key, Iv, out var first));
+        Assert.Equal(current ? stand : ArtGenerator.Render("characters/Lumi/picture_0"), first);
+    }
 }

@@ -22,23 +22,55 @@ public static class PictureFiles
 
     /// <summary>
     /// Encrypts every character's pictures into <paramref name="outDir"/>/{E}/{E}_{n}.enc (n = picture id + 1).
-    /// Returns the paths written, in catalog order.
+    /// Returns the paths written, in catalog order. A cancelled run stops between pictures (every file written is whole).
+    /// With <paramref name="artCache"/> drawn by this generator build, its pictures are encrypted as they are instead of
+    /// being drawn again (the desktop has just drawn them; drawing them twice would hold up its first start).
     /// </summary>
-    public static IReadOnlyList<string> WriteEncrypted(string outDir, byte[] key, byte[] iv)
+    public static IReadOnlyList<string> WriteEncrypted(string outDir, byte[] key, byte[] iv, CancellationToken ct = default, string? artCache = null)
     {
+        var cache = IsCurrentCache(artCache) ? artCache : null;
         PictureCipher.Validate(key, iv);
         var jobs = ArtCatalog.Characters
             .SelectMany(ch => Enumerable.Range(0, ArtCatalog.PicturesPerCharacter).Select(id => (ch.EventName, id)))
             .ToArray();
         var written = new string[jobs.Length];
-        Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount, CancellationToken = ct }, i =>
         {
             var (ev, id) = jobs[i];
-            var png = ArtGenerator.Render(ArtCatalog.Picture(ev, id));
+            var png = Cached(cache, ArtCatalog.Picture(ev, id)) ?? ArtGenerator.Render(ArtCatalog.Picture(ev, id));
             var path = Path.Combine(outDir, RelativePath(ev, FileNumberOf(id)));
             ArtGenerator.WriteAtomically(path, PictureCipher.Encrypt(png, key, iv));
             written[i] = path;
         });
         return written;
+    }
+
+    private static bool IsCurrentCache(string? folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder)) return false;
+        try
+        {
+            var stamp = Path.Combine(folder, ArtGenerator.StampFileName);
+            return File.Exists(stamp) && File.ReadAllText(stamp).Trim() == ArtGenerator.GeneratorVersion;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // The cached picture's bytes when they are there and a PNG; null means draw it.
+    private static byte[]? Cached(string? cache, string name)
+    {
+        if (cache is null) return null;
+        try
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(cache, ArtCatalog.FileNameOf(name)));
+            return PictureCipher.LooksLikeImage(bytes) ? bytes : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }

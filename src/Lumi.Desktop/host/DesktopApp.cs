@@ -95,7 +95,7 @@ public sealed partial class DesktopApp
             var app = new DesktopApp(options, builder, commands, session.paths.dataFolder);
             app.artFolder = ArtStartup.Prepare(ArtStartup.ResolveFolder(options.artDir));
             var configuration = DesktopSettings.Load(session.paths.dataFolder);
-            var (settings, server, serverError) = ServerStartup.Start(configuration, session.paths.dataFolder);
+            var (settings, server, serverError) = ServerStartup.Start(configuration, session.paths.dataFolder, app.artFolder);
             if (serverError != null) return ExitCodes.ServerFailed;
             settings.textures = new ArtFolderTextureProvider(app.artFolder);
             UrlOpener.current = new XdgUrlOpener();

@@ -15,11 +15,12 @@ public static class ServerStartup
     public const string EmbeddedSection = "EmbeddedServer";
 
     /// <summary>The game's settings for the chat services and the embedded server, or why the embedded server could not start (already logged).</summary>
-    public static (GameSettings settings, RunningLumiServer? server, string? error) Start(IConfiguration config, string dataFolder)
+    public static (GameSettings settings, RunningLumiServer? server, string? error) Start(IConfiguration config, string dataFolder, string? artFolder = null)
     {
         var section = config.GetSection("Server");
         HttpClientPort.shared.maxReplyBytes = Math.Max(1024, section.GetValue("MaxReplyBytes", HttpClientPort.DefaultMaxReplyBytes));
         bool embedded = section.GetValue("Embedded", true);
+        var (pictureKey, pictureIV) = PictureKeySettings.Resolve(config, dataFolder, embedded);
         ChatService? service;
         RunningLumiServer? server = null;
         if (embedded)
@@ -31,6 +32,10 @@ public static class ServerStartup
                 serverSettings.DataFolder = Path.Combine(dataFolder, "server");
                 OwnerOnlyFiles.CreateFolder(serverSettings.DataFolder);
                 serverSettings.Port = 0;
+                // The server writes the picture files with the key the game reads them with.
+                serverSettings.PictureKey = pictureKey;
+                serverSettings.PictureIv = pictureIV;
+                serverSettings.PictureArtFolder = artFolder ?? "";
                 running = LumiServerHost.StartAsync(serverSettings).GetAwaiter().GetResult();
             }
             catch (LumiServerStartException e)
@@ -64,6 +69,9 @@ public static class ServerStartup
             serverAddress = server != null
                 ? service.chatBaseAddress
                 : section.GetValue("BaseAddress", service.chatBaseAddress) ?? "",
+            storageAddress = PictureKeySettings.StorageAddress(config),
+            pictureKey = pictureKey,
+            pictureIV = pictureIV,
         };
         ApplyAdvertising(config.GetSection("Ads"), settings);
         ApplyApp(config.GetSection("App"), settings);

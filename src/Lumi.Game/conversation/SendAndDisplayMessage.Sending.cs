@@ -69,6 +69,7 @@ public sealed partial class SendAndDisplayMessage
             chatBehaviour?.SubmitChat(message);
             CheckAINotRespawning(true, message);
             Log.Info("hi end: " + aINameTemp);
+            ImageLoader.instance?.LoadUpdate();
             CreateWaitingBubble();
         }
         else

@@ -1,3 +1,4 @@
+using Lumi.Game.Conversation;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -79,6 +80,7 @@ public sealed partial class CloudAnalyticsManager : Behaviour
                     GetVersionNumber();
                     CheckServerAnnouncement();
                     GetKey();
+                    ImageLoader.instance?.StartToDownload();
                     cloudInitialized = true;
                     Log.Info("Cloud services are available");
                 }
@@ -86,6 +88,8 @@ public sealed partial class CloudAnalyticsManager : Behaviour
                 {
                     cloudUnreachable = true;
                     Log.Error("Cloud services are not available: " + status);
+                    // The files already here are still shown; the downloader keeps asking the storage.
+                    ImageLoader.instance?.StartToDownload();
                 }
                 StartPush(link);
             });

@@ -33,6 +33,8 @@ public sealed class OnlineStartup : Behaviour
         var manager = CloudAnalyticsManager.instance;
         if (manager?.connection is not { } cloud || login is null)
         {
+            // Without a cloud the picture passes still read the files an earlier run downloaded.
+            Conversation.ImageLoader.instance?.StartToDownload();
             login?.SetUpManySystem();
             done = true;
             yield break;

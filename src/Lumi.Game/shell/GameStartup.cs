@@ -1,3 +1,4 @@
+using Lumi.Game.Conversation;
 using Lumi.Game.Economy;
 using Lumi.Game.Online;
 using Lumi.Game.Platform;
@@ -10,7 +11,7 @@ namespace Lumi.Game.Shell;
 /// <summary>
 /// The one start-up of every scene: puts the run's settings in place, wires the ports the landed
 /// subsystems implement, and makes the objects that survive scene reloads (the saved record, the content
-/// tables, the advertisement manager and the cloud services). A rebuild finds the survivors alive and makes nothing twice.
+/// tables, the picture loader, the advertisement manager and the cloud services). A rebuild finds the survivors alive and makes nothing twice.
 /// </summary>
 public static class GameStartup
 {
@@ -35,6 +36,8 @@ public static class GameStartup
             new GameObject("AudioPlayer").AddComponent<AudioPlayer>();
         // Made on every build: a copy finds the survivor, puts the language back to traditional Chinese and goes.
         new GameObject("MultiLanguageManager").AddComponent<MultiLanguageManager>();
+        if (ImageLoader.instance is not { destroyed: false })
+            new GameObject("ImageLoader").AddComponent<ImageLoader>();
         if (CloudAnalyticsManager.instance is not { destroyed: false })
             new GameObject("CloudAnalyticsManager").AddComponent<CloudAnalyticsManager>();
         if (GamePorts.cloud == NullPorts.Instance) GamePorts.cloud = new OnlineCloudPort();

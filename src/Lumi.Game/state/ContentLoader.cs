@@ -33,6 +33,12 @@ public static class ContentLoader
         if (configuration.chatBaseAddress.Length == 0) Log.Warning("Chat base address not configured; character endpoints are empty");
         foreach (var c in manager.characterIconDataList) c.characterAPI = configuration.ChatEndpoint(c.characterRealName);
 
+        // With picture files configured, the built-in pictures are there only until the files are read.
+        if (configuration.pictureKey.Length > 0)
+            foreach (var c in manager.characterIconDataList)
+                foreach (var p in c.characterPictureData)
+                    p.standIn = true;
+
         foreach (var problem in ContentValidator.Problems(manager)) Log.Error("Content: " + problem);
     }
 

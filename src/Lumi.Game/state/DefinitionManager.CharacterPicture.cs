@@ -9,5 +9,11 @@ public partial class DefinitionManager
     {
         public int pictureID;
         public Picture? picture;
+
+        /// <summary>
+        /// A built-in picture kept until the picture file of this id is decrypted, so a player without the file
+        /// storage never sees an empty slot. Set when the content loads with picture files configured; not content.
+        /// </summary>
+        public bool standIn { get; set; }
     }
 }

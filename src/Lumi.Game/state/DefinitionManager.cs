@@ -89,18 +89,29 @@ public partial class DefinitionManager : Behaviour
         return new AchievementData();
     }
 
-    /// <summary>Adds a downloaded picture to the character with that event name, unless the id is there already.</summary>
-    public void InputCharacterImage(string _characterName, int _pictureID, Picture _sprite)
+    /// <summary>
+    /// Adds a downloaded picture to the character with that event name, unless the id is there already. A built-in
+    /// picture that stands in for the files (<see cref="CharacterPicture.standIn"/>) gives its place to the file's.
+    /// Returns whether the picture was taken.
+    /// </summary>
+    public bool InputCharacterImage(string _characterName, int _pictureID, Picture _sprite)
     {
         CharacterData? character = null;
         foreach (var c in characterIconDataList)
         {
             if (c.characterEventName == _characterName) { character = c; break; }
         }
-        if (character is null) return;
+        if (character is null) return false;
         foreach (var p in character.characterPictureData)
-            if (p.pictureID == _pictureID) return;
+        {
+            if (p.pictureID != _pictureID) continue;
+            if (!p.standIn) return false;
+            p.picture = _sprite;
+            p.standIn = false;
+            return true;
+        }
         character.characterPictureData.Add(new CharacterPicture { pictureID = _pictureID, picture = _sprite });
+        return true;
     }
 
     private GiftData? LastGiftNamed(string name)

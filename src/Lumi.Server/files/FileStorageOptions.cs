@@ -14,6 +14,9 @@ public sealed class FileStorageOptions
     /// <summary>Base64 16-byte IV of the picture files.</summary>
     public string PictureIv { get; set; } = "";
 
+    /// <summary>A folder of the art generator's pictures drawn by this build (the desktop's art cache); empty draws them.</summary>
+    public string ArtFolder { get; set; } = "";
+
     /// <summary>How long clients may keep a served file before asking again.</summary>
     public int CacheSeconds { get; set; } = 86400;
 }

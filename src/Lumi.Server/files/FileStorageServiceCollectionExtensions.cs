@@ -6,6 +6,7 @@ public static class FileStorageServiceCollectionExtensions
     {
         services.AddOptions<FileStorageOptions>().Bind(configuration.GetSection(FileStorageOptions.Section));
         services.AddSingleton<FileStorageFolder>();
+        services.AddSingleton<PictureDigests>();
         services.AddSingleton<PictureSeeder>();
         services.AddHostedService(sp => sp.GetRequiredService<PictureSeeder>());
         return services;

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Lumi.Art.Files;
 using Microsoft.Extensions.Options;
 
@@ -5,8 +6,8 @@ namespace Lumi.Server.Files;
 
 /// <summary>
 /// On the first start with a picture key and IV configured, renders and encrypts every character picture into the
-/// storage folder, in the background so the server answers meanwhile. A marker file records a finished run; a run
-/// cut short is done again on the next start.
+/// storage folder, in the background so the server answers meanwhile. A marker file records a finished run and a
+/// fingerprint of the key it used; a run cut short, or a key changed since, is done again on the next start.
 /// </summary>
 internal sealed class PictureSeeder : BackgroundService
 {
@@ -50,8 +51,6 @@ internal sealed class PictureSeeder : BackgroundService
         if (string.IsNullOrWhiteSpace(options.PictureKey) || string.IsNullOrWhiteSpace(options.PictureIv))
             return;
         var marker = Path.Combine(_folder.Path, PictureFiles.FolderName, DoneMarker);
-        if (File.Exists(marker))
-            return;
         byte[] key, iv;
         try
         {
@@ -64,10 +63,17 @@ internal sealed class PictureSeeder : BackgroundService
             _logger.LogError("FileStorage:PictureKey and FileStorage:PictureIv must be Base64 of a 16, 24 or 32-byte key and a 16-byte IV; no pictures written");
             return;
         }
+        var fingerprint = Fingerprint(key, iv);
+        if (File.Exists(marker) && File.ReadAllText(marker).Trim() == fingerprint)
+            return;
         ct.ThrowIfCancellationRequested();
         var target = Path.Combine(_folder.Path, PictureFiles.FolderName);
-        var written = PictureFiles.WriteEncrypted(target, key, iv);
-        File.WriteAllText(marker, DateTime.UtcNow.ToString("O"));
+        var written = PictureFiles.WriteEncrypted(target, key, iv, ct, options.ArtFolder);
+        File.WriteAllText(marker, fingerprint);
         _logger.LogInformation("{Count} picture files written under {Folder}", written.Count, target);
     }
+
+    // One-way: tells whether the files were written with this key without keeping the key beside them.
+    internal static string Fingerprint(byte[] key, byte[] iv) =>
+        Convert.ToHexStringLower(SHA256.HashData([.. "lumi-picture-files\0"u8, .. key, .. iv]))[..16];
 }

@@ -48,6 +48,9 @@ public sealed class LumiServerSettings
 
     public string PictureIv { get; set; } = "";
 
+    /// <summary>The host's art cache, whose pictures are encrypted as they are instead of being drawn again; empty draws them.</summary>
+    public string PictureArtFolder { get; set; } = "";
+
     public double RequestHeadersTimeoutSeconds { get; set; } = 10;
 
     public double BodyGraceSeconds { get; set; } = 5;
@@ -142,6 +145,7 @@ public sealed class LumiServerSettings
             ["FileStorage:PictureKey"] = PictureKey,
             ["FileStorage:PictureIv"] = PictureIv,
             [$"{DevelopmentOptions.Section}:ClockOffsetSeconds"] = Num(ClockOffsetSeconds),
+            ["FileStorage:ArtFolder"] = PictureArtFolder,
         };
         foreach (var (id, credential) in DialogueCredentials)
         {

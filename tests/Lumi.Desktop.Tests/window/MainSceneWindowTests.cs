@@ -43,5 +43,11 @@ public sealed class MainSceneWindowTests
         // She greets the player by the name typed at the start.
         Assert.Equal(NewPlayerStart.Name, doc.RootElement.GetProperty("playerData").GetProperty("playerName").GetString());
         Assert.Contains(lines, l => !l.GetProperty("isPlayerSaid").GetBoolean() && l.GetProperty("text").GetString()!.Contains(NewPlayerStart.Name, StringComparison.Ordinal));
+
+        // Her pictures came the files' road: written by the embedded server, downloaded, decrypted at the greeting.
+        var folder = Path.Combine(result.dataDir, "CharacterImage", "Lumi");
+        foreach (var id in new[] { 0, 1, 7 })
+            Assert.Contains($"Pictures: picture {id} of Lumi decrypted from {Path.Combine(folder, $"Lumi_{id + 1}.enc")}", result.log);
+        Assert.DoesNotContain(" skipped: ", result.log);
     }
 }

@@ -24,10 +24,12 @@ public sealed class CloudFixture : IAsyncDisposable
     public volatile bool offline;
 
     /// <param name="serverClock">The clock the server waits on; a test steps it instead of waiting.</param>
-    public static async Task<CloudFixture> StartAsync(TimeProvider? serverClock = null)
+    public static async Task<CloudFixture> StartAsync(TimeProvider? serverClock = null, Action<LumiServerSettings>? adjust = null)
     {
         var f = new CloudFixture();
-        f.server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = f.serverFolder.path, Clock = serverClock });
+        var settings = new LumiServerSettings { DataFolder = f.serverFolder.path, Clock = serverClock };
+        adjust?.Invoke(settings);
+        f.server = await LumiServerHost.StartAsync(settings);
         return f;
     }
 

@@ -1,9 +1,11 @@
 using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Http.Json;
 using System.Security.Cryptography;
 using Lumi.Art;
 using Lumi.Art.Files;
 using Lumi.Server.Files;
+using Lumi.Server.Tests.Support;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -95,5 +97,65 @@ public sealed class FileStorageTests
             c.Request.Path = new Microsoft.AspNetCore.Http.PathString("/api/files/" + path);
         });
         Assert.Equal(404, context.Response.StatusCode);
+    }
+
+    [Fact]
+    public async Task The_list_gives_every_picture_file_with_its_length_and_hash_and_each_file_carries_its_digest()
+    {
+        await using var server = await CloudServer.StartAsync(CloudBackend.Sqlite);
+        var seeder = server.Factory.Services.GetServices<IHostedService>().OfType<PictureSeeder>().Single();
+        await seeder.Finished.WaitAsync(TimeSpan.FromSeconds(30));
+        var folder = server.Factory.Services.GetRequiredService<FileStorageFolder>().Path;
+        var mia = RandomNumberGenerator.GetBytes(777);
+        var ann = RandomNumberGenerator.GetBytes(64);
+        Directory.CreateDirectory(Path.Combine(folder, "CharacterImage", "Mia"));
+        Directory.CreateDirectory(Path.Combine(folder, "CharacterImage", "Ann"));
+        await File.WriteAllBytesAsync(Path.Combine(folder, "CharacterImage", "Mia", "Mia_2.enc"), mia);
+        await File.WriteAllBytesAsync(Path.Combine(folder, "CharacterImage", "Ann", "Ann_1.enc"), ann);
+        await File.WriteAllBytesAsync(Path.Combine(folder, "CharacterImage", "Mia", "Mia_2.enc.tmp"), [1, 2, 3]);
+        await File.WriteAllBytesAsync(Path.Combine(folder, "CharacterImage", "Mia", "Ann_1.enc"), [1, 2, 3]);
+
+        using var listed = await server.Client.GetAsync("/api/files");
+        Assert.Equal(HttpStatusCode.OK, listed.StatusCode);
+        var manifest = await listed.Content.ReadFromJsonAsync<PictureManifest>();
+        Assert.True(manifest!.Complete);
+        Assert.Equal(
+            [("CharacterImage/Ann/Ann_1.enc", 64L, Convert.ToHexStringLower(SHA256.HashData(ann))),
+             ("CharacterImage/Mia/Mia_2.enc", 777L, Convert.ToHexStringLower(SHA256.HashData(mia)))],
+            manifest.Files.Select(f => (f.Path, f.Length, f.Sha256)));
+
+        using var file = await server.Client.GetAsync("/api/files/CharacterImage/Mia/Mia_2.enc");
+        Assert.Equal("sha-256=:" + Convert.ToBase64String(SHA256.HashData(mia)) + ":", file.Headers.GetValues(FileEndpoints.DigestHeader).Single());
+
+        // A file replaced is hashed again.
+        var changed = RandomNumberGenerator.GetBytes(777);
+        var path = Path.Combine(folder, "CharacterImage", "Mia", "Mia_2.enc");
+        await File.WriteAllBytesAsync(path, changed);
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
+        using var again = await server.Client.GetAsync("/api/files/CharacterImage/Mia/Mia_2.enc");
+        Assert.Equal("sha-256=:" + Convert.ToBase64String(SHA256.HashData(changed)) + ":", again.Headers.GetValues(FileEndpoints.DigestHeader).Single());
+    }
+
+    [Fact]
+    public async Task A_new_picture_key_writes_the_files_again_so_they_never_stay_under_a_key_nobody_has()
+    {
+        using var data = new TempFolder();
+        var first = (RandomNumberGenerator.GetBytes(32), RandomNumberGenerator.GetBytes(16));
+        var second = (RandomNumberGenerator.GetBytes(32), RandomNumberGenerator.GetBytes(16));
+        var sample = $"CharacterImage/{ArtCatalog.Characters[0].EventName}/{ArtCatalog.Characters[0].EventName}_1.enc";
+        foreach (var (key, iv) in new[] { first, first, second })
+        {
+            await using var server = await Lumi.Server.Hosting.LumiServerHost.StartAsync(new Lumi.Server.Hosting.LumiServerSettings
+            {
+                DataFolder = data.Path,
+                PictureKey = Convert.ToBase64String(key),
+                PictureIv = Convert.ToBase64String(iv),
+            });
+            var seeder = server.Services.GetServices<IHostedService>().OfType<PictureSeeder>().Single();
+            await seeder.Finished.WaitAsync(TimeSpan.FromMinutes(2));
+            using var http = new HttpClient { BaseAddress = server.BaseAddress };
+            var bytes = await http.GetByteArrayAsync("api/files/" + sample);
+            Assert.True(PictureCipher.TryDecryptImage(bytes, key, iv, out _));
+        }
     }
 }
