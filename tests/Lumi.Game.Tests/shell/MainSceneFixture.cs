@@ -26,8 +26,10 @@ public sealed class MainSceneFixture : IDisposable
     /// <param name="start">The local time the run starts at (a Monday noon by default).</param>
     /// <param name="services">What the run uses besides the fixture's own store, clock and HTTP port (advertising, wired ports).</param>
     /// <param name="dailyPanel">Leave the daily reward panel of a day's first start open; otherwise it is put away as "later" would.</param>
+    /// <param name="loading">Leave the loading screen to run (a test enters with <see cref="EnterGame"/>); otherwise, where
+    /// nothing holds it (no cloud), it is skipped at once.</param>
     public MainSceneFixture(string? storedRecord = null, DateTime? start = null, HostServices? services = null, GameSettings? settings = null,
-        bool dailyPanel = false, Func<string, string?>? contentFiles = null)
+        bool dailyPanel = false, Func<string, string?>? contentFiles = null, bool loading = false)
     {
         clock = new ManualClock(start ?? new DateTime(2025, 1, 6, 12, 0, 0));
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
@@ -39,7 +41,38 @@ public sealed class MainSceneFixture : IDisposable
         services.http ??= http;
         host = new HeadlessHost(MainScene.With(settings), services: services);
         host.Step();
+        if (!loading) SkipLoadingScreen();
         if (!dailyPanel) DailyReward.instance?.HidePanel();
+    }
+
+    public LoadingBar loadingBar => LoadingBar.instance!;
+
+    /// <summary>
+    /// Puts the loading screen away without its 180 frames or the enter button: the bar is made full, the routine
+    /// finishes on the next frame and the frame is hidden. Only where the gates are already up (no cloud).
+    /// </summary>
+    public void SkipLoadingScreen()
+    {
+        if (LoadingBar.instance is not { } bar || !(bar.serverStat && bar.versionNum && bar.readAPIKey && bar.cloudInit)) return;
+        bar.loadingTime1 = bar.loadingTime2 = 0;
+        bar.loadingBarSlider?.SetValueWithoutNotify(bar.loadingBarSlider.maxValue);
+        host.Step();
+        bar.framePanel?.SetActive(false);
+    }
+
+    /// <summary>As a player: waits for the enter button, presses it, and lets the heart effect uncover the game.</summary>
+    public void EnterGame(int maxFrames = 4000)
+    {
+        var button = host.Find(LoadingScreenLayout.EnterButtonPath);
+        for (int i = 0; i < maxFrames && !button.activeInHierarchy; i++)
+        {
+            host.Step();
+            if (i % 2 == 0) Thread.Sleep(1);
+        }
+        Assert.True(button.activeInHierarchy, "Timed out waiting for the enter button");
+        host.Click(button);
+        host.Advance(1.2f);
+        Assert.False(loadingBar.framePanel!.activeSelf);
     }
 
     public UICanvasManager manager => UICanvasManager.instance!;
