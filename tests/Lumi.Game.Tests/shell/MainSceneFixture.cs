@@ -47,18 +47,7 @@ public sealed class MainSceneFixture : IDisposable
 
     public LoadingBar loadingBar => LoadingBar.instance!;
 
-    /// <summary>
-    /// Puts the loading screen away without its 180 frames or the enter button: the bar is made full, the routine
-    /// finishes on the next frame and the frame is hidden. Only where the gates are already up (no cloud).
-    /// </summary>
-    public void SkipLoadingScreen()
-    {
-        if (LoadingBar.instance is not { } bar || !(bar.serverStat && bar.versionNum && bar.readAPIKey && bar.cloudInit)) return;
-        bar.loadingTime1 = bar.loadingTime2 = 0;
-        bar.loadingBarSlider?.SetValueWithoutNotify(bar.loadingBarSlider.maxValue);
-        host.Step();
-        bar.framePanel?.SetActive(false);
-    }
+    public void SkipLoadingScreen() => LoadingScreenSkip.Skip(host);
 
     /// <summary>As a player: waits for the enter button, presses it, and lets the heart effect uncover the game.</summary>
     public void EnterGame(int maxFrames = 4000)

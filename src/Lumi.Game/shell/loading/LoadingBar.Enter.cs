@@ -70,9 +70,17 @@ public sealed partial class LoadingBar
         yield return Wait.Seconds(1f);
         foreach (var heart in heartFXsprite) heart.ColorTo(Color.White, 0.1f).SetTarget(heart);
         yield return Wait.Seconds(0.1f);
-        framePanel?.SetActive(false);
+        HideFrame();
         var group = heartFXparent;
         group?.FadeTo(0f, 0.5f).SetTarget(group).OnComplete(() => group.gameObject.SetActive(false));
+    }
+
+    /// <summary>The loading frame leaves for good; its button's pulse ends with it.</summary>
+    public void HideFrame()
+    {
+        framePanel?.SetActive(false);
+        buttonText?.KillTweens();
+        buttonIcon?.KillTweens();
     }
 
     /// <summary>Stores a notification's message as the character's line, dated five minutes back, once loading is done.</summary>
