@@ -19,7 +19,9 @@ public sealed class EconomyWindowTests
     // The embedded server's cloud greets a new player with the terms and the sign-in choice; these tests play as a guest.
     private static readonly string[] GuestStart =
     [
-        "wait 4s",
+        "wait for LoadingScreen/Frame/Panel/EnterButton",
+        "click LoadingScreen/Frame/Panel/EnterButton",
+        "wait 1.5s",
         "click MainScreen/Online/PolicyPanel/Card/Checkbox",
         "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",
         "click MainScreen/Online/SignInPanel/Card/GuestButton",

@@ -16,7 +16,9 @@ public sealed class MainSceneWindowTests
         var shot = temp.Sub("dialog.png");
         var script = temp.Write("play.lumi", string.Join('\n',
             // The embedded server's cloud: the terms, then the guest choice, before the deck is dealt.
-            "wait 4s",
+            "wait for LoadingScreen/Frame/Panel/EnterButton",
+            "click LoadingScreen/Frame/Panel/EnterButton",
+            "wait 1.5s",
             "click MainScreen/Online/PolicyPanel/Card/Checkbox",
             "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",
             "click MainScreen/Online/SignInPanel/Card/GuestButton",
