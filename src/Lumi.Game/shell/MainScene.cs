@@ -17,16 +17,17 @@ public static class MainScene
         stage.background = MainScreenStyle.Background;
         GameStartup.CreateCoreObjects(settings);
         MainScreenLayout.Build(stage.root);
-        BuildLoadingScreen(stage.root);
+        BuildLoadingScreen(stage.root, stage.Find(MainScreenLayout.RootName));
     }
 
     /// <summary>
     /// The loading screen covers the whole main screen, the first-time panels included; what holds the game at
     /// start (an announcement, a required update) and the connection and time-out panels show over it.
     /// </summary>
-    private static void BuildLoadingScreen(GameObject root)
+    private static void BuildLoadingScreen(GameObject root, GameObject? mainScreen)
     {
-        LoadingScreenLayout.Build(root, Conversation.ChatManager.instance?.parent);
+        var loading = LoadingScreenLayout.Build(root, Conversation.ChatManager.instance?.parent);
+        loading.coveredByFrame = mainScreen?.GetOrAddComponent<Platform.UI.CanvasGroup>();
         var notices = Platform.UI.UiKit.Stretched(NoticesName, root);
         foreach (var panel in new[]
                  {

@@ -78,7 +78,12 @@ public sealed partial class LoadingBar
     /// <summary>The loading frame leaves for good; its button's pulse ends with it.</summary>
     public void HideFrame()
     {
-        framePanel?.SetActive(false);
+        if (framePanel is { activeSelf: true } frame)
+        {
+            frame.SetActive(false);
+            if (coveredByFrame != null) coveredByFrame.alpha = 1f;
+            Log.Info("Loading: the loading screen has left; the game shows");
+        }
         buttonText?.KillTweens();
         buttonIcon?.KillTweens();
     }

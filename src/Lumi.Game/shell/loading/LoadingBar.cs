@@ -38,6 +38,8 @@ public sealed partial class LoadingBar : Behaviour
     public CanvasGroup? barGroup;
     /// <summary>The enter button's opacity (the button and its label and icon together).</summary>
     public CanvasGroup? enterGameGroup;
+    /// <summary>What the opaque loading frame covers: not drawn while the frame is up, so loading frames stay cheap.</summary>
+    public CanvasGroup? coveredByFrame;
     /// <summary>The container of the chat list's entries, where the enter button looks for a notification's chat.</summary>
     public GameObject? parentChats;
 
@@ -74,6 +76,7 @@ public sealed partial class LoadingBar : Behaviour
             serverStat = versionNum = readAPIKey = cloudInit = readUserData = true;
             Log.Info("Loading: no cloud configured, every gate is open");
         }
+        if (coveredByFrame != null && framePanel is { activeSelf: true }) coveredByFrame.alpha = 0f;
         StartTask(IELoadingBar());
         StartTask(CheckTimeOut());
         ButtonShineEffect();

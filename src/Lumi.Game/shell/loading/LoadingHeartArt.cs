@@ -8,8 +8,8 @@ internal static class LoadingHeartArt
 {
     public const string Name = "shell/heart";
 
-    public static Texture Heart => CodeTextures.Get(Name, static () => CodeTextures.Coverage(128, 128, Name,
-        static (u, v) => CodeTextures.Supersample(u, v, 1f / 128, Inside)));
+    public static Texture Heart => CodeTextures.Get(Name, static () => CodeTextures.Coverage(256, 256, Name,
+        static (u, v) => CodeTextures.Supersample(u, v, 1f / 256, Inside)));
 
     // The classic heart curve, (x² + y² - 1)³ ≤ x² y³, fitted into the square with a little margin.
     private static bool Inside(float u, float v)

@@ -103,13 +103,11 @@ public static class LoadingScreenLayout
         button.onClick.AddListener(() => bar.OnEnterGameBtnClicked(bar.parentChats));
         var label = CaptionOf(button)!;
         label.text = OnlineTexts.Read("Loading_Enter");
-        // Clear of the icon on the left.
-        label.rect.Stretch();
-        label.rect.sizeDelta = new Vector2(-150, 0);
-        label.rect.anchoredPosition = new Vector2(75, 0);
+        // The caption and the heart before it, centred together.
+        label.rect.anchoredPosition = new Vector2(40, 0);
         bar.buttonText = label;
-        var icon = Sprite("Icon", button.gameObject, LoadingHeartArt.Heart, new Vector2(70, 70), Color.White);
-        icon.rect.Place(MiddleLeft, new Vector2(50, 0), new Vector2(70, 70), new Vector2(0, 0.5f));
+        var icon = Sprite("Icon", button.gameObject, LoadingHeartArt.Heart, new Vector2(64, 64), Color.White);
+        icon.rect.Place(Center, new Vector2(-120, 0), new Vector2(64, 64));
         icon.raycastTarget = false;
         bar.buttonIcon = icon;
         button.gameObject.SetActive(false);
