@@ -32,11 +32,13 @@ public static class LoadingScreenLayout
         bar.framePanel = frame.gameObject;
         BuildCovers(frame.gameObject, bar);
 
-        var veil = Panel("NightVeil", frame.gameObject, Color.Clear).Themed(Color.Clear, Palette.Named("mainBackground").WithAlpha(0.28f));
+        // At night the photos are dimmed a little and the wash under the bar turns dark with the text turning light.
+        var night = Palette.current.Dark("mainBackground");
+        var veil = Panel("NightVeil", frame.gameObject, Color.Clear).Themed(Color.Clear, night.WithAlpha(0.3f));
         veil.rect.Stretch();
         veil.raycastTarget = false;
         var wash = Sprite("Wash", frame.gameObject, CodeTextures.VerticalFadeUp, new Vector2(1080, 760))
-            .Themed(Palette.Named("mainBackground").WithAlpha(0.92f), Palette.Named("mainBackground").WithAlpha(0.96f));
+            .Themed(Palette.Named("mainBackground").WithAlpha(0.92f), night.WithAlpha(0.96f));
         wash.rect.Place(BottomCenter, Vector2.Zero, new Vector2(1080, 760));
 
         var panel = Stretched("Panel", frame.gameObject);
