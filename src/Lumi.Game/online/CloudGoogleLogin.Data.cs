@@ -20,7 +20,7 @@ public sealed partial class CloudGoogleLogin
         _ = Task.Run(async () =>
         {
             // At start the session is not signed in yet: the identity kept on this install signs in again first.
-            if (cloud.session.current is null && !await cloud.ResumeAsync(uID, CancellationToken.None).ConfigureAwait(false))
+            if (cloud.session.current is null && !await cloud.ResumeOnceAsync(uID).ConfigureAwait(false))
                 Log.Warning("Cloud: this install could not sign in again as " + uID);
             var read = await cloud.database.ReadAsync(UserDataRoot + "/" + uID + "/UserData", CancellationToken.None).ConfigureAwait(false);
             Log.Info("Checking");

@@ -32,8 +32,11 @@ public sealed class OnlineStartup : Behaviour
             yield break;
         }
         manager.OnSceneLoaded();
-        if ((UserDataProcessor.instance?.userData.ReadPlayerUID() ?? "").Length > 0)
+        var uid = UserDataProcessor.instance?.userData.ReadPlayerUID() ?? "";
+        if (uid.Length > 0)
         {
+            // Signing in again takes a while: begun now, it is ready when the loading screen asks for the record.
+            if (manager.connection.session.current is null) _ = manager.connection.ResumeOnceAsync(uid);
             done = true;
             yield break;
         }
