@@ -222,6 +222,20 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
+    public void The_day_rollover_waits_for_loading_to_finish()
+    {
+        using var f = new MainSceneFixture(loading: true);
+        Assert.Equal(20250106000000, f.record.ReadTakeRewardADDate());
+        // Midnight passes while the bar fills: the new day is taken only once loading is done.
+        f.clock.AdvanceSeconds(86400);
+        f.host.Step(100);
+        Assert.Equal(20250106000000, f.record.ReadTakeRewardADDate());
+        FramesUntilDone(f);
+        f.host.Step();
+        Assert.Equal(20250107000000, f.record.ReadTakeRewardADDate());
+    }
+
+    [Fact]
     public void A_reload_builds_a_new_loading_screen_with_its_counters_and_gates_at_the_start()
     {
         using var f = Held();
