@@ -26,6 +26,14 @@ public static class MainDialogScene
         var settings = new GameSettings { chatBaseAddress = "http://chat.bench", chatAccessKey = "bench-key" };
         var host = new HeadlessHost(MainScene.With(settings), services: new HostServices { http = new SilentHttpPort() });
         host.Step();
+        // The loading screen is put away at once (no cloud holds it): these frames measure the main screen behind it.
+        if (LoadingBar.instance is { } loading)
+        {
+            loading.loadingTime1 = loading.loadingTime2 = 0;
+            loading.loadingBarSlider?.SetValueWithoutNotify(loading.loadingBarSlider.maxValue);
+            host.Step();
+            loading.HideFrame();
+        }
 
         var record = UserDataProcessor.instance!.userData;
         foreach (var name in Characters)

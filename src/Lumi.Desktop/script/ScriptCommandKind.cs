@@ -12,4 +12,5 @@ public enum ScriptCommandKind
     Clipboard = 7,
     Quit = 8,
     Release = 9,
+    WaitFor = 10,
 }

@@ -47,6 +47,27 @@ public static class ScriptParser
         return commands;
     }
 
+    /// <summary>How long "wait for" waits for its object unless told.</summary>
+    public const double DefaultWaitForSeconds = 30;
+
+    // "wait for PATH [Ns]": until the object is there and active, at most N seconds.
+    private static ScriptCommand? ParseWaitFor(string args, ScriptCommand cmd, out string? error)
+    {
+        error = null;
+        cmd.kind = ScriptCommandKind.WaitFor;
+        cmd.seconds = DefaultWaitForSeconds;
+        int last = args.LastIndexOf(' ');
+        if (last > 0 && args.EndsWith('s') &&
+            double.TryParse(args[(last + 1)..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double limit))
+        {
+            cmd.seconds = limit;
+            args = args[..last].TrimEnd();
+        }
+        cmd.path = Unquote(args);
+        if (cmd.path.Length == 0 || TryPoint(cmd.path, out _)) return Bad(out error, "wait for needs an object path and optionally seconds (wait for Panel/Button 20s)");
+        return cmd;
+    }
+
     private static ScriptCommand? ParseLine(string line, int number, out string? error)
     {
         error = null;
@@ -107,6 +128,7 @@ public static class ScriptParser
                 return cmd;
 
             case "wait":
+                if (args.StartsWith("for ", StringComparison.OrdinalIgnoreCase)) return ParseWaitFor(args[4..].Trim(), cmd, out error);
                 if (args.EndsWith('s') &&
                     double.TryParse(args[..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double secs))
                 {

@@ -126,6 +126,21 @@ public sealed class ScriptRunner
                     break;
                 }
 
+                case ScriptCommandKind.WaitFor:
+                {
+                    double until = clock() + cmd.seconds;
+                    while (find(cmd.path!) is not { activeInHierarchy: true })
+                    {
+                        if (clock() >= until)
+                        {
+                            error = new ScriptError(cmd.line, $"no active object at '{cmd.path}' after {cmd.seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s");
+                            yield break;
+                        }
+                        yield return true;
+                    }
+                    break;
+                }
+
                 case ScriptCommandKind.Screenshot:
                     screenshotRequest = cmd.text;
                     yield return true;

@@ -46,7 +46,8 @@ public sealed partial class AdManager : Behaviour, IAdvertising
 
     protected internal override void Update()
     {
-        if (instance == this && loadingDone) DailyReset();
+        // After the start-up set-up, and never while a loading screen is still loading.
+        if (instance == this && loadingDone && Shell.LoadingBar.instance is not { loadingDone: false }) DailyReset();
     }
 
     protected override void OnDestroy()

@@ -12,9 +12,6 @@ public sealed class AnalyticsProcessor : Behaviour
 
     public AnalyticsSave analyticsSave = new();
 
-    /// <summary>The player pressed enter (today: the main screen started), so quitting logs "Logout".</summary>
-    public bool enteredGame;
-
     protected internal override bool ticks => false;
 
     protected override void Awake()

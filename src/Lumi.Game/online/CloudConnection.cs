@@ -71,6 +71,24 @@ public sealed class CloudConnection : IDisposable
         return false;
     }
 
+    private readonly object resumeLock = new();
+    private (string uid, Task<bool> task)? resuming;
+
+    /// <summary>
+    /// <see cref="ResumeAsync"/> once for an identity: a start begins it early and the cloud read joins it. One that
+    /// failed is tried again by the next caller.
+    /// </summary>
+    public Task<bool> ResumeOnceAsync(string playerUID)
+    {
+        lock (resumeLock)
+        {
+            if (resuming is { } r && r.uid == playerUID && !(r.task.IsCompleted && !r.task.Result)) return r.task;
+            var task = Task.Run(() => ResumeAsync(playerUID, CancellationToken.None));
+            resuming = (playerUID, task);
+            return task;
+        }
+    }
+
     /// <summary>A new guest account, signed in and kept; null when the server could not make one.</summary>
     public async Task<GuestCredential?> NewGuestAsync(CancellationToken ct)
     {

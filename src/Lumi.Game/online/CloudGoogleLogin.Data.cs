@@ -20,6 +20,9 @@ public sealed partial class CloudGoogleLogin
         if ((record?.ReadPlayerEmail() ?? "").Length > 0) settingPageLoginBtn?.SetActive(false);
         _ = Task.Run(async () =>
         {
+            // At start the session is not signed in yet: the identity kept on this install signs in again first.
+            if (cloud.session.current is null && !await cloud.ResumeOnceAsync(uID).ConfigureAwait(false))
+                Log.Warning("Cloud: this install could not sign in again as " + uID);
             var read = await cloud.database.ReadAsync(UserDataRoot + "/" + uID + "/UserData", CancellationToken.None).ConfigureAwait(false);
             Log.Info("Checking");
             if (read.status is not (CloudStatus.Ok or CloudStatus.NotFound))

@@ -8,7 +8,8 @@ public static class GameQuit
 {
     public static void OnApplicationQuit(TimeSpan sendWait)
     {
-        var entered = AnalyticsProcessor.instance?.enteredGame ?? false;
+        // "Logout" once the player pressed the enter button of this scene's loading screen.
+        var entered = Shell.LoadingBar.instance?.isLogin ?? false;
         GamePorts.Call(() => GamePorts.analytics.LoginData(entered ? AnalyticsSave.LogoutStat : AnalyticsSave.NonLoginStat), "LoginData");
         GamePorts.Call(() => AnalyticsService.current.Flush(sendWait), "Flush analytics");
     }

@@ -16,6 +16,9 @@ public static class LoadingGates
         public int serverStat, versionNum, readAPIKey, cloudInit, readUserData, characterImage_1, characterImage_all;
     }
 
+    /// <summary>A new loading screen starts with every gate down (a reload of the scene).</summary>
+    public static void Lower() => Volatile.Write(ref Current.value, new Flags());
+
     public static bool serverStat { get => Volatile.Read(ref Current.value.serverStat) == 1; set => Volatile.Write(ref Current.value.serverStat, value ? 1 : 0); }
     public static bool versionNum { get => Volatile.Read(ref Current.value.versionNum) == 1; set => Volatile.Write(ref Current.value.versionNum, value ? 1 : 0); }
     public static bool readAPIKey { get => Volatile.Read(ref Current.value.readAPIKey) == 1; set => Volatile.Write(ref Current.value.readAPIKey, value ? 1 : 0); }

@@ -58,12 +58,7 @@ public sealed class NotificationManager : Behaviour
     protected internal override void Update()
     {
         // A delivered message the player chose while the game runs opens her chat as a launch would.
-        while (AppEvents.TryTakeOpenedMessage(out var opened))
-        {
-            DeepLinkComeSendMSG(opened.Key, opened.Value);
-            currentName = opened.Key;
-            OpenCurrentChat();
-        }
+        while (AppEvents.TryTakeOpenedMessage(out var opened)) StartTask(IEOpenDelivered(opened.Key, opened.Value));
     }
 
     public void PrepareNotification(string characterName, string uID)
@@ -148,23 +143,24 @@ public sealed class NotificationManager : Behaviour
         currentName = name ?? "";
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Status: {0}, {1} : {2}", redirect, name, message));
 
-        // Once loading is done: the cloud copy of the record has replaced the local one (it would wipe the line
-        // stored before it) and the set-up has built the chat list.
-        yield return Wait.NextFrame;
-        yield return Wait.Until(static () => AdManager.instance is not { loadingDone: false });
-        DeepLinkComeSendMSG(name, message);
-        // The enter button: today the start itself.
+        // Her line lands once loading is done; the enter button opens her chat.
+        StoreLine(name, message);
+    }
+
+    // A message chosen while the game runs: her line, then her chat, once loading is done.
+    private IEnumerator IEOpenDelivered(string name, string message)
+    {
+        currentName = name;
+        if (Shell.LoadingBar.instance is not { destroyed: false } loading) yield break;
+        yield return Wait.Until(() => loading.destroyed || loading.loadingDone);
+        StoreLine(name, message);
         OpenCurrentChat();
     }
 
-    /// <summary>Saves the line as the character's, five minutes back.</summary>
-    public static void DeepLinkComeSendMSG(string? name, string? message)
+    /// <summary>The loading screen stores the line (at once when loading is done, else as soon as it is).</summary>
+    private static void StoreLine(string? name, string? message)
     {
-        var record = UserDataProcessor.instance?.userData;
-        if (record == null || string.IsNullOrEmpty(name)) return;
-        var time = GameClock.now.AddMinutes(-5).ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        record.SaveChatRecord(name, false, message ?? "", time);
-        GamePorts.Call(() => ChatManager.instance?.UpdateChatText(name), "UpdateChatText");
+        if (Shell.LoadingBar.instance is { destroyed: false } loading) loading.StartTask(loading.IEDeepLinkComeSendMSG(name, message));
     }
 
     /// <summary>Opens the first visible chat list entry of <see cref="currentName"/>; none: the name is kept.</summary>

@@ -10,11 +10,11 @@ namespace Lumi.Game.Online;
 
 /// <summary>
 /// The online screens over the main screen: the sign-in choice, the replace question, the update, announcement
-/// and terms panels, and the small "connecting" pill. Returns the controllers wired to them.
+/// and terms panels. Returns the controllers wired to them.
 /// </summary>
 public static class OnlineScreensLayout
 {
-    public sealed record Handle(CloudGoogleLogin login, MaintenanceManager maintenance, ConnectingOverlay connecting, Policy policy, GameObject root);
+    public sealed record Handle(CloudGoogleLogin login, MaintenanceManager maintenance, Policy policy, GameObject root);
 
     /// <param name="settingsRow">A row of the settings page for the sign-in button; null leaves it out.</param>
     public static Handle Build(GameObject parent, GameObject? settingsRow = null)
@@ -48,8 +48,7 @@ public static class OnlineScreensLayout
         maintenance.announcementText = text;
 
         var policy = BuildPolicy(root);
-        var connecting = BuildConnecting(root);
-        return new Handle(login, maintenance, connecting, policy, root);
+        return new Handle(login, maintenance, policy, root);
     }
 
     private static (GameObject root, GameObject card) Card(GameObject parent, string name, string titleKey, string bodyKey, out TextLabel body)
@@ -124,17 +123,5 @@ public static class OnlineScreensLayout
         policy.offButtonSprite = S.Off;
         panel.SetActive(false);
         return policy;
-    }
-
-    private static ConnectingOverlay BuildConnecting(GameObject root)
-    {
-        var pill = Panel("ConnectingOverlay", root, S.Card, 40).ThemedTone(1);
-        pill.rect.Place(TopCenter, new Vector2(0, -200), new Vector2(900, 90), new Vector2(0.5f, 1));
-        pill.raycastTarget = false;
-        var label = StretchedLabel("Text", pill.gameObject, OnlineTexts.Read("Online_Connecting"), 32, S.Ink).ThemedNamed("ink");
-        var overlay = pill.gameObject.AddComponent<ConnectingOverlay>();
-        overlay.label = label;
-        pill.gameObject.SetActive(false);
-        return overlay;
     }
 }

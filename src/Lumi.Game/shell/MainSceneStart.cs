@@ -48,12 +48,6 @@ public sealed class MainSceneStart : Behaviour
         GamePorts.Call(() => GamePorts.screens.UpdateTokenText(), "UpdateTokenText");
         GamePorts.Call(() => GamePorts.audio.PlayBGM(SoundCues.MainMusic), "PlayBGM");
 
-        // Entering the game: today the main screen's start stands for the enter button.
-        if (AnalyticsProcessor.instance is { enteredGame: false } activity)
-        {
-            activity.enteredGame = true;
-            GamePorts.Call(static () => GamePorts.analytics.LoginData(AnalyticsSave.LoginStat), "LoginData");
-        }
         bool dark = Preferences.current.GetInt("darkMode", 0) == 1;
         GamePorts.Call(() => GamePorts.analytics.AnalyticsUseDarkMode(dark), "AnalyticsUseDarkMode");
     }

@@ -61,7 +61,6 @@ public static partial class MainScreenLayout
         root.AddComponent<Online.NotificationManager>();
         var startup = root.AddComponent<OnlineStartup>();
         startup.login = online.login;
-        startup.connecting = online.connecting;
         startup.policy = online.policy;
 
         controller.SetActive(true);

@@ -115,6 +115,11 @@ public sealed partial class AccountSignInTests
         });
         host.Step();
         StepUntil(host, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
+        // The first-time panels wait under the loading screen until its enter button.
+        var enter = host.Find(LoadingScreenLayout.EnterButtonPath);
+        StepUntil(host, () => enter.activeInHierarchy, "the enter button");
+        host.Click(enter);
+        host.Advance(1.2f);
         return host;
     }
 

@@ -84,6 +84,16 @@ public sealed class ScriptParserTests
         Assert.Equal((kind, frames, seconds), (c.kind, c.frames, c.seconds));
     }
 
+    [Theory]
+    [InlineData("wait for LoadingScreen/Frame/Panel/EnterButton", "LoadingScreen/Frame/Panel/EnterButton", ScriptParser.DefaultWaitForSeconds)]
+    [InlineData("wait for \"Main/Top Bar\" 12.5s", "Main/Top Bar", 12.5)]
+    [InlineData("WAIT FOR Panel 3s", "Panel", 3.0)]
+    public void Wait_for_takes_an_object_path_and_a_limit_in_seconds(string line, string path, double seconds)
+    {
+        var c = One(line);
+        Assert.Equal((ScriptCommandKind.WaitFor, path, seconds), (c.kind, c.path, c.seconds));
+    }
+
     [Fact]
     public void Comments_blank_lines_and_line_endings_are_skipped_and_lines_are_numbered_from_one()
     {
@@ -100,6 +110,8 @@ public sealed class ScriptParserTests
     [InlineData("wait", "wait needs")]
     [InlineData("wait -3", "wait needs")]
     [InlineData("wait 2m", "wait needs")]
+    [InlineData("wait for ", "wait needs")]
+    [InlineData("wait for 540,960", "wait for needs an object path")]
     [InlineData("key", "unknown key ''")]
     [InlineData("key alt+x", "unknown key 'alt+x'")]
     [InlineData("key c", "unknown key 'c'")]

@@ -103,6 +103,29 @@ public sealed class ScriptRunnerTests
         Assert.Equal(new ScriptError(2, "no active object at 'DragBox'"), runner.error);
     }
 
+    [Theory]
+    [InlineData(30, null)]
+    [InlineData(-1, "no active object at 'DragBox' after 0.5 s")]
+    public void Wait_for_holds_the_script_until_its_object_shows_or_the_limit_passes(int showsAtFrame, string? error)
+    {
+        var rig = new Rig();
+        var box = rig.stage.Find("DragBox")!;
+        box.SetActive(false);
+        var commands = ScriptParser.Parse("wait for DragBox 0.5s\nwait 1", out _)!;
+        var runner = new ScriptRunner(commands, rig.frame, rig.stage.Find, () => rig.now);
+        while (runner.Next())
+        {
+            rig.stage.Tick(1f / 60f, rig.frame, null);
+            rig.frames++;
+            rig.now = rig.frames / 60.0;
+            if (rig.frames == showsAtFrame) box.SetActive(true);
+        }
+        Assert.Equal(error is null ? null : new ScriptError(1, error), runner.error);
+        // Shown: one frame to notice it, then the wait's frame; never shown: it gave up at the limit.
+        if (error is null) Assert.Equal(showsAtFrame + 1, rig.frames);
+        else Assert.InRange(rig.frames, 30, 31);
+    }
+
     [Fact]
     public void A_screenshot_is_asked_for_on_the_frame_it_runs_and_only_then()
     {

@@ -1,13 +1,15 @@
 namespace Lumi.Desktop.Tests.Support;
 
-/// <summary>The script lines a new player's first start takes before the explore page: the terms, the guest choice, the name.</summary>
+/// <summary>The script lines a new player's first start takes before the explore page: the loading screen's enter button, the terms, the guest choice, the name.</summary>
 internal static class NewPlayerStart
 {
     public const string Name = "阿明";
 
     public static readonly string[] AsGuest =
     [
-        "wait 4s",
+        "wait for LoadingScreen/Frame/Panel/EnterButton",
+        "click LoadingScreen/Frame/Panel/EnterButton",
+        "wait 1.5s",
         "click MainScreen/Online/PolicyPanel/Card/Checkbox",
         "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",
         "click MainScreen/Online/SignInPanel/Card/GuestButton",

@@ -26,7 +26,8 @@ public sealed class AnalyticsEventTests : IDisposable
                 AnalyticsService.current = sent;
                 GamePorts.cloud = cloud;
             },
-        });
+        }, loading: true);
+        f.EnterGame();
         DefinitionManager.instance!.characterIconDataList.Add(new DefinitionManager.CharacterData
         {
             characterRealName = "tavo_api_Mia", characterEventName = "Mia Rose-2",

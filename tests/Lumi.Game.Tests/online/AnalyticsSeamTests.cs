@@ -12,8 +12,11 @@ public sealed class AnalyticsSeamTests
     public void Entering_the_game_the_information_overlay_and_leaving_the_dialog_reach_the_analytics_port()
     {
         var ports = new RecordingPorts();
-        using var f = new MainSceneFixture(services: new HostServices { setup = () => GamePorts.analytics = ports });
-        Assert.Equal(["LoginData(Login)", "AnalyticsUseDarkMode(False)"], ports.calls);
+        using var f = new MainSceneFixture(services: new HostServices { setup = () => GamePorts.analytics = ports }, loading: true);
+        // The set-up runs behind the loading screen; the login is the enter button's.
+        Assert.Equal(["AnalyticsUseDarkMode(False)"], ports.calls);
+        f.EnterGame();
+        Assert.Equal(["AnalyticsUseDarkMode(False)", "LoginData(Login)"], ports.calls);
 
         f.manager.EnterDialog();
         f.host.Advance(0.4f);

@@ -14,6 +14,8 @@ public sealed class CloudSaveTests
     /// <summary>The terms ticked and confirmed, then the guest button.</summary>
     private static void ChooseGuest(Tests.Shell.MainSceneFixture f)
     {
+        // The first-time panels wait under the loading screen.
+        f.EnterGame();
         f.host.Click(Online + "PolicyPanel/Card/ConfirmButton");
         f.host.Step();
         Assert.True(f.host.Find(Online + "PolicyPanel").activeSelf);

@@ -16,7 +16,7 @@ public sealed class NotificationRequestTests
 {
     private static readonly GameSettings Settings = new() { chatBaseAddress = "http://chat.test", chatAccessKey = "k", serverAddress = "http://cloud.test" };
 
-    private static MainSceneFixture Play(TestCloud cloud, Dictionary<string, string>? extras = null) =>
+    private static MainSceneFixture Play(TestCloud cloud, Dictionary<string, string>? extras = null, bool loading = false) =>
         new(settings: Settings, services: new HostServices
         {
             setup = () =>
@@ -24,7 +24,7 @@ public sealed class NotificationRequestTests
                 GamePorts.cloud = cloud;
                 LaunchExtras.current = extras;
             },
-        });
+        }, loading: loading);
 
     private static void LeaveChat(MainSceneFixture f, string shortName)
     {
@@ -92,11 +92,19 @@ public sealed class NotificationRequestTests
     public void A_message_for_a_character_in_the_list_is_her_line_five_minutes_back_and_opens_her_chat()
     {
         var name = "tavo_api_Lumi_Original";
-        using var f = Play(new TestCloud(), new() { ["characterName"] = name, ["newMessage"] = "I missed you.", ["redirect"] = "true" });
+        using var f = Play(new TestCloud(), new() { ["characterName"] = name, ["newMessage"] = "I missed you.", ["redirect"] = "true" }, loading: true);
         // Matched before: her entry is in the chat list when the message is read.
         ChatManager.instance!.MatchCharaterSpawnChat(name);
+        int lines = f.record.ReadChatRecordList(name).Count;
+        f.host.Step(100);
+        // Nothing lands before loading is done, and her chat waits for the enter button.
+        Assert.Equal(lines, f.record.ReadChatRecordList(name).Count);
+        f.host.Step(100);
+        Assert.True(f.loadingBar.loadingDone);
+        Assert.Equal(lines + 1, f.record.ReadChatRecordList(name).Count);
         Assert.False(f.manager.dialogIsIn);
-        f.host.Step(3);
+        Assert.Equal(name, NotificationManager.currentName);
+        f.EnterGame();
 
         var line = f.record.ReadChatRecordList(name)[^1];
         Assert.Equal(("I missed you.", false, "20250106115500"), (line.text, line.isPlayerSaid, line.time));
@@ -110,8 +118,8 @@ public sealed class NotificationRequestTests
     public void A_message_for_a_character_not_in_the_list_gives_her_an_entry_and_opens_no_chat()
     {
         var name = "tavo_api_Someone_New";
-        using var f = Play(new TestCloud(), new() { ["characterName"] = name, ["newMessage"] = "Are you there?" });
-        f.host.Step(3);
+        using var f = Play(new TestCloud(), new() { ["characterName"] = name, ["newMessage"] = "Are you there?" }, loading: true);
+        f.EnterGame();
 
         Assert.Equal("Are you there?", f.record.ReadChatRecordList(name).Single().text);
         Assert.False(f.manager.dialogIsIn);

@@ -1,5 +1,6 @@
 using Lumi.Game.Conversation;
 using Lumi.Game.Online;
+using Lumi.Game.Shell;
 using static Lumi.Game.Tests.Online.CloudFixture;
 
 namespace Lumi.Game.Tests.Online;
@@ -38,12 +39,12 @@ public sealed class RemoteSettingsTests
         Assert.True(panel.activeSelf);
 
         // Retry while it is still on changes nothing.
-        f.host.Click("MainScreen/Online/AnnouncementPanel/Card/RetryButton");
+        f.host.Click(MainScene.NoticesName + "/AnnouncementPanel/Card/RetryButton");
         for (int i = 0; i < 100; i++) f.host.Step();
         Assert.True(panel.activeSelf);
 
         await cloud.AdminAsync("announcement", "off");
-        f.host.Click("MainScreen/Online/AnnouncementPanel/Card/RetryButton");
+        f.host.Click(MainScene.NoticesName + "/AnnouncementPanel/Card/RetryButton");
         StepUntil(f, () => LoadingGates.serverStat, "the announcement to clear");
         Assert.False(panel.activeSelf);
         // The start goes on to the sign-in choice.

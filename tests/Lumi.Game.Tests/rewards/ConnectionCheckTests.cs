@@ -2,6 +2,7 @@ using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Rewards;
+using Lumi.Game.Shell;
 using Lumi.Game.Tests.Shell;
 using Lumi.Game.Tests.Support;
 using Lumi.Server.Hosting;
@@ -41,7 +42,7 @@ public sealed class ConnectionCheckTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    private Lumi.Game.Platform.Scene.GameObject retry => f.host.Find("MainScreen/" + CheckingPanelsLayout.RetryName);
+    private Lumi.Game.Platform.Scene.GameObject retry => f.host.Find(MainScene.NoticesName + "/" + CheckingPanelsLayout.RetryName);
 
     [Fact]
     public void Going_down_shows_the_retry_panel_once_and_coming_back_does_not_hide_it()
@@ -75,7 +76,7 @@ public sealed class ConnectionCheckTests : IDisposable
         var record = f.record;
         network.up = true;
 
-        f.host.Click("MainScreen/" + CheckingPanelsLayout.RetryName + "/Card/Restart");
+        f.host.Click(MainScene.NoticesName + "/" + CheckingPanelsLayout.RetryName + "/Card/Restart");
         f.host.Step(2);
 
         Assert.False(retry.activeSelf);
@@ -90,7 +91,7 @@ public sealed class ConnectionCheckTests : IDisposable
     [Fact]
     public void The_time_out_panel_shows_when_the_loading_screen_asks()
     {
-        var panel = f.host.Find("MainScreen/" + CheckingPanelsLayout.TimeOutName);
+        var panel = f.host.Find(MainScene.NoticesName + "/" + CheckingPanelsLayout.TimeOutName);
         Assert.False(panel.activeSelf);
         Checking.instance!.CheckTimeOut();
         Assert.True(panel.activeSelf);

@@ -27,8 +27,10 @@ public sealed class MainSceneFixture : IDisposable
     /// <param name="services">What the run uses besides the fixture's own store, clock and HTTP port (advertising, wired ports).</param>
     /// <param name="dailyPanel">Leave the daily reward panel of a day's first start open; otherwise it is put away as "later" would.</param>
     /// <param name="nameEntry">Leave a new player's welcome and name entry up; otherwise they are put away unanswered (the terms and the sign-in choice stay).</param>
+    /// <param name="loading">Leave the loading screen to run (a test enters with <see cref="EnterGame"/>); otherwise, where
+    /// nothing holds it (no cloud), it is skipped at once.</param>
     public MainSceneFixture(string? storedRecord = null, DateTime? start = null, HostServices? services = null, GameSettings? settings = null,
-        bool dailyPanel = false, Func<string, string?>? contentFiles = null, bool nameEntry = false)
+        bool dailyPanel = false, Func<string, string?>? contentFiles = null, bool nameEntry = false, bool loading = false)
     {
         clock = new ManualClock(start ?? new DateTime(2025, 1, 6, 12, 0, 0));
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
@@ -40,12 +42,32 @@ public sealed class MainSceneFixture : IDisposable
         services.http ??= http;
         host = new HeadlessHost(MainScene.With(settings), services: services);
         host.Step();
+        if (!loading) SkipLoadingScreen();
         if (!nameEntry && EnterName.instance is { } names)
         {
             names.panel?.SetActive(false);
             names.firstTimePanel?.SetActive(false);
         }
         if (!dailyPanel) DailyReward.instance?.HidePanel();
+    }
+
+    public LoadingBar loadingBar => LoadingBar.instance!;
+
+    public void SkipLoadingScreen() => LoadingScreenSkip.Skip(host);
+
+    /// <summary>As a player: waits for the enter button, presses it, and lets the heart effect uncover the game.</summary>
+    public void EnterGame(int maxFrames = 4000)
+    {
+        var button = host.Find(LoadingScreenLayout.EnterButtonPath);
+        for (int i = 0; i < maxFrames && !button.activeInHierarchy; i++)
+        {
+            host.Step();
+            if (i % 2 == 0) Thread.Sleep(1);
+        }
+        Assert.True(button.activeInHierarchy, "Timed out waiting for the enter button");
+        host.Click(button);
+        host.Advance(1.2f);
+        Assert.False(loadingBar.framePanel!.activeSelf);
     }
 
     public UICanvasManager manager => UICanvasManager.instance!;

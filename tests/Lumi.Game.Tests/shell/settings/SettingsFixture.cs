@@ -24,6 +24,7 @@ internal sealed class SettingsFixture : IDisposable
             preferences = this.store, clock = new ManualClock(new DateTime(2025, 1, 6, 12, 0, 0)), http = new FakeHttpPort(), audio = audio,
         });
         host.Step();
+        LoadingScreenSkip.Skip(host);
         // A new player's welcome and name entry are put away unanswered.
         if (EnterName.instance is { } names)
         {

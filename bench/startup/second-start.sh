@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# Times a second start of the desktop game: from process start to the explore page (the loading screen has left
+# after its enter button, pressed as soon as it shows). The first run makes a guest in a fresh data folder; the
+# runs after it start with that identity, so no first-time panel shows.
+#   bench/startup/second-start.sh [RUNS]     (after `dotnet build Lumi.slnx`; needs xvfb-run)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+runs="${1:-3}"
+bin=src/Lumi.Desktop/bin/Debug/net10.0/Lumi.Desktop
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+data="$work/data"
+art="${LUMI_ART_DIR:-$work/art}"
+xvfb() { xvfb-run -a -s "-screen 0 1280x1024x24" "$bin" --art-dir "$art" --data-dir "$data" "$@" >/dev/null 2>&1; }
+
+cat >"$work/first.lumi" <<'LUMI'
+wait for LoadingScreen/Frame/Panel/EnterButton
+click LoadingScreen/Frame/Panel/EnterButton
+wait 1.5s
+click MainScreen/Online/PolicyPanel/Card/Checkbox
+click MainScreen/Online/PolicyPanel/Card/ConfirmButton
+click MainScreen/Online/SignInPanel/Card/GuestButton
+wait 3s
+quit
+LUMI
+cat >"$work/second.lumi" <<'LUMI'
+wait for LoadingScreen/Frame/Panel/EnterButton
+click LoadingScreen/Frame/Panel/EnterButton
+wait 1.2s
+quit
+LUMI
+
+xvfb --script "$work/first.lumi"
+grep -q "with identity\|Successfully saved data of user" "$data/lumi.log" || { echo "the first run made no guest; see $data/lumi.log" >&2; exit 1; }
+
+ms() { date -d "$1" +%s%3N; }
+for i in $(seq 1 "$runs"); do
+  : >"$data/lumi.log"
+  start=$(date +%s%3N)
+  xvfb --script "$work/second.lumi"
+  day=$(date +%F)
+  at() { grep -m1 "$1" "$data/lumi.log" | cut -c12-23; }
+  first=$(at "Script line 1:"); done_=$(at "Loading done"); left=$(at "the loading screen has left")
+  [ -n "$left" ] || { echo "run $i: the loading screen never left; see $data/lumi.log" >&2; exit 1; }
+  echo "run $i: first frame $(( $(ms "$day $first") - start )) ms, loading done $(( $(ms "$day $done_") - start )) ms," \
+       "explore page $(( $(ms "$day $left") - start )) ms after process start"
+done
