@@ -47,7 +47,7 @@ public sealed partial class AdManager : Behaviour, IAdvertising
     protected internal override void Update()
     {
         // After the start-up set-up, and never while a loading screen is still loading.
-        if (instance == this && loadingDone && Shell.LoadingBar.instance is not { loadingDone: false }) DailyReset();
+        if (instance == this && loadingDone && GamePorts.loading.loadingDone) DailyReset();
     }
 
     protected override void OnDestroy()

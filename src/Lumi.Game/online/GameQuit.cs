@@ -9,7 +9,7 @@ public static class GameQuit
     public static void OnApplicationQuit(TimeSpan sendWait)
     {
         // "Logout" once the player pressed the enter button of this scene's loading screen.
-        var entered = Shell.LoadingBar.instance?.isLogin ?? false;
+        var entered = GamePorts.Ask(static () => GamePorts.loading.isLogin, false, "isLogin");
         GamePorts.Call(() => GamePorts.analytics.LoginData(entered ? AnalyticsSave.LogoutStat : AnalyticsSave.NonLoginStat), "LoginData");
         GamePorts.Call(() => AnalyticsService.current.Flush(sendWait), "Flush analytics");
     }

@@ -151,8 +151,8 @@ public sealed class NotificationManager : Behaviour
     private IEnumerator IEOpenDelivered(string name, string message)
     {
         currentName = name;
-        if (Shell.LoadingBar.instance is not { destroyed: false } loading) yield break;
-        yield return Wait.Until(() => loading.destroyed || loading.loadingDone);
+        if (!GamePorts.loading.loadingShown) yield break;
+        yield return Wait.Until(static () => !GamePorts.loading.loadingShown || GamePorts.loading.loadingDone);
         StoreLine(name, message);
         OpenCurrentChat();
     }
@@ -160,7 +160,7 @@ public sealed class NotificationManager : Behaviour
     /// <summary>The loading screen stores the line (at once when loading is done, else as soon as it is).</summary>
     private static void StoreLine(string? name, string? message)
     {
-        if (Shell.LoadingBar.instance is { destroyed: false } loading) loading.StartTask(loading.IEDeepLinkComeSendMSG(name, message));
+        if (GamePorts.loading.loadingShown) GamePorts.Call(() => GamePorts.loading.DeepLinkComeSendMSG(name, message), "DeepLinkComeSendMSG");
     }
 
     /// <summary>Opens the first visible chat list entry of <see cref="currentName"/>; none: the name is kept.</summary>

@@ -19,6 +19,7 @@ public static class GamePorts
     private static readonly RunValue<ILocalisation> Localisation = new((ILocalisation)NullPorts.Instance);
     private static readonly RunValue<IAdvertising> Advertising = new((IAdvertising)NullPorts.Instance);
     private static readonly RunValue<IAudio> Audio = new((IAudio)NullPorts.Instance);
+    private static readonly RunValue<ILoadingScreen> Loading = new((ILoadingScreen)NoLoadingScreen.Instance);
 
     public static INavigation navigation { get => Navigation.value; set => Navigation.value = value ?? NullPorts.Instance; }
     public static IScreens screens { get => Screens.value; set => Screens.value = value ?? NullPorts.Instance; }
@@ -28,6 +29,7 @@ public static class GamePorts
     public static ILocalisation localisation { get => Localisation.value; set => Localisation.value = value ?? NullPorts.Instance; }
     public static IAdvertising advertising { get => Advertising.value; set => Advertising.value = value ?? NullPorts.Instance; }
     public static IAudio audio { get => Audio.value; set => Audio.value = value ?? NullPorts.Instance; }
+    public static ILoadingScreen loading { get => Loading.value; set => Loading.value = value ?? NoLoadingScreen.Instance; }
 
     /// <summary>Wires one object into every port it implements.</summary>
     public static void Wire(object implementation)
@@ -40,6 +42,7 @@ public static class GamePorts
         if (implementation is ILocalisation l) localisation = l;
         if (implementation is IAdvertising ad) advertising = ad;
         if (implementation is IAudio au) audio = au;
+        if (implementation is ILoadingScreen lo) loading = lo;
     }
 
     /// <summary>Makes a call into another subsystem; a failure is logged with what was asked.</summary>

@@ -19,6 +19,7 @@ public static class GameStartup
     {
         GameSettings.Use(settings);
         if (GamePorts.screens == NullPorts.Instance) GamePorts.screens = new GameScreens();
+        if (GamePorts.loading == NoLoadingScreen.Instance) GamePorts.loading = new LoadingScreenPort();
         if (GamePorts.analytics == NullPorts.Instance) GamePorts.analytics = new GameAnalytics();
         if (AnalyticsProcessor.instance is not { destroyed: false })
             new GameObject("AnalyticsProcessor").AddComponent<AnalyticsProcessor>();

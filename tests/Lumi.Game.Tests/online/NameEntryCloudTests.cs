@@ -23,6 +23,8 @@ public sealed class NameEntryCloudTests
     private static void NewGuestNamed(MainSceneFixture f, string name)
     {
         StepUntil(f, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
+        // The first-time panels wait under the loading screen.
+        f.EnterGame();
         f.host.Click(Online + "PolicyPanel/Card/Checkbox");
         f.host.Click(Online + "PolicyPanel/Card/ConfirmButton");
         f.host.Click(Online + "SignInPanel/Card/GuestButton");
@@ -118,6 +120,8 @@ public sealed class NameEntryCloudTests
         using (var f = cloud.Play(nameEntry: true))
         {
             StepUntil(f, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
+            // The first-time panels wait under the loading screen.
+            f.EnterGame();
             f.host.Click(Online + "PolicyPanel/Card/Checkbox");
             f.host.Click(Online + "PolicyPanel/Card/ConfirmButton");
             f.host.Click(Online + "SignInPanel/Card/GuestButton");
@@ -133,6 +137,7 @@ public sealed class NameEntryCloudTests
         StepUntil(again, () => CloudGoogleLogin.instance!.setUpCount == 1, "the set-up with the cloud copy");
         again.host.Step();
         Assert.True(names.panel!.activeInHierarchy);
+        again.EnterGame();
         NameEntrySteps.Confirm(again, "阿明");
         Assert.Equal(("阿明", 20), (again.record.ReadPlayerName(), again.record.ReadToken()));
     }

@@ -18,6 +18,8 @@ public sealed class ReturnNotificationRoadTests
 
     private static void ChooseGuest(Tests.Shell.MainSceneFixture f)
     {
+        // The first-time panels wait under the loading screen.
+        f.EnterGame();
         StepUntil(f, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
         f.host.Click(Online + "PolicyPanel/Card/Checkbox");
         f.host.Step();
@@ -85,6 +87,8 @@ public sealed class ReturnNotificationRoadTests
         };
         using (var f = cloud.Play(stored, launchExtras: extras))
         {
+            // Her line is stored once loading is done; the enter button opens her chat.
+            f.EnterGame();
             StepUntil(f, () => f.manager.dialogIsIn, "her chat to open");
             var last = f.record.ReadChatRecordList(Her)[^1];
             Assert.Equal((line, false, f.clock.now.AddMinutes(-5).ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture)),

@@ -54,6 +54,9 @@ public sealed partial class LoadingBar : Behaviour
     public bool readAPIKey { get => LoadingGates.readAPIKey; set => LoadingGates.readAPIKey = value; }
     public bool cloudInit { get => LoadingGates.cloudInit; set => LoadingGates.cloudInit = value; }
     public bool readUserData { get => LoadingGates.readUserData; set => LoadingGates.readUserData = value; }
+    // Raised by the picture passes; the routine does not wait on them.
+    public bool characterImage_1 { get => LoadingGates.characterImage_1; set => LoadingGates.characterImage_1 = value; }
+    public bool characterImage_all { get => LoadingGates.characterImage_all; set => LoadingGates.characterImage_all = value; }
 
     protected internal override bool ticks => false;
 

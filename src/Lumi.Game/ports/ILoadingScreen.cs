@@ -1,0 +1,17 @@
+namespace Lumi.Game.Ports;
+
+/// <summary>What other subsystems read of the loading screen, and the one thing they hand it: a launch message.</summary>
+public interface ILoadingScreen
+{
+    /// <summary>A loading screen exists in this scene.</summary>
+    bool loadingShown { get; }
+
+    /// <summary>The loading routine has finished; true where there is no loading screen.</summary>
+    bool loadingDone { get; }
+
+    /// <summary>The player pressed this scene's enter button.</summary>
+    bool isLogin { get; }
+
+    /// <summary>Stores a notification's line as the character's once loading is done (LoadingBar.IEDeepLinkComeSendMSG).</summary>
+    void DeepLinkComeSendMSG(string? characterName, string? text);
+}
