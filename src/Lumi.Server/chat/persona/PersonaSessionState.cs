@@ -107,7 +107,40 @@ public sealed class PersonaSessionState
         return Asked[key];
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this);
+    public string ToJson() => JsonSerializer.Serialize(this, PersonaSessionStateJson.Default.PersonaSessionState);
+
+    /// <summary>
+    /// A copy to change, equal to what reading this state's JSON again gives (collections keep their order), so a
+    /// reply from a kept state is the reply from the stored one, and the kept one stays as it was if the exchange fails.
+    /// </summary>
+    public PersonaSessionState Clone() => new()
+    {
+        Name = Name,
+        PendingName = PendingName,
+        Likes = new List<LikeMemory>(Likes),
+        Dislikes = new List<string>(Dislikes),
+        Facts = new Dictionary<string, string>(Facts),
+        EventToldOn = EventToldOn,
+        EventFollowedUp = EventFollowedUp,
+        Mood = Mood,
+        Turns = Turns,
+        Warmth = Warmth,
+        Gifts = Gifts,
+        Insults = Insults,
+        LastInsultTurn = LastInsultTurn,
+        Asked = new Dictionary<string, int>(Asked),
+        AskedOnTurn = new Dictionary<string, int>(AskedOnTurn),
+        RecentLines = new List<string>(RecentLines),
+        RecentReplies = new List<int>(RecentReplies),
+        LastRecallTurn = LastRecallTurn,
+        LastIntent = LastIntent,
+        LastTopic = LastTopic,
+        LastPool = LastPool,
+    };
+
+    /// <summary>A copy of the kept state when the session has one, else the stored JSON read.</summary>
+    public static PersonaSessionState For(Memory.ConversationSnapshot memory) =>
+        memory.LiveEngineState is PersonaSessionState kept ? kept.Clone() : FromJson(memory.EngineState);
 
     /// <summary>A fresh state for a new session, and for a stored one that no longer reads.</summary>
     public static PersonaSessionState FromJson(string? json)
@@ -116,7 +149,7 @@ public sealed class PersonaSessionState
             return new PersonaSessionState();
         try
         {
-            return JsonSerializer.Deserialize<PersonaSessionState>(json) ?? new PersonaSessionState();
+            return JsonSerializer.Deserialize(json, PersonaSessionStateJson.Default.PersonaSessionState) ?? new PersonaSessionState();
         }
         catch (JsonException)
         {
