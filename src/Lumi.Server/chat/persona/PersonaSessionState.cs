@@ -46,7 +46,23 @@ public sealed class PersonaSessionState
     public Dictionary<string, int> AskedOnTurn { get; set; } = new();
 
     /// <summary>Keys of the lines she used lately, newest last.</summary>
-    public List<string> RecentLines { get; set; } = new();
+    public List<string> RecentLines
+    {
+        get => _recentLines;
+        set
+        {
+            _recentLines = value;
+            _recentLineSet = null;
+        }
+    }
+
+    private List<string> _recentLines = new();
+
+    // The same keys as a set, made on first use: every candidate line of every reply is checked against them.
+    private HashSet<string>? _recentLineSet;
+
+    /// <summary>Whether she used the line of this key lately.</summary>
+    public bool UsedLately(string key) => (_recentLineSet ??= new HashSet<string>(_recentLines, StringComparer.Ordinal)).Contains(key);
 
     /// <summary>Hashes of her latest whole replies, newest last: none of them is said again.</summary>
     public List<int> RecentReplies { get; set; } = new();
@@ -85,10 +101,14 @@ public sealed class PersonaSessionState
 
     public void RememberLine(string key)
     {
-        RecentLines.Remove(key);
-        RecentLines.Add(key);
-        if (RecentLines.Count > RecentLineMemory)
-            RecentLines.RemoveAt(0);
+        _recentLines.Remove(key);
+        _recentLines.Add(key);
+        _recentLineSet?.Add(key);
+        if (_recentLines.Count > RecentLineMemory)
+        {
+            _recentLineSet?.Remove(_recentLines[0]);
+            _recentLines.RemoveAt(0);
+        }
     }
 
     public void RememberReply(int hash)
