@@ -42,6 +42,14 @@ internal static class LoadComparison
             // ratio is taken within its round and the median of them is the figure.
             var ratios = new List<double>();
             var failed = false;
+            if (options.Only is "persona" or "bare")
+            {
+                var alone = options.Only == "bare"
+                    ? await LoadRunner.RunAsync("bare Kestrel", client, options, (i, w, n) => LoadRunner.Post(bareAddress, Body(i, w, n), lumi.AccessKey))
+                    : await LoadRunner.RunAsync("persona chat endpoint", client, options, (i, w, n) => LoadRunner.Post(lumi.ChatEndpoint(character), Body(i, w, n), lumi.AccessKey));
+                await output.WriteLineAsync(alone.ToString());
+                return alone.Failures == 0 ? 0 : 1;
+            }
             for (var round = 0; round < options.Rounds; round++)
             {
                 var bareResult = await LoadRunner.RunAsync("bare Kestrel", client, options,

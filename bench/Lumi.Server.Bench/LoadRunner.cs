@@ -25,6 +25,8 @@ internal static class LoadRunner
         using var stop = new CancellationTokenSource(options.MaxDuration);
         var process = System.Diagnostics.Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: false);
+        var gen2Before = GC.CollectionCount(2);
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, options.Concurrency).Select(async worker =>
         {
@@ -53,11 +55,13 @@ internal static class LoadRunner
         clock.Stop();
         process.Refresh();
         var cpu = process.TotalProcessorTime - cpuBefore;
+        var allocated = GC.GetTotalAllocatedBytes(precise: false) - allocatedBefore;
+        var gen2 = GC.CollectionCount(2) - gen2Before;
 
         var done = Math.Min(options.Requests, next);
         var sorted = latencies.Take(done).Order().ToArray();
         double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
-        return new LoadResult(name, done, failures, clock.Elapsed, Percentile(0.50), Percentile(0.99), sorted.LastOrDefault(), cpu);
+        return new LoadResult(name, done, failures, clock.Elapsed, Percentile(0.50), Percentile(0.99), sorted.LastOrDefault(), cpu, allocated, gen2);
     }
 
     public static HttpRequestMessage Post(Uri address, string json, string? authorization)
