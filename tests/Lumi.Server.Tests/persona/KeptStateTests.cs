@@ -72,4 +72,24 @@ public sealed class KeptStateTests
         Assert.Equal(before, PersonaSessionState.FromJson(before).ToJson());
         Assert.Equal(before, state.Clone().ToJson());
     }
+
+    [Fact]
+    public void Lines_used_lately_follow_the_stored_list_even_when_it_holds_a_key_twice()
+    {
+        // A full list from a stored (or hand-edited) state, with "a" twice.
+        var stored = new PersonaSessionState { RecentLines = ["a", .. Enumerable.Range(0, PersonaSessionState.RecentLineMemory - 2).Select(i => $"k{i}"), "a"] };
+        var state = PersonaSessionState.FromJson(stored.ToJson());
+        Assert.True(state.UsedLately("a"));
+
+        var copy = state.Clone();
+        foreach (var key in new[] { "new1", "new2", "k3", "new3" })
+        {
+            state.RememberLine(key);
+            foreach (var probe in state.RecentLines.Concat(["a", "k0", "k1", "k2", "new1", "missing"]))
+                Assert.Equal(state.RecentLines.Contains(probe), state.UsedLately(probe));
+        }
+        // The copy taken before is untouched by what the original remembered after.
+        Assert.False(copy.UsedLately("new1"));
+        Assert.True(copy.UsedLately("k0"));
+    }
 }

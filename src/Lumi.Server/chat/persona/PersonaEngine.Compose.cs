@@ -327,10 +327,11 @@ public sealed partial class PersonaEngine
         // Later attempts at an unrepeated reply try any of them.
         if (attempt > 2)
             return random.Next(count);
-        var fresh = Enumerable.Range(0, count).Where(i => !state.UsedLately(prefix + i)).ToList();
+        var keys = LineKeys.WithPrefix(prefix, count);
+        var fresh = Enumerable.Range(0, count).Where(i => !state.UsedLately(keys[i])).ToList();
         if (fresh.Count > 0)
             return fresh[random.Next(fresh.Count)];
-        return Enumerable.Range(0, count).OrderBy(i => state.RecentLines.IndexOf(prefix + i)).First();
+        return Enumerable.Range(0, count).OrderBy(i => state.RecentLines.IndexOf(keys[i])).First();
     }
 
     private static string PickFrom(ReplyContext c, string key, string[] lines, int attempt)

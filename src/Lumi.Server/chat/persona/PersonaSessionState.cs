@@ -106,8 +106,11 @@ public sealed class PersonaSessionState
         _recentLineSet?.Add(key);
         if (_recentLines.Count > RecentLineMemory)
         {
-            _recentLineSet?.Remove(_recentLines[0]);
+            var oldest = _recentLines[0];
             _recentLines.RemoveAt(0);
+            // A stored list may hold a key twice; the set keeps it while the list does.
+            if (_recentLineSet is not null && !_recentLines.Contains(oldest))
+                _recentLineSet.Remove(oldest);
         }
     }
 
@@ -135,6 +138,8 @@ public sealed class PersonaSessionState
     /// </summary>
     public PersonaSessionState Clone() => new()
     {
+        _recentLines = new List<string>(_recentLines),
+        _recentLineSet = _recentLineSet is null ? null : new HashSet<string>(_recentLineSet, StringComparer.Ordinal),
         Name = Name,
         PendingName = PendingName,
         Likes = new List<LikeMemory>(Likes),
@@ -150,7 +155,6 @@ public sealed class PersonaSessionState
         LastInsultTurn = LastInsultTurn,
         Asked = new Dictionary<string, int>(Asked),
         AskedOnTurn = new Dictionary<string, int>(AskedOnTurn),
-        RecentLines = new List<string>(RecentLines),
         RecentReplies = new List<int>(RecentReplies),
         LastRecallTurn = LastRecallTurn,
         LastIntent = LastIntent,
