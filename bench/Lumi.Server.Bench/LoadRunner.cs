@@ -27,6 +27,7 @@ internal static class LoadRunner
         var cpuBefore = process.TotalProcessorTime;
         var allocatedBefore = GC.GetTotalAllocatedBytes(precise: false);
         var gen2Before = GC.CollectionCount(2);
+        var pauseBefore = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, options.Concurrency).Select(async worker =>
         {
@@ -57,11 +58,12 @@ internal static class LoadRunner
         var cpu = process.TotalProcessorTime - cpuBefore;
         var allocated = GC.GetTotalAllocatedBytes(precise: false) - allocatedBefore;
         var gen2 = GC.CollectionCount(2) - gen2Before;
+        var pause = GC.GetTotalPauseDuration() - pauseBefore;
 
         var done = Math.Min(options.Requests, next);
         var sorted = latencies.Take(done).Order().ToArray();
         double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
-        return new LoadResult(name, done, failures, clock.Elapsed, Percentile(0.50), Percentile(0.99), sorted.LastOrDefault(), cpu, allocated, gen2);
+        return new LoadResult(name, done, failures, clock.Elapsed, Percentile(0.50), Percentile(0.99), sorted.LastOrDefault(), cpu, allocated, gen2, pause);
     }
 
     public static HttpRequestMessage Post(Uri address, string json, string? authorization)
