@@ -36,14 +36,42 @@ internal static class LoadComparison
             }, Json);
 
             await output.WriteLineAsync($"{Environment.ProcessorCount} cores, .NET {Environment.Version}; {options.Concurrency} concurrent clients, " +
-                $"{options.Requests} requests per endpoint (at most {options.MaxDuration.TotalSeconds:0} s), {options.SessionsPerClient} sessions per client");
-            var bareResult = await LoadRunner.RunAsync("bare Kestrel", client, options, (i, w, n) => LoadRunner.Post(bareAddress, Body(i, w, n), lumi.AccessKey));
-            var personaResult = await LoadRunner.RunAsync("persona chat endpoint", client, options, (i, w, n) => LoadRunner.Post(lumi.ChatEndpoint(character), Body(i, w, n), lumi.AccessKey));
-            await output.WriteLineAsync(bareResult.ToString());
-            await output.WriteLineAsync(personaResult.ToString());
-            await output.WriteLineAsync($"persona / bare throughput: {personaResult.RequestsPerSecond / bareResult.RequestsPerSecond:0.00}; " +
-                $"p50 {personaResult.P50Ms / bareResult.P50Ms:0.0}x, p99 {personaResult.P99Ms / bareResult.P99Ms:0.0}x");
-            return personaResult.Failures == 0 && bareResult.Failures == 0 ? 0 : 1;
+                $"{options.Requests} requests per endpoint (at most {options.MaxDuration.TotalSeconds:0} s), {options.SessionsPerClient} sessions per client, " +
+                $"{options.Rounds} rounds");
+            // Rounds alternate the peers, so a machine whose load changes during the run weighs on both alike; each
+            // ratio is taken within its round and the median of them is the figure.
+            var ratios = new List<double>();
+            var failed = false;
+            if (options.Only is "persona" or "bare")
+            {
+                var alone = options.Only == "bare"
+                    ? await LoadRunner.RunAsync("bare Kestrel", client, options, (i, w, n) => LoadRunner.Post(bareAddress, Body(i, w, n), lumi.AccessKey))
+                    : await LoadRunner.RunAsync("persona chat endpoint", client, options, (i, w, n) => LoadRunner.Post(lumi.ChatEndpoint(character), Body(i, w, n), lumi.AccessKey));
+                await output.WriteLineAsync(alone.ToString());
+                return alone.Failures == 0 ? 0 : 1;
+            }
+            for (var round = 0; round < options.Rounds; round++)
+            {
+                var bareResult = await LoadRunner.RunAsync("bare Kestrel", client, options,
+                    (i, w, n) => LoadRunner.Post(bareAddress, Body(i, w, n), lumi.AccessKey), warmUp: round == 0);
+                var personaResult = await LoadRunner.RunAsync("persona chat endpoint", client, options,
+                    (i, w, n) => LoadRunner.Post(lumi.ChatEndpoint(character), Body(i, w, n), lumi.AccessKey), warmUp: round == 0);
+                await output.WriteLineAsync(bareResult.ToString());
+                await output.WriteLineAsync(personaResult.ToString());
+                var ratio = personaResult.RequestsPerSecond / bareResult.RequestsPerSecond;
+                ratios.Add(ratio);
+                await output.WriteLineAsync($"persona / bare throughput: {ratio:0.00}; " +
+                    $"p50 {personaResult.P50Ms / bareResult.P50Ms:0.0}x, p99 {personaResult.P99Ms / bareResult.P99Ms:0.0}x, " +
+                    $"cpu per request {personaResult.CpuMicrosecondsPerRequest / bareResult.CpuMicrosecondsPerRequest:0.0}x");
+                failed |= personaResult.Failures != 0 || bareResult.Failures != 0;
+            }
+            if (options.Rounds > 1)
+            {
+                var sorted = ratios.Order().ToList();
+                await output.WriteLineAsync($"median persona / bare throughput over {sorted.Count} rounds: {sorted[sorted.Count / 2]:0.00} " +
+                    $"(min {sorted[0]:0.00}, max {sorted[^1]:0.00})");
+            }
+            return failed ? 1 : 0;
         }
         finally
         {

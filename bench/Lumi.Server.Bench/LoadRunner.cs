@@ -10,12 +10,12 @@ namespace Lumi.Server.Bench;
 internal static class LoadRunner
 {
     public static async Task<LoadResult> RunAsync(string name, HttpClient client, LoadOptions options,
-        Func<int, int, int, HttpRequestMessage> makeRequest)
+        Func<int, int, int, HttpRequestMessage> makeRequest, bool warmUp = true)
     {
         // Warm up connections, caches and the JIT (its later tiers too: they compile in the background) before
         // anything is timed.
         var warming = Stopwatch.StartNew();
-        for (var i = 0; i < 500 || warming.Elapsed < options.WarmUp; i++)
+        for (var i = 0; warmUp && (i < 500 || warming.Elapsed < options.WarmUp); i++)
             using (var warm = await client.SendAsync(makeRequest(i, i % options.Concurrency, i / options.Concurrency)))
                 await warm.Content.ReadAsByteArrayAsync();
 
@@ -23,6 +23,11 @@ internal static class LoadRunner
         var next = -1;
         var failures = 0;
         using var stop = new CancellationTokenSource(options.MaxDuration);
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: false);
+        var gen2Before = GC.CollectionCount(2);
+        var pauseBefore = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, options.Concurrency).Select(async worker =>
         {
@@ -49,11 +54,16 @@ internal static class LoadRunner
         }).ToArray();
         await Task.WhenAll(workers);
         clock.Stop();
+        process.Refresh();
+        var cpu = process.TotalProcessorTime - cpuBefore;
+        var allocated = GC.GetTotalAllocatedBytes(precise: false) - allocatedBefore;
+        var gen2 = GC.CollectionCount(2) - gen2Before;
+        var pause = GC.GetTotalPauseDuration() - pauseBefore;
 
         var done = Math.Min(options.Requests, next);
         var sorted = latencies.Take(done).Order().ToArray();
         double Percentile(double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
-        return new LoadResult(name, done, failures, clock.Elapsed, Percentile(0.50), Percentile(0.99), sorted.LastOrDefault());
+        return new LoadResult(name, done, failures, clock.Elapsed, Percentile(0.50), Percentile(0.99), sorted.LastOrDefault(), cpu, allocated, gen2, pause);
     }
 
     public static HttpRequestMessage Post(Uri address, string json, string? authorization)

@@ -52,7 +52,8 @@ public sealed class ChatService
         // The caller left before the reply was handed over: it never saw it, so it is not remembered either.
         if (ct.IsCancellationRequested)
             return ReplyOutcome.Failed(ReplyFailure.UpstreamUnavailable, "the caller went away");
-        var saved = await _store.AppendExchangeAsync(persona.Id, sessionId, question, outcome.Text, outcome.EngineState, ct).ConfigureAwait(false);
+        var saved = await _store.AppendExchangeAsync(persona.Id, sessionId, question, outcome.Text, outcome.EngineState,
+            outcome.LiveEngineState, ct).ConfigureAwait(false);
         return saved ? outcome : ReplyOutcome.Failed(ReplyFailure.StorageUnavailable, "memory could not be written");
     }
 

@@ -5,7 +5,11 @@ public sealed record ReplyOutcome(ReplyFailure Failure, string Text, string? Eng
 {
     public bool Succeeded => Failure == ReplyFailure.None;
 
-    public static ReplyOutcome Success(string text, string? engineState) => new(ReplyFailure.None, text, engineState, "");
+    /// <summary>The new state in the engine's own form (see <see cref="Memory.ConversationSnapshot.LiveEngineState"/>).</summary>
+    public object? LiveEngineState { get; init; }
+
+    public static ReplyOutcome Success(string text, string? engineState, object? liveEngineState = null) =>
+        new(ReplyFailure.None, text, engineState, "") { LiveEngineState = liveEngineState };
 
     public static ReplyOutcome Failed(ReplyFailure failure, string detail) => new(failure, "", null, detail);
 }

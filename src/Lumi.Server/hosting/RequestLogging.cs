@@ -8,7 +8,7 @@ namespace Lumi.Server.Hosting;
 /// One line per request: method, path, status, time. Headers and bodies are never logged (they carry the access key
 /// and the player's lines). An exception that escapes an endpoint is logged and answered as a JSON 500.
 /// </summary>
-internal sealed class RequestLogging
+internal sealed partial class RequestLogging
 {
     private readonly RequestDelegate _next;
     private readonly ILogger<RequestLogging> _logger;
@@ -28,7 +28,7 @@ internal sealed class RequestLogging
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
-            _logger.LogInformation("{Method} {Path} abandoned by the client", context.Request.Method, context.Request.Path.Value);
+            LogAbandoned(_logger, context.Request.Method, context.Request.Path.Value);
             return;
         }
         catch (BadHttpRequestException e)
@@ -54,9 +54,16 @@ internal sealed class RequestLogging
                 await context.Response.WriteAsJsonAsync(new ApiError("internal_error", "The server failed to handle the request."));
             }
         }
-        _logger.LogInformation("{Method} {Path} -> {Status} in {Elapsed:0.0} ms", context.Request.Method,
-            context.Request.Path.Value, context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        LogAnswered(_logger, context.Request.Method, context.Request.Path.Value, context.Response.StatusCode,
+            Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
+
+    // Generated: nothing is boxed or formatted for a line the log level leaves out (every request passes here).
+    [LoggerMessage(Level = LogLevel.Information, Message = "{Method} {Path} -> {Status} in {Elapsed:0.0} ms")]
+    private static partial void LogAnswered(ILogger logger, string method, string? path, int status, double elapsed);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "{Method} {Path} abandoned by the client")]
+    private static partial void LogAbandoned(ILogger logger, string method, string? path);
 
     private static string CodeFor(int status) => status switch
     {

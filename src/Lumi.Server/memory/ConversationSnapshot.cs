@@ -4,4 +4,10 @@ namespace Lumi.Server.Memory;
 public sealed record ConversationSnapshot(IReadOnlyList<ChatTurn> Turns, string? EngineState)
 {
     public static readonly ConversationSnapshot Empty = new(Array.Empty<ChatTurn>(), null);
+
+    /// <summary>
+    /// The same state as <see cref="EngineState"/> in the engine's own in-memory form, when the session was answered
+    /// lately, so the engine need not read the JSON again. Nobody changes it once it is handed over.
+    /// </summary>
+    public object? LiveEngineState { get; init; }
 }

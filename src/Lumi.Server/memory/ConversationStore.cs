@@ -136,8 +136,15 @@ public sealed class ConversationStore : IDisposable
     /// Hands one finished exchange and the engine's new state to the writer, which commits them together in its next
     /// batch. Returns at once while the writer keeps up (its oldest waiting exchange is younger than the commit
     /// window); otherwise, and while saving fails, only once this exchange is committed. False when it failed.
+    /// A live engine state (the same state in the engine's own form) is kept for the session's next exchange and
+    /// must not be changed afterwards.
     /// </summary>
-    public async Task<bool> AppendExchangeAsync(string characterId, string sessionId, string playerLine, string reply, string? engineState, CancellationToken ct)
+    public Task<bool> AppendExchangeAsync(string characterId, string sessionId, string playerLine, string reply, string? engineState, CancellationToken ct) =>
+        AppendExchangeAsync(characterId, sessionId, playerLine, reply, engineState, null, ct);
+
+    /// <inheritdoc cref="AppendExchangeAsync(string, string, string, string, string?, CancellationToken)"/>
+    public async Task<bool> AppendExchangeAsync(string characterId, string sessionId, string playerLine, string reply, string? engineState,
+        object? liveEngineState, CancellationToken ct)
     {
         var writer = Writer;
         // Judged before this one is queued, so a backlog is seen however fast exchanges arrive.
@@ -153,7 +160,7 @@ public sealed class ConversationStore : IDisposable
             QueuedAt = Stopwatch.GetTimestamp(),
         };
         // Cached first: a failed commit forgets the session, and that must come after, never before.
-        _cache.Append(characterId, sessionId, playerLine, reply, engineState);
+        _cache.Append(characterId, sessionId, playerLine, reply, engineState, liveEngineState);
         writer.Enqueue(exchange);
         if (!mustWait)
             return true;

@@ -64,7 +64,9 @@ internal sealed class ExchangeWriter : IDisposable
             DELETE FROM chat_turns WHERE id IN (
                 SELECT id FROM chat_turns WHERE character_id = $c AND session_id = $s ORDER BY id LIMIT $excess)
             """, "$c", "$s", "$excess");
-        _loop = Task.Factory.StartNew(RunAsync, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
+        // A thread of its own that never awaits: on the thread pool each commit would queue behind the requests it
+        // is meant to keep up with.
+        _loop = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>True while the last batch failed; exchanges then wait for their own commit.</summary>
@@ -98,7 +100,7 @@ internal sealed class ExchangeWriter : IDisposable
         return marker.Committed.Task;
     }
 
-    private async Task RunAsync()
+    private void Run()
     {
         var batch = new List<PendingExchange>(MaxBatch);
         var lastCommit = 0L;
@@ -106,7 +108,7 @@ internal sealed class ExchangeWriter : IDisposable
         {
             try
             {
-                await _signal.WaitAsync(_stop.Token).ConfigureAwait(false);
+                _signal.Wait(_stop.Token);
             }
             catch (OperationCanceledException)
             {
@@ -116,7 +118,7 @@ internal sealed class ExchangeWriter : IDisposable
             // multiplying (each commit rewrites the pages it touched), and the answers never wait for this.
             var since = Stopwatch.GetElapsedTime(lastCommit);
             if (since < MinCommitInterval && !_stop.IsCancellationRequested)
-                await Task.Delay(MinCommitInterval - since).ConfigureAwait(false);
+                Thread.Sleep(MinCommitInterval - since);
             lastCommit = Stopwatch.GetTimestamp();
             batch.Clear();
             while (batch.Count < MaxBatch && _queue.TryDequeue(out var next))

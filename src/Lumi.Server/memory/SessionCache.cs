@@ -27,7 +27,7 @@ internal sealed class SessionCache : IDisposable
         if (maxTurns > entry.Capacity && entry.Capacity < _maxTurns)
             return null;
         var turns = entry.Snapshot.Turns;
-        return turns.Count <= maxTurns ? entry.Snapshot : new ConversationSnapshot(turns.Skip(turns.Count - maxTurns).ToArray(), entry.Snapshot.EngineState);
+        return turns.Count <= maxTurns ? entry.Snapshot : entry.Snapshot with { Turns = turns.Skip(turns.Count - maxTurns).ToArray() };
     }
 
     /// <summary>Keeps what the database answered for <paramref name="maxTurns"/> lines.</summary>
@@ -35,7 +35,7 @@ internal sealed class SessionCache : IDisposable
         Set((characterId, sessionId), new Entry(snapshot, Math.Min(Math.Max(0, maxTurns), _maxTurns)));
 
     /// <summary>Adds a finished exchange to a cached session; a session not cached is left to the database.</summary>
-    public void Append(string characterId, string sessionId, string playerLine, string reply, string? engineState)
+    public void Append(string characterId, string sessionId, string playerLine, string reply, string? engineState, object? liveEngineState)
     {
         var key = (characterId, sessionId);
         if (!_cache.TryGetValue(key, out Entry? entry) || entry is null)
@@ -49,7 +49,7 @@ internal sealed class SessionCache : IDisposable
         turns.Add(new ChatTurn(false, reply));
         // A capacity under two still keeps the newest lines the database keeps.
         var kept = turns.Count > entry.Capacity ? turns.Skip(turns.Count - entry.Capacity).ToArray() : turns.ToArray();
-        Set(key, new Entry(new ConversationSnapshot(kept, engineState), entry.Capacity));
+        Set(key, new Entry(new ConversationSnapshot(kept, engineState) { LiveEngineState = liveEngineState }, entry.Capacity));
     }
 
     public void Forget(string characterId, string sessionId) => _cache.Remove((characterId, sessionId));

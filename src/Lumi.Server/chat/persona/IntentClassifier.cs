@@ -133,7 +133,7 @@ public static partial class IntentClassifier
             var at = FirstPlain(t, cues);
             if (at < 0)
                 continue;
-            if (topic == "fail" && t.Contains("唔成功") && !HasAny(t, N("面試", "見工", "考", "申請", "interview")))
+            if (topic == "fail" && t.Contains("唔成功") && !HasAny(t, TriedFor))
                 continue;
             return topic;
         }
@@ -142,9 +142,14 @@ public static partial class IntentClassifier
         return null;
     }
 
+    // Normalised once, not on every line read.
+    private static readonly string[] TriedFor = N("面試", "見工", "考", "申請", "interview");
+    private static readonly string[] GoodWords = N("開心", "高興", "好");
+    private static readonly string[] AboutMachines = N("機械人", "機器人", "bot", "程式", "gpt", "真人", "are you real", "假人", "人工智能", "電腦", "係咪真");
+
     private static bool NegatedGood(string t)
     {
-        foreach (var cue in N("開心", "高興", "好"))
+        foreach (var cue in GoodWords)
         {
             var at = t.IndexOf(cue, StringComparison.Ordinal);
             if (at > 0 && Negation.IsNegatedAt(t, at) && cue != "好")
@@ -158,7 +163,7 @@ public static partial class IntentClassifier
         if (!HasAny(t, AskAI))
             return false;
         // "ai" only as a word: not inside "said" or "paid".
-        if (t.Contains("ai", StringComparison.Ordinal) && !HasAny(t, N("機械人", "機器人", "bot", "程式", "gpt", "真人", "are you real", "假人", "人工智能", "電腦", "係咪真")))
+        if (t.Contains("ai", StringComparison.Ordinal) && !HasAny(t, AboutMachines))
             return IsWord(t, "ai");
         return t.Contains('你') || t.Contains("you", StringComparison.Ordinal) || t.Contains("are u", StringComparison.Ordinal);
     }

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
+
 namespace Lumi.Server.Chat.Persona;
 
 /// <summary>
@@ -179,12 +182,16 @@ internal static class IntentCues
 
     public static string[] N(params string[] cues) => cues.Select(TextNormaliser.Normalise).Distinct().ToArray();
 
-    public static bool HasAny(string text, string[] cues)
+    public static bool HasAny(string text, string[] cues) => cues.Length > 0 && text.AsSpan().ContainsAny(SearchFor(cues));
+
+    // One multi-string searcher per cue list (the lists are fixed), instead of one scan of the line per cue.
+    private static readonly ConditionalWeakTable<string[], SearchValues<string>> Searchers = new();
+
+    private static SearchValues<string> SearchFor(string[] cues)
     {
-        foreach (var cue in cues)
-            if (text.Contains(cue, StringComparison.Ordinal))
-                return true;
-        return false;
+        if (Searchers.TryGetValue(cues, out var searcher))
+            return searcher;
+        return Searchers.GetValue(cues, _ => SearchValues.Create(cues, StringComparison.Ordinal));
     }
 
     /// <summary>The first cue found that is not negated just before it, with where it starts; -1 when none.</summary>

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Lumi.Server.Chat.Persona;
 
 /// <summary>Written lines for one intent: some fit any warmth, others only one tier.</summary>
@@ -18,6 +20,9 @@ public sealed class LinePool
     public string[] Warm { get; }
     public string[] Close { get; }
 
+    // The candidates of Keyed by pool key and tier; the pool keys are the persona's own, a small fixed set.
+    private readonly ConcurrentDictionary<(string PoolKey, WarmthTier Tier), (string Key, string Text)[]> _keyed = new();
+
     public int Count => Any.Length + Cool.Length + Warm.Length + Close.Length;
 
     public IEnumerable<string> All => Any.Concat(Cool).Concat(Warm).Concat(Close);
@@ -31,5 +36,21 @@ public sealed class LinePool
         var name = tier.ToString().ToLowerInvariant();
         for (var i = 0; i < tiered.Length; i++)
             yield return ($"{name}{i}", tiered[i]);
+    }
+
+    /// <summary>
+    /// The lines that fit a tier keyed "{poolKey}/{key}", or when none fits, every line keyed "{poolKey}/all{i}"; made
+    /// once per pool key and tier. The array is shared: read it, never change it.
+    /// </summary>
+    public (string Key, string Text)[] Keyed(string poolKey, WarmthTier tier)
+    {
+        if (_keyed.TryGetValue((poolKey, tier), out var keyed))
+            return keyed;
+        keyed = For(tier).Select(c => ($"{poolKey}/{c.Key}", c.Text)).ToArray();
+        if (keyed.Length == 0)
+            keyed = All.Select((text, i) => ($"{poolKey}/all{i}", text)).ToArray();
+        if (_keyed.Count < 1_000)
+            _keyed[(poolKey, tier)] = keyed;
+        return keyed;
     }
 }

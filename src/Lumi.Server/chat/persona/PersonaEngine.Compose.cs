@@ -85,7 +85,7 @@ public sealed partial class PersonaEngine
             case Intent.Food when match.Captured == "ate" && TodayLine(c, "ate", c.Random.Next(2)) is { } ate:
                 return WithExtras(c, new ReplyDraft("food.ate").Add(ate).Add(c.Random.NextDouble() < 0.6 ? AskBack(c, "food.ate") : null), attempt).Also(d => Repeated(c, d));
             case Intent.AskMood:
-                return WithExtras(c, Pooled(c, "askMood", attempt).Add(c.Random.NextDouble() < 0.3 && !state.RecentLines.Contains("today/mood") ? TodayLine(c, "mood") : null, "today/mood"), attempt).Also(d => Repeated(c, d));
+                return WithExtras(c, Pooled(c, "askMood", attempt).Add(c.Random.NextDouble() < 0.3 && !state.UsedLately("today/mood") ? TodayLine(c, "mood") : null, "today/mood"), attempt).Also(d => Repeated(c, d));
             case Intent.MoodBad:
                 // A small pool met again and again ("好攰"): a second caring line makes a new reply, never a joke.
                 return Pooled(c, PoolKey(c), attempt).Also(d =>
@@ -304,7 +304,7 @@ public sealed partial class PersonaEngine
             for (var i = 0; i < lines.Length; i++)
                 options.Add((lines[i].Replace("{value}", FactValue(value), StringComparison.Ordinal), $"recall/{kind}/{i}"));
         }
-        var fresh = options.Where(o => !state.RecentLines.Contains(o.Key)).ToList();
+        var fresh = options.Where(o => !state.UsedLately(o.Key)).ToList();
         return fresh.Count == 0 ? null : fresh[c.Random.Next(fresh.Count)];
     }
 
@@ -337,19 +337,21 @@ public sealed partial class PersonaEngine
         // Later attempts at an unrepeated reply try any of them.
         if (attempt > 2)
             return random.Next(count);
-        var fresh = Enumerable.Range(0, count).Where(i => !state.RecentLines.Contains(prefix + i)).ToList();
+        var keys = LineKeys.WithPrefix(prefix, count);
+        var fresh = Enumerable.Range(0, count).Where(i => !state.UsedLately(keys[i])).ToList();
         if (fresh.Count > 0)
             return fresh[random.Next(fresh.Count)];
-        return Enumerable.Range(0, count).OrderBy(i => state.RecentLines.IndexOf(prefix + i)).First();
+        return Enumerable.Range(0, count).OrderBy(i => state.RecentLines.IndexOf(keys[i])).First();
     }
 
     private static string PickFrom(ReplyContext c, string key, string[] lines, int attempt)
     {
         if (lines.Length == 0)
             return "";
-        var fresh = Enumerable.Range(0, lines.Length).Where(i => !c.State.RecentLines.Contains($"{key}/l{i}")).ToList();
+        var keys = LineKeys.For(key, lines.Length);
+        var fresh = Enumerable.Range(0, lines.Length).Where(i => !c.State.UsedLately(keys[i])).ToList();
         var index = fresh.Count > 0 ? fresh[c.Random.Next(fresh.Count)] : (attempt + c.Random.Next(lines.Length)) % lines.Length;
-        c.State.RememberLine($"{key}/l{index}");
+        c.State.RememberLine(keys[index]);
         return lines[index];
     }
 
@@ -361,14 +363,12 @@ public sealed partial class PersonaEngine
 
     private static (string Key, string Text) PickLine(LinePool pool, WarmthTier tier, string poolKey, PersonaSessionState state, Random random, int attempt)
     {
-        var candidates = pool.For(tier).Select(c => ($"{poolKey}/{c.Key}", c.Text)).ToList();
-        if (candidates.Count == 0)
-            candidates = pool.All.Select((text, i) => ($"{poolKey}/all{i}", text)).ToList();
-        var fresh = candidates.Where(c => !state.RecentLines.Contains(c.Item1)).ToList();
+        var candidates = pool.Keyed(poolKey, tier);
+        var fresh = candidates.Where(c => !state.UsedLately(c.Item1)).ToList();
         if (fresh.Count > 0)
             return fresh[random.Next(fresh.Count)];
         if (attempt > 2)
-            return candidates[random.Next(candidates.Count)];
+            return candidates[random.Next(candidates.Length)];
         // Every line was used lately: take the one used longest ago, then the next ones on later attempts.
         var byAge = candidates.OrderBy(c => state.RecentLines.IndexOf(c.Item1)).ToList();
         return byAge[Math.Min(attempt, byAge.Count - 1)];

@@ -46,7 +46,7 @@ public sealed partial class PersonaEngine : IReplyEngine
     public ReplyOutcome Reply(ReplyRequest request)
     {
         var persona = request.Persona;
-        var state = PersonaSessionState.FromJson(request.Memory.EngineState);
+        var state = PersonaSessionState.For(request.Memory);
         var match = ResolvePendingName(state, IntentClassifier.Classify(request.Question), request.Question);
         var random = _seed is int seed
             ? new Random(StableHash.Of(seed.ToString(), persona.Id, request.SessionId, state.Turns.ToString()))
@@ -84,13 +84,13 @@ public sealed partial class PersonaEngine : IReplyEngine
         state.LastTopic = match.Intent is Intent.AboutHer or Intent.Favourite or Intent.Food or Intent.FactTold or Intent.Remember or Intent.BadNews or Intent.Reassure
             ? match.Captured : null;
         state.LastPool = draft.Pool;
-        return ReplyOutcome.Success(text, state.ToJson());
+        return ReplyOutcome.Success(text, state.ToJson(), state);
     }
 
     /// <summary>The safety layer answered a crisis: she keeps it as her own safety reply, the player's mood as bad.</summary>
     public string? StateAfter(ReplyRequest request, string reply)
     {
-        var state = PersonaSessionState.FromJson(request.Memory.EngineState);
+        var state = PersonaSessionState.For(request.Memory);
         var match = new IntentMatch(Intent.Safety);
         state.PendingName = null;
         state.Mood = "bad";

@@ -46,7 +46,23 @@ public sealed class PersonaSessionState
     public Dictionary<string, int> AskedOnTurn { get; set; } = new();
 
     /// <summary>Keys of the lines she used lately, newest last.</summary>
-    public List<string> RecentLines { get; set; } = new();
+    public List<string> RecentLines
+    {
+        get => _recentLines;
+        set
+        {
+            _recentLines = value;
+            _recentLineSet = null;
+        }
+    }
+
+    private List<string> _recentLines = new();
+
+    // The same keys as a set, made on first use: every candidate line of every reply is checked against them.
+    private HashSet<string>? _recentLineSet;
+
+    /// <summary>Whether she used the line of this key lately.</summary>
+    public bool UsedLately(string key) => (_recentLineSet ??= new HashSet<string>(_recentLines, StringComparer.Ordinal)).Contains(key);
 
     /// <summary>Hashes of her latest whole replies, newest last: none of them is said again.</summary>
     public List<int> RecentReplies { get; set; } = new();
@@ -85,10 +101,17 @@ public sealed class PersonaSessionState
 
     public void RememberLine(string key)
     {
-        RecentLines.Remove(key);
-        RecentLines.Add(key);
-        if (RecentLines.Count > RecentLineMemory)
-            RecentLines.RemoveAt(0);
+        _recentLines.Remove(key);
+        _recentLines.Add(key);
+        _recentLineSet?.Add(key);
+        if (_recentLines.Count > RecentLineMemory)
+        {
+            var oldest = _recentLines[0];
+            _recentLines.RemoveAt(0);
+            // A stored list may hold a key twice; the set keeps it while the list does.
+            if (_recentLineSet is not null && !_recentLines.Contains(oldest))
+                _recentLineSet.Remove(oldest);
+        }
     }
 
     public void RememberReply(int hash)
@@ -107,7 +130,41 @@ public sealed class PersonaSessionState
         return Asked[key];
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this);
+    public string ToJson() => JsonSerializer.Serialize(this, PersonaSessionStateJson.Default.PersonaSessionState);
+
+    /// <summary>
+    /// A copy to change, equal to what reading this state's JSON again gives (collections keep their order), so a
+    /// reply from a kept state is the reply from the stored one, and the kept one stays as it was if the exchange fails.
+    /// </summary>
+    public PersonaSessionState Clone() => new()
+    {
+        _recentLines = new List<string>(_recentLines),
+        _recentLineSet = _recentLineSet is null ? null : new HashSet<string>(_recentLineSet, StringComparer.Ordinal),
+        Name = Name,
+        PendingName = PendingName,
+        Likes = new List<LikeMemory>(Likes),
+        Dislikes = new List<string>(Dislikes),
+        Facts = new Dictionary<string, string>(Facts),
+        EventToldOn = EventToldOn,
+        EventFollowedUp = EventFollowedUp,
+        Mood = Mood,
+        Turns = Turns,
+        Warmth = Warmth,
+        Gifts = Gifts,
+        Insults = Insults,
+        LastInsultTurn = LastInsultTurn,
+        Asked = new Dictionary<string, int>(Asked),
+        AskedOnTurn = new Dictionary<string, int>(AskedOnTurn),
+        RecentReplies = new List<int>(RecentReplies),
+        LastRecallTurn = LastRecallTurn,
+        LastIntent = LastIntent,
+        LastTopic = LastTopic,
+        LastPool = LastPool,
+    };
+
+    /// <summary>A copy of the kept state when the session has one, else the stored JSON read.</summary>
+    public static PersonaSessionState For(Memory.ConversationSnapshot memory) =>
+        memory.LiveEngineState is PersonaSessionState kept ? kept.Clone() : FromJson(memory.EngineState);
 
     /// <summary>A fresh state for a new session, and for a stored one that no longer reads.</summary>
     public static PersonaSessionState FromJson(string? json)
@@ -116,7 +173,7 @@ public sealed class PersonaSessionState
             return new PersonaSessionState();
         try
         {
-            return JsonSerializer.Deserialize<PersonaSessionState>(json) ?? new PersonaSessionState();
+            return JsonSerializer.Deserialize(json, PersonaSessionStateJson.Default.PersonaSessionState) ?? new PersonaSessionState();
         }
         catch (JsonException)
         {

@@ -51,7 +51,21 @@ public static partial class TextNormaliser
     [GeneratedRegex(@"(?<![a-z])d(?![a-z])")]
     private static partial Regex LoneD();
 
+    // The crisis check and the classifier read the same line one after the other on one thread: the second
+    // read is the first one's result.
+    [ThreadStatic] private static string? _lastLine;
+    [ThreadStatic] private static string? _lastNormalised;
+
     public static string Normalise(string line)
+    {
+        if (_lastNormalised is not null && string.Equals(line, _lastLine, StringComparison.Ordinal))
+            return _lastNormalised;
+        var normalised = NormaliseUncached(line);
+        (_lastLine, _lastNormalised) = (line, normalised);
+        return normalised;
+    }
+
+    private static string NormaliseUncached(string line)
     {
         var text = HalfWidth(line.Trim()).ToLowerInvariant();
         text = Script.Value.Convert(text);
