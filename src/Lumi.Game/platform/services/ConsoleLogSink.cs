@@ -1,8 +1,9 @@
 namespace Lumi.Game.Platform.Services;
 
 /// <summary>
-/// Writes lines as given to the console: warnings and errors to standard error, and the diagnostic (info) lines to
-/// standard output only when asked (the desktop's --verbose); otherwise those stay in the log file. Never throws.
+/// Writes lines as given to the console: errors to standard error; warnings (something the game survived on its own,
+/// such as every picture file a start reads) to standard error and the diagnostic (info) lines to standard output
+/// only when asked (the desktop's --verbose); otherwise those stay in the log file. Never throws.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
@@ -21,7 +22,7 @@ public sealed class ConsoleLogSink : ILogSink
 
     public void Write(LogLevel level, string line)
     {
-        if (level == LogLevel.Info && !verbose) return;
+        if (level != LogLevel.Error && !verbose) return;
         try
         {
             var target = level == LogLevel.Info ? output : errors;

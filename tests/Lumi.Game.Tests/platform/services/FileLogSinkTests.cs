@@ -83,7 +83,7 @@ public class FileLogSinkTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_console_shows_warnings_and_errors_bare_and_diagnostic_lines_only_when_verbose(bool verbose)
+    public void The_console_shows_errors_bare_and_warnings_and_diagnostic_lines_only_when_verbose(bool verbose)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -92,7 +92,7 @@ public class FileLogSinkTests : IDisposable
         sink.Write(LogLevel.Warning, "careful");
         sink.Write(LogLevel.Error, "bad");
         Assert.Equal(verbose ? "hello 露美" + Environment.NewLine : "", output.ToString());
-        Assert.Equal("careful" + Environment.NewLine + "bad" + Environment.NewLine, errors.ToString());
+        Assert.Equal((verbose ? "careful" + Environment.NewLine : "") + "bad" + Environment.NewLine, errors.ToString());
         output.Dispose();
         sink.Write(LogLevel.Info, "closed writer is survived");
     }
