@@ -64,7 +64,8 @@ public sealed partial class CloudGoogleLogin
         cloudRecord.RemoveEmptyEntries();
         processor.userData = cloudRecord;
         SetUpManySystem();
-        Log.Info(UserDataProcessor.RedactForLog(json));
+        // Sizes and counts only: the copy carries the player's chat.
+        Log.Info("Cloud record applied: " + cloudRecord.Summary(json.Length));
         LoadChatData();
         signInPanel?.SetActive(false);
         // A copy that brings a name needs no name entry; one without keeps it up for the first name.

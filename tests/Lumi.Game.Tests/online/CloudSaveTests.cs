@@ -27,6 +27,8 @@ public sealed class CloudSaveTests
         f.host.Click(Online + "SignInPanel/Card/GuestButton");
     }
 
+    private const string PrivateLine = "我其實好怕黑，唔好同人講";
+
     private static string RecordPath(string uid) => CloudGoogleLogin.UserDataRoot + "/" + uid + "/UserData";
 
     [Fact]
@@ -67,6 +69,8 @@ public sealed class CloudSaveTests
             ChooseGuest(f);
             StepUntil(f, () => CloudGoogleLogin.instance!.setUpCount == 1, "the first set-up");
             uid = f.record.ReadPlayerUID();
+            f.record.SaveChatRecord("tavo_api_Lumi_Original", true, PrivateLine, "20250106120000");
+            CloudGoogleLogin.instance!.SaveUserData(uid, false);
             await Link.uploader.WhenIdleAsync(RecordPath(uid));
             // A local change that never reached the cloud.
             f.record.itemBox.token = 3;
@@ -80,6 +84,10 @@ public sealed class CloudSaveTests
             StepUntil(f, () => CloudGoogleLogin.instance!.setUpCount == 1, "the set-up with the cloud copy");
             Assert.Equal(20, f.record.itemBox.token);
             Assert.True(f.log.Contains("user exist"), "user exist");
+            // The copy is applied with its sizes and counts in the log, never the player's chat.
+            Assert.Equal(PrivateLine, f.record.ReadChatRecordList("tavo_api_Lumi_Original")[^1].text);
+            Assert.False(f.log.Contains(PrivateLine), "a chat line reached the log");
+            Assert.True(f.log.Contains("Cloud record applied: "), "the applied copy is summed up");
             // Someone else's copy at the path: kept aside, and the local record is uploaded in its place.
             await Link.uploader.WhenIdleAsync(RecordPath(uid));
             var write = await Link.database.WriteAsync(RecordPath(uid), "{\"playerData\":{\"playerUID\":\"someone-else\"}}", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + 60_000, CancellationToken.None);
