@@ -23,15 +23,19 @@ runner=$!
 while [[ ! -s "$pidfile" ]]; do sleep 0.1; done
 pid="$(cat "$pidfile")"
 echo "seconds,rss_kb,hwm_kb" >"$csv"
+tick=0
 start=$(date +%s.%N)
 while [[ -r /proc/$pid/status ]]; do
   rss=$(awk '/^VmRSS/{print $2}' /proc/$pid/status 2>/dev/null || true)
   hwm=$(awk '/^VmHWM/{print $2}' /proc/$pid/status 2>/dev/null || true)
   [[ -n "$rss" ]] && echo "$(echo "$(date +%s.%N) - $start" | bc),$rss,$hwm" >>"$csv"
+  # The last full map before quit, for the breakdown (smaps.py).
+  (( ++tick % 5 == 0 )) && cp "/proc/$pid/smaps" "$data/smaps.tmp" 2>/dev/null && mv "$data/smaps.tmp" "$data/smaps"
   sleep 1
 done
 wait "$runner" || { echo "game exited with an error; see $data/lumi.log" >&2; }
-grep -h "Art: drew" "$data/lumi.log" || true
+grep -h "Art: drew\|quitting after" "$data/lumi.log" || true
+[[ -s "$data/smaps" ]] && python3 "$here/bench/memory/smaps.py" "$data/smaps"
 python3 - "$csv" <<'PY'
 import csv, sys
 rows = [(float(r["seconds"]), int(r["rss_kb"]), int(r["hwm_kb"])) for r in csv.DictReader(open(sys.argv[1]))]

@@ -5,6 +5,7 @@ using Lumi.Desktop.Script;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Text;
 using Raylib_cs;
 
 namespace Lumi.Desktop.Host;
@@ -109,6 +110,7 @@ public sealed partial class DesktopApp
         var gc = GC.GetGCMemoryInfo();
         Log.Info($"Lumi desktop quitting after {framesDrawn} frames; {renderer.textureCount} textures on the GPU, " +
                  $"{renderer.blurredCopiesMade} blurred copies made; {renderer.textureBytes / (1024 * 1024)} MB of textures; " +
+                 $"glyph atlas {TextResources.glyphCache.pageCount} pages, {TextResources.glyphCache.bytes / (1024 * 1024)} MB; " +
                  $"managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB ({gc.TotalCommittedBytes / (1024 * 1024)} MB committed)");
         return ExitCodes.Ok;
     }
