@@ -31,9 +31,12 @@ while [[ -r /proc/$pid/status ]]; do
   [[ -n "$rss" ]] && echo "$(echo "$(date +%s.%N) - $start" | bc),$rss,$hwm" >>"$csv"
   # The last full map before quit, for the breakdown (smaps.py).
   (( ++tick % 5 == 0 )) && cp "/proc/$pid/smaps" "$data/smaps.tmp" 2>/dev/null && mv "$data/smaps.tmp" "$data/smaps"
+  # and one after the first minute, to tell what grew later
+  (( tick == 60 )) && cp "$data/smaps" "$data/smaps.early" 2>/dev/null
   sleep 1
 done
 wait "$runner" || { echo "game exited with an error; see $data/lumi.log" >&2; }
+echo "data folder: $data"
 grep -h "Art: drew\|quitting after" "$data/lumi.log" || true
 [[ -s "$data/smaps" ]] && python3 "$here/bench/memory/smaps.py" "$data/smaps"
 python3 - "$csv" <<'PY'

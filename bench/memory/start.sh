@@ -17,8 +17,8 @@ ms() { sed -E 's/.* ([0-9]+) ms after the process started.*/\1/' <<<"$1"; }
 for _ in $(seq 1 "$runs"); do
   : >"$data/lumi.log"
   start
-  first="$(grep -h "Start-up: first frame of the start screen" "$data/lumi.log" | tail -1)"
-  shown="$(grep -h "Start-up: first frame of the game" "$data/lumi.log" | tail -1)"
+  first="$(grep -h "Start-up: first frame of the start screen" "$data/lumi.log" | tail -1 || true)"
+  shown="$(grep -h "Start-up: first frame of the game" "$data/lumi.log" | tail -1 || true)"
   echo "${shown#*Start-up: }"
   [[ -n "$first" ]] && screen+=("$(ms "$first")")
   game+=("$(ms "$shown")")

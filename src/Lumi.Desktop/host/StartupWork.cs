@@ -58,6 +58,8 @@ public sealed class StartupWork : IDisposable
         {
             frameShown.Wait(ArtWaitsForFrame);
             artFolder = ArtStartup.Prepare(ArtStartup.ResolveFolder(artDir), progress.Art);
+            // Drawing took hundreds of MB on every core; none of it is needed once the files are written.
+            if (progress.drewArt) NativeHeap.GiveBack();
             clock.Mark("art");
         }
         catch (Exception ex)
