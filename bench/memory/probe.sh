@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Runs the desktop game under Xvfb with a script and samples its resident memory once a second.
-# Usage: bench/memory/probe.sh SCRIPT [OUT.csv]
+# Usage: bench/memory/probe.sh SCRIPT [OUT.csv]   (LUMI_DLL=path/Lumi.Desktop.dll measures another build)
 # The art cache is LUMI_ART_DIR (default /tmp/lumi-memory-art), kept between runs so it stays warm; the
 # first run into an empty folder draws the art and its figure is that of a first start.
 # Prints the peak (VmHWM), the last resident figure, and the slope of resident memory over the
@@ -11,8 +11,9 @@ script="$(realpath "$1")"
 csv="${2:-/tmp/lumi-memory.csv}"
 data="$(mktemp -d /tmp/lumi-memory.XXXXXX)"
 pidfile="$data/pid"
-dll="$here/src/Lumi.Desktop/bin/Release/net10.0/Lumi.Desktop.dll"
-dotnet build -c Release "$here/src/Lumi.Desktop" >/dev/null
+# LUMI_DLL runs another build (a before/after pair) and skips building this one.
+dll="${LUMI_DLL:-$here/src/Lumi.Desktop/bin/Release/net10.0/Lumi.Desktop.dll}"
+[[ -n "${LUMI_DLL:-}" ]] || dotnet build -c Release "$here/src/Lumi.Desktop" >/dev/null
 
 export LUMI_ART_DIR="${LUMI_ART_DIR:-/tmp/lumi-memory-art}"
 cd "$data"

@@ -2,7 +2,7 @@
 # Writes a script for a long session: the main example (two matches, every screen once), then round after
 # round of the chat list, a chat with a line typed and sent and its reply waited for, her information card and
 # picture, shop, settings, contact and explore. Usage: bench/memory/session.sh MINUTES > session.lumi
-# (a round is about 25 s; a level-up panel that opens is claimed; the tokens run out after some 30 answered lines, later lines get the game's
+# (a round is about 25 s; a level-up panel or the notice at the tenth reply is closed; the tokens run out after some 30 answered lines, later lines get the game's
 # "not enough diamonds" line instead of a reply, which is what a player out of diamonds sees).
 set -euo pipefail
 minutes="${1:-5}"
@@ -21,6 +21,7 @@ type ${lines[$(( i % ${#lines[@]} ))]}
 key enter
 wait 8s
 click-if MainScreen/LevelUpPanel/Card/Claim
+click-if MainScreen/DialogPanel/DialogScreen/NSFWPanel/Card/Close
 wait 1s
 click MainScreen/DialogPanel/DialogScreen/TopBar/IconRing
 wait 1s

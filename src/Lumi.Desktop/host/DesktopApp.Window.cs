@@ -86,6 +86,8 @@ public sealed partial class DesktopApp
         }
 
         work.Wait();
+        // The start screen's large title would keep rows of the glyph atlas the game never draws.
+        TextResources.glyphCache.Clear();
         return true;
     }
 
