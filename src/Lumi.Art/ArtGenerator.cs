@@ -28,10 +28,11 @@ public static class ArtGenerator
     /// and everything when the stamp is absent or names another generator version (or when forced).
     /// Never throws for a single asset; failures are listed in the report.
     /// </summary>
-    public static GenerationReport EnsureGenerated(string cacheDir, bool force = false) =>
-        EnsureGenerated(cacheDir, force, Recipes.All);
+    /// <param name="progress">Told (drawn so far, to draw) before the first asset and after each; not called when nothing is missing.</param>
+    public static GenerationReport EnsureGenerated(string cacheDir, bool force = false, Action<int, int>? progress = null) =>
+        EnsureGenerated(cacheDir, force, Recipes.All, progress);
 
-    internal static GenerationReport EnsureGenerated(string cacheDir, bool force, IReadOnlyList<Recipe> recipes)
+    internal static GenerationReport EnsureGenerated(string cacheDir, bool force, IReadOnlyList<Recipe> recipes, Action<int, int>? progress = null)
     {
         var sw = Stopwatch.StartNew();
         var report = new GenerationReport();
@@ -57,6 +58,8 @@ public static class ArtGenerator
         var failures = new System.Collections.Concurrent.ConcurrentBag<(string, string)>();
         // Large pictures first so the slowest work does not start last.
         var ordered = todo.OrderByDescending(r => r.Width * r.Height).ToList();
+        int drawn = 0;
+        if (ordered.Count > 0) progress?.Invoke(0, ordered.Count);
         Parallel.ForEach(ordered, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, r =>
         {
             try
@@ -69,6 +72,7 @@ public static class ArtGenerator
             {
                 failures.Add((r.Name, e.Message));
             }
+            progress?.Invoke(Interlocked.Increment(ref drawn), ordered.Count);
         });
         report.Generated = generated.OrderBy(n => n, StringComparer.Ordinal).ToList();
         report.Failures = failures.OrderBy(f => f.Item1, StringComparer.Ordinal).ToList();

@@ -45,7 +45,8 @@ public static class PictureFiles
         return written;
     }
 
-    private static bool IsCurrentCache(string? folder)
+    /// <summary>The folder holds art drawn by this build of the generator (its stamp says so).</summary>
+    public static bool IsCurrentCache(string? folder)
     {
         if (string.IsNullOrWhiteSpace(folder)) return false;
         try

@@ -28,11 +28,12 @@ public static class ArtStartup
     }
 
     /// <summary>Generates what is missing; never throws (missing art shows as placeholders).</summary>
-    public static string Prepare(string folder)
+    /// <param name="progress">Told (drawn, to draw) as pictures are drawn, from the drawing threads.</param>
+    public static string Prepare(string folder, Action<int, int>? progress = null)
     {
         try
         {
-            var report = ArtGenerator.EnsureGenerated(folder);
+            var report = ArtGenerator.EnsureGenerated(folder, progress: progress);
             if (report.Generated.Count > 0)
                 Log.Info($"Art: drew {report.Generated.Count} pictures and sounds into {folder} in {report.Elapsed.TotalSeconds:F1} s");
             foreach (var (name, problem) in report.Failures) Log.Warning($"Art: {name} could not be drawn: {problem}");

@@ -5,6 +5,7 @@ using Lumi.Desktop.Script;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Text;
 using Raylib_cs;
 
 namespace Lumi.Desktop.Host;
@@ -14,7 +15,7 @@ public sealed partial class DesktopApp
     /// <summary>Longest frame fed to the game; a stall (window drag, hitch) should not leap the game ahead.</summary>
     public const float MaxFrameDelta = 0.25f;
 
-    private int RunWindow()
+    private int RunWindow(StartupWork work, Action gameStarting)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -29,17 +30,26 @@ public sealed partial class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null); // Escape means "back" in the game.
         Raylib.SetWindowMinSize(108, 192);
         Raylib.SetTargetFPS(60);
+        startup.Mark("window");
 
-        var audio = RaylibAudioDevice.Open([Path.Combine(artFolder, "sounds"), Path.Combine(AppContext.BaseDirectory, "sounds"), Path.Combine(dataFolder, "sounds")]);
-        AudioDevice.current = audio;
         var renderer = new RaylibRenderer();
-        var clipboard = new RaylibClipboard();
-        var input = new RaylibInput();
+        RaylibAudioDevice? audio = null;
         try
         {
+            if (!ShowStartScreen(new Stage(), renderer, work)) return ExitCodes.Ok;
+            if (work.serverError != null) return ExitCodes.ServerFailed;
+
+            audio = RaylibAudioDevice.Open([Path.Combine(work.artFolder, "sounds"), Path.Combine(AppContext.BaseDirectory, "sounds"), Path.Combine(dataFolder, "sounds")]);
+            AudioDevice.current = audio;
+            var clipboard = new RaylibClipboard();
+            var input = new RaylibInput();
+            // A stage of its own: the game's clock and input start with its scene.
             var stage = new Stage();
             stage.input.clipboard = clipboard;
-            stage.Load(scene);
+            everyFrame = work.online!.EveryFrame;
+            gameStarting();
+            stage.Load(sceneFor(work.settings));
+            startup.Mark("scene");
             try
             {
                 return Loop(stage, renderer, audio, clipboard, input);
@@ -53,9 +63,32 @@ public sealed partial class DesktopApp
         {
             AudioDevice.current = NullAudioDevice.instance;
             renderer.Dispose();
-            audio.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Draws the start screen until the start-up work is done; false when the window was closed first.</summary>
+    private bool ShowStartScreen(Stage stage, RaylibRenderer renderer, StartupWork work)
+    {
+        stage.Load(StartScreen.Builder(work.progress));
+        bool reported = false;
+        while (!work.done)
+        {
+            if (Raylib.WindowShouldClose()) return false;
+            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.SetWindow(box);
+            Raylib.BeginDrawing();
+            stage.Tick(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta), null, box.isEmpty ? null : renderer);
+            Raylib.EndDrawing();
+            startup.FrameShown("the start screen", ref reported);
+            work.FirstFrameShown();
+        }
+
+        work.Wait();
+        // The start screen's large title would keep rows of the glyph atlas the game never draws.
+        TextResources.glyphCache.Clear();
+        return true;
     }
 
     private int Loop(Stage stage, RaylibRenderer renderer, RaylibAudioDevice audio, RaylibClipboard clipboard, RaylibInput input)
@@ -64,6 +97,7 @@ public sealed partial class DesktopApp
         var runner = script != null ? new ScriptRunner(script, frame, stage.Find) : null;
         int? frameLimit = options.frameLimit;
         int framesDrawn = 0;
+        bool gameFrameReported = false;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -95,6 +129,7 @@ public sealed partial class DesktopApp
             }
 
             Raylib.EndDrawing();
+            startup.FrameShown("the game", ref gameFrameReported);
             audio.Update();
             if (frameLimit is { } limit && framesDrawn >= limit) break;
         }
@@ -109,6 +144,7 @@ public sealed partial class DesktopApp
         var gc = GC.GetGCMemoryInfo();
         Log.Info($"Lumi desktop quitting after {framesDrawn} frames; {renderer.textureCount} textures on the GPU, " +
                  $"{renderer.blurredCopiesMade} blurred copies made; {renderer.textureBytes / (1024 * 1024)} MB of textures; " +
+                 $"glyph atlas {TextResources.glyphCache.pageCount} pages, {TextResources.glyphCache.bytes / (1024 * 1024)} MB; " +
                  $"managed heap {gc.HeapSizeBytes / (1024 * 1024)} MB ({gc.TotalCommittedBytes / (1024 * 1024)} MB committed)");
         return ExitCodes.Ok;
     }

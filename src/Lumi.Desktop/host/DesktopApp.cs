@@ -18,11 +18,10 @@ public sealed partial class DesktopApp
 {
     private readonly DesktopOptions options;
     private readonly Func<GameSettings, Action<Stage>> sceneFor;
-    private Action<Stage> scene = static _ => { };
     private readonly List<ScriptCommand>? script;
     private readonly string dataFolder;
-    private string artFolder = "";
     private Action? everyFrame;
+    private readonly StartupClock startup = new();
 
     private DesktopApp(DesktopOptions options, Func<GameSettings, Action<Stage>> sceneFor, List<ScriptCommand>? script, string dataFolder)
     {
@@ -93,28 +92,24 @@ public sealed partial class DesktopApp
             if (!options.verbose)
                 Console.WriteLine($"Lumi: starting; log in {session.logFile?.filePath ?? "memory only"} (--verbose shows it here)");
             var app = new DesktopApp(options, builder, commands, session.paths.dataFolder);
-            app.artFolder = ArtStartup.Prepare(ArtStartup.ResolveFolder(options.artDir));
-            var configuration = DesktopSettings.Load(session.paths.dataFolder);
-            var (settings, server, serverError) = ServerStartup.Start(configuration, session.paths.dataFolder, app.artFolder);
-            if (serverError != null) return ExitCodes.ServerFailed;
-            settings.textures = new ArtFolderTextureProvider(app.artFolder);
+            app.startup.Mark("main");
             UrlOpener.current = new XdgUrlOpener();
-            // "The network is reachable" on the desktop: the game's server answers.
-            NetworkReachability.current = NetworkReachability.ForSettings(settings);
-            using var online = OnlineStartup.Start(settings, session.paths.dataFolder);
-            app.everyFrame = online.EveryFrame;
-            app.scene = app.sceneFor(settings);
+            // The art, the server and the online services start on their own thread while the window opens.
+            var work = StartupWork.Begin(options.artDir, session.paths.dataFolder, app.startup);
+            bool gameStarted = false;
             try
             {
-                return app.RunWindow();
+                return app.RunWindow(work, () => gameStarted = true);
             }
             finally
             {
-                GameQuit.OnApplicationQuit(TimeSpan.FromSeconds(3));
-                // The last frame's changes reach the store before the session writes it out.
-                Lumi.Game.State.UserDataProcessor.instance?.FlushSave();
-                online.Dispose();
-                server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                if (gameStarted)
+                {
+                    GameQuit.OnApplicationQuit(TimeSpan.FromSeconds(3));
+                    // The last frame's changes reach the store before the session writes it out.
+                    Lumi.Game.State.UserDataProcessor.instance?.FlushSave();
+                }
+                work.Dispose();
             }
         }
         catch (Exception ex)

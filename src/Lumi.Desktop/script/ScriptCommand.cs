@@ -16,6 +16,9 @@ public sealed class ScriptCommand
     public Vector2 delta;
     public int frames;
 
+    /// <summary>A click that is left out, with no error, when its object is not there or not active.</summary>
+    public bool optional;
+
     /// <summary>A drag that ends with the pointer still pressed.</summary>
     public bool hold;
     public double seconds;

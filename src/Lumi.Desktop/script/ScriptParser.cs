@@ -80,8 +80,9 @@ public static class ScriptParser
 
         switch (word)
         {
-            case "click" or "tap":
+            case "click" or "tap" or "click-if":
                 cmd.kind = ScriptCommandKind.Click;
+                cmd.optional = word == "click-if";
                 if (!ParseTarget(args, cmd)) return Bad(out error, $"{word} needs an object path or a canvas point X,Y");
                 return cmd;
 

@@ -64,6 +64,7 @@ public sealed class ScriptRunner
             {
                 case ScriptCommandKind.Click:
                 {
+                    if (cmd.optional && !IsActive(cmd)) break;
                     if (!Resolve(cmd, out var at)) yield break;
                     frame.pointer = at;
                     frame.pointerHeld = true;
@@ -151,6 +152,8 @@ public sealed class ScriptRunner
             }
         }
     }
+
+    private bool IsActive(ScriptCommand cmd) => cmd.path == null || find(cmd.path) is { activeInHierarchy: true };
 
     private bool Resolve(ScriptCommand cmd, out Vector2 canvas)
     {

@@ -14,7 +14,7 @@ public sealed class FileStorageOptions
     /// <summary>Base64 16-byte IV of the picture files.</summary>
     public string PictureIv { get; set; } = "";
 
-    /// <summary>A folder of the art generator's pictures drawn by this build (the desktop's art cache); empty draws them.</summary>
+    /// <summary>A folder of the art generator's pictures drawn by this build (the desktop's art cache, waited for up to a minute while the host draws it); empty draws them.</summary>
     public string ArtFolder { get; set; } = "";
 
     /// <summary>How long clients may keep a served file before asking again.</summary>

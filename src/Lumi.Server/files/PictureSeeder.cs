@@ -66,11 +66,26 @@ internal sealed class PictureSeeder : BackgroundService
         var fingerprint = Fingerprint(key, iv);
         if (File.Exists(marker) && File.ReadAllText(marker).Trim() == fingerprint)
             return;
+        WaitForArt(options.ArtFolder, ct);
         ct.ThrowIfCancellationRequested();
         var target = Path.Combine(_folder.Path, PictureFiles.FolderName);
         var written = PictureFiles.WriteEncrypted(target, key, iv, ct, options.ArtFolder);
         File.WriteAllText(marker, fingerprint);
         _logger.LogInformation("{Count} picture files written under {Folder}", written.Count, target);
+    }
+
+    /// <summary>Longest the files wait for the host's art drawing before drawing the pictures here.</summary>
+    public static readonly TimeSpan ArtWait = TimeSpan.FromSeconds(60);
+
+    // A host drawing its art cache right now (the desktop's first start) would otherwise be drawn twice on every core.
+    private void WaitForArt(string folder, CancellationToken ct)
+    {
+        if (string.IsNullOrWhiteSpace(folder) || PictureFiles.IsCurrentCache(folder)) return;
+        var until = DateTime.UtcNow + ArtWait;
+        while (!PictureFiles.IsCurrentCache(folder) && DateTime.UtcNow < until)
+            ct.WaitHandle.WaitOne(250);
+        if (!PictureFiles.IsCurrentCache(folder))
+            _logger.LogWarning("The art folder {Folder} was not drawn by this build within {Seconds} s; the pictures are drawn here", folder, ArtWait.TotalSeconds);
     }
 
     // One-way: tells whether the files were written with this key without keeping the key beside them.

@@ -127,6 +127,18 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
+    public void Click_if_clicks_an_active_object_and_leaves_out_one_that_is_not_there_or_inactive()
+    {
+        var rig = new Rig();
+        rig.stage.Find("DragBox")!.SetActive(false);
+        var runner = rig.Play("click-if Nowhere/Button\nclick-if DragBox\nclick-if ToggleButton\nwait 1");
+        Assert.Null(runner.error);
+        Assert.True(runner.finished);
+        Assert.Equal(2 + 1, rig.frames);
+        Assert.Equal(InputCheckScene.ButtonOn, rig.stage.Find("ToggleButton")!.GetComponent<Image>()!.color);
+    }
+
+    [Fact]
     public void A_screenshot_is_asked_for_on_the_frame_it_runs_and_only_then()
     {
         var rig = new Rig();

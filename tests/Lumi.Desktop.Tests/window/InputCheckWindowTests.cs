@@ -99,6 +99,8 @@ public sealed class InputCheckWindowTests
             eval "$LUMI --scene {Name} --frames 240" &
             app=$!
             win=$(xdotool search --sync --name '^Lumi$' | head -1)
+            # The window shows the start screen until the start-up work is done; then the scene is there.
+            for _ in $(seq 1 300); do grep -q "first frame of the game" "{temp.Sub("data")}/lumi.log" 2>/dev/null && break; sleep 0.1; done
             # Give the window time to map and take the pointer, as a player's first click would.
             sleep 1
             xdotool mousemove --window "$win" {(int)button.X} {(int)button.Y}

@@ -2,26 +2,34 @@ using Lumi.Game.Platform.Render;
 
 namespace Lumi.Game.Platform.Text;
 
-/// <summary>One atlas texture filled by shelf packing: rows of glyphs of similar height, left to right.</summary>
+/// <summary>
+/// One atlas texture filled by shelf packing: rows of glyphs of similar height, left to right, top to bottom.
+/// The page starts a few shelves tall and doubles its height when a new shelf needs room, up to a square, so
+/// a game that shows little text keeps a small page (in memory and on the GPU). Glyphs keep their pixel rects
+/// when the page grows; only the texture is replaced, so texture coordinates must be taken from its size.
+/// </summary>
 internal sealed class AtlasPage
 {
     /// <summary>Free texels kept around each glyph so bilinear filtering never picks up a neighbour.</summary>
     public const int Padding = 1;
 
     private readonly List<Shelf> shelves = new();
+    private readonly int index;
     private int nextShelfY = Padding;
 
-    public Texture texture { get; }
+    /// <summary>The page's texture now; a new one (its pixels copied over) after the page grew.</summary>
+    public Texture texture { get; private set; }
+
+    /// <summary>Width, and the height the page may grow to.</summary>
     public int size { get; }
 
-    public AtlasPage(int size, int index)
+    public int height => texture.height;
+
+    public AtlasPage(int size, int index, int firstHeight)
     {
         this.size = size;
-        // White with no coverage everywhere, so filtering at glyph edges blends towards white, never black.
-        var pixels = new byte[size * size * 4];
-        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
-        words.Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
-        texture = new Texture(size, size, pixels, "glyphs-" + index);
+        this.index = index;
+        texture = NewTexture(size, Math.Clamp(firstHeight, 1, size), index);
     }
 
     /// <summary>Finds room for a width x height box; false when the page is full for it.</summary>
@@ -46,6 +54,7 @@ internal sealed class AtlasPage
         }
         if (nextShelfY + height + Padding <= size && Padding + width + Padding <= size)
         {
+            GrowTo(nextShelfY + height + Padding);
             shelves.Add(new Shelf { y = nextShelfY, height = height, nextX = Padding + width + Padding });
             x = Padding;
             y = nextShelfY;
@@ -64,6 +73,30 @@ internal sealed class AtlasPage
         }
         x = y = 0;
         return false;
+    }
+
+    /// <summary>Doubles the page's height until <paramref name="needed"/> rows fit, keeping every glyph where it is.</summary>
+    private void GrowTo(int needed)
+    {
+        int old = texture.height;
+        if (needed <= old) return;
+        int grown = old;
+        while (grown < needed) grown *= 2;
+        grown = Math.Min(grown, size);
+
+        var next = NewTexture(size, grown, index);
+        Buffer.BlockCopy(texture.pixels, 0, next.pixels, 0, size * old * 4);
+        texture.Dispose();
+        texture = next;
+    }
+
+    private static Texture NewTexture(int width, int height, int index)
+    {
+        // White with no coverage everywhere, so filtering at glyph edges blends towards white, never black.
+        var pixels = new byte[width * height * 4];
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
+        words.Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        return new Texture(width, height, pixels, "glyphs-" + index);
     }
 
     private struct Shelf

@@ -12,6 +12,9 @@ public sealed class GlyphCache
 {
     public const int DefaultPageSize = 2048;
 
+    /// <summary>Height a page starts at; it doubles as glyphs need room, up to a square.</summary>
+    public const int DefaultFirstPageHeight = 256;
+
     /// <summary>Largest raster size; bigger text is drawn from this size scaled up, so a glyph always fits a page.</summary>
     public const int MaxPixelSize = 512;
 
@@ -19,16 +22,33 @@ public sealed class GlyphCache
     private readonly List<AtlasPage> pages = new();
     private byte[] scratch = new byte[64 * 64];
 
+    private readonly int firstPageHeight;
+
+    /// <summary>Width of every page, and the height a page may grow to.</summary>
     public int pageSize { get; }
     public int pageCount => pages.Count;
     public int glyphCount => slots.Count;
 
-    public GlyphCache(int pageSize = DefaultPageSize)
+    /// <summary>Bytes of pixels the pages hold now (the GPU holds as much again).</summary>
+    public long bytes
     {
-        if (pageSize < 16) throw new ArgumentOutOfRangeException(nameof(pageSize));
-        this.pageSize = pageSize;
+        get
+        {
+            long total = 0;
+            foreach (var page in pages) total += (long)page.size * page.height * 4;
+            return total;
+        }
     }
 
+    public GlyphCache(int pageSize = DefaultPageSize, int firstPageHeight = DefaultFirstPageHeight)
+    {
+        if (pageSize < 16) throw new ArgumentOutOfRangeException(nameof(pageSize));
+        if (firstPageHeight < 1) throw new ArgumentOutOfRangeException(nameof(firstPageHeight));
+        this.pageSize = pageSize;
+        this.firstPageHeight = Math.Min(firstPageHeight, pageSize);
+    }
+
+    /// <summary>The page's texture now. A page replaces its texture when it grows: take texture coordinates from its size.</summary>
     public Texture GetPage(int index) => pages[index].texture;
 
     /// <summary>The glyph at <paramref name="pixelSize"/> pixels per em, rasterised now if not cached yet.</summary>
@@ -122,7 +142,7 @@ public sealed class GlyphCache
         {
             if (pages[i].TryAllocate(width, height, out x, out y)) return i;
         }
-        var page = new AtlasPage(pageSize, pages.Count);
+        var page = new AtlasPage(pageSize, pages.Count, firstPageHeight);
         pages.Add(page);
         if (!page.TryAllocate(width, height, out x, out y)) throw new InvalidOperationException("glyph larger than a page");
         return pages.Count - 1;

@@ -88,14 +88,33 @@ public sealed class TextDrawer
         for (int page = 0; page < pageCounts.Length; page++)
         {
             if (pageCounts[page] == 0) continue;
-            renderer.DrawQuads(cache.GetPage(page), pageQuads[page].AsSpan(0, pageCounts[page]), color);
+            var texture = cache.GetPage(page);
+            var quads = pageQuads[page].AsSpan(0, pageCounts[page]);
+            ToTextureCoordinates(quads, texture);
+            renderer.DrawQuads(texture, quads, color);
         }
 
         var picturesTint = Color.White.WithAlpha(color.a);
         for (int page = 0; page < colorCounts.Length; page++)
         {
             if (colorCounts[page] == 0) continue;
-            renderer.DrawQuads(cache.GetPage(page), colorQuads[page].AsSpan(0, colorCounts[page]), picturesTint);
+            var texture = cache.GetPage(page);
+            var quads = colorQuads[page].AsSpan(0, colorCounts[page]);
+            ToTextureCoordinates(quads, texture);
+            renderer.DrawQuads(texture, quads, picturesTint);
+        }
+    }
+
+    // Quads are collected in atlas pixels and scaled only now: a page may have grown since its first quad was made.
+    private static void ToTextureCoordinates(Span<TexturedQuad> quads, Texture page)
+    {
+        float su = 1f / page.width, sv = 1f / page.height;
+        foreach (ref var q in quads)
+        {
+            q.u0 *= su;
+            q.u1 *= su;
+            q.v0 *= sv;
+            q.v1 *= sv;
         }
     }
 
@@ -113,17 +132,16 @@ public sealed class TextDrawer
             bottomShift = (bottom - baseline) * ItalicSlant;
         }
 
-        float size = cache.pageSize;
         var quad = new TexturedQuad
         {
             topLeft = Vector2.Transform(new Vector2(left + topShift, top), world),
             topRight = Vector2.Transform(new Vector2(right + topShift, top), world),
             bottomRight = Vector2.Transform(new Vector2(right + bottomShift, bottom), world),
             bottomLeft = Vector2.Transform(new Vector2(left + bottomShift, bottom), world),
-            u0 = slot.rect.x / size,
-            v0 = slot.rect.y / size,
-            u1 = (slot.rect.x + slot.rect.width) / size,
-            v1 = (slot.rect.y + slot.rect.height) / size,
+            u0 = slot.rect.x,
+            v0 = slot.rect.y,
+            u1 = slot.rect.x + slot.rect.width,
+            v1 = slot.rect.y + slot.rect.height,
         };
 
         int page = slot.page;

@@ -101,6 +101,56 @@ public class GlyphCacheTests
         Assert.Equal(3, cache.glyphCount);
     }
 
+    private const string ManyGlyphs = "一二三四五六七八九十百千萬愛我你他她們夢字天地人心月日山水火木金土";
+
+    [Fact]
+    public void AGrowingPageKeepsEveryGlyphWhereAFullSizedPageWouldPutIt()
+    {
+        var growing = new GlyphCache(1024, 16);
+        var full = new GlyphCache(1024, 1024);
+        var first = growing.Get(Primary, Glyph('一'), 24);
+        Assert.Equal(full.Get(Primary, Glyph('一'), 24), first);
+        var firstPage = growing.GetPage(first.page);
+        var firstPixels = Pixels(firstPage, first.rect);
+
+        foreach (var c in ManyGlyphs)
+        {
+            foreach (int size in new[] { 18, 24, 40 })
+                Assert.Equal(full.Get(Primary, Glyph(c), size), growing.Get(Primary, Glyph(c), size));
+        }
+
+        var page = growing.GetPage(0);
+        Assert.True(page.height > 16 && page.height < 1024, $"height {page.height}");
+        Assert.Equal(1024, page.width);
+        Assert.True(firstPage.disposed, "the page's old texture was not let go");
+        Assert.Equal(firstPixels, Pixels(page, first.rect));
+        Assert.True(growing.bytes < full.bytes, $"{growing.bytes} bytes against {full.bytes}");
+    }
+
+    [Fact]
+    public void EveryGlyphLiesInsideItsPageAfterGrowth()
+    {
+        var cache = new GlyphCache(128, 8);
+        var slots = new List<GlyphSlot>();
+        foreach (var c in ManyGlyphs) slots.Add(cache.Get(Primary, Glyph(c), 30));
+
+        foreach (var s in slots)
+        {
+            var page = cache.GetPage(s.page);
+            Assert.InRange(s.rect.y + s.rect.height, 1, page.height);
+            Assert.InRange(s.rect.x + s.rect.width, 1, page.width);
+            Assert.True(Pixels(page, s.rect).Where((_, i) => i % 4 == 3).Any(a => a > 128), "a glyph lost its coverage");
+        }
+    }
+
+    private static byte[] Pixels(Texture page, PixelRect r)
+    {
+        var result = new byte[r.width * r.height * 4];
+        for (int row = 0; row < r.height; row++)
+            Array.Copy(page.pixels, ((r.y + row) * page.width + r.x) * 4, result, row * r.width * 4, r.width * 4);
+        return result;
+    }
+
     private static bool Overlap(PixelRect a, PixelRect b) =>
         a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 }

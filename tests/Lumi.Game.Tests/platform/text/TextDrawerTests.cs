@@ -122,10 +122,32 @@ public class TextDrawerTests
         var g = layout.glyphs[0];
         var slot = cache.Get(g.font, g.glyph, 40);
         var q = renderer.quads[0].quad;
-        Assert.Equal(slot.rect.x / 512f, q.u0, 5);
-        Assert.Equal(slot.rect.y / 512f, q.v0, 5);
-        Assert.Equal((slot.rect.x + slot.rect.width) / 512f, q.u1, 5);
-        Assert.Equal((slot.rect.y + slot.rect.height) / 512f, q.v1, 5);
+        var page = cache.GetPage(slot.page);
+        Assert.Equal(slot.rect.x / (float)page.width, q.u0, 5);
+        Assert.Equal(slot.rect.y / (float)page.height, q.v0, 5);
+        Assert.Equal((slot.rect.x + slot.rect.width) / (float)page.width, q.u1, 5);
+        Assert.Equal((slot.rect.y + slot.rect.height) / (float)page.height, q.v1, 5);
+    }
+
+    [Fact]
+    public void AGlyphPlacedBeforeThePageGrewInTheSameDrawStillPointsAtItsPixels()
+    {
+        // A page one shelf tall: the line's later glyphs make it grow while the first quads are already made.
+        var cache = new GlyphCache(128, 8);
+        var renderer = new QuadRecorder(1f);
+        var layout = TestFonts.Layout("一二三四五六七八九十", 24);
+
+        new TextDrawer(cache).Draw(renderer, layout, Matrix3x2.Identity, Box, Color.White);
+
+        var page = cache.GetPage(0);
+        Assert.True(page.height > 8, $"the page did not grow: {page.height}");
+        Assert.Same(page, renderer.quads[0].texture);
+        var g = layout.glyphs[0];
+        var slot = cache.Get(g.font, g.glyph, 24);
+        var q = renderer.quads[0].quad;
+        Assert.Equal(slot.rect.y / (float)page.height, q.v0, 5);
+        Assert.Equal((slot.rect.y + slot.rect.height) / (float)page.height, q.v1, 5);
+        Assert.Equal(slot.rect.x / (float)page.width, q.u0, 5);
     }
 
     [Theory]
