@@ -130,6 +130,8 @@ public sealed class NotificationManager : Behaviour
     public IEnumerator LoadDataFromPush()
     {
         var extras = LaunchExtras.current;
+        // A launch is handled once: a reload of the scene must not store the message again.
+        LaunchExtras.current = null;
         if (extras == null)
         {
             Log.Info("intent null");

@@ -97,6 +97,13 @@ public sealed class ReturnNotificationRoadTests
             Assert.Equal("", NotificationManager.currentName);
             // The same device keeps its token, so a message scheduled for it before is still delivered to it.
             Assert.Equal(token, WaitForPushToken(f));
+
+            // The launch was handled once: a reload of the scene (the time-out panel's restart) stores no second copy.
+            int lines = f.record.ReadChatRecordList(Her).Count;
+            f.host.stage.ReloadScene();
+            f.EnterGame();
+            f.host.Advance(2f);
+            Assert.Equal(lines, f.record.ReadChatRecordList(Her).Count);
         }
     }
 }
