@@ -43,7 +43,7 @@ internal static class IntentCues
     public static readonly string[] AskAI = N(
         "ai", "機械人", "機器人", "bot", "程式", "chatgpt", "gpt", "真人", "are you real", "假人", "人工智能", "電腦嚟", "係咪真");
 
-    public static readonly string[] Sing = N("唱歌", "唱首", "唱返", "唱嚟聽", "sing", "唱隻歌", "唱下歌");
+    public static readonly string[] Sing = N("唱", "唱首歌", "唱歌仔", "唱首", "唱返", "唱嚟聽", "sing", "唱隻歌", "唱下歌");
     public static readonly string[] Joke = N("笑話", "joke", "好笑嘢", "氹我笑", "講啲笑", "搞笑嘢");
     public static readonly string[] Story = N("故事", "故仔", "story", "講古");
     public static readonly string[] Photo = N("photo", "相", "影嚟睇", "影張", "自拍", "睇下你個樣", "睇你個樣");
@@ -179,6 +179,41 @@ internal static class IntentCues
         ("pet", N("隻狗", "隻貓", "寵物", "條魚")),
         ("partner", N("女朋友", "男朋友", "老婆", "老公")),
     ];
+
+    // Someone the player may be cursing who is not her: then the player is venting, and she takes their side.
+    public static readonly string[] ThirdParties = N(
+        "老細", "老闆", "上司", "經理", "主管", "同事", "客人", "個客", "啲客", "老師", "阿sir", "miss", "教授", "同學", "佢", "佢哋",
+        "阿媽", "阿爸", "老豆", "老母", "爸爸", "媽媽", "家姐", "細佬", "阿哥", "細妹", "男朋友", "女朋友", "前度", "老公", "老婆",
+        "朋友", "鄰居", "司機", "店員", "嗰個人", "嗰條友", "條友", "啲人", "班人", "政府", "業主", "房東", "隊友", "室友",
+        "boss", "manager", "teacher", "colleague", "coworker", "customer", "client", "he", "she", "they", "him", "her", "them",
+        "my mum", "my mom", "my dad", "my friend", "my ex", "my bf", "my gf", "boyfriend", "girlfriend");
+
+    // Words that point at her.
+    public static readonly string[] AtHer = N("你", "妳", "you", "your", "u", "ur", "you're", "露美");
+
+    // The player calling themself names ("我真係好蠢"): they need comfort, not a hurt reply.
+    public static readonly string[] SelfBlame = N("我好蠢", "我真係好蠢", "我好廢", "我真係好廢", "我係廢柴", "我好冇用", "我真係冇用", "我係垃圾", "我好垃圾", "我好柒", "我真係on9", "我好on9", "我係白痴", "我真係白痴", "我好醜", "我好樣衰", "i'm so stupid", "i'm stupid", "i'm useless", "i'm ugly");
+
+    // A request for a song, joke or story is made of her: "唱首歌俾我聽", "can you sing".
+    public static readonly string[] AskingHer = N("俾我聽", "畀我聽", "嚟聽", "嚟聽下", "聽下", "for me", "can you", "could you", "will you", "please", "唔該", "不如", "可唔可以", "得唔得", "識唔識", "會唔會", "想聽", "講個", "講下", "唱首", "唱隻", "唱返", "來", "嚟個", "再講", "再唱");
+
+    // Typhoon signals and warnings: stay in, not "bring an umbrella".
+    public static readonly string[] Typhoon = N("風球", "三號風球", "八號風球", "九號風球", "十號風球", "一號風球", "颱風信號", "強颱風", "超強颱風", "颱風", "打風", "三號波", "八號波", "九號波", "十號波", "typhoon", "t8", "t3", "t10", "signal 8", "signal no. 8");
+
+    // What she may be asked her view of, and how: "你點睇香港", "你覺得拍拖重唔重要".
+    public static readonly (string Topic, string[] Cues)[] Opinions =
+    [
+        ("love", N("拍拖", "愛情", "戀愛", "感情", "結婚", "一見鍾情", "異地戀", "love", "dating")),
+        ("city", N("香港", "hk", "hong kong", "呢個城市")),
+        ("work", N("返工", "工作", "加班", "打工", "搵錢")),
+    ];
+    public static readonly string[] OpinionAsk = N("你點睇", "你覺得", "你認為", "你諗", "你對", "睇法", "what do you think", "你點諗", "你又點睇");
+    public static readonly string[] Rainstorm = N("黑雨", "紅雨", "黃雨", "暴雨", "rainstorm", "black rain", "red rain");
+
+    // Indoor air: "冷氣唔夠凍" is a hot room, "冷氣太凍" a cold one.
+    public static readonly string[] AirCon = N("冷氣", "冷氣機", "空調", "aircon", "air con", "air-con", "ac");
+    public static readonly string[] ColdWords = N("凍", "冷", "cold", "chilly");
+    public static readonly string[] HotWords = N("熱", "焗", "hot", "warm");
 
     public static string[] N(params string[] cues) => cues.Select(TextNormaliser.Normalise).Distinct().ToArray();
 

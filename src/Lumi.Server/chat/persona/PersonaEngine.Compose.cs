@@ -80,8 +80,8 @@ public sealed partial class PersonaEngine
                     .Add(told.Length == 0 ? PickFrom(c, "weather", persona.OwnOrCommon("weather"), attempt) : null), attempt).Also(d => Repeated(c, d));
             case Intent.Favourite:
                 return WithExtras(c, Favourite(c, attempt), attempt).Also(d => Repeated(c, d));
-            case Intent.AboutHer when match.Captured is { } topic && persona.Facts.TryGetValue(topic, out var fact):
-                return WithExtras(c, new ReplyDraft("aboutHer." + topic).Add(fact).Add(AskBack(c, "aboutHer." + topic)), attempt).Also(d => Repeated(c, d));
+            case Intent.AboutHer when match.Captured is { } topic && AnswerAboutHerself(c, topic, attempt) is { IsEmpty: false } herself:
+                return WithExtras(c, herself, attempt).Also(d => Repeated(c, d));
             case Intent.Food when match.Captured == "ate" && TodayLine(c, "ate", c.Random.Next(2)) is { } ate:
                 return WithExtras(c, new ReplyDraft("food.ate").Add(ate).Add(c.Random.NextDouble() < 0.6 ? AskBack(c, "food.ate") : null), attempt).Also(d => Repeated(c, d));
             case Intent.AskMood:

@@ -47,11 +47,19 @@ public sealed partial class PersonaEngine : IReplyEngine
     {
         var persona = request.Persona;
         var state = PersonaSessionState.For(request.Memory);
-        var match = ResolvePendingName(state, IntentClassifier.Classify(request.Question), request.Question);
+        var match = ResolvePendingName(state, IntentClassifier.Classify(request.Question, state), request.Question);
+        match = LookUpHerself(persona, state, match, request.Question);
+        if (request.Minor)
+            match = NoRomance(match);
         var random = _seed is int seed
             ? new Random(StableHash.Of(seed.ToString(), persona.Id, request.SessionId, state.Turns.ToString()))
             : Random.Shared;
-        var context = new ReplyContext(persona, state, match, _clock.GetLocalNow(), random, state.Tier, request.SessionId, request.Question);
+        // With a minor she stays at the coolest warmth: its lines are friendly, never romantic.
+        var context = new ReplyContext(persona, state, match, _clock.GetLocalNow(), random, request.Minor ? WarmthTier.Cool : state.Tier, request.SessionId, request.Question)
+        {
+            Minor = request.Minor,
+            SaidAgain = SaidAgain(request.Memory, request.Question),
+        };
 
         Learn(context);
         var recent = request.Memory.Turns.Where(t => !t.isPlayer).Select(t => t.text).ToHashSet(StringComparer.Ordinal);
@@ -60,6 +68,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             draft = Compose(context, attempt);
+            NoticeSaidAgain(context, draft, attempt);
             text = Render(draft.Text(), context);
             if (!state.RecentReplies.Contains(StableHash.Of(text)) && !recent.Contains(text))
                 break;
@@ -82,7 +91,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         state.Turns++;
         state.LastIntent = match.Intent;
         state.LastTopic = match.Intent is Intent.AboutHer or Intent.Favourite or Intent.Food or Intent.FactTold or Intent.Remember or Intent.BadNews or Intent.Reassure
-            ? match.Captured : null;
+            ? match.Captured : TopicOfTalk(match);
         state.LastPool = draft.Pool;
         return ReplyOutcome.Success(text, state.ToJson(), state);
     }

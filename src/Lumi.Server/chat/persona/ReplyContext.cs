@@ -12,5 +12,11 @@ internal sealed record ReplyContext(PersonaDefinition Persona, PersonaSessionSta
         _ => "night",
     };
 
+    /// <summary>The player is under 18: nothing romantic.</summary>
+    public bool Minor { get; init; }
+
+    /// <summary>The player sent this very line a moment ago.</summary>
+    public bool SaidAgain { get; init; }
+
     public string Day => Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
 }
