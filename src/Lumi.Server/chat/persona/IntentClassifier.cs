@@ -146,8 +146,9 @@ public static partial class IntentClassifier
         if (r.FirstPlain(Date) >= 0 && !t.Contains("約咗", StringComparison.Ordinal))
             best.Offer(DatePrior, Intent.Date);
 
+        // "i don't like my teacher": someone in the player's life, a bad day to hear about, not a taste to remember.
         if (TryDislike(t) is { } dislike)
-            best.Offer(DislikePrior, dislike);
+            best.Offer(DislikePrior, dislike.Captured is { } disliked && IsPerson(disliked) ? new IntentMatch(Intent.MoodBad, Captured: "vent") : dislike);
         if (r.TopicOf(Reassure) is { } worry)
             best.Offer(ReassurePrior, Intent.Reassure, worry);
         if (r.HasAny(Friendship))
@@ -227,6 +228,8 @@ public static partial class IntentClassifier
 
     private static bool IsShortAssent(string t) =>
         t.Length <= 6 && t.TrimEnd('.', '…', '~', ' ') is "嗯" or "係囉" or "唉" or "係" or "或者" or "都係" or "冇嘢" or "ok" or "算啦" or "唔知" or "嗯嗯" or "係呀" or "唉…" or "hmm" or "yeah" or "都ok";
+
+    private static bool IsPerson(string thing) => LineReading.Of(thing).HasAny(ThirdParties);
 
     private static bool StartsWithAny(string t, string[] cues)
     {

@@ -27,6 +27,9 @@ public sealed partial class PersonaEngine
             return match;
         if (target == IntentClassifier.Target.None && !text.Contains('?') && !text.Contains('？') && match.Intent != Intent.Question)
             return match;
+        // "你覺得我應唔應該搬出去": the player's own matter, asked of her; her home is no answer to it.
+        if (AboutThePlayer(text))
+            return match;
         var found = HerFactIndex.For(persona).Search(HerFactIndex.TermsOf(question), take: 4);
         if (found.Count == 0 || !HerFactIndex.Answers(found[0]))
             return match;
@@ -35,6 +38,16 @@ public sealed partial class PersonaEngine
             if (hit.Topic == found[0].Topic && !state.UsedLately(LineKeyOf(hit.Line)))
                 return new IntentMatch(Intent.AboutHer, Captured: hit.Topic, Detail: hit.Line);
         return new IntentMatch(Intent.AboutHer, Captured: found[0].Topic, Detail: found[0].Line);
+    }
+
+    private static readonly string[] AskingForHer = ["同我講", "話我知", "俾我知", "畀我知", "我想知", "問我", "我想問", "我問你", "同我介紹"];
+
+    private static bool AboutThePlayer(string text)
+    {
+        var rest = text;
+        foreach (var asking in AskingForHer)
+            rest = rest.Replace(asking, "", StringComparison.Ordinal);
+        return rest.Contains('我') || rest.Contains(" i ", StringComparison.Ordinal) || rest.StartsWith("i ", StringComparison.Ordinal) || rest.Contains(" my ", StringComparison.Ordinal);
     }
 
     internal static string LineKeyOf(string line) => "herself/" + StableHash.Of(line).ToString(System.Globalization.CultureInfo.InvariantCulture);

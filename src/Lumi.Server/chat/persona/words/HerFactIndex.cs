@@ -24,7 +24,8 @@ internal sealed class HerFactIndex
         ["colour"] = "顏色 咩色 colour color",
         ["film"] = "戲 電影 劇 睇戲 movie film",
         ["music"] = "歌 音樂 聽歌 歌手 music song",
-        ["place"] = "地方 去邊 邊度 place",
+        ["place"] = "地方 去邊 邊度 最鍾意去 place",
+        ["travel"] = "旅行 去過 去旅行 國家 外國 日本 台灣 韓國 歐洲 東京 澳門 出國 travel trip",
         ["season"] = "季節 夏天 冬天 春天 秋天 season",
         ["animal"] = "動物 animal",
         ["dislike"] = "憎 討厭 最怕 頂唔順 hate",
@@ -40,7 +41,7 @@ internal sealed class HerFactIndex
         ["opinion.work"] = "返工 工作 加班 人工 搵錢",
         ["dream"] = "夢想 理想 將來 心願 dream",
         ["age"] = "幾歲 年紀 生日 age birthday",
-        ["partner"] = "男朋友 拍拖 單身 另一半 boyfriend",
+        ["partner"] = "男朋友 拍拖 單身 另一半 失戀 前度 約會 boyfriend",
     };
 
     // Words that say nothing about what is asked.
