@@ -378,7 +378,7 @@ public sealed partial class PersonaEngine
 
     private static string FactValue(string value) => value.Split('|')[0];
 
-    private static string Render(string text, ReplyContext c)
+    internal static string Render(string text, ReplyContext c)
     {
         var (state, match) = (c.State, c.Match);
         var like = match.Intent == Intent.LikeTold && match.Captured is { } told
