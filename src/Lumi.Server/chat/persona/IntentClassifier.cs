@@ -402,5 +402,5 @@ public static partial class IntentClassifier
     }
 
     // "係咩", "真係?" are short reactions, not questions to answer.
-    private static bool IsQuestion(LineReading r) => r.HasAny(Question) && (r.Text.Length > 4 || r.Text.Contains('你'));
+    internal static bool IsQuestion(LineReading r) => r.HasAny(Question) && (r.Text.Length > 4 || r.Text.Contains('你'));
 }

@@ -11,15 +11,18 @@ internal sealed class HerFactIndex
     private const double K1 = 1.2;
     private const double B = 0.75;
 
-    /// <summary>How well the best entry must fit before it is said: one topic word, or two of her own words.</summary>
-    public const double MinScore = 2.0;
+    /// <summary>How well the best entry must fit before it is said, when a word of its topic was asked.</summary>
+    public const double MinScore = 1.0;
+
+    /// <summary>How well it must fit on her own words alone, with no word of its topic asked.</summary>
+    public const double MinScoreOffTopic = 5.0;
 
     // The words each topic of a fact sheet goes by, besides the words of her line itself.
     internal static readonly IReadOnlyDictionary<string, string> TopicWords = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["family"] = "屋企人 家人 兄弟姊妹 兄弟姐妹 兄弟 姊妹 姐妹 家姐 細佬 阿哥 細妹 哥哥 弟弟 妹妹 姐姐 阿媽 媽媽 媽咪 阿爸 爸爸 爹哋 父母 爸媽 老豆 老母 獨女 family siblings sibling brother sister mum mom dad parents",
         ["pet"] = "寵物 貓 狗 倉鼠 pet cat dog",
-        ["food"] = "食物 嘢食 好食 鍾意食 食咩 甜品 food eat",
+        ["food"] = "食 食物 嘢食 好食 鍾意食 食咩 食極 唔厭 甜品 food eat",
         ["drink"] = "飲品 飲嘢 飲咩 鍾意飲 drink",
         ["colour"] = "顏色 咩色 colour color",
         ["film"] = "戲 電影 劇 睇戲 movie film",
@@ -41,7 +44,7 @@ internal sealed class HerFactIndex
         ["opinion.work"] = "返工 工作 加班 人工 搵錢",
         ["dream"] = "夢想 理想 將來 心願 dream",
         ["age"] = "幾歲 年紀 生日 age birthday",
-        ["partner"] = "男朋友 拍拖 單身 另一半 失戀 前度 約會 boyfriend",
+        ["partner"] = "男朋友 單身 另一半 失戀 前度 約會 boyfriend",
     };
 
     // Words that say nothing about what is asked.
@@ -52,7 +55,7 @@ internal sealed class HerFactIndex
         "幾", "邊", "邊個", "乜嘢", "咩嘢", "講", "下", "吓", "啱", "you", "your", "do", "does", "what", "is", "are", "the", "a", "have", "any",
         "me", "tell", "about", "i", "my", "how", "嚟", "去", "做", "想", "知", "問", "可以", "可唔可以", "平時", "通常", "鍾意",
         "覺得", "試過", "會唔會", "應唔應該", "重唔重要", "好唔好", "得唔得", "點睇", "認為", "其實", "真係", "人", "嘢", "一個", "個", "隻", "次",
-        "今日", "而家", "成日", "啦", "吓", "下", "日", "天", "時", "多", "少", "大", "細", "悶", "開心",
+        "今日", "而家", "成日", "睇", "睇法", "啦", "吓", "下", "日", "天", "時", "多", "少", "大", "細", "悶", "開心",
     };
 
     private static readonly ConditionalWeakTable<PersonaDefinition, HerFactIndex> Built = new();
@@ -67,7 +70,7 @@ internal sealed class HerFactIndex
     public readonly record struct Found(string Topic, string Line, double Score, bool OnTopic);
 
     /// <summary>Enough to answer with: a word of the topic asked, and a score past the floor; or two floors without one.</summary>
-    public static bool Answers(Found found) => found.OnTopic ? found.Score >= MinScore : found.Score >= 2.5 * MinScore;
+    public static bool Answers(Found found) => found.OnTopic ? found.Score >= MinScore : found.Score >= MinScoreOffTopic;
 
     public static HerFactIndex For(PersonaDefinition persona) => Built.GetValue(persona, static p => new HerFactIndex(p));
 
@@ -128,6 +131,8 @@ internal sealed class HerFactIndex
         return terms;
     }
 
+    private static double Rank(Found f) => f.OnTopic ? f.Score + MinScoreOffTopic / 2 : f.Score;
+
     /// <summary>Her entries that fit the player's words best, best first, leaving out the lines she used lately.</summary>
     public List<Found> Search(IReadOnlyList<string> query, int take = 3)
     {
@@ -151,7 +156,8 @@ internal sealed class HerFactIndex
             if (score > 0)
                 found.Add(new Found(entry.Topic, entry.Line, score, onTopic));
         }
-        found.Sort(static (a, b) => b.Score.CompareTo(a.Score));
+        // A word of the topic asked is the surest sign: such entries go first unless another fits far better.
+        found.Sort(static (a, b) => Rank(b).CompareTo(Rank(a)));
         if (found.Count > take)
             found.RemoveRange(take, found.Count - take);
         return found;
