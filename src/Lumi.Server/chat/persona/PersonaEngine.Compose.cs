@@ -313,7 +313,7 @@ public sealed partial class PersonaEngine
     {
         if (!CountedQuestions.Contains(c.Match.Intent))
             return;
-        var count = c.State.CountAsked(c.Match.Intent + "." + c.Match.Captured, c.State.Turns);
+        var count = c.State.CountAsked(IntentKeys.Label(c.Match.Intent) + "." + c.Match.Captured, c.State.Turns);
         if (count != AskedTimesNoticed && count != AskedTimesNoticed + 2)
             return;
         var lines = c.Persona.OwnOrCommon("repeated");

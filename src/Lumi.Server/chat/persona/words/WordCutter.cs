@@ -30,8 +30,13 @@ public sealed class WordCutter
 
     public static WordCutter Shared => SharedCutter.Value;
 
-    /// <summary>Starts loading the shared cutter on the thread pool, so the first reply does not wait for it.</summary>
-    public static void WarmUp() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = Shared, null);
+    /// <summary>Starts loading the shared cutter on the thread pool, so the first reply does not wait for it; a problem is handed on.</summary>
+    public static void WarmUp(Action<string>? onProblem = null) =>
+        ThreadPool.UnsafeQueueUserWorkItem(static report =>
+        {
+            if (Shared.Problem is { } problem)
+                report?.Invoke(problem);
+        }, onProblem, preferLocal: false);
 
     /// <summary>Why jieba is not in use (each character is then a word of its own); null when it is.</summary>
     public string? Problem { get; }
