@@ -101,4 +101,32 @@ public sealed class HerselfTests
 
         Assert.Contains(session.Lines.Persona.Facts["food"], reply, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("tavo_api_KaYan")]
+    [InlineData("tavo_api_Lumi_Maid")]
+    [InlineData("tavo_api_Hana")]
+    public void A_short_answer_to_her_question_back_is_read_as_the_answer(string characterId)
+    {
+        var session = new PersonaSession(characterId);
+        session.Ask("你好露美");
+        var answer = session.Ask("你最鍾意食咩？");
+        Assert.EndsWith("？", answer, StringComparison.Ordinal);
+
+        session.Ask("壽司囉");
+
+        Assert.Contains(session.State.Likes, like => like.Thing == "壽司" && like.Kind == "food");
+    }
+
+    [Fact]
+    public void A_short_line_with_no_question_before_it_is_not_taken_as_a_like()
+    {
+        var session = new PersonaSession("tavo_api_KaYan");
+        session.Ask("你好露美");
+        session.Ask("嗯嗯");
+
+        session.Ask("壽司囉");
+
+        Assert.Empty(session.State.Likes);
+    }
 }

@@ -218,10 +218,38 @@ public static partial class IntentClassifier
         if (match.Intent is Intent.Chitchat or Intent.Question && IsAskingBack(t) && session.LastTopic is { } topic
             && session.LastIntent is Intent.FactTold or Intent.LikeTold or Intent.Work or Intent.Food or Intent.MoodBad or Intent.MoodGood or Intent.Chitchat or Intent.Question or Intent.AboutHer or Intent.Favourite)
             return new IntentMatch(Intent.AboutHer, Captured: topic);
+        // "壽司。" after "你呢？最鍾意食咩？": the answer to her question.
+        if (match.Intent is Intent.Chitchat or Intent.Food or Intent.Work or Intent.Laugh && match.Captured is null && session.LastAsked is { } asked && AnswerTo(asked, r) is { } answer)
+            return answer;
         if (match.Intent is Intent.Chitchat && session.Mood == "bad" && session.LastIntent is Intent.MoodBad or Intent.BadNews && IsShortAssent(t))
             return new IntentMatch(Intent.MoodBad);
         return match;
     }
+
+    private static IntentMatch? AnswerTo(string asked, LineReading r)
+    {
+        var t = r.Text;
+        if (t.Length > 10 || t.Contains('你') || IsQuestion(r) || r.Words.Length == 0)
+            return null;
+        var thing = TrimParticles(t.Trim(' ', '.', '。', '!', '！', '~', '～', ',', '，'));
+        foreach (var lead in AnswerLeads)
+            if (thing.StartsWith(lead, StringComparison.Ordinal) && thing.Length > lead.Length)
+                thing = thing[lead.Length..];
+        if (thing.Length == 0 || thing is "唔知" or "冇" or "冇呀" or "都係" or "一樣" or "秘密" or "唔講" or "hmm" or "嗯")
+            return null;
+        return asked switch
+        {
+            "favourite.food" or "favourite.drink" => new IntentMatch(Intent.LikeTold, Captured: thing, Detail: "food"),
+            "favourite.colour" => new IntentMatch(Intent.LikeTold, Captured: thing, Detail: "colour"),
+            "favourite.music" or "favourite.film" or "favourite" => new IntentMatch(Intent.LikeTold, Captured: thing, Detail: "thing"),
+            "aboutHer.hobby" => new IntentMatch(Intent.LikeTold, Captured: thing, Detail: "activity"),
+            "aboutHer.home" => new IntentMatch(Intent.FactTold, Captured: "home", Detail: thing),
+            "aboutHer.job" => new IntentMatch(Intent.FactTold, Captured: "work", Detail: thing),
+            _ => null,
+        };
+    }
+
+    private static readonly string[] AnswerLeads = ["我最鍾意", "我鍾意", "最鍾意", "鍾意", "我住", "住", "我做", "做", "梗係", "我會話", "我"];
 
     private static bool IsAskingBack(string t) =>
         t.TrimEnd('?', '!', '~', '.', ' ', '呀', '啊', '嘞', '喎') is "你呢" or "咁你呢" or "你又點" or "你又係咪" or "and you" or "you" or "what about you" or "how about you" or "咁你" or "你咧" or "你呢個";

@@ -51,6 +51,16 @@ public sealed partial class PersonaEngine
         return rest.Contains('我') || rest.Contains(" i ", StringComparison.Ordinal) || rest.StartsWith("i ", StringComparison.Ordinal) || rest.Contains(" my ", StringComparison.Ordinal);
     }
 
+    /// <summary>The topic of the question her reply ends on, when it ends on one of the shared questions back.</summary>
+    private static string? AskedTopicOf(PersonaDefinition persona, string reply)
+    {
+        foreach (var (topic, lines) in persona.Common.AskBack)
+            foreach (var line in lines)
+                if (reply.EndsWith(line, StringComparison.Ordinal))
+                    return topic;
+        return null;
+    }
+
     internal static string LineKeyOf(string line) => "herself/" + StableHash.Of(line).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>With a player under 18, romance is answered as friendship.</summary>

@@ -93,6 +93,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         state.LastTopic = match.Intent is Intent.AboutHer or Intent.Favourite or Intent.Food or Intent.FactTold or Intent.Remember or Intent.BadNews or Intent.Reassure
             ? match.Captured : TopicOfTalk(match);
         state.LastPool = draft.Pool;
+        state.LastAsked = AskedTopicOf(persona, text);
         return ReplyOutcome.Success(text, state.ToJson(), state);
     }
 
@@ -109,6 +110,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         state.LastIntent = Intent.Safety;
         state.LastTopic = null;
         state.LastPool = CrisisReply.Pool;
+        state.LastAsked = null;
         return state.ToJson();
     }
 
