@@ -199,9 +199,8 @@ public static partial class IntentClassifier
             best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(TiredCues) ? "tired" : null);
         else if (good >= 0)
             best.Offer(MoodPrior, Intent.MoodGood);
-        // "老細又鬧我": a bad day at work is answered as work, where her lines take the player's side.
         if (r.HasAny(Work))
-            best.Offer(bad >= 0 && target == Target.Other ? MoodPrior + 1 : WorkPrior, Intent.Work);
+            best.Offer(WorkPrior, Intent.Work);
         if (r.HasAny(Food))
             best.Offer(FoodPrior, Intent.Food);
         if (IsGreeting(r))

@@ -18,14 +18,14 @@ public sealed partial class PersonaEngine
         var reading = LineReading.Of(text);
         var asked = match.Intent == Intent.Question || IntentClassifier.IsQuestion(reading);
         // A food or work line put to her as a question ("有咩嘢你食極都唔厭？") is about her too.
+        var atHer = reading.HasAny(IntentCues.AtHer);
         var unanswered = IsCatchAll(match.Intent)
-            || (match.Intent is Intent.Food or Intent.Work && match.Captured is null && asked)
+            || (match.Intent is Intent.Food or Intent.Work && match.Captured is null && asked && atHer)
             || (match.Intent is Intent.AboutHer or Intent.Favourite && match.Captured is { } topic
                 && !persona.Facts.ContainsKey(topic) && persona.LinesFor("aboutHer." + topic).Count == 0);
         if (!unanswered)
             return match;
         // Her own things are asked with 你, or as a bare question; "我屋企有三個人" is the player's.
-        var atHer = reading.HasAny(IntentCues.AtHer);
         if (!atHer && !asked)
             return match;
         // "你覺得我應唔應該搬出去": the player's own matter, asked of her; her home is no answer to it.

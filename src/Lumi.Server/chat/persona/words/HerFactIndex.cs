@@ -125,7 +125,7 @@ internal sealed class HerFactIndex
         foreach (var word in WordCutter.Shared.Cut(text))
         {
             var term = text[word.Start..word.End];
-            if (!Stop.Contains(term))
+            if (!Stop.Contains(term) && !IsBothSides(term))
                 terms.Add(term);
         }
         return terms;
@@ -133,27 +133,40 @@ internal sealed class HerFactIndex
 
     private static double Rank(Found f) => f.OnTopic ? f.Score + MinScoreOffTopic / 2 : f.Score;
 
+    // "信唔信", "鍾唔鍾意": the frame of a yes-no question, not what is asked about.
+    private static bool IsBothSides(string term) => term.Length >= 3 && term[1] == '唔' && term[0] == term[2];
+
     /// <summary>Her entries that fit the player's words best, best first, leaving out the lines she used lately.</summary>
     public List<Found> Search(IReadOnlyList<string> query, int take = 3)
     {
         var found = new List<Found>();
         if (query.Count == 0 || _entries.Count == 0)
             return found;
+        // Each word once: "信唔信" cut as 信, 唔, 信 is one word asked, not two.
+        var distinct = new List<string>(query.Count);
+        foreach (var term in query)
+            if (!distinct.Contains(term))
+                distinct.Add(term);
+        query = distinct;
         var n = _entries.Count;
         foreach (var entry in _entries)
         {
             var score = 0.0;
             var onTopic = false;
+            var matched = 0;
             foreach (var term in query)
             {
                 if (!entry.Terms.TryGetValue(term, out var tf))
                     continue;
                 onTopic |= entry.TopicTerms.Contains(term);
+                if (term.Length >= 2)
+                    matched++;
                 var df = _documentFrequency.GetValueOrDefault(term);
                 var idf = Math.Log(1 + (n - df + 0.5) / (df + 0.5));
                 score += idf * (tf * (K1 + 1)) / (tf + K1 * (1 - B + B * entry.Length / _averageLength));
             }
-            if (score > 0)
+            // Off its topic, one shared word is chance: it takes two of two characters or more.
+            if (score > 0 && (onTopic || matched >= 2))
                 found.Add(new Found(entry.Topic, entry.Line, score, onTopic));
         }
         // A word of the topic asked is the surest sign: such entries go first unless another fits far better.
