@@ -22,7 +22,8 @@ public static class SvgChart
     public static string Daily(string id, string title, IReadOnlyList<DateOnly> days, IReadOnlyList<(string Name, string Colour, IReadOnlyList<int> Values)> series)
     {
         var b = new StringBuilder();
-        var max = Math.Max(1, series.SelectMany(s => s.Values).DefaultIfEmpty(0).Max());
+        // Counts: the top of the scale is a multiple of four, so the four grid lines fall on whole numbers.
+        var max = Math.Max(4, (series.SelectMany(s => s.Values).DefaultIfEmpty(0).Max() + 3) / 4 * 4);
         var plotWidth = Width - Left - 8;
         var plotHeight = Height - Top - Bottom;
         var slot = plotWidth / (double)Math.Max(1, days.Count);
@@ -36,7 +37,7 @@ public static class SvgChart
         {
             var y = Top + plotHeight - plotHeight * q / 4.0;
             b.Append(CultureInfo.InvariantCulture, $"<line x1=\"{Left}\" x2=\"{Width - 8}\" y1=\"{y:F1}\" y2=\"{y:F1}\" class=\"grid\"/>")
-                .Append(CultureInfo.InvariantCulture, $"<text x=\"{Left - 6}\" y=\"{y + 4:F1}\" class=\"axis\" text-anchor=\"end\">{Math.Round(max * q / 4.0, 1)}</text>");
+                .Append(CultureInfo.InvariantCulture, $"<text x=\"{Left - 6}\" y=\"{y + 4:F1}\" class=\"axis\" text-anchor=\"end\">{max * q / 4}</text>");
         }
         b.Append(CultureInfo.InvariantCulture, $"<line x1=\"{Left}\" x2=\"{Width - 8}\" y1=\"{Top + plotHeight}\" y2=\"{Top + plotHeight}\" class=\"base\"/>");
         var labelEvery = Math.Max(1, (int)Math.Ceiling(days.Count / 12.0));
