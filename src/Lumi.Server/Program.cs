@@ -25,7 +25,18 @@ catch (LumiServerStartException e)
     Console.Error.WriteLine("Lumi server: " + e.Message);
     return 1;
 }
-await app.RunAsync();
+await app.StartAsync();
+// A fresh server writes the remote settings the game reads before anything else (the version allowed, no
+// announcement), exactly as the embedded one does; what the operator set stays.
+try
+{
+    await RemoteSettingsSeed.WriteMissingAsync(app.Services, app.Services.GetRequiredService<ServerSecrets>(), app.Lifetime.ApplicationStopping);
+}
+catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or IOException)
+{
+    app.Logger.LogError("The remote settings' defaults could not be written ({Reason}); the game waits for them until the admin command sets them", e.Message);
+}
+await app.WaitForShutdownAsync();
 return 0;
 
 public partial class Program;
