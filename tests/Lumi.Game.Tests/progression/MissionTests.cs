@@ -79,20 +79,42 @@ public class MissionTests
     }
 
     [Fact]
-    public void Three_starts_before_the_daily_reward_count_three_times_and_none_after_it()
+    public void Starts_count_once_a_day_for_the_login_missions_and_not_after_the_daily_reward()
     {
+        // The fixture's Monday, three starts and twenty reloads of the scene: one login.
         string stored;
         using (var first = new ProgressionFixture()) stored = first.main.stored;
         using (var second = new ProgressionFixture(stored)) stored = second.main.stored;
         using (var third = new ProgressionFixture(stored))
         {
-            Assert.Equal(3, third.record.ReadMissionData("weekly_login")!.sliderCurr);
-            third.record.TakeDailyReward();
+            for (int i = 0; i < 20; i++)
+            {
+                Lumi.Game.Shell.SettingMenu.instance!.Reload();
+                third.main.host.Advance(0.5f);
+            }
+            Assert.Equal(1, third.record.ReadMissionData("daily_login")!.sliderCurr);
+            Assert.Equal(1, third.record.ReadMissionData("weekly_login")!.sliderCurr);
+            Assert.Equal(1, third.record.ReadMissionData("monthly_login")!.sliderCurr);
             stored = third.main.stored;
         }
-        using var fourth = new ProgressionFixture(stored);
-        Assert.Equal(3, fourth.record.ReadMissionData("weekly_login")!.sliderCurr);
-        Assert.Equal(1, fourth.record.ReadMissionData("daily_login")!.sliderCurr);
+
+        // The next two days count one each; a day whose reward is taken before the start does not.
+        foreach (var day in new[] { 7, 8 })
+        {
+            using var next = new Tests.Shell.MainSceneFixture(stored, new DateTime(2025, 1, day, 9, 0, 0));
+            next.host.Step(2);
+            stored = next.stored;
+        }
+        using (var taken = new Tests.Shell.MainSceneFixture(stored, new DateTime(2025, 1, 8, 20, 0, 0)))
+        {
+            Assert.Equal(3, taken.record.ReadMissionData("weekly_login")!.sliderCurr);
+            Assert.Equal(3, taken.record.ReadMissionData("monthly_login")!.sliderCurr);
+            taken.record.TakeDailyReward();
+            stored = taken.stored;
+        }
+        using var after = new Tests.Shell.MainSceneFixture(stored, new DateTime(2025, 1, 8, 22, 0, 0));
+        Assert.Equal(3, after.record.ReadMissionData("weekly_login")!.sliderCurr);
+        Assert.Equal(1, after.record.ReadMissionData("daily_login")!.sliderCurr);
     }
 
     [Fact]
