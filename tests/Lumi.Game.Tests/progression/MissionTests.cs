@@ -202,6 +202,20 @@ public class MissionTests
         Assert.Equal(month, MissionCountdown.Month(at, MissionCountdown.DefaultDaysFormat));
     }
 
+    [Theory]
+    // The night the clocks go forward the day is 23 hours long; the night they go back, 25.
+    [InlineData("Europe/London", "2025-03-30 00:30:00", "22:30:00")]
+    [InlineData("Europe/London", "2025-03-30 03:00:00", "21:00:00")]
+    [InlineData("Europe/London", "2025-10-26 00:30:00", "24:30:00")]
+    [InlineData("Europe/London", "2025-10-26 12:00:00", "12:00:00")]
+    [InlineData("America/New_York", "2025-03-09 00:30:00", "22:30:00")]
+    [InlineData("Asia/Hong_Kong", "2025-03-30 00:30:00", "23:30:00")]
+    public void The_daily_countdown_is_the_time_that_really_passes_on_a_day_the_clocks_change(string zone, string now, string left)
+    {
+        var at = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(left, MissionCountdown.Day(at, TimeZoneInfo.FindSystemTimeZoneById(zone)));
+    }
+
     [Fact]
     public void Every_mission_and_achievement_on_screen_has_something_that_advances_it()
     {
