@@ -81,7 +81,7 @@ public sealed class HerselfTests
     public void Every_character_has_her_own_fact_sheet_in_her_own_words(string characterId)
     {
         var persona = PersonaLines.Load(characterId).Persona;
-        foreach (var topic in new[] { "family", "food", "drink", "hobby", "job", "weekend", "studied", "friends", "secret", "travel", "place", "opinion.love", "opinion.city", "opinion.work" })
+        foreach (var topic in new[] { "family", "food", "drink", "hobby", "job", "weekend", "studied", "friends", "secret", "travel", "schedule", "place", "opinion.love", "opinion.city", "opinion.work" })
             Assert.True(persona.Facts.TryGetValue(topic, out var fact) && fact.Length > 8, $"{characterId} has no {topic}");
 
         // No two characters share a line of their fact sheets.

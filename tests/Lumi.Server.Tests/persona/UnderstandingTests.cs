@@ -12,6 +12,9 @@ public sealed class UnderstandingTests
     [InlineData("個經理真係仆街，又要我OT", Intent.MoodBad, "vent")]
     [InlineData("my boss is so stupid", Intent.MoodBad, "vent")]
     [InlineData("i dont like my teacher, she is so mean", Intent.MoodBad, "vent")]
+    [InlineData("my manager is such an idiot", Intent.MoodBad, "vent")]
+    [InlineData("我男朋友成日唔覆我，好煩", Intent.MoodBad, "vent")]
+    [InlineData("點解唔覆我", Intent.Reassure, "late")]
     [InlineData("我真係好蠢", Intent.MoodBad, "self")]
     [InlineData("你真係on9", Intent.Insult, null)]
     [InlineData("收皮啦你", Intent.Insult, null)]
@@ -20,6 +23,8 @@ public sealed class UnderstandingTests
     [InlineData("my business trip got cancelled", Intent.Chitchat, null)]
     [InlineData("can you sing for me", Intent.Sing, null)]
     [InlineData("唱首歌俾我聽", Intent.Sing, null)]
+    [InlineData("I'm singing in the shower lol", Intent.Chitchat, null)]
+    [InlineData("tell me a joke", Intent.Joke, null)]
     [InlineData("我鍾意唱歌", Intent.LikeTold, "唱歌")]
     [InlineData("is it raining there", Intent.Weather, "rain")]
     // Negation and indoor air: the air-con not cold enough is a hot room.
@@ -31,6 +36,8 @@ public sealed class UnderstandingTests
     [InlineData("八號風球喇，今日唔使返工", Intent.Weather, "typhoon")]
     [InlineData("天文台掛咗三號波", Intent.Weather, "typhoon")]
     [InlineData("聽日打風呀", Intent.Weather, "typhoon")]
+    [InlineData("係咪打緊風呀出面", Intent.Weather, "typhoon")]
+    [InlineData("today is so hot omg", Intent.Weather, "hot")]
     [InlineData("黑雨呀，好大雨", Intent.Weather, "rain")]
     // Questions about her, as players ask them.
     [InlineData("你週末有咩大計", Intent.AboutHer, "weekend")]
@@ -38,6 +45,9 @@ public sealed class UnderstandingTests
     [InlineData("你覺得拍拖重唔重要", Intent.AboutHer, "opinion.love")]
     [InlineData("你讀過咩書", Intent.AboutHer, "studied")]
     [InlineData("你有冇秘密", Intent.AboutHer, "secret")]
+    [InlineData("你平時幾點瞓", Intent.AboutHer, "schedule")]
+    [InlineData("而家幾點", Intent.Time, null)]
+    [InlineData("你份人係點㗎", Intent.AboutHer, "who")]
     [InlineData("你鍾唔鍾意飲酒", Intent.Favourite, "drink")]
     [InlineData("我今日冇乜心情", Intent.MoodBad, null)]
     // 相 only as a word of its own: 相信 and 真相 are no photo.

@@ -35,6 +35,8 @@ public static partial class IntentClassifier
     /// <summary>Who a line is at: her, the player, someone else, or nobody named.</summary>
     internal enum Target : byte { None, Her, Self, Other }
 
+    private static readonly string[] SelfWords = N("我", "i", "i'm", "me", "my", "myself", "im");
+
     internal static Target TargetOf(LineReading r)
     {
         var her = r.HasAny(AtHer);
@@ -46,7 +48,7 @@ public static partial class IntentClassifier
         if (her && other)
             // "你知唔知我老細幾on9": the words after 你 decide; a third party named after her is the one meant.
             return r.Text.IndexOf('你') < FirstOf(r, ThirdParties) ? Target.Other : Target.Her;
-        return r.Text.Contains('我') ? Target.Self : Target.None;
+        return r.HasAny(SelfWords) ? Target.Self : Target.None;
     }
 
     private static int FirstOf(LineReading r, string[] cues)
@@ -149,8 +151,9 @@ public static partial class IntentClassifier
         // "i don't like my teacher": someone in the player's life, a bad day to hear about, not a taste to remember.
         if (TryDislike(t) is { } dislike)
             best.Offer(DislikePrior, dislike.Captured is { } disliked && IsPerson(disliked) ? new IntentMatch(Intent.MoodBad, Captured: "vent") : dislike);
+        // "我男朋友唔覆我": someone else not answering is the player's worry, not one about her.
         if (r.TopicOf(Reassure) is { } worry)
-            best.Offer(ReassurePrior, Intent.Reassure, worry);
+            best.Offer(ReassurePrior, target == Target.Other ? new IntentMatch(Intent.MoodBad, Captured: "vent") : new IntentMatch(Intent.Reassure, Captured: worry));
         if (r.HasAny(Friendship))
             best.Offer(FriendshipPrior, Intent.Friendship);
         // "鍾意你把聲", "鍾意同你傾偈": praise of something of hers, not a confession.
@@ -176,7 +179,8 @@ public static partial class IntentClassifier
             best.Offer(ComplimentPrior, Intent.Compliment);
         if (r.HasAny(Laugh) && (t.Length <= 14 || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal)))
             best.Offer(LaughPrior, Intent.Laugh);
-        if (r.HasAny(Time))
+        // "你平時幾點瞓" asks about her day, not the clock.
+        if (r.HasAny(Time) && AboutHerTopic(r, question) != "schedule")
             best.Offer(TimePrior, Intent.Time);
         if (t.StartsWith("你覺得", StringComparison.Ordinal) || t.Contains("你覺得我", StringComparison.Ordinal))
             best.Offer(OpinionPrior + (r.TopicOf(Opinions) is not null && !t.Contains("你覺得我", StringComparison.Ordinal) ? 0 : -1), Intent.Question);

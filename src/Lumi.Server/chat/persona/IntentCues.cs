@@ -32,7 +32,7 @@ internal static class IntentCues
         "你好醜", "你好樣衰", "醜樣", "樣衰", "你好蠢", "你真係好蠢", "蠢材", "蠢豬", "你好柒", "講嘢好柒", "柒頭", "白痴", "白癡", "on9", "戇鳩",
         "傻婆", "八婆", "肥婆", "死八婆", "討厭你", "憎你", "乞人憎", "你好煩", "你真係好煩", "收皮", "死開", "仆街", "屌", "痴線",
         "癡線", "你係垃圾", "你好垃圾", "廢柴", "你好廢", "你冇用", "你好冇用", "你好悶", "好無聊呀你", "扮嘢", "醜八怪", "去死", "食屎",
-        "hate you", "stupid", "ugly", "you suck", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
+        "hate you", "stupid", "ugly", "you suck", "idiot", "dumb", "moron", "jerk", "asshole", "loser", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
 
     public static readonly string[] Rejection = N(
         "唔鍾意你", "唔愛你", "冇鍾意過你", "唔係鍾意你", "唔想同你傾", "唔想再同你傾", "don't like you", "don't love you",
@@ -88,7 +88,7 @@ internal static class IntentCues
 
     public static readonly string[] Weather = N(
         "天氣", "落雨", "落緊雨", "大雨", "好熱", "好凍", "熱呀", "凍呀", "風球", "颱風", "打風", "rain", "曬", "潮濕", "太陽", "風好大",
-        "好大風", "weather", "好焗", "寒流", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
+        "好大風", "weather", "so hot", "too hot", "very hot", "hot today", "so cold", "too cold", "freezing", "humid", "raining", "rainy", "sunny", "打緊風", "好焗", "寒流", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
 
     // What the player says the weather is, so that she answers it rather than asking.
     public static readonly (string Topic, string[] Cues)[] WeatherKinds =
@@ -126,9 +126,10 @@ internal static class IntentCues
         ("family", N("屋企有咩人", "兄弟姊妹", "兄弟姐妹", "屋企人", "你阿媽", "你阿爸", "家人", "你爸爸", "你媽媽", "你屋企")),
         ("pet", N("寵物", "養貓", "養狗", "養咩", "pet")),
         ("dream", N("夢想", "將來想", "理想", "目標", "心願")),
+        ("schedule", N("幾點瞓", "幾點起身", "幾點收工", "幾點放工", "幾點返工", "幾點開工", "幾時瞓", "瞓幾多", "作息", "what time do you sleep")),
         ("weekend", N("週末", "周末", "星期六", "星期日", "禮拜六", "禮拜日", "weekend", "大計", "假期有咩", "放假去邊")),
         ("hobby", N("興趣", "平時", "得閒做", "放假", "嗜好", "消遣", "打機", "hobby")),
-        ("who", N("你係邊個", "你係咩人", "介紹下你", "講下你", "你叫咩名", "你自己", "who are you")),
+        ("who", N("你份人", "你個性", "你性格", "你係點樣嘅人", "你係咩性格", "你係個點嘅人", "你係邊個", "你係咩人", "介紹下你", "講下你", "你叫咩名", "你自己", "who are you")),
         ("dislike", N("你最憎", "你有冇咩唔鍾意", "你唔鍾意咩", "你最唔鍾意")),
         ("studied", N("讀咩", "讀過", "讀邊", "讀書", "讀大學", "主修", "畢業", "what did you study")),
         ("friends", N("朋友", "好朋友", "死黨", "閨蜜", "friends")),
@@ -145,7 +146,7 @@ internal static class IntentCues
         "好攰", "好累", "攰到", "唔開心", "唔舒服", "好煩", "心煩", "壓力", "心情差", "心情唔好", "想喊", "喊咗", "傷心", "好悶", "生病",
         "病咗", "頭痛", "頭好痛", "失眠", "瞓唔著", "瞓唔到", "冇心機", "唔爽", "孤獨", "寂寞", "好慘", "好頹", "頹", "好嬲", "激氣", "好難過",
         "難過", "sad", "tired", "好辛苦", "辛苦", "chur", "唉", "感冒", "發燒", "冇人明", "冇用", "好無聊", "一個人", "攰", "被人鬧", "俾老細鬧",
-        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
+        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "好掛住", "掛住屋企", "想屋企", "homesick", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
 
     public static readonly string[] MoodGood = N(
         "好開心", "好高興", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
@@ -200,10 +201,10 @@ internal static class IntentCues
     public static readonly string[] SelfBlame = N("我好蠢", "我真係好蠢", "我好廢", "我真係好廢", "我係廢柴", "我好冇用", "我真係冇用", "我係垃圾", "我好垃圾", "我好柒", "我真係on9", "我好on9", "我係白痴", "我真係白痴", "我好醜", "我好樣衰", "i'm so stupid", "i'm stupid", "i'm useless", "i'm ugly");
 
     // A request for a song, joke or story is made of her: "唱首歌俾我聽", "can you sing".
-    public static readonly string[] AskingHer = N("俾我聽", "畀我聽", "嚟聽", "嚟聽下", "聽下", "for me", "can you", "could you", "will you", "please", "唔該", "不如", "可唔可以", "得唔得", "識唔識", "會唔會", "想聽", "講個", "講下", "唱首", "唱隻", "唱返", "來", "嚟個", "再講", "再唱");
+    public static readonly string[] AskingHer = N("俾我聽", "畀我聽", "嚟聽", "嚟聽下", "聽下", "for me", "can you", "could you", "will you", "please", "唔該", "不如", "tell me", "give me", "show me", "sing me", "let's", "可唔可以", "得唔得", "識唔識", "會唔會", "想聽", "講個", "講下", "唱首", "唱隻", "唱返", "來", "嚟個", "再講", "再唱");
 
     // Typhoon signals and warnings: stay in, not "bring an umbrella".
-    public static readonly string[] Typhoon = N("風球", "三號風球", "八號風球", "九號風球", "十號風球", "一號風球", "颱風信號", "強颱風", "超強颱風", "颱風", "打風", "三號波", "八號波", "九號波", "十號波", "typhoon", "t8", "t3", "t10", "signal 8", "signal no. 8");
+    public static readonly string[] Typhoon = N("風球", "打緊風", "打大風", "颱風嚟", "三號風球", "八號風球", "九號風球", "十號風球", "一號風球", "颱風信號", "強颱風", "超強颱風", "颱風", "打風", "三號波", "八號波", "九號波", "十號波", "typhoon", "t8", "t3", "t10", "signal 8", "signal no. 8");
 
     // What she may be asked her view of, and how: "你點睇香港", "你覺得拍拖重唔重要".
     public static readonly (string Topic, string[] Cues)[] Opinions =

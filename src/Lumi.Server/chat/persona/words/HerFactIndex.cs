@@ -42,6 +42,7 @@ internal sealed class HerFactIndex
         ["opinion.love"] = "拍拖 愛情 戀愛 感情 結婚 一見鍾情 love dating",
         ["opinion.city"] = "香港 城市 hk",
         ["opinion.work"] = "返工 工作 加班 人工 搵錢",
+        ["schedule"] = "幾點瞓 瞓覺 起身 作息 幾點 sleep",
         ["dream"] = "夢想 理想 將來 心願 dream",
         ["age"] = "幾歲 年紀 生日 age birthday",
         ["partner"] = "男朋友 單身 另一半 失戀 前度 約會 boyfriend",
