@@ -16,7 +16,14 @@ public sealed class UnderstandingTests
     [InlineData("我男朋友成日唔覆我，好煩", Intent.MoodBad, "vent")]
     [InlineData("點解唔覆我", Intent.Reassure, "late")]
     [InlineData("我真係好蠢", Intent.MoodBad, "self")]
+    [InlineData("屌 今日地鐵壞咗", Intent.MoodBad, "vent")]
+    [InlineData("on9", Intent.Insult, null)]
     [InlineData("你真係on9", Intent.Insult, null)]
+    // 唔 between a word and itself asks; 你 and 我 before a measure word own a thing.
+    [InlineData("你鍾唔鍾意你份工", Intent.AboutHer, "job")]
+    [InlineData("我好鍾意我隻狗", Intent.LikeTold, "我隻狗")]
+    [InlineData("我唔鍾意你", Intent.Rejection, null)]
+    [InlineData("收工喇！終於", Intent.MoodGood, null)]
     [InlineData("收皮啦你", Intent.Insult, null)]
     // English cues are whole words: "sing" is not in "using" or "business".
     [InlineData("I've been using this app for a week", Intent.Chitchat, null)]

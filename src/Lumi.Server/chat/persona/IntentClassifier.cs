@@ -118,12 +118,13 @@ public static partial class IntentClassifier
 
         if (r.HasAny(Rejection))
             best.Offer(RejectionPrior, Intent.Rejection);
-        if (r.FirstPlain(Insult) >= 0 && !t.Contains("唔係話你", StringComparison.Ordinal))
+        if (r.FirstPlainCue(Insult) is { } curse && !t.Contains("唔係話你", StringComparison.Ordinal))
         {
-            // A curse at the boss is the player's bad day; calling themself stupid wants comfort. Only at her is it an insult.
+            // A curse at the boss is the player's bad day; calling themself stupid wants comfort; "屌，地鐵又壞" curses the
+            // day. Only at her, or alone, is it an insult.
             if (r.HasAny(SelfBlame) && target != Target.Her)
                 best.Offer(InsultPrior, Intent.MoodBad, "self");
-            else if (target == Target.Other)
+            else if (target == Target.Other || (target != Target.Her && t.Length - curse.Length > 5))
                 best.Offer(InsultPrior, Intent.MoodBad, "vent");
             else
                 best.Offer(InsultPrior, Intent.Insult);

@@ -99,7 +99,7 @@ internal static class IntentCues
     ];
 
     // About her day: a time word and a doing word in one line about her.
-    public static readonly string[] HerDayTime = N("今日", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
+    public static readonly string[] HerDayTime = N("今日", "收工", "放工", "收工後", "下班", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
     public static readonly string[] HerDayDoing = N("返工", "返唔返工", "做咗", "做緊", "做咩", "去咗", "忙", "出街", "返咗工", "喺邊", "去邊", "有咩做", "做啲咩", "有冇出");
     public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗");
 
@@ -150,7 +150,7 @@ internal static class IntentCues
 
     public static readonly string[] MoodGood = N(
         "好開心", "好高興", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
-        "happy", "好幸福", "合格", "終於放工", "好high", "興奮", "excited", "考完試", "放學喇", "終於完");
+        "happy", "好幸福", "合格", "終於放工", "好high", "興奮", "excited", "考完試", "放學喇", "終於完", "收工喇", "放工喇", "終於收工", "終於放工", "下班喇", "finally done");
 
     public static readonly string[] TiredCues = N("攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓", "chur");
 
@@ -169,7 +169,7 @@ internal static class IntentCues
         "good morning", "yo", "哈佬", "我嚟喇", "我上嚟喇");
 
     public static readonly string[] Question = N(
-        "?", "咩", "乜", "點解", "點樣", "邊度", "邊個", "幾時", "嗎", "未呀", "唔呀", "係咪", "有冇", "好唔好", "得唔得", "可唔可以", "會唔會",
+        "?", "去邊", "咩", "乜", "點解", "點樣", "邊度", "邊個", "幾時", "嗎", "未呀", "唔呀", "係咪", "有冇", "好唔好", "得唔得", "可唔可以", "會唔會",
         "點算", "信唔信", "識唔識", "你覺得", "怕唔怕", "重唔重要", "應唔應該", "what", "why", "how", "do you", "你去過", "你有冇去過");
 
     public static readonly string[] AskMyName = N("我叫咩", "我叫乜", "我個名係咩", "我個名叫咩", "記唔記得我叫", "記唔記得我個名", "知唔知我叫", "知唔知我個名", "記得我個名", "記得我叫咩", "what's my name", "what is my name");

@@ -51,6 +51,12 @@ public sealed class LineReading
             return false;
         if (latinEnd && end < Text.Length && char.IsAsciiLetterOrDigit(Text[end]) && !InflectionAt(cue, end))
             return false;
+        // "鍾唔鍾意你": 唔 between a word and itself asks both sides; it says no "唔鍾意".
+        if (first == '唔' && cue.Length > 1 && at > 0 && Text[at - 1] == cue[1])
+            return false;
+        // "鍾意你份工", "鍾意我隻狗": 你 or 我 before a measure word owns a thing; the cue ends on no person.
+        if (last is '你' or '我' && cue.Length > 1 && end < Text.Length && OwnedThing.Contains(Text[end]))
+            return false;
         var hanStart = IsHan(first);
         var hanEnd = IsHan(last);
         if (!hanStart && !hanEnd)
@@ -61,6 +67,8 @@ public sealed class LineReading
         var endFits = !hanEnd || _edges[end];
         return hanStart && hanEnd ? startFits || endFits : startFits && endFits;
     }
+
+    private const string OwnedThing = "份個把隻嘅啲間架條對張部屋班";
 
     private bool InflectionAt(string cue, int end)
     {
@@ -135,6 +143,24 @@ public sealed class LineReading
             }
         }
         return -1;
+    }
+
+    /// <summary>The first cue found as whole words and not negated, itself; null when none.</summary>
+    public string? FirstPlainCue(string[] cues)
+    {
+        if (cues.Length == 0 || !Text.AsSpan().ContainsAny(SearchFor(cues)))
+            return null;
+        foreach (var cue in cues)
+        {
+            var at = Find(cue);
+            while (at >= 0)
+            {
+                if (!Negation.IsNegatedAt(Text, at))
+                    return cue;
+                at = Find(cue, at + 1);
+            }
+        }
+        return null;
     }
 
     public string? TopicOf((string Topic, string[] Cues)[] topics)
