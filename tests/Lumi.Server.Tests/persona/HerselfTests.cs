@@ -129,4 +129,17 @@ public sealed class HerselfTests
 
         Assert.Empty(session.State.Likes);
     }
+
+    [Fact]
+    public void News_told_after_her_question_back_is_not_taken_as_its_answer()
+    {
+        var session = new PersonaSession("tavo_api_Lumi_Original");
+        session.Ask("你好露美");
+        session.Ask("你最鍾意食咩？");
+
+        session.Ask("我同屋企人嗌咗交");
+
+        Assert.Empty(session.State.Likes);
+        Assert.Equal(Intent.MoodBad, session.State.LastIntent);
+    }
 }

@@ -64,4 +64,37 @@ public sealed class RepeatTests
         Assert.True(figures.DistinctReplies >= 170, $"{figures.DistinctReplies} distinct");
         Assert.Equal(0, figures.RepeatsWithinFifty);
     }
+
+    [Theory]
+    [InlineData("tavo_api_Ceci")]
+    [InlineData("tavo_api_Lumi_Original")]
+    [InlineData("tavo_api_KaYan")]
+    public void She_counts_a_question_once_each_time_it_is_asked(string characterId)
+    {
+        var session = new PersonaSession(characterId);
+        var repeated = PersonaLines.Load(characterId).Persona.OwnOrCommon("repeated")
+            .Select(l => l[..l.IndexOf("{count}", StringComparison.Ordinal)]).Where(l => l.Length > 0).ToList();
+        session.Ask("你好露美");
+
+        var first = session.Ask("你屋企有咩人㗎");
+        session.Ask("嗯嗯");
+        var second = session.Ask("你屋企有咩人㗎？");
+        session.Ask("哈哈");
+        var third = session.Ask("你屋企有啲咩人呀");
+
+        Assert.DoesNotContain(repeated, r => first.Contains(r, StringComparison.Ordinal) || second.Contains(r, StringComparison.Ordinal));
+        Assert.Contains(repeated, r => third.Contains(r, StringComparison.Ordinal));
+        Assert.Contains("三", third, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Telling_her_the_weather_again_is_not_asking_her_again()
+    {
+        var session = new PersonaSession("tavo_api_Ceci");
+        session.Ask("你好露美");
+        foreach (var line in new[] { "今日好熱", "熱到溶呀", "真係好熱呀今日" })
+            session.Ask(line);
+
+        Assert.DoesNotContain(session.Replies, r => r.Contains("次", StringComparison.Ordinal) && r.Contains("問", StringComparison.Ordinal));
+    }
 }

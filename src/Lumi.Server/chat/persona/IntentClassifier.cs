@@ -238,7 +238,13 @@ public static partial class IntentClassifier
         var thing = TrimParticles(t.Trim(' ', '.', '。', '!', '！', '~', '～', ',', '，'));
         foreach (var lead in AnswerLeads)
             if (thing.StartsWith(lead, StringComparison.Ordinal) && thing.Length > lead.Length)
+            {
                 thing = thing[lead.Length..];
+                break;
+            }
+        // An answer names a thing: "壽司", "凍檸茶"; a line with its own doing in it ("我同屋企人嗌咗交") is news, not one.
+        if (thing.Length > 6 || thing.AsSpan().IndexOfAny("我你佢咗緊過唔冇") >= 0)
+            return null;
         if (thing.Length == 0 || thing is "唔知" or "冇" or "冇呀" or "都係" or "一樣" or "秘密" or "唔講" or "hmm" or "嗯")
             return null;
         return asked switch

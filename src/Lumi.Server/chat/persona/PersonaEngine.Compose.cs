@@ -308,12 +308,23 @@ public sealed partial class PersonaEngine
         return fresh.Count == 0 ? null : fresh[c.Random.Next(fresh.Count)];
     }
 
+    /// <summary>
+    /// How often the player asked this lately, counted once per reply (not once per attempt at one): only questions
+    /// count, so telling her it rains twice is not asking twice.
+    /// </summary>
+    internal static int CountAsking(PersonaSessionState state, IntentMatch match, string question)
+    {
+        if (!CountedQuestions.Contains(match.Intent))
+            return 0;
+        if (match.Intent is Intent.Weather && !IntentClassifier.IsQuestion(LineReading.Of(TextNormaliser.Normalise(question))))
+            return 0;
+        return state.CountAsked(IntentKeys.Label(match.Intent) + "." + match.Captured, state.Turns);
+    }
+
     /// <summary>Asked the same thing again and again: she says so, then answers anyway.</summary>
     private static void Repeated(ReplyContext c, ReplyDraft draft)
     {
-        if (!CountedQuestions.Contains(c.Match.Intent))
-            return;
-        var count = c.State.CountAsked(IntentKeys.Label(c.Match.Intent) + "." + c.Match.Captured, c.State.Turns);
+        var count = c.AskedCount;
         if (count != AskedTimesNoticed && count != AskedTimesNoticed + 2)
             return;
         var lines = c.Persona.OwnOrCommon("repeated");

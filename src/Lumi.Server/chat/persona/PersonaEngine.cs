@@ -59,6 +59,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         {
             Minor = request.Minor,
             SaidAgain = SaidAgain(request.Memory, request.Question),
+            AskedCount = CountAsking(state, match, request.Question),
         };
 
         Learn(context);
