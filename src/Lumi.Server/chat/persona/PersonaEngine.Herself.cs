@@ -14,6 +14,8 @@ public sealed partial class PersonaEngine
     /// </summary>
     internal static IntentMatch LookUpHerself(PersonaDefinition persona, PersonaSessionState state, IntentMatch match, string question)
     {
+        if (match.Intent is not (Intent.Chitchat or Intent.Question or Intent.Food or Intent.Work or Intent.AboutHer or Intent.Favourite))
+            return match;
         var text = TextNormaliser.Normalise(question);
         var reading = LineReading.Of(text);
         var asked = match.Intent == Intent.Question || IntentClassifier.IsQuestion(reading);

@@ -28,7 +28,15 @@ public sealed class LineReading
 
     public WordSpan[] Words { get; }
 
-    public static LineReading Of(string normalised) => new(normalised, WordCutter.Shared.Cut(normalised));
+    // The classifier and the engine read the same line one after the other on one thread: the second read is the first.
+    [ThreadStatic] private static LineReading? _last;
+
+    public static LineReading Of(string normalised)
+    {
+        if (_last is { } last && string.Equals(last.Text, normalised, StringComparison.Ordinal))
+            return last;
+        return _last = new LineReading(normalised, WordCutter.Shared.Cut(normalised));
+    }
 
     /// <summary>A reading with a given cut, for lines read without jieba.</summary>
     internal static LineReading WithWords(string normalised, WordSpan[] words) => new(normalised, words);
