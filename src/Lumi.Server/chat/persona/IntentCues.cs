@@ -68,7 +68,7 @@ internal static class IntentCues
     public static readonly string[] Compliment = N(
         "好靚", "好美", "漂亮", "好可愛", "好得意", "可愛", "你好正", "好有型", "好索", "好叻", "好犀利", "犀利", "好聰明", "好溫柔",
         "好好人", "好sweet", "好甜", "好吸引", "好迷人", "好有氣質", "好有魅力", "好靚女", "靚女", "女神", "好好聲", "好好聽",
-        "把聲好", "好識", "cute", "pretty", "beautiful", "好好傾", "好有趣", "好貼心", "好識講嘢", "好nice", "咁靚", "好似明星", "靚過", "鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑");
+        "把聲好", "好識", "cute", "pretty", "beautiful", "好好傾", "好有趣", "好貼心", "好識講嘢", "好nice", "咁靚", "好似明星", "靚過", "咁得意", "咁可愛", "咁正", "咁有型", "鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑");
 
     public static readonly (string Topic, string[] Cues)[] Reassure =
     [
@@ -76,7 +76,7 @@ internal static class IntentCues
         ("like", N("係咪唔鍾意我", "係咪憎我", "係咪討厭我", "係咪嫌我", "係咪嬲我", "hate me")),
     ];
 
-    public static readonly string[] Friendship = N("做朋友", "be friends", "做friend", "做好朋友", "交個朋友");
+    public static readonly string[] Friendship = N("做朋友", "be friends", "做friend", "做好朋友", "交個朋友", "係咪朋友", "我哋係朋友", "算唔算朋友", "are we friends");
 
     public static readonly string[] ComplimentNotLove = N("鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑", "鍾意聽你講");
 
