@@ -91,11 +91,19 @@ public sealed class UnderstandingTests
     {
         var session = new PersonaSession(characterId);
         session.Ask("你好露美");
+        var typhoonLines = session.Lines.Pool("weather.typhoon").Select(l => l.Replace("{player}", "", StringComparison.Ordinal).Trim('，')).ToList();
 
-        var reply = session.Ask("八號風球喇");
+        foreach (var line in new[] { "八號風球喇", "天文台掛咗三號波", "出面打緊風呀", "聽日會唔會掛十號風球" })
+        {
+            var reply = session.Ask(line);
 
-        Assert.Contains(session.Lines.Pool("weather.typhoon"), line => reply.Contains(line.Replace("{player}", "", StringComparison.Ordinal).Trim('，'), StringComparison.Ordinal));
-        Assert.DoesNotContain("帶遮", reply, StringComparison.Ordinal);
+            var at = typhoonLines.Select(l => reply.IndexOf(l, StringComparison.Ordinal)).Where(i => i >= 0).DefaultIfEmpty(-1).Min();
+            Assert.True(at >= 0, $"{line} -> {reply}");
+            Assert.DoesNotContain("帶遮", reply, StringComparison.Ordinal);
+            // Nothing said before the warning but an action: no "幾好。" ahead of a typhoon.
+            var before = reply[..at].Trim();
+            Assert.True(before.Length == 0 || (before.StartsWith('*') && before.EndsWith('*')), reply);
+        }
     }
 
     [Theory]

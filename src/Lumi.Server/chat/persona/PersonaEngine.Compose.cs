@@ -223,7 +223,7 @@ public sealed partial class PersonaEngine
         if (ReactionFits.Contains(match.Intent) && persona.Reactions.Count > 0 && random.NextDouble() < 0.45 + attempt * 0.05)
         {
             var index = FreshOrOldest(persona.Reactions.Count, "reaction/", state, random, attempt);
-            if (FitsBefore(persona.Reactions[index], draft, match.Intent))
+            if (FitsBefore(persona.Reactions[index], draft, match.Intent, warning: match.Intent == Intent.Weather && match.Captured == "typhoon"))
                 draft.Prepend(persona.Reactions[index], $"reaction/{index}");
         }
         if (EventFollowUp(c) is { } followUp)
@@ -250,13 +250,14 @@ public sealed partial class PersonaEngine
 
     private static readonly HashSet<Intent> LaughFits = [Intent.Laugh, Intent.MoodGood, Intent.Compliment, Intent.Greeting, Intent.Thanks];
 
-    private static bool FitsBefore(string reaction, ReplyDraft draft, Intent intent)
+    private static bool FitsBefore(string reaction, ReplyDraft draft, Intent intent, bool warning = false)
     {
         var isAction = reaction.StartsWith('*');
         // Two actions in a row, or "根據我嘅數據，" running into an action, read badly.
         if (draft.StartsWithAction && (isAction || reaction.TrimEnd().EndsWith('，') || reaction.TrimEnd().EndsWith(',')))
             return false;
-        if (!isAction && AboutHerself.Contains(intent))
+        // "幾好。" or "有趣，" before a typhoon warning would cheer at a danger.
+        if (!isAction && (AboutHerself.Contains(intent) || warning))
             return false;
         // A laugh only where there is something to laugh with: an unknown line may be a sad one.
         if ((reaction.Contains('哈') || reaction.Contains('嘻') || reaction.Contains('笑')) && !LaughFits.Contains(intent))
