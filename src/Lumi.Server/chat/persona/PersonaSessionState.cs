@@ -23,8 +23,17 @@ public sealed class PersonaSessionState
 
     public List<string> Dislikes { get; set; } = new();
 
-    /// <summary>Facts about the player by kind: home, work, school, event, pet, partner.</summary>
+    /// <summary>
+    /// Facts about the player by kind (home, workAt, work, school, course, pet, birthday, event, partner, ex,
+    /// nickname, surname); a second part after "|": a pet's or partner's name, an event's "when|what".
+    /// </summary>
     public Dictionary<string, string> Facts { get; set; } = new();
+
+    /// <summary>The kinds of fact told, the latest last: a bare correction ("actually it's Tuesday") changes the latest.</summary>
+    public List<string> ToldKinds { get; set; } = new();
+
+    /// <summary>The turn she last brought up a told fact unasked, by kind ("pet", "birthday").</summary>
+    public Dictionary<string, int> MentionedOnTurn { get; set; } = new();
 
     /// <summary>The local day an upcoming event was told on ("yyyyMMdd"), and whether she asked how it went.</summary>
     public string? EventToldOn { get; set; }
@@ -145,6 +154,8 @@ public sealed class PersonaSessionState
         Likes = new List<LikeMemory>(Likes),
         Dislikes = new List<string>(Dislikes),
         Facts = new Dictionary<string, string>(Facts),
+        ToldKinds = new List<string>(ToldKinds),
+        MentionedOnTurn = new Dictionary<string, int>(MentionedOnTurn),
         EventToldOn = EventToldOn,
         EventFollowedUp = EventFollowedUp,
         Mood = Mood,
