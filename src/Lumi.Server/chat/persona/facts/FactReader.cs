@@ -26,7 +26,7 @@ public static class FactReader
     // Names, from the most explicit form down.
     private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>{Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>{Han}{{1,2}}))", Options);
     private static readonly Regex SurnameOnly = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
-    private static readonly Regex ToldName = new($@"(?:我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex ToldName = new($@"(?:我(?:嘅)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex Nickname = new($@"(?:朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex CallMe = new($@"(?:^|你|可以|就|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishName = new(@"(?:my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
@@ -34,7 +34,7 @@ public static class FactReader
     private static readonly Regex EnglishIAm = new(@"(?:^|\s|,)(?:i'm|i am)\s+(?<n>[a-z]{2,12})(?=\s|$|[,.!])", Options);
 
     private static readonly Regex LiveIn = new($@"我{Adverbs}(?:住喺|住係|住响|住響|住在|住)\s*(?<x>.{{0,12}})", Options);
-    private static readonly Regex HomeIs = new($@"我(?:屋企|家|老家|住嘅地方)(?:係|喺|在|响|住)?\s*(?<x>.{{0,12}})", Options);
+    private static readonly Regex HomeIs = new($@"我(?:屋企|家|老家|住嘅地方)(?:係|喺|在|响|住)?\s*(?<x>.{{0,12}})|^屋企(?:係|喺|在|响)\s*(?<x>.{{0,12}})", Options);
     private static readonly Regex LiveAt = new($@"我{Adverbs}(?:喺|係|响|在)\s*(?<x>.{{1,8}}?)(?:住|長大)", Options);
     private static readonly Regex FromPlace = new($@"我係\s*(?<x>.{{1,8}}?)人|我{Adverbs}(?:搬咗去|搬咗嚟|搬去咗|搬咗入)\s*(?<x>.{{0,10}})", Options);
     private static readonly Regex EnglishHome = new(@"(?:i live in|i live at|i live near|i stay in|i'm from|i am from|i come from|i'm living in|i moved to|my home is in|i'm staying in)\s+(?<x>[a-z][a-z' -]{1,30})", Options);
@@ -57,7 +57,7 @@ public static class FactReader
 
     private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})", Options);
     private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢))(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
-    private static readonly Regex EnglishLikes = new(@"\bi (?:really |also |do |totally |absolutely |just )?(?:like|love|enjoy|adore)\s+(?:eating |drinking |to eat |to drink )?(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|so|because|too|a lot|very much|so much)\b)|i'm (?:really )?into\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?])|my favourite\s*(?<c>food|drink|colour|color|snack|sport|thing)?(?: is|'s)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but)\b)", Options);
+    private static readonly Regex EnglishLikes = new(@"\bi (?:really |also |do |totally |absolutely |just )?(?:like|love|enjoy|adore)\s+(?:eating |drinking |to eat |to drink )?(?<x>[\p{L}][\p{L}' -]{0,24}?)(?=$|[,.!?]|\s+(?:and|but|so|because|too|a lot|very much|so much)\b)|i'm (?:really )?into\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?])|my favourite\s*(?<c>food|drink|colour|color|snack|sport|thing)?(?: is|'s)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but)\b)", Options);
     private static readonly Regex Dislikes = new($@"我(?:都|亦|好|最|真係|超|勁|十分|非常|特別|一向|其實|比較|真)*(?:唔係好鍾意|唔係幾鍾意|唔太鍾意|唔鍾意|唔喜歡|憎|討厭|頂唔順|受唔住|怕|唔食|唔飲|唔敢食|食唔落|抵死都唔食)\s*(?<v>食|飲)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,12}})", Options);
     private static readonly Regex EnglishDislikes = new(@"\bi (?:really )?(?:hate|dislike|can't stand|cannot stand|don't like|do not like|don't eat|can't eat)\s+(?:eating )?(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|so)\b)", Options);
 
@@ -72,7 +72,7 @@ public static class FactReader
     private const string Day = "[一二三四五六日天]";
     private static readonly string When = $@"大後日|後日|聽日|明天|聽晚|聽朝|今晚|今日|下(?:個)?(?:星期|禮拜|週|周){Day}?|(?:今個|呢個)?(?:星期|禮拜|週|周){Day}|下個月|月尾|月頭|下年|{CnDate}|tomorrow|tonight|next (?:week|month|monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday|weekend)|on (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|(?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)";
     private const string What = "考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
-    private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?:[^,，。.!！?？]{{0,8}}?)(?<what>{What})", Options);
+    private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?:[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
     private static readonly Regex EventWhatWhen = new($@"(?<what>{What})(?:係|喺|在|定咗|改咗|改咗去|就|is|is on)?\s*(?<when>{When})", Options);
     private static readonly Regex Past = new("琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)", Options);
 
@@ -292,6 +292,9 @@ public static class FactReader
             foreach (var m in Told(regex, t, clauses))
             {
                 var x = m.Groups["x"].Value.TrimStart();
+                // "我住咗沙田十幾年": lived there a while, still the home.
+                if (x.Length > 2 && x[0] is '咗' or '開' or '埋' && FactLexicon.PlaceAt(x, 1) is not null)
+                    x = x[1..];
                 var place = FactLexicon.PlaceAt(x, 0);
                 if (place is { } known)
                 {
@@ -590,9 +593,31 @@ public static class FactReader
             {
                 if (Past.IsMatch(t))
                     return;
-                facts.Add(new ToldFact(FactKinds.Event, m.Groups["what"].Value, m.Groups["when"].Value.Trim()));
+                facts.Add(new ToldFact(FactKinds.Event, m.Groups["what"].Value, ChineseDay(m.Groups["when"].Value.Trim())));
                 return;
             }
+    }
+
+    private static readonly string[] WeekDays = ["monday", "tuesday", "wednesday", "thursday", "friday", "saturday", "sunday"];
+
+    /// <summary>An English day as she would say it: "next tuesday" is 下星期二.</summary>
+    internal static string ChineseDay(string when)
+    {
+        static string Of(string day) => "星期" + "一二三四五六日"[Array.IndexOf(WeekDays, day)];
+        var words = when.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words switch
+        {
+            ["tomorrow"] => "聽日",
+            ["tonight"] => "今晚",
+            ["next", "week"] => "下星期",
+            ["next", "month"] => "下個月",
+            ["this", "weekend"] => "今個週末",
+            ["next", var d] when WeekDays.Contains(d) => "下" + Of(d),
+            ["this", var d] when WeekDays.Contains(d) => "今個" + Of(d),
+            ["on", var d] when WeekDays.Contains(d) => Of(d),
+            [var d] when WeekDays.Contains(d) => Of(d),
+            _ => when,
+        };
     }
 
     internal static int MonthNumber(string month) => month[..3] switch
@@ -642,7 +667,7 @@ public static class FactReader
         if (IsNotWas.Match(t) is { Success: true } swap && !Clauses.Of(t).IsQuestionAt(swap.Index))
             return new FactCorrection(Clean(swap.Groups["new"].Value), Clean(swap.Groups["old"].Value), HintOf(Clean(swap.Groups["new"].Value)));
         if (Rescheduled.Match(t) is { Success: true } moved)
-            return new FactCorrection(moved.Groups["new"].Value.Trim(), null, "day");
+            return new FactCorrection(ChineseDay(moved.Groups["new"].Value.Trim()), null, "day");
         if (!marker.Success || marker.Length == 0 || marker.Length >= t.Length)
             return null;
         var rest = t[marker.Length..];
@@ -650,6 +675,8 @@ public static class FactReader
             return null;
         var value = Clean(bare.Groups["new"].Value);
         var hint = HintOf(value);
+        if (hint == "day")
+            value = ChineseDay(value);
         // A bare word after "actually" is a correction only when it reads as a value of some kind.
         return value.Length == 0 || (hint is null && value.Length > 8) ? null : new FactCorrection(value, null, hint);
     }

@@ -170,7 +170,7 @@ public sealed partial class PersonaEngine
     private static ReplyDraft WithMention(ReplyContext c, ReplyDraft draft)
     {
         var (s, match) = (c.State, c.Match);
-        if (!MentionFits.Contains(match.Intent) || draft.EndsOnQuestion || draft.Keys.Any(k => k.StartsWith("recall/", StringComparison.Ordinal)))
+        if (!MentionFits.Contains(match.Intent) || draft.Keys.Any(k => k.StartsWith("recall/", StringComparison.Ordinal)))
             return draft;
         var values = SlotFiller.ValuesOf(s);
         if (FactMemory.Get(s, FactKinds.Birthday) is { } birthday && FactMemory.MonthDay(birthday.Value) is { } md && Fresh(s, "birthday", 40))
@@ -180,7 +180,7 @@ public sealed partial class PersonaEngine
             {
                 values["days"] = days.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 var line = FirstFilled(c, days == 0 ? "mention.birthday.today" : "mention.birthday.soon", values);
-                if (line is not null)
+                if (line is not null && !draft.EndsOnQuestion)
                     return draft.Add(line, "mention/birthday");
             }
         }
@@ -189,7 +189,13 @@ public sealed partial class PersonaEngine
             var t = TextNormaliser.Normalise(c.Question);
             if (PetTalk.Any(w => t.Contains(w, StringComparison.Ordinal)) || t.Contains(pet.Detail.ToLowerInvariant(), StringComparison.Ordinal))
                 if (FirstFilled(c, "mention.pet", values) is { } line)
-                    return draft.Add(line, "mention/pet");
+                {
+                    // Pets came up and hers has a name: on small talk that is the reply, else a second thought.
+                    if (match.Intent is Intent.Chitchat or Intent.Question or Intent.Laugh)
+                        return new ReplyDraft("mention.pet").Add(line, "mention/pet");
+                    if (!draft.EndsOnQuestion)
+                        return draft.Add(line, "mention/pet");
+                }
         }
         return draft;
     }

@@ -1,0 +1,205 @@
+using Lumi.Server.Chat;
+using Lumi.Server.Chat.Persona;
+using Lumi.Server.Chat.Persona.Facts;
+using Lumi.Server.Memory;
+using Lumi.Server.Tests.Support;
+
+namespace Lumi.Server.Tests.Persona.Facts;
+
+/// <summary>Facts told in a conversation, asked back later in every sort of question, through the whole engine.</summary>
+public sealed class FactRecallTests
+{
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = now;
+        public override DateTimeOffset GetUtcNow() => Now;
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    }
+
+    private sealed class Talk(string characterId, TimeProvider clock, string? state = null)
+    {
+        private readonly PersonaEngine _engine = new(3, 0, clock);
+        private readonly List<ChatTurn> _turns = [];
+        private string? _state = state;
+
+        public PersonaDefinition Persona { get; } = PersonaLines.Load(characterId).Persona;
+        public PersonaSessionState State => PersonaSessionState.FromJson(_state);
+
+        public string Say(string line)
+        {
+            var outcome = _engine.Reply(new ReplyRequest(Persona, "facts", line, new ConversationSnapshot(_turns.ToList(), _state)));
+            Assert.True(outcome.Succeeded);
+            Assert.False(SlotFiller.LooksBroken(outcome.Text), outcome.Text);
+            _turns.Add(new ChatTurn(true, line));
+            _turns.Add(new ChatTurn(false, outcome.Text));
+            _state = outcome.EngineState;
+            return outcome.Text;
+        }
+    }
+
+    private static readonly DateTimeOffset Evening = new(2026, 2, 10, 20, 0, 0, TimeSpan.Zero);
+
+    public static IEnumerable<object[]> Conversations()
+    {
+        var cases = new (string[] Told, string Question, string Expected)[]
+        {
+            (["我養咗隻貓叫芝麻"], "我隻貓叫咩名", "芝麻"),
+            (["my dog Max is so cute"], "what did I say my dog was called?", "Max"),
+            (["我屋企有隻狗，叫豆豆"], "你仲記唔記得我隻狗叫咩？", "豆豆"),
+            (["我姓陳，單名一個文字"], "what's my name again", "陳文"),
+            (["我叫Kelvin 但朋友叫我阿K"], "我叫咩名呀？", "阿K"),
+            (["我住沙田"], "我住邊區話咗你知㗎？", "沙田"),
+            (["i live in tsuen wan"], "你估我住邊？", "荃灣"),
+            (["我讀緊理大 社工"], "我讀咩㗎", "社工"),
+            (["我最鍾意食壽司"], "我最鍾意食咩？", "壽司"),
+            (["我好憎食芫茜"], "我最憎食咩呀", "芫茜"),
+            (["我生日係三月十二號"], "我幾時生日？", "三月十二號"),
+            (["下星期五面試"], "我幾時面試呀", "下星期五"),
+            (["我做會計"], "what's my job", "會計"),
+            (["我喺觀塘返工"], "你記唔記得我喺邊返工", "觀塘"),
+            (["我有女朋友，叫阿欣"], "我女朋友叫咩名？", "阿欣"),
+            (["我住沙田", "講錯咗，係荃灣唔係沙田"], "which district did I say I live in?", "荃灣"),
+            (["我做會計", "唔係呀 我係實習"], "我做咩工㗎？", "實習"),
+            (["下星期五面試", "actually it's Tuesday"], "我幾時面試呀", "星期二"),
+            (["我叫阿文", "我住將軍澳", "我養咗隻兔仔叫波波"], "你仲記唔記得我講過啲咩", "波波"),
+        };
+        foreach (var character in new[] { "tavo_api_KaYan", "tavo_api_Hana", "tavo_api_Lumi_Original" })
+            foreach (var (told, question, expected) in cases)
+                yield return [character, told, question, expected];
+    }
+
+    [Theory]
+    [MemberData(nameof(Conversations))]
+    public void A_fact_told_earlier_is_said_back_when_asked(string characterId, string[] told, string question, string expected)
+    {
+        var talk = new Talk(characterId, new FixedClock(Evening));
+        talk.Say("你好露美");
+        foreach (var line in told)
+            talk.Say(line);
+        talk.Say("今日好忙呀");
+        talk.Say("哈哈");
+
+        var reply = talk.Say(question);
+
+        Assert.Contains(expected, reply, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_correction_leaves_no_trace_of_the_old_value_in_the_answer()
+    {
+        var talk = new Talk("tavo_api_Ceci", new FixedClock(Evening));
+        talk.Say("我住沙田");
+        talk.Say("講錯咗，係荃灣唔係沙田");
+
+        var reply = talk.Say("我住邊呀？");
+
+        Assert.Contains("荃灣", reply);
+        Assert.DoesNotContain("沙田", reply);
+    }
+
+    [Theory]
+    [InlineData("我隻貓叫咩名", "asked.unknown.pet")]
+    [InlineData("what's my name again", "askMyNameUnknown")]
+    [InlineData("我住邊區話咗你知㗎？", "asked.unknown.home")]
+    [InlineData("我讀咩㗎", "asked.unknown.school")]
+    [InlineData("我幾時生日？", "asked.unknown.birthday")]
+    [InlineData("我最鍾意食咩？", "askMyLikeUnknown")]
+    [InlineData("你仲記唔記得我講過啲咩", "remember.nothing")]
+    public void What_was_never_told_is_answered_honestly(string question, string pool)
+    {
+        foreach (var characterId in new[] { "tavo_api_KaYan", "tavo_api_Hana" })
+        {
+            var talk = new Talk(characterId, new FixedClock(Evening));
+            talk.Say("你好露美");
+
+            var reply = talk.Say(question);
+
+            // A line naming the player matches around the name.
+            Assert.True(talk.Persona.OwnOrCommon(pool).Any(l => l.Split("{player}").All(part => reply.Contains(part.Trim(), StringComparison.Ordinal))),
+                $"{characterId}: {question} -> {reply}");
+        }
+    }
+
+    [Theory]
+    [InlineData("我最鍾意食咩？")]
+    [InlineData("你估我住邊？")]
+    [InlineData("我隻貓叫咩名")]
+    public void A_question_is_never_kept_nor_cheered_as_news(string question)
+    {
+        var talk = new Talk("tavo_api_Hana", new FixedClock(Evening));
+        talk.Say("你好露美");
+
+        var reply = talk.Say(question);
+
+        var state = talk.State;
+        Assert.Empty(state.Likes);
+        Assert.Empty(state.Facts);
+        Assert.DoesNotContain("咩！", reply);
+        Assert.DoesNotContain("好正", reply);
+    }
+
+    [Fact]
+    public void Her_pet_comes_up_by_name_when_pets_are_talked_about_and_not_every_time()
+    {
+        var talk = new Talk("tavo_api_KaYan", new FixedClock(Evening));
+        talk.Say("你好露美");
+        talk.Say("我養咗隻貓叫芝麻");
+        talk.Say("今日好忙呀");
+
+        var replies = new[] { "啱啱見到隻貓好得意", "你鍾唔鍾意狗㗎", "我好想養多隻貓", "啲貓真係好可愛" }.Select(talk.Say).ToList();
+
+        Assert.Single(replies, r => r.Contains("芝麻"));
+    }
+
+    [Fact]
+    public void The_birthday_is_brought_up_in_the_days_before_it_once()
+    {
+        var clock = new FixedClock(new DateTimeOffset(2026, 3, 1, 20, 0, 0, TimeSpan.Zero));
+        var talk = new Talk("tavo_api_Hana", clock);
+        talk.Say("你好露美");
+        talk.Say("我生日係三月十二號");
+        var farOff = Enumerable.Range(0, 4).Select(_ => talk.Say("嗯嗯")).ToList();
+        Assert.DoesNotContain(farOff, r => r.Contains("三月十二號"));
+
+        clock.Now = new DateTimeOffset(2026, 3, 9, 20, 0, 0, TimeSpan.Zero);
+        var near = new[] { "今日好忙呀", "嗯嗯", "哈哈", "你今日做咗咩", "嗯", "ok" }.Select(talk.Say).ToList();
+
+        Assert.Single(near, r => r.Contains("生日"));
+    }
+
+    // As the engine stored a session before facts were typed: no ToldKinds, no MentionedOnTurn.
+    private const string OldState = """
+        {"Name":"阿明","PendingName":null,"Likes":[{"Thing":"壽司","Kind":"food"}],"Dislikes":["落雨"],
+         "Facts":{"home":"沙田","pet":"狗|豆豆","event":"聽日|考試","work":"護士"},"EventToldOn":"20260209","EventFollowedUp":false,
+         "Mood":null,"Turns":9,"Warmth":7,"Gifts":0,"Insults":0,"LastInsultTurn":-100,"Asked":{},"AskedOnTurn":{},
+         "RecentLines":["greeting/any0"],"RecentReplies":[12345],"LastRecallTurn":-100,"LastIntent":36,"LastTopic":null,"LastPool":"factTold.pet"}
+        """;
+
+    [Theory]
+    [InlineData("我隻狗叫咩名", "豆豆")]
+    [InlineData("我住邊呀？", "沙田")]
+    [InlineData("我做咩工㗎？", "護士")]
+    [InlineData("what's my name again", "阿明")]
+    [InlineData("我最鍾意食咩？", "壽司")]
+    public void A_session_saved_before_still_reads_and_is_recalled(string question, string expected)
+    {
+        var state = PersonaSessionState.FromJson(OldState);
+        Assert.Equal("阿明", state.Name);
+        Assert.Equal(9, state.Turns);
+
+        var talk = new Talk("tavo_api_Lumi_Original", new FixedClock(Evening), OldState);
+
+        Assert.Contains(expected, talk.Say(question));
+    }
+
+    [Fact]
+    public void A_session_saved_before_takes_a_correction()
+    {
+        var talk = new Talk("tavo_api_Lumi_Original", new FixedClock(Evening), OldState);
+
+        talk.Say("講錯咗，係荃灣唔係沙田");
+
+        Assert.Equal("荃灣", talk.State.Facts["home"]);
+        Assert.Equal("狗|豆豆", talk.State.Facts["pet"]);
+    }
+}
