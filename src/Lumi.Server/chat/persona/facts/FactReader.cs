@@ -37,7 +37,7 @@ public static class FactReader
     private static readonly Regex HomeIs = new($@"我(?:屋企|家|老家|住嘅地方)(?:係|喺|在|响|住)?\s*(?<x>.{{0,12}})|^屋企(?:係|喺|在|响)\s*(?<x>.{{0,12}})", Options);
     private static readonly Regex LiveAt = new($@"我{Adverbs}(?:喺|係|响|在)\s*(?<x>.{{1,8}}?)(?:住|長大)", Options);
     private static readonly Regex FromPlace = new($@"我係\s*(?<x>.{{1,8}}?)人|我{Adverbs}(?:搬咗去|搬咗嚟|搬去咗|搬咗入)\s*(?<x>.{{0,10}})", Options);
-    private static readonly Regex EnglishHome = new(@"(?:i live in|i live at|i live near|i stay in|i'm from|i am from|i come from|i'm living in|i moved to|my home is in|i'm staying in)\s+(?<x>[a-z][a-z' -]{1,30})", Options);
+    private static readonly Regex EnglishHome = new(@"(?:i live in|i live at|i live near|i stay in|i'm from|i am from|i come from|i'm living in|i moved to|my home is in|i'm staying in)\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
 
     private static readonly Regex WorkAt = new($@"我{Adverbs}(?:喺|係|在|响|響)\s*(?<x>[^,，。.!！?？\s]{{1,10}}?)(?:返緊工|返工|做嘢|做緊嘢|上班|打工|工作|做全職|做兼職|做part time|做(?<job>{Alt(FactLexicon.Jobs)}))", Options);
     private static readonly Regex EnglishWorkAt = new(@"i work (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
@@ -74,7 +74,7 @@ public static class FactReader
     private const string What = "考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
     private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?:[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
     private static readonly Regex EventWhatWhen = new($@"(?<what>{What})(?:係|喺|在|定咗|改咗|改咗去|就|is|is on)?\s*(?<when>{When})", Options);
-    private static readonly Regex Past = new("琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)", Options);
+    private static readonly Regex Past = new("琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
 
     private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishPartner = new(@"(?:i have an?|i've got an?|my)\s+(?<r>boyfriend|girlfriend|wife|husband|partner|fiance|fiancee)(?:(?:'s name is|\s+is called|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
@@ -116,9 +116,31 @@ public static class FactReader
     public static FactReading Read(string line)
     {
         var raw = line.Trim();
-        if (raw.Length == 0)
+        return raw.Length == 0 ? FactReading.None : Read(TextNormaliser.Normalise(raw), raw);
+    }
+
+    // The classifier and the engine read the same line one after the other on one thread.
+    [ThreadStatic] private static string? _lastText;
+    [ThreadStatic] private static string? _lastRaw;
+    [ThreadStatic] private static FactReading? _lastReading;
+
+    /// <summary>
+    /// A line already normalised, with the player's own text for the case of names; a caller with only the
+    /// normalised text passes it twice and takes the reading made from the raw line when there is one.
+    /// </summary>
+    internal static FactReading Read(string t, string raw)
+    {
+        if (_lastReading is not null && t == _lastText && (raw == _lastRaw || raw == t))
+            return _lastReading;
+        var reading = ReadUncached(t, raw);
+        (_lastText, _lastRaw, _lastReading) = (t, raw, reading);
+        return reading;
+    }
+
+    private static FactReading ReadUncached(string t, string raw)
+    {
+        if (t.Length == 0)
             return FactReading.None;
-        var t = TextNormaliser.Normalise(raw);
         var clauses = Clauses.Of(t);
         var recall = RecallQuestion.Read(t, clauses);
         var facts = new List<ToldFact>();

@@ -33,17 +33,14 @@ public sealed partial class PersonaEngine
         if (state.Name is null && kept.FirstOrDefault(f => f.Kind == FactKinds.Nickname) is { } nick)
             state.Name = nick.Value;
         if (reading.Recall is { } kind && match.Intent != Intent.BadNews)
-            return new IntentMatch(Intent.Remember, Captured: kind, Detail: FromFacts);
-        if (match.Intent is Intent.AskMyName or Intent.AskMyLike or Intent.Remember && !KeepsItsReply.Contains(match.Intent))
-        {
-            var asked = match.Intent switch
+            return Recall(kind);
+        if (match.Intent is Intent.AskMyName or Intent.AskMyLike or Intent.Remember)
+            return Recall(match.Intent switch
             {
                 Intent.AskMyName => FactKinds.Name,
                 Intent.AskMyLike => FactKinds.Like,
                 _ => match.Captured ?? FactKinds.All,
-            };
-            return new IntentMatch(Intent.Remember, Captured: asked, Detail: FromFacts);
-        }
+            });
         if (reading.DoubtfulName && reading.Facts.FirstOrDefault(f => f.Kind == FactKinds.Name) is { } doubtful)
             return new IntentMatch(Intent.NameConfirm, Captured: doubtful.Value);
         if (kept.Count == 0)
@@ -67,6 +64,14 @@ public sealed partial class PersonaEngine
         };
     }
 
+    // Asking for the name or a like keeps its own intent: the rest of the engine counts those askings.
+    private static IntentMatch Recall(string kind) => kind switch
+    {
+        FactKinds.Name or FactKinds.Nickname or FactKinds.Surname => new IntentMatch(Intent.AskMyName, Captured: kind == FactKinds.Name ? null : kind, Detail: FromFacts),
+        FactKinds.Like => new IntentMatch(Intent.AskMyLike, Detail: FromFacts),
+        _ => new IntentMatch(Intent.Remember, Captured: kind, Detail: FromFacts),
+    };
+
     /// <summary>Her reply when the line asked her to recall, or told a fact; null for every other line.</summary>
     private static ReplyDraft? FactReply(ReplyContext c, int attempt)
     {
@@ -76,6 +81,8 @@ public sealed partial class PersonaEngine
         return c.Match.Intent switch
         {
             Intent.Remember => Recalled(c, c.Match.Captured ?? FactKinds.All, values, attempt),
+            Intent.AskMyName => Recalled(c, c.Match.Captured ?? FactKinds.Name, values, attempt).Also(d => Repeated(c, d)),
+            Intent.AskMyLike => Recalled(c, FactKinds.Like, values, attempt),
             Intent.FactTold when detail.Split('|') is [var mark, var changed] && mark.EndsWith("/corrected", StringComparison.Ordinal) =>
                 Said(c, "factFixed", new Dictionary<string, string>(values) { ["value"] = changed }, attempt, ["factFixed"]),
             Intent.FactTold => Acknowledged(c, c.Match.Captured!, values, attempt),
