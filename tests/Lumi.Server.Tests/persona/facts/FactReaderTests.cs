@@ -186,6 +186,20 @@ public sealed class FactReaderTests
     [InlineData("what do you think i should study?")]
     [InlineData("do i like sushi?")]
     [InlineData("如果我住沙田就好")]
+    [InlineData("我好鍾意同你傾偈")]
+    [InlineData("我好憎我老細")]
+    [InlineData("我住院")]
+    [InlineData("我有個朋友叫阿強")]
+    [InlineData("我怕你唔鍾意我")]
+    [InlineData("我叫佢食飯")]
+    [InlineData("i'm so tired")]
+    [InlineData("我鍾意咗一個人")]
+    [InlineData("我阿媽叫我早啲瞓")]
+    [InlineData("老細叫我OT")]
+    [InlineData("我住緊酒店")]
+    [InlineData("我讀緊書")]
+    [InlineData("我今日去咗睇醫生")]
+    [InlineData("今日終於考完試喇")]
     public void A_question_or_a_wish_is_never_a_fact(string line)
     {
         Assert.Empty(FactReader.Read(line).Facts);

@@ -613,7 +613,8 @@ public static class FactReader
         foreach (var regex in new[] { EventWhenWhat, EventWhatWhen })
             foreach (var m in Told(regex, t, clauses, wishesCount: true))
             {
-                if (Past.IsMatch(t))
+                // "今日去咗睇醫生", "考完試": done already, nothing to ask after.
+                if (Past.IsMatch(t) || m.Value.Contains('咗') || m.Value.Contains('完') || t.AsSpan(m.Index + m.Length).StartsWith("咗") || t.AsSpan(m.Index + m.Length).StartsWith("完"))
                     return;
                 facts.Add(new ToldFact(FactKinds.Event, m.Groups["what"].Value, ChineseDay(m.Groups["when"].Value.Trim())));
                 return;
