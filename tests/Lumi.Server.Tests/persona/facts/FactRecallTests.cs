@@ -115,7 +115,9 @@ public sealed class FactRecallTests
             var reply = talk.Say(question);
 
             // A line naming the player matches around the name.
-            Assert.True(talk.Persona.OwnOrCommon(pool).Any(l => l.Split("{player}").All(part => reply.Contains(part.Trim(), StringComparison.Ordinal))),
+            var voice = talk.Persona.Common.Voices.GetValueOrDefault(characterId);
+            var own = voice?.GetValueOrDefault(pool) ?? (pool.StartsWith("asked.unknown.", StringComparison.Ordinal) ? voice?.GetValueOrDefault("asked.unknown") : null);
+            Assert.True((own ?? talk.Persona.OwnOrCommon(pool)).Any(l => l.Split("{player}").All(part => reply.Contains(part.Trim(), StringComparison.Ordinal))),
                 $"{characterId}: {question} -> {reply}");
         }
     }

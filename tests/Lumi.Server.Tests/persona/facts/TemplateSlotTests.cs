@@ -44,6 +44,10 @@ public sealed class TemplateSlotTests
         foreach (var (key, lines) in common.Lines.Concat(common.AskBack))
             foreach (var line in lines)
                 yield return ($"common.{key}", line);
+        foreach (var (id, voice) in common.Voices)
+            foreach (var (key, lines) in voice)
+                foreach (var line in lines)
+                    yield return ($"voices.{id}.{key}", line);
     }
 
     [Fact]
@@ -58,7 +62,7 @@ public sealed class TemplateSlotTests
         }).ToList();
         var problems = new List<string>();
         var templates = Templates().Where(t => t.Line.Contains('{')).ToList();
-        Assert.NotEmpty(templates);
+        Assert.Contains(templates, t => t.Where.StartsWith("voices.", StringComparison.Ordinal));
         foreach (var (where, template) in templates)
         {
             var rendered = 0;

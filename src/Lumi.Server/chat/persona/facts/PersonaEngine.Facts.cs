@@ -161,7 +161,7 @@ public sealed partial class PersonaEngine
     {
         foreach (var key in keys)
         {
-            var lines = c.Persona.OwnOrCommon(key)
+            var lines = FactLines(c, key)
                 .Select(l => SlotFiller.Fill(l, values))
                 .Where(l => l is not null && !SlotFiller.LooksBroken(l))
                 .Select(l => l!)
@@ -171,6 +171,19 @@ public sealed partial class PersonaEngine
             return new ReplyDraft(pool).Add(PickFrom(c, key, lines, attempt));
         }
         return new ReplyDraft(pool).Add(c.Persona.OwnOrCommon("remember.unknown").Select(l => SlotFiller.Fill(l, values)).FirstOrDefault(l => l is not null) ?? "*點點頭*");
+    }
+
+    /// <summary>Her own words for a fact line, her file's pool, or the shared one; an unknown of any kind in her words.</summary>
+    private static string[] FactLines(ReplyContext c, string key)
+    {
+        if (c.Persona.Common.Voices.TryGetValue(c.Persona.Id, out var voice))
+        {
+            if (voice.TryGetValue(key, out var own) && own.Length > 0)
+                return own;
+            if (key.StartsWith("asked.unknown.", StringComparison.Ordinal) && voice.TryGetValue("asked.unknown", out var unknown) && unknown.Length > 0)
+                return unknown;
+        }
+        return c.Persona.OwnOrCommon(key);
     }
 
     /// <summary>Something told earlier, brought up unasked where it fits: her pet by name when pets come up, the birthday near its day.</summary>
@@ -212,7 +225,7 @@ public sealed partial class PersonaEngine
 
     private static string? FirstFilled(ReplyContext c, string key, Dictionary<string, string> values)
     {
-        var lines = c.Persona.OwnOrCommon(key).Select(l => SlotFiller.Fill(l, values)).Where(l => l is not null && !SlotFiller.LooksBroken(l)).ToList();
+        var lines = FactLines(c, key).Select(l => SlotFiller.Fill(l, values)).Where(l => l is not null && !SlotFiller.LooksBroken(l)).ToList();
         return lines.Count == 0 ? null : lines[c.Random.Next(lines.Count)];
     }
 
