@@ -8,6 +8,7 @@ public sealed class FactReaderTests
     // name, in its many forms
     [InlineData("我叫陳大文", "name", "陳大文", null)]
     [InlineData("我姓陳，單名一個文字", "name", "陳文", null)]
+    [InlineData("我姓陳，單名一個文字", "surname", "陳", null)]
     [InlineData("我姓李 單名一個欣字", "name", "李欣", null)]
     [InlineData("我姓黃，叫子軒", "name", "黃子軒", null)]
     [InlineData("我姓張名家明", "name", "張家明", null)]
@@ -212,7 +213,7 @@ public sealed class FactReaderTests
     [InlineData("我養咗咩呀？", "pet")]
     [InlineData("what's my name again", "name")]
     [InlineData("你仲記唔記得我叫咩", "name")]
-    [InlineData("我姓咩呀？", "name")]
+    [InlineData("我姓咩呀？", "surname")]
     [InlineData("我住邊區話咗你知㗎？", "home")]
     [InlineData("你估我住邊？", "home")]
     [InlineData("which district did I say I live in?", "home")]

@@ -117,7 +117,7 @@ public sealed class FactRecallTests
             // A line naming the player matches around the name.
             var voice = talk.Persona.Common.Voices.GetValueOrDefault(characterId);
             var own = voice?.GetValueOrDefault(pool) ?? (pool.StartsWith("asked.unknown.", StringComparison.Ordinal) ? voice?.GetValueOrDefault("asked.unknown") : null);
-            Assert.True((own ?? talk.Persona.OwnOrCommon(pool)).Any(l => l.Split("{player}").All(part => reply.Contains(part.Trim(), StringComparison.Ordinal))),
+            Assert.True((own ?? []).Concat(talk.Persona.OwnOrCommon(pool)).Any(l => l.Split("{player}").All(part => reply.Contains(part.Trim(), StringComparison.Ordinal))),
                 $"{characterId}: {question} -> {reply}");
         }
     }

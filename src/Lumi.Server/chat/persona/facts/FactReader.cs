@@ -199,6 +199,7 @@ public static class FactReader
         foreach (var m in Told(Formal, t, clauses))
         {
             facts.Add(new ToldFact(FactKinds.Name, m.Groups["s"].Value + m.Groups["g"].Value));
+            facts.Add(new ToldFact(FactKinds.Surname, m.Groups["s"].Value));
             break;
         }
         if (!facts.Any(f => f.Kind == FactKinds.Name))

@@ -81,7 +81,7 @@ public sealed partial class PersonaEngine
         return c.Match.Intent switch
         {
             Intent.Remember => Recalled(c, c.Match.Captured ?? FactKinds.All, values, attempt),
-            Intent.AskMyName => Recalled(c, c.Match.Captured ?? FactKinds.Name, values, attempt).Also(d => Repeated(c, d)),
+            Intent.AskMyName => Recalled(c, c.Match.Captured ?? FactKinds.Name, values, attempt),
             Intent.AskMyLike => Recalled(c, FactKinds.Like, values, attempt),
             Intent.FactTold when detail.Split('|') is [var mark, var changed] && mark.EndsWith("/corrected", StringComparison.Ordinal) =>
                 Said(c, "factFixed", new Dictionary<string, string>(values) { ["value"] = changed }, attempt, ["factFixed"]),
@@ -96,9 +96,10 @@ public sealed partial class PersonaEngine
         bool Has(string k) => FactMemory.Get(s, k) is not null;
         string[] pools = kind switch
         {
-            FactKinds.Name or FactKinds.Nickname or FactKinds.Surname when s.Name is not null =>
+            FactKinds.Surname => Has(FactKinds.Surname) ? ["asked.surname"] : ["asked.unknown.surname"],
+            FactKinds.Name or FactKinds.Nickname when s.Name is not null =>
                 Has(FactKinds.Nickname) && values["nickname"] != s.Name ? ["asked.name.nickname"] : [IntentKeys.AskMyNameKnown, "asked.name"],
-            FactKinds.Name or FactKinds.Nickname or FactKinds.Surname =>
+            FactKinds.Name or FactKinds.Nickname =>
                 Has(FactKinds.Surname) ? ["asked.name.surname"] : [IntentKeys.AskMyNameUnknown, "asked.unknown.name"],
             FactKinds.Like => s.Likes.Count > 0 ? [IntentKeys.AskMyLikeKnown, "asked.like"] : [IntentKeys.AskMyLikeUnknown, "asked.unknown.like"],
             FactKinds.Dislike => s.Dislikes.Count > 0 ? ["asked.dislike"] : ["asked.unknown.dislike"],
@@ -180,8 +181,9 @@ public sealed partial class PersonaEngine
         {
             if (voice.TryGetValue(key, out var own) && own.Length > 0)
                 return own;
+            // Not told: her words, or the shared line that names what was not told.
             if (key.StartsWith("asked.unknown.", StringComparison.Ordinal) && voice.TryGetValue("asked.unknown", out var unknown) && unknown.Length > 0)
-                return unknown;
+                return [.. unknown, .. c.Persona.OwnOrCommon(key)];
         }
         return c.Persona.OwnOrCommon(key);
     }
