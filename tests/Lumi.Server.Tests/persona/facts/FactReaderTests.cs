@@ -154,6 +154,23 @@ public sealed class FactReaderTests
     [InlineData("我結咗婚", "partner", "另一半", null)]
     [InlineData("我冇拍拖", "partner", "單身", null)]
     [InlineData("我啱啱同女朋友分咗手", "ex", "前度", null)]
+    [InlineData("我住係屯門", "home", "屯門", null)]
+    [InlineData("屋企喺深水埗", "home", "深水埗", null)]
+    [InlineData("我喺觀塘做嘢", "workAt", "觀塘", null)]
+    [InlineData("我係一名社工", "work", "社工", null)]
+    [InlineData("我做緊侍應", "work", "侍應", null)]
+    [InlineData("我讀緊中大醫科", "course", "醫科", null)]
+    [InlineData("我養左隻貓", "pet", "貓", null)]
+    [InlineData("我有隻狗仔叫旺財", "pet", "狗仔", "旺財")]
+    [InlineData("我超級鍾意芒果", "like", "芒果", "food")]
+    [InlineData("我好鐘意打波", "like", "打波", "activity")]
+    [InlineData("我勁憎食青椒", "dislike", "青椒", null)]
+    [InlineData("我生日喺8月8號", "birthday", "8月8號", null)]
+    [InlineData("8月8號係我生日", "birthday", "8月8號", null)]
+    [InlineData("我下個月考DSE", "event", "考dse", "下個月")]
+    [InlineData("I'm Chloe, nice to meet u", "name", "Chloe", null)]
+    [InlineData("叫我阿豬啦", "name", "阿豬", null)]
+    [InlineData("my friends call me Bobo", "nickname", "Bobo", null)]
     public void More_ways_of_telling_give_the_same_facts(string line, string kind, string value, string? detail) =>
         A_statement_gives_a_typed_fact(line, kind, value, detail);
 
@@ -303,5 +320,25 @@ public sealed class FactReaderTests
         Assert.NotNull(fact);
         Assert.Equal(value, fact.Value);
         Assert.Equal(detail, fact.Detail);
+    }
+
+    [Theory]
+    [InlineData("唔係呀，我好鍾意你")]
+    [InlineData("唔係呀，我今日好攰")]
+    [InlineData("actually i'm tired")]
+    [InlineData("唔係喎")]
+    [InlineData("其實我唔知")]
+    [InlineData("no")]
+    public void A_no_that_corrects_nothing_changes_nothing(string line)
+    {
+        var state = new Lumi.Server.Chat.Persona.PersonaSessionState();
+        var now = new DateTimeOffset(2026, 3, 2, 12, 0, 0, TimeSpan.Zero);
+        foreach (var told in new[] { "我住沙田", "我養咗隻貓叫芝麻" })
+            FactMemory.Apply(state, FactReader.Read(told), now);
+        var before = state.ToJson();
+
+        FactMemory.Apply(state, FactReader.Read(line), now);
+
+        Assert.Equal(before, state.ToJson());
     }
 }

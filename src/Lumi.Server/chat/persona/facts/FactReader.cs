@@ -55,7 +55,7 @@ public static class FactReader
     private static readonly Regex MyPetIs = new($@"我(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishPet = new($@"(?:my|i have an?|i've got an?|i got an?)\s+(?<a>{PetWords})(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
 
-    private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})", Options);
+    private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超級|極之|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})", Options);
     private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢))(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
     private static readonly Regex EnglishLikes = new(@"\bi (?:really |also |do |totally |absolutely |just )?(?:like|love|enjoy|adore)\s+(?:eating |drinking |to eat |to drink )?(?<x>[\p{L}][\p{L}' -]{0,24}?)(?=$|[,.!?]|\s+(?:and|but|so|because|too|a lot|very much|so much)\b)|i'm (?:really )?into\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?])|my favourite\s*(?<c>food|drink|colour|color|snack|sport|thing)?(?: is|'s)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but)\b)", Options);
     private static readonly Regex Dislikes = new($@"我(?:都|亦|好|最|真係|超|勁|十分|非常|特別|一向|其實|比較|真)*(?:唔係好鍾意|唔係幾鍾意|唔太鍾意|唔鍾意|唔喜歡|憎|討厭|頂唔順|受唔住|怕|唔食|唔飲|唔敢食|食唔落|抵死都唔食)\s*(?<v>食|飲)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,12}})", Options);
@@ -71,7 +71,8 @@ public static class FactReader
 
     private const string Day = "[一二三四五六日天]";
     private static readonly string When = $@"大後日|後日|聽日|明天|聽晚|聽朝|今晚|今日|下(?:個)?(?:星期|禮拜|週|周){Day}?|(?:今個|呢個)?(?:星期|禮拜|週|周){Day}|下個月|月尾|月頭|下年|{CnDate}|tomorrow|tonight|next (?:week|month|monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday|weekend)|on (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|(?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)";
-    private const string What = "考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
+    // At one place the first that fits wins: the longer words go first ("考dse" before "考").
+    private const string What = "考dse|考車|考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
     private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?:[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
     private static readonly Regex EventWhatWhen = new($@"(?<what>{What})(?:係|喺|在|定咗|改咗|改咗去|就|is|is on)?\s*(?<when>{When})", Options);
     private static readonly Regex Past = new("琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
@@ -701,9 +702,20 @@ public static class FactReader
         var hint = HintOf(value);
         if (hint == "day")
             value = ChineseDay(value);
-        // A bare word after "actually" is a correction only when it reads as a value of some kind.
-        return value.Length == 0 || (hint is null && value.Length > 8) ? null : new FactCorrection(value, null, hint);
+        // A bare word is a correction when it reads as a value of some kind, or is a short one after a plain
+        // "I said it wrong": "唔係呀，我好攰" says nothing about what was told.
+        if (value.Length == 0)
+            return null;
+        if (hint is null && !(StrongCorrection.IsMatch(t) && LooksLikeValue(value)))
+            return null;
+        return new FactCorrection(value, null, hint);
     }
+
+    private static readonly Regex StrongCorrection = new(@"講錯|打錯|更正|改返|i meant|i mean|sorry,? i meant|typo", Options);
+
+    private static bool LooksLikeValue(string value) =>
+        !value.Contains('我') && !value.Contains('你') && !value.Contains('佢') && !Regex.IsMatch(value, @"\b(?:i|i'm|you|me|my)\b")
+        && (value.All(IsHan) ? value.Length <= 4 : value.Split(' ').Length <= 2);
 
     private static string Clean(string value) => TrimParticles(value.Trim().TrimStart('係').Trim());
 
