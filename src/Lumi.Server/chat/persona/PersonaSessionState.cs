@@ -35,8 +35,14 @@ public sealed class PersonaSessionState
     /// <summary>The turn she last brought up a told fact unasked, by kind ("pet", "birthday").</summary>
     public Dictionary<string, int> MentionedOnTurn { get; set; } = new();
 
-    /// <summary>The local day an upcoming event was told on ("yyyyMMdd"), and whether she asked how it went.</summary>
+    /// <summary>
+    /// The last local day before an upcoming event ("yyyyMMdd"): the day before it happens when the player said
+    /// which, never before the day it was told on; she asks how it went after this day, once.
+    /// </summary>
     public string? EventToldOn { get; set; }
+
+    /// <summary>The local day the event was told on ("yyyyMMdd"); null in sessions kept before it was.</summary>
+    public string? EventSaidOn { get; set; }
     public bool EventFollowedUp { get; set; }
 
     /// <summary>The player's last mood: "bad", "good" or null.</summary>
@@ -157,6 +163,7 @@ public sealed class PersonaSessionState
         ToldKinds = new List<string>(ToldKinds),
         MentionedOnTurn = new Dictionary<string, int>(MentionedOnTurn),
         EventToldOn = EventToldOn,
+        EventSaidOn = EventSaidOn,
         EventFollowedUp = EventFollowedUp,
         Mood = Mood,
         Turns = Turns,

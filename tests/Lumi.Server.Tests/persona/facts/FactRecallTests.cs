@@ -204,4 +204,43 @@ public sealed class FactRecallTests
         Assert.Equal("荃灣", talk.State.Facts["home"]);
         Assert.Equal("狗|豆豆", talk.State.Facts["pet"]);
     }
+
+    [Theory]
+    [InlineData("聽日", "2026-03-03")]
+    [InlineData("後日", "2026-03-04")]
+    [InlineData("星期五", "2026-03-06")]
+    [InlineData("禮拜一", "2026-03-02")]
+    [InlineData("下星期五", "2026-03-13")]
+    [InlineData("下個禮拜日", "2026-03-15")]
+    [InlineData("3月12號", "2026-03-12")]
+    [InlineData("三月一號", "2027-03-01")]
+    [InlineData("下個月", null)]
+    public void The_day_an_event_falls_on_is_read_from_a_monday(string when, string? expected)
+    {
+        var monday = new DateTimeOffset(2026, 3, 2, 20, 0, 0, TimeSpan.Zero);
+
+        Assert.Equal(expected is null ? null : DateOnly.Parse(expected, System.Globalization.CultureInfo.InvariantCulture), FactDates.DayOf(when, monday));
+    }
+
+    [Fact]
+    public void An_event_next_week_is_asked_after_once_it_has_happened_not_the_day_after_it_was_told()
+    {
+        var clock = new FixedClock(new DateTimeOffset(2026, 3, 2, 20, 0, 0, TimeSpan.Zero));
+        var talk = new Talk("tavo_api_Lumi_Nurse", clock);
+        talk.Say("你好露美");
+        talk.Say("下星期五面試");
+        var askedAfter = talk.Persona.OwnOrCommon("followUp.interview");
+
+        clock.Now = clock.Now.AddDays(1);
+        var dayAfter = Enumerable.Range(0, 3).Select(_ => talk.Say("嗯嗯")).ToList();
+        Assert.DoesNotContain(dayAfter, r => askedAfter.Any(r.Contains));
+
+        clock.Now = new DateTimeOffset(2026, 3, 12, 20, 0, 0, TimeSpan.Zero);
+        var eve = new[] { "今日好忙呀", "嗯嗯", "哈哈", "ok" }.Select(talk.Say).ToList();
+        Assert.Single(eve, r => r.Contains("聽日") && r.Contains("面試"));
+
+        clock.Now = new DateTimeOffset(2026, 3, 14, 20, 0, 0, TimeSpan.Zero);
+        var after = Enumerable.Range(0, 3).Select(_ => talk.Say("嗯嗯")).ToList();
+        Assert.Single(after, r => askedAfter.Any(r.Contains));
+    }
 }

@@ -50,7 +50,12 @@ public static class FactMemory
                 break;
             case FactKinds.Event:
                 state.Facts[FactKinds.Event] = (fact.Detail ?? "") + "|" + fact.Value;
-                state.EventToldOn = now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+                // She asks how it went from the day it happens on (下星期五 is not tomorrow), never on the day it was told.
+                var told = DateOnly.FromDateTime(now.Date);
+                var day = fact.Detail is { } when ? FactDates.DayOf(when, now) : null;
+                var dayBefore = day is { } d && d.AddDays(-1) > told ? d.AddDays(-1) : told;
+                state.EventToldOn = dayBefore.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+                state.EventSaidOn = now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
                 state.EventFollowedUp = false;
                 break;
             case FactKinds.Ex when state.Facts.TryGetValue(FactKinds.Partner, out var partner) && fact.Detail is null && partner != "單身":
@@ -144,10 +149,7 @@ public static class FactMemory
             state.Likes.RemoveAll(l => l.Thing == fact.Value);
             state.Dislikes.Remove(fact.Value);
         }
-        var told = state.EventToldOn;
         Store(state, changed, now);
-        if (fact.Kind == FactKinds.Event)
-            state.EventToldOn = told ?? state.EventToldOn;
         return Get(state, fact.Kind, fact.Kind is FactKinds.Like or FactKinds.Dislike ? changed.Value : null);
     }
 

@@ -206,6 +206,12 @@ public sealed partial class PersonaEngine
                     return draft.Add(line, "mention/birthday");
             }
         }
+        if (FactMemory.Get(s, FactKinds.Event) is not null && s.EventToldOn is { } eventDay && !s.EventFollowedUp && Fresh(s, "event", 40))
+        {
+            // The eve of the event, told on another day: she brings it up once.
+            if (eventDay == c.Day && s.EventSaidOn is { } said && said != c.Day && !draft.EndsOnQuestion && FirstFilled(c, "mention.event.tomorrow", values) is { } line)
+                return draft.Add(line, "mention/event");
+        }
         if (FactMemory.Get(s, FactKinds.Pet) is { Detail: not null } pet && Fresh(s, "pet", TurnsBetweenMentions))
         {
             var t = TextNormaliser.Normalise(c.Question);
