@@ -148,6 +148,7 @@ public sealed class FactRecallTests
         talk.Say("我養咗隻貓叫芝麻");
         talk.Say("今日好忙呀");
 
+        Assert.DoesNotContain("芝麻", talk.Say("我今晚食魚"));
         var replies = new[] { "啱啱見到隻貓好得意", "你鍾唔鍾意狗㗎", "我好想養多隻貓", "啲貓真係好可愛" }.Select(talk.Say).ToList();
 
         Assert.Single(replies, r => r.Contains("芝麻"));

@@ -107,6 +107,15 @@ internal static class FactLexicon
 
     public static (string Name, int Index, int Length)? FindPet(string text) => FindFirst(Pets, text);
 
+    /// <summary>A pet's kind as written in Chinese and English ("貓", "貓仔", "cat", "kitten").</summary>
+    public static IEnumerable<string> FormsOfPet(string kind)
+    {
+        foreach (var (name, also) in Pets)
+            if (name == kind || name.StartsWith(kind, StringComparison.Ordinal) || kind.StartsWith(name, StringComparison.Ordinal))
+                foreach (var form in also.Prepend(name))
+                    yield return form;
+    }
+
     public static string? FindIn(string text, string[] words)
     {
         string? best = null;

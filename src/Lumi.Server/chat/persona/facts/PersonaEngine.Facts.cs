@@ -18,7 +18,8 @@ public sealed partial class PersonaEngine
     private static readonly HashSet<Intent> MentionFits =
         [Intent.Chitchat, Intent.Question, Intent.MoodGood, Intent.Food, Intent.Work, Intent.Greeting, Intent.AskMood, Intent.Laugh, Intent.HerDay, Intent.Weather, Intent.Thanks];
 
-    private static readonly string[] PetTalk = ["寵物", "貓", "狗", "養", "pet", "dog", "cat", "puppy", "kitten", "動物", "animal", "倉鼠", "兔", "魚", "龜"];
+    // Pets in general; the player's own kind of pet is added to these ("我今晚食魚" is no talk of pets).
+    private static readonly string[] PetTalk = ["寵物", "pet", "pets", "動物", "animal", "animals", "毛孩"];
 
     /// <summary>
     /// Reads the player's line for facts before anything is composed: what it tells is kept, and a question asking
@@ -215,7 +216,7 @@ public sealed partial class PersonaEngine
         if (FactMemory.Get(s, FactKinds.Pet) is { Detail: not null } pet && Fresh(s, "pet", TurnsBetweenMentions))
         {
             var t = TextNormaliser.Normalise(c.Question);
-            if (PetTalk.Any(w => t.Contains(w, StringComparison.Ordinal)) || t.Contains(pet.Detail.ToLowerInvariant(), StringComparison.Ordinal))
+            if (PetTalk.Concat(FactLexicon.FormsOfPet(pet.Value)).Any(w => FactLexicon.IndexOfWord(t, w, 0) >= 0) || t.Contains(pet.Detail.ToLowerInvariant(), StringComparison.Ordinal))
                 if (FirstFilled(c, "mention.pet", values) is { } line)
                 {
                     // Pets came up and hers has a name: on small talk that is the reply, else a second thought.

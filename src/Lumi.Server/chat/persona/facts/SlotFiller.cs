@@ -116,6 +116,9 @@ public static partial class SlotFiller
             parts.Add(ev.Detail is null ? $"有{ev.Value}" : $"{ev.Detail}有{ev.Value}");
         if (FactMemory.Get(state, FactKinds.Partner) is { } partner)
             parts.Add(partner.Value == "單身" ? "單身" : partner.Detail is null ? $"有{partner.Value}" : $"{partner.Value}叫{partner.Detail}");
+        // Said to the player: the first part names them ("你住沙田", not "住沙田").
+        if (parts.Count > 0 && !parts[0].StartsWith('你'))
+            parts[0] = "你" + parts[0];
         return string.Join("，", parts);
     }
 }
