@@ -193,8 +193,10 @@ public sealed partial class PersonaEngine
     private static ReplyDraft WithMention(ReplyContext c, ReplyDraft draft)
     {
         var (s, match) = (c.State, c.Match);
-        if (!MentionFits.Contains(match.Intent) || draft.Keys.Any(k => k.StartsWith("recall/", StringComparison.Ordinal)))
+        if (!MentionFits.Contains(match.Intent))
             return draft;
+        // One thing told brought back per reply: a second thought of the engine's own counts.
+        var recalled = draft.Keys.Any(k => k.StartsWith("recall/", StringComparison.Ordinal));
         var values = SlotFiller.ValuesOf(s);
         if (FactMemory.Get(s, FactKinds.Birthday) is { } birthday && FactMemory.MonthDay(birthday.Value) is { } md && Fresh(s, "birthday", 40))
         {
@@ -203,14 +205,14 @@ public sealed partial class PersonaEngine
             {
                 values["days"] = days.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 var line = FirstFilled(c, days == 0 ? "mention.birthday.today" : "mention.birthday.soon", values);
-                if (line is not null && !draft.EndsOnQuestion)
+                if (line is not null && !draft.EndsOnQuestion && !recalled)
                     return draft.Add(line, "mention/birthday");
             }
         }
         if (FactMemory.Get(s, FactKinds.Event) is not null && s.EventToldOn is { } eventDay && !s.EventFollowedUp && Fresh(s, "event", 40))
         {
             // The eve of the event, told on another day: she brings it up once.
-            if (eventDay == c.Day && s.EventSaidOn is { } said && said != c.Day && !draft.EndsOnQuestion && FirstFilled(c, "mention.event.tomorrow", values) is { } line)
+            if (eventDay == c.Day && s.EventSaidOn is { } said && said != c.Day && !draft.EndsOnQuestion && !recalled && FirstFilled(c, "mention.event.tomorrow", values) is { } line)
                 return draft.Add(line, "mention/event");
         }
         if (FactMemory.Get(s, FactKinds.Pet) is { Detail: not null } pet && Fresh(s, "pet", TurnsBetweenMentions))
@@ -222,7 +224,7 @@ public sealed partial class PersonaEngine
                     // Pets came up and hers has a name: on small talk that is the reply, else a second thought.
                     if (match.Intent is Intent.Chitchat or Intent.Question or Intent.Laugh)
                         return new ReplyDraft("mention.pet").Add(line, "mention/pet");
-                    if (!draft.EndsOnQuestion)
+                    if (!draft.EndsOnQuestion && !recalled)
                         return draft.Add(line, "mention/pet");
                 }
         }
@@ -257,6 +259,10 @@ public sealed partial class PersonaEngine
     {
         foreach (var key in draft.Keys)
             if (key.StartsWith("mention/", StringComparison.Ordinal))
+            {
                 state.MentionedOnTurn[key["mention/".Length..]] = state.Turns;
+                // Not straight after with another thing told: that would be overdoing it.
+                state.LastRecallTurn = state.Turns;
+            }
     }
 }
