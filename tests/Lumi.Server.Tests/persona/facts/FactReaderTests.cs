@@ -169,6 +169,9 @@ public sealed class FactReaderTests
     [InlineData("8月8號係我生日", "birthday", "8月8號", null)]
     [InlineData("我下個月考DSE", "event", "考dse", "下個月")]
     [InlineData("I'm Chloe, nice to meet u", "name", "Chloe", null)]
+    [InlineData("我係幼稚園老師", "work", "幼稚園老師", null)]
+    [InlineData("我做咗好多年會計", "work", "會計", null)]
+    [InlineData("下個禮拜三我要present", "event", "present", "下個禮拜三")]
     [InlineData("叫我阿豬啦", "name", "阿豬", null)]
     [InlineData("my friends call me Bobo", "nickname", "Bobo", null)]
     public void More_ways_of_telling_give_the_same_facts(string line, string kind, string value, string? detail) =>
@@ -276,6 +279,8 @@ public sealed class FactReaderTests
     [InlineData("我之前講咗啲咩", "all")]
     [InlineData("你記得我啲咩", "all")]
     [InlineData("我唔食咩㗎", "dislike")]
+    [InlineData("我下個禮拜三有咩做？", "event")]
+    [InlineData("我讀緊幾年級？", "school")]
     public void A_question_about_what_was_told_asks_for_recall(string line, string kind)
     {
         Assert.Equal(kind, FactReader.Read(line).Recall);

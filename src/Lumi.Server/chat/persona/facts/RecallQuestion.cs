@@ -12,7 +12,7 @@ public static class RecallQuestion
     private const RegexOptions Options = RegexOptions.Compiled | RegexOptions.CultureInvariant;
     private const string Ask = "(?:咩|乜|邊|什麼|甚麼|哪|幾時|幾號)";
     private static readonly string Pets = string.Join("|", FactLexicon.Pets.SelectMany(p => p.Also.Prepend(p.Name)).OrderByDescending(w => w.Length).Select(Regex.Escape));
-    private const string Whats = "考試|測驗|面試|見工|interview|exam|test|presentation|旅行|trip|比賽|手術|會議|婚禮|約會|date|deadline";
+    private const string Whats = "考試|測驗|面試|見工|interview|exam|test|presentation|present|旅行|trip|比賽|手術|會議|婚禮|約會|date|deadline";
 
     // Checked in this order: a dislike before a like (唔鍾意咩 holds 鍾意咩), work's place before the job.
     private static readonly (string Kind, Regex Cue)[] Topics =
@@ -25,9 +25,9 @@ public static class RecallQuestion
         (FactKinds.WorkAt, new($@"我(?:喺|係|在)邊(?:度|間|區)?(?:返工|做嘢|上班|做|打工)|我(?:返工|上班)(?:喺|係)?(?:邊|咩地方)|where do i work|where i work", Options)),
         (FactKinds.Home, new($@"我(?:住|屋企)(?:喺|係|响|在)?{Ask}|我(?:喺|係)邊(?:度|區)?住|我住(?:嘅)?(?:地方|區)|where (?:do |did )?i (?:say i |said i |tell you i |told you i )?live|where i live|which district|what district|what area|where am i from|where i'm from|我係邊度人", Options)),
         (FactKinds.Work, new($@"我(?:做|係做|返)(?:咩|乜|邊行|什麼)(?:工|嘢|職業|行)?(?!好|先|至好)|我(?:嘅|個)?(?:份工|職業|工作)|my job|what do i do(?! now| next)|what i do for|my work\b|what's my job", Options)),
-        (FactKinds.School, new($@"我(?:讀|讀緊|喺)(?:書)?{Ask}|我(?:嘅|個)?(?:學校|大學|課程|科|主修)|what do i study|what i study|my (?:course|major|school|uni|university)|which (?:uni|school|university)", Options)),
+        (FactKinds.School, new($@"我(?:讀|讀緊|喺)(?:書)?(?:{Ask}|幾年級|幾年班|中幾|大幾|form幾|year幾)|我(?:嘅|個)?(?:學校|大學|課程|科|主修)|what do i study|what i study|my (?:course|major|school|uni|university)|which (?:uni|school|university)", Options)),
         (FactKinds.Birthday, new(@"我(?:嘅|個)?生日|我(?:幾時|幾號|幾月)生日|my birthday|when (?:was|am) i born", Options)),
-        (FactKinds.Event, new($@"我(?:幾時|邊日|幾號)(?:要|有)?(?:去)?(?:{Whats})|(?:{Whats})(?:係)?(?:幾時|邊日|幾號|幾點)|我(?:聽日|後日|下星期|下個星期|下個禮拜|下禮拜|星期.|禮拜.)?(?:有|要)(?:咩|乜)(?:要)?(?:做|事|搞|節目|安排)|my (?:interview|exam|test|trip|presentation|appointment)|when (?:is|'s) my|what do i have (?:on|next|tomorrow)", Options)),
+        (FactKinds.Event, new($@"我(?:幾時|邊日|幾號)(?:要|有)?(?:去)?(?:{Whats})|(?:{Whats})(?:係)?(?:幾時|邊日|幾號|幾點)|我(?:{FactReader.When})?(?:有|要)(?:咩|乜)(?:要)?(?:做|事|搞|節目|安排)|(?:{FactReader.When})我?(?:有|要)(?:咩|乜)(?:要)?(?:做|事|搞|節目|安排)|my (?:interview|exam|test|trip|presentation|appointment)|when (?:is|'s) my|what do i have (?:on|next|tomorrow)", Options)),
         (FactKinds.Ex, new(@"我(?:個|嘅)?(?:前度|前男友|前女友)|my ex\b", Options)),
         (FactKinds.Partner, new(@"我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太)|我有冇(?:拍拖|男朋友|女朋友)|我係咪單身|my (?:boyfriend|girlfriend|wife|husband|partner)", Options)),
     ];
@@ -35,7 +35,7 @@ public static class RecallQuestion
     private static readonly Regex Memory = new(@"記唔記得|記得唔記得|記得嗎|仲記得|記得我|你記得|記唔記|唔記得咗|忘記咗|講過|話過|話咗你知|同你講過|話你知過|講咗俾你|上次講|頭先講|頭先話|remember|did i (?:tell|say|mention)|what did i|i told you|i said|again|你知唔知|你知我|你估|guess|do you know|you know", Options);
 
     // "我男朋友好煩，點算？" asks for help, not for a fact: a recall question asks what, where, when or which.
-    private static readonly Regex RecallAsker = new(@"咩|乜|邊|幾時|幾號|幾月|什麼|甚麼|哪|有冇|係咪|\b(?:what|what's|whats|where|when|when's|which|who)\b", Options);
+    private static readonly Regex RecallAsker = new(@"咩|乜|邊|幾時|幾號|幾月|幾年級|幾年班|中幾|大幾|form幾|year幾|什麼|甚麼|哪|有冇|係咪|\b(?:what|what's|whats|where|when|when's|which|who)\b", Options);
 
     private static readonly Regex AboutMe = new(@"我(?:之前|頭先|上次|啱啱|琴日)?(?:講|話)(?:過|咗)(?:啲|乜|咩|什麼)|我講過|我講咗|我話過|我同你講過|我嘅嘢|我啲嘢|我嘅事|關於我|about me|i told you|did i (?:tell|say)|what did i (?:say|tell)|記得我(?:啲|嘅)?(?:咩|乜|乜嘢|咩嘢|幾多)|know about me|你知我幾多", Options);
 
