@@ -170,8 +170,17 @@ public static class FactMemory
     private static bool IsDayLike(string value) => FactReader.HintOf(value) == "day";
 
     /// <summary>The month and day of a birthday as kept ("三月十二號", "3月12號", "12/3"), when it reads as one.</summary>
+    private static readonly Dictionary<string, (int, int)> Festivals = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["聖誕節"] = (12, 25), ["聖誕"] = (12, 25), ["christmas"] = (12, 25), ["christmas day"] = (12, 25), ["平安夜"] = (12, 24),
+        ["christmas eve"] = (12, 24), ["情人節"] = (2, 14), ["valentine's day"] = (2, 14), ["元旦"] = (1, 1), ["new year's day"] = (1, 1),
+        ["萬聖節"] = (10, 31), ["halloween"] = (10, 31),
+    };
+
     public static (int Month, int Day)? MonthDay(string value)
     {
+        if (Festivals.TryGetValue(value, out var festival))
+            return festival;
         var at = value.IndexOf('月');
         if (at > 0)
         {

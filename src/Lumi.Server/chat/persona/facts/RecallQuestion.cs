@@ -12,7 +12,7 @@ public static class RecallQuestion
     private const RegexOptions Options = RegexOptions.Compiled | RegexOptions.CultureInvariant;
     private const string Ask = "(?:咩|乜|邊|什麼|甚麼|哪|幾時|幾號)";
     private static readonly string Pets = string.Join("|", FactLexicon.Pets.SelectMany(p => p.Also.Prepend(p.Name)).OrderByDescending(w => w.Length).Select(Regex.Escape));
-    private const string Whats = "考試|測驗|面試|見工|interview|exam|test|presentation|present|旅行|trip|比賽|手術|會議|婚禮|約會|date|deadline";
+    private static readonly string Whats = FactReader.What;
 
     // Checked in this order: a dislike before a like (唔鍾意咩 holds 鍾意咩), work's place before the job.
     private static readonly (string Kind, Regex Cue)[] Topics =
@@ -29,7 +29,7 @@ public static class RecallQuestion
         (FactKinds.Birthday, new(@"我(?:嘅|個)?生日|我(?:幾時|幾號|幾月)生日|my birthday|when (?:was|am) i born", Options)),
         (FactKinds.Event, new($@"我(?:幾時|邊日|幾號)(?:要|有)?(?:去)?(?:{Whats})|(?:{Whats})(?:係)?(?:幾時|邊日|幾號|幾點)|我(?:{FactReader.When})?(?:有|要)(?:咩|乜)(?:要)?(?:做|事|搞|節目|安排)|(?:{FactReader.When})我?(?:有|要)(?:咩|乜)(?:要)?(?:做|事|搞|節目|安排)|my (?:interview|exam|test|trip|presentation|appointment)|when (?:is|'s) my|what do i have (?:on|next|tomorrow)", Options)),
         (FactKinds.Ex, new(@"我(?:個|嘅)?(?:前度|前男友|前女友)|my ex\b", Options)),
-        (FactKinds.Partner, new(@"我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太)|我有冇(?:拍拖|男朋友|女朋友)|我係咪單身|my (?:boyfriend|girlfriend|wife|husband|partner)", Options)),
+        (FactKinds.Partner, new(@"我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太)|我有冇(?:拍拖|男朋友|女朋友)|我係咪單身|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)", Options)),
     ];
 
     private static readonly Regex Memory = new(@"記唔記得|記得唔記得|記得嗎|仲記得|記得我|你記得|記唔記|唔記得咗|忘記咗|講過|話過|話咗你知|同你講過|話你知過|講咗俾你|上次講|頭先講|頭先話|remember|did i (?:tell|say|mention)|what did i|i told you|i said|again|你知唔知|你知我|你估|guess|do you know|you know", Options);
