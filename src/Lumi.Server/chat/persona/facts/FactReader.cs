@@ -44,9 +44,11 @@ public static class FactReader
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
     private static readonly Regex Job = new($@"我{Adverbs}(?:係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
     private static readonly Regex EnglishJob = new($@"(?:i'm an?|i am an?|i work as an?|i work as|my job is|i'm working as an?|my job's|i'm an? trainee)\s+(?<job>{Alt(FactLexicon.EnglishJobs)})\b", Options);
-    private static readonly Regex Student = new(@"我係(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
+    private static readonly Regex Student = new($@"我{Adverbs}係(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
+    // "我係IVE學生，讀設計": the course in a clause of its own, its 我 left out.
+    private static readonly Regex StudyFollows = new(@"(?:^|[,，\s])(?:讀緊|讀|主修|修讀)\s*(?<x>[^,，。.!！?？~～]{1,10})", Options);
 
-    private static readonly Regex Study = new($@"我{Adverbs}(?:讀緊|喺度讀|就讀|讀)\s*(?<x>[^,，。.!！?？~～]{{1,14}})", Options);
+    private static readonly Regex Study = new($@"我{Adverbs}(?:係)?(?:讀緊|喺度讀|就讀|讀)\s*(?<x>[^,，。.!！?？~～]{{1,14}})", Options);
     private static readonly Regex StudyAt = new($@"我{Adverbs}(?:喺|係|在)\s*(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:讀緊書|讀書|讀緊|讀|返學|上學)\s*(?<course>[^,，。.!！?？~～]{{0,10}})", Options);
     private static readonly Regex StudentOf = new($@"我係\s*(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:嘅)?(?:學生|student)", Options);
     private static readonly Regex EnglishStudy = new(@"(?:i study|i'm studying|i am studying|i major in|my major is|i'm doing|i'm majoring in)\s+(?<course>[a-z][a-z ]{1,30}?)(?:\s+(?:at|in)\s+(?<school>[a-z][a-z ]{1,20}))?(?=$|[,.!?]|\s+(?:and|but|so|now)\b)", Options);
@@ -144,6 +146,8 @@ public static class FactReader
     {
         if (t.Length == 0)
             return FactReading.None;
+        // "本人住葵涌": the formal "I".
+        t = t.Replace("本人", "我", StringComparison.Ordinal);
         var clauses = Clauses.Of(t);
         var recall = RecallQuestion.Read(t, clauses);
         var facts = new List<ToldFact>();
@@ -408,6 +412,29 @@ public static class FactReader
     }
 
     private static void ReadSchool(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        var before = facts.Count;
+        ReadSchoolFirst(t, raw, clauses, facts);
+        if (facts.Count == before || facts.Any(f => f.Kind == FactKinds.Course))
+            return;
+        foreach (var m in Told(StudyFollows, t, clauses))
+        {
+            var x = m.Groups["x"].Value.Trim();
+            if (FactLexicon.FindSchool(x) is { Index: 0 } level)
+            {
+                // "學生" said first, the form or school after: the closer one is kept.
+                var index = facts.FindIndex(f => f.Kind == FactKinds.School && f.Value is "學生" or "大學生" or "中學生");
+                if (index >= 0)
+                    facts[index] = new ToldFact(FactKinds.School, level.Name);
+                return;
+            }
+            if (CourseName(x) is { } course)
+                facts.Add(new ToldFact(FactKinds.Course, course));
+            return;
+        }
+    }
+
+    private static void ReadSchoolFirst(string t, string raw, Clauses clauses, List<ToldFact> facts)
     {
         foreach (var m in Told(StudyAt, t, clauses))
         {
