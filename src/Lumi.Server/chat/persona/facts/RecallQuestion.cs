@@ -18,12 +18,12 @@ public static class RecallQuestion
     private static readonly (string Kind, Regex Cue)[] Topics =
     [
         (FactKinds.Dislike, new($@"我(?:最|好|平時)*(?:唔鍾意|唔喜歡|憎|討厭|唔食|怕)(?:食|飲)?{Ask}|what do i (?:hate|dislike)|what i (?:hate|dislike|don't like)|what don't i (?:like|eat)", Options)),
-        (FactKinds.Like, new($@"我(?:最|好|平時|都)*(?:鍾意|喜歡|愛)(?:食|飲|睇|聽|玩|做|去)?{Ask}|我(?:嘅)?(?:最愛|至愛)(?:係)?{Ask}|我(?:最|好)*(?:鍾意|喜歡|愛)(?:食|飲)?嘅.{{0,4}}?係{Ask}|my favou?rite|what do i (?:like|love|enjoy)|what i (?:like|love)|what food do i|what i (?:said i )?(?:like|love)", Options)),
+        (FactKinds.Like, new($@"我(?:最|好|平時|都)*(?:鍾意|喜歡|愛)(?:食|飲|睇|聽|玩|做|去)?{Ask}|我(?:嘅)?(?:最愛|至愛)(?:係)?{Ask}|我(?:最|好)*(?:鍾意|喜歡|愛)(?:食|飲)?嘅.{{0,4}}?係{Ask}|my favou?rite|what (?:food|foods|drink|drinks|colou?r|music|sport|sports|movies?|snacks?|games?) do i (?:like|love|enjoy)|what do i (?:like|love|enjoy)|what i (?:like|love)|what food do i|what i (?:said i )?(?:like|love)", Options)),
         (FactKinds.Pet, new($@"我(?:屋企|嘅|個)?(?:隻|條)?(?:{Pets}|寵物)(?:仔)?(?:叫|係|個名|嘅名)?(?:做)?{Ask}|我(?:屋企|嘅|個)?(?:隻|條)(?:{Pets})(?:仔)?(?:個|嘅)?名|我(?:嘅)?寵物|我養(?:咗|緊)?(?:隻|條)?{Ask}|my (?:pet|{Pets})\b|pet(?:'s)? (?:called|name)", Options)),
         (FactKinds.Surname, new($@"我姓{Ask}|我(?:嘅)?姓氏|my (?:surname|last name|family name)", Options)),
         (FactKinds.Name, new($@"我(?:個|嘅)?(?:全名|名字|個名)|我(?:嘅|個)?(?:英文|中文)(?:名|名字)|我叫(?:做)?{Ask}|叫我{Ask}|my (?:full |real |last )?name|what am i called|who am i|what do you call me|我係邊個", Options)),
         (FactKinds.WorkAt, new($@"我(?:喺|係|在)邊(?:度|間|區)?(?:返工|做嘢|上班|做|打工)|我(?:返工|上班)(?:喺|係)?(?:邊|咩地方)|where do i work|where i work", Options)),
-        (FactKinds.Home, new($@"我(?:住|屋企)(?:喺|係|响|在)?{Ask}|我(?:喺|係)邊(?:度|區)?住|我住(?:嘅)?(?:地方|區)|where (?:do |did )?i (?:say i |said i |tell you i |told you i )?live|where i live|which district|what district|what area|where am i from|where i'm from|我係邊度人", Options)),
+        (FactKinds.Home, new($@"我(?:而家|依家|宜家|現在|平時|其實)?(?:住|屋企)(?:喺|係|响|在)?{Ask}|我(?:喺|係)邊(?:度|區)?住|我住(?:嘅)?(?:地方|區)|where (?:do |did )?i (?:say i |said i |tell you i |told you i )?live|where i live|which district|what district|what area|where am i from|where i'm from|我係邊度人", Options)),
         (FactKinds.Work, new($@"我(?:做|係做|返)(?:咩|乜|邊行|什麼)(?:工|嘢|職業|行)?(?!好|先|至好)|我(?:嘅|個)?(?:份工|職業|工作)|my job|what do i do(?! now| next)|what i do for|my work\b|what's my job", Options)),
         (FactKinds.School, new($@"我(?:讀|讀緊|喺)(?:書)?(?:{Ask}|幾年級|幾年班|中幾|大幾|form幾|year幾)|我(?:嘅|個)?(?:學校|大學|課程|科|主修)|what do i study|what i study|my (?:course|major|school|uni|university)|which (?:uni|school|university)", Options)),
         (FactKinds.Birthday, new(@"我(?:嘅|個)?生日|我(?:幾時|幾號|幾月)生日|my birthday|when (?:was|am) i born", Options)),
