@@ -295,6 +295,21 @@ public sealed class FactReaderTests
     [InlineData("what's your name")]
     [InlineData("where do you live?")]
     [InlineData("點解天係藍色？")]
+    [InlineData("我男朋友成日唔覆我，點算？")]
+    [InlineData("我應該讀咩科好？")]
+    [InlineData("我讀咩科好？")]
+    [InlineData("我住邊度好呢？")]
+    [InlineData("我生日想要咩禮物好？")]
+    [InlineData("我女朋友想去邊度食飯？")]
+    [InlineData("我個名係咪好怪？")]
+    [InlineData("我做咩都唔啱")]
+    [InlineData("我讀咩都冇用")]
+    [InlineData("我有咩做錯？")]
+    [InlineData("我有咩事？")]
+    [InlineData("what should i do for my birthday?")]
+    [InlineData("my girlfriend is angry, what do i do?")]
+    [InlineData("我隻貓點解成日嘔？")]
+    [InlineData("我今日做咗咩你知唔知")]
     public void A_question_about_her_or_the_world_is_no_recall(string line)
     {
         Assert.Null(FactReader.Read(line).Recall);
