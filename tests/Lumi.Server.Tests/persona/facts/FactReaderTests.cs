@@ -221,6 +221,12 @@ public sealed class FactReaderTests
     [InlineData("我讀緊書")]
     [InlineData("我今日去咗睇醫生")]
     [InlineData("今日終於考完試喇")]
+    [InlineData("我讀緊一本好好睇嘅書")]
+    [InlineData("I'm Chinese")]
+    [InlineData("我住得好遠")]
+    [InlineData("我做嘢做到好攰")]
+    [InlineData("我鍾意咗你好耐")]
+    [InlineData("我叫你做嘢你唔聽")]
     public void A_question_or_a_wish_is_never_a_fact(string line)
     {
         Assert.Empty(FactReader.Read(line).Facts);

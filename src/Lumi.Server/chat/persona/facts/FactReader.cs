@@ -106,6 +106,8 @@ public static class FactReader
         "sorry", "home", "out", "off", "angry", "upset", "depressed", "dying", "bored", "confused", "lost", "okay", "well", "great", "cool",
         "hot", "cold", "tall", "short", "fat", "thin", "ugly", "pretty", "cute", "nice", "bad", "better", "worse", "glad", "afraid", "human",
         "coming", "leaving", "eating", "watching", "playing", "living", "thinking", "trying", "gay", "straight", "bi", "lesbian", "nobody",
+        "chinese", "english", "japanese", "korean", "british", "american", "canadian", "australian", "asian", "local", "hongkonger",
+        "christian", "catholic", "muslim", "buddhist", "vegetarian", "vegan", "introvert", "extrovert", "broke", "drunk", "awake", "hungry",
     };
     private static readonly HashSet<string> Doubtful = new(StringComparer.OrdinalIgnoreCase) { "ot", "ok" };
     private static readonly string[] NameCuts = ["但係", "但", "不過", "朋友", "大家", "你", "今年", "住", "做", "讀", "係", "but", "and"];
@@ -520,7 +522,8 @@ public static class FactReader
         foreach (var tail in new[] { "系", "科", "嘅", "課程" })
             if (course.EndsWith(tail, StringComparison.Ordinal) && course.Length > tail.Length + 1 && tail != "系")
                 course = course[..^tail.Length];
-        return course.Length < 2 || course.StartsWith('書') || course.StartsWith('咩') || course.StartsWith('緊') || course.StartsWith("唔", StringComparison.Ordinal) ? null : course;
+        // "讀緊一本書", "讀完份報告": reading something, not a course.
+        return course.Length < 2 || "書咩緊唔一本呢嗰啲份篇咗完到".Contains(course[0]) || course.Contains('書') ? null : course;
     }
 
     private static void ReadPet(string t, string raw, Clauses clauses, List<ToldFact> facts)
