@@ -11,7 +11,7 @@ namespace Lumi.Server.Tests.Persona;
 /// </summary>
 public sealed partial class TemplateSlotTests
 {
-    private static readonly string[] FactTemplatePools = ["factTold", "remember", "recall", "likeTold", "dislikeTold", "askMyLike", "nameConfirm", "followUp"];
+    private static readonly string[] FactTemplatePools = ["fact", "asked", "mention", "remember", "recall", "likeTold", "dislikeTold", "askMyLike", "nameConfirm", "followUp"];
 
     // The slots a line of hers may hold, and a value of each kind the engine fills them with.
     private static readonly Dictionary<string, string> OwnSlots = new(StringComparer.Ordinal)

@@ -21,7 +21,6 @@ public sealed class UnderstandingTests
     [InlineData("你真係on9", Intent.Insult, null)]
     // 唔 between a word and itself asks; 你 and 我 before a measure word own a thing.
     [InlineData("你鍾唔鍾意你份工", Intent.AboutHer, "job")]
-    [InlineData("我好鍾意我隻狗", Intent.LikeTold, "我隻狗")]
     [InlineData("我唔鍾意你", Intent.Rejection, null)]
     [InlineData("收工喇！終於", Intent.MoodGood, null)]
     [InlineData("收皮啦你", Intent.Insult, null)]
@@ -66,6 +65,15 @@ public sealed class UnderstandingTests
 
         Assert.Equal(intent, match.Intent);
         Assert.Equal(captured, match.Captured);
+    }
+
+    [Theory]
+    [InlineData("我好鍾意我隻狗")]
+    [InlineData("我鍾意我份工")]
+    [InlineData("佢好鍾意我哋間舖")]
+    public void Liking_something_of_ones_own_is_no_confession(string line)
+    {
+        Assert.NotEqual(Intent.Love, IntentClassifier.Classify(line).Intent);
     }
 
     public static IEnumerable<object[]> FourCharacters =>

@@ -222,12 +222,20 @@ public static partial class IntentClassifier
         if (match.Intent is Intent.Chitchat or Intent.Question && IsAskingBack(t) && session.LastTopic is { } topic
             && session.LastIntent is Intent.FactTold or Intent.LikeTold or Intent.Work or Intent.Food or Intent.MoodBad or Intent.MoodGood or Intent.Chitchat or Intent.Question or Intent.AboutHer or Intent.Favourite)
             return new IntentMatch(Intent.AboutHer, Captured: topic);
-        // "壽司。" after "你呢？最鍾意食咩？": the answer to her question.
-        if (match.Intent is Intent.Chitchat or Intent.Food or Intent.Work or Intent.Laugh && match.Captured is null && session.LastAsked is { } asked && AnswerTo(asked, r) is { } answer)
-            return answer;
         if (match.Intent is Intent.Chitchat && session.Mood == "bad" && session.LastIntent is Intent.MoodBad or Intent.BadNews && IsShortAssent(t))
             return new IntentMatch(Intent.MoodBad);
         return match;
+    }
+
+    /// <summary>
+    /// "壽司。" after "你呢？最鍾意食咩？": the answer to her question, as the thing told, when the line read as nothing
+    /// more than small talk; null otherwise.
+    /// </summary>
+    internal static IntentMatch? AnswerToHerQuestion(IntentMatch match, string line, PersonaSessionState session)
+    {
+        if (match.Intent is not (Intent.Chitchat or Intent.Food or Intent.Work or Intent.Laugh or Intent.Question) || match.Captured is not null || session.LastAsked is not { } asked)
+            return null;
+        return AnswerTo(asked, LineReading.Of(TextNormaliser.Normalise(line.Trim())));
     }
 
     private static IntentMatch? AnswerTo(string asked, LineReading r)
@@ -235,7 +243,7 @@ public static partial class IntentClassifier
         var t = r.Text;
         if (t.Length > 10 || t.Contains('你') || IsQuestion(r) || r.Words.Length == 0)
             return null;
-        var thing = TrimParticles(t.Trim(' ', '.', '。', '!', '！', '~', '～', ',', '，'));
+        var thing = Facts.FactReader.TrimParticles(t.Trim(' ', '.', '。', '!', '！', '~', '～', ',', '，'));
         foreach (var lead in AnswerLeads)
             if (thing.StartsWith(lead, StringComparison.Ordinal) && thing.Length > lead.Length)
             {

@@ -53,6 +53,20 @@ public sealed partial class PersonaEngine
         return rest.Contains('我') || rest.Contains(" i ", StringComparison.Ordinal) || rest.StartsWith("i ", StringComparison.Ordinal) || rest.Contains(" my ", StringComparison.Ordinal);
     }
 
+    /// <summary>A short answer to the question her last reply ended on is kept as the thing it tells, and answered so.</summary>
+    private static IntentMatch AnsweredHerQuestion(PersonaSessionState state, IntentMatch match, string question, DateTimeOffset now)
+    {
+        if (IntentClassifier.AnswerToHerQuestion(match, question, state) is not { } answer || answer.Captured is null)
+            return match;
+        var told = answer.Intent == Intent.LikeTold
+            ? new Facts.ToldFact(Facts.FactKinds.Like, answer.Captured, answer.Detail)
+            : new Facts.ToldFact(answer.Captured, answer.Detail ?? "");
+        if (told.Value.Length == 0)
+            return match;
+        Facts.FactMemory.Apply(state, new Facts.FactReading([told], null, null), now);
+        return answer;
+    }
+
     /// <summary>The topic of the question her reply ends on, when it ends on one of the shared questions back.</summary>
     private static string? AskedTopicOf(PersonaDefinition persona, string reply)
     {

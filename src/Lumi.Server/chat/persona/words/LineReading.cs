@@ -62,7 +62,7 @@ public sealed class LineReading
         // "鍾唔鍾意你": 唔 between a word and itself asks both sides; it says no "唔鍾意".
         if (first == '唔' && cue.Length > 1 && at > 0 && Text[at - 1] == cue[1])
             return false;
-        // "鍾意你份工", "鍾意我隻狗": 你 or 我 before a measure word owns a thing; the cue ends on no person.
+        // "鍾意你份工", "鍾意我隻狗", "鍾意我哋": 你 or 我 before a measure word owns a thing, before 哋 is many; the cue ends on no one person.
         if (last is '你' or '我' && cue.Length > 1 && end < Text.Length && OwnedThing.Contains(Text[end]))
             return false;
         var hanStart = IsHan(first);
@@ -76,7 +76,7 @@ public sealed class LineReading
         return hanStart && hanEnd ? startFits || endFits : startFits && endFits;
     }
 
-    private const string OwnedThing = "份個把隻嘅啲間架條對張部屋班";
+    private const string OwnedThing = "份個把隻嘅啲間架條對張部屋班哋";
 
     private bool InflectionAt(string cue, int end)
     {
