@@ -50,12 +50,22 @@ public sealed partial class PersonaEngine : IReplyEngine
         var state = PersonaSessionState.For(request.Memory);
         var now = _clock.GetLocalNow();
         // Told facts are read first: a question asking her to recall one wins over any other reading of the line.
-        var heard = HeardFacts(state, request.Question, IntentClassifier.Classify(request.Question), now);
+        var heard = HeardFacts(state, request.Question, IntentClassifier.Classify(request.Question, state), now);
         var match = ResolvePendingName(state, heard, request.Question);
+        match = AnsweredHerQuestion(state, match, request.Question, now);
+        match = LookUpHerself(persona, state, match, request.Question);
+        if (request.Minor)
+            match = NoRomance(match);
         var random = _seed is int seed
             ? new Random(StableHash.Of(seed.ToString(), persona.Id, request.SessionId, state.Turns.ToString()))
             : Random.Shared;
-        var context = new ReplyContext(persona, state, match, now, random, state.Tier, request.SessionId, request.Question);
+        // With a minor she stays at the coolest warmth: its lines are friendly, never romantic.
+        var context = new ReplyContext(persona, state, match, now, random, request.Minor ? WarmthTier.Cool : state.Tier, request.SessionId, request.Question)
+        {
+            Minor = request.Minor,
+            SaidAgain = SaidAgain(request.Memory, request.Question),
+            AskedCount = CountAsking(state, match, request.Question),
+        };
 
         Learn(context);
         var recent = request.Memory.Turns.Where(t => !t.isPlayer).Select(t => t.text).ToHashSet(StringComparer.Ordinal);
@@ -64,6 +74,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             draft = WithMention(context, FactReply(context, attempt) ?? Compose(context, attempt));
+            NoticeSaidAgain(context, draft, attempt);
             text = Render(draft.Text(), context);
             // A line whose slot found nothing is never said: the next attempt picks another.
             if (SlotFiller.LooksBroken(text) && attempt < Attempts - 1)
@@ -90,8 +101,9 @@ public sealed partial class PersonaEngine : IReplyEngine
         state.Turns++;
         state.LastIntent = match.Intent;
         state.LastTopic = match.Intent is Intent.AboutHer or Intent.Favourite or Intent.Food or Intent.FactTold or Intent.Remember or Intent.BadNews or Intent.Reassure
-            ? match.Captured : null;
+            ? match.Captured : TopicOfTalk(match);
         state.LastPool = draft.Pool;
+        state.LastAsked = AskedTopicOf(persona, text);
         return ReplyOutcome.Success(text, state.ToJson(), state);
     }
 
@@ -108,6 +120,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         state.LastIntent = Intent.Safety;
         state.LastTopic = null;
         state.LastPool = CrisisReply.Pool;
+        state.LastAsked = null;
         return state.ToJson();
     }
 

@@ -89,6 +89,9 @@ public sealed class PersonaSessionState
     /// <summary>The pool her last reply came from ("chitchat" and "question" are the catch-all ones).</summary>
     public string? LastPool { get; set; }
 
+    /// <summary>The topic of the question her last reply ended on ("favourite.food"), so a short answer is read as one.</summary>
+    public string? LastAsked { get; set; }
+
     public WarmthTier Tier => Warmth switch
     {
         < 5 => WarmthTier.Cool,
@@ -178,6 +181,7 @@ public sealed class PersonaSessionState
         LastIntent = LastIntent,
         LastTopic = LastTopic,
         LastPool = LastPool,
+        LastAsked = LastAsked,
     };
 
     /// <summary>A copy of the kept state when the session has one, else the stored JSON read.</summary>
