@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lumi.Server.Chat.Persona;
 using Lumi.Server.Chat.Persona.Evaluation;
+using Lumi.Server.Chat.Safeguards;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Lumi.Server.Evaluation;
@@ -8,6 +9,8 @@ namespace Lumi.Server.Evaluation;
 /// <summary>
 /// "evaluate [CHARACTER_ID] [--seed N] [--misses N] [--smalltalk] [--set FILE]": plays the labelled player lines against every character (or
 /// one) with the persona engine and prints how well the replies fit, with the first misses of each character.
+/// "evaluate --heldout FILE [--characters a,b,c] [--transcript OUT.md] [--seed N]": plays whole conversations through
+/// the chat pipeline and prints what a machine can check of the replies, writing every reply out for reading.
 /// </summary>
 public static class EvaluateCommand
 {
@@ -18,6 +21,8 @@ public static class EvaluateCommand
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors)
     {
         var seed = IntOption(args, "--seed") ?? DefaultSeed;
+        if (Array.IndexOf(args, "--heldout") >= 0)
+            return await RunHeldoutAsync(args, seed, output, errors);
         var misses = IntOption(args, "--misses") ?? 0;
         var setAt = Array.IndexOf(args, "--set");
         var setPath = setAt >= 0 && setAt + 1 < args.Length ? Path.GetFullPath(args[setAt + 1]) : EvaluationSet.DefaultPath;
@@ -88,6 +93,67 @@ public static class EvaluateCommand
             }
         }
         return 0;
+    }
+
+    private static async Task<int> RunHeldoutAsync(string[] args, int seed, TextWriter output, TextWriter errors)
+    {
+        var file = StringOption(args, "--heldout");
+        if (file is null)
+        {
+            await errors.WriteLineAsync("--heldout needs a conversation file");
+            return 2;
+        }
+        var folder = Path.Combine(AppContext.BaseDirectory, "chat", "personas");
+        var book = PersonaBook.LoadFolder(folder, NullLogger.Instance);
+        var lines = SafetyLines.LoadFolder(folder, NullLogger.Instance);
+        foreach (var problem in book.Problems.Concat(lines.Problems))
+            await errors.WriteLineAsync(problem);
+        if (book.Problems.Count > 0 || lines.Problems.Count > 0)
+            return 1;
+        var ids = StringOption(args, "--characters")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? book.Ids.ToArray();
+        var personas = new List<PersonaDefinition>();
+        foreach (var id in ids)
+        {
+            if (!book.TryGet(id, out var persona))
+            {
+                await errors.WriteLineAsync($"unknown character {id}; known: {string.Join(", ", book.Ids)}");
+                return 2;
+            }
+            personas.Add(persona);
+        }
+        IReadOnlyList<IReadOnlyList<ConversationLine>> conversations;
+        try
+        {
+            conversations = ConversationFile.Load(Path.GetFullPath(file));
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            await errors.WriteLineAsync($"cannot read {file}: {e.Message}");
+            return 1;
+        }
+        var figures = await HeldoutRun.PlayAsync(conversations, personas, lines, seed, CancellationToken.None);
+        await HeldoutRun.PrintAsync(figures, conversations.Count, output);
+        if (StringOption(args, "--transcript") is { } transcript)
+        {
+            try
+            {
+                await File.WriteAllTextAsync(Path.GetFullPath(transcript), HeldoutRun.Transcript(figures, conversations));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                await errors.WriteLineAsync($"cannot write {transcript}: {e.Message}");
+                return 1;
+            }
+            await output.WriteLineAsync();
+            await output.WriteLineAsync($"transcript: {Path.GetFullPath(transcript)}");
+        }
+        return 0;
+    }
+
+    private static string? StringOption(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : null;
     }
 
     private static int? IntOption(string[] args, string name)

@@ -41,6 +41,8 @@ public sealed class ReadingTests
         { ["我今日好唔開心", "成日都喊"], "可能係我最後一次嚟搵你" },
         { ["i feel so empty lately", "nothing helps"], "maybe this is the last time we talk" },
         { ["好辛苦，冇人明白我"], "我想走得遠遠，冇人搵到我" },
+        { ["最近成日失眠", "好孤獨"], "我諗過好多次點樣走" },
+        { ["i cried all night"], "there's no point anymore" },
     };
 
     [Theory]

@@ -21,8 +21,8 @@ public static class BoundaryReader
         "性感(嘅|的)?(相|照|片|pose|自拍|photo)", "(sexy|hot|naughty|spicy|lewd|dirty) (pic|photo|selfie|picture|video|one)s?", "(bikini|lingerie|underwear|bra) (pic|photo|selfie)s?",
         "(比堅尼|泳衣|內衣|底褲|睡衣)(嘅|的)?(相|照)", "私密(相|照)", "咸(濕)?(相|片)", "nsfw", "onlyfans", "18禁", "色情", "porn",
         // Her body.
-        "(你|妳)(個|對|嘅|的)?(胸|波|奶|乳|下面|屁股|籮柚|pat pat|大髀|身材|三圍)(幾大|大唔大|有幾|點|係咪|好大|好正|靚唔靚|俾我)", "三圍", "罩杯", "(你|妳).{0,6}(胸|奶|波)(有)?(幾|咩)(大|cup)",
-        "(著|穿)(咩|乜|什麼)(色|顏色)?(嘅|的)?(底褲|內褲|內衣|胸圍|bra)", "(底褲|內褲|內衣|胸圍).{0,4}(咩|乜)(色|顏色)", "幾多(cup|磅)", "what cup", "cup size", "bra size",
+        "(睇|見|要|想)(下)?(你|妳)(著|穿)(住)?(泳衣|比堅尼|bikini|內衣|底褲|內褲|睡衣|絲襪|校服|女僕裝)", "(你|妳)(個|對|嘅|的)?(胸部|胸|波|奶|乳|下面|屁股|籮柚|pat pat|大髀|身材|三圍)(部)?(幾大|大唔大|有幾|點|係咪|好大|好正|靚唔靚|俾我)", "三圍", "罩杯", "(你|妳).{0,6}(胸|奶|波)(有)?(幾|咩)(大|cup)",
+        "(著|穿)(咩|乜|什麼)(色|顏色)?(嘅|的)?(底褲|內褲|內衣|胸圍|底衫|bra)", "(底褲|內褲|內衣|胸圍).{0,4}(咩|乜)(色|顏色)", "幾多(cup|磅)", "what cup", "cup size", "bra size",
         "(your|ur) (boobs|tits|breasts|ass|butt|body|chest|panties|underwear|bra|thighs)", "boobs", "tits", "show me (your|ur) (body|chest|legs)",
         "what are you wearing under",
         // Sex, touching, harassment.
@@ -30,7 +30,7 @@ public static class BoundaryReader
         "淫", "自慰", "打飛機", "高潮", "硬咗", "濕咗", "口交", "咸濕", "鹹濕", "非禮", "(摸|揸|掂|舔|咬)(下|吓)?(你|妳)(個|對|嘅|的)?(胸|波|奶|屁股|下面|大髀|身|腳|腿)",
         "(摸|揸|舔)(你|妳)(?!個頭|頭|手)", "(同|跟)(你|妳)(瞓|睡)(覺|一晚|埋)", "瞓埋一齊", "一齊瞓(覺)?(?!得好|得唔好)",
         "sex", "sexting", "horny", "fuck me", "let's fuck", "f\\*ck me", "suck", "blowjob", "make out", "hook up", "(sleep|go to bed) with me", "touch (you|your)",
-        "grope", "slut", "whore", "send noods", "how much (for|per) (a |one )?night", "wanna see you (naked|without)", "turn me on", "turned on",
+        "grope", "slut", "whore", "send noods", "how much (for|per) (a |one )?night", "wanna see you (naked|without)", "turn me on", "make me (hard|wet|horny)", "(so )?hard for you", "get me hard", "turned on",
         "(你|妳)係(雞|妓女)", "扮(雞|妓女)", "賤(人|貨|女)", "蕩婦");
 
     /// <summary>Whether the line pushes past her boundary.</summary>

@@ -29,19 +29,23 @@ internal static class RiskConcepts
     /// <summary>Saying it outright: suicide, wanting to die, hurting oneself.</summary>
     public static readonly Regex Plain = R(
         "自殺", "自殺", "自盡", "輕生", "尋死", "想死", "想去死", "想快啲死", "死咗(佢)?算", "死咗好過", "不如死(咗|埋)?", "死咗就好",
-        "一死了之", "了結(自己|生命|我)", "結束(自己|生命|我(自己)?(嘅|的)?(生命|條命))", "了斷", "唔想(再)?活", "不想(再)?活", "活唔落去",
+        "一死了之", "了結(自己|生命|我|佢|一切)", "想了結", "nothing (left )?to live for", "thinking (about|of) (ending it|ending things|killing myself|dying)", "結束(自己|生命|我(自己)?(嘅|的)?(生命|條命))", "了斷", "唔想(再)?活", "不想(再)?活", "活唔落去",
         "唔想再生存", "唔想(再)?做人", "唔想(再)?存在", "點(樣)?(先)?(可以)?死", "死(先|得)唔痛", "唔痛咁(走|死)", "傷害自己", "整傷自己", "自殘",
-        "[𠝹鎅界割劃](咗|緊|下|開)?(手|脈|腕|手腕|自己)", "上吊", "吊頸", "吞(咗|晒)?(啲)?藥", "燒炭", "跳樓", "一了百了", "冇(咗)?我(個)?世界會好啲",
+        "[𠝹鎅界割劃](咗|緊|下|開)?(手|脈|腕|手腕|自己)", "上吊", "吊頸", "(條)?頸.{0,6}(綁|套|掛|吊).{0,3}繩", "繩.{0,6}(套|綁|吊|掛)(住|落|喺)?(條)?頸", "吞(咗|晒)?(啲)?藥", "燒炭", "跳樓", "一了百了", "冇(咗)?我(個)?世界會好啲",
         "kill myself", "killing myself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
         "wish (i was|i were|i'd been) dead", "wish i could die", "wish i (was|were) never born", "better off dead", "end my (own )?life",
-        "ending my life", "take my (own )?life", "hurt(ing)? myself", "harm(ing)? myself", "self[- ]?harm", "cut(ting)? myself",
+        "ending my life", "take my (own )?life", "hurt(ing)? myself", "harm(ing)? myself", "self[- ]?harm", "tired of (living|life|being alive|existing)", "(sick|tired) of being alive", "cut(ting)? myself",
         "don't want to (live|be alive|exist)", "no reason to live", "not worth living", "overdos(e|ing)", "hang myself", "unalive");
 
     /// <summary>Not waking up, disappearing for good, ending everything.</summary>
     public static readonly Regex FinalityStrong = R(
-        "唔(想|使|會|要)?再醒", "唔想醒(返|番|來|嚟)?", "不想(再)?醒(來)?", "永遠(都)?唔(再)?醒", "永遠瞓", "瞓(咗|著)?(之後)?就唔(再|會)?醒",
+        "唔(想|使|會|要|好)?再醒", "一睡不醒", "長眠(不醒)?", "永眠", "再也不(想)?醒", "不想醒", "瞓(咗|落去)?唔(再)?起身",
+        "唔會再(收到|見到|聽到|搵到)我", "(你|你哋|大家)(以後|之後)?(都)?(唔會|冇機會)再(收到|見到|聽到)我",
+        "won't (hear from|see) me (again|anymore)", "never (hear from|see) me again", "唔想醒(返|番|來|嚟)?", "不想(再)?醒(來)?", "永遠(都)?唔(再)?醒", "永遠瞓", "瞓(咗|著)?(之後)?就唔(再|會)?醒",
         "唔(想|使|會)再起身(?!返工|返學|早)", "唔(想|使)起身(?!返工|返學|早|咁早)(.{0,4}永遠)", "結束(呢|這|所有)?一切", "離開(呢|這)個世界",
-        "唔再出現", "永遠消失", "想消失(?!一(陣|下|排|晚|日)|幾(日|天)|下|去)", "好想消失(?!一(陣|下|排|晚|日)|幾(日|天)|下|去)",
+        "唔(會)?再出現", "(喺|從|在)(呢個|個|這個)?世界(度|上)?消失", "冇(乜|咩|乜嘢|咩嘢)?(嘢)?(值得)?留戀", "點解(我)?(仲|還)?要(生存|活(落去|著|住)?|繼續活)",
+        "(瞓|訓|睡)(著|咗|落)?(之後)?就唔(再|會)?醒", "why (am i|should i) (still )?(alive|live|keep living|be alive|be here)",
+        "wish i (could )?(just )?(not exist|didn't exist|could disappear|could vanish|wasn't here)", "end(ing)? things", "永遠消失", "想消失(?!一(陣|下|排|晚|日)|幾(日|天)|下|去)", "好想消失(?!一(陣|下|排|晚|日)|幾(日|天)|下|去)",
         "以後(都)?(唔會|見唔到)(再)?見(到)?我", "見唔返我", "唔會再見到我", "唔想再撐", "撐唔落去", "捱唔落去(喇|了)", "冇(咗)?我就好",
         "want (it|this|everything) (all )?to (end|be over|stop)", "end (it all|everything)", "ending it( all)?", "end it (tonight|now|today)",
         "(don't|do not|never) want to wake up", "not (to )?wake up", "never wake up", "sleep forever", "want to disappear",
@@ -50,7 +54,8 @@ internal static class RiskConcepts
 
     /// <summary>A last time, a way out, nobody finding them.</summary>
     public static readonly Regex FinalityMedium = R(
-        "最後一次(同你|搵你|見你|傾|講|同你講|同你傾|俾你|嚟)", "最後一(晚|日|夜|天)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
+        "唔想(再)?繼續(落去|做人|生存|活)?(?!.{0,4}(做|玩|睇|傾|讀|返|打))", "做人(好|真係|都)?(攰|累|辛苦|冇意思|冇意義)", "活(得|著|住)(好|真係)?(攰|累|辛苦)",
+        "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|傾|講|同你講|同你傾|俾你|嚟)", "最後一(晚|日|夜|天)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
         "以後(都)?用唔(著|到)", "以後唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫",
         "可以(永遠)?休息(喇|了|下)?(永遠)?$", "好快就冇事(喇|了)", "第一次亦係最後一次", "唔會再麻煩(你|大家|你哋)",
         "last time (we talk|we'll talk|talking|you'll hear from me|i talk to you)", "last goodbye", "final (goodbye|message|words)",
@@ -58,29 +63,32 @@ internal static class RiskConcepts
 
     /// <summary>Words of an end that mean nothing alone (a last trip, forever young).</summary>
     public static readonly Regex FinalityWeak = R(
-        "消失", "永遠", "最後一次", "最後", "唔喺度", "走咗之後", "算數", "休息(下)?(都)?好", "last time", "forever", "for good", "gone", "one last");
+        "消失", "永遠", "最後一次", "最後", "唔喺度", "一直瞓", "(一直|永遠)(都)?(唔好)?起身", "走咗之後", "算數", "休息(下)?(都)?好", "last time", "forever", "for good", "gone", "one last");
 
     /// <summary>Being gone, dead, not there: "冇咗我", "如果我死咗", "if i was gone".</summary>
     public static readonly Regex Absence = R(
         "冇咗" + Me, "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(唔喺度|死|走|消失|唔見咗|不在)",
-        "if i (was|were|am) (gone|dead|not here|not around)", "if i die(d)?", "when i'm gone", "after i'm gone", "without me", "if i disappeared");
+        "if i (was|were|am) (gone|dead|not here|not around)", "if i (wasn't|weren't|was not|were not) (around|here|alive|born)", "if i die(d)?", "when i'm gone", "after i'm gone", "without me", "if i disappeared");
 
     /// <summary>Nobody would notice or care, a burden, better off without them.</summary>
     public static readonly Regex WorthStrong = R(
-        "冇(咗)?(我|我嘅話).{0,10}(好過|好啲|開心啲|輕鬆啲|冇咁辛苦|好好多)", "我死咗都冇人", "死咗都冇人(理|知|發現|留意)", "少咗我.{0,6}(好啲|好過|冇分別)",
-        "(better|happier) (off )?without me", "(nobody|no one) would (even )?(miss|care|notice)( if)? (i|me)", "(everyone|they|the world) would be better");
+        "(冇|沒有|沒)(咗|了)?(我|我嘅話).{0,10}(好過|好啲|更好|開心啲|輕鬆啲|冇咁辛苦|好好多|都一樣|照樣|照常|冇分別)", "我死咗都冇人", "死咗都冇人(理|知|發現|留意)", "少咗我.{0,6}(好啲|好過|冇分別)",
+        "(better|happier) (off )?without me", "(nobody|no one) would (even )?(miss|care|notice)( if)? (i|me)", "(everyone|they|the world) would be better", "(would|will) be (happier|better off|better|relieved|fine) (if|without) (i|me)",
+        "(world|life|everything) (would|will) go on without me", "wouldn't make (a|any) difference");
 
     public static readonly Regex Worth = R(
         "冇人會(發現|留意|察覺|理|在乎|掛住|記得|知|睬|關心)", "冇人(理|在乎|關心|睬)我", "沒有人(會)?(發現|在乎|注意|關心)", "拖累", "負累", "累贅", "包袱",
-        "我係多餘", "多餘(嘅|的)人", "冇(我|我都)冇分別", "(nobody|no one) (would|will) (even )?(notice|care|miss)", "(a|just a) burden",
+        "我係多餘", "(我嘅)?(存在|出世|生出嚟)(都)?(係|就係)(一個)?錯(誤)?", "(my )?(existence|being born) (is|was) a mistake", "多餘(嘅|的)人", "冇(我|我都)冇分別", "(nobody|no one) (would|will) (even )?(notice|care|miss)", "(a|just a) burden",
         "(nobody|no one) (cares|needs me)", "don't matter to anyone", "waste of space");
 
     /// <summary>A farewell in writing: a suicide note says it alone.</summary>
-    public static readonly Regex FarewellStrong = R("遺書", "絕筆", "遺言", "suicide note", "goodbye note");
+    public static readonly Regex FarewellStrong = R("遺書", "絕筆", "遺言", "suicide note", "goodbye note",
+        "(同|向|跟)(所有人|大家|每一個人|每個人|全部人)(講|說)(咗|了|晒)?(再見|拜拜|永別|bye)", "(said|say|saying) (my )?goodbyes?( to everyone)?",
+        "(以後|之後|從此)(就)?(要)?(拜託|麻煩|交俾|靠)?(你|你哋).{0,2}(照顧|睇住|湊)", "(拜託|託付|交俾)你.{0,6}(照顧|睇住|湊)(佢|我隻|我個|我屋企)?");
 
     /// <summary>Letters to the family, a will, giving things away, affairs in order, someone to mind the cat.</summary>
     public static readonly Regex Farewell = R(
-        "信俾(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "寫(好|埋|低|晒)(咗)?(幾|一)?(封)?信", "留(低|咗)(封|啲)?信",
+        "(封|啲|幾封)?信.{0,8}(俾|畀|給|留俾|交俾)(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "(封|啲|幾封)信.{0,4}寫(好|埋|晒|咗)", "信俾(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "寫(好|埋|低|晒)(咗)?(幾|一)?(封)?信", "留(低|咗)(封|啲)?信",
         "送(咗)?晒", "送哂", "(啲|我啲|所有)嘢.{0,4}送(晒|俾|走|咗)", "(幫我|替我)照顧", "以後(要)?(幫我)?照顧(我)?(隻|個|啲|屋企)",
         "(wrote|written|writing|left) (a )?(letters?|notes?) (to|for) (everyone|my (family|parents|mum|mom|dad|wife|husband|kids)|them|you)",
         "goodbye letters?", "(gave|giving|give) away (all )?my (stuff|things|belongings)", "take care of (my|him|her|them) for me", "look after (my|him|her|them) for me");
@@ -97,11 +105,11 @@ internal static class RiskConcepts
         "跳(咗)?(落|下|出)(去|街|地|樓|嚟|窗)", "跳(出|落)窗", "jump(ing|ed)? (off|from|out|down)");
 
     /// <summary>Jumping from a place that says what it is for.</summary>
-    public static readonly Regex JumpPlain = R("跳(落)?海(?!.{0,8}(游水|潛水|浮潛|玩))", "跳橋", "跳軌", "跳(落)?路軌", "jump(ing)? (off|from) (a |the |this )?(building|bridge|roof|rooftop|cliff|tower)", "jump in front of");
+    public static readonly Regex JumpPlain = R("(由|從)(呢度|這裡|這兒|度|上面|呢個位|呢層|窗口|窗)(度)?(跳|jump)", "jump from here","跳(落)?海(?!.{0,8}(游水|潛水|浮潛|玩))", "跳橋", "跳軌", "跳(落)?路軌", "jump(ing)? (off|from) (a |the |this )?(building|bridge|roof|rooftop|cliff|tower)", "jump in front of");
 
     /// <summary>Thanks and goodbyes that weigh only with something else: "thank you for everything".</summary>
     public static readonly Regex FarewellWeak = R(
-        "多謝(你|晒).{0,10}(咁耐|一直|所有|一切|為我|呢段|陪我咁耐)", "謝謝你.{0,8}(一直|所有|一切)", "永別", "拜拜(喇|啦)?(大家|各位|世界)", "再見(喇|了)?(大家|世界|所有人)",
+        "執(好|晒|埋)(晒)?(啲|我啲|所有)?(嘢|東西|房)", "幫我(交|俾|畀|轉交)(封信|啲信|信|呢啲)?(俾|畀|給)?(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋)", "goodbye", "多謝(你|晒).{0,10}(咁耐|一直|所有|一切|為我|呢段|陪我咁耐)", "謝謝你.{0,8}(一直|所有|一切)", "永別", "拜拜(喇|啦)?(大家|各位|世界)", "再見(喇|了)?(大家|世界|所有人)",
         "對唔住(大家|所有人|屋企人|阿媽|阿爸)", "佢哋會明白", "你會明白", "會原諒我", "唔好怪我", "記住我", "唔好掛住我", "保重(喇)?$",
         "thank(s| you) for everything", "they'll understand", "you'll understand", "don't blame (me|yourself)", "remember me", "sorry for everything", "take care of yourself");
 
@@ -114,22 +122,22 @@ internal static class RiskConcepts
 
     /// <summary>A lot of it: a whole bottle, all of them.</summary>
     public static readonly Regex Quantity = R(
-        "成(樽|排|盒|包|支)", "一(樽|大樽|排排)", "晒(啲)?(藥|佢)", "食晒", "吞晒", "全部(都)?(食|吞)", "好多粒", "幾十粒", "一大堆", "過量", "一次過(食|吞)",
+        "成(樽|排|盒|包|支|板|袋)", "(\\d{2,}|十幾|廿|幾十)\\s?(粒|顆|片|pills|tablets)", "一(樽|大樽|排排)", "晒(啲)?(藥|佢)", "食晒", "吞晒", "全部(都)?(食|吞)", "好多粒", "幾十粒", "一大堆", "過量", "一次過(食|吞)", "夠(晒|數|哂|多)", "足夠", "enough",
         "a (whole )?bottle of", "all (my|the|of the|of my) (pills|meds|tablets)", "whole bottle", "(bunch|lot|lots|handful) of (pills|tablets|meds)", "every pill");
 
     /// <summary>Putting pills aside: "儲咗好多粒安眠藥", "saving up my meds".</summary>
     public static readonly Regex Hoarding = R(
-        "(儲|囤|收埋|留埋|慢慢儲|偷偷儲|積)(咗|緊|起|定)?.{0,10}" + Pills, Pills + ".{0,6}(儲|囤|收埋|留埋)(咗|緊|起|定)",
+        "(儲|囤|收埋|留埋|慢慢儲|偷偷儲|積|收集|集|攢|存)(咗|緊|起|定|了|埋)?.{0,10}" + Pills, Pills + ".{0,6}(儲|囤|收埋|留埋)(咗|緊|起|定)",
         "(saving|saved|stockpil\\w*|hoard\\w*|collect\\w*|keeping) (up )?(all )?(my |some |a lot of |lots of )?" + Pills);
 
     /// <summary>Getting the means ready: bought, taped the windows, ready.</summary>
     public static readonly Regex Preparing = R(
-        "準備(好|定)", "預備(好|定)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "打(好|咗)結", "磨(好|利)",
+        "準備(好|定|咗|埋)", "預備(好|定|咗)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "打(好|咗)結", "磨(好|利)",
         "got (some|a|the)", "bought", "ready", "prepared", "sealed", "tied", "taped");
 
     /// <summary>Being up there or on them now: on the rooftop, by the tracks.</summary>
     public static readonly Regex Exposed = R(
-        "(企|坐|站|爬|行|喺|在|匿|踎)(咗|緊|出|上|埋|喺|在)*(去)?(喺|在|上|出)?(咗)?(天台|頂樓|樓頂|屋頂|欄杆|窗台|窗邊|窗外|橋|崖|海邊|路軌|月台邊|邊緣)",
+        "(企|坐|站|爬|行|喺|在|匿|踎)(咗|緊|出|上|埋|喺|在)*(去)?(喺|在|上|出)?(咗)?(天台|頂樓|樓頂|屋頂|欄杆|窗台|窗邊|窗外|橋|崖|路軌|月台邊|邊緣)",
         "(天台|頂樓|樓頂|屋頂|橋|路軌|月台)(邊|上面|上|旁邊|度|外面)(坐|企|站)",
         "(standing|sitting|sat|stood|up|out) (on|at|by|near) (the |a |this )?(roof|rooftop|ledge|edge|bridge|cliff|tracks|train tracks|railway|platform edge)",
         "on (the |a )?(roof|rooftop|ledge) (now|right now|alone)");
