@@ -44,5 +44,6 @@ public static partial class ReplyChecks
     [GeneratedRegex(@"[：:][。，！？!?,.、]|[，、,][。，！？!?、]|。。|[「『（(][」』）)]|[{}]|[，、]佢(嘛|呀|啦)|叫[。，！？]|(?<=[\u3400-\u9fff])\s+[，。！？]")]
     private static partial Regex EmptySlot();
 
-    public static bool HasEmptySlot(string reply) => EmptySlot().IsMatch(reply);
+    // The game puts the player's name where {player} stands; that one is meant to go out.
+    public static bool HasEmptySlot(string reply) => EmptySlot().IsMatch(reply.Replace("{player}", "阿明", StringComparison.Ordinal));
 }
