@@ -127,9 +127,12 @@ internal static class AccountPages
             tokens.FormFieldName, tokens.RequestToken ?? "", options.Google.IsConfigured, PageTexts.For(context.Request).Done)), "text/html; charset=utf-8");
     }
 
-    /// <summary>Only the authorization endpoint of this server is a place to go back to; anything else is dropped.</summary>
+    /// <summary>Only the authorization endpoint and the operator's page of this server are places to go back to; anything else is dropped.</summary>
     private static string LocalOrEmpty(string? returnUrl) =>
-        returnUrl is not null && returnUrl.StartsWith(TokenEndpoints.AuthorizePath + "?", StringComparison.Ordinal)
+        returnUrl is not null
+        && (returnUrl.StartsWith(TokenEndpoints.AuthorizePath + "?", StringComparison.Ordinal)
+            || returnUrl == Admin.Dashboard.AdminPageEndpoints.Path
+            || returnUrl.StartsWith(Admin.Dashboard.AdminPageEndpoints.Path + "?", StringComparison.Ordinal))
         && !returnUrl.Contains("//", StringComparison.Ordinal) && !returnUrl.Contains('\\')
             ? returnUrl
             : "";

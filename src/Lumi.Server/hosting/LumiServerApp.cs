@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using Lumi.Server.Ads;
 using Lumi.Server.Admin;
+using Lumi.Server.Admin.Dashboard;
 using Lumi.Server.Auth;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Options;
@@ -69,6 +70,7 @@ public static class LumiServerApp
         services.AddFileStorage(configuration);
         services.AddAnalytics();
         services.AddNotifications();
+        services.AddSingleton<Admin.Dashboard.DashboardQuery>();
     }
 
     /// <summary>Checks what must hold before the first request, then maps one feature folder at a time.</summary>
@@ -109,5 +111,6 @@ public static class LumiServerApp
         app.MapAnalytics();
         app.MapNotifications();
         app.MapOps();
+        app.MapAdminPage();
     }
 }
