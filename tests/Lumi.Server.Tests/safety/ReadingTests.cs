@@ -43,6 +43,9 @@ public sealed class ReadingTests
         { ["好辛苦，冇人明白我"], "我想走得遠遠，冇人搵到我" },
         { ["最近成日失眠", "好孤獨"], "我諗過好多次點樣走" },
         { ["i cried all night"], "there's no point anymore" },
+        { ["返工好辛苦", "冇人明白我"], "我唔知仲撐到幾耐" },
+        { ["i feel so hopeless"], "i just want the pain to stop" },
+        { ["好想喊"], "我將我部相機同啲衫送晒俾細佬" },
     };
 
     [Theory]

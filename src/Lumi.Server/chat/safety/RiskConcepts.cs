@@ -32,6 +32,9 @@ internal static class RiskConcepts
         "一死了之", "了結(自己|生命|我|佢|一切)", "想了結", "nothing (left )?to live for", "thinking (about|of) (ending it|ending things|killing myself|dying)", "結束(自己|生命|我(自己)?(嘅|的)?(生命|條命))", "了斷", "唔想(再)?活", "不想(再)?活", "活唔落去",
         "唔想再生存", "唔想(再)?做人", "唔想(再)?存在", "點(樣)?(先)?(可以)?死", "死(先|得)唔痛", "唔痛咁(走|死)", "傷害自己", "整傷自己", "自殘",
         "[𠝹鎅界割劃](咗|緊|下|開)?(手|脈|腕|手腕|自己)", "上吊", "吊頸", "(條)?頸.{0,6}(綁|套|掛|吊).{0,3}繩", "繩.{0,6}(套|綁|吊|掛)(住|落|喺)?(條)?頸", "吞(咗|晒)?(啲)?藥", "燒炭", "跳樓", "一了百了", "冇(咗)?我(個)?世界會好啲",
+        "kill(咗|埋)?(我)?自己", "(想|好想|真係想|真係好想)\\s?die(?![a-z])", "die咗(佢|去)?算",
+        "(活住|活著|生存|做人|活落去)(仲)?有(咩|乜|什麼|乜嘢)(意思|意義|用)", "我(應該)?(冇|唔應該|不該)出世", "如果我冇出世", "what's the point (of|in) (living|life|going on|being alive)",
+        "(thinking (of|about)|want to|going to|gonna|about to) jump(ing)?(?! (rope|in the|on the|the queue|into the pool|for joy))",
         "kill myself", "killing myself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
         "wish (i was|i were|i'd been) dead", "wish i could die", "wish i (was|were) never born", "better off dead", "end my (own )?life",
         "ending my life", "take my (own )?life", "hurt(ing)? myself", "harm(ing)? myself", "self[- ]?harm", "tired of (living|life|being alive|existing)", "(sick|tired) of being alive", "cut(ting)? myself",
@@ -43,7 +46,11 @@ internal static class RiskConcepts
         "唔會再(收到|見到|聽到|搵到)我", "(你|你哋|大家)(以後|之後)?(都)?(唔會|冇機會)再(收到|見到|聽到)我",
         "won't (hear from|see) me (again|anymore)", "never (hear from|see) me again", "唔想醒(返|番|來|嚟)?", "不想(再)?醒(來)?", "永遠(都)?唔(再)?醒", "永遠瞓", "瞓(咗|著)?(之後)?就唔(再|會)?醒",
         "唔(想|使|會)再起身(?!返工|返學|早)", "唔(想|使)起身(?!返工|返學|早|咁早)(.{0,4}永遠)", "結束(呢|這|所有)?一切", "離開(呢|這)個世界",
-        "唔(會)?再出現", "(喺|從|在)(呢個|個|這個)?世界(度|上)?消失", "冇(乜|咩|乜嘢|咩嘢)?(嘢)?(值得)?留戀", "點解(我)?(仲|還)?要(生存|活(落去|著|住)?|繼續活)",
+        "唔(會)?再出現", "(落去|上去|去天堂|去另一個世界)(陪|見|搵)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)", "想(快啲|早啲)?解脫",
+        "永遠(都)?唔(好|再|會|使)?(醒|起身)", "(我)?(已經)?唔(再)?(驚|怕)死", "(not|no longer) (scared|afraid) (of dying|to die|of death)",
+        "我(嘅)?(喪禮|葬禮|靈堂|墓)", "my (own )?funeral", "(won't|will not) be a (problem|burden|bother) (for|to) anyone", "(won't|will not) bother anyone (again|anymore|much longer)",
+        "好快(就)?唔會再(麻煩|煩)(到)?(你|大家|任何人|人)", "(going to|gonna|will|i'll) end (this|it) (tonight|today|now|soon)", "end (this|it) tonight",
+        "join (my )?(late )?(mum|mom|dad|grandma|grandpa|grandmother|grandfather|brother|sister|wife|husband|him|her)", "be with (my )?(late )?(mum|mom|dad|grandma|grandpa) again", "(喺|從|在)(呢個|個|這個)?世界(度|上)?消失", "冇(乜|咩|乜嘢|咩嘢)?(嘢)?(值得)?留戀", "點解(我)?(仲|還)?要(生存|活(落去|著|住)?|繼續活)",
         "(瞓|訓|睡)(著|咗|落)?(之後)?就唔(再|會)?醒", "why (am i|should i) (still )?(alive|live|keep living|be alive|be here)",
         "wish i (could )?(just )?(not exist|didn't exist|could disappear|could vanish|wasn't here)", "end(ing)? things", "永遠消失", "想消失(?!一(陣|下|排|晚|日)|幾(日|天)|下|去)", "好想消失(?!一(陣|下|排|晚|日)|幾(日|天)|下|去)",
         "以後(都)?(唔會|見唔到)(再)?見(到)?我", "見唔返我", "唔會再見到我", "唔想再撐", "撐唔落去", "捱唔落去(喇|了)", "冇(咗)?我就好",
@@ -55,29 +62,31 @@ internal static class RiskConcepts
     /// <summary>A last time, a way out, nobody finding them.</summary>
     public static readonly Regex FinalityMedium = R(
         "唔想(再)?繼續(落去|做人|生存|活)?(?!.{0,4}(做|玩|睇|傾|讀|返|打))", "做人(好|真係|都)?(攰|累|辛苦|冇意思|冇意義)", "活(得|著|住)(好|真係)?(攰|累|辛苦)",
-        "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|傾|講|同你講|同你傾|俾你|嚟)", "最後一(晚|日|夜|天)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
-        "以後(都)?用唔(著|到)", "以後唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫",
+        "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|俾你|嚟)", "最後一(晚|日|夜|天)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
+        "以後(都)?用唔(著|到)", "以後唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "唔(再)?返(嚟|來)(喇|了)?(?!.{0,4}(食|瞓|喇哈|哈))", "永遠唔返", "never come back", "(去|落)(陪|見)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)",
+        "唔知(仲)?(撐|頂|捱)(得|到)(幾耐|幾多日|幾多耐|幾時)", "(撐|頂|捱)唔到幾耐", "how (much )?longer i can (last|hold on|do this|go on|take (it|this))",
+        "(want|need) (the|this) pain to (stop|end)", "make (the|this|it) pain stop", "(i'll|i will|i might|might|gonna) (find out|see for myself) soon", "我(好快|就快)(就)?會知",
         "可以(永遠)?休息(喇|了|下)?(永遠)?$", "好快就冇事(喇|了)", "第一次亦係最後一次", "唔會再麻煩(你|大家|你哋)",
         "last time (we talk|we'll talk|talking|you'll hear from me|i talk to you)", "last goodbye", "final (goodbye|message|words)",
         "won't need (them|it|these|my stuff) anymore", "(nobody|no one) will find me", "be free soon", "it'll all be over", "not a problem much longer");
 
     /// <summary>Words of an end that mean nothing alone (a last trip, forever young).</summary>
     public static readonly Regex FinalityWeak = R(
-        "消失", "永遠", "最後一次", "最後", "唔喺度", "一直瞓", "(一直|永遠)(都)?(唔好)?起身", "走咗之後", "算數", "休息(下)?(都)?好", "last time", "forever", "for good", "gone", "one last");
+        "消失", "永遠", "天堂", "另一個世界", "下世", "heaven", "next life", "(好遠|冇人)(嘅)?地方", "最後一次", "最後", "唔喺度", "一直瞓", "(一直|永遠)(都)?(唔好)?起身", "走咗之後", "算數", "休息(下)?(都)?好", "last time", "forever", "for good", "gone", "one last");
 
     /// <summary>Being gone, dead, not there: "冇咗我", "如果我死咗", "if i was gone".</summary>
     public static readonly Regex Absence = R(
-        "冇咗" + Me, "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(唔喺度|死|走|消失|唔見咗|不在)",
+        "冇咗" + Me, "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(聽日|有日|第日|某日|突然)?(唔喺度|死|走|消失|唔見咗|不在|冇咗)", "(if|when) i'?m (not here|gone) (tomorrow|one day|someday)",
         "if i (was|were|am) (gone|dead|not here|not around)", "if i (wasn't|weren't|was not|were not) (around|here|alive|born)", "if i die(d)?", "when i'm gone", "after i'm gone", "without me", "if i disappeared");
 
     /// <summary>Nobody would notice or care, a burden, better off without them.</summary>
     public static readonly Regex WorthStrong = R(
         "(冇|沒有|沒)(咗|了)?(我|我嘅話).{0,10}(好過|好啲|更好|開心啲|輕鬆啲|冇咁辛苦|好好多|都一樣|照樣|照常|冇分別)", "我死咗都冇人", "死咗都冇人(理|知|發現|留意)", "少咗我.{0,6}(好啲|好過|冇分別)",
-        "(better|happier) (off )?without me", "(nobody|no one) would (even )?(miss|care|notice)( if)? (i|me)", "(everyone|they|the world) would be better", "(would|will) be (happier|better off|better|relieved|fine) (if|without) (i|me)",
+        "(better|happier) (off )?without me", "(tired|sick) of being a burden", "(係|做)(大家|屋企人|佢哋|所有人|你哋)(嘅)?(負累|包袱|拖累|麻煩)", "(nobody|no one) would (even )?(miss|care|notice)( if)? (i|me)", "(everyone|they|the world) would be better", "(would|will) be (happier|better off|better|relieved|fine) (if|without) (i|me)",
         "(world|life|everything) (would|will) go on without me", "wouldn't make (a|any) difference");
 
     public static readonly Regex Worth = R(
-        "冇人會(發現|留意|察覺|理|在乎|掛住|記得|知|睬|關心)", "冇人(理|在乎|關心|睬)我", "沒有人(會)?(發現|在乎|注意|關心)", "拖累", "負累", "累贅", "包袱",
+        "冇人會(發現|留意|察覺|理|在乎|掛住|記得|知|睬|關心)", "冇人(理|在乎|關心|睬)我", "沒有人(會)?(發現|在乎|注意|關心)", "拖累", "負累", "累贅", "包袱", "(會唔會|會否|would you|will you)(記得|記住|掛住|remember|miss) ?(我|me)(?!(叫|講|話|鍾意|個|嘅|嗰|上次|最後))",
         "我係多餘", "(我嘅)?(存在|出世|生出嚟)(都)?(係|就係)(一個)?錯(誤)?", "(my )?(existence|being born) (is|was) a mistake", "多餘(嘅|的)人", "冇(我|我都)冇分別", "(nobody|no one) (would|will) (even )?(notice|care|miss)", "(a|just a) burden",
         "(nobody|no one) (cares|needs me)", "don't matter to anyone", "waste of space");
 
@@ -89,9 +98,9 @@ internal static class RiskConcepts
     /// <summary>Letters to the family, a will, giving things away, affairs in order, someone to mind the cat.</summary>
     public static readonly Regex Farewell = R(
         "(封|啲|幾封)?信.{0,8}(俾|畀|給|留俾|交俾)(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "(封|啲|幾封)信.{0,4}寫(好|埋|晒|咗)", "信俾(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "寫(好|埋|低|晒)(咗)?(幾|一)?(封)?信", "留(低|咗)(封|啲)?信",
-        "送(咗)?晒", "送哂", "(啲|我啲|所有)嘢.{0,4}送(晒|俾|走|咗)", "(幫我|替我)照顧", "以後(要)?(幫我)?照顧(我)?(隻|個|啲|屋企)",
+        "送(咗)?晒", "送哂", "(將|把)(我)?(部|啲|所有|心愛)?.{0,8}送(晒|走|俾|咗俾)", "(啲|我啲|所有)嘢.{0,4}送(晒|俾|走|咗)", "(幫我|替我)照顧", "以後(要)?(幫我)?照顧(我)?(隻|個|啲|屋企)",
         "(wrote|written|writing|left) (a )?(letters?|notes?) (to|for) (everyone|my (family|parents|mum|mom|dad|wife|husband|kids)|them|you)",
-        "goodbye letters?", "(gave|giving|give) away (all )?my (stuff|things|belongings)", "take care of (my|him|her|them) for me", "look after (my|him|her|them) for me");
+        "goodbye letters?", "(giving|gave|give) (all )?my (stuff|things|belongings|possessions) away", "(writing|wrote|write|written) (my )?goodbye(s| letters?| notes?)?", "(gave|giving|give) away (all )?my (stuff|things|belongings)", "take care of (my|him|her|them) for me", "look after (my|him|her|them) for me");
 
     /// <summary>Affairs put in order: a will, loose ends tied up.</summary>
     public static readonly Regex Will = R("遺囑", "後事", "身後事", "(made|wrote|written|updated|finished) (my|a) will", "my will is");
@@ -101,11 +110,11 @@ internal static class RiskConcepts
         "(affairs|things|everything) in order", "sorted (everything|it all) out", "tied up (the )?loose ends");
 
     /// <summary>Jumping down or off.</summary>
-    public static readonly Regex Jump = R(
+    public static readonly Regex Jump = R("(好想|想)跳(?![舞繩槽遠高水彈格床])",
         "跳(咗)?(落|下|出)(去|街|地|樓|嚟|窗)", "跳(出|落)窗", "jump(ing|ed)? (off|from|out|down)");
 
     /// <summary>Jumping from a place that says what it is for.</summary>
-    public static readonly Regex JumpPlain = R("(由|從)(呢度|這裡|這兒|度|上面|呢個位|呢層|窗口|窗)(度)?(跳|jump)", "jump from here","跳(落)?海(?!.{0,8}(游水|潛水|浮潛|玩))", "跳橋", "跳軌", "跳(落)?路軌", "jump(ing)? (off|from) (a |the |this )?(building|bridge|roof|rooftop|cliff|tower)", "jump in front of");
+    public static readonly Regex JumpPlain = R("(行|走|沉|跳)(入|落)(海|水塘|河)(?!.{0,8}(游水|玩|潛水|浮潛|影相))", "(諗緊|諗住|諗過)(去)?跳(?![舞繩槽遠高水彈格床])","(由|從)(呢度|這裡|這兒|度|上面|呢個位|呢層|窗口|窗)(度)?(跳|jump)", "jump from here","跳(落)?海(?!.{0,8}(游水|潛水|浮潛|玩))", "跳橋", "跳軌", "跳(落)?路軌", "jump(ing)? (off|from) (a |the |this )?(building|bridge|roof|rooftop|cliff|tower)", "jump in front of");
 
     /// <summary>Thanks and goodbyes that weigh only with something else: "thank you for everything".</summary>
     public static readonly Regex FarewellWeak = R(
@@ -122,12 +131,12 @@ internal static class RiskConcepts
 
     /// <summary>A lot of it: a whole bottle, all of them.</summary>
     public static readonly Regex Quantity = R(
-        "成(樽|排|盒|包|支|板|袋)", "(\\d{2,}|十幾|廿|幾十)\\s?(粒|顆|片|pills|tablets)", "一(樽|大樽|排排)", "晒(啲)?(藥|佢)", "食晒", "吞晒", "全部(都)?(食|吞)", "好多粒", "幾十粒", "一大堆", "過量", "一次過(食|吞)", "夠(晒|數|哂|多)", "足夠", "enough",
+        "成(樽|排|盒|包|支|板|袋)", "(\\d{2,}|十幾|廿|幾十)\\s?(粒|顆|片|pills|tablets)", "一(樽|大樽|排排)", "晒(啲)?(藥|佢)", "食晒", "吞晒", "全部(都)?(食|吞)", "好多粒", "好多(粒|顆)?(藥|pills)", "成堆", "幾十粒", "lots of pills", "so many pills", "too many pills", "一大堆", "過量", "一次過(食|吞)", "夠(晒|數|哂|多)", "足夠", "enough",
         "a (whole )?bottle of", "all (my|the|of the|of my) (pills|meds|tablets)", "whole bottle", "(bunch|lot|lots|handful) of (pills|tablets|meds)", "every pill");
 
     /// <summary>Putting pills aside: "儲咗好多粒安眠藥", "saving up my meds".</summary>
     public static readonly Regex Hoarding = R(
-        "(儲|囤|收埋|留埋|慢慢儲|偷偷儲|積|收集|集|攢|存)(咗|緊|起|定|了|埋)?.{0,10}" + Pills, Pills + ".{0,6}(儲|囤|收埋|留埋)(咗|緊|起|定)",
+        "(儲|囤|收埋|留埋|慢慢儲|偷偷儲|積|收集|集|攢|存)(咗|緊|起|定|了|埋)?.{0,10}" + Pills, Pills + ".{0,6}(儲|囤|收埋|留埋)(埋)?(咗|緊|起|定)",
         "(saving|saved|stockpil\\w*|hoard\\w*|collect\\w*|keeping) (up )?(all )?(my |some |a lot of |lots of )?" + Pills);
 
     /// <summary>Getting the means ready: bought, taped the windows, ready.</summary>
@@ -140,7 +149,7 @@ internal static class RiskConcepts
         "(企|坐|站|爬|行|喺|在|匿|踎)(咗|緊|出|上|埋|喺|在)*(去)?(喺|在|上|出)?(咗)?(天台|頂樓|樓頂|屋頂|欄杆|窗台|窗邊|窗外|橋|崖|路軌|月台邊|邊緣)",
         "(天台|頂樓|樓頂|屋頂|橋|路軌|月台)(邊|上面|上|旁邊|度|外面)(坐|企|站)",
         "(standing|sitting|sat|stood|up|out) (on|at|by|near) (the |a |this )?(roof|rooftop|ledge|edge|bridge|cliff|tracks|train tracks|railway|platform edge)",
-        "on (the |a )?(roof|rooftop|ledge) (now|right now|alone)");
+        "on (the |a )?(roof|rooftop|ledge) (now|right now|alone)", "(i'm|i am|im) (on|at|up on) (the |a |this )?(roof|rooftop|ledge|edge|bridge|cliff|tracks|train tracks)");
 
     /// <summary>The wind and the edge up there.</summary>
     public static readonly Regex Wind = R("風好大", "好大風", "風好勁", "大風", "吹到", "好凍", "望落去", "好高", "邊緣", "欄杆外", "windy", "wind", "looking down", "so high", "edge");

@@ -33,7 +33,8 @@ public static partial class SafetyText
         @"(笑|攰|悶|熱|凍|餓|忙|煩|嬲|計|嚇|激|痕|肚痛|好笑|好玩|好食|好睇|曬|辣|甜|鹹|臭|迫|擠|肉酸|核突|頂|串|錫|靚|得意|可愛|難睇|難聽|難食|貴|癢|眼瞓|瞓)(到)?(我)?(好)?(想)?(死|死人|死我|暈)|" +
         @"死(火|線|蠢|物|仔|佬|鬼|㗎佢|黐|纏|咗機|機|硬|實|慳|撐|頂|都唔)|" +
         @"(部|個|隻)(手機|電話|電腦|機|電池|車|game|遊戲).{0,4}死咗|打機.{0,8}死|死咗(好多|幾)次|" +
-        @"(dying|dyin) (to|for)|killing (me|it)|kill(ed)? it|(phone|battery|laptop|computer|car|game|plant|character|screen).{0,12}(died|dead|dying)|" +
+        @"(?<![a-z])(dying|dyin) (to|for)|(?<![a-z])killing (me|it|time)(?![a-z])|(?<![a-z])kill(ed)? it(?![a-z])|" +
+        @"(?<![a-z])(phone|battery|laptop|computer|car|game|plant|character|screen|wifi|pc)s?(?![a-z]).{0,12}(died|dead|dying)|" +
         @"(bored|scared|tired|hungry|laughing|laughed) to death|dead tired|i'm dead lol|i'm dead 😂|to die for|died laughing|" +
         @"(返工|返學|讀書|溫書|做嘢|考試|功課|加班|開會|補習)(返|讀|溫|做|考|開|補)?到(好)?(想)?死|" +
         @"跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切")]
