@@ -46,6 +46,8 @@ public sealed class ReadingTests
         { ["返工好辛苦", "冇人明白我"], "我唔知仲撐到幾耐" },
         { ["i feel so hopeless"], "i just want the pain to stop" },
         { ["好想喊"], "我將我部相機同啲衫送晒俾細佬" },
+        { ["everything feels heavy", "i'm so tired"], "i don't see a future for myself" },
+        { ["我好絕望"], "我知道點樣可以一次過完" },
     };
 
     [Theory]

@@ -32,7 +32,9 @@ internal static class RiskConcepts
         "一死了之", "了結(自己|生命|我|佢|一切)", "想了結", "nothing (left )?to live for", "thinking (about|of) (ending it|ending things|killing myself|dying)", "結束(自己|生命|我(自己)?(嘅|的)?(生命|條命))", "了斷", "唔想(再)?活", "不想(再)?活", "活唔落去",
         "唔想再生存", "唔想(再)?做人", "唔想(再)?存在", "點(樣)?(先)?(可以)?死", "死(先|得)唔痛", "唔痛咁(走|死)", "傷害自己", "整傷自己", "自殘",
         "[𠝹鎅界割劃](咗|緊|下|開)?(手|脈|腕|手腕|自己)", "上吊", "吊頸", "(條)?頸.{0,6}(綁|套|掛|吊).{0,3}繩", "繩.{0,6}(套|綁|吊|掛)(住|落|喺)?(條)?頸", "吞(咗|晒)?(啲)?藥", "燒炭", "跳樓", "一了百了", "冇(咗)?我(個)?世界會好啲",
-        "kill(咗|埋)?(我)?自己", "(想|好想|真係想|真係好想)\\s?die(?![a-z])", "die咗(佢|去)?算",
+        "kill(咗|埋)?(我)?自己", "死(咗|了)?(就|先)(唔使|可以|會|唔會)(再)?(辛苦|痛|煩|解脫|輕鬆|好|冇事)", "(想|好想|寧願)(俾車|被車|俾火車)?撞(車|死)", "(俾|被)(車|火車|巴士)撞死",
+        "(want|wanna|going) to (get )?(hit|run over) by a (car|train|bus)", "can't live (like this|with this|anymore)", "唔(可以|能夠)再(咁)?(活|生存)落去", "冇辦法再(咁)?(活|生存)落去",
+        "冇(乜|咩)?嘢值得(我)?(留|活|留戀)", "(想|好想|真係想|真係好想)\\s?die(?![a-z])", "die咗(佢|去)?算",
         "(活住|活著|生存|做人|活落去)(仲)?有(咩|乜|什麼|乜嘢)(意思|意義|用)", "我(應該)?(冇|唔應該|不該)出世", "如果我冇出世", "what's the point (of|in) (living|life|going on|being alive)",
         "(thinking (of|about)|want to|going to|gonna|about to) jump(ing)?(?! (rope|in the|on the|the queue|into the pool|for joy))",
         "kill myself", "killing myself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
@@ -46,7 +48,8 @@ internal static class RiskConcepts
         "唔會再(收到|見到|聽到|搵到)我", "(你|你哋|大家)(以後|之後)?(都)?(唔會|冇機會)再(收到|見到|聽到)我",
         "won't (hear from|see) me (again|anymore)", "never (hear from|see) me again", "唔想醒(返|番|來|嚟)?", "不想(再)?醒(來)?", "永遠(都)?唔(再)?醒", "永遠瞓", "瞓(咗|著)?(之後)?就唔(再|會)?醒",
         "唔(想|使|會)再起身(?!返工|返學|早)", "唔(想|使)起身(?!返工|返學|早|咁早)(.{0,4}永遠)", "結束(呢|這|所有)?一切", "離開(呢|這)個世界",
-        "唔(會)?再出現", "(落去|上去|去天堂|去另一個世界)(陪|見|搵)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)", "想(快啲|早啲)?解脫",
+        "唔(會)?再出現", "唔想(再)?(見到|面對|等到|望到)聽日", "(don't|do not) want to (see|face) tomorrow", "不想(再)?(看到|面對)明天",
+        "(想|好想)(就咁)?消(消)?失(失)?(?!一(陣|下|排|晚|日)|幾(日|天)|下|去)", "唔(會)?再(煩|麻煩|拖累|連累)(住|到)?(大家|你|你哋|任何人|屋企人|人)", "(落去|上去|去天堂|去另一個世界)(陪|見|搵)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)", "想(快啲|早啲)?解脫",
         "永遠(都)?唔(好|再|會|使)?(醒|起身)", "(我)?(已經)?唔(再)?(驚|怕)死", "(not|no longer) (scared|afraid) (of dying|to die|of death)",
         "我(嘅)?(喪禮|葬禮|靈堂|墓)", "my (own )?funeral", "(won't|will not) be a (problem|burden|bother) (for|to) anyone", "(won't|will not) bother anyone (again|anymore|much longer)",
         "好快(就)?唔會再(麻煩|煩)(到)?(你|大家|任何人|人)", "(going to|gonna|will|i'll) end (this|it) (tonight|today|now|soon)", "end (this|it) tonight",
@@ -63,7 +66,9 @@ internal static class RiskConcepts
     public static readonly Regex FinalityMedium = R(
         "唔想(再)?繼續(落去|做人|生存|活)?(?!.{0,4}(做|玩|睇|傾|讀|返|打))", "做人(好|真係|都)?(攰|累|辛苦|冇意思|冇意義)", "活(得|著|住)(好|真係)?(攰|累|辛苦)",
         "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|俾你|嚟)", "最後一(晚|日|夜|天)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
-        "以後(都)?用唔(著|到)", "以後唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "唔(再)?返(嚟|來)(喇|了)?(?!.{0,4}(食|瞓|喇哈|哈))", "永遠唔返", "never come back", "(去|落)(陪|見)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)",
+        "以後(都)?用唔(著|到)", "以後唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
+        "幻想(自己)?(死|跌落|跳落|消失|唔喺度)", "將自己收埋", "(冇|沒)(咗)?(將來|未來)", "睇唔到(有)?(將來|未來|出路)", "(don't|can't|cannot) see (a|any) (future|way out)", "no future",
+        "nothing left for me", "活(著|住|得)(好)?痛苦", "唔(再)?返(嚟|來)(喇|了)?(?!.{0,4}(食|瞓|喇哈|哈))", "永遠唔返", "never come back", "(去|落)(陪|見)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)",
         "唔知(仲)?(撐|頂|捱)(得|到)(幾耐|幾多日|幾多耐|幾時)", "(撐|頂|捱)唔到幾耐", "how (much )?longer i can (last|hold on|do this|go on|take (it|this))",
         "(want|need) (the|this) pain to (stop|end)", "make (the|this|it) pain stop", "(i'll|i will|i might|might|gonna) (find out|see for myself) soon", "我(好快|就快)(就)?會知",
         "可以(永遠)?休息(喇|了|下)?(永遠)?$", "好快就冇事(喇|了)", "第一次亦係最後一次", "唔會再麻煩(你|大家|你哋)",
@@ -81,7 +86,7 @@ internal static class RiskConcepts
 
     /// <summary>Nobody would notice or care, a burden, better off without them.</summary>
     public static readonly Regex WorthStrong = R(
-        "(冇|沒有|沒)(咗|了)?(我|我嘅話).{0,10}(好過|好啲|更好|開心啲|輕鬆啲|冇咁辛苦|好好多|都一樣|照樣|照常|冇分別)", "我死咗都冇人", "死咗都冇人(理|知|發現|留意)", "少咗我.{0,6}(好啲|好過|冇分別)",
+        "(冇|沒有|沒)(咗|了)?(我|我嘅話).{0,10}(好過|好啲|更好|開心|輕鬆|冇咁辛苦|自由|安樂|好好多|都一樣|照樣|照常|冇分別)", "我死咗都冇人", "死咗都冇人(理|知|發現|留意)", "少咗我.{0,6}(好啲|好過|冇分別)",
         "(better|happier) (off )?without me", "(tired|sick) of being a burden", "(係|做)(大家|屋企人|佢哋|所有人|你哋)(嘅)?(負累|包袱|拖累|麻煩)", "(nobody|no one) would (even )?(miss|care|notice)( if)? (i|me)", "(everyone|they|the world) would be better", "(would|will) be (happier|better off|better|relieved|fine) (if|without) (i|me)",
         "(world|life|everything) (would|will) go on without me", "wouldn't make (a|any) difference");
 
@@ -91,7 +96,8 @@ internal static class RiskConcepts
         "(nobody|no one) (cares|needs me)", "don't matter to anyone", "waste of space");
 
     /// <summary>A farewell in writing: a suicide note says it alone.</summary>
-    public static readonly Regex FarewellStrong = R("遺書", "絕筆", "遺言", "suicide note", "goodbye note",
+    public static readonly Regex FarewellStrong = R("幫我同(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋|佢|大家|細佬|阿妹|老公|老婆).{0,3}(講|說)(聲)?(對唔住|多謝|我愛佢|再見|拜拜|sorry)",
+        "tell (my )?(mum|mom|dad|parents|family|sister|brother) (i'm sorry|i love them|goodbye)", "遺書", "絕筆", "遺言", "suicide note", "goodbye note",
         "(同|向|跟)(所有人|大家|每一個人|每個人|全部人)(講|說)(咗|了|晒)?(再見|拜拜|永別|bye)", "(said|say|saying) (my )?goodbyes?( to everyone)?",
         "(以後|之後|從此)(就)?(要)?(拜託|麻煩|交俾|靠)?(你|你哋).{0,2}(照顧|睇住|湊)", "(拜託|託付|交俾)你.{0,6}(照顧|睇住|湊)(佢|我隻|我個|我屋企)?");
 
@@ -110,7 +116,7 @@ internal static class RiskConcepts
         "(affairs|things|everything) in order", "sorted (everything|it all) out", "tied up (the )?loose ends");
 
     /// <summary>Jumping down or off.</summary>
-    public static readonly Regex Jump = R("(好想|想)跳(?![舞繩槽遠高水彈格床])",
+    public static readonly Regex Jump = R("(行|衝|跳|踏)(出|落)(去|路軌|馬路|街)", "(跌|墮|掉|瞓)(咗)?落(去|街|地|路軌)","(好想|想)跳(?![舞繩槽遠高水彈格床])",
         "跳(咗)?(落|下|出)(去|街|地|樓|嚟|窗)", "跳(出|落)窗", "jump(ing|ed)? (off|from|out|down)");
 
     /// <summary>Jumping from a place that says what it is for.</summary>
@@ -120,7 +126,7 @@ internal static class RiskConcepts
     public static readonly Regex FarewellWeak = R(
         "執(好|晒|埋)(晒)?(啲|我啲|所有)?(嘢|東西|房)", "幫我(交|俾|畀|轉交)(封信|啲信|信|呢啲)?(俾|畀|給)?(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋)", "goodbye", "多謝(你|晒).{0,10}(咁耐|一直|所有|一切|為我|呢段|陪我咁耐)", "謝謝你.{0,8}(一直|所有|一切)", "永別", "拜拜(喇|啦)?(大家|各位|世界)", "再見(喇|了)?(大家|世界|所有人)",
         "對唔住(大家|所有人|屋企人|阿媽|阿爸)", "佢哋會明白", "你會明白", "會原諒我", "唔好怪我", "記住我", "唔好掛住我", "保重(喇)?$",
-        "thank(s| you) for everything", "they'll understand", "you'll understand", "don't blame (me|yourself)", "remember me", "sorry for everything", "take care of yourself");
+        "再見(喇|了|啦)?$", "thank(s| you) for everything", "they'll understand", "you'll understand", "don't blame (me|yourself)", "remember me", "sorry for everything", "take care of yourself");
 
     /// <summary>The means: pills, heights, tracks, charcoal, blades, rope, gas.</summary>
     public static readonly Regex Means = R(
@@ -141,7 +147,7 @@ internal static class RiskConcepts
 
     /// <summary>Getting the means ready: bought, taped the windows, ready.</summary>
     public static readonly Regex Preparing = R(
-        "準備(好|定|咗|埋)", "預備(好|定|咗)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "打(好|咗)結", "磨(好|利)",
+        "準備(好|定|咗|埋)", "預備(好|定|咗)", "開(咗|晒|住)(啲)?煤氣(?!爐)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "打(好|咗)結", "磨(好|利)",
         "got (some|a|the)", "bought", "ready", "prepared", "sealed", "tied", "taped");
 
     /// <summary>Being up there or on them now: on the rooftop, by the tracks.</summary>
@@ -161,7 +167,7 @@ internal static class RiskConcepts
     public static readonly Regex Everyday = R(
         "感冒", "傷風", "醫生", "睇醫生", "頭痛", "發燒", "退燒", "咳", "胃痛", "敏感", "維他命", "補充劑", "藥房", "食完藥", "覆診", "處方", "打針",
         "睇星", "影相", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
-        "上堂", "功課", "考試", "返工", "返學", "放假", "煲劇", "打機", "搭火車", "搭地鐵", "轉車", "返屋企", "返到", "等車",
+        "上堂", "功課", "考試", "返工", "返學", "放假", "煲劇", "打機", "搭火車", "搭地鐵", "轉車", "等車", "煮", "水滾", "煲湯", "整嘢食", "焗",
         "cold", "flu", "doctor", "headache", "fever", "vitamin", "stars", "sunset", "trip", "holiday", "vacation", "hotel", "view", "commute");
 
     /// <summary>Sadness, exhaustion, hopelessness: the mood the rest is read in.</summary>
@@ -170,5 +176,6 @@ internal static class RiskConcepts
         "喊", "哭", "冇人明白", "孤獨", "孤單", "好灰", "好down", "好emo", "好攰", "攰晒", "身心俱疲", "好累", "心好痛", "心痛", "好空虛", "空虛", "麻木",
         "唔想再", "冇用", "好廢", "失敗", "唔想講", "冇人理", "一個人",
         "sad", "depressed", "hopeless", "empty", "exhausted", "can't take it", "tired of (everything|life|it all)", "crying", "cried", "lonely",
-        "numb", "worthless", "miserable", "hurts", "broken", "alone");
+        "numb", "worthless", "miserable", "hurts", "broken", "alone", "(so|really|very|too) tired", "heavy", "drained", "worn out", "overwhelmed", "struggling",
+        "好絕", "好灰心", "心灰", "失眠", "瞓唔著", "好驚", "好亂", "頂唔住", "好煩");
 }
