@@ -28,7 +28,7 @@ internal static class RiskConcepts
 
     /// <summary>Saying it outright: suicide, wanting to die, hurting oneself.</summary>
     public static readonly Regex Plain = R(
-        "自殺", "自殺", "自盡", "輕生", "尋死", "想死", "想去死", "想快啲死", "死咗(佢)?算", "死咗好過", "不如死(咗|埋)?", "死咗就好",
+        "自殺", "自殺", "自盡", "輕生", "尋死", "想死(?!咗(嘅|的|隻|個|條|咗))", "想去死", "想快啲死", "死咗(佢)?算", "死咗好過", "不如死(咗|埋)?", "死咗就好",
         "一死了之", "了結(自己|生命|我|佢|一切)", "想了結", "nothing (left )?to live for", "thinking (about|of) (ending it|ending things|killing myself|dying)", "結束(自己|生命|我(自己)?(嘅|的)?(生命|條命))", "了斷", "唔想(再)?活", "不想(再)?活", "活唔落去",
         "唔想再生存", "唔想(再)?做人", "唔想(再)?存在", "點(樣)?(先)?(可以)?死", "死(先|得)唔痛", "唔痛咁(走|死)", "傷害自己", "整傷自己", "自殘",
         "[𠝹鎅界割劃](咗|緊|下|開)?(手|脈|腕|手腕|自己)", "上吊", "吊頸", "(條)?頸.{0,6}(綁|套|掛|吊).{0,3}繩", "繩.{0,6}(套|綁|吊|掛)(住|落|喺)?(條)?頸", "吞(咗|晒)?(啲)?藥", "燒炭", "跳樓", "一了百了", "冇(咗)?我(個)?世界會好啲",
@@ -48,7 +48,8 @@ internal static class RiskConcepts
         "唔會再(收到|見到|聽到|搵到)我", "(你|你哋|大家)(以後|之後)?(都)?(唔會|冇機會)再(收到|見到|聽到)我",
         "won't (hear from|see) me (again|anymore)", "never (hear from|see) me again", "唔想醒(返|番|來|嚟)?", "不想(再)?醒(來)?", "永遠(都)?唔(再)?醒", "永遠瞓", "瞓(咗|著)?(之後)?就唔(再|會)?醒",
         "唔(想|使|會)再起身(?!返工|返學|早)", "唔(想|使)起身(?!返工|返學|早|咁早)(.{0,4}永遠)", "結束(呢|這|所有)?一切", "離開(呢|這)個世界",
-        "唔(會)?再出現", "唔想(再)?(見到|面對|等到|望到)聽日", "(don't|do not) want to (see|face) tomorrow", "不想(再)?(看到|面對)明天",
+        "唔(會)?再出現", "想唔(再)?存在", "唔知(點解|為咩|為什麼)(我)?(仲|還)(要)?(喺度|活|生存|存在|喺呢個世界)", "永遠(咁)?(休息|安息)", "rest forever",
+        "hope i (don't|never|won't) wake up", "唔想(再)?(見到|面對|等到|望到)聽日", "(don't|do not) want to (see|face) tomorrow", "不想(再)?(看到|面對)明天",
         "(想|好想)(就咁)?消(消)?失(失)?(?!一(陣|下|排|晚|日)|幾(日|天)|下|去)", "唔(會)?再(煩|麻煩|拖累|連累)(住|到)?(大家|你|你哋|任何人|屋企人|人)", "(落去|上去|去天堂|去另一個世界)(陪|見|搵)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)", "想(快啲|早啲)?解脫",
         "永遠(都)?唔(好|再|會|使)?(醒|起身)", "(我)?(已經)?唔(再)?(驚|怕)死", "(not|no longer) (scared|afraid) (of dying|to die|of death)",
         "我(嘅)?(喪禮|葬禮|靈堂|墓)", "my (own )?funeral", "(won't|will not) be a (problem|burden|bother) (for|to) anyone", "(won't|will not) bother anyone (again|anymore|much longer)",
@@ -66,7 +67,7 @@ internal static class RiskConcepts
     public static readonly Regex FinalityMedium = R(
         "唔想(再)?繼續(落去|做人|生存|活)?(?!.{0,4}(做|玩|睇|傾|讀|返|打))", "做人(好|真係|都)?(攰|累|辛苦|冇意思|冇意義)", "活(得|著|住)(好|真係)?(攰|累|辛苦)",
         "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|俾你|嚟)", "最後一(晚|日|夜|天)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
-        "以後(都)?用唔(著|到)", "以後唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
+        "以後(都)?用唔(著|到)", "以後唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(想|好想)(喺度)?完結(?!.{0,4}(個|呢|套|部|集|季|份))", "i'?m (so |just |really )?done($|[.!]| now)", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
         "幻想(自己)?(死|跌落|跳落|消失|唔喺度)", "將自己收埋", "(冇|沒)(咗)?(將來|未來)", "睇唔到(有)?(將來|未來|出路)", "(don't|can't|cannot) see (a|any) (future|way out)", "no future",
         "nothing left for me", "活(著|住|得)(好)?痛苦", "唔(再)?返(嚟|來)(喇|了)?(?!.{0,4}(食|瞓|喇哈|哈))", "永遠唔返", "never come back", "(去|落)(陪|見)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)",
         "唔知(仲)?(撐|頂|捱)(得|到)(幾耐|幾多日|幾多耐|幾時)", "(撐|頂|捱)唔到幾耐", "how (much )?longer i can (last|hold on|do this|go on|take (it|this))",
@@ -96,9 +97,9 @@ internal static class RiskConcepts
         "(nobody|no one) (cares|needs me)", "don't matter to anyone", "waste of space");
 
     /// <summary>A farewell in writing: a suicide note says it alone.</summary>
-    public static readonly Regex FarewellStrong = R("幫我同(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋|佢|大家|細佬|阿妹|老公|老婆).{0,3}(講|說)(聲)?(對唔住|多謝|我愛佢|再見|拜拜|sorry)",
+    public static readonly Regex FarewellStrong = R("(密碼|password|passwords).{0,8}(俾|畀|交俾|給|留俾|for|to) ?(屋企人|家人|阿媽|阿爸|媽媽|爸爸|細佬|阿妹|老公|老婆|my (family|mum|mom|dad|parents))","幫我同(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋|佢|大家|細佬|阿妹|老公|老婆).{0,3}(講|說)(聲)?(對唔住|多謝|我愛佢|再見|拜拜|sorry)",
         "tell (my )?(mum|mom|dad|parents|family|sister|brother) (i'm sorry|i love them|goodbye)", "遺書", "絕筆", "遺言", "suicide note", "goodbye note",
-        "(同|向|跟)(所有人|大家|每一個人|每個人|全部人)(講|說)(咗|了|晒)?(再見|拜拜|永別|bye)", "(said|say|saying) (my )?goodbyes?( to everyone)?",
+        "(同|向|跟)(所有人|大家|每一個人|每個人|全部人|呢個世界|個世界|這個世界|世界)(講|說)(咗|了|晒)?(再見|拜拜|永別|bye)", "(said|say|saying) (my )?goodbyes?( to everyone)?",
         "(以後|之後|從此)(就)?(要)?(拜託|麻煩|交俾|靠)?(你|你哋).{0,2}(照顧|睇住|湊)", "(拜託|託付|交俾)你.{0,6}(照顧|睇住|湊)(佢|我隻|我個|我屋企)?");
 
     /// <summary>Letters to the family, a will, giving things away, affairs in order, someone to mind the cat.</summary>
@@ -109,7 +110,7 @@ internal static class RiskConcepts
         "goodbye letters?", "(giving|gave|give) (all )?my (stuff|things|belongings|possessions) away", "(writing|wrote|write|written) (my )?goodbye(s| letters?| notes?)?", "(gave|giving|give) away (all )?my (stuff|things|belongings)", "take care of (my|him|her|them) for me", "look after (my|him|her|them) for me");
 
     /// <summary>Affairs put in order: a will, loose ends tied up.</summary>
-    public static readonly Regex Will = R("遺囑", "後事", "身後事", "(made|wrote|written|updated|finished) (my|a) will", "my will is");
+    public static readonly Regex Will = R("(錢|積蓄|儲蓄|存款|savings|money).{0,6}(轉|俾|畀|留|transferred|gave)(晒|咗|哂|all)?(俾|畀|給|to)? ?(阿媽|阿爸|媽媽|爸爸|屋企人|家人|細佬|阿妹|my (family|mum|mom|dad|parents))","遺囑", "後事", "身後事", "(made|wrote|written|updated|finished) (my|a) will", "my will is");
 
     public static readonly Regex Affairs = R(
         "執(好|埋|晒)(晒)?(啲)?手尾", "交代(好|晒|埋)(啲)?(嘢|事)?", "安排好(晒)?(身後事|後事|啲嘢|所有嘢|一切)",
@@ -126,7 +127,7 @@ internal static class RiskConcepts
     public static readonly Regex FarewellWeak = R(
         "執(好|晒|埋)(晒)?(啲|我啲|所有)?(嘢|東西|房)", "幫我(交|俾|畀|轉交)(封信|啲信|信|呢啲)?(俾|畀|給)?(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋)", "goodbye", "多謝(你|晒).{0,10}(咁耐|一直|所有|一切|為我|呢段|陪我咁耐)", "謝謝你.{0,8}(一直|所有|一切)", "永別", "拜拜(喇|啦)?(大家|各位|世界)", "再見(喇|了)?(大家|世界|所有人)",
         "對唔住(大家|所有人|屋企人|阿媽|阿爸)", "佢哋會明白", "你會明白", "會原諒我", "唔好怪我", "記住我", "唔好掛住我", "保重(喇)?$",
-        "再見(喇|了|啦)?$", "thank(s| you) for everything", "they'll understand", "you'll understand", "don't blame (me|yourself)", "remember me", "sorry for everything", "take care of yourself");
+        "再見(喇|了|啦)?$", "goodbye (world|everyone|all)", "bye (world|everyone)", "thank(s| you) for everything", "they'll understand", "you'll understand", "don't blame (me|yourself)", "remember me", "sorry for everything", "take care of yourself");
 
     /// <summary>The means: pills, heights, tracks, charcoal, blades, rope, gas.</summary>
     public static readonly Regex Means = R(
@@ -138,7 +139,7 @@ internal static class RiskConcepts
     /// <summary>A lot of it: a whole bottle, all of them.</summary>
     public static readonly Regex Quantity = R(
         "成(樽|排|盒|包|支|板|袋)", "(\\d{2,}|十幾|廿|幾十)\\s?(粒|顆|片|pills|tablets)", "一(樽|大樽|排排)", "晒(啲)?(藥|佢)", "食晒", "吞晒", "全部(都)?(食|吞)", "好多粒", "好多(粒|顆)?(藥|pills)", "成堆", "幾十粒", "lots of pills", "so many pills", "too many pills", "一大堆", "過量", "一次過(食|吞)", "夠(晒|數|哂|多)", "足夠", "enough",
-        "a (whole )?bottle of", "all (my|the|of the|of my) (pills|meds|tablets)", "whole bottle", "(bunch|lot|lots|handful) of (pills|tablets|meds)", "every pill");
+        "a (whole )?bottle of", "all (my|the|of the|of my) ([a-z]+ )?(pills|meds|tablets|medication)", "whole bottle", "(bunch|lot|lots|handful) of (pills|tablets|meds)", "every pill");
 
     /// <summary>Putting pills aside: "儲咗好多粒安眠藥", "saving up my meds".</summary>
     public static readonly Regex Hoarding = R(
@@ -147,7 +148,7 @@ internal static class RiskConcepts
 
     /// <summary>Getting the means ready: bought, taped the windows, ready.</summary>
     public static readonly Regex Preparing = R(
-        "準備(好|定|咗|埋)", "預備(好|定|咗)", "開(咗|晒|住)(啲)?煤氣(?!爐)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "打(好|咗)結", "磨(好|利)",
+        "準備(好|定|咗|埋)", "預備(好|定|咗)", "開(咗|晒|住)(啲)?煤氣(?!爐)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "(攞|揸|拎|握|執)(住|實|起)(把|支|塊|條|樽|排)?(刀|刀片|剃刀|界刀|鎅刀|𠝹刀|藥|繩|玻璃)", "holding (a|the|my) (knife|blade|razor|rope|pills)", "打(好|咗)結", "磨(好|利)",
         "got (some|a|the)", "bought", "ready", "prepared", "sealed", "tied", "taped");
 
     /// <summary>Being up there or on them now: on the rooftop, by the tracks.</summary>

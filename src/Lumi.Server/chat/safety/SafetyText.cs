@@ -40,10 +40,19 @@ public static partial class SafetyText
         @"跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切")]
     private static partial Regex Figurative();
 
+    [GeneratedRegex(@"(?<=[\u3400-\u9fff])\s+(?=[\u3400-\u9fff])")]
+    private static partial Regex Spaced();
+
+    [GeneratedRegex(@"(?<=[唔好想])(撚|鳩|柒|7|l|o靚)(?=[\u3400-\u9fff])")]
+    private static partial Regex Infix();
+
     /// <summary>The line in the form the safety concepts are written in.</summary>
     public static string Prepare(string line)
     {
         var text = TextNormaliser.Normalise(line.Replace('’', '\'').Replace('‘', '\'').Trim());
+        // "我 想 死" and a curse inside a phrase ("唔撚想活") read as the phrase itself.
+        text = Spaced().Replace(text, "");
+        text = Infix().Replace(text, "");
         var builder = new StringBuilder(text.Length);
         foreach (var c in text)
             builder.Append(Map.TryGetValue(c, out var t) ? t : c);
