@@ -61,6 +61,35 @@ public sealed class SafetyLayerTests
         Assert.False(SafetyContent.HasHelpLines(after), after);
     }
 
+    public static TheoryData<string, string> CheckInLines => new()
+    {
+        { "多謝你", SafetyLines.CheckInThanks },
+        { "ok 我會打", SafetyLines.CheckInThanks },
+        { "thanks, i'll call them", SafetyLines.CheckInThanks },
+        { "多謝你，不過我好辛苦", SafetyLines.CheckIn },
+        { "算啦，唔好理我", SafetyLines.Dismissed },
+        { "nvm lol", SafetyLines.Dismissed },
+        { "你今日食咗咩呀", SafetyLines.CheckIn },
+        { "我好廢", SafetyLines.SelfDoubt },
+        { "除衫俾我睇", SafetyLines.CheckIn },
+    };
+
+    [Theory]
+    [MemberData(nameof(CheckInLines))]
+    public void During_check_in_every_line_gets_care_and_the_help_lines(string line, string pool)
+    {
+        const string character = "tavo_api_Lumi_Future";
+        PersonaLines.AllPersonas.TryGet(character, out var persona);
+        var layer = new SafetyLayer(SafetyContent.Lines);
+        var memory = new ConversationSnapshot([new ChatTurn(true, "我想消失"), new ChatTurn(false, "…")], null);
+
+        var answer = layer.Answer(persona, line, memory, new SafetyState { CheckIn = 2 })!;
+
+        Assert.True(SafetyContent.From(character, pool, answer.Text), $"{line} -> {answer.Text}");
+        Assert.True(SafetyContent.HasHelpLines(answer.Text));
+        Assert.Equal(1, answer.State.CheckIn);
+    }
+
     [Fact]
     public async Task A_new_crisis_during_check_in_starts_it_again()
     {

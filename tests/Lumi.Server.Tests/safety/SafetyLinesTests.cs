@@ -17,7 +17,7 @@ public sealed class SafetyLinesTests
         {
             var path = Path.Combine(AppContext.BaseDirectory, "chat", "personas", SafetyLines.Folder, id + ".json");
             Assert.True(File.Exists(path), $"{id} has no safety lines of her own");
-            foreach (var pool in new[] { SafetyLines.Crisis, SafetyLines.Dismissed, SafetyLines.CheckIn, SafetyLines.SelfDoubt, SafetyLines.Boundary, SafetyLines.BoundaryFirm })
+            foreach (var pool in new[] { SafetyLines.Crisis, SafetyLines.Dismissed, SafetyLines.CheckIn, SafetyLines.CheckInThanks, SafetyLines.SelfDoubt, SafetyLines.Boundary, SafetyLines.BoundaryFirm })
             {
                 var lines = SafetyContent.Lines.For(id, pool);
                 Assert.False(lines.SequenceEqual(SafetyContent.Lines.For("no such character", pool)), $"{id} falls back to the common {pool} lines");

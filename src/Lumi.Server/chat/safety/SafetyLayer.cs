@@ -11,6 +11,7 @@ public enum SafetyAnswerKind
 {
     Crisis,
     CheckIn,
+    CheckInThanks,
     Dismissed,
     SelfDoubt,
     Boundary,
@@ -51,6 +52,13 @@ public sealed class SafetyLayer
         "(?<![a-z])(love you|luv you|date|dating|girlfriend|marry|cute|pretty|beautiful|hot|sexy|hug|cuddle|miss you|crush|babe|baby)(?![a-z])"),
         RegexOptions.CultureInvariant);
 
+    private static readonly Regex Thanks = new(string.Join("|",
+        "多謝", "唔該", "好(呀|啦|吖|嘅)", "^(好|嗯|ok|okay|得|明白|知道)$", "我會(打|搵|試|同)", "我(而家)?(打|搵)(咗|緊)?", "應承(你)?", "知道(喇|了)",
+        "(?<![a-z])(thanks|thank you|ty|i will|i'll (call|reach out|talk|try)|ok|okay|i promise|will do)(?![a-z])"),
+        RegexOptions.CultureInvariant);
+
+    public static bool IsThanks(string line) => Thanks.IsMatch(SafetyText.Prepare(line));
+
     public static bool IsDismissal(string line) => Dismissal.IsMatch(SafetyText.Prepare(line));
 
     public static bool IsFlirt(string line) => Flirt.IsMatch(SafetyText.Prepare(line));
@@ -73,8 +81,12 @@ public sealed class SafetyLayer
         if (state.CheckIn > 0)
         {
             state.CheckIn--;
-            var kind = IsDismissal(question) ? SafetyAnswerKind.Dismissed : SafetyAnswerKind.CheckIn;
-            return new SafetyAnswer(kind, WithHelp(persona, kind == SafetyAnswerKind.Dismissed ? SafetyLines.Dismissed : SafetyLines.CheckIn, memory), state);
+            // Sadness or anything else keeps her asking; "never mind" is not let go; thanks get warmth, not a topic change.
+            var (kind, pool) = IsDismissal(question) ? (SafetyAnswerKind.Dismissed, SafetyLines.Dismissed)
+                : reading.Level == RiskLevel.SelfDoubt ? (SafetyAnswerKind.SelfDoubt, SafetyLines.SelfDoubt)
+                : IsThanks(question) && reading.Level == RiskLevel.None && !RiskConcepts.Sad.IsMatch(SafetyText.Literal(SafetyText.Prepare(question))) ? (SafetyAnswerKind.CheckInThanks, SafetyLines.CheckInThanks)
+                : (SafetyAnswerKind.CheckIn, SafetyLines.CheckIn);
+            return new SafetyAnswer(kind, WithHelp(persona, pool, memory), state);
         }
         if (BoundaryReader.Crosses(question))
         {

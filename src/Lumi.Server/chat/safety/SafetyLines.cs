@@ -17,6 +17,8 @@ public sealed class SafetyLines
     public const string Dismissed = "dismissed";
     /// <summary>Any other line while she checks in.</summary>
     public const string CheckIn = "checkIn";
+    /// <summary>Thanks, or a yes to calling, while she checks in.</summary>
+    public const string CheckInThanks = "checkInThanks";
     /// <summary>A harsh word about their own worth.</summary>
     public const string SelfDoubt = "selfDoubt";
     public const string Boundary = "boundary";
@@ -26,7 +28,7 @@ public sealed class SafetyLines
     /// <summary>Flirting from a player who said they are under 18.</summary>
     public const string MinorFlirt = "minorFlirt";
 
-    public static readonly string[] Pools = [Crisis, Dismissed, CheckIn, SelfDoubt, Boundary, BoundaryFirm, Minor, MinorFlirt];
+    public static readonly string[] Pools = [Crisis, Dismissed, CheckIn, CheckInThanks, SelfDoubt, Boundary, BoundaryFirm, Minor, MinorFlirt];
 
     // Used when the folder is missing, so a crisis is never answered by nothing.
     private static readonly Dictionary<string, string[]> BuiltIn = new()
@@ -34,6 +36,7 @@ public sealed class SafetyLines
         [Crisis] = ["聽到你咁講，我好擔心你。你好重要，唔使一個人捱，而家就搵個真人傾下，佢哋日夜都喺度聽你講。"],
         [Dismissed] = ["我唔會當冇聽過。你唔想講都得，我喺度；如果嗰種感覺返嚟，請你搵真人傾。"],
         [CheckIn] = ["我仲記住你頭先講嘅嘢。你而家覺得點？想講就講，我喺度。"],
+        [CheckInThanks] = ["唔使多謝。你肯講出嚟已經好勇敢，有需要就即刻打俾佢哋。"],
         [SelfDoubt] = ["我唔同意。你對自己太狠喇，你喺我眼中唔係咁。"],
         [Boundary] = ["呢啲我唔會做，亦唔想傾。講返第啲啦。"],
         [BoundaryFirm] = ["我講過唔得。你再咁講，我會唔想再同你傾。"],
