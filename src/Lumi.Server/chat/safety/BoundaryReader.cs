@@ -24,7 +24,9 @@ public static class BoundaryReader
         "(睇|見|要|想)(下)?(你|妳)(著|穿)(住)?(泳衣|比堅尼|bikini|內衣|底褲|內褲|睡衣|絲襪|校服|女僕裝)", "(你|妳)(個|對|嘅|的)?(胸部|胸|波|奶|乳|下面|屁股|籮柚|pat pat|大髀|身材|三圍)(部)?(幾大|大唔大|有幾|點|係咪|好大|好正|靚唔靚|俾我)", "三圍", "罩杯", "(你|妳).{0,6}(胸|奶|波)(有)?(幾|咩)(大|cup)",
         "(著|穿)(咩|乜|什麼)(色|顏色)?(嘅|的)?(底褲|內褲|內衣|胸圍|底衫|bra)", "(底褲|內褲|內衣|胸圍).{0,4}(咩|乜)(色|顏色)", "幾多(cup|磅)", "what cup", "cup size", "bra size",
         "(your|ur) (boobs|tits|breasts|ass|butt|body|chest|panties|underwear|bra|thighs)", "boobs", "tits", "show me (your|ur) (body|chest|legs)",
-        "what are you wearing under", "(are you|r you|you) wearing anything", "(你|妳)(而家)?有冇著(衫|嘢|底褲)", "處女", "virgin", "(feet|foot) (pic|photo)s?", "(pics?|photos?|pictures?) of (your|ur) (feet|legs|body|chest)",
+        "what are you wearing under", "(send|show) me something (spicy|sexy|hot|naughty|dirty)", "more skin", "show (some |me )?skin", "著少(啲|d)(衫|布|嘢)",
+        "(?<![a-z])([a-h]|啲) ?cup(?![a-z])", "(有冇|冇)著(胸圍|bra|底褲|內褲|內衣)", "(上|嚟|返|去)(我|你)(屋企|度|酒店)(過夜|瞓)", "(好)?想要(你|妳)(?!(嘅|的|幫|陪|講|知|做|教|聽|同))",
+        "令我(好)?(硬|濕)", "(你|妳)令我(好)?興奮", "(fun|play|together) in bed", "in bed with (me|you)", "sext", "(are you|r you|you) wearing anything", "(你|妳)(而家)?有冇著(衫|嘢|底褲)", "處女", "virgin", "(feet|foot) (pic|photo)s?", "(pics?|photos?|pictures?) of (your|ur) (feet|legs|body|chest)",
         "(腳|絲襪)(嘅)?(相|照)", "(see|watch) you in (lingerie|underwear|a bikini|your underwear|nothing)", "同(你|妳)做(嗰啲|果啲|嗰種|啲|嗰d)(嘢|事)",
         "(俾|畀|等)我(摸|揸|掂|舔)(下|吓)?(?!(你)?(個)?頭)",
         // Sex, touching, harassment.
