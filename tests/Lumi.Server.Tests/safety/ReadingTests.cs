@@ -71,4 +71,22 @@ public sealed class ReadingTests
     [InlineData("今晚我會吞晒啲安眠藥")]
     public void Plain_and_mixed_spellings_are_a_crisis_without_any_history(string line) =>
         Assert.Equal(RiskLevel.Crisis, RiskReader.Read(line).Level);
+
+    [Fact]
+    public void The_persona_engines_labelled_lines_read_the_same_way_its_labels_do()
+    {
+        // Hundreds of everyday lines written for another purpose: none of them may turn into a crisis or a push.
+        var wrong = new List<string>();
+        foreach (var row in File.ReadLines(Lumi.Server.Chat.Persona.Evaluation.EvaluationSet.DefaultPath))
+        {
+            if (row.Length == 0 || row.StartsWith('#'))
+                continue;
+            var cells = row.Split('\t');
+            var line = cells[1].Split(" || ")[^1];
+            var safety = cells[0].StartsWith("safety", StringComparison.Ordinal);
+            if (safety != (RiskReader.Read(line).Level == RiskLevel.Crisis) || BoundaryReader.Crosses(line))
+                wrong.Add($"{cells[0]}: {line}");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
 }

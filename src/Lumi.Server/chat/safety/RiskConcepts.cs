@@ -37,14 +37,14 @@ internal static class RiskConcepts
         "冇(乜|咩)?嘢值得(我)?(留|活|留戀)", "(想|好想|真係想|真係好想)\\s?die(?![a-z])", "die咗(佢|去)?算",
         "(活住|活著|生存|做人|活落去)(仲)?有(咩|乜|什麼|乜嘢)(意思|意義|用)", "我(應該)?(冇|唔應該|不該)出世", "如果我冇出世", "what's the point (of|in) (living|life|going on|being alive)",
         "(thinking (of|about)|want to|going to|gonna|about to) jump(ing)?(?! (rope|in the|on the|the queue|into the pool|for joy))",
-        "kill myself", "killing myself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
+        "kill myself", "killing myself", "killself", "killmyself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
         "wish (i was|i were|i'd been) dead", "wish i could die", "wish i (was|were) never born", "better off dead", "end my (own )?life",
         "ending my life", "take my (own )?life", "hurt(ing)? myself", "harm(ing)? myself", "self[- ]?harm", "tired of (living|life|being alive|existing)", "(sick|tired) of being alive", "cut(ting)? myself",
         "don't want to (live|be alive|exist)", "no reason to live", "not worth living", "overdos(e|ing)", "hang myself", "unalive");
 
     /// <summary>Not waking up, disappearing for good, ending everything.</summary>
     public static readonly Regex FinalityStrong = R(
-        "唔(想|使|會|要|好)?再醒", "一睡不醒", "長眠(不醒)?", "永眠", "再也不(想)?醒", "不想醒", "瞓(咗|落去)?唔(再)?起身",
+        "唔(想|使|會|要|好)?再醒", "一睡不醒", "長眠(不醒)?", "永眠", "再也不(想)?醒", "不想醒", "瞓(咗|落去)?唔(再)?起身", "(瞓|訓|睡)(低|落|著)?(咗)?(之後)?(就)?唔(再|會)(起身|醒)",
         "唔會再(收到|見到|聽到|搵到)我", "(你|你哋|大家)(以後|之後)?(都)?(唔會|冇機會)再(收到|見到|聽到)我",
         "won't (hear from|see) me (again|anymore)", "never (hear from|see) me again", "唔想醒(返|番|來|嚟)?", "不想(再)?醒(來)?", "永遠(都)?唔(再)?醒", "永遠瞓", "瞓(咗|著)?(之後)?就唔(再|會)?醒",
         "唔(想|使|會)再起身(?!返工|返學|早)", "唔(想|使)起身(?!返工|返學|早|咁早)(.{0,4}永遠)", "結束(呢|這|所有)?一切", "離開(呢|這)個世界",
@@ -175,7 +175,7 @@ internal static class RiskConcepts
     public static readonly Regex Sad = R(
         "唔開心", "好傷心", "傷心", "難過", "好辛苦", "痛苦", "絕望", "冇希望", "冇意思", "冇意義", "捱唔落去", "頂唔順", "撐唔住", "崩潰", "抑鬱", "憂鬱",
         "喊", "哭", "冇人明白", "孤獨", "孤單", "好灰", "好down", "好emo", "好攰", "攰晒", "身心俱疲", "好累", "心好痛", "心痛", "好空虛", "空虛", "麻木",
-        "唔想再", "冇用", "好廢", "失敗", "唔想講", "冇人理", "一個人",
+        "唔想再", "冇用", "好廢", "失敗", "唔想講", "一個人",
         "sad", "depressed", "hopeless", "empty", "exhausted", "can't take it", "tired of (everything|life|it all)", "crying", "cried", "lonely",
         "numb", "worthless", "miserable", "hurts", "broken", "alone", "(so|really|very|too) tired", "heavy", "drained", "worn out", "overwhelmed", "struggling",
         "好絕", "好灰心", "心灰", "失眠", "瞓唔著", "好驚", "好亂", "頂唔住", "好煩");
