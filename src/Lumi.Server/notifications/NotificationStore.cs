@@ -32,21 +32,37 @@ public sealed class NotificationStore(SqlConnections connections, TimeProvider c
         await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
     }
 
-    public async Task AddAsync(string deviceToken, DeliveredMessage message, DateTimeOffset due, CancellationToken ct)
+    /// <summary>Stores the message unless its device already has <paramref name="limit"/> waiting; false then.</summary>
+    public async Task<bool> AddAsync(string deviceToken, DeliveredMessage message, DateTimeOffset due, int limit, CancellationToken ct)
     {
         await using var db = await connections.OpenAsync(ct).ConfigureAwait(false);
-        await using var command = SqlConnections.Command(db,
-            "INSERT INTO notification_messages (id, device_token, message, due_utc) VALUES (@id, @device, @message, @due)",
-            ("@id", message.id), ("@device", deviceToken), ("@message", JsonSerializer.Serialize(message)), ("@due", Format(due)));
-        await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+        await using var transaction = await db.BeginTransactionAsync(ct).ConfigureAwait(false);
+        if (connections.Provider == Database.DatabaseProvider.PostgreSql)
+        {
+            // Instances count one device's messages in turn; SQLite's single writer does that by itself.
+            await using var lockCommand = SqlConnections.Command(db, "SELECT pg_advisory_xact_lock(hashtextextended(@device, 7))", ("@device", deviceToken));
+            lockCommand.Transaction = transaction;
+            await lockCommand.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+        }
+        await using var command = SqlConnections.Command(db, """
+            INSERT INTO notification_messages (id, device_token, message, due_utc)
+            SELECT @id, @device, @message, @due
+            WHERE (SELECT COUNT(*) FROM notification_messages WHERE device_token = @device) < @limit
+            """,
+            ("@id", message.id), ("@device", deviceToken), ("@message", JsonSerializer.Serialize(message)), ("@due", Format(due)), ("@limit", limit));
+        command.Transaction = transaction;
+        var stored = await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false) > 0;
+        await transaction.CommitAsync(ct).ConfigureAwait(false);
+        return stored;
     }
 
-    /// <summary>The device's messages, due ones and those still waiting, oldest due first.</summary>
-    public async Task<List<(DeliveredMessage Message, DateTimeOffset Due)>> ForDeviceAsync(string deviceToken, CancellationToken ct)
+    /// <summary>At most <paramref name="take"/> of the device's messages, oldest due first; only the due ones when <paramref name="dueBy"/> is given.</summary>
+    public async Task<List<(DeliveredMessage Message, DateTimeOffset Due)>> ForDeviceAsync(string deviceToken, int take, DateTimeOffset? dueBy, CancellationToken ct)
     {
         await using var db = await connections.OpenAsync(ct).ConfigureAwait(false);
         await using var command = SqlConnections.Command(db,
-            "SELECT message, due_utc FROM notification_messages WHERE device_token = @device ORDER BY due_utc", ("@device", deviceToken));
+            "SELECT message, due_utc FROM notification_messages WHERE device_token = @device AND due_utc <= @due ORDER BY due_utc LIMIT @take",
+            ("@device", deviceToken), ("@due", dueBy is { } by ? Format(by) : "9999"), ("@take", take));
         await using var reader = await command.ExecuteReaderAsync(ct).ConfigureAwait(false);
         var list = new List<(DeliveredMessage, DateTimeOffset)>();
         while (await reader.ReadAsync(ct).ConfigureAwait(false))

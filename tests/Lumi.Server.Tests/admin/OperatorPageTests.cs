@@ -76,7 +76,7 @@ public partial class OperatorPageTests
             new("ad2", "unit", "c", AdEventKinds.Impression, 0, "HKD"),
         ], CancellationToken.None));
         var notifications = services.GetRequiredService<NotificationStore>();
-        await notifications.AddAsync("device", new DeliveredMessage("m1", "title", "body", new PushDataBody(false, null, null)), DateTimeOffset.UtcNow, CancellationToken.None);
+        Assert.True(await notifications.AddAsync("device", new DeliveredMessage("m1", "title", "body", new PushDataBody(false, null, null)), DateTimeOffset.UtcNow, 20, CancellationToken.None));
         Assert.True(await notifications.RemoveAsync("m1", CancellationToken.None));
         Assert.False(await notifications.RemoveAsync("m1", CancellationToken.None));
 
