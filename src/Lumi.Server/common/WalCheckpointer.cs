@@ -29,7 +29,9 @@ internal sealed class WalCheckpointer : IDisposable
         _logger = logger;
         _passiveEverySecond = passiveEverySecond;
         _what = what;
-        _connection = new SqliteConnection(connectionString);
+        // A connection of its own for its whole life, outside the pool: returning it to a pool that is being pruned
+        // or cleared at the same moment threw from Dispose when a server stopped soon after it started.
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString());
         _connection.Open();
         _loop = Task.Run(RunAsync);
     }

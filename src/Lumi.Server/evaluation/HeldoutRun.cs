@@ -69,7 +69,7 @@ public static class HeldoutRun
         }
         finally
         {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            // The store closed its own connections; clearing every pool here would race other stores' connections.
             try
             {
                 Directory.Delete(folder, recursive: true);

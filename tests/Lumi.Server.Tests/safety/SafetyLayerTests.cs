@@ -193,7 +193,7 @@ public sealed class SafetyLayerTests
     public async Task A_database_from_before_the_safety_state_is_upgraded_and_keeps_its_sessions()
     {
         using var folder = new TempFolder();
-        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(folder.Path, ConversationStore.FileName)))
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Pooling=False;Data Source=" + Path.Combine(folder.Path, ConversationStore.FileName)))
         {
             connection.Open();
             using var command = connection.CreateCommand();
@@ -207,7 +207,6 @@ public sealed class SafetyLayerTests
                 """;
             command.ExecuteNonQuery();
         }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         var logger = Microsoft.Extensions.Logging.Abstractions.NullLogger<ConversationStore>.Instance;
         using (var store = new ConversationStore(folder.Path, 100, logger))
         {
@@ -260,7 +259,7 @@ public sealed class SafetyLayerTests
     {
         await using var fake = await FakeOpenAIServer.StartAsync((body, context) => FakeOpenAIServer.Stream(context, "哈哈，", "好好笑！"));
         using var server = OpenAIServer(fake);
-        using var client = server.CreateClient();
+        using var client = server.CreateKeyedClient();
         async Task<string> TalkAsync(string line)
         {
             var body = JsonSerializer.Serialize(new { app_id = "app-2", channel = "kayan", secret = "kayan-secret", p = line, uid = "u9" });
