@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Lumi.Server.Database;
 
@@ -10,7 +11,9 @@ namespace Lumi.Server.Hosting;
 /// </summary>
 internal static class RemoteSettingsSeed
 {
-    public const string FirstVersion = "1.0";
+    /// <summary>This build's version (the one number the build sets): the lowest allowed until the operator raises it.</summary>
+    public static readonly string FirstVersion = typeof(RemoteSettingsSeed).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "LumiVersion")?.Value ?? "0";
 
     public static async Task WriteMissingAsync(IServiceProvider services, ServerSecrets secrets, CancellationToken ct)
     {
