@@ -27,7 +27,7 @@ public static class AdsEndpoints
     }
 
     private static async Task<Results<Ok<LoadedAd>, JsonHttpResult<ApiError>>> LoadAsync(HttpRequest request, IOptions<AdsOptions> options,
-        IOptions<ServerOptions> server, CreativeBook creatives, ServedAds served, AdEventStore store, AdFill fill, CancellationToken ct)
+        IOptions<ServerOptions> server, CreativeBook creatives, ServedAds served, IAdEventStore store, AdFill fill, CancellationToken ct)
     {
         var (body, error) = await ReadAsync<AdLoadBody>(request, server.Value.MaxRequestBytes, ct);
         if (body is null)
@@ -50,7 +50,7 @@ public static class AdsEndpoints
     }
 
     private static async Task<Results<Ok<AdPaid>, JsonHttpResult<ApiError>>> ShowAsync(string adId, IOptions<AdsOptions> options,
-        ServedAds served, AdEventStore store, CancellationToken ct)
+        ServedAds served, IAdEventStore store, CancellationToken ct)
     {
         if (served.Find(adId) is not { } ad)
             return UnknownAd(adId);
@@ -70,7 +70,7 @@ public static class AdsEndpoints
     }
 
     private static async Task<Results<Ok<AdEventRecorded>, JsonHttpResult<ApiError>>> ReportAsync(string adId, HttpRequest request,
-        IOptions<ServerOptions> server, ServedAds served, AdEventStore store, CancellationToken ct)
+        IOptions<ServerOptions> server, ServedAds served, IAdEventStore store, CancellationToken ct)
     {
         var (body, error) = await ReadAsync<AdEventBody>(request, server.Value.MaxRequestBytes, ct);
         if (body is null)
@@ -96,7 +96,7 @@ public static class AdsEndpoints
         return TypedResults.Ok(new AdEventRecorded(kind));
     }
 
-    private static async Task<Results<Ok<Dictionary<string, AdEventTotal>>, JsonHttpResult<ApiError>>> ReportTotalsAsync(AdEventStore store, CancellationToken ct) =>
+    private static async Task<Results<Ok<Dictionary<string, AdEventTotal>>, JsonHttpResult<ApiError>>> ReportTotalsAsync(IAdEventStore store, CancellationToken ct) =>
         await store.TotalsAsync(ct) is { } totals
             ? TypedResults.Ok(totals)
             : ErrorResults.Of(StatusCodes.Status503ServiceUnavailable, "not_available", "The advertisement events cannot be read now.");
