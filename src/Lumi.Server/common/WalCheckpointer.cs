@@ -29,7 +29,9 @@ internal sealed class WalCheckpointer : IDisposable
         _logger = logger;
         _passiveEverySecond = passiveEverySecond;
         _what = what;
-        _connection = new SqliteConnection(connectionString);
+        // A connection of its own for the whole run, outside the pool: a pool cleared or closing elsewhere (a store
+        // dropping its files, the host stopping) must not pull it out from under a checkpoint.
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString());
         _connection.Open();
         _loop = Task.Run(RunAsync);
     }
