@@ -29,7 +29,8 @@ public sealed class NotificationDispatcher(NotificationStore store, TimeProvider
     /// <summary>Stores the message and arms its time here (others hear of it from the store); false when its device has as many waiting as it may.</summary>
     public async Task<bool> ScheduleAsync(string deviceToken, DeliveredMessage message, TimeSpan delay, CancellationToken ct)
     {
-        var due = clock.GetUtcNow() + delay;
+        // To the millisecond, as the store and the announcements carry it, so this instance arms it once.
+        var due = DateTimeOffset.FromUnixTimeMilliseconds((clock.GetUtcNow() + delay).ToUnixTimeMilliseconds());
         if (!await store.AddAsync(deviceToken, message, due, limits.Value.PendingNotificationsPerDevice, ct).ConfigureAwait(false))
             return false;
         Heard(NotificationStore.DeviceKey(deviceToken), due);
