@@ -41,6 +41,8 @@ public static class InstancesComparison
             string[] shared =
             [
                 "--CloudDatabase:Provider=PostgreSql", "--CloudDatabase:ConnectionString=" + connection, "--Auth:KeyFile=" + Path.Combine(folder, "auth-keys.json"),
+                // One issuer for both, as deployed: a token from either is checked by the other.
+                $"--Auth:Issuer=http://127.0.0.1:{basePort + 11}/",
                 "--Logging:LogLevel:Default=Warning",
                 // All the bench's players come from loopback: the per-address budgets are lifted, the per-player ones
                 // too (each player sends as fast as answers come); every budget is still counted in the database.
@@ -85,13 +87,22 @@ public static class InstancesComparison
 
             await output.WriteLineAsync($"{Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at the start; " +
                 $"{players} signed-in players, {options.Requests} chat exchanges a run, {rounds} rounds alternating; PostgreSQL for records, limits, notifications");
+            foreach (var through in new[] { one, two })
+            {
+                using var check = await client.SendAsync(Exchange(through, 0, 0));
+                if (!check.IsSuccessStatusCode)
+                {
+                    await output.WriteLineAsync($"an exchange through {through} answers {(int)check.StatusCode}: {await check.Content.ReadAsStringAsync()}");
+                    return 1;
+                }
+            }
             var ratios = new List<double>();
             for (var round = 0; round < rounds; round++)
             {
-                var single = await LoadRunner.RunAsync("one instance", client, options, (i, w, _) => Exchange(one, i, w), warmUp: round == 0);
-                var pair = await LoadRunner.RunAsync("two instances", client, options, (i, w, _) => Exchange(two, i, w), warmUp: round == 0);
-                await output.WriteLineAsync(single.ToString());
-                await output.WriteLineAsync(pair.ToString());
+                var (single, singleCpu) = await MeasuredAsync(() => LoadRunner.RunAsync("one instance", client, options, (i, w, _) => Exchange(one, i, w), warmUp: round == 0), servers);
+                var (pair, pairCpu) = await MeasuredAsync(() => LoadRunner.RunAsync("two instances", client, options, (i, w, _) => Exchange(two, i, w), warmUp: round == 0), servers);
+                await output.WriteLineAsync(single + "  " + singleCpu);
+                await output.WriteLineAsync(pair + "  " + pairCpu);
                 ratios.Add(pair.RequestsPerSecond / single.RequestsPerSecond);
                 await output.WriteLineAsync($"round {round + 1}: two / one = {ratios[^1]:0.00}; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
             }
@@ -112,6 +123,25 @@ public static class InstancesComparison
             await ExecuteAsync(admin, $"DROP DATABASE IF EXISTS \"{database}\" WITH (FORCE)");
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>The run, with how busy the whole machine was (from /proc/stat) and the instances' own processor time per request.</summary>
+    private static async Task<(LoadResult Result, string Cpu)> MeasuredAsync(Func<Task<LoadResult>> run, List<Process> servers)
+    {
+        static (long Busy, long All) Machine()
+        {
+            var fields = File.ReadLines("/proc/stat").First().Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(long.Parse).ToArray();
+            var idle = fields[3] + fields[4];
+            return (fields.Sum() - idle, fields.Sum());
+        }
+        TimeSpan Servers() => servers.Aggregate(TimeSpan.Zero, (sum, p) => { p.Refresh(); return sum + p.TotalProcessorTime; });
+        var (busyBefore, allBefore) = Machine();
+        var serversBefore = Servers();
+        var result = await run();
+        var (busyAfter, allAfter) = Machine();
+        var serverCpu = Servers() - serversBefore;
+        var busy = 100.0 * (busyAfter - busyBefore) / Math.Max(1, allAfter - allBefore);
+        return (result, $"machine busy {busy:0}%  instances' cpu {serverCpu.TotalMicroseconds / Math.Max(1, result.Requests):0} us/req");
     }
 
     /// <summary>Round-robin over one upstream and over two, keep-alive to both, as the deployment's sample does.</summary>
