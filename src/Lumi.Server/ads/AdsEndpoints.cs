@@ -27,7 +27,7 @@ public static class AdsEndpoints
     }
 
     private static async Task<Results<Ok<LoadedAd>, JsonHttpResult<ApiError>>> LoadAsync(HttpRequest request, IOptions<AdsOptions> options,
-        IOptions<ServerOptions> server, CreativeBook creatives, ServedAds served, IAdEventStore store, AdFill fill, CancellationToken ct)
+        IOptions<ServerOptions> server, CreativeBook creatives, IServedAds served, IAdEventStore store, AdFill fill, CancellationToken ct)
     {
         var (body, error) = await ReadAsync<AdLoadBody>(request, server.Value.MaxRequestBytes, ct);
         if (body is null)
@@ -44,54 +44,43 @@ public static class AdsEndpoints
             return ErrorResults.Of(StatusCodes.Status404NotFound, "no_fill", "No advertisement is available now.");
         }
         var creative = creatives.Creatives[fill.Pick(creatives.Creatives.Count)];
-        var ad = served.Add(body.adUnitId, creative);
+        var ad = await served.AddAsync(body.adUnitId, creative, ct);
         await store.RecordAsync([AdEvent.Of(ad, AdEventKinds.Loaded)], ct);
         return TypedResults.Ok(new LoadedAd(ad.AdId, creative, new AdRewardInfo(settings.RewardType, settings.RewardAmount)));
     }
 
     private static async Task<Results<Ok<AdPaid>, JsonHttpResult<ApiError>>> ShowAsync(string adId, IOptions<AdsOptions> options,
-        ServedAds served, IAdEventStore store, CancellationToken ct)
+        IServedAds served, IAdEventStore store, CancellationToken ct)
     {
-        if (served.Find(adId) is not { } ad)
+        if (await served.FindAsync(adId, ct) is not { } ad)
             return UnknownAd(adId);
-        lock (ad)
-        {
-            if (ad.Shown)
-                return ErrorResults.Of(StatusCodes.Status409Conflict, "already_shown", "This advertisement was shown already.");
-            ad.Shown = true;
-        }
+        if (!await served.TryShowAsync(adId, ct))
+            return ErrorResults.Of(StatusCodes.Status409Conflict, "already_shown", "This advertisement was shown already.");
         var settings = options.Value;
         if (!await store.RecordAsync([AdEvent.Of(ad, AdEventKinds.Impression), AdEvent.Of(ad, AdEventKinds.Paid, settings.PaidValueMicros, settings.CurrencyCode)], ct))
         {
-            lock (ad) ad.Shown = false;
+            await served.UndoShowAsync(adId, CancellationToken.None);
             return ErrorResults.Of(StatusCodes.Status503ServiceUnavailable, "not_recorded", "The show could not be recorded; try again.");
         }
         return TypedResults.Ok(new AdPaid(settings.PaidValueMicros, settings.CurrencyCode));
     }
 
     private static async Task<Results<Ok<AdEventRecorded>, JsonHttpResult<ApiError>>> ReportAsync(string adId, HttpRequest request,
-        IOptions<ServerOptions> server, ServedAds served, IAdEventStore store, CancellationToken ct)
+        IOptions<ServerOptions> server, IServedAds served, IAdEventStore store, CancellationToken ct)
     {
         var (body, error) = await ReadAsync<AdEventBody>(request, server.Value.MaxRequestBytes, ct);
         if (body is null)
             return error!;
         if (body.kind is not { } kind || !AdEventKinds.Reported.Contains(kind))
             return ErrorResults.BadBody("\"kind\" must be one of: " + string.Join(", ", AdEventKinds.Reported) + ".");
-        if (served.Find(adId) is not { } ad)
+        if (await served.FindAsync(adId, ct) is not { } ad)
             return UnknownAd(adId);
-        lock (ad)
-        {
-            if (kind != AdEventKinds.Failed && !ad.Shown)
-                return ErrorResults.Of(StatusCodes.Status409Conflict, "not_shown", "This advertisement has not been shown.");
-            if (kind == AdEventKinds.Earned)
-            {
-                if (ad.Earned)
-                    return ErrorResults.Of(StatusCodes.Status409Conflict, "already_earned", "This advertisement's reward was earned already.");
-                ad.Earned = true;
-            }
-        }
+        if (kind != AdEventKinds.Failed && !ad.Shown)
+            return ErrorResults.Of(StatusCodes.Status409Conflict, "not_shown", "This advertisement has not been shown.");
+        if (kind == AdEventKinds.Earned && !await served.TryEarnAsync(adId, ct))
+            return ErrorResults.Of(StatusCodes.Status409Conflict, "already_earned", "This advertisement's reward was earned already.");
         if (kind is AdEventKinds.Closed or AdEventKinds.Failed)
-            served.Remove(adId);
+            await served.RemoveAsync(adId, ct);
         await store.RecordAsync([AdEvent.Of(ad, kind)], ct);
         return TypedResults.Ok(new AdEventRecorded(kind));
     }

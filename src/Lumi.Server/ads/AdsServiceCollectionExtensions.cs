@@ -12,7 +12,9 @@ public static class AdsServiceCollectionExtensions
     {
         services.AddOptions<AdsOptions>().Bind(configuration.GetSection(AdsOptions.Section));
         services.TryAddSingleton(TimeProvider.System);
-        services.AddSingleton<ServedAds>();
+        services.AddSingleton<IServedAds>(sp => sp.GetRequiredService<Database.CloudDatabaseConnection>().Provider == Database.DatabaseProvider.PostgreSql
+            ? ActivatorUtilities.CreateInstance<PostgresServedAds>(sp)
+            : ActivatorUtilities.CreateInstance<ServedAds>(sp));
         services.AddSingleton<AdFill>();
         services.AddSingleton<Common.AccessKeyFilter>();
         // Shared by every instance when the cloud database is PostgreSQL; the server's own file otherwise.
@@ -41,6 +43,8 @@ public static class AdsServiceCollectionExtensions
         try
         {
             store.InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
+            if (services.GetRequiredService<IServedAds>() is PostgresServedAds shared)
+                shared.InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException or TimeoutException)
         {

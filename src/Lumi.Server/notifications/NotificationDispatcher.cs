@@ -25,6 +25,7 @@ public sealed class NotificationDispatcher(NotificationStore store, TimeProvider
     private readonly ConcurrentDictionary<(string, long), byte> _armed = new();
     private readonly string _instance = Guid.NewGuid().ToString("N");
     private long _claims;
+    private ITimer? _sweep;
 
     /// <summary>Stores the message and arms its time here (others hear of it from the store); false when its device has as many waiting as it may.</summary>
     public async Task<bool> ScheduleAsync(string deviceToken, DeliveredMessage message, TimeSpan delay, CancellationToken ct)
@@ -57,6 +58,7 @@ public sealed class NotificationDispatcher(NotificationStore store, TimeProvider
                 }
             }
         }
+        StartSweep();
         await ArmStoredAsync(device, ct).ConfigureAwait(false);
         return (id, channel.Reader);
     }
@@ -139,6 +141,25 @@ public sealed class NotificationDispatcher(NotificationStore store, TimeProvider
             await WakeAsync(key).ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// Once a lease, every device with a stream here looks for due messages nobody holds: what a wake missed (a lost
+    /// announcement, a fault) and what a crashed instance had claimed go out then.
+    /// </summary>
+    private void StartSweep()
+    {
+        if (_sweep is not null)
+            return;
+        var timer = clock.CreateTimer(_ =>
+        {
+            foreach (var key in _devices.Keys)
+                _ = WakeAsync(key);
+        }, null, NotificationStore.ClaimLease, NotificationStore.ClaimLease);
+        if (Interlocked.CompareExchange(ref _sweep, timer, null) is not null)
+            timer.Dispose();
+        else
+            lifetime.ApplicationStopping.Register(() => timer.Dispose());
+    }
+
     private void Arm(string deviceKey, DateTimeOffset due)
     {
         if (!_armed.TryAdd((deviceKey, due.UtcTicks), 0))
@@ -150,9 +171,10 @@ public sealed class NotificationDispatcher(NotificationStore store, TimeProvider
     {
         try
         {
-            var delay = due - clock.GetUtcNow();
-            if (delay > TimeSpan.Zero)
-                await Task.Delay(delay, clock, lifetime.ApplicationStopping).ConfigureAwait(false);
+            // A timer may end a little before the wall clock reaches the time, and the claim compares with the wall
+            // clock: wait out what is left.
+            for (var delay = due - clock.GetUtcNow(); delay > TimeSpan.Zero; delay = due - clock.GetUtcNow())
+                await Task.Delay(delay < TimeSpan.FromMilliseconds(1) ? TimeSpan.FromMilliseconds(1) : delay, clock, lifetime.ApplicationStopping).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {

@@ -143,12 +143,13 @@ public sealed partial class TwoServerProcessesTests
     }
 
     /// <summary>Polls until the condition holds; fails after minutes, never on a short wait.</summary>
-    private static async Task EventuallyAsync(Func<Task<bool>> condition, string what)
+    private static async Task EventuallyAsync(Func<Task<bool>> condition, string what, Pair? pair = null)
     {
         var clock = Stopwatch.StartNew();
         while (!await condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), "timed out waiting for " + what);
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), "timed out waiting for " + what
+                + (pair is null ? "" : "; the instances wrote: " + string.Join(" / ", pair.First.Lines.Concat(pair.Second.Lines))));
             await Task.Delay(100);
         }
     }
@@ -167,7 +168,7 @@ public sealed partial class TwoServerProcessesTests
         await using (var stream = await Stream.OpenAsync(second, device))
         {
             sent = await ScheduleAsync(first, player, device, 2);
-            await EventuallyAsync(() => Task.FromResult(!stream.Ids.IsEmpty), "the message on the second instance's stream");
+            await EventuallyAsync(() => Task.FromResult(!stream.Ids.IsEmpty), "the message on the second instance's stream", pair);
             await EventuallyAsync(async () => await pair.CountAsync("SELECT COUNT(*) FROM notification_messages") == 0, "the delivery to be recorded");
             Assert.Equal([sent], stream.Ids);
         }
@@ -205,8 +206,8 @@ public sealed partial class TwoServerProcessesTests
         for (var i = 0; i < 12; i++)
             sent.Add(await ScheduleAsync(i % 2 == 0 ? first : second, player, device, 3));
 
-        await EventuallyAsync(async () => await pair.CountAsync("SELECT COUNT(*) FROM notification_deliveries") == sent.Count, "every delivery");
-        await EventuallyAsync(() => Task.FromResult(onFirst.Ids.Count + onSecond.Ids.Count >= sent.Count), "every message on a stream");
+        await EventuallyAsync(async () => await pair.CountAsync("SELECT COUNT(*) FROM notification_deliveries") == sent.Count, "every delivery", pair);
+        await EventuallyAsync(() => Task.FromResult(onFirst.Ids.Count + onSecond.Ids.Count >= sent.Count), "every message on a stream", pair);
         var received = onFirst.Ids.Concat(onSecond.Ids).ToList();
         Assert.Equal(sent.Order(), received.Order());
         Assert.Equal(0, await pair.CountAsync("SELECT COUNT(*) FROM notification_messages"));
@@ -239,7 +240,7 @@ public sealed partial class TwoServerProcessesTests
     private static partial Regex AdsChart();
 
     [Fact]
-    public async Task Advertisements_shown_through_one_instance_are_on_the_other_instances_operator_page()
+    public async Task An_advertisement_loaded_on_one_instance_is_shown_and_closed_on_the_other_and_counted_on_its_operator_page()
     {
         const string email = "ops@example.com";
         await using var pair = await StartPairAsync([], async (database, keyFile) =>
@@ -252,14 +253,29 @@ public sealed partial class TwoServerProcessesTests
         if (pair is null)
             return;
 
-        using var keyed = pair.First.CreateKeyedClient();
+        // A round-robin sends each step of an advertisement to either instance: loaded on one, shown on the other.
+        using var onFirst = pair.First.CreateKeyedClient();
+        using var onSecond = pair.Second.CreateKeyedClient();
         for (var i = 0; i < 3; i++)
         {
-            using var loaded = await keyed.PostAsJsonAsync("api/ads/load", new { adUnitId = "lumi-house-rewarded" });
+            var (loader, shower) = i % 2 == 0 ? (onFirst, onSecond) : (onSecond, onFirst);
+            using var loaded = await loader.PostAsJsonAsync("api/ads/load", new { adUnitId = "lumi-house-rewarded" });
             Assert.Equal(HttpStatusCode.OK, loaded.StatusCode);
             var adId = (await loaded.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("adId").GetString();
-            using var shown = await keyed.PostAsJsonAsync($"api/ads/{adId}/show", new { });
-            Assert.Equal(HttpStatusCode.OK, shown.StatusCode);
+            using (var early = await shower.PostAsJsonAsync($"api/ads/{adId}/events", new { kind = "earned" }))
+                Assert.Equal(HttpStatusCode.Conflict, early.StatusCode);
+            using (var shown = await shower.PostAsJsonAsync($"api/ads/{adId}/show", new { }))
+                Assert.Equal(HttpStatusCode.OK, shown.StatusCode);
+            using (var again = await loader.PostAsJsonAsync($"api/ads/{adId}/show", new { }))
+                Assert.Equal(HttpStatusCode.Conflict, again.StatusCode);
+            using (var earned = await loader.PostAsJsonAsync($"api/ads/{adId}/events", new { kind = "earned" }))
+                Assert.Equal(HttpStatusCode.OK, earned.StatusCode);
+            using (var twice = await shower.PostAsJsonAsync($"api/ads/{adId}/events", new { kind = "earned" }))
+                Assert.Equal(HttpStatusCode.Conflict, twice.StatusCode);
+            using (var closed = await shower.PostAsJsonAsync($"api/ads/{adId}/events", new { kind = "closed" }))
+                Assert.Equal(HttpStatusCode.OK, closed.StatusCode);
+            using (var gone = await loader.PostAsJsonAsync($"api/ads/{adId}/events", new { kind = "clicked" }))
+                Assert.Equal(HttpStatusCode.NotFound, gone.StatusCode);
         }
 
         var cookies = new CookieContainer();
@@ -274,8 +290,10 @@ public sealed partial class TwoServerProcessesTests
         // Watched and paid for the one day, as the second instance reads them from the shared table.
         Assert.Equal(["3", "3"], values);
 
-        using var report = await pair.Second.CreateKeyedClient().GetAsync("api/ads/report");
+        using var report = await onFirst.GetAsync("api/ads/report");
         var totals = await report.Content.ReadFromJsonAsync<JsonElement>();
         Assert.Equal(3, totals.GetProperty("impression").GetProperty("count").GetInt32());
+        Assert.Equal(3, totals.GetProperty("earned").GetProperty("count").GetInt32());
+        Assert.Equal(3, totals.GetProperty("closed").GetProperty("count").GetInt32());
     }
 }
