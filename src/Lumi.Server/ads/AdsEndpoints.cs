@@ -18,7 +18,20 @@ public static class AdsEndpoints
 
     public static IEndpointRouteBuilder MapAds(this IEndpointRouteBuilder app)
     {
-        var group = app.MapGroup(Group).AddEndpointFilter<AccessKeyFilter>();
+        var group = app.MapGroup(Group).AddEndpointFilter<AccessKeyFilter>().AddEndpointFilter(async (context, next) =>
+        {
+            try
+            {
+                return await next(context);
+            }
+            catch (System.Data.Common.DbException e)
+            {
+                // The shared loaded advertisements live in the database: its failure is a clear 503, never a 500.
+                context.HttpContext.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(AdsEndpoints))
+                    .LogError("The loaded advertisements could not be read or changed: {Reason}", e.Message);
+                return ErrorResults.Of(StatusCodes.Status503ServiceUnavailable, "not_available", "Advertisements are not available now; try again.");
+            }
+        });
         group.MapPost("/load", LoadAsync).WithName("LoadRewardedAd");
         group.MapPost("/{adId}/show", ShowAsync).WithName("ShowRewardedAd");
         group.MapPost("/{adId}/events", ReportAsync).WithName("ReportAdEvent");
