@@ -67,8 +67,6 @@ public sealed partial class MissionManager
 
         foreach (var block in missionBlockList) block.UpdateMissionStatus();
         RefreshRedDot();
-        p.SaveData();
-        var uid = p.userData.playerData.playerUID;
-        if (!string.IsNullOrEmpty(uid)) GamePorts.Call(() => GamePorts.cloud.SaveUserData(uid, false), "SaveUserData");
+        p.SaveAndUpload();
     }
 }
