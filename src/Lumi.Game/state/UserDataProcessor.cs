@@ -88,12 +88,17 @@ public sealed class UserDataProcessor : Behaviour
     }
 
     /// <summary>Marks the record as changed: stored under "gamedata" at the end of the frame.</summary>
-    public void SaveData() => saveDue = true;
+    public void SaveData()
+    {
+        // The changes of one frame count as one: a reply's dozen changes are one step of play.
+        if (!saveDue) userData.changeCount++;
+        saveDue = true;
+    }
 
     /// <summary>A change that also goes to the cloud: stored, then handed to the uploader at the end of the frame.</summary>
     public void SaveAndUpload()
     {
-        saveDue = true;
+        SaveData();
         uploadDue = true;
     }
 
@@ -173,7 +178,6 @@ public sealed class UserDataProcessor : Behaviour
         if (!saveDue && !storeDue && !uploadDue) return;
         var uid = userData.ReadPlayerUID();
         bool upload = uploadDue && uid.Length > 0;
-        if (saveDue) userData.changeCount++;
         if (upload && GamePorts.Ask(() => GamePorts.cloud.PushToken, "", "PushToken") is { Length: > 0 } push) userData.SetPushToken(push);
         bool write = saveDue || storeDue;
         saveDue = storeDue = uploadDue = false;

@@ -9,6 +9,7 @@ using Lumi.Game.Tests.Shell;
 using Lumi.Game.Tests.Support;
 using Lumi.Server.Admin;
 using Lumi.Server.Hosting;
+using Lumi.Game.State;
 
 namespace Lumi.Game.Tests.Online;
 
@@ -47,15 +48,48 @@ public sealed class CloudFixture : IAsyncDisposable
         };
     }
 
+    // The preferences of the last run on this install: a start with its record also finds the record's cloud standing.
+    private MainSceneFixture? lastRun;
+
     /// <param name="launchExtras">What the start was opened with (a delivered notification), as the desktop hands it over.</param>
+    /// <param name="sync">The record's cloud standing to start with: by default what the last run on this install left.</param>
     public MainSceneFixture Play(string? storedRecord = null, string appVersion = "1.0", Action<GameSettings>? adjust = null,
-        Dictionary<string, string>? launchExtras = null, bool nameEntry = false)
+        Dictionary<string, string>? launchExtras = null, bool nameEntry = false, string? sync = null, IHttpPort? http = null)
     {
         var settings = Settings(appVersion);
         adjust?.Invoke(settings);
-        return new MainSceneFixture(storedRecord, settings: settings,
-            services: new HostServices { http = port, paths = new AppPaths(install.path), setup = launchExtras is null ? null : () => LaunchExtras.current = launchExtras },
+        sync ??= storedRecord is not null && lastRun is not null ? lastRun.store.GetString(UserDataProcessor.SyncKey, "") : "";
+        var run = new MainSceneFixture(storedRecord, settings: settings,
+            services: new HostServices
+            {
+                http = http ?? port,
+                paths = new AppPaths(install.path),
+                setup = () =>
+                {
+                    if (sync.Length > 0) Preferences.current.SetString(UserDataProcessor.SyncKey, sync);
+                    if (launchExtras is not null) LaunchExtras.current = launchExtras;
+                },
+            },
             nameEntry: nameEntry);
+        lastRun = run;
+        return run;
+    }
+
+    /// <summary>
+    /// Another install signed in as the same guest changes the cloud copy as the game would: read, change, upload on the
+    /// revision it read. Returns the new revision.
+    /// </summary>
+    public async Task<long> SecondInstallChangesAsync(string uid, Action<UserData> change)
+    {
+        var db = await GuestDatabaseAsync(uid);
+        var path = CloudGoogleLogin.RecordPath(uid);
+        var read = await db.ReadAsync(path, CancellationToken.None);
+        Assert.Equal(CloudStatus.Ok, read.status);
+        var record = SaveJson.Deserialize<UserData>(read.json)!;
+        change(record);
+        var write = await db.WriteAsync(path, SaveJson.Serialize(record), read.revision, CancellationToken.None);
+        Assert.Equal(CloudStatus.Ok, write.status);
+        return write.revision;
     }
 
     /// <summary>The operator's command against this server's database.</summary>
@@ -85,9 +119,30 @@ public sealed class CloudFixture : IAsyncDisposable
         return read.exists ? read.json : "";
     }
 
+    /// <summary>The cloud copy's text as another install signed in as the same guest reads it.</summary>
+    public async Task<string> ReadAsGuestAsync(string uid)
+    {
+        var read = await (await GuestDatabaseAsync(uid)).ReadAsync(CloudGoogleLogin.RecordPath(uid), CancellationToken.None);
+        return read.exists ? read.json : "";
+    }
+
+    private readonly List<HttpClient> clients = [];
+
+    private async Task<HttpCloudDatabase> GuestDatabaseAsync(string uid)
+    {
+        var http = new HttpClient { BaseAddress = server.BaseAddress };
+        clients.Add(http);
+        var session = new CloudSession(http);
+        var guest = OwnerOnlyJsonFile.TryRead<GuestCredential>(Path.Combine(install.path, CloudConnection.GuestFileName));
+        Assert.True(guest is not null && guest.guestId == uid, "the guest's credential is kept on this install");
+        Assert.NotNull(await session.SignInGuestAsync(guest!, CancellationToken.None));
+        return new HttpCloudDatabase(http, session);
+    }
+
     public async ValueTask DisposeAsync()
     {
         await server.DisposeAsync();
+        foreach (var c in clients) c.Dispose();
         port.Dispose();
         install.Dispose();
         serverFolder.Dispose();

@@ -13,7 +13,7 @@ public class SaveRecordFormatTests
         "\"swipeData\":{\"firstMatch\":true,\"swipeTime\":11,\"adRespawnSwipeTime\":0,\"waitSwipeTimeRespawn\":0}," +
         "\"rewardData\":{\"rewardADUsed\":0,\"dailyReward\":false,\"takeRewardADDate\":0,\"receiveConsecutiveLoginRewards\":0,\"dailyFreePicture\":false}," +
         "\"checkingData\":{\"reviewReward\":0}," +
-        "\"missionDataList\":[],\"previousMonth\":0,\"weekIsReset\":false,\"characterDataList\":[],\"achievementDataToServerList\":[]}";
+        "\"missionDataList\":[],\"previousMonth\":0,\"weekIsReset\":false,\"characterDataList\":[],\"achievementDataToServerList\":[],\"changeCount\":1}";
 
     [Fact]
     public void A_first_start_stores_exactly_the_new_player_text()

@@ -13,7 +13,8 @@ public class UserDataProcessorTests
         Assert.Equal("tavo_api_Hana", f.record.ReadNowChar());
         // Everything but the negative balance, which the repair on load puts back to 0.
         Assert.Equal(0, f.record.ReadToken());
-        Assert.Equal(text.Replace("\"token\":-3", "\"token\":0"), f.processor.GetSavedData());
+        // The repair is a change of its own.
+        Assert.Equal(text.Replace("\"token\":-3", "\"token\":0").Replace("\"changeCount\":0", "\"changeCount\":1"), f.processor.GetSavedData());
         Assert.Equal(f.processor.GetSavedData(), f.stored);
     }
 
