@@ -98,5 +98,9 @@ public sealed class CloudConnection : IDisposable
         return guest;
     }
 
-    public void Dispose() => http.Dispose();
+    public void Dispose()
+    {
+        uploader.Stop();
+        http.Dispose();
+    }
 }

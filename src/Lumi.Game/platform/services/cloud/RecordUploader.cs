@@ -39,6 +39,7 @@ public sealed class RecordUploader
     private readonly Dictionary<string, Slot> slots = new(StringComparer.Ordinal);
     private readonly ICloudDatabase database;
     private readonly Func<TimeSpan, CancellationToken, Task> delay;
+    private bool stopped;
 
     /// <summary>Called on a service thread after each attempt (path, outcome, the tag of the value sent); must not throw.</summary>
     public Action<string, CloudWrite, long>? completed;
@@ -88,6 +89,7 @@ public sealed class RecordUploader
         lock (gate)
         {
             slot = SlotOf(path);
+            if (stopped) return;
             if (slot.held)
             {
                 Log.Warning("Cloud: " + Describe(path) + " waits for the cloud copy to be applied; this upload is left to the next one");
@@ -126,6 +128,17 @@ public sealed class RecordUploader
                 slot.wake.TrySetResult();
     }
 
+    /// <summary>The connection is closing: nothing more is sent; what waits stays unsent on the device.</summary>
+    public void Stop()
+    {
+        lock (gate)
+        {
+            stopped = true;
+            foreach (var slot in slots.Values)
+                slot.wake.TrySetResult();
+        }
+    }
+
     private Slot SlotOf(string path)
     {
         if (!slots.TryGetValue(path, out var slot))
@@ -142,7 +155,9 @@ public sealed class RecordUploader
             long tag, baseRevision;
             lock (gate)
             {
-                if (slot.pendingJson is null || slot.held)
+                if (slot.pendingJson is not null && stopped)
+                    Log.Info("Cloud: " + Describe(path) + " not sent before the connection closed; it goes up at the next start");
+                if (slot.pendingJson is null || slot.held || stopped)
                 {
                     slot.pendingJson = null;
                     slot.inFlight = false;
