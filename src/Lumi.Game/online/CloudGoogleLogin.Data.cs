@@ -104,6 +104,8 @@ public sealed partial class CloudGoogleLogin
         cloudRecord.RemoveEmptyEntries();
         processor.Adopt(cloudRecord, uID, revision);
         Settled(uID, revision);
+        setUpWithoutCloud = false;
+        failedReads = 0;
         SetUpManySystem();
         // Sizes and counts only: the copy carries the player's chat.
         Log.Info("Cloud record applied: " + cloudRecord.Summary(textLength));
@@ -123,7 +125,9 @@ public sealed partial class CloudGoogleLogin
         LoadChatData();
         signInPanel?.SetActive(false);
         GamePorts.Call(() => GamePorts.screens.DeactivatePanel(), "DeactivatePanel");
-        SetUpManySystem();
+        if (!setUpWithoutCloud) SetUpManySystem();
+        setUpWithoutCloud = false;
+        failedReads = 0;
     }
 
     // From here on uploads under this identity go out, based on the revision the start-up settled on.
@@ -131,9 +135,16 @@ public sealed partial class CloudGoogleLogin
     {
         syncedUid = uID;
         link?.uploader.Adopt(RecordPath(uID), revision);
+        if (analyticsWaiting)
+        {
+            analyticsWaiting = false;
+            SaveAnalyticsData(uID);
+        }
     }
 
     private int failedReads;
+    // The set-up ran with the local record while the cloud could not be read; settling later does not run it again.
+    private bool setUpWithoutCloud;
 
     /// <summary>
     /// The cloud copy could not be read: read again after a growing pause. The set-up does not wait for the cloud
@@ -151,6 +162,7 @@ public sealed partial class CloudGoogleLogin
             signInPanel?.SetActive(false);
             GamePorts.Call(() => GamePorts.screens.DeactivatePanel(), "DeactivatePanel");
             SetUpManySystem();
+            setUpWithoutCloud = true;
         }
         StartTask(IEReadAgain(uID, pause));
     }

@@ -12,6 +12,7 @@ public sealed partial class CloudGoogleLogin
 
     // The identity whose cloud copy the start-up has settled; uploads under another wait for that.
     private string syncedUid = "";
+    private bool analyticsWaiting;
 
     /// <summary>Asks for an upload of the whole record: the persister hands it over at the end of the frame.</summary>
     public void SaveUserData(string uID, bool forceUpdate)
@@ -68,6 +69,11 @@ public sealed partial class CloudGoogleLogin
         cloud.uploader.resolveStale = (path, mine, theirs) => path.EndsWith("/UserData", StringComparison.Ordinal)
             ? ResolveRefusedUpload(path, mine, theirs)
             : StaleChoice.KeepMine;
+        cloud.uploader.stillWanted = path =>
+        {
+            var uid = record?.ReadPlayerUID() ?? "";
+            return uid.Length > 0 && path.Contains("/" + uid, StringComparison.Ordinal);
+        };
         cloud.uploader.completed = (path, write, tag) =>
         {
             bool record = path.EndsWith("/UserData", StringComparison.Ordinal);
@@ -141,6 +147,13 @@ public sealed partial class CloudGoogleLogin
         var cloud = link;
         var analytics = AnalyticsProcessor.instance;
         if (cloud is null || analytics is null) return;
+        // Until the start-up has signed in as this identity, the activity record waits (it is stored here already).
+        if (syncedUid != uID)
+        {
+            analytics.SaveData();
+            analyticsWaiting = true;
+            return;
+        }
         analytics.SaveData();
         string json;
         try

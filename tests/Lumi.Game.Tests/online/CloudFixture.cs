@@ -24,6 +24,9 @@ public sealed class CloudFixture : IAsyncDisposable
     /// <summary>While true, every cloud call of the game fails as if the network were gone.</summary>
     public volatile bool offline;
 
+    /// <summary>So many of the game's next record reads fail as if the network dropped.</summary>
+    public int failingReads;
+
     /// <param name="serverClock">The clock the server waits on; a test steps it instead of waiting.</param>
     public static async Task<CloudFixture> StartAsync(TimeProvider? serverClock = null, Action<LumiServerSettings>? adjust = null)
     {
@@ -151,6 +154,9 @@ public sealed class CloudFixture : IAsyncDisposable
     private sealed class DroppingHandler(CloudFixture owner) : DelegatingHandler(new SocketsHttpHandler())
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ct) =>
-            owner.offline ? throw new HttpRequestException("network is down") : base.SendAsync(request, ct);
+            owner.offline || (request.Method == HttpMethod.Get && request.RequestUri!.AbsolutePath.Contains("/api/cloud/db/", StringComparison.Ordinal)
+                && request.RequestUri.AbsolutePath.EndsWith("/UserData", StringComparison.Ordinal) && Interlocked.Decrement(ref owner.failingReads) >= 0)
+                ? throw new HttpRequestException("network is down")
+                : base.SendAsync(request, ct);
     }
 }

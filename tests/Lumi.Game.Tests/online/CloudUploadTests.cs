@@ -45,7 +45,7 @@ public sealed class CloudUploadTests
             f.host.Step();
             var size = System.Text.Encoding.UTF8.GetByteCount(UserDataProcessor.instance!.GetSavedData());
             Assert.True(size > 40 * 1024, "the record is " + size + " bytes");
-            await Link.uploader.WhenAllIdleAsync();
+            await Link.uploader.WhenAllIdleAsync().WaitAsync(TimeSpan.FromMinutes(3));
             StepUntil(f, () => !UserDataProcessor.instance!.HasUnsentChanges(uid), "the big record's acknowledgement");
             Assert.False(f.log.Contains("Not Successful"), "the upload was refused");
             local = f.stored;
@@ -66,7 +66,7 @@ public sealed class CloudUploadTests
         await using var cloud = await StartAsync();
         using var f = cloud.Play();
         var uid = NewGuest(f);
-        await Link.uploader.WhenAllIdleAsync();
+        await Link.uploader.WhenAllIdleAsync().WaitAsync(TimeSpan.FromMinutes(3));
         FillHistories(f.record, 10, 3200);
         UserDataProcessor.instance!.SaveAndUpload();
         f.host.Step();
@@ -83,7 +83,7 @@ public sealed class CloudUploadTests
         await using var cloud = await StartAsync();
         using var f = cloud.Play();
         var uid = NewGuest(f);
-        await Link.uploader.WhenAllIdleAsync();
+        await Link.uploader.WhenAllIdleAsync().WaitAsync(TimeSpan.FromMinutes(3));
         f.record.AddToken(50);
 
         // The change of this very frame: quitting stores it, hands it on and waits for it.
@@ -102,7 +102,7 @@ public sealed class CloudUploadTests
         var uid = NewGuest(f);
         AnalyticsProcessor.instance!.analyticsSave.UseRewindButton();
         AnalyticsProcessor.instance!.analyticsSave.UseRewindButton();
-        await Link.uploader.WhenAllIdleAsync();
+        await Link.uploader.WhenAllIdleAsync().WaitAsync(TimeSpan.FromMinutes(3));
         StepUntil(f, () => f.log.Contains("Successfully saved analytics."), "the activity record's upload");
         var read = await Link.database.ReadAsync(CloudGoogleLogin.UserDataRoot + "/" + uid + "/Analytics", CancellationToken.None);
         Assert.True(read.exists, "nothing at the activity record's path");

@@ -50,6 +50,9 @@ public sealed class RecordUploader
     /// </summary>
     public Func<string, string, CloudRead, StaleChoice>? resolveStale;
 
+    /// <summary>Asked before a retry: false when the path no longer matters (the record moved to another identity).</summary>
+    public Func<string, bool>? stillWanted;
+
     public RecordUploader(ICloudDatabase database, Func<TimeSpan, CancellationToken, Task>? delay = null)
     {
         this.database = database;
@@ -198,6 +201,11 @@ public sealed class RecordUploader
                 continue;
             }
             // Refused for another reason or not answered: the newest value goes again after a pause.
+            if (stillWanted is { } wanted && !wanted(path))
+            {
+                Log.Warning("Cloud: upload of " + Describe(path) + " not taken (" + Describe(result) + ") and no longer wanted: that identity is not this record's now");
+                continue;
+            }
             failures++;
             var pause = Pause(failures);
             Log.Warning("Cloud: upload of " + Describe(path) + " not taken (" + Describe(result) + "); trying again in " + pause.TotalSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s");
