@@ -115,20 +115,27 @@ public sealed partial class CloudGoogleLogin
             Log.Warning(decision.Describe(theirs.revision) + "; this device's copy is uploaded, the cloud copy is kept at " + kept);
             return StaleChoice.KeepMine;
         }
-        var keptMine = KeepRejected(uid, mine, "local");
-        Log.Warning(decision.Describe(theirs.revision) + "; the cloud copy is taken, this device's copy is kept at " + keptMine);
         var json = theirs.json;
         var revision = theirs.revision;
-        MainThreadDispatcher.AddJobs(() => TakeCloudCopyInPlay(uid, json, revision));
+        MainThreadDispatcher.AddJobs(() => TakeCloudCopyInPlay(uid, json, revision, decision));
         return StaleChoice.TakeTheirs;
     }
 
     // The other device's copy replaces the record while the game runs; the screens follow the replaced record.
-    private void TakeCloudCopyInPlay(string uid, string json, long revision)
+    // The record kept aside is the one in memory now, which holds every change made since the refused upload too.
+    private void TakeCloudCopyInPlay(string uid, string json, long revision, CloudConflict decision)
     {
         var processor = UserDataProcessor.instance;
         if (processor is null || processor.userData.ReadPlayerUID() != uid) return;
-        if (!SaveJson.TryDeserialize<UserData>(json, out var cloudRecord, out _) || cloudRecord.playerData is null) return;
+        if (!SaveJson.TryDeserialize<UserData>(json, out var cloudRecord, out _) || cloudRecord.playerData is null)
+        {
+            Log.Error("Cloud: the copy that won could not be read; this device's record stays and is uploaded on it");
+            link?.uploader.Adopt(RecordPath(uid), revision);
+            processor.RequestUpload();
+            return;
+        }
+        var keptMine = KeepRejected(uid, processor.GetSavedData(), "local");
+        Log.Warning(decision.Describe(revision) + "; the cloud copy is taken, this device's copy is kept at " + keptMine);
         cloudRecord.RemoveEmptyEntries();
         processor.Adopt(cloudRecord, uid, revision);
         link?.uploader.Adopt(RecordPath(uid), revision);

@@ -51,22 +51,26 @@ public sealed class CloudFixture : IAsyncDisposable
         };
     }
 
-    // The preferences of the last run on this install: a start with its record also finds the record's cloud standing.
-    private MainSceneFixture? lastRun;
+    // The preferences of the last run on each install: a start with its record also finds the record's cloud standing.
+    private readonly Dictionary<string, MainSceneFixture> lastRuns = [];
 
     /// <param name="launchExtras">What the start was opened with (a delivered notification), as the desktop hands it over.</param>
     /// <param name="sync">The record's cloud standing to start with: by default what the last run on this install left.</param>
+    /// <param name="installPath">The data folder of the install that plays: <see cref="install"/> unless given.</param>
+    /// <param name="start">The device's clock at the start.</param>
     public MainSceneFixture Play(string? storedRecord = null, string appVersion = "1.0", Action<GameSettings>? adjust = null,
-        Dictionary<string, string>? launchExtras = null, bool nameEntry = false, string? sync = null, IHttpPort? http = null)
+        Dictionary<string, string>? launchExtras = null, bool nameEntry = false, string? sync = null, IHttpPort? http = null,
+        string? installPath = null, DateTime? start = null)
     {
         var settings = Settings(appVersion);
         adjust?.Invoke(settings);
-        sync ??= storedRecord is not null && lastRun is not null ? lastRun.store.GetString(UserDataProcessor.SyncKey, "") : "";
-        var run = new MainSceneFixture(storedRecord, settings: settings,
+        installPath ??= install.path;
+        sync ??= storedRecord is not null && lastRuns.TryGetValue(installPath, out var last) ? last.store.GetString(UserDataProcessor.SyncKey, "") : "";
+        var run = new MainSceneFixture(storedRecord, start: start, settings: settings,
             services: new HostServices
             {
                 http = http ?? port,
-                paths = new AppPaths(install.path),
+                paths = new AppPaths(installPath),
                 setup = () =>
                 {
                     if (sync.Length > 0) Preferences.current.SetString(UserDataProcessor.SyncKey, sync);
@@ -74,7 +78,7 @@ public sealed class CloudFixture : IAsyncDisposable
                 },
             },
             nameEntry: nameEntry);
-        lastRun = run;
+        lastRuns[installPath] = run;
         return run;
     }
 
@@ -123,20 +127,20 @@ public sealed class CloudFixture : IAsyncDisposable
     }
 
     /// <summary>The cloud copy's text as another install signed in as the same guest reads it.</summary>
-    public async Task<string> ReadAsGuestAsync(string uid)
+    public async Task<string> ReadAsGuestAsync(string uid, string? installPath = null)
     {
-        var read = await (await GuestDatabaseAsync(uid)).ReadAsync(CloudGoogleLogin.RecordPath(uid), CancellationToken.None);
+        var read = await (await GuestDatabaseAsync(uid, installPath)).ReadAsync(CloudGoogleLogin.RecordPath(uid), CancellationToken.None);
         return read.exists ? read.json : "";
     }
 
     private readonly List<HttpClient> clients = [];
 
-    private async Task<HttpCloudDatabase> GuestDatabaseAsync(string uid)
+    private async Task<HttpCloudDatabase> GuestDatabaseAsync(string uid, string? installPath = null)
     {
         var http = new HttpClient { BaseAddress = server.BaseAddress };
         clients.Add(http);
         var session = new CloudSession(http);
-        var guest = OwnerOnlyJsonFile.TryRead<GuestCredential>(Path.Combine(install.path, CloudConnection.GuestFileName));
+        var guest = OwnerOnlyJsonFile.TryRead<GuestCredential>(Path.Combine(installPath ?? install.path, CloudConnection.GuestFileName));
         Assert.True(guest is not null && guest.guestId == uid, "the guest's credential is kept on this install");
         Assert.NotNull(await session.SignInGuestAsync(guest!, CancellationToken.None));
         return new HttpCloudDatabase(http, session);

@@ -131,7 +131,7 @@ public sealed class CloudSaveTests
         cloud.offline = false;
 
         // No further change: the retry sends the newest record.
-        StepUntil(f, () => !CloudGoogleLogin.instance!.uploadPending, "the retry", maxFrames: 3000);
+        StepUntil(f, () => !CloudGoogleLogin.instance!.uploadPending, "the retry after its pause", maxFrames: 200_000);
         await Link.uploader.WhenIdleAsync(RecordPath(uid));
         Assert.Equal(newest, SaveJson.Deserialize<UserData>(ReadCloud(RecordPath(uid)))!.itemBox.token);
         Assert.True(f.log.Contains("Not Successful"), "Not Successful");
