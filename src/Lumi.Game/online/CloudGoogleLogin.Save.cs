@@ -143,6 +143,36 @@ public sealed partial class CloudGoogleLogin
         Ports.GamePorts.Call(() => Ports.GamePorts.screens.UpdateTokenText(), "UpdateTokenText");
     }
 
+    /// <summary>The server forgets the player and this install's chat memory; the cloud's files on this device go.</summary>
+    public static async Task ClearCloudDataAsync(string installId)
+    {
+        var cloud = link;
+        if (cloud is not null)
+        {
+            // Nothing of the old player may land after the server forgot it.
+            cloud.uploader.DropPending();
+            try
+            {
+                await cloud.uploader.WhenAllIdleAsync().WaitAsync(TimeSpan.FromSeconds(30)).ConfigureAwait(false);
+            }
+            catch (TimeoutException)
+            {
+                Log.Warning("Clear data: an upload was still on its way when the server was asked to forget");
+            }
+            bool done = await cloud.ForgetAsync(installId, Platform.GameSettings.current.chatAccessKey, CancellationToken.None).ConfigureAwait(false);
+            if (done) Log.Info("Clear data: the server forgot this player's record, chat memory and device tokens");
+        }
+        try
+        {
+            var folder = Path.Combine(AppPaths.current.dataFolder, RejectedFolder);
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Clear data: the copies kept aside could not be removed: " + e.Message);
+        }
+    }
+
     /// <summary>Uploads the analytics record: stored here first, then its text under the player's entry.</summary>
     public void SaveAnalyticsData(string uID)
     {

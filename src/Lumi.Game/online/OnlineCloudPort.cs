@@ -16,5 +16,7 @@ public sealed class OnlineCloudPort : ICloud
 
     public string PushToken => CloudAnalyticsManager.instance?.PushToken ?? "";
 
+    public Task ClearCloudDataAsync(string installId) => CloudGoogleLogin.ClearCloudDataAsync(installId);
+
     public void ChangeCharacter(string characterName) => CloudAnalyticsManager.instance?.ChangeCharacter(characterName);
 }

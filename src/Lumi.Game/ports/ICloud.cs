@@ -23,6 +23,12 @@ public interface ICloud
     /// <summary>The signed-in player's bearer tokens (a guest's or an account's); null before any sign-in.</summary>
     IAccessTokenSource? playerTokens { get; }
 
+    /// <summary>
+    /// "Clear all data": the server forgets the player and this install's chat memory, and the cloud's files on this
+    /// device (kept sign-in, push token, copies kept aside) go. Returns when that is done or failed (logged).
+    /// </summary>
+    Task ClearCloudDataAsync(string installId);
+
     /// <summary>Reloads the character's remote text service settings (CloudAnalyticsManager.ChangeCharacter).</summary>
     void ChangeCharacter(string characterName);
 }

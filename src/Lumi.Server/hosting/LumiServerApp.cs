@@ -15,6 +15,8 @@ using Lumi.Server.Push;
 using Lumi.Server.Analytics;
 using Lumi.Server.Notifications;
 
+using Lumi.Server.Forget;
+
 namespace Lumi.Server.Hosting;
 
 /// <summary>The server's composition, shared by the standalone program, the in-process host and the tests.</summary>
@@ -105,6 +107,7 @@ public static class LumiServerApp
         app.MapAuth();
         app.MapCloudDatabase();
         app.MapPush();
+        app.MapForget();
         app.MapFileStorage();
         app.MapAnalytics();
         app.MapNotifications();

@@ -76,6 +76,11 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void ChangeCharacter(string characterName) => calls.Add($"ChangeCharacter({characterName})");
     public string PushToken { get; set; } = "";
     public Lumi.Game.Platform.Services.Cloud.IAccessTokenSource? playerTokens => null;
+    public Task ClearCloudDataAsync(string installId)
+    {
+        calls.Add("ClearCloudData");
+        return Task.CompletedTask;
+    }
 
     public string ReadContent(string key) => key == "Settings_MatchCount" ? "配對數目: " : key;
     public void RegisterDisplayObject(LanguageDisplay display) { }

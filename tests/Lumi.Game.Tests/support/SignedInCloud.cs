@@ -10,6 +10,7 @@ public sealed class SignedInCloud(IAccessTokenSource? tokens) : ICloud
     public bool cloudInitialized => true;
     public string PushToken => "";
     public void UploadRecord(string uID, string json, long changeCount) { }
+    public Task ClearCloudDataAsync(string installId) => Task.CompletedTask;
     public void SaveAnalyticsData(string uID) { }
     public void ChangeCharacter(string characterName) { }
 }

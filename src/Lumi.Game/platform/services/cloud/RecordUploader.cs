@@ -131,6 +131,18 @@ public sealed class RecordUploader
                 slot.wake.TrySetResult();
     }
 
+    /// <summary>Drops what waits on every path (the player's data is being cleared); what is in flight still ends.</summary>
+    public void DropPending()
+    {
+        lock (gate)
+            foreach (var slot in slots.Values)
+            {
+                slot.pendingJson = null;
+                slot.baseRevision = 0;
+                slot.wake.TrySetResult();
+            }
+    }
+
     /// <summary>The connection is closing: nothing more is sent; what waits stays unsent on the device.</summary>
     public void Stop()
     {
