@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;

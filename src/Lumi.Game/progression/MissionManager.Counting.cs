@@ -7,31 +7,31 @@ namespace Lumi.Game.Progression;
 public sealed partial class MissionManager
 {
     /// <summary>A character reply was counted.</summary>
-    public void AddMissionChatTime() => Count(MissionBlock.MissionType.toChat);
+    public void AddMissionChatTime() => Count(MissionType.toChat);
 
     /// <summary>A rewarded advertisement was watched from the shop.</summary>
-    public void AddMissionWatchAdsTime() => Count(MissionBlock.MissionType.toShop);
+    public void AddMissionWatchAdsTime() => Count(MissionType.toShop);
 
     /// <summary>A gift line was sent; the first one also completes the gift achievement.</summary>
     public void AddGiftSentTime()
     {
-        Count(MissionBlock.MissionType.gift);
+        Count(MissionType.gift);
         AddOneTimeAchievement(AchievementIds.FirstGift);
     }
 
     /// <summary>A card was decided on the explore page.</summary>
-    public void AddMissionSwipeTime() => Count(MissionBlock.MissionType.toSwipe);
+    public void AddMissionSwipeTime() => Count(MissionType.toSwipe);
 
     /// <summary>A start of the game, counted only while today's daily reward is still to be taken.</summary>
     public void AddLoginTime()
     {
         var record = processor?.userData;
         if (record is null || record.ReadDailyReward()) return;
-        Count(MissionBlock.MissionType.doNothing);
+        Count(MissionType.doNothing);
     }
 
     // Every unfinished mission of the type advances, whatever its period; the callers save.
-    private void Count(MissionBlock.MissionType type)
+    private void Count(MissionType type)
     {
         var record = processor?.userData;
         if (record is null) return;
@@ -55,7 +55,7 @@ public sealed partial class MissionManager
 
         var p = processor;
         if (p is null) return;
-        var period = (MissionBlock.MissionPeriod)num;
+        var period = (MissionPeriod)num;
         foreach (var mission in p.userData.missionDataList)
         {
             if (mission.missionPeriod != period) continue;

@@ -184,7 +184,7 @@ public class MissionTests
     public void Every_mission_and_achievement_on_screen_has_something_that_advances_it()
     {
         using var f = new ProgressionFixture();
-        var counted = new[] { MissionBlock.MissionType.toChat, MissionBlock.MissionType.toShop, MissionBlock.MissionType.gift, MissionBlock.MissionType.doNothing };
+        var counted = new[] { MissionType.toChat, MissionType.toShop, MissionType.gift, MissionType.doNothing };
         foreach (var block in f.missions.missionBlockList)
         {
             var mission = f.record.ReadMissionData(block.missionID)!;

@@ -51,8 +51,8 @@ public class UserDataProcessorTests
         Assert.Equal(0, r.swipeData.waitSwipeTimeRespawn);
         Assert.Equal(12, r.previousMonth);
         Assert.Equal(0, r.missionDataList[0].sliderCurr);
-        Assert.Equal(Lumi.Game.Progression.MissionBlock.MissionType.doNothing, r.missionDataList[0].missionType);
-        Assert.Equal(Lumi.Game.Progression.MissionBlock.MissionPeriod.daily, r.missionDataList[0].missionPeriod);
+        Assert.Equal(Lumi.Game.State.MissionType.doNothing, r.missionDataList[0].missionType);
+        Assert.Equal(Lumi.Game.State.MissionPeriod.daily, r.missionDataList[0].missionPeriod);
         var hana = r.characterDataList[0];
         Assert.Equal(7, hana.characterLoveLevel);
         Assert.Equal(0, hana.characterLovePoint);
