@@ -71,6 +71,11 @@ public sealed class CloudConnection : IDisposable
         return false;
     }
 
+    /// <summary>Whether this install keeps a sign-in (an account or a guest credential) for that identity at all.</summary>
+    public bool HasKeptSignIn(string playerUID) =>
+        playerUID.Length > 0 && (signIn?.LoadSaved()?.subject == playerUID
+            || OwnerOnlyJsonFile.TryRead<GuestCredential>(guestFile)?.guestId == playerUID);
+
     private readonly object resumeLock = new();
     private (string uid, Task<bool> task)? resuming;
 

@@ -18,7 +18,11 @@ public sealed partial class CloudGoogleLogin
     /// changes); a newer cloud copy and no local changes → the cloud copy is taken; both changed → the conflict rule
     /// (<see cref="CloudConflict"/>). Then the start-up set-up runs.
     /// </summary>
-    public void LoadData(string uID)
+    public void LoadData(string uID) => LoadData(uID, afterSignIn: false);
+
+    /// <param name="afterSignIn">Asked by a sign-in (guest, account, replace) rather than by the loading screen: when
+    /// the cloud cannot be read, the set-up still runs after a few tries, as no time-out panel waits behind it.</param>
+    public void LoadData(string uID, bool afterSignIn)
     {
         var cloud = link;
         if (cloud is null || uID.Length == 0) return;
@@ -30,7 +34,9 @@ public sealed partial class CloudGoogleLogin
             if (!signedIn)
             {
                 Log.Warning("Cloud: this install could not sign in again as " + uID);
-                MainThreadDispatcher.AddJobs(() => SignInNoLongerWorks(uID));
+                // Without a kept sign-in no retry can help; with one, the network or the server may come back.
+                if (cloud.HasKeptSignIn(uID)) MainThreadDispatcher.AddJobs(() => CloudReadFailed(uID, CloudStatus.SignInRequired, afterSignIn));
+                else MainThreadDispatcher.AddJobs(() => SignInNoLongerWorks(uID));
                 return;
             }
             var read = await cloud.database.ReadAsync(RecordPath(uID), CancellationToken.None).ConfigureAwait(false);
@@ -38,7 +44,7 @@ public sealed partial class CloudGoogleLogin
             if (read.status is not (CloudStatus.Ok or CloudStatus.NotFound))
             {
                 Log.Info("Task is faultd");
-                MainThreadDispatcher.AddJobs(() => CloudReadFailed(uID, read.status));
+                MainThreadDispatcher.AddJobs(() => CloudReadFailed(uID, read.status, afterSignIn));
                 return;
             }
             LoadingGates.readUserData = true;
@@ -147,15 +153,17 @@ public sealed partial class CloudGoogleLogin
     private bool setUpWithoutCloud;
 
     /// <summary>
-    /// The cloud copy could not be read: read again after a growing pause. The set-up does not wait for the cloud
-    /// for ever: after the third failure it runs with the local record, whose changes stay unsent until a read succeeds.
+    /// The cloud copy could not be read: read again after a growing pause. After a sign-in the set-up does not wait
+    /// for the cloud for ever: after the third failure it runs with the local record, whose changes stay unsent until
+    /// a read succeeds. At start the loading screen's own time-out panel takes over instead.
     /// </summary>
-    private void CloudReadFailed(string uID, CloudStatus status)
+    private void CloudReadFailed(string uID, CloudStatus status, bool afterSignIn)
     {
         failedReads++;
         var pause = RecordUploader.Pause(failedReads);
         Log.Warning("Cloud: the record could not be read (" + status + "); reading again in " + (int)pause.TotalSeconds + " s");
-        if (failedReads == 3 && setUpCount == 0)
+        if (afterSignIn) readAfterSignIn = true;
+        if (failedReads == 3 && setUpCount == 0 && readAfterSignIn)
         {
             Log.Warning("Cloud: starting with this device's record; it is compared with the cloud copy once that can be read");
             LoadingGates.readUserData = true;
@@ -164,13 +172,15 @@ public sealed partial class CloudGoogleLogin
             SetUpManySystem();
             setUpWithoutCloud = true;
         }
-        StartTask(IEReadAgain(uID, pause));
+        StartTask(IEReadAgain(uID, pause, afterSignIn));
     }
 
-    private System.Collections.IEnumerator IEReadAgain(string uID, TimeSpan pause)
+    private bool readAfterSignIn;
+
+    private System.Collections.IEnumerator IEReadAgain(string uID, TimeSpan pause, bool afterSignIn)
     {
         yield return Platform.Tasks.Wait.Seconds((float)pause.TotalSeconds);
-        if (record?.ReadPlayerUID() == uID && syncedUid != uID) LoadData(uID);
+        if (record?.ReadPlayerUID() == uID && syncedUid != uID) LoadData(uID, afterSignIn);
     }
 
     /// <summary>The sign-in kept for this record no longer works: the sign-in choice comes back instead of a loop.</summary>

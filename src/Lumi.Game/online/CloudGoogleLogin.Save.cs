@@ -140,7 +140,6 @@ public sealed partial class CloudGoogleLogin
         processor.Adopt(cloudRecord, uid, revision);
         link?.uploader.Adopt(RecordPath(uid), revision);
         LoadChatData();
-        Ports.GamePorts.Call(() => Ports.GamePorts.screens.UpdateTokenText(), "UpdateTokenText");
     }
 
     /// <summary>The server forgets the player and this install's chat memory; the cloud's files on this device go.</summary>

@@ -51,7 +51,7 @@ public sealed partial class CloudGoogleLogin
         record!.LoginPlayerUID(account.subject);
         record.LoginPlayerEmail(account.email);
         signInPanel?.SetActive(false);
-        LoadData(record.ReadPlayerUID());
+        LoadData(record.ReadPlayerUID(), afterSignIn: true);
         GamePorts.Call(() => GamePorts.missions.AddOneTimeAchievement(5), "AddOneTimeAchievement");
     }
 
@@ -84,7 +84,7 @@ public sealed partial class CloudGoogleLogin
                 keptSignInBroken = false;
                 Log.Info("Loading Unique user");
                 signInPanel?.SetActive(false);
-                LoadData(id);
+                LoadData(id, afterSignIn: true);
             });
         });
     }
@@ -149,7 +149,7 @@ public sealed partial class CloudGoogleLogin
             {
                 if (read.status is not (Platform.Services.Cloud.CloudStatus.Ok or Platform.Services.Cloud.CloudStatus.NotFound))
                 {
-                    CloudReadFailed(uid, read.status);
+                    CloudReadFailed(uid, read.status, afterSignIn: true);
                     return;
                 }
                 Log.Info("Replacing the account's cloud record with this device's record");
@@ -167,7 +167,7 @@ public sealed partial class CloudGoogleLogin
         if (uid.Length > 0 && !keptSignInBroken)
         {
             signInPanel?.SetActive(false);
-            LoadData(uid);
+            LoadData(uid, afterSignIn: true);
             return;
         }
         ShowWorking();
@@ -189,7 +189,7 @@ public sealed partial class CloudGoogleLogin
                 record.LoginPlayerUID(guest.guestId);
                 record.LoginPlayerEmail("");
                 signInPanel?.SetActive(false);
-                LoadData(guest.guestId);
+                LoadData(guest.guestId, afterSignIn: true);
             });
         });
     }

@@ -27,6 +27,7 @@ public static class GameStartup
             new GameObject("DeepLink").AddComponent<DeepLink>();
         if (UserDataProcessor.instance is not { destroyed: false })
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
+        UserDataProcessor.instance!.onChange = RecordChangeRouter.Handle;
         if (DefinitionManager.instance is not { destroyed: false })
             new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
         if (AdManager.instance is not { destroyed: false })

@@ -1,5 +1,4 @@
 using Lumi.Game.Platform.Services;
-using Lumi.Game.Ports;
 
 namespace Lumi.Game.State;
 
@@ -65,6 +64,9 @@ public partial class UserData
     }
 
     private static void Upload() => UserDataProcessor.instance?.RequestUpload();
+
+    /// <summary>Tells whoever follows the record what changed.</summary>
+    private static void Changed(RecordChange change) => UserDataProcessor.instance?.Raise(change);
 
     /// <summary>The first entry with that identifier, or null.</summary>
     private CharacterData? FindCharacter(string? name)

@@ -28,6 +28,22 @@ public sealed class UserDataProcessor : Behaviour
     /// <summary>The current record. Other parts change it through its operations.</summary>
     public UserData userData = new();
 
+    /// <summary>Who hears the record's changes (the shell routes them to the screens and subsystems). One listener.</summary>
+    public Action<RecordChange>? onChange;
+
+    /// <summary>Tells the listener what changed; a failing listener is logged and never stops the operation.</summary>
+    public void Raise(RecordChange change)
+    {
+        try
+        {
+            onChange?.Invoke(change);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Record change " + change.GetType().Name, ex);
+        }
+    }
+
     /// <summary>The record's standing against its cloud copy (main thread).</summary>
     public CloudSync cloudSync = new();
 
@@ -147,6 +163,7 @@ public sealed class UserDataProcessor : Behaviour
         saveDue = false;
         storeDue = true;
         BasedOn(uid, revision, record.changeCount);
+        Raise(new RecordReplaced());
     }
 
     private void ApplyAcknowledgement()
@@ -207,6 +224,7 @@ public sealed class UserDataProcessor : Behaviour
     {
         userData = new UserData();
         userData.InitializeData();
+        Raise(new RecordReplaced());
     }
 
     private static readonly System.Text.RegularExpressions.Regex PrivateFields =
