@@ -18,8 +18,10 @@ public sealed class LoadingScreenTests
     private static MainSceneFixture Held(string? storedRecord = null)
     {
         // The install keeps the sign-in of the record's identity: only the network is missing, so the bar waits.
-        var install = Path.Combine(Path.GetTempPath(), "lumi-held-" + Guid.NewGuid().ToString("N"));
+        // One folder for the class (its tests run one after another), so nothing piles up in the temp folder.
+        var install = Path.Combine(Path.GetTempPath(), "lumi-test-held-loading");
         Directory.CreateDirectory(install);
+        File.Delete(Path.Combine(install, Lumi.Game.Online.CloudConnection.GuestFileName));
         if (storedRecord is not null && SaveJson.Deserialize<UserData>(storedRecord)?.playerData.playerUID is { Length: > 0 } uid)
             Lumi.Game.Platform.Services.Cloud.OwnerOnlyJsonFile.TryWrite(Path.Combine(install, Lumi.Game.Online.CloudConnection.GuestFileName),
                 new Lumi.Game.Platform.Services.Cloud.GuestCredential { guestId = uid, guestSecret = "kept" });
