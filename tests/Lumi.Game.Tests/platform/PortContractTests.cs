@@ -56,4 +56,21 @@ public sealed class PortContractTests
             }
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
+
+    [Fact]
+    public void The_ports_are_wired_in_one_place()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumi.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var game = Path.Combine(dir!.FullName, "src", "Lumi.Game");
+        var assignment = new System.Text.RegularExpressions.Regex(@"GamePorts\.(\w+)\s*=[^=]|GamePorts\.Wire\(");
+        var elsewhere = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            .Where(f => Path.GetFileName(f) is not ("PortWiring.cs" or "GamePorts.cs"))
+            .Where(f => assignment.IsMatch(File.ReadAllText(f)))
+            .Select(f => Path.GetRelativePath(game, f))
+            .ToList();
+        Assert.True(elsewhere.Count == 0, "ports wired outside shell/PortWiring.cs: " + string.Join(", ", elsewhere));
+    }
 }
