@@ -10,10 +10,16 @@ public sealed class SignInRecoveryTests
 {
     private const string Online = "MainScreen/Online/";
 
-    [Fact]
-    public async Task A_kept_sign_in_that_no_longer_works_offers_the_choice_again_and_the_record_goes_on_as_a_new_guest()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_kept_sign_in_that_no_longer_works_offers_the_choice_again_and_the_record_goes_on_as_a_new_guest(bool credentialKept)
     {
         await using var cloud = await StartAsync();
+        // Lost outright, or kept but refused by the server (its secret no longer valid).
+        if (credentialKept)
+            Lumi.Game.Platform.Services.Cloud.OwnerOnlyJsonFile.TryWrite(Path.Combine(cloud.install.path, CloudConnection.GuestFileName),
+                new Lumi.Game.Platform.Services.Cloud.GuestCredential { guestId = "lumi-guest-LOSTCREDENTIAL0000", guestSecret = "no longer valid" });
         // A record with an identity this install holds no sign-in for (its credential was lost).
         var record = new UserData();
         record.InitializeData();
