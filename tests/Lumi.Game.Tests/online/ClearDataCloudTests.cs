@@ -60,6 +60,10 @@ public sealed class ClearDataCloudTests
         await Link.uploader.WhenAllIdleAsync().WaitAsync(TimeSpan.FromMinutes(3));
         Assert.Contains(PrivateLine, ReadCloud(CloudGoogleLogin.RecordPath(uid)));
 
+        // Nor in any file the game keeps in its data folder (the record itself is in the preference store).
+        foreach (var file in Directory.EnumerateFiles(cloud.install.path, "*", SearchOption.AllDirectories))
+            Assert.DoesNotContain(PrivateLine, File.ReadAllText(file));
+
         SettingMenu.instance!.ClearData();
         await SettingMenu.instance!.cloudCleared.WaitAsync(TimeSpan.FromMinutes(2));
 
