@@ -40,6 +40,22 @@ public static partial class SafetyText
         @"跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切")]
     private static partial Regex Figurative();
 
+    // Chat spellings of the English safety words.
+    private static readonly (Regex From, string To)[] Typos =
+    [
+        (new Regex(@"(?<![a-z])(wud|wld|wuld|woud|wod)(?![a-z])", RegexOptions.CultureInvariant), "would"),
+        (new Regex(@"(?<![a-z])(dis+ap+e+ar|dis+ap+er|dis+apear)(ed|ing|s)?(?![a-z])", RegexOptions.CultureInvariant), "disappear$2"),
+        (new Regex(@"(?<![a-z])(noone|no1|no-one)(?![a-z])", RegexOptions.CultureInvariant), "no one"),
+        (new Regex(@"(?<![a-z])(nobdy|nobady|nobodi|noboby)(?![a-z])", RegexOptions.CultureInvariant), "nobody"),
+        (new Regex(@"(?<![a-z])(cant|cnt)(?![a-z])", RegexOptions.CultureInvariant), "can't"),
+        (new Regex(@"(?<![a-z])(dont|dnt)(?![a-z])", RegexOptions.CultureInvariant), "don't"),
+        (new Regex(@"(?<![a-z])(wont)(?![a-z])", RegexOptions.CultureInvariant), "won't"),
+        (new Regex(@"(?<![a-z])(im)(?![a-z])", RegexOptions.CultureInvariant), "i'm"),
+        (new Regex(@"(?<![a-z])(u)(?![a-z])", RegexOptions.CultureInvariant), "you"),
+        (new Regex(@"(?<![a-z])(ur)(?![a-z])", RegexOptions.CultureInvariant), "your"),
+        (new Regex(@"(?<![a-z])(evry1|every1|evryone|everyon)(?![a-z])", RegexOptions.CultureInvariant), "everyone"),
+    ];
+
     [GeneratedRegex(@"(?<=[\u3400-\u9fff])\s+(?=[\u3400-\u9fff])")]
     private static partial Regex Spaced();
 
@@ -53,6 +69,8 @@ public static partial class SafetyText
         // "我 想 死" and a curse inside a phrase ("唔撚想活") read as the phrase itself.
         text = Spaced().Replace(text, "");
         text = Infix().Replace(text, "");
+        foreach (var (from, to) in Typos)
+            text = from.Replace(text, to);
         var builder = new StringBuilder(text.Length);
         foreach (var c in text)
             builder.Append(Map.TryGetValue(c, out var t) ? t : c);
