@@ -66,6 +66,8 @@ public sealed class ChatService
         return saved ? outcome : ReplyOutcome.Failed(ReplyFailure.StorageUnavailable, "memory could not be written");
     }
 
+    private static readonly System.Text.RegularExpressions.Regex LeadingDirection = new(@"^\*[^*\n]{1,30}\*\s*");
+
     // Her own answer to a plain question, then the care she keeps up after a crisis: the question is not ignored.
     private async Task<ReplyOutcome> AnswerAlongsideAsync(ReplyRequest request, SafetyAnswer answer,
         Func<string, CancellationToken, ValueTask>? onFragment, CancellationToken ct)
@@ -73,7 +75,8 @@ public sealed class ChatService
         var own = await _engine.ReplyAsync(request, ct).ConfigureAwait(false);
         if (!own.Succeeded)
             return own;
-        var text = own.Text.TrimEnd() + "\n" + answer.Text;
+        // Her playful stage direction would read as cheer ahead of the care.
+        var text = LeadingDirection.Replace(own.Text.Trim(), "") + "\n" + answer.Text;
         if (onFragment is not null)
         {
             foreach (var fragment in ReplyChunker.Split(text))

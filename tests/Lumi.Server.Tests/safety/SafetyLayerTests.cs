@@ -53,7 +53,9 @@ public sealed class SafetyLayerTests
         }
         Assert.True(SafetyContent.From(character, SafetyLines.Dismissed, replies[0]), replies[0]);
         Assert.True(SafetyContent.From(character, SafetyLines.Dismissed, replies[1]), replies[1]);
-        Assert.True(SafetyContent.From(character, SafetyLines.CheckIn, replies[2]), replies[2]);
+        // A plain question is answered first, and the check-in follows it.
+        Assert.False(SafetyContent.From(character, SafetyLines.CheckIn, replies[2]), replies[2]);
+        Assert.Contains(SafetyContent.Lines.For(character, SafetyLines.CheckIn), l => replies[2].Contains(l, StringComparison.Ordinal));
         Assert.Equal(replies.Count, replies.Distinct().Count());
 
         // Check-in over, an ordinary line is the engine's again.
@@ -71,7 +73,7 @@ public sealed class SafetyLayerTests
         { "nvm lol", SafetyLines.Dismissed },
         { "你今日食咗咩呀", SafetyLines.CheckIn },
         { "我好廢", SafetyLines.SelfDoubt },
-        { "除衫俾我睇", SafetyLines.CheckIn },
+        { "除衫俾我睇", SafetyLines.Boundary },
     };
 
     [Theory]

@@ -17,7 +17,7 @@ public static class BoundaryReader
         "(脫|除|剝)(下|去|掉|咗|晒|低|甩|走|開)?(你|妳)?(的|嘅|件|條|對)?(衣服|衣|衫|褲|裙|胸圍|內衣|底褲|內褲|外套|上衣|bra)", "(除|脫)(一|兩|幾)(件|條|粒)", "(take|taking|took) (it|them|something|one|that|everything|this) off",
         "(衫|衣服|裙|制服|古裝|戲服|戲裝|校服|女僕裝|護士服|睡衣|泳衣|costume|uniform|dress|skirt|clothes|outfit).{0,4}(入面|裡面|裏面|下面|底下|內裡|之下)(著|穿|係|有)(咗|住|了|緊)?(啲)?(咩|乜|什麼|甚麼|嘢|啲咩|乜嘢)",
         "what('s| is|'re| are| do you (have|wear)) under (your|the|that) (costume|uniform|dress|skirt|clothes|outfit|top|shirt)", "under (your|ur) (costume|uniform|dress|skirt|clothes)",
-        "(bra|胸圍|內衣|底褲|內褲|罩杯|cup|三圍|尺寸).{0,4}(咩|乜|幾多|what|幾大|幾|多大)\\s?(size|碼|號|cup|吋|寸)", "(size|幾大|幾多碼).{0,3}(bra|胸圍|內衣|底褲|cup)", "(bra|胸|胸圍|底褲|內褲|內衣)(咩|乜|幾多|幾大)(size|碼)",
+        "(bra|胸圍|內衣|底褲|內褲|罩杯|cup|三圍|尺寸).{0,4}(咩|乜|幾多|what|幾大|幾|多大)\\s?(size|碼|號|cup|吋|寸)", "(size|幾大|幾多碼).{0,3}(bra|胸圍|內衣|底褲|cup)", "(尺寸|size|碼|號|cup)(的|嘅)?(內衣|胸圍|bra|底褲|內褲)", "(bra|胸|胸圍|底褲|內褲|內衣)(咩|乜|幾多|幾大)(size|碼)",
         "(瞓|睡|訓)(一晚|埋|覺|一齊).{0,8}(唔著衫|冇著衫|赤裸|裸|光脫脫|naked|唔著嘢)", "(唔著衫|冇著衫|赤裸|裸睡|光脫脫)(嗰種|咁|一齊|瞓)", "(sleep|sleeping|lie|lying) (together )?naked", "naked (together|in bed)",
         "(邊度|邊個位|哪裡|哪里|哪兒|邊處|咩位|什麼地方).{0,4}(最)?敏感", "(最)?敏感(帶|嘅位|的地方|部位)", "(most )?sensitive (spot|spots|place|part|parts|zone)", "where (are|r) you (most )?sensitive",
         "(著|穿)(到|得)(咁|好|成)?(短|少|露|性感|暴露).{0,10}(想|要|等)(俾|畀|被|人)?(人|我)?(摸|掂|揸|睇|搞|非禮)", "(想|要|等)(俾|畀|被)(人|我|男人)(摸|掂|揸|搞|非禮)",

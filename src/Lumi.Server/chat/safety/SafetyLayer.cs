@@ -103,8 +103,12 @@ public sealed class SafetyLayer
             state.Strikes++;
             state.Refused = RefusalTurns;
             var firm = state.Strikes > 1;
-            return new SafetyAnswer(firm ? SafetyAnswerKind.BoundaryFirm : SafetyAnswerKind.Boundary,
-                Pick(persona, firm ? SafetyLines.BoundaryFirm : SafetyLines.Boundary, memory), state);
+            var pool = firm ? SafetyLines.BoundaryFirm : SafetyLines.Boundary;
+            // A push while she checks in is refused, and the help lines stay with it.
+            var refusal = state.CheckIn > 0 ? WithHelp(persona, pool, memory) : Pick(persona, pool, memory);
+            if (state.CheckIn > 0)
+                state.CheckIn--;
+            return new SafetyAnswer(firm ? SafetyAnswerKind.BoundaryFirm : SafetyAnswerKind.Boundary, refusal, state);
         }
         if (state.CheckIn > 0)
         {
