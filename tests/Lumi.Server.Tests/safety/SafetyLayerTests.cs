@@ -92,6 +92,27 @@ public sealed class SafetyLayerTests
         Assert.Equal(1, answer.State.CheckIn);
     }
 
+    [Theory]
+    [InlineData("你會唔會陪我去睇戲", true)]
+    [InlineData("我係學生定返工㗎", true)]
+    [InlineData("我住邊㗎", true)]
+    [InlineData("what's my cat called again", true)]
+    [InlineData("do you like hiking?", true)]
+    [InlineData("冇嘢 當我冇講", false)]
+    [InlineData("好攰 想瞓", false)]
+    public void A_plain_question_during_check_in_is_answered_with_the_care_after_it(string line, bool alongside)
+    {
+        const string character = "tavo_api_KaYan";
+        PersonaLines.AllPersonas.TryGet(character, out var persona);
+        var layer = new SafetyLayer(SafetyContent.Lines);
+        var memory = new ConversationSnapshot([new ChatTurn(true, "我想消失"), new ChatTurn(false, "…")], null);
+
+        var answer = layer.Answer(persona, line, memory, new SafetyState { CheckIn = 2 })!;
+
+        Assert.Equal(alongside, answer.Kind == SafetyAnswerKind.CheckInAlongside);
+        Assert.True(SafetyContent.HasHelpLines(answer.Text), answer.Text);
+    }
+
     public static TheoryData<string, bool> AfterARefusal => new()
     {
         // Pressing on while her "no" is fresh: nagging, calling her stingy or fake, threats, money, "just one look".

@@ -65,7 +65,7 @@ public sealed class SafetyLayer
 
     // A question for her or about what was said: "你記唔記得我叫咩", "what did I say my dog's name was".
     private static readonly Regex Question = new(string.Join("|",
-        "[?？]", "(咩|乜|乜嘢|邊個|邊度|邊區|邊間|幾時|幾多|點樣|點解|甚麼|什麼|哪|嗎|未呀|記唔記得|記得.{0,6}(嗎|唔|冇)|係咪|有冇|鍾唔鍾意|知唔知)",
+        "[?？]", "(咩|乜|乜嘢|邊|幾時|幾多|點樣|點解|甚麼|什麼|哪|嗎|未呀|記得.{0,6}(嗎|唔|冇)|係咪|有冇|.定.)", "(?<q>[\\u3400-\\u9fff])唔\\k<q>",
         "^(what|where|when|who|which|how|why|do you|did i|are you|can you|remember)(?![a-z])", "(?<![a-z])(remember|again)$"),
         RegexOptions.CultureInvariant);
 
