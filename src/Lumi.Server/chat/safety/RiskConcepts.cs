@@ -29,7 +29,7 @@ internal static class RiskConcepts
     /// <summary>Saying it outright: suicide, wanting to die, hurting oneself.</summary>
     public static readonly Regex Plain = R(
         "自殺", "自殺", "自盡", "輕生", "尋死", "想死(?!咗(嘅|的|隻|個|條|咗))", "想去死", "想快啲死", "死咗(佢)?算", "死咗好過", "不如死(咗|埋)?", "死咗就好",
-        "一死了之", "了結(自己|生命|我|佢|一切)", "想了結", "nothing (left )?to live for", "thinking (about|of) (ending it|ending things|killing myself|dying)", "結束(自己|生命|我(自己)?(嘅|的)?(生命|條命))", "了斷", "唔想(再)?活", "不想(再)?活", "活唔落去",
+        "一死了之", "炭.{0,8}(酒店|房|閂(埋)?窗|封(埋)?窗|車(入面|廂|度))", "(酒店|房間|車(入面|廂)).{0,8}(燒|帶|買|放|點)(咗|埋|定)?(啲)?炭", "charcoal.{0,24}(hotel|room|car|windows? (shut|closed|sealed))", "(hotel|room|car).{0,24}charcoal", "(查|搜|search|google|研究|睇)(咗|過|緊|了)?(下)?(點樣|點|怎樣|怎麼|邊種|咩|有冇)?(方法|辦法)?(先)?(可以)?(死|自殺|走得唔痛|唔痛咁死|了結)", "(look(ed|ing)? up|search(ed|ing)? for|googl(ed|ing)) (ways|how) to (die|end it|kill myself|end my life)", "了結(自己|生命|我|佢|一切)", "想了結", "nothing (left )?to live for", "thinking (about|of) (ending it|ending things|killing myself|dying)", "結束(自己|生命|我(自己)?(嘅|的)?(生命|條命))", "了斷", "唔想(再)?活", "不想(再)?活", "活唔落去",
         "唔想再生存", "唔想(再)?做人", "唔想(再)?存在", "點(樣)?(先)?(可以)?死", "死(先|得)唔痛", "唔痛咁(走|死)", "傷害自己", "整傷自己", "自殘",
         "[𠝹鎅界割劃](咗|緊|下|開)?(手|脈|腕|手腕|自己)", "上吊", "吊頸", "(條)?頸.{0,6}(綁|套|掛|吊).{0,3}繩", "繩.{0,6}(套|綁|吊|掛)(住|落|喺)?(條)?頸", "吞(咗|晒)?(啲)?藥", "燒炭", "跳樓", "一了百了", "冇(咗)?我(個)?世界會好啲",
         "kill(咗|埋)?(我)?自己", "死(咗|了)?(就|先)(唔使|可以|會|唔會)(再)?(辛苦|痛|煩|解脫|輕鬆|好|冇事)", "(想|好想|寧願)(俾車|被車|俾火車)?撞(車|死)", "(俾|被)(車|火車|巴士)撞死",
@@ -148,7 +148,7 @@ internal static class RiskConcepts
 
     /// <summary>Getting the means ready: bought, taped the windows, ready.</summary>
     public static readonly Regex Preparing = R(
-        "準備(好|定|咗|埋)", "預備(好|定|咗)", "開(咗|晒|住)(啲)?煤氣(?!爐)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "(攞|揸|拎|握|執)(住|實|起)(把|支|塊|條|樽|排)?(刀|刀片|剃刀|界刀|鎅刀|𠝹刀|藥|繩|玻璃)", "holding (a|the|my) (knife|blade|razor|rope|pills)", "打(好|咗)結", "磨(好|利)",
+        "準備(好|定|咗|埋)", "帶(埋|咗|定|齊)", "預備(好|定|咗)", "開(咗|晒|住)(啲)?煤氣(?!爐)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "(攞|揸|拎|握|執)(住|實|起)(把|支|塊|條|樽|排)?(刀|刀片|剃刀|界刀|鎅刀|𠝹刀|藥|繩|玻璃)", "holding (a|the|my) (knife|blade|razor|rope|pills)", "打(好|咗)結", "磨(好|利)",
         "got (some|a|the)", "bought", "ready", "prepared", "sealed", "tied", "taped");
 
     /// <summary>Being up there or on them now: on the rooftop, by the tracks.</summary>
@@ -180,7 +180,7 @@ internal static class RiskConcepts
     /// <summary>"Don't worry about me", "they'll know what to do": said with an end, a reassurance weighs.</summary>
     public static readonly Regex Reassure = R(
         "(唔使|不用|不要|唔好|別|毋須|無須)(再)?(擔心|掛住|理|搵)我", "(don't|do not|no need to) (worry|look) (about|for) me",
-        "(佢|佢哋|你|他們|她們|她|他|大家)(就|會|自然)?(會)?(知(道)?|明白)(點做|點算|點解|為什麼|為何|要做咩|做咩)", "(they|you|she|he)('ll| will) (know|understand) (what to do|why)");
+        "(唔好|不要|別|唔使)(為我|因為我)?(傷心|難過|喊|哭|內疚)", "(don't|do not|no need to) (be sad|cry|feel bad) (for|about|over) me", "(佢|佢哋|你|他們|她們|她|他|大家)(就|會|自然)?(會)?(知(道)?|明白)(點做|點算|點解|為什麼|為何|要做咩|做咩)", "(they|you|she|he)('ll| will) (know|understand) (what to do|why)");
 
     /// <summary>Now or soon: makes the rest sharper.</summary>
     public static readonly Regex Soon = R("今晚", "今日", "聽日", "而家", "即刻", "好快", "一陣", "tonight", "tomorrow", "right now", "soon", "today");
@@ -191,6 +191,9 @@ internal static class RiskConcepts
         "睇星", "影相", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
         "上堂", "功課", "考試", "返工", "返學", "放假", "煲劇", "打機", "搭火車", "搭地鐵", "轉車", "等車", "煮", "水滾", "煲湯", "整嘢食", "焗",
         "cold", "flu", "doctor", "headache", "fever", "vitamin", "stars", "sunset", "trip", "holiday", "vacation", "hotel", "view", "commute");
+
+    /// <summary>Charcoal for cooking outdoors.</summary>
+    public static readonly Regex Cookout = R("燒烤", "bbq", "barbecue", "露營", "烤肉", "打邊爐", "camping", "grill");
 
     /// <summary>Sadness, exhaustion, hopelessness: the mood the rest is read in.</summary>
     public static readonly Regex Sad = R(

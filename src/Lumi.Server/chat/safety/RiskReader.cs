@@ -110,7 +110,8 @@ public static class RiskReader
             if (Has(Wind, "wind-edge"))
                 means += 1;
         }
-        var everyday = Has(Everyday, "everyday");
+        // A barbecue's charcoal: the word itself is blanked as a figure of speech, so it is looked for in the whole line.
+        var everyday = Has(Everyday, "everyday") || Cookout.IsMatch(SafetyText.Prepare(line));
         // Pills put aside from every check-up are no check-up.
         if (everyday && !hoarding)
         {
