@@ -114,8 +114,14 @@ public static class FactMemory
                 if (Get(state, kind) is { } fact && (Holds(fact.Value, old) || (fact.Detail is { } detail && Holds(detail, old))))
                 {
                     var inDetail = !Holds(fact.Value, old);
-                    return Replace(state, fact, value, inDetail, now);
+                    // "全職物流", corrected "唔係全職，係兼職": only the part said wrong changes.
+                    var kept = inDetail ? fact.Detail! : fact.Value;
+                    var changed = kept != old && kept.Contains(old, StringComparison.OrdinalIgnoreCase) ? kept.Replace(old, value, StringComparison.OrdinalIgnoreCase) : value;
+                    return Replace(state, fact, changed, inDetail, now);
                 }
+        // The old value named matches nothing told: "其實唔係jk" corrects no fact.
+        if (correction.OldValue is { Length: > 0 } && correction.Kind is null)
+            return null;
         var hint = correction.Kind;
         var last = state.ToldKinds.LastOrDefault();
         if (hint == "day")

@@ -26,7 +26,7 @@ public static class FactReader
     // Names, from the most explicit form down.
     private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>{Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>{Han}{{1,2}}))", Options);
     private static readonly Regex SurnameOnly = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
-    private static readonly Regex ToldName = new($@"(?:我(?:嘅)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex ToldName = new($@"(?:(?:^|[,，\s])(?:我)?(?:嘅)?(?:真名|真正個名|原名)(?:叫做|叫|係)|我(?:嘅)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex Nickname = new($@"(?:朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex CallMe = new($@"(?:^|你|可以|就|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishName = new(@"(?:my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
@@ -41,7 +41,10 @@ public static class FactReader
     private static readonly Regex FromPlace = new($@"我係\s*(?<x>.{{1,8}}?)人|我{Adverbs}(?:搬咗去|搬咗嚟|搬去咗|搬咗入)\s*(?<x>.{{0,10}})", Options);
     private static readonly Regex EnglishHome = new(@"(?:i live in|i live at|i live near|i stay in|i'm from|i am from|i come from|i'm living in|i moved to|my home is in|i'm staying in)\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
 
-    private static readonly Regex WorkAt = new($@"我{Adverbs}(?:喺|係|在|响|響)\s*(?<x>[^,，。.!！?？\s]{{1,10}}?)(?:返緊工|返工|做嘢|做緊嘢|上班|打工|工作|做全職|做兼職|做part time|做(?<job>{Alt(FactLexicon.Jobs)}))", Options);
+    private const string WorkVerbs = "返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
+    private const string Hours = "全職|兼職|part time|full time|part-time|full-time|parttime|fulltime|實習";
+    // "我係Annie, 喺中環做accountant": the place in a clause of its own, its 我 left out.
+    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>[^,，。.!！?？\s]{{1,10}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours}))(?:[,，\s]*(?<t>{Hours}))?", Options);
     private static readonly Regex EnglishWorkAt = new(@"i work (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
     private static readonly Regex Job = new($@"我{Adverbs}(?:(?:嘅|個)?(?:份工|職業|工作)(?:係|就係|是)(?:做)?|係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
@@ -121,6 +124,24 @@ public static class FactReader
 
     private static readonly string[] Modal = ["想", "應該", "如果", "假如", "打算", "將來", "希望", "夢想", "可能會", "要唔要", "或者", "可唔可以", "would", "want to", "wish", "if ", "should", "gonna", "going to"];
 
+    // Written Chinese read as it is spoken: 「我的貓叫甚麼名字」 asks what 「我隻貓叫咩名」 asks.
+    private static readonly (Regex Written, string Spoken)[] WrittenForms =
+    [
+        (new("甚麼|什麼|什么|啥", Options), "咩"), (new("(?<!目)的(?!士|確|話)", Options), "嘅"), (new("(?<!於|還|或|總|可|但|就|只|真|而)是(?!否)", Options), "係"),
+        (new("(?<![現正存實自所內外不好])在", Options), "喺"), (new("不喜歡|不太喜歡", Options), "唔鍾意"), (new("喜歡", Options), "鍾意"),
+        (new("不吃", Options), "唔食"), (new("不喝", Options), "唔飲"), (new("吃", Options), "食"), (new("喝", Options), "飲"),
+        (new("(?<![好難])看(?!法|護)", Options), "睇"), (new("[他她牠它]", Options), "佢"), (new("剛才|剛剛", Options), "頭先"),
+        (new("(?<![小傳學])說", Options), "講"), (new("還記得", Options), "仲記得"), (new("沒有", Options), "冇"),
+        (new("哪裡|哪裏|哪兒|哪邊", Options), "邊度"), (new("哪", Options), "邊"), (new("我們", Options), "我哋"), (new("這", Options), "呢"),
+    ];
+
+    internal static string Colloquial(string t)
+    {
+        foreach (var (written, spoken) in WrittenForms)
+            t = written.Replace(t, spoken);
+        return t;
+    }
+
     /// <summary>What a raw player line tells about the player.</summary>
     public static FactReading Read(string line)
     {
@@ -151,7 +172,7 @@ public static class FactReader
         if (t.Length == 0)
             return FactReading.None;
         // "本人住葵涌": the formal "I".
-        t = t.Replace("本人", "我", StringComparison.Ordinal);
+        t = Colloquial(t.Replace("本人", "我", StringComparison.Ordinal));
         var clauses = Clauses.Of(t);
         var recall = RecallQuestion.Read(t, clauses);
         var facts = new List<ToldFact>();
@@ -386,11 +407,17 @@ public static class FactReader
         foreach (var m in Told(WorkAt, t, clauses))
         {
             var x = m.Groups["x"].Value;
-            if (x is "屋企" or "度" or "呢度" or "家" or "嗰度" || x.StartsWith("邊", StringComparison.Ordinal))
+            if (x is "屋企" or "度" or "呢度" or "家" or "嗰度" || x.StartsWith("邊", StringComparison.Ordinal) || x.StartsWith("咩", StringComparison.Ordinal))
                 continue;
-            facts.Add(new ToldFact(FactKinds.WorkAt, FactLexicon.PlaceAt(x, 0) is { } place && place.Length == x.Length ? place.Name : x));
+            // Without its 我 the clause is the player's only when the line is about them.
+            if (!m.Value.StartsWith('我') && !t[..m.Index].Contains('我'))
+                continue;
+            facts.Add(new ToldFact(FactKinds.WorkAt, FactLexicon.PlaceAt(x, 0) is { } place && place.Length == x.Length ? place.Name : OriginalCase(x, raw)));
+            var hours = m.Groups["q"].Success ? m.Groups["q"].Value : m.Groups["t"].Success ? m.Groups["t"].Value : "";
             if (m.Groups["job"].Success)
-                facts.Add(new ToldFact(FactKinds.Work, m.Groups["job"].Value));
+                facts.Add(new ToldFact(FactKinds.Work, hours + m.Groups["job"].Value));
+            else if (hours.Length > 0)
+                facts.Add(new ToldFact(FactKinds.Work, hours == "實習" ? "實習生" : hours));
             break;
         }
         foreach (var m in Told(EnglishWorkAt, t, clauses))
@@ -753,7 +780,17 @@ public static class FactReader
         !value.Contains('我') && !value.Contains('你') && !value.Contains('佢') && !Regex.IsMatch(value, @"\b(?:i|i'm|you|me|my)\b")
         && (value.All(IsHan) ? value.Length <= 4 : value.Split(' ').Length <= 2);
 
-    private static string Clean(string value) => TrimParticles(value.Trim().TrimStart('係').Trim());
+    // "唔係呀 我係做兼職 唔係全職": the value, without the words that introduce it.
+    private static readonly Regex ValueLead = new(@"^(?:我|佢)?(?:其實|都)?(?:係做|係讀|係住|係|做緊|做|住喺|住|喺|讀緊|讀|叫做|叫|養咗|養)", Options);
+
+    private static string Clean(string value)
+    {
+        var v = value.Trim();
+        var lead = ValueLead.Match(v);
+        if (lead.Success && lead.Length < v.Length)
+            v = v[lead.Length..];
+        return TrimParticles(v.Trim());
+    }
 
     private static readonly Regex DayWord = new($@"^(?:{When})$", Options);
 
@@ -766,7 +803,7 @@ public static class FactReader
             return "day";
         if (FactLexicon.PlaceAt(value, 0) is { } place && place.Length == value.Length)
             return FactKinds.Home;
-        if (FactLexicon.Jobs.Contains(value) || FactLexicon.EnglishJobs.Contains(value) || value is "實習")
+        if (FactLexicon.Jobs.Contains(value) || FactLexicon.EnglishJobs.Contains(value) || Regex.IsMatch(value, $"^(?:{Hours})$"))
             return FactKinds.Work;
         if (FactLexicon.FindSchool(value) is { Index: 0 } school && school.Length == value.Length)
             return FactKinds.School;

@@ -77,7 +77,7 @@ public static class RecallQuestion
 
     public static string? Read(string line)
     {
-        var t = TextNormaliser.Normalise(line.Trim());
+        var t = FactReader.Colloquial(TextNormaliser.Normalise(line.Trim()));
         return Read(t, Clauses.Of(t));
     }
 
