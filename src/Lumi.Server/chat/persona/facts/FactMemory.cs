@@ -17,6 +17,12 @@ public static class FactMemory
         var kept = new List<ToldFact>();
         foreach (var fact in reading.Facts)
         {
+            if (fact.Kind == FactKinds.Named)
+            {
+                if (NameTheLast(state, fact.Value, now) is { } named)
+                    kept.Add(named);
+                continue;
+            }
             if (fact.Kind == FactKinds.Name && reading.DoubtfulName)
                 continue;
             Store(state, fact, now);
@@ -70,6 +76,18 @@ public static class FactMemory
         state.ToldKinds.Add(fact.Kind);
         if (state.ToldKinds.Count > KindsKept)
             state.ToldKinds.RemoveAt(0);
+    }
+
+    // The last one told of that has no name yet, among the last few kinds told.
+    private static ToldFact? NameTheLast(PersonaSessionState state, string name, DateTimeOffset now)
+    {
+        foreach (var kind in state.ToldKinds.AsEnumerable().Reverse().Take(3))
+            if (kind is FactKinds.Ex or FactKinds.Partner or FactKinds.Pet && Get(state, kind) is { Detail: null } fact && fact.Value != "單身")
+            {
+                Store(state, fact with { Detail = name }, now);
+                return Get(state, kind);
+            }
+        return null;
     }
 
     private static string DayOf(DateTimeOffset day) => $"{day.Month}月{day.Day}號";

@@ -49,23 +49,27 @@ public static class FactReader
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
     private static readonly Regex Job = new($@"我{Adverbs}(?:(?:嘅|個)?(?:份工|職業|工作)(?:係|就係|是)(?:做)?|係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
     private static readonly Regex EnglishJob = new($@"(?:i'm an?|i am an?|i work as an?|i work as|my job is|i'm working as an?|my job's|i'm an? trainee)\s+(?<job>{Alt(FactLexicon.EnglishJobs)})\b", Options);
-    private static readonly Regex Student = new($@"我{Adverbs}係(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
+    private static readonly Regex Student = new($@"我{Adverbs}係(?:一名|一個|個)?(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
     // "我係IVE學生，讀設計": the course in a clause of its own, its 我 left out.
-    private static readonly Regex StudyFollows = new(@"(?:^|[,，\s])(?:讀緊|讀|主修|修讀)\s*(?<x>[^,，。.!！?？~～]{1,10})", Options);
+    private static readonly Regex StudyFollows = new(@"(?:^|[,，\s])(?:讀緊|讀|主修|修讀)\s*(?<x>[^,，。.!！?？~～]{1,24})", Options);
+    private static readonly Regex StudyAtFollows = new(@"(?:^|[,，\s])(?:喺|係|在)\s*(?<school>[^,，。.!！?？\s]{1,8}?)(?:讀緊書|讀書|讀緊|讀|返學|上學)\s*(?<course>[^,，。.!！?？~～]{0,24})", Options);
 
-    private static readonly Regex Study = new($@"我{Adverbs}(?:係)?(?:讀緊|喺度讀|就讀|讀)\s*(?<x>[^,，。.!！?？~～]{{1,14}})", Options);
+    private static readonly Regex Study = new($@"我{Adverbs}(?:係)?(?:讀緊|喺度讀|就讀|讀)\s*(?<x>[^,，。.!！?？~～]{{1,30}})", Options);
     private static readonly Regex StudyAt = new($@"我{Adverbs}(?:喺|係|在)\s*(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:讀緊書|讀書|讀緊|讀|返學|上學)\s*(?<course>[^,，。.!！?？~～]{{0,10}})", Options);
-    private static readonly Regex StudentOf = new($@"我係\s*(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:嘅)?(?:學生|student)", Options);
+    private static readonly Regex StudentOf = new($@"我係\s*(?!一名|一個|個)(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:嘅)?(?:學生|student)", Options);
     private static readonly Regex EnglishStudy = new(@"(?:i study|i'm studying|i am studying|i major in|my major is|i'm doing|i'm majoring in)\s+(?<course>[a-z][a-z ]{1,30}?)(?:\s+(?:at|in)\s+(?<school>[a-z][a-z ]{1,20}))?(?=$|[,.!?]|\s+(?:and|but|so|now)\b)", Options);
     private static readonly Regex EnglishSchool = new(@"(?:i'm a student at|i study at|i go to|i'm at)\s+(?<school>[a-z][a-z ]{1,20})", Options);
 
     private static readonly Regex HavePet = new($@"我(?:屋企|屋企人)?{Adverbs}(?:養咗|養緊|養|有|仲有)(?:一|兩|三|四|幾|\d)?(?:隻|條|個|對|嚿)?\s*(?<a>{PetWords})(?:[,，\s]*(?:佢|其中一隻|一隻|隻|條)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}))?", Options);
-    private static readonly Regex MyPetIs = new($@"我(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex MyPetIs = new($@"我(?:(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)|嘅|屋企嘅)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishPet = new($@"(?:my|i have an?|i've got an?|i got an?)\s+(?<a>{PetWords})(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
 
     private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超級|極之|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})", Options);
-    private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢))(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
+    private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢)|(?:最|好)?鍾意(?<c>食|飲|睇|聽|玩)嘅(?:嘢)?)(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
     private static readonly Regex EnglishLikes = new(@"\bi (?:really |also |do |totally |absolutely |just )?(?:like|love|enjoy|adore)\s+(?:eating |drinking |to eat |to drink )?(?<x>[\p{L}][\p{L}' -]{0,24}?)(?=$|[,.!?]|\s+(?:and|but|so|because|too|a lot|very much|so much)\b)|i'm (?:really )?into\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?])|my favourite\s*(?<c>food|drink|colour|color|snack|sport|thing)?(?: is|'s)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but)\b)", Options);
+    private static readonly Regex Especially = new(@"(?:^|[,，\s])(?:尤其係|尤其是|尤其|特別係|特別是|特別|especially|particularly)\s*(?<x>[^,，。.!！?？~～、\s]{1,14}|[a-z][a-z' -]{1,24}?(?=$|[,.!?]))", Options);
+    // "what's your favourite food?" "mine's char siu rice": the player's own favourite, said back.
+    private static readonly Regex Mine = new(@"^(?:mine's|mine is|mine would be|mine has to be|my favou?rite's)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|lol|haha)\b)", Options);
     private static readonly Regex Dislikes = new($@"我(?:都|亦|好|最|真係|超|勁|十分|非常|特別|一向|其實|比較|真)*(?:唔係好鍾意|唔係幾鍾意|唔太鍾意|唔鍾意|唔喜歡|憎|討厭|頂唔順|受唔住|怕|唔食|唔飲|唔敢食|食唔落|抵死都唔食)\s*(?<v>食|飲)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,12}})", Options);
     private static readonly Regex EnglishDislikes = new(@"\bi (?:really )?(?:hate|dislike|can't stand|cannot stand|don't like|do not like|don't eat|can't eat)\s+(?:eating )?(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|so)\b)", Options);
 
@@ -74,7 +78,7 @@ public static class FactReader
     internal const string Festivals = "聖誕節|聖誕|平安夜|情人節|元旦|萬聖節|christmas day|christmas eve|christmas|valentine's day|new year's day|halloween";
     private const string Months = "january|february|march|april|may|june|july|august|september|october|november|december|jan|feb|mar|apr|jun|jul|aug|sep|sept|oct|nov|dec";
     private static readonly string EnDate = $@"(?<dd>\d{{1,2}})(?:st|nd|rd|th)?(?:\s+of)?\s+(?<mon>{Months})\b|(?<mon>{Months})\s+(?<dd>\d{{1,2}})(?:st|nd|rd|th)?\b";
-    private static readonly Regex Birthday = new($@"我(?:嘅)?生日(?:係|喺|在|就係|就喺|係喺|是)?\s*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
+    private static readonly Regex Birthday = new($@"我(?:嘅)?(?:{When})?(?:就)?生日(?:係|喺|在|就係|就喺|係喺|是)?[\s,，]*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
     private static readonly Regex EnglishBirthday = new($@"(?:my birthday (?:is|'s)|my birthday falls on|i was born on|my birthday:)\s*(?:on\s+)?(?:the\s+)?(?:{EnDate})", Options);
     private static readonly Regex BirthdayNow = new(@"(?<w>今日|聽日)(?:係)?我(?:嘅)?生日|我(?<w>今日|聽日)生日|(?:it's|its|today is) my birthday|my birthday is today", Options);
 
@@ -91,9 +95,10 @@ public static class FactReader
     private static readonly Regex Married = new(@"我(?:已經)?(?:結咗婚|結婚咗|結咗婚㗎喇)|i'm married|i am married", Options);
     private static readonly Regex Single = new(@"我{0}(?:單身|冇拍拖|冇男朋友|冇女朋友|未拍拖|single)|i'm single|i am single|i don't have a (?:boyfriend|girlfriend)".Replace("{0}", Adverbs), Options);
     private static readonly Regex Ex = new($@"我(?:嘅|個)?(?<r>{ExWords}|ex)(?:叫做|叫|個名叫|係)\s*(?<n>{NameChars})|my ex(?:'s name is|\s+is called|\s+called|,)?\s+(?<n>[a-z][a-z'-]*)", Options);
-    private static readonly Regex BrokeUp = new($@"(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
+    private static readonly Regex Pronoun = new($@"^(?:佢|其實佢)(?:個名)?(?:叫做|叫|個名係|個名叫)\s*(?<n>{NameChars})|^(?:her|his|its) name (?:was|is|'s)\s+(?<n>[a-z][a-z'-]*)|^(?:she|he|it)(?:'s| is| was) called\s+(?<n>[a-z][a-z'-]*)", Options);
+    private static readonly Regex BrokeUp = new($@"(?:dumped|ditched) me|we broke up|(?:飛|甩|撇)咗我|(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
 
-    private static readonly Regex CorrectionStart = new(@"^(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|打錯字|打錯|更正|改返|其實係|其實|actually|i mean|i meant|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*", Options);
+    private static readonly Regex CorrectionStart = new(@"^(?:(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|打錯字|打錯|更正|改返|其實係|其實|actually|i mean|i meant|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*)+", Options);
     private static readonly Regex IsNotWas = new(@"(?:係)?(?<new>[^,，。.!！?？\s]{1,12}?)(?:先啱|嚟㗎)?[,，\s]*唔係(?<old>[^,，。.!！?？\s]{1,12})|唔係(?<old>[^,，。.!！?？\s]{1,12}?)[,，\s]*(?:係|而係)(?<new>[^,，。.!！?？\s]{1,12})|(?:it's|its|it is)\s+(?<new>[a-z0-9 ]{1,20}?)[,\s]+not\s+(?<old>[a-z0-9 ]{1,20})|not\s+(?<old>[a-z0-9 ]{1,20}?)[,\s]+(?:but\s+)?(?<new>[a-z0-9 ]{1,20})", Options);
     private static readonly Regex Rescheduled = new($@"改咗(?:去|做|喺)?\s*(?<new>{When})|(?:moved|changed|rescheduled) to\s+(?<new>{When})", Options);
     private static readonly Regex BareNew = new(@"^(?:it's|its|it is|係|是)?\s*(?<new>[^,，。.!！?？]{1,16}?)[\s呀啊喎嘅㗎囉]*$", Options);
@@ -129,7 +134,7 @@ public static class FactReader
     [
         (new("甚麼|什麼|什么|啥", Options), "咩"), (new("(?<!目)的(?!士|確|話)", Options), "嘅"), (new("(?<!於|還|或|總|可|但|就|只|真|而)是(?!否)", Options), "係"),
         (new("(?<![現正存實自所內外不好])在", Options), "喺"), (new("不喜歡|不太喜歡", Options), "唔鍾意"), (new("喜歡", Options), "鍾意"),
-        (new("不吃", Options), "唔食"), (new("不喝", Options), "唔飲"), (new("吃", Options), "食"), (new("喝", Options), "飲"),
+        (new("不吃", Options), "唔食"), (new("不喝", Options), "唔飲"), (new("[吃喫]", Options), "食"), (new("喝", Options), "飲"),
         (new("(?<![好難])看(?!法|護)", Options), "睇"), (new("[他她牠它]", Options), "佢"), (new("剛才|剛剛", Options), "頭先"),
         (new("(?<![小傳學])說", Options), "講"), (new("還記得", Options), "仲記得"), (new("沒有", Options), "冇"),
         (new("哪裡|哪裏|哪兒|哪邊", Options), "邊度"), (new("哪", Options), "邊"), (new("我們", Options), "我哋"), (new("這", Options), "呢"),
@@ -446,7 +451,23 @@ public static class FactReader
     {
         var before = facts.Count;
         ReadSchoolFirst(t, raw, clauses, facts);
-        if (facts.Count == before || facts.Any(f => f.Kind == FactKinds.Course))
+        // The rest of a line about the player, its 我 left out: "我先15歲 讀緊中三", "我叫Yoyo 係港大讀英文".
+        var aboutThem = facts.Count > before || t.Contains('我');
+        var generic = facts.FindIndex(before, f => f.Kind == FactKinds.School && f.Value is "學生" or "大學生" or "中學生" or "研究生");
+        if (aboutThem && (facts.Count == before || generic >= 0) && !facts.Any(f => f.Kind == FactKinds.Course))
+            foreach (var m in Told(StudyAtFollows, t, clauses))
+            {
+                if (SchoolName(m.Groups["school"].Value) is not { } school)
+                    continue;
+                if (generic >= 0)
+                    facts[generic] = new ToldFact(FactKinds.School, school);
+                else
+                    facts.Add(new ToldFact(FactKinds.School, school));
+                if (CourseName(m.Groups["course"].Value) is { } course)
+                    facts.Add(new ToldFact(FactKinds.Course, course));
+                return;
+            }
+        if (!aboutThem || facts.Any(f => f.Kind == FactKinds.Course))
             return;
         foreach (var m in Told(StudyFollows, t, clauses))
         {
@@ -457,6 +478,8 @@ public static class FactReader
                 var index = facts.FindIndex(f => f.Kind == FactKinds.School && f.Value is "學生" or "大學生" or "中學生");
                 if (index >= 0)
                     facts[index] = new ToldFact(FactKinds.School, level.Name);
+                else if (!facts.Any(f => f.Kind == FactKinds.School))
+                    facts.Add(new ToldFact(FactKinds.School, level.Name));
                 return;
             }
             if (CourseName(x) is { } course)
@@ -611,6 +634,15 @@ public static class FactReader
                 continue;
             AddThings(facts, FactKinds.Like, m.Groups["x"].Value, m.Groups["v"].Value);
         }
+        // "我鍾意睇古裝劇 尤其係延禧攻略": the one singled out is liked the same way.
+        if (facts.LastOrDefault(f => f.Kind == FactKinds.Like) is { } liked)
+            foreach (var m in Told(Especially, t, clauses))
+            {
+                var verb = liked.Detail == "activity" && liked.Value.Length > 1 && FactLexicon.ActivityStarts.Contains(liked.Value[..1]) ? liked.Value[..1] : liked.Detail == "food" ? "食" : "";
+                AddThings(facts, FactKinds.Like, m.Groups["x"].Value, verb);
+            }
+        foreach (var m in Told(Mine, t, clauses))
+            AddThings(facts, FactKinds.Like, m.Groups["x"].Value, Regex.IsMatch(t, @"\b(?:eat|eating|food|dish|rice|noodles)\b") ? "食" : "");
         foreach (var m in Told(Favourite, t, clauses))
             AddThings(facts, FactKinds.Like, m.Groups["x"].Value, m.Groups["c"].Value is "嘢食" or "食物" or "飲品" ? "食" : "");
         foreach (var m in Told(EnglishLikes, t, clauses))
@@ -722,6 +754,12 @@ public static class FactReader
             facts.Add(new ToldFact(FactKinds.Partner, "單身"));
             return;
         }
+        foreach (var m in Told(Pronoun, t, clauses))
+            if (PetName(m.Groups["n"].Value, raw, false) is { } named)
+            {
+                facts.Add(new ToldFact(FactKinds.Named, named));
+                return;
+            }
         foreach (var m in Told(Ex, t, clauses))
         {
             var relation = m.Groups["r"].Success && m.Groups["r"].Value != "ex" ? m.Groups["r"].Value : "前度";

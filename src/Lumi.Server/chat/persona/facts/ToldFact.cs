@@ -34,6 +34,9 @@ public static class FactKinds
     public const string Partner = "partner";
     public const string Ex = "ex";
 
+    /// <summary>"佢叫Jason": a name for the partner, ex or pet spoken of just before; never kept under its own kind.</summary>
+    public const string Named = "named";
+
     /// <summary>A recall question about everything she knows.</summary>
     public const string All = "all";
 
