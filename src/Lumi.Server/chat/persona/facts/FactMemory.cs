@@ -134,7 +134,7 @@ public static class FactMemory
                     var inDetail = !Holds(fact.Value, old);
                     // "全職物流", corrected "唔係全職，係兼職": only the part said wrong changes.
                     var kept = inDetail ? fact.Detail! : fact.Value;
-                    var changed = kept != old && kept.Contains(old, StringComparison.OrdinalIgnoreCase) ? kept.Replace(old, value, StringComparison.OrdinalIgnoreCase) : value;
+                    var changed = correction.Kind != "day" && kept != old && kept.Contains(old, StringComparison.OrdinalIgnoreCase) ? kept.Replace(old, value, StringComparison.OrdinalIgnoreCase) : value;
                     return Replace(state, fact, changed, inDetail, now);
                 }
         // The old value named matches nothing told: "其實唔係jk" corrects no fact.
