@@ -22,15 +22,36 @@ public sealed partial class PersonaEngine
     private static readonly string[] PetTalk = ["寵物", "pet", "pets", "動物", "animal", "animals", "毛孩"];
 
     /// <summary>
+    /// Lines answered without her (a check-in after a worrying line) still told her things: their facts are kept
+    /// when she next answers. Only the lines after the last one she read herself, and a few of them at most.
+    /// </summary>
+    private static void HeardMissed(PersonaSessionState state, Memory.ConversationSnapshot memory, string question, DateTimeOffset now)
+    {
+        var last = state.LastHeard;
+        state.LastHeard = question;
+        if (last is null)
+            return;
+        var players = memory.Turns.Where(t => t.isPlayer).Select(t => t.text).ToList();
+        if (players.Count > 0 && players[^1] == question)
+            players.RemoveAt(players.Count - 1);
+        var at = players.FindLastIndex(p => p == last);
+        if (at < 0)
+            return;
+        foreach (var line in players.Skip(at + 1).TakeLast(4))
+            FactMemory.Apply(state, FactReader.Read(line), now);
+    }
+
+    /// <summary>
     /// Reads the player's line for facts before anything is composed: what it tells is kept, and a question asking
     /// her to recall wins over whatever else the line looked like.
     /// </summary>
     private static IntentMatch HeardFacts(PersonaSessionState state, string line, IntentMatch match, DateTimeOffset now)
     {
-        if (match.Intent is Intent.Safety or Intent.Gift or Intent.Opening)
-            return match;
+        // What a line tells is kept whatever answers it: a pet named in a sad or worried line is still her pet.
         var reading = FactReader.Read(line);
         var kept = FactMemory.Apply(state, reading, now);
+        if (match.Intent is Intent.Safety or Intent.Gift or Intent.Opening)
+            return match;
         if (state.Name is null && kept.FirstOrDefault(f => f.Kind == FactKinds.Nickname) is { } nick)
             state.Name = nick.Value;
         if (reading.Recall is { } kind && match.Intent != Intent.BadNews)
