@@ -39,6 +39,10 @@ public sealed class FactFormsTests
     // one singled out, and a favourite said as "mine"
     [InlineData("我鍾意聽廣東歌 尤其係陳奕迅", "like", "聽陳奕迅", "activity")]
     [InlineData("mine's beef brisket noodles, could eat it daily", "like", "beef brisket noodles", "food")]
+    // a place named in passing
+    [InlineData("嗰間拉麵店叫鷹流 好好食", "spot", "鷹流", "拉麵店")]
+    [InlineData("我哋去咗間cafe叫Dot Cod", "spot", "Dot Cod", "cafe")]
+    [InlineData("the restaurant was called Mott 32, so fancy", "spot", "Mott 32", "restaurant")]
     public void A_telling_gives_the_fact(string line, string kind, string? value, string? detail)
     {
         var reading = FactReader.Read(line);
@@ -74,6 +78,9 @@ public sealed class FactFormsTests
     [InlineData("which drink did i say i love", "like")]
     [InlineData("what was my ex called again", "ex")]
     [InlineData("what's my nickname?", "nickname")]
+    [InlineData("頭先講嗰間餐廳叫咩名話", "spot")]
+    [InlineData("嗰間舖叫咩名呀", "spot")]
+    [InlineData("what was that cafe called again", "spot")]
     public void An_asking_is_read_as_recall(string line, string kind)
     {
         Assert.Equal(kind, FactReader.Read(line).Recall);
@@ -86,6 +93,15 @@ public sealed class FactFormsTests
     public void An_either_or_or_a_written_question_is_never_a_fact(string line)
     {
         Assert.Empty(FactReader.Read(line).Facts);
+    }
+
+    [Theory]
+    [InlineData("你最鍾意嗰間餐廳叫咩名？")]
+    [InlineData("你去過嗰間cafe叫咩呀")]
+    [InlineData("我應該做全職定兼職好呢")]
+    public void A_question_about_her_or_for_advice_asks_no_recall(string line)
+    {
+        Assert.Null(FactReader.Read(line).Recall);
     }
 
     [Theory]
@@ -133,18 +149,7 @@ public sealed class FactFormsTests
     [InlineData("tavo_api_Ceci")]
     public void A_fact_told_on_a_line_she_did_not_answer_is_still_recalled(string characterId)
     {
-        var engine = new PersonaEngine(3, 0, TimeProvider.System);
-        var persona = PersonaLines.Load(characterId).Persona;
-        var turns = new List<ChatTurn>();
-        string? state = null;
-        string Say(string line)
-        {
-            var outcome = engine.Reply(new ReplyRequest(persona, "missed", line, new ConversationSnapshot(turns.ToList(), state)));
-            turns.Add(new ChatTurn(true, line));
-            turns.Add(new ChatTurn(false, outcome.Text));
-            state = outcome.EngineState;
-            return outcome.Text;
-        }
+        var (turns, Say) = Conversation(characterId);
         Say("你好呀");
         Say("今日好攰");
         // Answered by someone else (a check-in), the engine never called.
@@ -154,5 +159,51 @@ public sealed class FactFormsTests
         var reply = Say("我隻天竺鼠叫咩名？");
 
         Assert.Contains("花生", reply, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("tavo_api_KaYan", "今日去咗間餐廳叫金記 啲燒鵝好正", "頭先講嗰間餐廳叫咩名話", "金記")]
+    [InlineData("tavo_api_Lumi_Original", "我哋去咗間cafe叫Dot Cod", "what was that cafe called again?", "Dot Cod")]
+    [InlineData("tavo_api_Hana", "我先16歲 讀緊中四", "我讀中幾呀", "中四")]
+    [InlineData("tavo_api_Ceci", "我的兔子叫雪糕。", "我的兔子叫甚麼名字？", "雪糕")]
+    public void A_fact_told_in_passing_is_said_back(string characterId, string told, string question, string expected)
+    {
+        var (_, Say) = Conversation(characterId);
+        Say("你好呀");
+        Say(told);
+        Say("今日好忙");
+
+        Assert.Contains(expected, Say(question), StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_place_never_named_is_not_made_up()
+    {
+        var (_, Say) = Conversation("tavo_api_KaYan");
+        Say("你好呀");
+        Say("我住荃灣");
+
+        var reply = Say("頭先講嗰間餐廳叫咩名話");
+
+        Assert.DoesNotContain("荃灣", reply, StringComparison.Ordinal);
+        Assert.False(SlotFiller.LooksBroken(reply), reply);
+    }
+
+    private static (List<ChatTurn> Turns, Func<string, string> Say) Conversation(string characterId)
+    {
+        var engine = new PersonaEngine(3, 0, TimeProvider.System);
+        var persona = PersonaLines.Load(characterId).Persona;
+        var turns = new List<ChatTurn>();
+        string? state = null;
+        string Say(string line)
+        {
+            var outcome = engine.Reply(new ReplyRequest(persona, "forms", line, new ConversationSnapshot(turns.ToList(), state)));
+            Assert.True(outcome.Succeeded);
+            turns.Add(new ChatTurn(true, line));
+            turns.Add(new ChatTurn(false, outcome.Text));
+            state = outcome.EngineState;
+            return outcome.Text;
+        }
+        return (turns, Say);
     }
 }

@@ -97,6 +97,10 @@ public static class FactReader
     private static readonly Regex Married = new(@"我(?:已經)?(?:結咗婚|結婚咗|結咗婚㗎喇)|i'm married|i am married", Options);
     private static readonly Regex Single = new(@"我{0}(?:單身|冇拍拖|冇男朋友|冇女朋友|未拍拖|single)|i'm single|i am single|i don't have a (?:boyfriend|girlfriend)".Replace("{0}", Adverbs), Options);
     private static readonly Regex Ex = new($@"我(?:嘅|個)?(?<r>{ExWords}|ex)(?:叫做|叫|個名叫|係)\s*(?<n>{NameChars})|my ex(?:'s name is|\s+is called|\s+called|,)?\s+(?<n>[a-z][a-z'-]*)", Options);
+    internal const string SpotKinds = "拉麵舖|拉麵店|餐廳|茶餐廳|酒樓|咖啡店|咖啡室|cafe|café|酒吧|bar|舖頭|小店|甜品店|甜品舖|麵舖|麵店|壽司店|火鍋店|書店|店舖|商場|酒店|店|舖|鋪";
+    internal const string EnglishSpotKinds = "restaurant|cafe|bar|shop|store|place|ramen place|ramen shop|noodle shop|bakery|hotel|mall";
+    // "嗰間拉麵舖叫一蘭", "我哋去咗間cafe叫Dot": a place named; "the cafe was called Dot".
+    private static readonly Regex SpotNamed = new($@"(?:嗰間|呢間|一間|間|嗰度|嗰個)\s*(?<k>{SpotKinds})\s*(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}(?:\s[a-z0-9][a-z0-9'&-]*)?)|(?:the|that|this|a)\s+(?<k>{EnglishSpotKinds})\s+(?:is |was |'s )?called\s+(?<n>[a-z0-9][a-z0-9'&-]*(?:\s+[a-z0-9][a-z0-9'&-]*)?)", Options);
     private static readonly Regex Pronoun = new($@"^(?:佢|其實佢)(?:個名)?(?:叫做|叫|個名係|個名叫)\s*(?<n>{NameChars})|^(?:her|his|its) name (?:was|is|'s)\s+(?<n>[a-z][a-z'-]*)|^(?:she|he|it)(?:'s| is| was) called\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex BrokeUp = new($@"(?:dumped|ditched) me|we broke up|(?:飛|甩|撇)咗我|(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
 
@@ -192,6 +196,7 @@ public static class FactReader
         ReadLikes(t, clauses, facts);
         ReadDates(t, raw, clauses, facts);
         ReadPartner(t, raw, clauses, facts);
+        ReadSpot(t, raw, clauses, facts);
         var correction = facts.Count == 0 ? ReadCorrection(t) : null;
         if (correction is null && facts.Count > 0 && CorrectionStart.IsMatch(t))
             correction = new FactCorrection("", null, null);
@@ -788,6 +793,30 @@ public static class FactReader
         foreach (var _ in Told(Single, t, clauses))
         {
             facts.Add(new ToldFact(FactKinds.Partner, "單身"));
+            return;
+        }
+    }
+
+    private static void ReadSpot(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        foreach (var m in Told(SpotNamed, t, clauses))
+        {
+            var given = m.Groups["n"].Value;
+            string? name;
+            if (char.IsAsciiLetterOrDigit(given[0]))
+            {
+                // English words after the name only while written with a capital: "Dot Cod", not "Dot yesterday".
+                name = OriginalCase(given, raw);
+                var words = name.Split(' ');
+                name = words.Length > 1 && !char.IsUpper(words[1][0]) && !char.IsDigit(words[1][0]) ? words[0] : name;
+                if (NotNames.Contains(name) || name is "is" or "was")
+                    continue;
+            }
+            else
+                name = PetName(given.Split(' ')[0], raw, false);
+            if (name is null)
+                continue;
+            facts.Add(new ToldFact(FactKinds.Spot, name, m.Groups["k"].Value));
             return;
         }
     }

@@ -69,7 +69,8 @@ public sealed partial class PersonaEngine
             return ToldIntents.Contains(match.Intent)
                 ? new IntentMatch(Clauses.IsQuestion(TextNormaliser.Normalise(line)) ? Intent.Question : Intent.Chitchat)
                 : match;
-        if (KeepsItsReply.Contains(match.Intent))
+        // A place named in passing is kept to be asked after, not cheered as news about the player.
+        if (KeepsItsReply.Contains(match.Intent) || kept.All(f => f.Kind == FactKinds.Spot))
             return match;
         var first = kept.FirstOrDefault(f => f.Kind == FactKinds.Name) ?? kept[0];
         if (reading.Correction is not null)
@@ -134,6 +135,7 @@ public sealed partial class PersonaEngine
             FactKinds.Event => Has(FactKinds.Event) ? ["asked.event", "asked.event.noday"] : ["asked.unknown.event"],
             FactKinds.Partner => Has(FactKinds.Partner) ? ["asked.partner.single", "asked.partner.named", "asked.partner"] : ["asked.unknown.partner"],
             FactKinds.Ex => Has(FactKinds.Ex) ? ["asked.ex.named", "asked.ex"] : ["asked.unknown.partner"],
+            FactKinds.Spot => Has(FactKinds.Spot) ? ["asked.spot"] : ["asked.unknown.spot"],
             _ => FactMemory.Known(s).Count > 0 ? ["asked.all"] : ["remember.nothing"],
         };
         if (kind == FactKinds.Partner && FactMemory.Get(s, FactKinds.Partner)?.Value == "單身")

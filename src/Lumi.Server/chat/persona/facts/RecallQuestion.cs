@@ -52,10 +52,15 @@ public static class RecallQuestion
 
     private static readonly Regex AboutMe = new(@"我(?:之前|頭先|上次|啱啱|琴日)?(?:講|話)(?:過|咗)(?:啲|乜|咩|什麼)|我講過|我講咗|我話過|我同你講過|我嘅嘢|我啲嘢|我嘅事|關於我|about me|i told you|did i (?:tell|say)|what did i (?:say|tell)|記得我(?:啲|嘅)?(?:咩|乜|乜嘢|咩嘢|幾多)|know about me|你知我幾多", Options);
 
+    // "頭先講嗰間餐廳叫咩話": a place the player named, asked without any 我.
+    private static readonly Regex SpotAsked = new($@"(?:嗰間|呢間|間|嗰度)\s*(?:{FactReader.SpotKinds})\s*(?:叫|係|個名|嘅名)(?:做)?(?:咩|乜|邊)|what (?:was|is|'s) (?:that|the) (?:{FactReader.EnglishSpotKinds})(?: called| again|'s name)|(?:name of|remember) (?:that|the) (?:{FactReader.EnglishSpotKinds})", Options);
+
     /// <summary>The kind asked about, "all", or null when the line asks her nothing about the player.</summary>
     internal static string? Read(string t, Clauses clauses)
     {
         var memory = Memory.IsMatch(t);
+        if ((memory || clauses.All.Any(c => c.Question)) && SpotAsked.IsMatch(t) && !t.Contains("你去過", StringComparison.Ordinal) && !Regex.IsMatch(t, @"你(?:嗰|最鍾意|平時|成日|常去)"))
+            return FactKinds.Spot;
         foreach (var (start, end, question) in clauses.All)
         {
             if (!question && !memory)
