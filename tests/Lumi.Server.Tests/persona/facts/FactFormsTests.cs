@@ -19,6 +19,9 @@ public sealed class FactFormsTests
     [InlineData("我是一名大學生，在浸會大學讀新聞。", "course", "新聞", null)]
     [InlineData("我最喜歡吃的是榴槤。", "like", "榴槤", "food")]
     [InlineData("我住在沙田", "home", "沙田", null)]
+    // a name keeps the player's own characters, whatever the written forms
+    [InlineData("我叫陳在明", "name", "陳在明", null)]
+    [InlineData("大家都叫我小說", "nickname", "小說", null)]
     [InlineData("我不喜歡吃青椒", "dislike", "青椒", null)]
     // a clause of its own, its 我 left out
     [InlineData("我叫阿傑 喺葵涌開工", "workAt", "葵涌", null)]
@@ -27,6 +30,9 @@ public sealed class FactFormsTests
     [InlineData("我叫Mandy 係城大讀設計", "course", "設計", null)]
     [InlineData("我叫 Ben 姓麥", "surname", "麥", null)]
     [InlineData("朋友叫我豬豬 真名係陳美玲", "name", "陳美玲", null)]
+    // a partner's name in passing, written in letters
+    [InlineData("我同女朋友Vivian拍咗三年拖", "partner", "女朋友", "Vivian")]
+    [InlineData("我同老公Raymond去咗日本", "partner", "老公", "Raymond")]
     // trades and hours
     [InlineData("我做物流 返夜更", "work", "物流", null)]
     [InlineData("我喺油塘做兼職店員", "work", "兼職店員", null)]

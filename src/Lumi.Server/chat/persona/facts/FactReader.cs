@@ -92,7 +92,7 @@ public static class FactReader
     private static readonly Regex EventWhatWhen = new($@"(?<what>{What})(?:係|喺|在|定咗|改咗|改咗去|就|is|is on)?\s*(?<when>{When})", Options);
     private static readonly Regex Past = new("琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
 
-    private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})|我{Adverbs}(?:同|和|跟)(?:我)?(?:個|嘅)?(?<r>{Relations})\s*(?<n>[a-z][a-z'-]{{1,15}})(?![a-z])", Options);
     private static readonly Regex EnglishPartner = new(@"(?:i have an?|i've got an?|my)\s+(?<r>boyfriend|girlfriend|bf|gf|wife|husband|partner|fiance|fiancee)(?:(?:'s name is|\s+is called|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
     private static readonly Regex Married = new(@"我(?:已經)?(?:結咗婚|結婚咗|結咗婚㗎喇)|i'm married|i am married", Options);
     private static readonly Regex Single = new(@"我{0}(?:單身|冇拍拖|冇男朋友|冇女朋友|未拍拖|single)|i'm single|i am single|i don't have a (?:boyfriend|girlfriend)".Replace("{0}", Adverbs), Options);
@@ -183,12 +183,20 @@ public static class FactReader
         if (t.Length == 0)
             return FactReading.None;
         // "本人住葵涌": the formal "I".
-        t = Colloquial(t.Replace("本人", "我", StringComparison.Ordinal));
+        var plain = t.Replace("本人", "我", StringComparison.Ordinal);
+        t = Colloquial(plain);
         var clauses = Clauses.Of(t);
         var recall = RecallQuestion.Read(t, clauses);
         var facts = new List<ToldFact>();
         var doubtful = false;
         ReadNames(t, raw, clauses, facts, ref doubtful);
+        // A name is the player's own characters: 「我叫陳在明」 is not 陳喺明.
+        if (t != plain && facts.Any(f => !plain.Contains(f.Value, StringComparison.OrdinalIgnoreCase)))
+        {
+            facts.Clear();
+            doubtful = false;
+            ReadNames(plain, raw, Clauses.Of(plain), facts, ref doubtful);
+        }
         ReadHome(t, raw, clauses, facts);
         ReadWork(t, raw, clauses, facts);
         ReadSchool(t, raw, clauses, facts);
