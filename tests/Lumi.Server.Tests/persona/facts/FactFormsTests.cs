@@ -182,6 +182,21 @@ public sealed class FactFormsTests
         Assert.Contains(expected, Say(question), StringComparison.OrdinalIgnoreCase);
     }
 
+    [Theory]
+    [InlineData("其實我有個男朋友 叫Calvin", "Calvin")]
+    [InlineData("actually I have a cat called Pudding", "Pudding")]
+    public void A_first_telling_after_actually_is_news_not_a_correction(string line, string value)
+    {
+        var (_, Say) = Conversation("tavo_api_Lumi_Original");
+        Say("你好呀");
+        Say("我住沙田");
+
+        var reply = Say(line);
+
+        Assert.DoesNotMatch("改返|改咗|記啱咗|唔會再記錯", reply);
+        Assert.Contains(value, Say("你記唔記得我講過啲咩"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_place_never_named_is_not_made_up()
     {

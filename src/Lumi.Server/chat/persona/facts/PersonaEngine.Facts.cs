@@ -49,6 +49,8 @@ public sealed partial class PersonaEngine
     {
         // What a line tells is kept whatever answers it: a pet named in a sad or worried line is still her pet.
         var reading = FactReader.Read(line);
+        // "其實我有個女朋友，叫Cherry" puts nothing right when nothing of that kind was told before.
+        var putsRight = reading.Facts.Count == 0 || reading.Facts.Any(f => f.Kind is not FactKinds.Named && FactMemory.Get(state, f.Kind) is not null);
         var kept = FactMemory.Apply(state, reading, now);
         if (match.Intent is Intent.Safety or Intent.Gift or Intent.Opening)
             return match;
@@ -73,7 +75,7 @@ public sealed partial class PersonaEngine
         if (KeepsItsReply.Contains(match.Intent) || kept.All(f => f.Kind == FactKinds.Spot))
             return match;
         var first = kept.FirstOrDefault(f => f.Kind == FactKinds.Name) ?? kept[0];
-        if (reading.Correction is not null)
+        if (reading.Correction is not null && putsRight)
         {
             var changed = reading.Facts.Count == 0 ? FactReader.CanonicalPlace(reading.Correction.NewValue) : first.Value;
             return new IntentMatch(Intent.FactTold, Captured: first.Kind, Detail: FromFacts + "/corrected|" + changed);
