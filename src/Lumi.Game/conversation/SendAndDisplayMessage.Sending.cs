@@ -1,5 +1,6 @@
 using Lumi.Game.Ports;
 using System.Collections;
+using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
 using Lumi.Game.Platform.Text;
@@ -127,6 +128,7 @@ public sealed partial class SendAndDisplayMessage
         var bubble = leftChatBubble.Instantiate(MessagesRT);
         bubble.thisChatType = ChatObject.ChatType.Waiting;
         fakeWaitChatTemp = bubble;
+        typingSince = Time.time;
         ScrollToNewest();
     }
 

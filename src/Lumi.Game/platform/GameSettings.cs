@@ -37,6 +37,9 @@ public sealed class GameSettings
 
     public const string DialoguePath = "/api/TalkWeave/talkChat";
 
+    /// <summary>Her typing shows for a time that grows with her reply's length, however fast the service answers.</summary>
+    public bool typingPace = true;
+
     // Content and art.
 
     /// <summary>Turns asset names into textures (the generated art folder on the desktop).</summary>
