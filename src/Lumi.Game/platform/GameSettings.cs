@@ -37,8 +37,11 @@ public sealed class GameSettings
 
     public const string DialoguePath = "/api/TalkWeave/talkChat";
 
-    /// <summary>Her typing shows for a time that grows with her reply's length, however fast the service answers.</summary>
-    public bool typingPace = true;
+    /// <summary>
+    /// Her typing shows for a time that grows with her reply's length, however fast the service answers. The
+    /// desktop turns it on unless its configuration says otherwise; tests of the bare timings leave it off.
+    /// </summary>
+    public bool typingPace;
 
     // Content and art.
 

@@ -237,7 +237,10 @@ public class ChatListAndDialogTests
         Assert.False(f.c.notice.panel!.activeSelf);
         f.Send("第十");
         f.Reply("收到");
-        Assert.True(f.c.notice.panel.activeSelf);
+        // It waits for the reveal to end and the chat to rest, then shows.
+        Assert.False(f.c.notice.panel.activeSelf);
+        f.StepUntil(() => f.c.notice.panel.activeSelf, "the notice after the pause");
+        Assert.True(f.conversation.controlsEnabled);
         f.host.Click(f.c.notice.panel.Find("Card/Close")!);
         Assert.False(f.c.notice.panel.activeSelf);
     }

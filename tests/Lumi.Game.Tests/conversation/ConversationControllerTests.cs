@@ -66,7 +66,9 @@ public class ConversationControllerTests
         Assert.Contains("\"question\":\"用 Enter 傳送\"", f.http.last!.body);
         Assert.Equal("", f.input.text);
         Assert.Equal("用 Enter 傳送", f.shownTexts[^1]);
-        Assert.False(f.input.isFocused);
+        // The player can go on typing while she answers.
+        Assert.True(f.input.isFocused);
+        Assert.True(f.input.IsInteractable());
 
         f.Reply("收到");
         Assert.True(f.input.isFocused);
