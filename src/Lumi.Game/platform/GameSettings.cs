@@ -43,6 +43,9 @@ public sealed class GameSettings
     /// </summary>
     public bool typingPace;
 
+    /// <summary>The developers' shortcuts (digit keys switch the language); off in a player's build.</summary>
+    public bool developerKeys;
+
     // Content and art.
 
     /// <summary>Turns asset names into textures (the generated art folder on the desktop).</summary>

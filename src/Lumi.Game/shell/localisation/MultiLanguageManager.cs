@@ -1,3 +1,4 @@
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -136,6 +137,7 @@ public sealed class MultiLanguageManager : Behaviour, ILocalisation, IKeyHandler
 
     public bool OnKey(Key key)
     {
+        if (!GameSettings.current.developerKeys) return false;
         int index = key switch
         {
             Key.D1 => 0,
