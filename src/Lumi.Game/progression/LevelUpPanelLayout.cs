@@ -40,7 +40,7 @@ public static class LevelUpPanelLayout
         Paint(gained, S.AccentSoft, 28).Themed(S.AccentSoft);
         var heart = Sprite("Heart", gained, Art("ui/heart"), new Vector2(40, 40));
         heart.rect.Place(MiddleLeft, new Vector2(30, 0), new Vector2(40, 40));
-        var plus = Label("Plus", gained, "Lv +", 30, S.AccentDeep, Platform.Text.HorizontalTextAlignment.Left, wrap: false);
+        var plus = Label("Plus", gained, "", 30, S.AccentDeep, Platform.Text.HorizontalTextAlignment.Left, wrap: false).Localise(ProgressionTexts.LevelUpGained);
         plus.rect.Place(MiddleLeft, new Vector2(78, 0), new Vector2(70, 56));
         p.reward_text = Label("Levels", gained, "", 32, S.AccentDeep, Platform.Text.HorizontalTextAlignment.Left, wrap: false);
         p.reward_text.rect.Place(MiddleLeft, new Vector2(146, 0), new Vector2(50, 56));

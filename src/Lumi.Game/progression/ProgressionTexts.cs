@@ -17,6 +17,8 @@ public static class ProgressionTexts
     public const string DaysFormat = "Mission_DaysFormat";
     public const string CloserFormat = "LevelUp_Closer";
     public const string LevelUpClaim = "LevelUp_Claim";
+    public const string LevelUpTitle = "LevelUp_Title";
+    public const string LevelUpGained = "LevelUp_Gained";
     public const string Photos = "Contact_Photos";
     public const string About = "Contact_About";
     public const string Free = "Contact_UnlockFree";

@@ -60,11 +60,12 @@ public sealed partial class SevenDayReward : Behaviour
     public void InitBtnStatus()
     {
         int c = record?.ReadReceiveConsecutiveLoginRewards() ?? 0;
+        bool taken = record?.ReadDailyReward() ?? false;
         tdyBtn = null;
         for (int p = 0; p < rewardBtnList.Count; p++)
         {
             var b = rewardBtnList[p];
-            b.Draw(c);
+            b.Draw(c, taken);
             if (b.dayCount != c) continue;
             tdyBtn = b;
             if (p > 0) ytdBtn = rewardBtnList[p - 1];
@@ -75,10 +76,11 @@ public sealed partial class SevenDayReward : Behaviour
     public void InitBtnPremiumStatus()
     {
         int c = record?.ReadReceiveConsecutiveLoginRewards() ?? 0;
+        bool taken = record?.ReadDailyReward() ?? false;
         tdyBtnPremium = null;
         foreach (var b in rewardBtnPremiumList)
         {
-            b.Draw(c);
+            b.Draw(c, taken);
             if (b.dayCount == c) tdyBtnPremium = b;
         }
         if (c == 0) rewardBtnPremiumList.ForEach(b => b.HideCollected());
@@ -100,9 +102,9 @@ public sealed partial class SevenDayReward : Behaviour
         }
         data.AddTakeDailyReward(first);
         data.ChangeReceiveConsecutiveLoginRewards(c <= CycleDays - 2 ? c + 1 : 0);
+        data.TakeDailyReward();
         InitBtnStatus();
         InitBtnPremiumStatus();
-        data.TakeDailyReward();
         StartTask(SpawnCoins(claimed));
         UserDataProcessor.instance?.SaveData();
     }

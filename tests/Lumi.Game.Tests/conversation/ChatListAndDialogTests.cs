@@ -35,7 +35,7 @@ public class ChatListAndDialogTests
 
         using var f = new ConversationFixture(sharedStore: store);
         Assert.Equal([Future, Hana, Ceci, KaYanId, LumiId], Order(f));
-        Assert.Equal(("<相片>", "13:00"), (f.Item(Future).lastChatText!.text, f.Item(Future).lastTimeText!.text));
+        Assert.Equal(("📷 相片", "13:00"), (f.Item(Future).lastChatText!.text, f.Item(Future).lastTimeText!.text));
         Assert.Equal(("拜拜 Ann", "12:00"), (f.Item(Hana).lastChatText!.text, f.Item(Hana).lastTimeText!.text));
         Assert.Equal(("立即與露美對話.", ""), (f.Item(LumiId).lastChatText!.text, f.Item(LumiId).lastTimeText!.text));
         Assert.Equal("露美", f.Item(LumiId).nameText!.text);

@@ -54,7 +54,7 @@ public class LevelUpAndContactTests
 
         f.record.AddLovePoint(Lumi, 75);
         Assert.True(LevelUp.isShown);
-        Assert.Equal("Level Up -> Lv3", LevelUp.level_text!.text);
+        Assert.Equal("升級喇！Lv 3", LevelUp.level_text!.text);
         Assert.Equal("2", LevelUp.reward_text!.text);
         Assert.Equal("4", LevelUp.premiumReward_text!.text);
         Assert.Equal("露美 同你更加親近喇。", LevelUp.info_text!.text);
@@ -75,7 +75,7 @@ public class LevelUpAndContactTests
     {
         using var f = new ProgressionFixture();
         f.record.AddLovePoint(Lumi, points);
-        Assert.Equal("Level Up -> Lv" + level, LevelUp.level_text!.text);
+        Assert.Equal("升級喇！Lv " + level, LevelUp.level_text!.text);
         Assert.Same(max ? LevelUp.maxlevel : LevelUp.nonMaxlevel, LevelUp.levelUp_image!.texture);
     }
 

@@ -34,7 +34,9 @@ public sealed class DailyRewardTests : IDisposable
         Assert.True(cycle.rewardBtnList[0].collectedText!.activeSelf);
         Assert.True(cycle.rewardBtnPremiumList[0].collectedText!.activeSelf);
         Assert.Same(cycle.rewardBtnList[1], cycle.tdyBtn);
-        Assert.True(cycle.rewardBtnList[1].button!.interactable);
+        // Tomorrow's tile waits masked: nothing more can be claimed today.
+        Assert.False(cycle.rewardBtnList[1].button!.interactable);
+        Assert.True(cycle.rewardBtnList[1].nextDayMask!.activeSelf);
         Assert.False(cycle.rewardBtnList[0].button!.interactable);
         Assert.Equal("30", f.manager.token_text!.text);
 
