@@ -28,6 +28,8 @@ public static class LevelUpPanelLayout
         Paint(card, S.Card, 48, hit: true).Themed(S.Card);
 
         p.characterBG_Image = Picture(Node("Picture", card, TopCenter, Vector2.Zero, new Vector2(900, 700)), null, Color.White, 48);
+        // Her face, not her middle: a portrait cropped to the wide frame keeps its upper part.
+        p.characterBG_Image.coverFocusY = 0.12f;
         var art = Node("LevelUpArt", card, TopCenter, new Vector2(0, -520), new Vector2(340, 340));
         p.levelUp_image = Paint(art, p.nonMaxlevel, Color.White);
 
