@@ -125,6 +125,7 @@ public sealed partial class DialogScreenLayout
                 return t;
             });
             c.conversation.choicesButton[i] = chip;
+            c.conversation.quickReplyKeys.Add(QuickReplies[i]);
         }
 
         giftStrip = Node("GiftStrip", composer, new Vector2(0.5f, 0), new Vector2(0, InputBarHeight + 6), new Vector2(0, GiftStripHeight), new Vector2(0.5f, 0));

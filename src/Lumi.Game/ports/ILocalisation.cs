@@ -6,6 +6,9 @@ public interface ILocalisation
     /// <summary>The text of the key in the current language (MultiLanguageManager.ReadContent).</summary>
     string ReadContent(string key);
 
+    /// <summary>The text of the key in a given language, whatever the interface shows (a line she should read in her own).</summary>
+    string ReadContentIn(string key, int language);
+
     /// <summary>A label that fills itself from the table joins the refresh on a language change.</summary>
     void RegisterDisplayObject(LanguageDisplay display);
 

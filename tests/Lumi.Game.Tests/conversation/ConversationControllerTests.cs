@@ -279,6 +279,22 @@ public class ConversationControllerTests
         Assert.Equal(label, f.shownTexts[^1]);
     }
 
+    [Theory]
+    [InlineData(0, "What did you do today?")]
+    [InlineData(2, "你今天做了什么？")]
+    [InlineData(3, "今日は何してたの？")]
+    public void A_quick_reply_reads_in_the_players_language_and_is_sent_to_her_in_cantonese(int language, string shown)
+    {
+        using var f = new ConversationFixture();
+        f.OpenGreeted();
+        Lumi.Game.Shell.MultiLanguageManager.instance!.ChangeLangIndex(language);
+        var chip = UiKit.CaptionOf(f.conversation.choicesButton[1]!)!;
+        Assert.Equal(shown, chip.text);
+        f.host.Click(f.conversation.choicesButton[1]!.gameObject);
+        Assert.Contains("\"question\":\"你今日做咗啲咩？\"", f.http.last!.body);
+        Assert.Equal("你今日做咗啲咩？", f.shownTexts[^1]);
+    }
+
     [Fact]
     public void A_gift_without_love_points_is_an_ordinary_line_with_no_request()
     {

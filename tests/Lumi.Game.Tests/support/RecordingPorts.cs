@@ -67,6 +67,8 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void SaveAnalyticsData(string uID, string analyticsJson) => calls.Add($"SaveAnalyticsData({uID})");
 
     public string ReadContent(string key) => key == "Settings_MatchCount" ? "配對數目: " : key;
+
+    public string ReadContentIn(string key, int language) => ReadContent(key);
     public void RegisterDisplayObject(LanguageDisplay display) { }
     public void RemoveDisplayObject(LanguageDisplay display) { }
 

@@ -77,6 +77,16 @@ public sealed class MultiLanguageManager : Behaviour, ILocalisation, IKeyHandler
         return text.Replace("\\n", "\n", StringComparison.Ordinal);
     }
 
+    public string ReadContentIn(string key, int language)
+    {
+        if (!translationDatabase.TryGetValue(key, out var q) || !q.content.TryGetValue(language, out var text))
+        {
+            Log.Error("MultiLanguageManager: no queryKey [ " + key + " ] in the dict, pls fix");
+            return "";
+        }
+        return text.Replace("\\n", "\n", StringComparison.Ordinal);
+    }
+
     /// <summary>Whether the table has a text for the key in every language (for checks, never logs).</summary>
     public bool HasKey(string key) => translationDatabase.ContainsKey(key);
 
