@@ -182,6 +182,17 @@ public partial class VisibleTextTests
                 Look("page " + page);
             }
 
+            f.ClickNav(NavigationPage.Contact);
+            ContactInfoPanel.instance!.OpenPicker();
+            Look("contact picker");
+            ContactInfoPanel.instance.picker!.SetActive(false);
+            ContactInfoPanel.instance.ButtonClickAboutPanel();
+            Look("contact about");
+            ContactInfoPanel.instance.ButtonClickPhotosPanel();
+            ContactInfoPanel.instance.ClickPreView(5);
+            Look("locked picture");
+            ContactInfoPanel.instance.previewPanel!.SetActive(false);
+
             DailyReward.instance?.ShowPanel();
             Look("daily panel");
             DailyReward.instance?.HidePanel();
@@ -190,6 +201,12 @@ public partial class VisibleTextTests
             Look("dialog");
             f.host.Advance(4f);
             Look("dialog after the status lines");
+            f.host.Find("MainScreen/DialogPanel/DialogScreen/ActionMenu").SetActive(true);
+            Look("dialog menu");
+            f.host.Find("MainScreen/DialogPanel/DialogScreen/ActionMenu").SetActive(false);
+            TextGenerationController.instance!.OpenPopup(1);
+            Look("prompt editor");
+            f.host.Find("MainScreen/DialogPanel/DialogScreen/PromptPopup").SetActive(false);
             f.manager.EnterContactInfo(true);
             Look("information overlay");
             f.manager.EnterContactInfo(false);
