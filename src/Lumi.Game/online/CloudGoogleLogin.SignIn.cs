@@ -35,7 +35,7 @@ public sealed partial class CloudGoogleLogin
             EnableButtons();
             return;
         }
-        Log.Info("Google is Loging");
+        Log.Info("Signed in with an account");
         cloud.session.UseAccount(account);
         Log.Info("Task is ok");
         txtLoading?.SetActive(false);
@@ -46,7 +46,7 @@ public sealed partial class CloudGoogleLogin
             IsIdUnique(account.subject);
             return;
         }
-        Log.Info("User Loging");
+        Log.Info("Account linked to this player");
         record!.LoginPlayerUID(account.subject);
         record.LoginPlayerEmail(account.email);
         signInPanel?.SetActive(false);

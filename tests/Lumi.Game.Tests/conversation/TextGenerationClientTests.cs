@@ -71,8 +71,9 @@ public class TextGenerationClientTests
         Assert.Equal(chats + 1, f.record.ReadChatTime(LumiId));
         var last = f.History().TakeLast(3).Select(l => (l.isPlayerSaid, l.text)).ToList();
         Assert.Equal([(true, "食咗飯未？"), (false, "<i>微笑</i>"), (false, "食咗喇。你呢？")], last);
-        Assert.True(f.log.Contains("***Split Text No.2: 食咗喇。你呢？"));
-        Assert.True(f.log.Contains("***Saved AI Output: <i>微笑</i>\n 食咗喇。你呢？"));
+        // Her lines are counted in the log, never written out.
+        Assert.True(f.log.Contains("***Split Text No.2: 7 chars"));
+        Assert.False(f.log.Contains("食咗喇"));
     }
 
     [Fact]
