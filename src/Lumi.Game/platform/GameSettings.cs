@@ -94,12 +94,21 @@ public sealed class GameSettings
 
     public const string DefaultApplicationId = "hk.lumi.chat";
 
-    /// <summary>The store page opened for a review; "" for the store's own page of <see cref="applicationId"/>.</summary>
+    /// <summary>The store page opened for a review and an update; "" for the store's web page of <see cref="applicationId"/>.</summary>
     public string storePageAddress = "";
 
-    /// <summary>The store page: the configured address, or "market://details?id=" and the application identifier.</summary>
+    /// <summary>A phone build opens the store's app link ("market://"), which only a phone can follow.</summary>
+    public bool storeAppLink;
+
+    public const string StoreWebPage = "https://play.google.com/store/apps/details?id=";
+    public const string StoreAppLinkPrefix = "market://details?id=";
+
+    /// <summary>
+    /// The store page: the configured address; else the store's web page, which any desktop browser opens (the app
+    /// link for a phone build).
+    /// </summary>
     public string StorePageAddress() =>
-        string.IsNullOrEmpty(storePageAddress) ? "market://details?id=" + applicationId : storePageAddress;
+        !string.IsNullOrEmpty(storePageAddress) ? storePageAddress : (storeAppLink ? StoreAppLinkPrefix : StoreWebPage) + applicationId;
 
     /// <summary>AES key and IV of the character picture files, Base64; never logged.</summary>
     public string pictureKey = "";
