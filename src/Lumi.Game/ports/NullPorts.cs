@@ -66,6 +66,7 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
 
     public virtual string ReadContent(string key) => key;
     public virtual string ReadContentIn(string key, int language) => key;
+    public virtual int ReadLangIndex() => 1;
     public virtual void RegisterDisplayObject(LanguageDisplay display) { }
     public virtual void RemoveDisplayObject(LanguageDisplay display) { }
 
