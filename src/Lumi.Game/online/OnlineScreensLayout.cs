@@ -131,15 +131,37 @@ public static class OnlineScreensLayout
         panel.SetActive(false);
     }
 
+    private static void LinkButton(GameObject row, string name, string key, Vector2 at, bool terms)
+    {
+        var link = PillButton(name, row, Center, at, new Vector2(360, 70), "", 32, S.AccentSoft, S.Accent, () =>
+        {
+            var tag = CloudGoogleLogin.UiLocales(GamePorts.Ask(() => GamePorts.localisation.ReadLangIndex(), 1, "ReadLangIndex"));
+            var address = Platform.GameSettings.current.LegalPage(terms, tag);
+            if (address.Length > 0) Platform.Services.UrlOpener.Open(address);
+        });
+        link.targetGraphic!.ThemedNamed("accentSoft");
+        CaptionOf(link)!.Localise(key);
+    }
+
     private static Policy BuildPolicy(GameObject root)
     {
-        var (panel, card) = Card(root, "PolicyPanel", "Online_PolicyTitle", "Online_PolicyBody", out _);
+        var (panel, card) = Card(root, "PolicyPanel", "Online_PolicyTitle", "Online_PolicyBody", out var body);
+        body.rect.sizeDelta = new Vector2(760, 270);
         var policy = panel.AddComponent<Policy>();
+        // What the terms say, in full, one tap away.
+        var links = Node("Links", card, TopCenter, new Vector2(0, -462), new Vector2(760, 70), new Vector2(0.5f, 1));
+        LinkButton(links, "TermsLink", "Online_TermsLink", new Vector2(-195, 0), terms: true);
+        LinkButton(links, "PrivacyLink", "Online_PrivacyLink", new Vector2(195, 0), terms: false);
+
         var box = Node("Checkbox", card, BottomCenter, new Vector2(-300, 230), new Vector2(70, 70));
         var face = Paint(box, S.AccentSoft, 16, hit: true).ThemedNamed("accentSoft");
-        var tick = Panel("Tick", box, S.Accent, 10);
-        tick.rect.Place(Center, Vector2.Zero, new Vector2(40, 40));
+        // A ticked box shows its tick: a white check on the accent.
+        var tick = Panel("Tick", box, S.Accent, 16);
+        tick.rect.Stretch();
         tick.raycastTarget = false;
+        var mark = Label("Mark", tick.gameObject, "✓", 52, Color.White, wrap: false);
+        mark.rect.Stretch();
+        mark.raycastTarget = false;
         var toggle = box.AddComponent<Toggle>();
         toggle.targetGraphic = face;
         toggle.graphic = tick;

@@ -110,6 +110,17 @@ public sealed class GameSettings
     public string StorePageAddress() =>
         !string.IsNullOrEmpty(storePageAddress) ? storePageAddress : (storeAppLink ? StoreAppLinkPrefix : StoreWebPage) + applicationId;
 
+    /// <summary>Where the terms of use and the privacy notice are; "" for the cloud server's own pages.</summary>
+    public string legalAddress = "";
+
+    /// <summary>The terms of use (or the privacy notice) in a language index's tag; "" when there is nowhere to read them.</summary>
+    public string LegalPage(bool terms, string languageTag)
+    {
+        var root = legalAddress.Length > 0 ? legalAddress : referenceUrl.Length > 0 ? referenceUrl : serverAddress;
+        if (root.Length == 0) return "";
+        return root.TrimEnd('/') + (terms ? "/legal/terms" : "/legal/privacy") + "?lang=" + Uri.EscapeDataString(languageTag);
+    }
+
     /// <summary>AES key and IV of the character picture files, Base64; never logged.</summary>
     public string pictureKey = "";
     public string pictureIV = "";

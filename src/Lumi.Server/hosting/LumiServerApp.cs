@@ -103,6 +103,7 @@ public static class LumiServerApp
         app.MapDialogue();
         app.MapAds();
         app.MapAuth();
+        app.MapLegalPages();
         app.MapCloudDatabase();
         app.MapPush();
         app.MapFileStorage();

@@ -67,4 +67,34 @@ public sealed class SignInByHandTests
         Assert.True(CloudGoogleLogin.instance!.btnGoogleLogin!.activeSelf);
         Assert.True(CloudGoogleLogin.instance.btnGuestLogin!.activeSelf);
     }
+
+    private sealed class RecordingOpener(bool works) : Lumi.Game.Platform.Services.IUrlOpener
+    {
+        public readonly List<string> opened = [];
+
+        public bool Open(string url)
+        {
+            opened.Add(url);
+            return works;
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "TermsLink", "/legal/terms?lang=zh-Hant")]
+    [InlineData(0, "PrivacyLink", "/legal/privacy?lang=en")]
+    [InlineData(3, "TermsLink", "/legal/terms?lang=ja")]
+    public async Task The_terms_panel_links_to_the_terms_and_the_privacy_notice_in_the_games_language(int language, string link, string page)
+    {
+        await using var cloud = await StartAsync();
+        var opener = new RecordingOpener(works: true);
+        using var f = cloud.Play(nameEntry: true);
+        Lumi.Game.Platform.Services.UrlOpener.current = opener;
+        StepUntil(f, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
+        f.EnterGame();
+        MultiLanguageManager.instance!.ChangeLangIndex(language);
+        f.host.Click(Online + "PolicyPanel/Card/Links/" + link);
+        var opened = Assert.Single(opener.opened);
+        Assert.EndsWith(page, opened);
+        Assert.StartsWith(Lumi.Game.Platform.GameSettings.current.referenceUrl.TrimEnd('/'), opened);
+    }
 }

@@ -27,4 +27,18 @@ public sealed class AccountPageLanguageTests
         // Every language is offered on the page, by its own name.
         foreach (var own in new[] { "繁體中文", "简体中文", "日本語", "English" }) Assert.Contains(own, html);
     }
+
+    [Theory]
+    [InlineData("/legal/terms", "Lumi 使用條款")]
+    [InlineData("/legal/terms?lang=en", "Lumi terms of use")]
+    [InlineData("/legal/privacy?lang=zh-Hans", "Lumi 隐私政策")]
+    [InlineData("/legal/privacy?lang=ja", "Lumi プライバシーポリシー")]
+    public async Task The_terms_and_the_privacy_notice_are_pages_in_the_games_language(string path, string title)
+    {
+        await using var server = await CloudServer.StartAsync(CloudBackend.Sqlite);
+        using var answer = await server.Client.GetAsync(path);
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Equal("text/html", answer.Content.Headers.ContentType?.MediaType);
+        Assert.Contains("<h1>" + title + "</h1>", await answer.Content.ReadAsStringAsync());
+    }
 }
