@@ -32,7 +32,7 @@ public static class RewardEntriesLayout
     }
 
     /// <summary>Where every entry's button sits, so the shop's buttons make one column.</summary>
-    public const float ActionRight = 36, ActionWidth = 250, ActionHeight = 104;
+    public const float ActionRight = 36, ActionWidth = 250, ActionHeight = 120;
 
     private static Button Entry(GameObject column, string name, int index, string art, string titleKey, string detailKey, string actionKey, Platform.Render.Color tone, Action onClick)
     {
@@ -48,7 +48,9 @@ public static class RewardEntriesLayout
         heading.rect.Place(MiddleLeft, new Vector2(180, 30), new Vector2(460, 60), new Vector2(0, 0.5f));
         var text = Label("Detail", card.gameObject, "", 28, S.Muted, HorizontalTextAlignment.Left, wrap: false).Localise(detailKey).Themed(Economy.EconomyStyle.Muted);
         text.rect.Place(MiddleLeft, new Vector2(180, -32), new Vector2(500, 44), new Vector2(0, 0.5f));
-        var action = RewardsButtons.Pill("Action", card.gameObject, MiddleRight, new Vector2(-ActionRight - ActionWidth / 2, 0), new Vector2(ActionWidth, ActionHeight), "", tone, S.OnAccent, onClick, 32);
+        var action = RewardsButtons.Pill("Action", card.gameObject, MiddleRight, Vector2.Zero, new Vector2(ActionWidth, ActionHeight), "", tone, S.OnAccent, onClick, 32);
+        // The same place and size as the advertisement's button below, so the shop's buttons make one column.
+        action.gameObject.rect.Place(MiddleRight, new Vector2(-ActionRight, 0), new Vector2(ActionWidth, ActionHeight), new Vector2(1, 0.5f));
         CaptionOf(action)!.Localise(actionKey);
         return action;
     }
