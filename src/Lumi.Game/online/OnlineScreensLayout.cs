@@ -147,6 +147,9 @@ public static class OnlineScreensLayout
     {
         var (panel, card) = Card(root, "PolicyPanel", "Online_PolicyTitle", "Online_PolicyBody", out var body);
         body.rect.sizeDelta = new Vector2(760, 270);
+        body.horizontalAlignment = HorizontalTextAlignment.Left;
+        // Room for the links between what the terms say and the tick box.
+        card.rect.sizeDelta = new Vector2(880, 920);
         var policy = panel.AddComponent<Policy>();
         // What the terms say, in full, one tap away.
         var links = Node("Links", card, TopCenter, new Vector2(0, -462), new Vector2(760, 70), new Vector2(0.5f, 1));
