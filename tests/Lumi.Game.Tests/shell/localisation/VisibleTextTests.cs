@@ -26,8 +26,8 @@ public partial class VisibleTextTests
     private const string OwnNamePrefix = "Language_";
 
     // Common characters written differently in the two Chinese scripts (each string the other's counterpart).
-    private const string TraditionalOnly = "們這說話對時會來開關還嗎麼體點無為與鑽領獎勵續連設語聯絡請幫從後應當實現發買賣錢門問間聽見覺學樂車東鐘頁顏讀記錄網絡帳號戶條隱私權協議選擇確認";
-    private const string SimplifiedOnly = "们这说话对时会来开关还吗么体点无为与钻领奖励续连设语联络请帮从后应当实现发买卖钱门问间听见觉学乐车东钟页颜读记录网络帐号户条隐私权协议选择确认";
+    private const string TraditionalOnly = "們這說話對時會來開關還嗎麼體點無為與鑽領獎勵續連設語聯絡請幫從應當實現發買賣錢門問間聽見覺學樂車東鐘頁顏讀記錄網絡帳號戶條隱權協議選擇確認";
+    private const string SimplifiedOnly = "们这说话对时会来开关还吗么体点无为与钻领奖励续连设语联络请帮从应当实现发买卖钱门问间听见觉学乐车东钟页颜读记录网络帐号户条隐权协议选择确认";
 
     [GeneratedRegex(@"[\p{IsCJKUnifiedIdeographs}\p{IsHiragana}\p{IsKatakana}]")]
     private static partial Regex Cjk();
