@@ -9,13 +9,18 @@ namespace Lumi.Desktop.Host;
 /// </summary>
 public static class ArtStartup
 {
-    /// <summary>The shared art cache: --art-dir, LUMI_ART_DIR, else $XDG_CACHE_HOME/lumi/art (~/.cache/lumi/art).</summary>
-    public static string ResolveFolder(string? argument, Func<string, string?>? env = null)
+    /// <summary>
+    /// The art folder: --art-dir, LUMI_ART_DIR, else the art drawn into a release package beside the program when it
+    /// is this build's, else the shared cache $XDG_CACHE_HOME/lumi/art (~/.cache/lumi/art).
+    /// </summary>
+    public static string ResolveFolder(string? argument, Func<string, string?>? env = null, string? packagedFolder = null)
     {
         env ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrWhiteSpace(argument)) return Path.GetFullPath(argument);
         var fromEnv = env("LUMI_ART_DIR");
         if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
+        var packaged = packagedFolder ?? Path.Combine(AppContext.BaseDirectory, "art");
+        if (IsThisBuilds(packaged)) return packaged;
         var cacheHome = env("XDG_CACHE_HOME");
         if (string.IsNullOrWhiteSpace(cacheHome) || !Path.IsPathRooted(cacheHome))
         {
@@ -25,6 +30,20 @@ public static class ArtStartup
         }
 
         return Path.Combine(cacheHome, "lumi", "art");
+    }
+
+    /// <summary>A folder the generator of this build has finished (a release's art is only ever read, never redrawn).</summary>
+    public static bool IsThisBuilds(string folder)
+    {
+        try
+        {
+            var stamp = Path.Combine(folder, ArtGenerator.StampFileName);
+            return File.Exists(stamp) && File.ReadAllText(stamp).Trim() == ArtGenerator.GeneratorVersion;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Generates what is missing; never throws (missing art shows as placeholders).</summary>

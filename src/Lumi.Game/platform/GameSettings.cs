@@ -140,7 +140,7 @@ public sealed class GameSettings
     public bool adminMode;
 
     /// <summary>This build's version as the remote version check reads it: a decimal number such as "1.0".</summary>
-    public string appVersion = "1.0";
+    public string appVersion = BuildVersion.Current;
 
     /// <summary>The account sign-in of the platform (the system browser on the desktop); null offers guests only.</summary>
     public Func<ICloudSignIn>? signIn;

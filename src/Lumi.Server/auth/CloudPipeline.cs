@@ -1,5 +1,6 @@
 using System.Net;
 using Microsoft.AspNetCore.HttpOverrides;
+using Lumi.Server.Limits;
 using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Auth;
@@ -23,7 +24,7 @@ public static class CloudPipeline
             }
             app.UseForwardedHeaders(forwarded);
         }
-        app.UseRateLimiter();
+        app.UseSignInLimits();
         app.UseAuthentication();
         return app;
     }

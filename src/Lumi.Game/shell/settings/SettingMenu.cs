@@ -1,4 +1,5 @@
 using System.Collections;
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -66,8 +67,7 @@ public sealed partial class SettingMenu : Behaviour
     public Action<bool>? showMasterSwitch;
 
     /// <summary>The version shown after "Settings_Version".</summary>
-    public static string appVersion =>
-        typeof(SettingMenu).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "1.0.0";
+    public static string appVersion => BuildVersion.Current;
 
     protected internal override bool ticks => false;
 
