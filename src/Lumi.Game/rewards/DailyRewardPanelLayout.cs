@@ -39,6 +39,7 @@ public static class DailyRewardPanelLayout
             new ThemePair(S.GoldDeep, S.Gold), cycle);
         var tap = Label("TapHint", card.gameObject, "", 30, S.Accent, wrap: false).Localise(T.TapToday);
         tap.rect.Place(TopCenter, new Vector2(0, -790), new Vector2(860, 48), new Vector2(0.5f, 1));
+        cycle.tapHint = tap;
         cycle.coinDestination = coinDestination;
 
         var coin = Sprite("CoinTemplate", card.gameObject, Art("ui/diamond"), new Vector2(64, 64));

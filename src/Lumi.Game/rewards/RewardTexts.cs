@@ -21,6 +21,7 @@ public static class RewardTexts
     public const string RowDaily = "Reward_RowDaily";
     public const string RowStreak = "Reward_RowStreak";
     public const string TapToday = "Reward_TapToday";
+    public const string ComeBack = "Reward_ComeBack";
     public const string RetryTitle = "Reward_RetryTitle";
     public const string RetryBody = "Reward_RetryBody";
     public const string Restart = "Reward_Restart";

@@ -23,6 +23,8 @@ public sealed partial class SevenDayReward : Behaviour
     public RewardButton? tdyBtn;
     public RewardButton? tdyBtnPremium;
     public RewardButton? ytdBtn;
+    /// <summary>Says where to tap, or, with today's reward taken, when to come back.</summary>
+    public Platform.Text.TextLabel? tapHint;
 
     protected internal override bool ticks => false;
 
@@ -61,6 +63,7 @@ public sealed partial class SevenDayReward : Behaviour
     {
         int c = record?.ReadReceiveConsecutiveLoginRewards() ?? 0;
         bool taken = record?.ReadDailyReward() ?? false;
+        if (tapHint != null) Ports.LanguageDisplayExtensions.Localise(tapHint, taken ? RewardTexts.ComeBack : RewardTexts.TapToday);
         tdyBtn = null;
         for (int p = 0; p < rewardBtnList.Count; p++)
         {

@@ -34,9 +34,10 @@ public sealed class DailyRewardTests : IDisposable
         Assert.True(cycle.rewardBtnList[0].collectedText!.activeSelf);
         Assert.True(cycle.rewardBtnPremiumList[0].collectedText!.activeSelf);
         Assert.Same(cycle.rewardBtnList[1], cycle.tdyBtn);
-        // Tomorrow's tile waits masked: nothing more can be claimed today.
+        // Tomorrow's tile waits masked: nothing more can be claimed today, and the panel says so.
         Assert.False(cycle.rewardBtnList[1].button!.interactable);
         Assert.True(cycle.rewardBtnList[1].nextDayMask!.activeSelf);
+        Assert.Equal("今日嘅獎勵已經領咗，聽日再嚟領下一格", cycle.tapHint!.text);
         Assert.False(cycle.rewardBtnList[0].button!.interactable);
         Assert.Equal("30", f.manager.token_text!.text);
 
