@@ -106,7 +106,7 @@ public sealed class ReviewRewardTests : IDisposable
         }
         f.host.Advance(4f);
 
-        Assert.Equal(["market://details?id=hk.lumi.chat"], opener.opened);
+        Assert.Equal(["https://play.google.com/store/apps/details?id=hk.lumi.chat"], opener.opened);
         Assert.Equal(10, f.record.ReadToken());
         Assert.Equal(1, f.record.checkingData.reviewReward);
         // Paid, so the next shortage offers it no more.
