@@ -100,7 +100,7 @@ def round_of(lang, theme):
     say(f"drag {PAGES}/ShopPage/Viewport 0,700 10", "wait 1s")
     shot(tag + "-shop-lower")
     say(f"drag {PAGES}/ShopPage/Viewport 0,-1400 10", "wait 1s",
-        f"click {PAGES}/ShopPage/Viewport/ShopRect/RewardEntries/CycleEntry/Action", "wait 1s")
+        f"click {PAGES}/ShopPage/Viewport/ShopRect/RewardEntries/DailyEntry/Action", "wait 1s")
     shot(tag + "-daily")
     say(f"click {M}/DailyRewardPanel/Card/Later", "wait 1s", f"click {M}/NavigationMain/TopBar/Missions", "wait 1s")
     shot(tag + "-missions")

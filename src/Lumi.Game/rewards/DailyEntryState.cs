@@ -6,7 +6,7 @@ using Lumi.Game.State;
 
 namespace Lumi.Game.Rewards;
 
-/// <summary>Keeps the shop's one-tap claim usable only while today's reward is still to take.</summary>
+/// <summary>The shop's daily entry reads "claim" while today's reward is to take and "taken today" after; it always opens the panel.</summary>
 public sealed class DailyEntryState : Behaviour
 {
     public Button? button;
@@ -26,7 +26,6 @@ public sealed class DailyEntryState : Behaviour
         shownTaken = taken;
         if (button != null)
         {
-            button.interactable = !taken;
             // Taken: a quiet grey pill with dark ink, readable in both themes (white on pale gold was not).
             if (button.targetGraphic is Image face) face.Themed(taken ? Economy.EconomyStyle.Disabled : new ThemePair(RewardsStyle.Gold, RewardsStyle.Gold));
         }

@@ -10,23 +10,22 @@ using T = Lumi.Game.Rewards.RewardTexts;
 namespace Lumi.Game.Rewards;
 
 /// <summary>
-/// The rewards' entries in the shop's free-token column, above the advertisement: the daily reward's
-/// one-tap claim, the login cycle (which opens the daily panel again) and the rate-us control.
+/// The rewards' entries in the shop's free-token column, above the advertisement: the daily reward (which opens
+/// the daily panel while today's tile is to claim) and the rate-us control.
 /// </summary>
 public static class RewardEntriesLayout
 {
     public static void Build(GameObject column, DailyReward daily)
     {
-        var claim = Entry(column, "DailyEntry", 0, "ui/diamond", T.DailyTitle, T.DailyDetail, T.Claim, S.Gold, daily.OnClickGetReward);
+        // One entry for the one daily reward: its button opens the panel, where today's tile pays the cycle's amount.
+        var claim = Entry(column, "DailyEntry", 0, "ui/diamond", T.DailyTitle, T.CycleDetail, T.Claim, S.Gold, daily.ShowPanel);
         var state = claim.gameObject.AddComponent<DailyEntryState>();
         state.button = claim;
         state.caption = CaptionOf(claim);
         state.claimKey = T.Claim;
         state.takenKey = T.TakenToday;
 
-        Entry(column, "CycleEntry", 1, "ui/diamond", T.CycleTitle, T.CycleDetail, T.Open, S.Premium, daily.ShowPanel);
-
-        var rate = Entry(column, "RateUsEntry", 2, "ui/gift", T.RateUs, T.RateUsDetail, T.RateUsAction, S.Accent, () => { });
+        var rate = Entry(column, "RateUsEntry", 1, "ui/gift", T.RateUs, T.RateUsDetail, T.RateUsAction, S.Accent, () => { });
         var rateUs = rate.gameObject.AddComponent<rateUsBtn>();
         rate.onClick.AddListener(rateUs.OnRateUsBtnClicked);
     }
