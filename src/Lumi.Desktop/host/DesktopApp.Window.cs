@@ -76,7 +76,7 @@ public sealed partial class DesktopApp
         bool reported = false;
         while (!work.done)
         {
-            if (Raylib.WindowShouldClose()) return false;
+            if (Raylib.WindowShouldClose() || quitRequested) return false;
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.SetWindow(box);
             Raylib.BeginDrawing();
@@ -100,7 +100,7 @@ public sealed partial class DesktopApp
         int framesDrawn = 0;
         bool gameFrameReported = false;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (runner != null)

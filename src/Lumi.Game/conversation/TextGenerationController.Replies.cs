@@ -62,7 +62,7 @@ public sealed partial class TextGenerationController
             data.AddChatTime(character);
         }
 
-        Log.Info("***Saved AI Output: " + cleaned.Length + " chars");
+        Log.Info("***Saved AI Output: " + cleaned.Length + " chars in " + pieces.Count + " pieces");
         EndLoading(conversation);
         unreplaceText = "";
     }

@@ -17,6 +17,8 @@ using Lumi.Server.Analytics;
 using Lumi.Server.Notifications;
 using Lumi.Server.Limits;
 
+using Lumi.Server.Forget;
+
 namespace Lumi.Server.Hosting;
 
 /// <summary>The server's composition, shared by the standalone program, the in-process host and the tests.</summary>
@@ -99,6 +101,8 @@ public static class LumiServerApp
         CloudDatabaseStartup.InitialiseAsync(app.Services, CancellationToken.None).GetAwaiter().GetResult();
         app.Services.GetRequiredService<AnalyticsStore>().InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
         app.Services.GetRequiredService<NotificationStore>().InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
+        app.Services.GetRequiredService<NotificationListener>().StartAsync(CancellationToken.None).GetAwaiter().GetResult();
+        app.Services.InitialiseLimitsAsync(CancellationToken.None).GetAwaiter().GetResult();
         if (CharacterTable.DropOldSecretsAsync(app.Services.GetRequiredService<ITreeStore>(), CancellationToken.None).GetAwaiter().GetResult() is > 0 and var dropped)
             app.Logger.LogWarning("Took the dialogue secret out of {Count} public character entries (tavo_Character); the endpoint no longer reads one", dropped);
 
@@ -115,6 +119,7 @@ public static class LumiServerApp
         app.MapLegalPages();
         app.MapCloudDatabase();
         app.MapPush();
+        app.MapForget();
         app.MapFileStorage();
         app.MapAnalytics();
         app.MapNotifications();
