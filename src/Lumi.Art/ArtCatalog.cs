@@ -35,7 +35,7 @@ public static class ArtCatalog
     public static readonly IReadOnlyList<string> UiIcons =
     [
         "diamond", "heart", "gift", "send", "back", "lock", "resend", "camera", "coins", "stamp_yes", "stamp_no",
-        "vip_badge", "settings", "close", "rewind", "toggle_on", "toggle_off", "ad_video",
+        "vip_badge", "settings", "close", "rewind", "toggle_on", "toggle_off", "ad_video", "player",
     ];
 
     public static readonly IReadOnlyList<string> Sounds =

@@ -129,11 +129,16 @@ public static class ArtGenerator
     }
 
     /// <summary>Temporary file then rename, so a crash never leaves a torn file that looks present.</summary>
-    internal static void WriteAtomically(string path, byte[] bytes)
+    /// <param name="ownerOnly">The file (and any folder made for it) is the owner's alone: 0600 in 0700 on Unix.</param>
+    internal static void WriteAtomically(string path, byte[] bytes, bool ownerOnly = false)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        bool unix = ownerOnly && !OperatingSystem.IsWindows();
+        if (unix && !OperatingSystem.IsWindows()) Directory.CreateDirectory(Path.GetDirectoryName(path)!, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        else Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var tmp = path + ".tmp-" + Environment.ProcessId + "-" + Environment.CurrentManagedThreadId;
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (unix && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var fs = new FileStream(tmp, options))
         {
             fs.Write(bytes);
             fs.Flush(true);

@@ -74,6 +74,46 @@ public static class ContactSheet
         return ArtGenerator.EncodePng(sheet);
     }
 
+    /// <summary>
+    /// A labelled sheet of the PNG files in a folder (screenshots, say), in name order, <paramref name="columns"/> a
+    /// row, each scaled to <paramref name="thumbWidth"/> pixels wide.
+    /// </summary>
+    public static byte[] OfFiles(IReadOnlyList<string> files, int columns = 8, int thumbWidth = 240)
+    {
+        var bitmaps = files.Select(f => SKBitmap.Decode(f)).ToList();
+        try
+        {
+            float aspect = bitmaps.Where(b => b != null).Select(b => b!.Height / (float)b.Width).DefaultIfEmpty(16f / 9f).Max();
+            int thumbHeight = (int)(thumbWidth * aspect);
+            int cellW = thumbWidth + 12, cellH = thumbHeight + LabelHeight + 12;
+            int rows = (files.Count + columns - 1) / columns;
+            using var sheet = new SKBitmap(Margin * 2 + columns * cellW, Margin * 2 + Math.Max(1, rows) * cellH);
+            using var c = new SKCanvas(sheet);
+            c.Clear(Ink.Hex(0xF3F0F7));
+            using var typeface = SKTypeface.FromFamilyName("DejaVu Sans") ?? SKTypeface.Default;
+            using var font = new SKFont(typeface, 12);
+            using var text = Ink.Fill(Ink.Hex(0x3A2E52));
+            var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+            for (int i = 0; i < files.Count; i++)
+            {
+                float x = Margin + i % columns * cellW + 6, y = Margin + i / columns * cellH + 6;
+                if (bitmaps[i] is { } bmp)
+                {
+                    using var img = SKImage.FromBitmap(bmp);
+                    float h = bmp.Height * thumbWidth / (float)bmp.Width;
+                    c.DrawImage(img, new SKRect(x, y, x + thumbWidth, y + h), sampling);
+                }
+                var label = Path.GetFileNameWithoutExtension(files[i]);
+                c.DrawText(label.Length > 36 ? "…" + label[^35..] : label, x + thumbWidth / 2f, y + thumbHeight + 20, SKTextAlign.Center, font, text);
+            }
+            return ArtGenerator.EncodePng(sheet);
+        }
+        finally
+        {
+            foreach (var b in bitmaps) b?.Dispose();
+        }
+    }
+
     /// <summary>One row per character folder, then the remaining names in rows of <see cref="Columns"/>.</summary>
     internal static List<List<string>> Rows(IReadOnlyList<string> names)
     {

@@ -10,6 +10,7 @@ internal static class Commands
 
           generate DIR [--force]      write every asset into DIR ({name}.png / {name}.wav), only what is missing or stale
           sheet FILE [--only PREFIX]  write a labelled contact sheet PNG of every asset (or of names starting with PREFIX)
+          screens DIR FILE [--columns N]  write a labelled sheet of the PNG files in DIR (screenshots), in name order
           render NAME FILE            write one asset
           list                        print every asset name
           encrypt OUTDIR [--key B64] [--iv B64]
@@ -26,6 +27,7 @@ internal static class Commands
             {
                 case "generate": return Generate(cl.Arg(0, "a folder"), cl.Flags.Contains("--force"));
                 case "sheet": return Sheet(cl.Arg(0, "a file name"), cl.Options.GetValueOrDefault("--only"));
+                case "screens": return Screens(cl.Arg(0, "a folder"), cl.Arg(1, "a file name"), cl.Options.GetValueOrDefault("--columns"));
                 case "render": return RenderOne(cl.Arg(0, "an asset name"), cl.Arg(1, "a file name"));
                 case "list":
                     foreach (var n in ArtCatalog.AllNames) Console.WriteLine(n);
@@ -66,6 +68,15 @@ internal static class Commands
         var png = ContactSheet.Build(only);
         ArtGenerator.WriteAtomically(Path.GetFullPath(file), png);
         Console.WriteLine($"contact sheet of {ArtCatalog.AllNames.Count} assets written to {file} in {sw.Elapsed.TotalSeconds:0.00} s");
+        return 0;
+    }
+
+    private static int Screens(string dir, string file, string? columns)
+    {
+        var files = Directory.GetFiles(dir, "*.png").Where(f => Path.GetFullPath(f) != Path.GetFullPath(file)).Order(StringComparer.Ordinal).ToList();
+        int n = columns is null ? 8 : int.Parse(columns, System.Globalization.CultureInfo.InvariantCulture);
+        ArtGenerator.WriteAtomically(Path.GetFullPath(file), ContactSheet.OfFiles(files, n));
+        Console.WriteLine($"sheet of {files.Count} screenshots written to {file}");
         return 0;
     }
 

@@ -15,6 +15,7 @@ internal static partial class Stories
             Sky(c, w, h, Ink.Hex(0xBFE4FF), Ink.Hex(0xEAF6FF));
             Cloud(c, 60 * u, 80 * u, 260 * u, Ink.Alpha(SKColors.White, 0.9f));
             SunOrMoon(c, 90 * u, 60 * u, 40 * u, Ink.Hex(0xFFF6D0));
+            int shopIndex = 0;
             foreach (var (x, col) in new[] { (0f, 0xF7B8D0u), (300f, 0xBFE8D4u), (600f, 0xFFE0A8u) })
             {
                 var shop = new SKRect(x * u, 300 * u, (x + 300) * u, h);
@@ -22,7 +23,9 @@ internal static partial class Stories
                 for (var s = 0; s < 6; s++)
                     c.Rect(new SKRect(shop.Left + s * 50 * u, 380 * u, shop.Left + (s + 1) * 50 * u, 440 * u), s % 2 == 0 ? Ink.Hex(0xFFFFFF) : Ink.Darker(Ink.Hex(col), 0.25f));
                 c.Rect(new SKRect(shop.Left + 30 * u, 470 * u, shop.Right - 30 * u, 760 * u), Ink.Vertical(470 * u, 760 * u, Ink.Hex(0xFFF6E0), Ink.Hex(0xE9D6C0)));
-                c.RoundRect(new SKRect(shop.Left + 60 * u, 318 * u, shop.Right - 60 * u, 364 * u), 20 * u, Ink.Hex(0xFFFFFF));
+                var sign = new SKRect(shop.Left + 60 * u, 318 * u, shop.Right - 60 * u, 364 * u);
+                c.RoundRect(sign, 20 * u, Ink.Hex(0xFFFFFF));
+                ShopSign(c, sign, u, Ink.Darker(Ink.Hex(col), 0.45f), shopIndex++);
             }
             c.Rect(new SKRect(0, 840 * u, w, h), Ink.Vertical(840 * u, h, Ink.Hex(0xD8D2CC), Ink.Hex(0xB8B0AA)));
         }), P(Mood.Excited, -3, Stance.Standing, Prop.BubbleTea), -20),
@@ -153,4 +156,30 @@ internal static partial class Stories
             Glow(c, 800 * u, 900 * u, 400 * u, Ink.Hex(0xFF4FD8), 0.3f);
         }), P(Mood.Dreamy, -6, Stance.CloseUpHair), 0),
     ];
+
+    /// <summary>What each tea shop's sign shows: a cup of bubble tea, the game's name, a heart; never a blank board.</summary>
+    private static void ShopSign(SKCanvas c, SKRect sign, float u, SKColor ink, int shop)
+    {
+        switch (shop % 3)
+        {
+            case 0:
+                using (var word = StrokeLetters.Word("LUMI", sign.MidX, sign.MidY, sign.Height * 0.56f, 4 * u))
+                    c.Fill(word, Ink.Fill(ink));
+                break;
+            case 1:
+                using (var heart = Shapes.Heart(sign.MidX, sign.MidY, sign.Height * 0.62f))
+                    c.Fill(heart, Ink.Fill(ink));
+                break;
+            default:
+                // A cup with its straw and pearls, between two leaves.
+                var cup = new SKRect(sign.MidX - 11 * u, sign.Top + 9 * u, sign.MidX + 11 * u, sign.Bottom - 7 * u);
+                using (var body = Shapes.Polygon(new(cup.Left, cup.Top), new(cup.Right, cup.Top), new(cup.Right - 3 * u, cup.Bottom), new(cup.Left + 3 * u, cup.Bottom)))
+                    c.Fill(body, Ink.Fill(ink));
+                c.Line(sign.MidX + 3 * u, cup.Top, sign.MidX + 8 * u, sign.Top + 2 * u, ink, 3 * u);
+                for (var i = -1; i <= 1; i++) c.Circle(sign.MidX + i * 6 * u, cup.Bottom - 6 * u, 2.6f * u, Ink.Hex(0xFFFFFF));
+                foreach (var side in new[] { -1f, 1f })
+                    c.Oval(sign.MidX + side * 40 * u, sign.MidY, 14 * u, 6 * u, Ink.Alpha(ink, 0.7f));
+                break;
+        }
+    }
 }

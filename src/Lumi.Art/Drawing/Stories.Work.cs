@@ -93,6 +93,13 @@ internal static partial class Stories
                 c.Rect(new SKRect(x, 700 * u, x + 160 * u, 716 * u), Ink.Hex(0x5A626C));
             }
             c.RoundRect(new SKRect(300 * u, 380 * u, 600 * u, 480 * u), 20 * u, Ink.Hex(0xFFC62E));
+            // The stall's board says what it pours: a foaming mug and its word.
+            var ink = Ink.Hex(0x7A4A10);
+            c.RoundRect(new SKRect(326 * u, 404 * u, 372 * u, 458 * u), 8 * u, Ink.Hex(0xFFF1C8));
+            c.Rect(new SKRect(330 * u, 420 * u, 368 * u, 454 * u), Ink.Hex(0xF0A020));
+            foreach (var fx in new[] { 334f, 348f, 362f }) c.Circle(fx * u, 410 * u, 9 * u, Ink.Hex(0xFFFFFF));
+            using (var handle = Ink.Stroke(Ink.Hex(0xFFF1C8), 6 * u)) c.DrawArc(new SKRect(362 * u, 418 * u, 388 * u, 446 * u), -90, 180, false, handle);
+            using (var word = StrokeLetters.Word("ALE", 480 * u, 430 * u, 54 * u, 9 * u)) c.Fill(word, Ink.Fill(ink));
             Bokeh(c, r, w, h, Ink.Hex(0xFFE79A), 10, 10, 30, 0, 0.3f);
         }), P(Mood.Excited, 4, Stance.Standing, Prop.BeerTray), -30),
         new(new Place("night market", Light.Night, (c, r, w, h) =>

@@ -122,4 +122,38 @@ internal static partial class UiIconPainter
         using var play = Shapes.Polygon(new(40, 34), new(68, 50), new(40, 66));
         c.Fill(play, SKColors.White);
     }
+
+    /// <summary>The player's own portrait where a character's would be: a friendly figure on a warm disc.</summary>
+    private static void Player(SKCanvas c)
+    {
+        c.Circle(50, 50, 50, Ink.Radial(new SKPoint(40, 34), 70, Ink.Hex(0xFFD6E6), Ink.Hex(0xF08BB2), Ink.Hex(0x9C7BF2)));
+        // Shoulders and a hoodie collar.
+        using var body = new SKPath();
+        body.MoveTo(14, 100);
+        body.CubicTo(16, 74, 32, 66, 50, 66);
+        body.CubicTo(68, 66, 84, 74, 86, 100);
+        body.Close();
+        c.Fill(body, Ink.Vertical(66, 100, Ink.Hex(0xFFFFFF), Ink.Hex(0xEDE4FA)));
+        c.Line(44, 72, 43, 86, Ink.Hex(0xC9B8E8), 2.5f);
+        c.Line(56, 72, 57, 86, Ink.Hex(0xC9B8E8), 2.5f);
+        // Neck, face, hair.
+        c.Rect(new SKRect(44, 56, 56, 68), Ink.Fill(Ink.Hex(0xF2C9A8)));
+        c.Oval(50, 42, 17, 19, Ink.Vertical(23, 61, Ink.Hex(0xFFE3CC), Ink.Hex(0xF4C8A6)));
+        using var hair = new SKPath();
+        hair.MoveTo(32, 44);
+        hair.CubicTo(30, 22, 44, 16, 52, 18);
+        hair.CubicTo(64, 18, 72, 28, 68, 44);
+        hair.CubicTo(64, 34, 56, 30, 46, 32);
+        hair.CubicTo(40, 33, 35, 37, 32, 44);
+        hair.Close();
+        c.Fill(hair, Ink.Vertical(16, 44, Ink.Hex(0x5A4068), Ink.Hex(0x3A2846)));
+        c.Circle(43, 44, 2.2f, Ink.Hex(0x3A2846));
+        c.Circle(57, 44, 2.2f, Ink.Hex(0x3A2846));
+        using var smile = new SKPath();
+        smile.MoveTo(44, 51);
+        smile.QuadTo(50, 56, 56, 51);
+        c.Stroke(smile, Ink.Hex(0xC0607A), 2.2f);
+        c.Circle(39, 50, 3.5f, Ink.Alpha(Ink.Hex(0xFF8FB0), 0.45f));
+        c.Circle(61, 50, 3.5f, Ink.Alpha(Ink.Hex(0xFF8FB0), 0.45f));
+    }
 }

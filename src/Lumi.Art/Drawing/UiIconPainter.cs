@@ -34,6 +34,7 @@ internal static partial class UiIconPainter
             case "toggle_on": Toggle(c, true); break;
             case "toggle_off": Toggle(c, false); break;
             case "ad_video": AdVideo(c); break;
+            case "player": Player(c); break;
             default: throw new ArgumentException($"Unknown icon '{name}'.");
         }
         c.Restore();

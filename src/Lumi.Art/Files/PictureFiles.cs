@@ -26,7 +26,8 @@ public static class PictureFiles
     /// With <paramref name="artCache"/> drawn by this generator build, its pictures are encrypted as they are instead of
     /// being drawn again (the desktop has just drawn them; drawing them twice would hold up its first start).
     /// </summary>
-    public static IReadOnlyList<string> WriteEncrypted(string outDir, byte[] key, byte[] iv, CancellationToken ct = default, string? artCache = null)
+    public static IReadOnlyList<string> WriteEncrypted(string outDir, byte[] key, byte[] iv, CancellationToken ct = default, string? artCache = null,
+        bool ownerOnly = false)
     {
         var cache = IsCurrentCache(artCache) ? artCache : null;
         PictureCipher.Validate(key, iv);
@@ -39,7 +40,7 @@ public static class PictureFiles
             var (ev, id) = jobs[i];
             var png = Cached(cache, ArtCatalog.Picture(ev, id)) ?? ArtGenerator.Render(ArtCatalog.Picture(ev, id));
             var path = Path.Combine(outDir, RelativePath(ev, FileNumberOf(id)));
-            ArtGenerator.WriteAtomically(path, PictureCipher.Encrypt(png, key, iv));
+            ArtGenerator.WriteAtomically(path, PictureCipher.Encrypt(png, key, iv), ownerOnly);
             written[i] = path;
         });
         return written;

@@ -48,6 +48,7 @@ public sealed partial class DesktopApp
             stage.input.clipboard = clipboard;
             everyFrame = work.online!.EveryFrame;
             gameStarting();
+            work.settings.developerKeys = options.dev;
             stage.Load(sceneFor(work.settings));
             startup.Mark("scene");
             try

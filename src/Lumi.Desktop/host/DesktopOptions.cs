@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     public bool help;
     public bool verbose;
 
+    /// <summary>The developers' shortcuts (the digit keys 1 to 4 switch the language); never in a player's build.</summary>
+    public bool dev;
+
     /// <summary>A lumi:// link given on the command line; null when none.</summary>
     public string? link;
 
@@ -38,6 +41,7 @@ public sealed class DesktopOptions
           --screenshot FILE    save the window as a PNG when quitting (after --frames N, default 30, or the script)
           --script FILE        drive the game from a script file (see docs/script.md), then quit
           --verbose            echo the log (diagnostic lines included) on the console
+          --dev                developers' keys: the digits 1 to 4 switch the interface language
           --install-desktop-entry  write a .desktop file that opens lumi:// links with this game, then quit
           lumi://...           a link into the game (handed to the running game when one is open)
           --help               show this text
@@ -77,6 +81,9 @@ public sealed class DesktopOptions
                     break;
                 case "--help" or "-h":
                     o.help = true;
+                    break;
+                case "--dev":
+                    o.dev = true;
                     break;
                 case "--verbose" or "-v":
                     o.verbose = true;

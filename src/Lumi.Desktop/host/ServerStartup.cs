@@ -72,6 +72,8 @@ public static class ServerStartup
             storageAddress = PictureKeySettings.StorageAddress(config),
             pictureKey = pictureKey,
             pictureIV = pictureIV,
+            // Her replies arrive the way a person's would, whatever engine answers.
+            typingPace = config.GetValue("Chat:TypingPace", true),
         };
         ApplyAdvertising(config.GetSection("Ads"), settings);
         ApplyApp(config.GetSection("App"), settings);

@@ -29,9 +29,40 @@ public sealed class CharacterDataObject : Behaviour
         {
             // A real line replaces an interface text that followed the language.
             if (lastChatText.GetComponent<LanguageDisplay>() is { } keyed) keyed.queryKey = "";
-            lastChatText.text = text;
+            lastChatText.text = OneLine(lastChatText, text);
         }
         if (lastTimeText != null) lastTimeText.text = time;
+    }
+
+    public const string Ellipsis = "…";
+
+    /// <summary>The text on one line of the label's width: cut at a whole character with "…" when longer.</summary>
+    public static string OneLine(TextLabel label, string text)
+    {
+        text = text.ReplaceLineEndings(" ");
+        float width = label.rect.size.X;
+        bool wrapped = label.wrapping;
+        label.wrapping = false;
+        try
+        {
+            label.text = text;
+            if (width <= 0 || label.preferredWidth <= width) return text;
+            var starts = System.Globalization.StringInfo.ParseCombiningCharacters(text);
+            int End(int k) => k < starts.Length ? starts[k] : text.Length;
+            int lo = 0, hi = starts.Length - 1;
+            while (lo < hi)
+            {
+                int mid = (lo + hi + 1) / 2;
+                label.text = text[..End(mid)].TrimEnd() + Ellipsis;
+                if (label.preferredWidth <= width) lo = mid;
+                else hi = mid - 1;
+            }
+            return text[..End(lo)].TrimEnd() + Ellipsis;
+        }
+        finally
+        {
+            label.wrapping = wrapped;
+        }
     }
 
     /// <summary>An interface text (the photo mark, the no-line prompt) as the last line, in the current language.</summary>

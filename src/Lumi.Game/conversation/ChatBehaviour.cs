@@ -18,7 +18,7 @@ public sealed class ChatBehaviour : Behaviour
 {
     public const string BlankSessionSeparator = "_";
 
-    /// <summary>The dialog's input field; not usable while a request is open.</summary>
+    /// <summary>The dialog's input field.</summary>
     public InputField? inputField;
     /// <summary>The last text handed to <see cref="SubmitChat"/>.</summary>
     public string input_text = "";
@@ -36,7 +36,6 @@ public sealed class ChatBehaviour : Behaviour
     private HttpExchange? openExchange;
     private bool abandoned;
     private bool resolving;
-    private bool refocus;
     private static readonly RunValue<bool> KeyMissingReported = new(false);
 
     protected internal override bool ticks => false;
@@ -47,12 +46,6 @@ public sealed class ChatBehaviour : Behaviour
         input_text = _text;
         if (isChatPending || string.IsNullOrWhiteSpace(_text)) return;
         isChatPending = true;
-        if (inputField != null)
-        {
-            refocus = inputField.isFocused;
-            inputField.DeactivateInputField();
-            inputField.interactable = false;
-        }
 
         StartTask(SendLine(_text));
     }
@@ -120,17 +113,9 @@ public sealed class ChatBehaviour : Behaviour
         }
     }
 
-    private void Finish()
-    {
-        if (inputField != null)
-        {
-            inputField.interactable = true;
-            // The player who was typing can go on typing.
-            if (refocus && inputField.isActiveAndEnabled) inputField.ActivateInputField();
-        }
-        refocus = false;
-        isChatPending = false;
-    }
+    // The field stays open while a request is out: what the player types meanwhile waits its turn (the
+    // conversation queues it), so it is never locked or robbed of its focus here.
+    private void Finish() => isChatPending = false;
 
     private void Handle(HttpResult result)
     {

@@ -30,11 +30,12 @@ public static class ChatListItemTemplate
         data.nameText = Text(name, "", 42, ChatTheme.Ink);
         data.nameText.wrapping = false;
 
-        // One line of the last message; longer text wraps away under the clip instead of being cut mid-glyph.
+        // One line of the last message; a longer one ends in "…" at a whole character (the clip is a last guard).
         var clip = Node("LastLineClip", item, TopLeft, new Vector2(textLeft, -92), new Vector2(1000 - textLeft - 40, 48));
         clip.AddComponent<RectMask>();
         var last = Node("LastLine", clip, TopLeft, Vector2.Zero, new Vector2(1000 - textLeft - 40, 200));
         data.lastChatText = Text(last, "", 32, ChatTheme.Muted, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).ThemedTone(3);
+        data.lastChatText.wrapping = false;
 
         var time = Node("Time", item, TopRight, new Vector2(-36, -36), new Vector2(160, 40));
         data.lastTimeText = Text(time, "", 28, ChatTheme.Muted, HorizontalTextAlignment.Right).ThemedTone(3);

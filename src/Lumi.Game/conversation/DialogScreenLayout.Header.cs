@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -41,7 +42,7 @@ public sealed partial class DialogScreenLayout
         c.dialog.charName.wrapping = false;
 
         var status = Node("Status", bar, TopLeft, new Vector2(268, -96), new Vector2(420, 40));
-        c.dialog.charStatus = Text(status, "Online Now", 28, ChatTheme.Muted).ThemedTone(3);
+        c.dialog.charStatus = Text(status, "", 28, ChatTheme.Muted).ThemedTone(3).Localise("Dialog_OnlineNow");
         c.dialog.charStatus.wrapping = false;
 
         BuildLoveBars(bar, c);

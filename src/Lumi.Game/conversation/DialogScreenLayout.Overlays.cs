@@ -11,11 +11,14 @@ namespace Lumi.Game.Conversation;
 
 public sealed partial class DialogScreenLayout
 {
-    /// <summary>The actions menu of the header: the streamed dialogue send and the three prompt texts.</summary>
+    /// <summary>
+    /// The actions menu of the header: the streamed dialogue send, her personality and her story, and a row that
+    /// closes it. Her secret is hers: the player is not handed an empty box to write it in.
+    /// </summary>
     private void BuildActionMenu(GameObject root, ConversationControllers c)
     {
         actionMenu = Dimmer("ActionMenu", root);
-        var sheet = Node("Sheet", actionMenu, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 620), new Vector2(0.5f, 0));
+        var sheet = Node("Sheet", actionMenu, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 640), new Vector2(0.5f, 0));
         Paint(sheet, ChatTheme.Card, 44, hit: true).ThemedTone(1);
         var title = Node("Title", sheet, TopCenter, new Vector2(0, -30), new Vector2(900, 60));
         Text(title, "", 36, ChatTheme.Muted, HorizontalTextAlignment.Center).ThemedTone(3).Localise(ChatTexts.More).wrapping = false;
@@ -24,7 +27,6 @@ public sealed partial class DialogScreenLayout
         [
             (ChatTexts.SendThroughDialogue, () => c.conversation.SendTextThroughDialogue()),
             (ChatTexts.SystemPrompt, () => c.generator.OpenPopup(1)),
-            (ChatTexts.HiddenPrompt, () => c.generator.OpenPopup(2)),
             (ChatTexts.CharacterBackground, () => c.generator.OpenPopup(3)),
         ];
         for (int i = 0; i < entries.Length; i++)
@@ -40,6 +42,13 @@ public sealed partial class DialogScreenLayout
                 action();
             });
         }
+
+        // Set apart from the actions, as a sheet's cancel row is.
+        var cancel = PillButton("Cancel", sheet, TopCenter, new Vector2(0, -110 - entries.Length * 118 - 40), new Vector2(920, 100),
+            "", 38, ChatTheme.Card, ChatTheme.Accent);
+        CaptionOf(cancel)!.Localise(ChatTexts.Cancel);
+        cancel.targetGraphic!.ThemedTone(1);
+        cancel.onClick.AddListener(() => CloseOverlay(actionMenu));
     }
 
     /// <summary>The prompt editor: a title, a text and a button that keeps it.</summary>

@@ -125,6 +125,7 @@ public sealed partial class DialogScreenLayout
                 return t;
             });
             c.conversation.choicesButton[i] = chip;
+            c.conversation.quickReplyKeys.Add(QuickReplies[i]);
         }
 
         giftStrip = Node("GiftStrip", composer, new Vector2(0.5f, 0), new Vector2(0, InputBarHeight + 6), new Vector2(0, GiftStripHeight), new Vector2(0.5f, 0));
@@ -160,5 +161,14 @@ public sealed partial class DialogScreenLayout
         send.gameObject.rect.pivot = new Vector2(1, 0.5f);
         send.onClick.AddListener(c.conversation.SendText);
         c.conversation.submitButton = send;
+
+        // How many lines wait behind her reply: a count needs no words in any language.
+        var badge = Node("Queued", send.gameObject, new Vector2(1, 1), new Vector2(8, 8), new Vector2(48, 48), new Vector2(1, 1));
+        Paint(badge, ChatTheme.Ink, 24).raycastTarget = false;
+        var count = StretchedLabel("Count", badge, "", 28, Color.White, HorizontalTextAlignment.Center);
+        count.raycastTarget = false;
+        badge.SetActive(false);
+        c.conversation.queueBadge = badge;
+        c.conversation.queueBadgeText = count;
     }
 }

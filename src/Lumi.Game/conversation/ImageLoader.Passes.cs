@@ -41,7 +41,6 @@ public sealed partial class ImageLoader
                 var path = PictureFilePath.Of(dataFolder, e, 1);
                 if (path is not null && File.Exists(path))
                 {
-                    Log.Warning(e + "_1" + " has be downloaded. Path: " + path);
                     yield return DecryptAndDisplayImage(path, key, iv, e, 0);
                 }
                 else
@@ -82,7 +81,6 @@ public sealed partial class ImageLoader
                     var path = PictureFilePath.Of(dataFolder, e, n);
                     if (path is not null && File.Exists(path))
                     {
-                        Log.Warning(e + "_" + n + " has be downloaded. Path: " + path);
                         yield return DecryptAndDisplayImage(path, key, iv, e, n - 1);
                     }
                     else if (++missing == 10)

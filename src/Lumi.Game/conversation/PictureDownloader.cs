@@ -81,8 +81,8 @@ public sealed class PictureDownloader : IDisposable
                         if (status == CloudStatus.Ok)
                         {
                             Interlocked.Increment(ref fetched);
+                            // One line for the run says how many came (below), not one a file.
                             Interlocked.Increment(ref downloadedCount);
-                            Log.Info("Pictures: downloaded " + job.entry.path);
                         }
                         else
                         {

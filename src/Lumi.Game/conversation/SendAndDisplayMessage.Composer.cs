@@ -17,5 +17,6 @@ public sealed partial class SendAndDisplayMessage
         }
         composerOwner = character;
         input.text = drafts.TryGetValue(character, out var draft) ? draft : "";
+        RefreshQueueBadge();
     }
 }

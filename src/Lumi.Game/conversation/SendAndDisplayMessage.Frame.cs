@@ -11,6 +11,8 @@ public sealed partial class SendAndDisplayMessage
     {
         LockControls();
         FollowKeyboard();
+        PumpQueue();
+        ShowDeferredPanels();
     }
 
     /// <summary>The controls work exactly while no exchange is open, nothing loads and nothing is being revealed.</summary>
@@ -31,13 +33,6 @@ public sealed partial class SendAndDisplayMessage
         float lift = screen > 0 ? canvasScaler / screen * DeviceScreen.keyboardHeight : 0;
         if (dialog_RectTransform != null) dialog_RectTransform.anchoredPosition = new Vector2(dialog_RectTransform.anchoredPosition.X, lift);
         if (inputField_RectTransform != null) inputField_RectTransform.anchoredPosition = new Vector2(inputField_RectTransform.anchoredPosition.X, lift);
-    }
-
-    /// <summary>The send key of the input field does what the send button does, when it may.</summary>
-    public void OnInputSubmit()
-    {
-        if (submitButton != null && !submitButton.IsInteractable()) return;
-        SendText();
     }
 
     /// <summary>The player's own line always brings the list down; the character's follow only a list at the bottom.</summary>

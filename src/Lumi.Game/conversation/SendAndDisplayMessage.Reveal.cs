@@ -1,5 +1,7 @@
 using Lumi.Game.Ports;
 using System.Collections;
+using Lumi.Game.Platform;
+using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
 using Lumi.Game.State;
@@ -24,6 +26,14 @@ public sealed partial class SendAndDisplayMessage
         if (waitAILoading) yield return Wait.Until(() => !waitAILoading);
         var data = record;
         if (data != null && data.ReadFirstChat(aINameTemp)) data.FirstChat(aINameTemp, false);
+
+        if (fakeWaitChatTemp != null && onceChat.Count > 0 && GameSettings.current.typingPace)
+        {
+            int length = onceChat[0] is { destroyed: false } first ? first.chatText?.text.Length ?? 0 : 0;
+            double until = typingSince + TypingSeconds(length);
+            if (Time.time < until) yield return Wait.Until(() => Time.time >= until || fakeWaitChatTemp == null);
+        }
+        DestroyWaitingBubble();
 
         while (onceChat.Count > 0)
         {

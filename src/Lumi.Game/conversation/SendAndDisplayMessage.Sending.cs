@@ -1,5 +1,6 @@
 using Lumi.Game.Ports;
 using System.Collections;
+using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
 using Lumi.Game.Platform.Text;
@@ -127,8 +128,15 @@ public sealed partial class SendAndDisplayMessage
         var bubble = leftChatBubble.Instantiate(MessagesRT);
         bubble.thisChatType = ChatObject.ChatType.Waiting;
         fakeWaitChatTemp = bubble;
+        typingSince = Time.time;
         ScrollToNewest();
     }
+
+    /// <summary>The language of the characters' lines: traditional Chinese (Cantonese).</summary>
+    public const int CharacterLanguage = 1;
+
+    /// <summary>The language-table keys of the quick replies, in button order (given by the layout).</summary>
+    public List<string> quickReplyKeys = [];
 
     /// <summary>A quick reply: sends the pressed button's own label; the typed text stays.</summary>
     public void OnChoiceButtonPressed()
@@ -145,6 +153,11 @@ public sealed partial class SendAndDisplayMessage
         if (pressedChoice < 0 || pressedChoice >= choicesButton.Length) return;
         var label = choicesButton[pressedChoice]?.gameObject.GetComponentInChildren<TextLabel>()?.text;
         if (string.IsNullOrWhiteSpace(label)) return;
+        // The chip reads in the player's language; she is sent the line in hers (Cantonese), the language of
+        // every line she answers.
+        if (pressedChoice < quickReplyKeys.Count && quickReplyKeys[pressedChoice] is { Length: > 0 } key
+            && GamePorts.Ask(() => GamePorts.localisation.ReadContentIn(key, CharacterLanguage), "", "ReadContentIn") is { Length: > 0 } own)
+            label = own;
         SendText(label, false);
     }
 

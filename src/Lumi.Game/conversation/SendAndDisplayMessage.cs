@@ -1,3 +1,4 @@
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
@@ -112,9 +113,21 @@ public sealed partial class SendAndDisplayMessage : Behaviour
     /// <summary>Removes the typing indicator of the open exchange, if any, and ends the load.</summary>
     public void CanaelAILoadingBubble()
     {
-        DestroyWaitingBubble();
+        // With a reply on its way to the screen, her typing stays until the reveal shows the first bubble.
+        if (!(replyQueued && GameSettings.current.typingPace)) DestroyWaitingBubble();
         waitAILoading = false;
     }
+
+    /// <summary>When the typing indicator of the open exchange appeared (game time).</summary>
+    private double typingSince;
+
+    public const float TypingBaseSeconds = 0.9f;
+    public const float TypingSecondsPerChar = 0.07f;
+    public const float TypingMaxSeconds = 5f;
+
+    /// <summary>How long a person would take to type a reply of this many characters, within bounds.</summary>
+    public static float TypingSeconds(int characters) =>
+        MathF.Min(TypingMaxSeconds, TypingBaseSeconds + TypingSecondsPerChar * Math.Max(0, characters));
 
     public void DestroyWaitingBubble()
     {

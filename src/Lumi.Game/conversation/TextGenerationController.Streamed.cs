@@ -133,7 +133,7 @@ public sealed partial class TextGenerationController
         {
             memory?.SaveMemory(tavo_character_name, line, true);
             memory?.SaveMemory(tavo_character_name, cleaned, false);
-            Log.Info("***Saved AI Output: " + cleaned);
+            Log.Info("***Saved AI Output: " + cleaned.Length + " chars");
         }
 
         conversation?.DestroyWaitingBubble();

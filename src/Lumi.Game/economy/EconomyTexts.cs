@@ -42,8 +42,20 @@ public static class EconomyTexts
     {
         Economy.GiftShop.Shit => "Economy_Gift_Poop",
         Economy.GiftShop.McChicken => "Economy_Gift_McChicken",
+        "曲奇餅" => "Economy_Gift_Cookies",
+        "蛋糕" => "Economy_Gift_Cake",
+        "飯" => "Economy_Gift_Rice",
+        "燒雞翼" => "Economy_Gift_Wings",
+        "露美跑鞋" => "Economy_Gift_Shoes",
+        "迷你露美公仔" => "Economy_Gift_Doll",
+        "鋼琴" => "Economy_Gift_Piano",
         _ => null,
     };
+
+    public const string LeftFormat = "Economy_Left";
+
+    /// <summary>The key for <c>Localise</c> of a gift's name ("" for a gift the table lacks, shown by its own name).</summary>
+    public static string GiftNameKey(string gift) => NameKey(gift) ?? "";
 
     /// <summary>A gift's name in the current language (the table's name for a gift the language table lacks).</summary>
     public static string GiftName(string gift) => NameKey(gift) is { } key && Read(key) is { Length: > 0 } text ? text : gift;

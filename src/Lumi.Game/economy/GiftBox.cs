@@ -44,6 +44,8 @@ public sealed class GiftBox : Behaviour
         var record = UserDataProcessor.instance?.userData;
         foreach (var gift in definitions.ReadGiftDataList())
         {
+            // The strip offers what the player can get: the gifts the shop sells and any other gift they hold.
+            if (!GiftShop.Sells(gift.name) && (record?.ReadGiftCount(gift.name) ?? 0) <= 0) continue;
             var item = giftTemplate(contect);
             item.gameObject.name = "Gift_" + gift.name;
             item.itemName = gift.name;
@@ -74,6 +76,11 @@ public sealed class GiftBox : Behaviour
     /// <summary>Shows the count held on the items of that gift.</summary>
     public void UpdateGiftBox(string itemName)
     {
+        if (!giftItemList.Exists(i => i.itemName == itemName) && (UserDataProcessor.instance?.userData.ReadGiftCount(itemName) ?? 0) > 0)
+        {
+            InitGiftBox();
+            return;
+        }
         var record = UserDataProcessor.instance?.userData;
         if (record == null) return;
         var text = record.ReadGiftCount(itemName).ToString(CultureInfo.InvariantCulture);

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -22,9 +23,20 @@ public sealed class GiftItem : Behaviour
         var panel = SendGiftPanel.instance;
         if (panel == null) return;
         panel.itemName = itemName;
-        if (panel.itemName_text != null) panel.itemName_text.text = EconomyTexts.GiftName(itemName);
+        var name = itemName;
+        if (panel.itemName_text is { } nameLabel)
+        {
+            var key = EconomyTexts.GiftNameKey(name);
+            if (key.Length > 0) nameLabel.Localise(key, t => t.Length > 0 ? t : name);
+            else
+            {
+                if (nameLabel.gameObject.GetComponent<LanguageDisplay>() is { } display) display.queryKey = "";
+                nameLabel.text = name;
+            }
+        }
         if (panel.itemImage != null) panel.itemImage.texture = itemImage?.texture;
-        if (panel.itemCount_text != null) panel.itemCount_text.text = "Left : " + (itemCount?.text ?? "0");
+        var left = itemCount?.text ?? "0";
+        panel.itemCount_text?.Localise(EconomyTexts.LeftFormat, t => t.Replace("{0}", left, StringComparison.Ordinal));
         panel.EnableReviewPanel(true);
     }
 

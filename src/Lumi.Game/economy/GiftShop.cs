@@ -23,6 +23,9 @@ public sealed class GiftShop : Behaviour
     /// <summary>A watched gift advertisement gives one of these, picked at random.</summary>
     public static readonly string[] AdvertisementGifts = [Shit, McChicken];
 
+    /// <summary>The gifts this shop sells.</summary>
+    public static bool Sells(string gift) => gift is Shit or McChicken;
+
     public static readonly Vector2 OpenPosition = Vector2.Zero;
     public static readonly Vector2 ClosedPosition = new(0, -1200);
 

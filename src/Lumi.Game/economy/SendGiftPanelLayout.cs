@@ -36,7 +36,7 @@ public static class SendGiftPanelLayout
         panel.itemImage = image;
 
         panel.itemName_text = EconomyButtons.Text("ItemName", card.gameObject, "", 44, S.Ink, new Vector2(0.5f, 1), new Vector2(0, -395), new Vector2(800, 64));
-        panel.itemCount_text = EconomyButtons.Text("ItemCount", card.gameObject, "Left : 0", 32, S.Muted, new Vector2(0.5f, 1), new Vector2(0, -450), new Vector2(800, 48));
+        panel.itemCount_text = EconomyButtons.Text("ItemCount", card.gameObject, "", 32, S.Muted, new Vector2(0.5f, 1), new Vector2(0, -450), new Vector2(800, 48));
 
         var row = new GameObject("Quantity", card.gameObject);
         row.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(520, 100), new Vector2(0.5f, 0));

@@ -46,20 +46,23 @@ public sealed class DeckLook : Behaviour
             var card = cards.GetChild(i).GetComponent<SwipeCardManager>();
             if (card == null || card.isLeaving) continue;
             if (card.caption != null) card.caption.alpha = card == top ? 1 - shown * nameText.alpha : 1;
-            if (card.buttonRow != null) card.buttonRow.alpha = ButtonsAlpha(card);
+            if (card.buttonRow != null) card.buttonRow.alpha = ButtonsAlpha(card, top);
         }
     }
 
-    private static float ButtonsAlpha(SwipeCardManager card)
+    // One set of buttons at a time: a dragged card's fade out within a short way and do not ride along with it,
+    // and the card behind shows its own only once the top card is on its way out.
+    private static float ButtonsAlpha(SwipeCardManager card, SwipeCardManager? top)
     {
         if (card.GetComponent<SecondCard>() != null)
         {
+            if (top != null && top != card && !top.isLeaving) return 0;
             float grown = (card.rect.localScale.X - SecondCard.BehindScale) / (1 - SecondCard.BehindScale);
             return Math.Clamp(grown * 1.6f, 0, 1);
         }
 
         float x = card.rect.localPosition.X + (card.visual?.anchoredPosition.X ?? 0);
-        return Math.Clamp(1 - MathF.Abs(x) / ButtonsFadeDistance, 0, 1);
+        return Math.Clamp(1 - MathF.Abs(x) / HandOverDistance, 0, 1);
     }
 
     private static bool NamesCard(string text, string id)

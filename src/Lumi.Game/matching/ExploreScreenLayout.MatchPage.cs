@@ -44,11 +44,9 @@ public static partial class ExploreScreenLayout
         celebration.glow = glow;
 
         var player = Portrait("Player", stage, new Vector2(-175, 0), 9);
-        Paint(Stretched("Face", player, 14), S.Brand, 186);
-        var initial = Label("Initial", player, LanguageDisplayExtensions.Read(ExploreTexts.You), 150, Color.White);
-        initial.rect.Stretch();
-        initial.wrapping = false;
-        celebration.playerInitial = initial;
+        // The player's own portrait beside hers, as a picture rather than a letter.
+        var face = Picture(Stretched("Face", player, 14), Art("ui/player"), Color.White, 186);
+        face.raycastTarget = false;
         celebration.playerPortrait = player.rect;
 
         var character = Portrait("Character", stage, new Vector2(175, 0), -9);

@@ -61,7 +61,7 @@ public sealed partial class Instantiator
                 Log.Warning("Character has no card picture: " + id);
         }
 
-        if (manager.nameLabel != null) manager.nameLabel.text = entry.characterEventName;
+        if (manager.nameLabel != null) manager.nameLabel.text = entry.characterName;
         if (manager.infoLabel != null) manager.infoLabel.text = entry.stat;
         manager.imageVIP?.SetActive(entry.onlyVIP);
     }
@@ -100,7 +100,7 @@ public sealed partial class Instantiator
             if (top != null)
             {
                 var content = DefinitionManager.instance;
-                nameText.text = content?.ReadCharacterEventName(top.realName) ?? "";
+                nameText.text = content?.ReadCharaterData(top.realName).characterName ?? "";
                 infoText.text = content?.ReadCharaterData(top.realName).stat ?? "";
             }
 

@@ -109,6 +109,12 @@ public sealed partial class SwipeEffect : Behaviour, IBeginDragHandler, IDragHan
         float x = rect.localPosition.X;
         _distanceMoved = MathF.Abs(x - _initialPosition.X);
         var card = _swipeCardManager;
+        // The screen's edge glow belongs to the drag: it goes whichever way the card goes.
+        if (SwipePanelManager.instance is { } screen)
+        {
+            FadeTo(screen._yesFX, 0f);
+            FadeTo(screen._noFX, 0f);
+        }
         if (_distanceMoved < 0.25f * screenWidth)
         {
             SpringBack();

@@ -30,7 +30,7 @@ public sealed partial class CloudAnalyticsManager
     public void GetVersionNumber() => ReadRemote("Version_Number", text =>
     {
         if (text is null) return;
-        Log.Info("The game version must after than: " + text);
+        Log.Info("Required version: " + text);
         if (float.TryParse(text.Trim().Trim('"'), NumberStyles.Float, CultureInfo.InvariantCulture, out var number)) CheckVersion(number);
         else Log.Warning("Version_Number is not a decimal number: " + text);
     });
@@ -43,11 +43,11 @@ public sealed partial class CloudAnalyticsManager
         {
             versionUpdatePanel?.SetActive(true);
             versionUpdatePanel?.SetAsLastSibling();
-            Log.Info("You must update to new version!!");
+            Log.Info("This version is older than the one required: update needed");
             return;
         }
         LoadingGates.versionNum = true;
-        Log.Info("Now you are new version!!");
+        Log.Info("This version is current");
     }
 
     public void GoToShopUpdate()

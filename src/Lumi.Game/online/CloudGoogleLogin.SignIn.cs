@@ -20,11 +20,51 @@ public sealed partial class CloudGoogleLogin
         signInPanel?.SetActive(true);
         signInPanel?.SetAsLastSibling();
         var stage = this.stage;
+        var cancel = new CancellationTokenSource();
+        signInCancel = cancel;
+        var locales = UiLocales(GamePorts.Ask(() => GamePorts.localisation.ReadLangIndex(), 1, "ReadLangIndex"));
         _ = Task.Run(async () =>
         {
-            var account = await signIn.SignInAsync(CancellationToken.None).ConfigureAwait(false);
-            stage.Post(() => OnAccountSignIn(cloud, account));
+            var account = await signIn.SignInAsync(locales, address => stage.Post(() => ShowAddressToOpen(address)), cancel.Token).ConfigureAwait(false);
+            stage.Post(() =>
+            {
+                if (signInCancel == cancel) signInCancel = null;
+                HideAddressToOpen();
+                OnAccountSignIn(cloud, account);
+            });
         });
+    }
+
+    /// <summary>The open sign-in's way back, while it waits for the page.</summary>
+    private CancellationTokenSource? signInCancel;
+
+    /// <summary>The language tag of a language index, for the sign-in pages.</summary>
+    public static string UiLocales(int language) => language switch { 0 => "en", 2 => "zh-Hans", 3 => "ja", _ => "zh-Hant" };
+
+    /// <summary>No browser opened: the panel shows the page's address to open by hand, and a way back.</summary>
+    public void ShowAddressToOpen(string address)
+    {
+        txtLoading?.SetActive(false);
+        if (manualAddress != null) manualAddress.text = address;
+        manualSignIn?.SetActive(true);
+    }
+
+    private void HideAddressToOpen() => manualSignIn?.SetActive(false);
+
+    /// <summary>The way back from a sign-in that waits: the wait ends and the choice shows again.</summary>
+    public void CancelSignIn()
+    {
+        Log.Info("Sign-in given up by the player");
+        signInCancel?.Cancel();
+        signInCancel = null;
+        HideAddressToOpen();
+        EnableButtons();
+    }
+
+    /// <summary>Puts the address on the clipboard, for a browser the player opens.</summary>
+    public void CopyAddress()
+    {
+        if (manualAddress != null) stage.input.clipboard.SetText(manualAddress.text);
     }
 
     private void OnAccountSignIn(CloudConnection cloud, Platform.Services.Cloud.CloudToken? account)
@@ -36,7 +76,7 @@ public sealed partial class CloudGoogleLogin
             EnableButtons();
             return;
         }
-        Log.Info("Google is Loging");
+        Log.Info("Signed in with an account");
         cloud.session.UseAccount(account);
         Log.Info("Task is ok");
         txtLoading?.SetActive(false);
@@ -47,7 +87,7 @@ public sealed partial class CloudGoogleLogin
             IsIdUnique(account.subject);
             return;
         }
-        Log.Info("User Loging");
+        Log.Info("Account linked to this player");
         record!.LoginPlayerUID(account.subject);
         record.LoginPlayerEmail(account.email);
         signInPanel?.SetActive(false);
@@ -109,7 +149,10 @@ public sealed partial class CloudGoogleLogin
     {
         if (replacePanel is null) return;
         if (replaceText != null)
-            replaceText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, OnlineTexts.Read("Online_ReplaceBody"), user?.email ?? "");
+        {
+            var email = user?.email ?? "";
+            replaceText.Localise("Online_ReplaceBody", t => t.Replace("{0}", email, StringComparison.Ordinal));
+        }
         replacePanel.SetActive(true);
         replacePanel.SetAsLastSibling();
         stage.input.overlays.Push(replacePanel, CloseReplacePanel);

@@ -23,6 +23,9 @@ public sealed partial class CloudGoogleLogin : Behaviour
     public GameObject? btnGoogleLogin;
     public GameObject? btnGuestLogin;
     public GameObject? txtLoading;
+    /// <summary>The sign-in panel's part shown when no browser opened: the address, copy and back.</summary>
+    public GameObject? manualSignIn;
+    public Platform.Text.TextLabel? manualAddress;
     public GameObject? replacePanel;
     public GameObject? settingPageLoginBtn;
     /// <summary>The sign-in choice as a whole (shown to a record without an identity).</summary>

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Numerics;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
@@ -27,8 +28,9 @@ public static class OnlineScreensLayout
         BuildSignIn(root, login);
         if (settingsRow != null)
         {
-            PillButton("SignInButton", settingsRow, Center, Vector2.Zero, new Vector2(760, 110),
-                OnlineTexts.Read("Online_SettingsSignIn"), 36, S.Accent, Color.White, login.GoogleSignInClick);
+            var settingsSignIn = PillButton("SignInButton", settingsRow, Center, Vector2.Zero, new Vector2(760, 110),
+                "", 36, S.Accent, Color.White, login.GoogleSignInClick);
+            CaptionOf(settingsSignIn)!.Localise("Online_SettingsSignIn");
             login.settingPageLoginBtn = settingsRow;
             // Shown only where there is a cloud to sign in to, and hidden once the record carries an e-mail.
             settingsRow.SetActive(Platform.GameSettings.current.referenceUrl.Length > 0
@@ -60,15 +62,20 @@ public static class OnlineScreensLayout
         var card = Panel("Card", root, S.Card, 48).ThemedTone(1);
         card.rect.Place(Center, Vector2.Zero, new Vector2(880, 820));
         TapCatcher(card.gameObject);
-        var title = Label("Title", card.gameObject, OnlineTexts.Read(titleKey), 50, S.Ink).ThemedNamed("ink");
+        var title = Label("Title", card.gameObject, "", 50, S.Ink).ThemedNamed("ink").Localise(titleKey);
         title.rect.Place(TopCenter, new Vector2(0, -70), new Vector2(780, 80), new Vector2(0.5f, 1));
-        body = Label("Body", card.gameObject, bodyKey.Length == 0 ? "" : OnlineTexts.Read(bodyKey), 34, S.Muted, valign: VerticalTextAlignment.Top).ThemedNamed("mainMuted");
+        body = Label("Body", card.gameObject, "", 34, S.Muted, valign: VerticalTextAlignment.Top).ThemedNamed("mainMuted");
+        if (bodyKey.Length > 0) body.Localise(bodyKey);
         body.rect.Place(TopCenter, new Vector2(0, -180), new Vector2(760, 380), new Vector2(0.5f, 1));
         return (root, card.gameObject);
     }
 
-    private static Button Button(GameObject card, string name, string key, Color fill, Color ink, Vector2 bottomOffset, Action click) =>
-        PillButton(name, card, BottomCenter, bottomOffset + new Vector2(0, 55), new Vector2(640, 110), OnlineTexts.Read(key), 38, fill, ink, click);
+    private static Button Button(GameObject card, string name, string key, Color fill, Color ink, Vector2 bottomOffset, Action click)
+    {
+        var button = PillButton(name, card, BottomCenter, bottomOffset + new Vector2(0, 55), new Vector2(640, 110), "", 38, fill, ink, click);
+        CaptionOf(button)!.Localise(key);
+        return button;
+    }
 
     /// <summary>A soft button follows the theme: its face and its caption.</summary>
     private static Button Soft(Button button)
@@ -83,12 +90,35 @@ public static class OnlineScreensLayout
         var (panel, card) = Card(root, "SignInPanel", "Online_SignInTitle", "Online_SignInBody", out _);
         login.btnGoogleLogin = Button(card, "AccountButton", "Online_SignInAccount", S.Accent, Color.White, new Vector2(0, 190), login.GoogleSignInClick).gameObject;
         login.btnGuestLogin = Soft(Button(card, "GuestButton", "Online_SignInGuest", S.AccentSoft, S.Ink, new Vector2(0, 50), login.PlayAsGuest)).gameObject;
-        var waiting = Label("LoadingText", card, OnlineTexts.Read("Online_SignInWaiting"), 36, S.Muted).ThemedNamed("mainMuted");
+        var waiting = Label("LoadingText", card, "", 36, S.Muted).ThemedNamed("mainMuted").Localise("Online_SignInWaiting");
         waiting.rect.Place(BottomCenter, new Vector2(0, 170), new Vector2(760, 90));
         waiting.gameObject.SetActive(false);
         login.txtLoading = waiting.gameObject;
         login.signInPanel = panel;
+        BuildOpenByHand(card, login);
         panel.SetActive(false);
+    }
+
+    /// <summary>When no browser opens: the page's address to open by hand, a copy control and the way back.</summary>
+    private static void BuildOpenByHand(GameObject card, CloudGoogleLogin login)
+    {
+        var part = Node("OpenByHand", card, BottomCenter, new Vector2(0, 30), new Vector2(800, 420), new Vector2(0.5f, 0));
+        Paint(part, S.Card).ThemedTone(1).raycastTarget = true;
+        var hint = Label("Hint", part, "", 32, S.Ink, valign: VerticalTextAlignment.Top).ThemedNamed("ink").Localise("Online_OpenByHand");
+        hint.rect.Place(TopCenter, new Vector2(0, 0), new Vector2(780, 90), new Vector2(0.5f, 1));
+        var box = Panel("AddressBox", part, S.AccentSoft, 20).ThemedNamed("accentSoft");
+        box.rect.Place(TopCenter, new Vector2(0, -96), new Vector2(780, 130), new Vector2(0.5f, 1));
+        var address = Label("Address", box.gameObject, "", 22, S.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).ThemedNamed("ink");
+        address.rect.Place(Center, Vector2.Zero, new Vector2(750, 116));
+        address.richText = false;
+        login.manualAddress = address;
+        var copy = PillButton("CopyButton", part, BottomCenter, new Vector2(-200, 60), new Vector2(360, 100), "", 34, S.AccentSoft, S.Ink, login.CopyAddress);
+        CaptionOf(copy)!.Localise("Online_CopyAddress");
+        Soft(copy);
+        var back = PillButton("BackButton", part, BottomCenter, new Vector2(200, 60), new Vector2(360, 100), "", 34, S.Accent, Color.White, login.CancelSignIn);
+        CaptionOf(back)!.Localise("Online_SignInBack");
+        login.manualSignIn = part;
+        part.SetActive(false);
     }
 
     private static void BuildReplace(GameObject root, CloudGoogleLogin login)
@@ -101,19 +131,44 @@ public static class OnlineScreensLayout
         panel.SetActive(false);
     }
 
+    private static void LinkButton(GameObject row, string name, string key, Vector2 at, bool terms)
+    {
+        var link = PillButton(name, row, Center, at, new Vector2(360, 70), "", 32, S.AccentSoft, S.Accent, () =>
+        {
+            var tag = CloudGoogleLogin.UiLocales(GamePorts.Ask(() => GamePorts.localisation.ReadLangIndex(), 1, "ReadLangIndex"));
+            var address = Platform.GameSettings.current.LegalPage(terms, tag);
+            if (address.Length > 0) Platform.Services.UrlOpener.Open(address);
+        });
+        link.targetGraphic!.ThemedNamed("accentSoft");
+        CaptionOf(link)!.Localise(key);
+    }
+
     private static Policy BuildPolicy(GameObject root)
     {
-        var (panel, card) = Card(root, "PolicyPanel", "Online_PolicyTitle", "Online_PolicyBody", out _);
+        var (panel, card) = Card(root, "PolicyPanel", "Online_PolicyTitle", "Online_PolicyBody", out var body);
+        body.rect.sizeDelta = new Vector2(760, 270);
+        body.horizontalAlignment = HorizontalTextAlignment.Left;
+        // Room for the links between what the terms say and the tick box.
+        card.rect.sizeDelta = new Vector2(880, 920);
         var policy = panel.AddComponent<Policy>();
+        // What the terms say, in full, one tap away.
+        var links = Node("Links", card, TopCenter, new Vector2(0, -462), new Vector2(760, 70), new Vector2(0.5f, 1));
+        LinkButton(links, "TermsLink", "Online_TermsLink", new Vector2(-195, 0), terms: true);
+        LinkButton(links, "PrivacyLink", "Online_PrivacyLink", new Vector2(195, 0), terms: false);
+
         var box = Node("Checkbox", card, BottomCenter, new Vector2(-300, 230), new Vector2(70, 70));
         var face = Paint(box, S.AccentSoft, 16, hit: true).ThemedNamed("accentSoft");
-        var tick = Panel("Tick", box, S.Accent, 10);
-        tick.rect.Place(Center, Vector2.Zero, new Vector2(40, 40));
+        // A ticked box shows its tick: a white check on the accent.
+        var tick = Panel("Tick", box, S.Accent, 16);
+        tick.rect.Stretch();
         tick.raycastTarget = false;
+        var mark = Label("Mark", tick.gameObject, "✓", 52, Color.White, wrap: false);
+        mark.rect.Stretch();
+        mark.raycastTarget = false;
         var toggle = box.AddComponent<Toggle>();
         toggle.targetGraphic = face;
         toggle.graphic = tick;
-        var agree = Label("Agree", card, OnlineTexts.Read("Online_PolicyAgree"), 34, S.Ink, HorizontalTextAlignment.Left).ThemedNamed("ink");
+        var agree = Label("Agree", card, "", 34, S.Ink, HorizontalTextAlignment.Left).ThemedNamed("ink").Localise("Online_PolicyAgree");
         agree.rect.Place(BottomCenter, new Vector2(60, 230), new Vector2(560, 70));
         Button? confirm = null;
         confirm = Button(card, "ConfirmButton", "Online_PolicyConfirm", S.Accent, Color.White, new Vector2(0, 50), () => policy.OnConfirmBtnClicked());

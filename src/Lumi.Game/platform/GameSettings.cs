@@ -37,6 +37,15 @@ public sealed class GameSettings
 
     public const string DialoguePath = "/api/TalkWeave/talkChat";
 
+    /// <summary>
+    /// Her typing shows for a time that grows with her reply's length, however fast the service answers. The
+    /// desktop turns it on unless its configuration says otherwise; tests of the bare timings leave it off.
+    /// </summary>
+    public bool typingPace;
+
+    /// <summary>The developers' shortcuts (digit keys switch the language); off in a player's build.</summary>
+    public bool developerKeys;
+
     // Content and art.
 
     /// <summary>Turns asset names into textures (the generated art folder on the desktop).</summary>
@@ -85,12 +94,32 @@ public sealed class GameSettings
 
     public const string DefaultApplicationId = "hk.lumi.chat";
 
-    /// <summary>The store page opened for a review; "" for the store's own page of <see cref="applicationId"/>.</summary>
+    /// <summary>The store page opened for a review and an update; "" for the store's web page of <see cref="applicationId"/>.</summary>
     public string storePageAddress = "";
 
-    /// <summary>The store page: the configured address, or "market://details?id=" and the application identifier.</summary>
+    /// <summary>A phone build opens the store's app link ("market://"), which only a phone can follow.</summary>
+    public bool storeAppLink;
+
+    public const string StoreWebPage = "https://play.google.com/store/apps/details?id=";
+    public const string StoreAppLinkPrefix = "market://details?id=";
+
+    /// <summary>
+    /// The store page: the configured address; else the store's web page, which any desktop browser opens (the app
+    /// link for a phone build).
+    /// </summary>
     public string StorePageAddress() =>
-        string.IsNullOrEmpty(storePageAddress) ? "market://details?id=" + applicationId : storePageAddress;
+        !string.IsNullOrEmpty(storePageAddress) ? storePageAddress : (storeAppLink ? StoreAppLinkPrefix : StoreWebPage) + applicationId;
+
+    /// <summary>Where the terms of use and the privacy notice are; "" for the cloud server's own pages.</summary>
+    public string legalAddress = "";
+
+    /// <summary>The terms of use (or the privacy notice) in a language index's tag; "" when there is nowhere to read them.</summary>
+    public string LegalPage(bool terms, string languageTag)
+    {
+        var root = legalAddress.Length > 0 ? legalAddress : referenceUrl.Length > 0 ? referenceUrl : serverAddress;
+        if (root.Length == 0) return "";
+        return root.TrimEnd('/') + (terms ? "/legal/terms" : "/legal/privacy") + "?lang=" + Uri.EscapeDataString(languageTag);
+    }
 
     /// <summary>AES key and IV of the character picture files, Base64; never logged.</summary>
     public string pictureKey = "";

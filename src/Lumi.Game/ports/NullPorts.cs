@@ -67,6 +67,8 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void ChangeCharacter(string characterName) { }
 
     public virtual string ReadContent(string key) => key;
+    public virtual string ReadContentIn(string key, int language) => key;
+    public virtual int ReadLangIndex() => 1;
     public virtual void RegisterDisplayObject(LanguageDisplay display) { }
     public virtual void RemoveDisplayObject(LanguageDisplay display) { }
 

@@ -45,10 +45,22 @@ public sealed class ContactInfoPanel : Behaviour
     public RectTransform? bg_panel;
     /// <summary>The about page's lines.</summary>
     public TextLabel? aboutText;
+    /// <summary>The about page's introduction: her own line.</summary>
+    public TextLabel? aboutIntro;
     /// <summary>The control that closes the overlay, shown only while the body is in the dialog screen.</summary>
     public GameObject? closeButton;
     /// <summary>The token count of the body, shown in the dialog where the main top bar's counter is out of sight.</summary>
     public GameObject? tokenPill;
+    /// <summary>The contact page's control that opens the list of matched characters to show another.</summary>
+    public GameObject? switchButton;
+    /// <summary>The list of matched characters; its rows are made each time it opens.</summary>
+    public GameObject? picker;
+    public GameObject? pickerList;
+    /// <summary>Makes one row of the list: the container, the row's index, the character's identifier.</summary>
+    public Func<GameObject, int, string, Button>? pickerRow;
+    /// <summary>The preview's background control, and the line that says how a locked picture opens.</summary>
+    public GameObject? previewUse;
+    public TextLabel? previewHint;
 
     protected internal override bool ticks => false;
 
@@ -100,7 +112,8 @@ public sealed class ContactInfoPanel : Behaviour
             if (entry.characterImage != null) entry.characterImage.texture = picture.picture?.texture;
             entry.contactInfoPanel = this;
             entry.imageNum = picture.pictureID;
-            if (entry.image_btn != null) entry.image_btn.interactable = false;
+            // A locked picture answers a tap too: the preview says how it opens.
+            if (entry.image_btn != null) entry.image_btn.interactable = true;
             entry.UnlockIsFree();
             if (offered.Contains(picture.pictureID) && data.ReadPictureIsUnlocked(realName, picture.pictureID))
             {
@@ -173,23 +186,63 @@ public sealed class ContactInfoPanel : Behaviour
             if (data.ReadPictureIsUnlocked(realName, id)) open++;
         var definitions = DefinitionManager.instance;
         int total = definitions?.ReadCharaterData(realName).characterPictureData.Count ?? 0;
-        aboutText.text = string.Join("\n",
-            ProgressionTexts.Format(ProgressionTexts.AboutLevel, level),
+        var character = definitions?.ReadCharaterData(realName);
+        // Who she is first (in her own words), then how far the two of them have come, in the player's language.
+        if (aboutIntro != null) aboutIntro.text = character?.stat ?? "";
+        var age = character?.age ?? "";
+        int replies = data.ReadChatTime(realName);
+        aboutText.Localise(ProgressionTexts.AboutLevel, t => string.Join("\n",
+            ProgressionTexts.Format(ProgressionTexts.AboutAge, age),
+            ProgressionTexts.Fill(t, level),
             ProgressionTexts.Format(ProgressionTexts.AboutLovePoints, points),
-            ProgressionTexts.Format(ProgressionTexts.AboutReplies, data.ReadChatTime(realName)),
-            ProgressionTexts.Format(ProgressionTexts.AboutPictures, open, total));
+            ProgressionTexts.Format(ProgressionTexts.AboutReplies, replies),
+            ProgressionTexts.Format(ProgressionTexts.AboutPictures, open, total)));
     }
 
-    /// <summary>Opens the preview of a picture.</summary>
+    /// <summary>Opens the preview of a picture; a locked one shows veiled, with the way it opens.</summary>
     public void ClickPreView(int imageNum)
     {
         var pictures = DefinitionManager.instance?.ReadCharaterData(realName).characterPictureData;
-        if (pictures is null) return;
+        if (pictures is null || record is not { } data) return;
+        bool open = data.ReadPictureData(realName).Contains(imageNum) && data.ReadPictureIsUnlocked(realName, imageNum);
+        bool offered = data.ReadPictureData(realName).Contains(imageNum);
         previewPanel?.SetActive(true);
         previewPanel?.GetComponent<ClosesOnEscape>()?.Register();
-        this.imageNum = imageNum;
+        if (open) this.imageNum = imageNum;
         if (characterImagePreview != null)
+        {
             characterImagePreview.texture = imageNum >= 0 && imageNum < pictures.Count ? pictures[imageNum].picture?.texture : null;
+            characterImagePreview.blur = !open;
+        }
+        previewUse?.SetActive(open);
+        if (previewHint != null)
+        {
+            previewHint.gameObject.SetActive(!open);
+            if (!open) previewHint.Localise(offered ? ProgressionTexts.OfferedHint : ProgressionTexts.LockedHint);
+        }
+    }
+
+    /// <summary>The contact page's list of the matched characters, to show another one's page.</summary>
+    public void OpenPicker()
+    {
+        var definitions = DefinitionManager.instance;
+        var data = record;
+        if (picker == null || pickerList == null || pickerRow == null || definitions is null || data is null) return;
+        foreach (var old in pickerList.Children.ToList()) old.Destroy();
+        int row = 0;
+        foreach (var c in definitions.characterIconDataList)
+        {
+            if (!data.ReadMatchingCharacter(c.characterRealName)) continue;
+            var id = c.characterRealName;
+            var button = pickerRow(pickerList, row++, id);
+            button.onClick.AddListener(() =>
+            {
+                picker.SetActive(false);
+                OnPanelOpen(id);
+            });
+        }
+        picker.SetActive(true);
+        picker.GetComponent<ClosesOnEscape>()?.Register();
     }
 
     /// <summary>Makes the previewed picture the dialog background.</summary>
@@ -229,6 +282,8 @@ public sealed class ContactInfoPanel : Behaviour
         bg_panel.anchoredPosition = inDialog ? new Vector2(0, HiddenY) : Vector2.Zero;
         closeButton?.SetActive(inDialog);
         tokenPill?.SetActive(inDialog);
+        // In the dialog the page is hers; on the contact page any matched character can be shown.
+        switchButton?.SetActive(!inDialog);
     }
 
     /// <summary>Where the body rests in the dialog screen while the overlay is closed.</summary>

@@ -41,6 +41,7 @@ public static class ContactInfoPanelLayout
         BuildGallery(pages, p);
         BuildAbout(pages, p);
         BuildPreview(body, p);
+        BuildPicker(body, p);
         return p;
     }
 
@@ -62,6 +63,52 @@ public static class ContactInfoPanelLayout
         var back = ProgressionWidgets.ThemedGlyph(GlyphButton("Close", body, TopRight, new Vector2(-40, -66), 84, "✕", 40, S.Row, S.Ink));
         back.onClick.AddListener(close);
         p.closeButton = back.gameObject;
+
+        var change = PillButton("Switch", body, TopRight, new Vector2(-40 - 100, -66 - 42), new Vector2(200, 84), "", 34, S.AccentSoft.light, S.AccentDeep);
+        change.targetGraphic!.Themed(S.AccentSoft);
+        CaptionOf(change)!.Localise(ProgressionTexts.Switch);
+        change.onClick.AddListener(p.OpenPicker);
+        p.switchButton = change.gameObject;
+    }
+
+    public const float PickerRowHeight = 150f;
+
+    /// <summary>The list of matched characters the contact page can show, as a card over the page.</summary>
+    private static void BuildPicker(GameObject body, ContactInfoPanel p)
+    {
+        var layer = W.Scrim("Picker", body, () => p.picker?.SetActive(false));
+        p.picker = layer;
+        var card = Node("Card", layer, Center, Vector2.Zero, new Vector2(900, 1300));
+        Paint(card, S.Card, 44, hit: true).Themed(S.Card);
+        var title = Label("Title", card, "", 44, S.Ink, wrap: false).Localise(ProgressionTexts.PickerTitle).Themed(S.Ink);
+        title.rect.Place(TopCenter, new Vector2(0, -40), new Vector2(800, 70), new Vector2(0.5f, 1));
+        var viewport = Node("Viewport", card, TopCenter, new Vector2(0, -130), new Vector2(860, 1000), new Vector2(0.5f, 1));
+        Paint(viewport, Color.Clear, hit: true);
+        viewport.AddComponent<RectMask>();
+        var list = new GameObject("List", viewport);
+        list.rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
+        list.rect.sizeDelta = new Vector2(0, 12 * PickerRowHeight);
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.content = list.rect;
+        scroll.viewport = viewport.rect;
+        scroll.horizontal = false;
+        p.pickerList = list;
+        p.pickerRow = (parent, index, id) =>
+        {
+            var character = State.DefinitionManager.instance!.ReadCharaterData(id);
+            var row = Node("Row_" + character.characterEventName, parent, TopCenter, new Vector2(0, -index * PickerRowHeight), new Vector2(860, PickerRowHeight - 16), new Vector2(0.5f, 1));
+            var face = Paint(row, S.Row, 30, hit: true).Themed(S.Row);
+            var button = MakeButton(row, face, () => { });
+            var icon = Picture(Node("Icon", row, MiddleLeft, new Vector2(24, 0), new Vector2(110, 110), new Vector2(0, 0.5f)), character.icon?.texture, Color.White, 55);
+            icon.raycastTarget = false;
+            var name = Label("Name", row, character.characterName, 42, S.Ink, HorizontalTextAlignment.Left, wrap: false).Themed(S.Ink);
+            name.rect.Place(MiddleLeft, new Vector2(160, 0), new Vector2(660, 70), new Vector2(0, 0.5f));
+            name.raycastTarget = false;
+            list.rect.sizeDelta = new Vector2(0, (index + 1) * PickerRowHeight);
+            return button;
+        };
+        var closeList = ProgressionWidgets.ThemedGlyph(GlyphButton("Close", card, TopRight, new Vector2(-30, -30), 84, "✕", 40, S.Row, S.Ink));
+        closeList.onClick.AddListener(() => layer.SetActive(false));
     }
 
     private static void BuildRelationship(GameObject body, ContactInfoPanel p)
@@ -160,10 +207,15 @@ public static class ContactInfoPanelLayout
     {
         var page = Stretched("AboutPage", pages);
         p.aboutPage = page;
-        var card = Node("Card", page, TopCenter, new Vector2(0, -30), new Vector2(980, 520));
+        var intro = Node("Intro", page, TopCenter, new Vector2(0, -30), new Vector2(980, 200));
+        Paint(intro, S.AccentSoft.light, 36).Themed(S.AccentSoft);
+        p.aboutIntro = Label("Line", intro, "", 38, S.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Middle).Themed(S.Ink);
+        p.aboutIntro.rect.Place(Center, Vector2.Zero, new Vector2(880, 160));
+        var card = Node("Card", page, TopCenter, new Vector2(0, -260), new Vector2(980, 420));
         Paint(card, S.Card, 36).Themed(S.Card);
         p.aboutText = Label("Lines", card, "", 38, S.Ink, HorizontalTextAlignment.Left, VerticalTextAlignment.Top).Themed(S.Ink);
-        p.aboutText.rect.Place(TopLeft, new Vector2(50, -40), new Vector2(880, 440));
+        p.aboutText.rect.Place(TopLeft, new Vector2(50, -40), new Vector2(880, 360));
+        p.aboutText.lineSpacing = 1.4f;
         page.SetActive(false);
     }
 
@@ -176,6 +228,11 @@ public static class ContactInfoPanelLayout
             "", 42, S.Accent, Color.White);
         use.gameObject.GetComponentInChildren<TextLabel>(true)!.Localise(ProgressionTexts.UseAsBackground);
         use.onClick.AddListener(p.ChangeNowImage);
+        p.previewUse = use.gameObject;
+        var hint = Label("Hint", preview, "", 40, Color.White, wrap: true);
+        hint.rect.Place(BottomCenter, new Vector2(0, 90), new Vector2(900, 130), new Vector2(0.5f, 0));
+        hint.gameObject.SetActive(false);
+        p.previewHint = hint;
         var close = ProgressionWidgets.ThemedGlyph(GlyphButton("Close", preview, TopRight, new Vector2(-40, -40), 96, "✕", 44, S.Row, S.Ink));
         close.onClick.AddListener(() => preview.SetActive(false));
     }

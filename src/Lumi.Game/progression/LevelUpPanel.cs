@@ -74,8 +74,10 @@ public sealed class LevelUpPanel : Behaviour
         if (characterBG_Image != null && character.characterPictureData.Count > 0)
             characterBG_Image.texture = character.characterPictureData[0].picture?.texture;
         int level = record.ReadLoveLevel(name);
-        if (level_text != null) level_text.text = "Level Up -> Lv" + level.ToString(CultureInfo.InvariantCulture);
-        if (info_text != null) info_text.text = ProgressionTexts.Format(ProgressionTexts.CloserFormat, character.characterName);
+        var shownLevel = level.ToString(CultureInfo.InvariantCulture);
+        level_text?.Localise(ProgressionTexts.LevelUpTitle, t => ProgressionTexts.Fill(t, shownLevel));
+        var shownName = character.characterName;
+        info_text?.Localise(ProgressionTexts.CloserFormat, t => ProgressionTexts.Fill(t, shownName));
         if (levelUp_image != null) levelUp_image.texture = level < UserData.MaxLoveLevel ? nonMaxlevel : maxlevel;
     }
 

@@ -28,6 +28,8 @@ public static class LevelUpPanelLayout
         Paint(card, S.Card, 48, hit: true).Themed(S.Card);
 
         p.characterBG_Image = Picture(Node("Picture", card, TopCenter, Vector2.Zero, new Vector2(900, 700)), null, Color.White, 48);
+        // Her face, not her middle: a portrait cropped to the wide frame keeps its upper part.
+        p.characterBG_Image.coverFocusY = 0.12f;
         var art = Node("LevelUpArt", card, TopCenter, new Vector2(0, -520), new Vector2(340, 340));
         p.levelUp_image = Paint(art, p.nonMaxlevel, Color.White);
 
@@ -40,7 +42,7 @@ public static class LevelUpPanelLayout
         Paint(gained, S.AccentSoft, 28).Themed(S.AccentSoft);
         var heart = Sprite("Heart", gained, Art("ui/heart"), new Vector2(40, 40));
         heart.rect.Place(MiddleLeft, new Vector2(30, 0), new Vector2(40, 40));
-        var plus = Label("Plus", gained, "Lv +", 30, S.AccentDeep, Platform.Text.HorizontalTextAlignment.Left, wrap: false);
+        var plus = Label("Plus", gained, "", 30, S.AccentDeep, Platform.Text.HorizontalTextAlignment.Left, wrap: false).Localise(ProgressionTexts.LevelUpGained);
         plus.rect.Place(MiddleLeft, new Vector2(78, 0), new Vector2(70, 56));
         p.reward_text = Label("Levels", gained, "", 32, S.AccentDeep, Platform.Text.HorizontalTextAlignment.Left, wrap: false);
         p.reward_text.rect.Place(MiddleLeft, new Vector2(146, 0), new Vector2(50, 56));

@@ -47,19 +47,26 @@ public sealed partial class MissionManager
     /// <summary>The notice that a mission is done: slides in with its title and out again after two seconds.</summary>
     public void MissionNotificationPopup(MissionBlock mb)
     {
-        ShowNotice(mb.missionTitleTMP?.text ?? "");
+        ShowNotice(mb.missionTitleTMP);
         mb.UpdateMissionStatus();
     }
 
     /// <summary>The notice that an achievement is done.</summary>
-    public void AchNotificationPopup(AchievementBlock mb) => ShowNotice(mb.achTitleTMP?.text ?? "");
+    public void AchNotificationPopup(AchievementBlock mb) => ShowNotice(mb.achTitleTMP);
 
     /// <summary>The title the notice shows last.</summary>
     public string noticeText => notificationPopupTMP?.text ?? "";
 
-    private void ShowNotice(string title)
+    private void ShowNotice(TextLabel? source)
     {
-        if (notificationPopupTMP != null) notificationPopupTMP.text = title;
+        // The notice shows the block's own title and follows a change of language as the block does.
+        if (notificationPopupTMP != null)
+        {
+            if (source?.gameObject.GetComponent<LanguageDisplay>() is { queryKey.Length: > 0 } display)
+                notificationPopupTMP.Localise(display.queryKey, display.format);
+            else
+                notificationPopupTMP.text = source?.text ?? "";
+        }
         if (notificationPopup == null) return;
         notificationPopup.gameObject.SetActive(true);
         notificationPopup.rect.KillTweens();

@@ -17,6 +17,8 @@ public static class ProgressionTexts
     public const string DaysFormat = "Mission_DaysFormat";
     public const string CloserFormat = "LevelUp_Closer";
     public const string LevelUpClaim = "LevelUp_Claim";
+    public const string LevelUpTitle = "LevelUp_Title";
+    public const string LevelUpGained = "LevelUp_Gained";
     public const string Photos = "Contact_Photos";
     public const string About = "Contact_About";
     public const string Free = "Contact_UnlockFree";
@@ -26,6 +28,11 @@ public static class ProgressionTexts
     public const string AboutLovePoints = "Contact_AboutLovePoints";
     public const string AboutReplies = "Contact_AboutReplies";
     public const string AboutPictures = "Contact_AboutPictures";
+    public const string AboutAge = "Contact_AboutAge";
+    public const string LockedHint = "Contact_LockedHint";
+    public const string OfferedHint = "Contact_OfferedHint";
+    public const string Switch = "Contact_Switch";
+    public const string PickerTitle = "Contact_PickerTitle";
 
     /// <summary>The text of a key in the current language (the key itself while no table is wired).</summary>
     public static string Read(string key) => GamePorts.Ask(() => GamePorts.localisation.ReadContent(key), key, "ReadContent");

@@ -1,17 +1,19 @@
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Ports;
 using Lumi.Game.State;
 
 namespace Lumi.Game.Rewards;
 
-/// <summary>Keeps the shop's one-tap claim usable only while today's reward is still to take.</summary>
+/// <summary>The shop's daily entry reads "claim" while today's reward is to take and "taken today" after; it always opens the panel.</summary>
 public sealed class DailyEntryState : Behaviour
 {
     public Button? button;
     public TextLabel? caption;
-    public string claimText = "";
-    public string takenText = "";
+    public string claimKey = "";
+    public string takenKey = "";
+    private bool? shownTaken;
 
     protected override void OnEnable() => Refresh();
 
@@ -20,8 +22,17 @@ public sealed class DailyEntryState : Behaviour
     private void Refresh()
     {
         bool taken = UserDataProcessor.instance?.userData.ReadDailyReward() ?? true;
-        if (button != null && button.interactable == taken) button.interactable = !taken;
-        var want = taken ? takenText : claimText;
-        if (caption != null && caption.text != want) caption.text = want;
+        if (shownTaken == taken) return;
+        shownTaken = taken;
+        if (button != null)
+        {
+            // Taken: a quiet grey pill with dark ink, readable in both themes (white on pale gold was not).
+            if (button.targetGraphic is Image face) face.Themed(taken ? Economy.EconomyStyle.Disabled : new ThemePair(RewardsStyle.Gold, RewardsStyle.Gold));
+        }
+        if (caption != null)
+        {
+            caption.Localise(taken ? takenKey : claimKey);
+            caption.Themed(taken ? Economy.EconomyStyle.Muted : new ThemePair(RewardsStyle.OnAccent, RewardsStyle.OnAccent));
+        }
     }
 }

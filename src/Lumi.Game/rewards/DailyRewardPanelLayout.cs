@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Economy;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Ports;
 using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Rewards.RewardsStyle;
 using T = Lumi.Game.Rewards.RewardTexts;
@@ -18,18 +20,26 @@ public static class DailyRewardPanelLayout
 
     public static (GameObject panel, SevenDayReward cycle) Build(GameObject parent, DailyReward daily, RectTransform? coinDestination)
     {
-        var (root, card) = RewardsButtons.Overlay(Name, parent, new Vector2(940, 1040));
+        var (root, card) = RewardsButtons.Overlay(Name, parent, new Vector2(940, 1120));
+        card.Themed(EconomyStyle.Card);
         root.AddComponent<CanvasGroup>();
         root.AddComponent<ClosesOnEscape>().close = daily.HidePanel;
 
-        var title = Label("Title", card.gameObject, T.Read(T.DailyTitle), 52, S.Ink, wrap: false);
-        title.rect.Place(TopCenter, new Vector2(0, -60), new Vector2(860, 70), new Vector2(0.5f, 1));
-        var hint = Label("Hint", card.gameObject, T.Read(T.DailyHint), 30, S.Muted, wrap: false);
-        hint.rect.Place(TopCenter, new Vector2(0, -140), new Vector2(860, 48), new Vector2(0.5f, 1));
+        var title = Label("Title", card.gameObject, "", 52, S.Ink, wrap: false).Localise(T.DailyTitle).Themed(EconomyStyle.Ink);
+        title.rect.Place(TopCenter, new Vector2(0, -56), new Vector2(860, 70), new Vector2(0.5f, 1));
+        var hint = Label("Hint", card.gameObject, "", 30, S.Muted, wrap: false).Localise(T.DailyHint).Themed(EconomyStyle.Muted);
+        hint.rect.Place(TopCenter, new Vector2(0, -134), new Vector2(860, 48), new Vector2(0.5f, 1));
 
+        // Each row says what it pays, and the card says where to tap.
+        RowLabel("RowLabel", card.gameObject, -200, T.RowDaily);
+        RowLabel("PremiumRowLabel", card.gameObject, -500, T.RowStreak);
         var cycle = card.gameObject.AddComponent<SevenDayReward>();
-        cycle.rewardBtnParent = Row("Row", card.gameObject, -230, S.CardRaised, S.Ink, cycle);
-        cycle.rewardBtnPremiumParent = Row("PremiumRow", card.gameObject, -470, S.Gold.WithAlpha(0.22f), S.GoldDeep, cycle);
+        cycle.rewardBtnParent = Row("Row", card.gameObject, -250, EconomyStyle.CardRaised, EconomyStyle.Ink, cycle);
+        cycle.rewardBtnPremiumParent = Row("PremiumRow", card.gameObject, -550, new ThemePair(S.Gold.WithAlpha(0.22f), S.Gold.WithAlpha(0.3f)),
+            new ThemePair(S.GoldDeep, S.Gold), cycle);
+        var tap = Label("TapHint", card.gameObject, "", 30, S.Accent, wrap: false).Localise(T.TapToday);
+        tap.rect.Place(TopCenter, new Vector2(0, -790), new Vector2(860, 48), new Vector2(0.5f, 1));
+        cycle.tapHint = tap;
         cycle.coinDestination = coinDestination;
 
         var coin = Sprite("CoinTemplate", card.gameObject, Art("ui/diamond"), new Vector2(64, 64));
@@ -42,27 +52,38 @@ public static class DailyRewardPanelLayout
         amount.gameObject.SetActive(false);
         daily.reward_text = amount;
 
-        RewardsButtons.Pill("Later", card.gameObject, BottomCenter, new Vector2(0, 100), new Vector2(380, 100), T.Read(T.Later), S.CardRaised, S.Ink, daily.HidePanel);
+        var later = RewardsButtons.Pill("Later", card.gameObject, BottomCenter, new Vector2(0, 100), new Vector2(380, 100), "", S.CardRaised, S.Ink, daily.HidePanel);
+        later.targetGraphic!.Themed(EconomyStyle.CardRaised);
+        CaptionOf(later)!.Localise(T.Later).Themed(EconomyStyle.Ink);
         root.SetActive(false);
         return (root, cycle);
     }
 
-    private static GameObject Row(string name, GameObject card, float top, Platform.Render.Color face, Platform.Render.Color ink, SevenDayReward cycle)
+    private static void RowLabel(string name, GameObject card, float top, string key)
+    {
+        var label = Label(name, card, "", 32, S.Ink, Platform.Text.HorizontalTextAlignment.Left, wrap: false).Localise(key).Themed(EconomyStyle.Ink);
+        float width = SevenDayReward.CycleDays * ButtonWidth + (SevenDayReward.CycleDays - 1) * Gap;
+        label.rect.Place(TopCenter, new Vector2(0, top), new Vector2(width, 44), new Vector2(0.5f, 1));
+    }
+
+    private static GameObject Row(string name, GameObject card, float top, ThemePair face, ThemePair ink, SevenDayReward cycle)
     {
         float width = SevenDayReward.CycleDays * ButtonWidth + (SevenDayReward.CycleDays - 1) * Gap;
         var row = Node(name, card, TopCenter, new Vector2(0, top), new Vector2(width, ButtonHeight), new Vector2(0.5f, 1));
         for (int i = 0; i < SevenDayReward.CycleDays; i++)
         {
             var go = Node("Day" + i, row, new Vector2(0, 1), new Vector2(i * (ButtonWidth + Gap), 0), new Vector2(ButtonWidth, ButtonHeight), new Vector2(0, 1));
-            var faceImage = Paint(go, face, 28, hit: true);
+            var faceImage = Paint(go, face.light, 28, hit: true).Themed(face);
             var b = go.AddComponent<RewardButton>();
             b.button = MakeButton(go, faceImage, cycle.OnRewardButtonClick);
-            var day = Label("Day", go, RewardTexts.DayLabel(i), 28, ink, wrap: false);
+            int position = i;
+            var day = Label("Day", go, "", 28, ink.light, wrap: false).Themed(ink)
+                .Localise(T.Day, t => t.Replace("{0}", (position + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
             day.rect.Place(TopCenter, new Vector2(0, -16), new Vector2(ButtonWidth, 40), new Vector2(0.5f, 1));
             var icon = Sprite("Diamond", go, Art("ui/diamond"), new Vector2(70, 70));
             icon.raycastTarget = false;
             icon.rect.anchoredPosition = new Vector2(0, 6);
-            var count = Label("Amount", go, "+5", 34, ink, wrap: false);
+            var count = Label("Amount", go, "+5", 34, ink.light, wrap: false).Themed(ink);
             count.rect.Place(BottomCenter, new Vector2(0, 18), new Vector2(ButtonWidth, 44), new Vector2(0.5f, 0));
             b.diamondCountTMP = count;
 
@@ -73,7 +94,7 @@ public static class DailyRewardPanelLayout
             var done = Panel("Collected", go, S.Collected.WithAlpha(0.92f), 28);
             done.rect.Place(BottomCenter, new Vector2(0, 0), new Vector2(ButtonWidth, 64), new Vector2(0.5f, 0));
             done.raycastTarget = false;
-            var doneText = Label("Text", done.gameObject, T.Read(T.Collected), 28, S.OnAccent, wrap: false);
+            var doneText = Label("Text", done.gameObject, "", 28, S.OnAccent, wrap: false).Localise(T.Collected);
             doneText.rect.Stretch();
             b.collectedText = done.gameObject;
         }

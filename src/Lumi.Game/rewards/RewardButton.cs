@@ -25,14 +25,14 @@ public sealed class RewardButton : Behaviour
         if (diamondCountTMP != null) diamondCountTMP.text = "+" + amount;
     }
 
-    /// <summary>Draws the button for day counter c.</summary>
-    public void Draw(int c)
+    /// <summary>Draws the button for day counter c; with today's reward already taken, the next day waits masked.</summary>
+    public void Draw(int c, bool takenToday = false)
     {
         bool claimed = dayCount < c;
-        bool today = dayCount == c;
+        bool claimable = dayCount == c && !takenToday;
         collectedText?.SetActive(claimed);
-        nextDayMask?.SetActive(!today);
-        if (button != null) button.interactable = today;
+        nextDayMask?.SetActive(!claimable);
+        if (button != null) button.interactable = claimable;
     }
 
     public void HideCollected() => collectedText?.SetActive(false);

@@ -18,6 +18,10 @@ public static class RewardTexts
     public const string DailyDetail = "Reward_DailyDetail";
     public const string Claim = "Reward_Claim";
     public const string TakenToday = "Reward_TakenToday";
+    public const string RowDaily = "Reward_RowDaily";
+    public const string RowStreak = "Reward_RowStreak";
+    public const string TapToday = "Reward_TapToday";
+    public const string ComeBack = "Reward_ComeBack";
     public const string RetryTitle = "Reward_RetryTitle";
     public const string RetryBody = "Reward_RetryBody";
     public const string Restart = "Reward_Restart";
@@ -29,6 +33,7 @@ public static class RewardTexts
     public const string NoThanks = "Reward_NoThanks";
     public const string RateUs = "Reward_RateUs";
     public const string RateUsDetail = "Reward_RateUsDetail";
+    public const string RateUsAction = "Reward_RateUsAction";
 
     public static string Read(string key) => GamePorts.Ask(() => GamePorts.localisation.ReadContent(key), key, "ReadContent");
 

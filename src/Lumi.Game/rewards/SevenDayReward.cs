@@ -23,6 +23,8 @@ public sealed partial class SevenDayReward : Behaviour
     public RewardButton? tdyBtn;
     public RewardButton? tdyBtnPremium;
     public RewardButton? ytdBtn;
+    /// <summary>Says where to tap, or, with today's reward taken, when to come back.</summary>
+    public Platform.Text.TextLabel? tapHint;
 
     protected internal override bool ticks => false;
 
@@ -60,11 +62,13 @@ public sealed partial class SevenDayReward : Behaviour
     public void InitBtnStatus()
     {
         int c = record?.ReadReceiveConsecutiveLoginRewards() ?? 0;
+        bool taken = record?.ReadDailyReward() ?? false;
+        if (tapHint != null) Ports.LanguageDisplayExtensions.Localise(tapHint, taken ? RewardTexts.ComeBack : RewardTexts.TapToday);
         tdyBtn = null;
         for (int p = 0; p < rewardBtnList.Count; p++)
         {
             var b = rewardBtnList[p];
-            b.Draw(c);
+            b.Draw(c, taken);
             if (b.dayCount != c) continue;
             tdyBtn = b;
             if (p > 0) ytdBtn = rewardBtnList[p - 1];
@@ -75,10 +79,11 @@ public sealed partial class SevenDayReward : Behaviour
     public void InitBtnPremiumStatus()
     {
         int c = record?.ReadReceiveConsecutiveLoginRewards() ?? 0;
+        bool taken = record?.ReadDailyReward() ?? false;
         tdyBtnPremium = null;
         foreach (var b in rewardBtnPremiumList)
         {
-            b.Draw(c);
+            b.Draw(c, taken);
             if (b.dayCount == c) tdyBtnPremium = b;
         }
         if (c == 0) rewardBtnPremiumList.ForEach(b => b.HideCollected());
@@ -100,9 +105,9 @@ public sealed partial class SevenDayReward : Behaviour
         }
         data.AddTakeDailyReward(first);
         data.ChangeReceiveConsecutiveLoginRewards(c <= CycleDays - 2 ? c + 1 : 0);
+        data.TakeDailyReward();
         InitBtnStatus();
         InitBtnPremiumStatus();
-        data.TakeDailyReward();
         StartTask(SpawnCoins(claimed));
         UserDataProcessor.instance?.SaveData();
     }

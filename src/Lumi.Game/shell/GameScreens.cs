@@ -21,11 +21,18 @@ public sealed class GameScreens : NullPorts
 
     public override void DialogUpdateLovePoint() => DialogPanel.instance?.UpdateLovePoint();
 
-    public override void ShowNSFWPanel() => NSFWPanel.instance?.Show();
+    public override void ShowNSFWPanel() => WhenPaused("The notice", () => NSFWPanel.instance?.Show());
 
     public override void ContactUpdateLovePoint() => ContactInfoPanel.instance?.UpdateLovePoint();
 
-    public override void UpdateLevelInfo(int totalLevel) => LevelUpPanel.instance?.UpdateLevelInfo(totalLevel);
+    public override void UpdateLevelInfo(int totalLevel) => WhenPaused("The level-up", () => LevelUpPanel.instance?.UpdateLevelInfo(totalLevel));
+
+    // Panels the game opens by itself wait for a pause in the chat rather than land over the player's typing.
+    private static void WhenPaused(string what, Action show)
+    {
+        if (SendAndDisplayMessage.instance is { } conversation) conversation.WhenPaused(what, show);
+        else show();
+    }
 
     public override void PlayRewardEffect(RectTransform from, int amount) => UIGetMoneyEffect.instance?.Play(from, amount);
     public override void SetSettingsPlayerName(string playerName)
@@ -37,5 +44,5 @@ public sealed class GameScreens : NullPorts
     public override void SetSettingsPlayerInfo(string text) => SettingMenu.instance?.RefreshPlayerPanel();
     public override void DeactivatePanel() => EnterName.instance?.DeactivatePanel();
     public override void DeactivateBothPanel() => EnterName.instance?.DeactivateBothPanel();
-    public override void OfferReviewPanel() => UICanvasManager.instance?.reviewPopup?.GetComponent<reviewPanel>()?.EnableReviewPanel(true);
+    public override void OfferReviewPanel() => WhenPaused("The review offer", () => UICanvasManager.instance?.reviewPopup?.GetComponent<reviewPanel>()?.EnableReviewPanel(true));
 }

@@ -23,6 +23,7 @@ public static partial class MainScreenLayout
         // The conversation's controllers sit on the always-active root, so an exchange keeps running on every page.
         var conversation = ConversationMount.Mount(root, manager.chatPage!.gameObject.GetChild(0), manager.dialogPanel!.gameObject, listTitle: false);
         ArrangeDialogScreen(manager, conversation);
+        conversation.controllers.conversation.dialogIsShown = () => manager.dialogIsIn;
         var economy = EconomyMount.Mount(root, conversation, (manager.shopPage!.gameObject, manager.shopRect!.gameObject));
 
         var overlays = new GameObject("ExploreOverlays", main);

@@ -77,6 +77,8 @@ public static class PortWiring
         private static ILocalisation target => (ILocalisation?)MultiLanguageManager.instance ?? NullPorts.Instance;
 
         public string ReadContent(string key) => target.ReadContent(key);
+        public string ReadContentIn(string key, int language) => target.ReadContentIn(key, language);
+        public int ReadLangIndex() => target.ReadLangIndex();
         public void RegisterDisplayObject(LanguageDisplay display) => target.RegisterDisplayObject(display);
         public void RemoveDisplayObject(LanguageDisplay display) => target.RemoveDisplayObject(display);
     }

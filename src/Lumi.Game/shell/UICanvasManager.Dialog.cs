@@ -11,8 +11,8 @@ namespace Lumi.Game.Shell;
 public sealed partial class UICanvasManager
 {
     public const float DialogSlideSeconds = 0.3f;
-    public const string StatusCheckInfo = "Click icon to check Info";
-    public const string StatusOnline = "Online Now";
+    public const string StatusCheckInfo = "Dialog_TapForInfo";
+    public const string StatusOnline = "Dialog_OnlineNow";
 
     /// <summary>Top anchor of the conversation area while the picture view is off.</summary>
     public static readonly Vector2 InnerPanelAnchorMax = new(1f, 0.99f);
@@ -73,7 +73,7 @@ public sealed partial class UICanvasManager
         status.KillTweens();
         status.FadeTo(0f, 0.2f).OnComplete(() =>
         {
-            status.text = text;
+            status.Localise(text);
             status.FadeTo(1f, 0.2f);
         });
     }

@@ -15,7 +15,7 @@ public partial class UserData
         }
         else
         {
-            Log.Info("Dosen't have character: " + _charName);
+            Log.Info("No character " + _charName + " in the record");
             characterDataList.Add(new CharacterData { characterName = _charName ?? "" });
         }
         Save();

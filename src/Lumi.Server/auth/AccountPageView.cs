@@ -33,7 +33,7 @@ internal static class AccountPageView
         string Link(string target, string lang) =>
             E(target + "?returnUrl=" + Uri.EscapeDataString(m.ReturnUrl) + "&lang=" + lang);
         var b = new StringBuilder();
-        b.Append("<!DOCTYPE html><html lang=\"").Append(t.Lang == "zh" ? "zh-Hant" : "en").Append("\"><head><meta charset=\"utf-8\">")
+        b.Append("<!DOCTYPE html><html lang=\"").Append(t.Lang).Append("\"><head><meta charset=\"utf-8\">")
             .Append("<meta name=\"viewport\" content=\"width=device-width,initial-scale=1\"><title>")
             .Append(E(m.SignUp ? t.SignUpTitle : t.SignInTitle)).Append("</title><style>").Append(Style).Append("</style></head><body><main>")
             .Append("<h1>").Append(E(m.SignUp ? t.SignUpTitle : t.SignInTitle)).Append("</h1>");
@@ -58,8 +58,13 @@ internal static class AccountPageView
             b.Append("<a class=\"google\" href=\"").Append(E(AccountPages.GooglePath + "?returnUrl=" + Uri.EscapeDataString(m.ReturnUrl)))
                 .Append("\">").Append(E(t.WithGoogle)).Append("</a>");
         b.Append("<nav><a href=\"").Append(Link(other, t.Lang)).Append("\">").Append(E(m.SignUp ? t.ToSignIn : t.ToSignUp)).Append("</a>")
-            .Append("<a href=\"").Append(Link(path, t.OtherLanguageCode)).Append("\">").Append(E(t.OtherLanguage)).Append("</a></nav>")
-            .Append("</main></body></html>");
+            .Append("</nav><nav class=\"languages\">");
+        foreach (var language in PageTexts.All)
+        {
+            if (language == t) b.Append("<strong>").Append(E(language.OwnName)).Append("</strong>");
+            else b.Append("<a href=\"").Append(Link(path, language.Lang)).Append("\" lang=\"").Append(E(language.Lang)).Append("\">").Append(E(language.OwnName)).Append("</a>");
+        }
+        b.Append("</nav></main></body></html>");
         return b.ToString();
     }
 }

@@ -64,14 +64,36 @@ internal sealed class PictureSeeder : BackgroundService
             return;
         }
         var fingerprint = Fingerprint(key, iv);
+        CloseStorage(_folder.Path);
         if (File.Exists(marker) && File.ReadAllText(marker).Trim() == fingerprint)
             return;
         WaitForArt(options.ArtFolder, ct);
         ct.ThrowIfCancellationRequested();
         var target = Path.Combine(_folder.Path, PictureFiles.FolderName);
-        var written = PictureFiles.WriteEncrypted(target, key, iv, ct, options.ArtFolder);
+        var written = PictureFiles.WriteEncrypted(target, key, iv, ct, options.ArtFolder, ownerOnly: true);
         File.WriteAllText(marker, fingerprint);
+        CloseStorage(_folder.Path);
         _logger.LogInformation("{Count} picture files written under {Folder}", written.Count, target);
+    }
+
+    /// <summary>
+    /// The stored files are the players' pictures: the folder tree is the owner's alone (0700 folders, 0600 files).
+    /// Files left open by an older build are closed, with one line for them all.
+    /// </summary>
+    private void CloseStorage(string root)
+    {
+        if (OperatingSystem.IsWindows() || !Directory.Exists(root)) return;
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        int closed = 0;
+        foreach (var path in Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories).Prepend(root))
+        {
+            var mode = File.GetUnixFileMode(path);
+            if ((mode & others) == 0) continue;
+            File.SetUnixFileMode(path, mode & ~others);
+            closed++;
+        }
+        if (closed > 0) _logger.LogInformation("{Count} stored files and folders were open to other users; now the owner's alone", closed);
     }
 
     /// <summary>Longest the files wait for the host's art drawing before drawing the pictures here.</summary>

@@ -116,6 +116,7 @@ public static class LumiServerApp
         exchanges.MapDialogue();
         app.MapAds();
         app.MapAuth();
+        app.MapLegalPages();
         app.MapCloudDatabase();
         app.MapPush();
         app.MapForget();

@@ -37,6 +37,13 @@ public sealed class DesktopOptionsTests
         Assert.Equal(verbose, Ok(args).verbose);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--verbose --frames 2", false)]
+    [InlineData("--dev", true)]
+    [InlineData("--script s.txt --dev", true)]
+    public void The_developers_keys_come_only_with_dev(string args, bool dev) => Assert.Equal(dev, Ok(args).dev);
+
     [Fact]
     public void Values_are_read_in_both_spellings()
     {

@@ -19,8 +19,10 @@ public sealed partial class DesktopSignInTests
         using var folder = new TempFolder();
         await using var server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = Path.Combine(folder.path, "server") });
         var browserDone = new TaskCompletionSource<HttpStatusCode>(TaskCreationOptions.RunContinuationsAsynchronously);
+        string opened = "";
         var signIn = new DesktopSignIn(server.BaseAddress.ToString(), folder.path, () => new LoopbackBrowser(url =>
         {
+            opened = url;
             _ = Task.Run(async () =>
             {
                 try
@@ -35,8 +37,10 @@ public sealed partial class DesktopSignInTests
             return true;
         }));
 
-        var token = await signIn.SignInAsync(CancellationToken.None);
+        var token = await signIn.SignInAsync("ja", _ => Assert.Fail("the browser opened"), CancellationToken.None);
         Assert.Equal(HttpStatusCode.OK, await browserDone.Task);
+        // The game's language goes with the request, for the sign-in pages.
+        Assert.Contains("ui_locales=ja", opened);
         Assert.NotNull(token);
         Assert.Equal("lin@example.com", token!.email);
         Assert.NotEmpty(token.subject);
@@ -66,8 +70,39 @@ public sealed partial class DesktopSignInTests
         using var folder = new TempFolder();
         await using var server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = Path.Combine(folder.path, "server") });
         var signIn = new DesktopSignIn(server.BaseAddress.ToString(), folder.path, () => new LoopbackBrowser(_ => false));
-        Assert.Null(await signIn.SignInAsync(CancellationToken.None));
+        // No browser opens: the game is told the address, and the player's way back ends the wait.
+        var told = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var back = new CancellationTokenSource();
+        var pending = signIn.SignInAsync("zh-Hant", address =>
+        {
+            told.TrySetResult(address);
+            back.Cancel();
+        }, back.Token);
+        Assert.Contains("/connect/authorize", await told.Task.WaitAsync(TimeSpan.FromMinutes(2)));
+        Assert.Null(await pending.WaitAsync(TimeSpan.FromMinutes(2)));
         Assert.False(File.Exists(Path.Combine(folder.path, DesktopSignIn.TokenFileName)));
+    }
+
+    [Fact]
+    public async Task Without_a_browser_the_address_opened_by_hand_signs_the_game_in()
+    {
+        using var folder = new TempFolder();
+        await using var server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = Path.Combine(folder.path, "server") });
+        var signIn = new DesktopSignIn(server.BaseAddress.ToString(), folder.path, () => new LoopbackBrowser(_ => false));
+        var browserDone = new TaskCompletionSource<HttpStatusCode>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var token = await signIn.SignInAsync("zh-Hant", address => _ = Task.Run(async () =>
+        {
+            try
+            {
+                browserDone.TrySetResult(await SignUpLikeAPlayerAsync(address, "hand@example.com", "a long password"));
+            }
+            catch (Exception e)
+            {
+                browserDone.TrySetException(e);
+            }
+        }), CancellationToken.None).WaitAsync(TimeSpan.FromMinutes(3));
+        Assert.Equal(HttpStatusCode.OK, await browserDone.Task);
+        Assert.Equal("hand@example.com", token!.email);
     }
 
     /// <summary>What the player does in the browser: follow to the page, sign up, follow the redirects home.</summary>

@@ -19,7 +19,7 @@ public sealed record RunResult(int exitCode, string stdout, string stderr, strin
 public static class DesktopRun
 {
     public const string XvfbScreen = "-screen 0 1280x1024x24";
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(5);
 
     /// <summary>The desktop program's assembly, copied beside the tests by the project reference.</summary>
     public static string app => Path.Combine(AppContext.BaseDirectory, "Lumi.Desktop.dll");

@@ -5,7 +5,7 @@ using Lumi.Game.Platform.Render;
 namespace Lumi.Desktop.Tests.Window;
 
 /// <summary>
-/// The settings page in the real window: the theme switch darkens the bars and the page, a developer key
+/// The settings page in the real window: the theme switch darkens the bars and the page, a language button
 /// switches language, the settings reach the file at quit, and clearing the data starts a new player.
 /// </summary>
 public sealed class SettingsWindowTests
@@ -28,7 +28,7 @@ public sealed class SettingsWindowTests
             $"screenshot {light}",
             $"click {Page}/ThemeCard/Row0/DarkMode",
             $"drag {Page}/SoundCard/Row1/MusicVolume -120,0 6",
-            "key 1",
+            $"click {Page}/LanguageCard/Row0/Language0",
             "wait 1s",
             $"screenshot {dark}",
             "quit",

@@ -16,6 +16,27 @@ public class ChatListAndDialogTests
     private static List<string> Order(ConversationFixture f) =>
         f.c.chatList.parent!.Children.Select(g => g.GetComponent<CharacterDataObject>()!.realName).ToList();
 
+    [Theory]
+    [InlineData("好呀", false)]
+    [InlineData("今日去咗海邊行咗好耐，好攰呀，不過好開心，你呢？聽日又去唔去呀？我哋可以一齊去食嘢，再去睇戲", true)]
+    [InlineData("第一行\n第二行", false)]
+    public void A_last_line_too_long_for_the_item_ends_in_an_ellipsis_on_one_line(string line, bool cut)
+    {
+        using var f = new ConversationFixture();
+        f.OpenGreeted();
+        f.record.SaveChatRecord(LumiId, false, line, "20250106140500");
+        f.c.chatList.UpdateChatText(LumiId);
+        var label = f.Item(LumiId).lastChatText!;
+        Assert.DoesNotContain("\n", label.text);
+        Assert.True(label.preferredWidth <= label.rect.size.X + 0.5f, label.text);
+        if (cut)
+        {
+            Assert.EndsWith(CharacterDataObject.Ellipsis, label.text);
+            Assert.StartsWith(label.text[..^1], line);
+        }
+        else Assert.Equal(line.Replace("\n", " "), label.text);
+    }
+
     [Fact]
     public void The_list_puts_the_newest_conversation_first_and_characters_without_lines_last()
     {
@@ -35,7 +56,7 @@ public class ChatListAndDialogTests
 
         using var f = new ConversationFixture(sharedStore: store);
         Assert.Equal([Future, Hana, Ceci, KaYanId, LumiId], Order(f));
-        Assert.Equal(("<相片>", "13:00"), (f.Item(Future).lastChatText!.text, f.Item(Future).lastTimeText!.text));
+        Assert.Equal(("📷 相片", "13:00"), (f.Item(Future).lastChatText!.text, f.Item(Future).lastTimeText!.text));
         Assert.Equal(("拜拜 Ann", "12:00"), (f.Item(Hana).lastChatText!.text, f.Item(Hana).lastTimeText!.text));
         Assert.Equal(("立即與露美對話.", ""), (f.Item(LumiId).lastChatText!.text, f.Item(LumiId).lastTimeText!.text));
         Assert.Equal("露美", f.Item(LumiId).nameText!.text);
@@ -237,7 +258,10 @@ public class ChatListAndDialogTests
         Assert.False(f.c.notice.panel!.activeSelf);
         f.Send("第十");
         f.Reply("收到");
-        Assert.True(f.c.notice.panel.activeSelf);
+        // It waits for the reveal to end and the chat to rest, then shows.
+        Assert.False(f.c.notice.panel.activeSelf);
+        f.StepUntil(() => f.c.notice.panel.activeSelf, "the notice after the pause");
+        Assert.True(f.conversation.controlsEnabled);
         f.host.Click(f.c.notice.panel.Find("Card/Close")!);
         Assert.False(f.c.notice.panel.activeSelf);
     }

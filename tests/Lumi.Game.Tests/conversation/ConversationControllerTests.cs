@@ -66,7 +66,9 @@ public class ConversationControllerTests
         Assert.Contains("\"question\":\"用 Enter 傳送\"", f.http.last!.body);
         Assert.Equal("", f.input.text);
         Assert.Equal("用 Enter 傳送", f.shownTexts[^1]);
-        Assert.False(f.input.isFocused);
+        // The player can go on typing while she answers.
+        Assert.True(f.input.isFocused);
+        Assert.True(f.input.IsInteractable());
 
         f.Reply("收到");
         Assert.True(f.input.isFocused);
@@ -275,6 +277,22 @@ public class ConversationControllerTests
         Assert.Contains("\"question\":\"" + label + "\"", f.http.last!.body);
         Assert.Equal("未打完", f.input.text);
         Assert.Equal(label, f.shownTexts[^1]);
+    }
+
+    [Theory]
+    [InlineData(0, "What did you do today?")]
+    [InlineData(2, "你今天做了什么？")]
+    [InlineData(3, "今日は何してたの？")]
+    public void A_quick_reply_reads_in_the_players_language_and_is_sent_to_her_in_cantonese(int language, string shown)
+    {
+        using var f = new ConversationFixture();
+        f.OpenGreeted();
+        Lumi.Game.Shell.MultiLanguageManager.instance!.ChangeLangIndex(language);
+        var chip = UiKit.CaptionOf(f.conversation.choicesButton[1]!)!;
+        Assert.Equal(shown, chip.text);
+        f.host.Click(f.conversation.choicesButton[1]!.gameObject);
+        Assert.Contains("\"question\":\"你今日做咗啲咩？\"", f.http.last!.body);
+        Assert.Equal("你今日做咗啲咩？", f.shownTexts[^1]);
     }
 
     [Fact]

@@ -36,6 +36,8 @@ public sealed class ConversationFixture : IDisposable
         public string key = AccessKey;
         /// <summary>The cloud server the game signs in at; "" plays without one.</summary>
         public string referenceUrl = "";
+        /// <summary>Her typing shows for a time that grows with the reply (the desktop's default).</summary>
+        public bool typingPace;
     }
     public HeadlessHost host { get; }
     public ConversationControllers c { get; private set; } = null!;
@@ -47,7 +49,7 @@ public sealed class ConversationFixture : IDisposable
         store = sharedStore ?? new MemoryPreferenceStore();
         preferences?.Invoke(store);
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
-        var settings = new GameSettings { chatBaseAddress = service.chatBase, chatAccessKey = service.key, dialogueBaseAddress = service.dialogueBase, referenceUrl = service.referenceUrl };
+        var settings = new GameSettings { chatBaseAddress = service.chatBase, chatAccessKey = service.key, dialogueBaseAddress = service.dialogueBase, referenceUrl = service.referenceUrl, typingPace = service.typingPace };
         services ??= new HostServices();
         services.preferences = store;
         services.clock = clock;

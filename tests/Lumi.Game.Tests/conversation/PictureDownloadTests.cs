@@ -44,6 +44,15 @@ public sealed class PictureDownloadTests
         var local = Directory.GetFiles(Path.Combine(cloud.install.path, PictureFilePath.FolderName), "*", SearchOption.AllDirectories);
         Assert.Equal(ArtCatalog.Characters.Count * ArtCatalog.PicturesPerCharacter, local.Length);
         Assert.DoesNotContain(local, path => path.EndsWith(HttpCloudFileStorage.PartSuffix, StringComparison.Ordinal));
+        // The player's pictures are theirs alone, folders and files.
+        if (!OperatingSystem.IsWindows())
+        {
+            var folder = Path.Combine(cloud.install.path, PictureFilePath.FolderName);
+            foreach (var dir in Directory.GetDirectories(folder, "*", SearchOption.AllDirectories).Append(folder))
+                Assert.Equal(Lumi.Game.Platform.Services.OwnerOnlyFiles.FolderMode, File.GetUnixFileMode(dir));
+            foreach (var file in local)
+                Assert.Equal(Lumi.Game.Platform.Services.OwnerOnlyFiles.FileMode, File.GetUnixFileMode(file));
+        }
     }
 
     [Fact]

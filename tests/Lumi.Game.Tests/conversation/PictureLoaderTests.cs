@@ -29,7 +29,7 @@ public sealed class PictureLoaderTests
 
         foreach (var c in DefinitionManager.instance.characterIconDataList)
             Assert.All(c.characterPictureData, pic => Assert.True(pic.standIn && pic.picture is not null, c.characterEventName));
-        Assert.False(p.f.log.Contains("has be downloaded"));
+        Assert.False(p.f.log.Contains("decrypted from"));
     }
 
     [Fact]
@@ -46,8 +46,10 @@ public sealed class PictureLoaderTests
         Assert.True(pictures[1].standIn);
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), pictures[0].picture!.pivot);
         Assert.Equal(100f, pictures[0].picture!.pixelsPerUnit);
-        Assert.True(p.f.log.Contains("Lumi_1 has be downloaded. Path: " + path));
-        Assert.False(p.f.log.Contains("Lumi_2 has be downloaded"));
+        Assert.True(p.f.log.Contains("Pictures: picture 0 of Lumi decrypted from " + path));
+        Assert.False(p.f.log.Contains("picture 1 of Lumi decrypted"));
+        // A picture file read is ordinary: it is no warning.
+        Assert.DoesNotContain(p.f.log.problems, l => l.Contains(path, StringComparison.Ordinal));
         Assert.True(PictureFileFixture.Pictures("tavo_api_Lumi_Future")[0].standIn);
     }
 

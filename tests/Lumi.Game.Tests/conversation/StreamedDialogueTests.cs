@@ -201,19 +201,20 @@ public class StreamedDialogueTests
         var g = f.c.generator;
         f.host.Click(f.host.Find("ConversationScene/DialogScreen/TopBar/Menu"));
         f.host.Advance(0.3f);
-        f.host.Click(f.host.Find("ConversationScene/DialogScreen/ActionMenu/Sheet/Entry2"));
+        f.host.Click(f.host.Find("ConversationScene/DialogScreen/ActionMenu/Sheet/Entry1"));
         Assert.True(g.popup!.activeSelf);
-        Assert.Equal(("佢嘅小秘密", 2), (g.popupTitle!.text, g.popupCase));
+        Assert.Equal(("佢嘅性格", 1), (g.popupTitle!.text, g.popupCase));
 
         g.popUPInputField!.text = "要溫柔啲";
         f.host.Click(g.popup.Find("Card/Save")!);
         Assert.False(g.popup.activeSelf);
-        Assert.Equal("要溫柔啲", g.hiddenPromptTemp);
-        Assert.Equal("", g.systemPromptTemp);
-        Assert.True(f.log.Contains("Hidden Prompt: 4 chars"));
+        Assert.Equal("要溫柔啲", g.systemPromptTemp);
+        Assert.Equal("", g.hiddenPromptTemp);
+        Assert.True(f.log.Contains("System Prompt: 4 chars"));
+        Assert.False(f.log.Contains("要溫柔啲"));
 
         g.OpenPopup(9);
-        Assert.Equal(("佢嘅小秘密", 2), (g.popupTitle.text, g.popupCase));
+        Assert.Equal(("佢嘅性格", 1), (g.popupTitle.text, g.popupCase));
         g.OpenPopup(3);
         Assert.Equal(("佢嘅背景故事", 3), (g.popupTitle.text, g.popupCase));
     }

@@ -48,7 +48,8 @@ public class TextGenerationClientTests
         Assert.Equal(before + 1, f.http.requests.Count);
         Assert.Equal("second", f.c.chat.input_text);
         Assert.True(ChatBehaviour.isChatPending);
-        Assert.False(f.input.interactable);
+        // The field stays open for typing; what is typed now waits its turn in the conversation.
+        Assert.True(f.input.interactable);
 
         f.Reply("好呀");
         Assert.False(ChatBehaviour.isChatPending);

@@ -34,12 +34,15 @@ public sealed class GiftTests
     private static void ClickSend(ConversationFixture f) => f.host.Click(Send.reviewPanelPopup!.gameObject.FindDeep("Send")!);
 
     [Fact]
-    public void The_strip_holds_every_gift_of_the_table_in_order_with_the_counts_held()
+    public void The_strip_holds_the_gifts_the_shop_sells_and_those_held_in_table_order_with_their_counts()
     {
         using var f = new ConversationFixture();
         f.record.GetGift(Cookies, 4);
         f.OpenGreeted();
-        var names = Lumi.Game.State.DefinitionManager.instance!.ReadGiftDataList().Select(g => g.name).ToList();
+        // A gift the player can neither buy nor holds is not offered.
+        var names = Lumi.Game.State.DefinitionManager.instance!.ReadGiftDataList().Select(g => g.name)
+            .Where(n => GiftShop.Sells(n) || n == Cookies).ToList();
+        Assert.DoesNotContain(Doll, GiftBox.instance!.giftItemList.Select(i => i.itemName));
         Assert.Equal(names, GiftBox.instance!.giftItemList.Select(i => i.itemName));
         Assert.Equal("4", Item(Cookies).itemCount!.text);
         Assert.Equal("0", Item(GiftShop.Shit).itemCount!.text);
@@ -60,7 +63,7 @@ public sealed class GiftTests
         f.OpenGreeted();
         OpenSendPanel(f, Cookies);
         Assert.Equal(Cookies, Send.itemName_text!.text);
-        Assert.Equal("Left : 2", Send.itemCount_text!.text);
+        Assert.Equal("剩餘：2", Send.itemCount_text!.text);
         Assert.Equal("1", Send.useCount_inputField!.text);
 
         var popup = Send.reviewPanelPopup!.gameObject;
@@ -173,6 +176,7 @@ public sealed class GiftTests
     public void The_gifts_and_the_shop_button_rest_while_the_character_answers()
     {
         using var f = new ConversationFixture();
+        f.record.GetGift(Cookies, 1);
         f.OpenGreeted();
         Assert.True(Item(Cookies).button!.interactable);
         f.Send("你好");
@@ -211,6 +215,7 @@ public sealed class GiftTests
         Assert.Equal(GiftShop.ClosedPosition, Shop.reviewPanelPopup.anchoredPosition);
 
         f.record.GetGift(Cookies, 1);
+        f.host.Step(); // the strip takes the new gift in and lays it out
         OpenSendPanel(f, Cookies);
         Assert.Equal(SendGiftPanel.OpenPosition, Send.reviewPanelPopup!.anchoredPosition);
         Assert.Equal(0.6f, Send.backFilter!.color.a, 3);

@@ -85,7 +85,8 @@ public sealed class DeckDealingTests
         for (int i = 0; i < 5; i++)
         {
             Assert.Equal(i % 2 == 0 ? "Y" : "Z", f.topName);
-            Assert.Equal(f.topName, f.panel.characterName_text!.text);
+            // The card shows the display name, never the identifier or the event name.
+            Assert.Equal("名" + f.topName, f.panel.characterName_text!.text);
             Assert.Equal("line of " + f.topName, f.panel.characterInfo_text!.text);
             Assert.Equal(2, f.deckObject.childCount);
             f.PassTop();
@@ -175,20 +176,20 @@ public sealed class DeckDealingTests
         using var f = new ExploreFixture("A B C D E");
         f.Settle(1);
         var name = f.panel.characterName_text!;
-        Assert.Equal("A", name.text);
+        Assert.Equal("名A", name.text);
         Assert.Equal(1f, name.alpha, 3);
 
         var leaving = f.top;
         f.Swipe(-600);
         // The leaving card still counts: nothing is dealt and the labels keep their text while it flies.
         f.host.Step(3);
-        Assert.Equal("A", name.text);
+        Assert.Equal("名A", name.text);
         Assert.Equal(["id_A", "id_B"], f.cards.Select(c => c.realName).Order());
 
         f.host.Advance(0.5f);
         Assert.True(leaving.gameObject.destroyed);
         Assert.Equal(["id_C", "id_B"], f.cards.Select(c => c.realName));
-        Assert.Equal("B", name.text);
+        Assert.Equal("名B", name.text);
         Assert.InRange(name.alpha, 0f, 0.6f);
 
         f.host.Advance(0.55f);

@@ -38,7 +38,7 @@ public sealed class ExploreSceneTests : IDisposable
 
         Assert.Equal("tavo_api_Lumi_Original", top.realName);
         Assert.Equal("tavo_api_Lumi_Future", host.Find("Explore/ExplorePage/Deck/Card").GetComponent<SwipeCardManager>()!.realName);
-        Assert.Equal("Lumi", SwipePanelManager.instance!.characterName_text!.text);
+        Assert.Equal("露美", SwipePanelManager.instance!.characterName_text!.text);
         Assert.DoesNotContain(log.lines, l => l.Contains("[E]") || l.Contains("Exception"));
     }
 

@@ -116,8 +116,9 @@ public sealed class SwipeGestureTests
         Assert.Equal(0f, card.yesFX!.alpha, 3);
         Assert.Equal(0f, card.visual.anchoredPosition.X, 2);
         Assert.Equal(0f, card.visual.localRotation, 2);
-        // The screen's highlight stays lit after the drag.
-        Assert.Equal(0.8f, f.panel._yesFX!.alpha, 3);
+        // The screen's edge glow leaves with the drag: none stays lit at the edge.
+        Assert.Equal(0f, f.panel._yesFX!.alpha, 3);
+        Assert.Equal(0f, f.panel._noFX!.alpha, 3);
     }
 
     [Fact]

@@ -19,11 +19,11 @@ public sealed class RemoteSettingsTests
         await using var cloud = await StartAsync();
         await cloud.AdminAsync("version", remote);
         using var f = cloud.Play(appVersion: running);
-        StepUntil(f, () => f.log.Contains("The game version must after than: " + remote), "the version read");
+        StepUntil(f, () => f.log.Contains("Required version: " + remote), "the version read");
         f.host.Step();
         Assert.Equal(held, CloudAnalyticsManager.instance!.versionUpdatePanel!.activeSelf);
         Assert.Equal(!held, LoadingGates.versionNum);
-        Assert.True(f.log.Contains(held ? "You must update to new version!!" : "Now you are new version!!"));
+        Assert.True(f.log.Contains(held ? "This version is older than the one required: update needed" : "This version is current"));
     }
 
     [Fact]

@@ -6,9 +6,9 @@ namespace Lumi.Game.Tests.Progression;
 
 public class AchievementTests
 {
-    private const string Claim = "Claim";
-    private const string Go = "Go";
-    private const string Done = "Done";
+    private const string Claim = "領取";
+    private const string Go = "前往";
+    private const string Done = "已完成";
 
     private static string Caption(AchievementBlock block) => block.achClaimBtnTMP!.text;
 

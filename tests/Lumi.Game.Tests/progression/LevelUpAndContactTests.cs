@@ -54,7 +54,7 @@ public class LevelUpAndContactTests
 
         f.record.AddLovePoint(Lumi, 75);
         Assert.True(LevelUp.isShown);
-        Assert.Equal("Level Up -> Lv3", LevelUp.level_text!.text);
+        Assert.Equal("升級喇！Lv 3", LevelUp.level_text!.text);
         Assert.Equal("2", LevelUp.reward_text!.text);
         Assert.Equal("4", LevelUp.premiumReward_text!.text);
         Assert.Equal("露美 同你更加親近喇。", LevelUp.info_text!.text);
@@ -75,7 +75,7 @@ public class LevelUpAndContactTests
     {
         using var f = new ProgressionFixture();
         f.record.AddLovePoint(Lumi, points);
-        Assert.Equal("Level Up -> Lv" + level, LevelUp.level_text!.text);
+        Assert.Equal("升級喇！Lv " + level, LevelUp.level_text!.text);
         Assert.Same(max ? LevelUp.maxlevel : LevelUp.nonMaxlevel, LevelUp.levelUp_image!.texture);
     }
 
@@ -131,15 +131,52 @@ public class LevelUpAndContactTests
         var offered = Entry(2);
         Assert.True(offered.isBlurred);
         Assert.True(offered.unlockButton!.activeSelf);
-        Assert.False(offered.image_btn!.interactable);
 
         var locked = Entry(5);
         Assert.True(locked.isBlurred);
         Assert.True(locked.lockPanel!.activeSelf);
         Assert.False(locked.unlockButton!.activeSelf);
-        Assert.False(locked.image_btn!.interactable);
         locked.OnClickUnlock();
         Assert.False(f.record.ReadPictureIsUnlocked(Lumi, 5));
+    }
+
+    [Theory]
+    [InlineData(0, true, "")]
+    [InlineData(2, false, "佢已經傳咗呢張俾你：撳下面嘅解鎖就睇得")]
+    [InlineData(5, false, "繼續同佢傾偈，關係近咗佢就會傳呢張相俾你")]
+    public void A_tap_on_any_picture_opens_its_preview_and_a_locked_one_says_how_it_opens(int picture, bool open, string hint)
+    {
+        using var f = Offered(20, 2);
+        f.main.host.Click(Entry(picture).gameObject);
+        Assert.True(Contact.previewPanel!.activeSelf);
+        Assert.Equal(!open, Contact.characterImagePreview!.blur);
+        Assert.Equal(open, Contact.previewUse!.activeSelf);
+        Assert.Equal(!open, Contact.previewHint!.gameObject.activeSelf);
+        if (!open) Assert.Equal(hint, Contact.previewHint.text);
+        // A veiled preview cannot become her background.
+        int before = f.record.ReadNowImage(Lumi);
+        if (!open) Contact.ChangeNowImage();
+        if (!open) Assert.Equal(before, f.record.ReadNowImage(Lumi));
+    }
+
+    [Fact]
+    public void The_contact_page_shows_any_matched_character_picked_from_its_list()
+    {
+        using var f = new ProgressionFixture();
+        f.record.MatchingCharacter(Lumi, true);
+        f.record.MatchingCharacter(ProgressionFixture.KaYan, true);
+        f.main.host.Advance(3f); // the first match's achievement notice slides away
+        f.main.ClickNav(NavigationPage.Contact);
+        f.main.host.Advance(0.5f);
+        Assert.True(Contact.switchButton!.activeInHierarchy);
+        f.main.host.Click(Contact.switchButton);
+        Assert.True(Contact.picker!.activeSelf);
+        var rows = Contact.pickerList!.Children.Where(r => !r.destroyed).Select(r => r.name).ToList();
+        Assert.Equal(["Row_Lumi", "Row_KaYan"], rows);
+        f.main.host.Click(Contact.pickerList.Find("Row_KaYan")!);
+        Assert.False(Contact.picker.activeSelf);
+        Assert.Equal(ProgressionFixture.KaYan, Contact.realName);
+        Assert.Equal(KaYanName, Contact.charName!.text);
     }
 
     [Fact]

@@ -9,8 +9,8 @@ namespace Lumi.Game.Tests.Progression;
 
 public class MissionTests
 {
-    private const string Claim = "Claim";
-    private const string Go = "Go!";
+    private const string Claim = "領取";
+    private const string Go = "去吧！";
 
     private static void Target(JsonArray table, string id, int target) =>
         table.Single(r => (string?)r!["initID"] == id)!["initSliderMax"] = target;
@@ -162,13 +162,13 @@ public class MissionTests
         f.main.LetStartNoticePass();
         f.main.host.Click("MainScreen/NavigationMain/TopBar/Missions");
         Assert.True(f.missions.panelIsOpen);
-        Assert.Equal("Mission", f.missions.panelTitleTMP!.text);
+        Assert.Equal("任務", f.missions.panelTitleTMP!.text);
         Assert.Equal("12:00:00", f.missions.dailyCountDown!.text);
         Assert.Equal("6 日 12:00:00", f.missions.weeklyCountDown!.text);
 
         f.main.host.Click("MainScreen/MissionPanel/Card/Tabs/AchievementTab");
         f.main.host.Advance(0.3f);
-        Assert.Equal("Achievement", f.missions.panelTitleTMP.text);
+        Assert.Equal("成就", f.missions.panelTitleTMP.text);
         Assert.True(f.missions.achievmentTab!.activeSelf);
         Assert.False(f.missions.missionTab!.activeSelf);
         Assert.Equal(MissionManager.AchievementTabX, f.missions.navBtn!.rect.anchoredPosition.X);

@@ -34,7 +34,10 @@ public sealed class DailyRewardTests : IDisposable
         Assert.True(cycle.rewardBtnList[0].collectedText!.activeSelf);
         Assert.True(cycle.rewardBtnPremiumList[0].collectedText!.activeSelf);
         Assert.Same(cycle.rewardBtnList[1], cycle.tdyBtn);
-        Assert.True(cycle.rewardBtnList[1].button!.interactable);
+        // Tomorrow's tile waits masked: nothing more can be claimed today, and the panel says so.
+        Assert.False(cycle.rewardBtnList[1].button!.interactable);
+        Assert.True(cycle.rewardBtnList[1].nextDayMask!.activeSelf);
+        Assert.Equal("今日嘅獎勵已經領咗，聽日再嚟領下一格", cycle.tapHint!.text);
         Assert.False(cycle.rewardBtnList[0].button!.interactable);
         Assert.Equal("30", f.manager.token_text!.text);
 
@@ -101,22 +104,29 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void The_one_tap_claim_pays_ten_once_and_blocks_the_cycle_until_tomorrow()
+    public void The_shops_one_daily_entry_opens_the_panel_whose_tile_pays_and_then_reads_taken()
     {
         DailyReward.instance!.HidePanel();
         f.ClickNav(Lumi.Game.Shell.NavigationPage.Shop);
         f.host.Advance(1f);
+        // The cycle has no entry of its own: one reward, one entry.
+        Assert.Null(f.host.stage.root.FindDeep("CycleEntry"));
         var entry = f.host.stage.root.FindDeep("DailyEntry")!.FindDeep("Action")!.GetComponent<Button>()!;
         Assert.True(entry.interactable);
         f.host.Click(entry.gameObject);
-        f.host.Step();
-        Assert.False(entry.interactable);
+        f.host.Advance(0.3f);
+        Assert.True(panel.activeSelf);
+        Assert.Equal(20, f.record.ReadToken());
+        ClaimDay(0);
+        f.host.Advance(1.5f);
         Assert.Equal(30, f.record.ReadToken());
-        Assert.False(panel.activeSelf);
-        DailyReward.instance!.OnClickGetReward();
-        cycle.OnRewardButtonClick();
+        Assert.Equal("今日已領", Lumi.Game.Platform.UI.UiKit.CaptionOf(entry)!.text);
+        // Taken, it still shows the panel: today's tile collected, tomorrow's waiting, nothing more paid.
+        f.host.Click(entry.gameObject);
+        f.host.Advance(0.3f);
+        Assert.True(panel.activeSelf);
+        ClaimDay(1);
         Assert.Equal(30, f.record.ReadToken());
-        Assert.Equal(0, counter);
     }
 
     [Fact]
@@ -184,7 +194,7 @@ public sealed class DailyRewardTests : IDisposable
     public void The_shop_page_opens_the_panel_again()
     {
         DailyReward.instance!.HidePanel();
-        f.host.stage.root.FindDeep("CycleEntry")!.FindDeep("Action")!.GetComponent<Button>()!.Press();
+        f.host.stage.root.FindDeep("DailyEntry")!.FindDeep("Action")!.GetComponent<Button>()!.Press();
         Assert.True(panel.activeSelf);
     }
 }

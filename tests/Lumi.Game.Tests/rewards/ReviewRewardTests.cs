@@ -35,6 +35,14 @@ public sealed class ReviewRewardTests : IDisposable
 
     private void RunShort() => Assert.False(f.record.HaveEnoughToken(1));
 
+    [Theory]
+    [InlineData("", false, "https://play.google.com/store/apps/details?id=hk.lumi.chat")]
+    [InlineData("", true, "market://details?id=hk.lumi.chat")]
+    [InlineData("https://lumi.example/review", false, "https://lumi.example/review")]
+    [InlineData("https://lumi.example/review", true, "https://lumi.example/review")]
+    public void The_store_page_is_the_configured_one_else_the_web_page_and_the_app_link_only_on_a_phone(string configured, bool phone, string opened) =>
+        Assert.Equal(opened, new Lumi.Game.Platform.GameSettings { storePageAddress = configured, storeAppLink = phone }.StorePageAddress());
+
     [Fact]
     public void The_first_shortage_opens_the_offer_and_the_claim_pays_ten_two_seconds_after_opening_the_store()
     {
@@ -48,7 +56,8 @@ public sealed class ReviewRewardTests : IDisposable
         Assert.True(review.noThanksButton.interactable);
 
         f.host.Click(review.reviewPanelPopup.gameObject.FindDeep("Claim")!);
-        Assert.Equal(["market://details?id=hk.lumi.chat"], opener.opened);
+        // A web page a desktop browser opens, not a phone's store link.
+        Assert.Equal(["https://play.google.com/store/apps/details?id=hk.lumi.chat"], opener.opened);
         f.host.Advance(1.8f);
         Assert.Equal(0, f.record.ReadToken());
         f.host.Advance(0.4f);
@@ -97,7 +106,7 @@ public sealed class ReviewRewardTests : IDisposable
         }
         f.host.Advance(4f);
 
-        Assert.Equal(["market://details?id=hk.lumi.chat"], opener.opened);
+        Assert.Equal(["https://play.google.com/store/apps/details?id=hk.lumi.chat"], opener.opened);
         Assert.Equal(10, f.record.ReadToken());
         Assert.Equal(1, f.record.checkingData.reviewReward);
         // Paid, so the next shortage offers it no more.

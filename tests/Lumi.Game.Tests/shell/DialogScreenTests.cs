@@ -51,23 +51,23 @@ public class DialogScreenTests
         f.manager.EnterDialog();
 
         f.host.Advance(0.45f);
-        Assert.Equal("Online Now", status.text);
+        Assert.Equal("在線", status.text);
         Assert.Equal(1f, status.alpha);
 
         // Out over 0.2 s from 0.5 s, then the hint comes in over 0.2 s.
         f.host.Advance(0.15f);
         Assert.InRange(status.alpha, 0.05f, 0.95f);
-        Assert.Equal("Online Now", status.text);
+        Assert.Equal("在線", status.text);
         f.host.Advance(0.15f);
-        Assert.Equal("Click icon to check Info", status.text);
+        Assert.Equal("撳佢嘅頭像睇佢嘅資料", status.text);
         f.host.Advance(0.2f);
         Assert.Equal(1f, status.alpha);
 
-        // 3 s after the first fade began, the same again back to "Online Now".
+        // 3 s after the first fade began, the same again back to "在線".
         f.host.Advance(2.5f);
-        Assert.Equal("Click icon to check Info", status.text);
+        Assert.Equal("撳佢嘅頭像睇佢嘅資料", status.text);
         f.host.Advance(0.4f);
-        Assert.Equal("Online Now", status.text);
+        Assert.Equal("在線", status.text);
         f.host.Advance(0.2f);
         Assert.Equal(1f, status.alpha);
     }

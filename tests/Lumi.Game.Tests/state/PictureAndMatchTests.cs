@@ -12,7 +12,7 @@ public class PictureAndMatchTests
     {
         using var f = new StateFixture();
         f.record.InitializeAreaData(Hana);
-        Assert.True(f.log.Contains("Dosen't have character: tavo_api_Hana"));
+        Assert.True(f.log.Contains("No character tavo_api_Hana in the record"));
         Assert.Empty(f.record.ReadPictureData(Hana));
         Assert.Contains("\"characterName\":\"tavo_api_Hana\"", f.stored);
 

@@ -21,5 +21,11 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public bool Contains(string fragment) => lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>The warnings and errors written, without the ordinary lines.</summary>
+    public IReadOnlyList<string> problems
+    {
+        get { lock (entries) return entries.Where(e => e.level >= LogLevel.Warning).Select(e => e.line).ToList(); }
+    }
+
     public void Dispose() => Log.RemoveSink(this);
 }

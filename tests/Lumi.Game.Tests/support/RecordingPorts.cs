@@ -83,6 +83,9 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     }
 
     public string ReadContent(string key) => key == "Settings_MatchCount" ? "配對數目: " : key;
+
+    public string ReadContentIn(string key, int language) => ReadContent(key);
+    public int ReadLangIndex() => 1;
     public void RegisterDisplayObject(LanguageDisplay display) { }
     public void RemoveDisplayObject(LanguageDisplay display) { }
 

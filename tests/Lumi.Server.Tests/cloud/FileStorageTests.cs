@@ -34,7 +34,22 @@ public sealed class FileStorageTests
         }
         using var beyond = await server.Client.GetAsync($"/api/files/CharacterImage/{ArtCatalog.Characters[0].EventName}/{ArtCatalog.Characters[0].EventName}_{ArtCatalog.PicturesPerCharacter + 1}.enc");
         Assert.Equal(HttpStatusCode.NotFound, beyond.StatusCode);
+
+        // The stored pictures are the owner's alone: 0700 folders, 0600 files.
+        if (OperatingSystem.IsWindows()) return;
+        var root = server.Factory.Services.GetRequiredService<FileStorageFolder>().Path;
+        var open = new List<string>();
+        foreach (var p in Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories).Prepend(root))
+        {
+            var mode = File.GetUnixFileMode(p);
+            if ((mode & (Directory.Exists(p) ? ~OwnerFolder : ~OwnerFile)) != 0) open.Add(p + " " + mode);
+        }
+        Assert.Empty(open);
+        Assert.NotEmpty(Directory.EnumerateFiles(root, "*.enc", SearchOption.AllDirectories));
     }
+
+    private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerFolder = OwnerFile | UnixFileMode.UserExecute;
 
     [Fact]
     public async Task Without_a_picture_key_nothing_is_written()

@@ -37,7 +37,8 @@ public sealed class MultiInstanceTests
         fields["password"] = "shared secret";
         using var answer = await onSecond.PostAsync("/account/signup", new FormUrlEncodedContent(fields));
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
-        Assert.Contains(PageTexts.English.Done, await answer.Content.ReadAsStringAsync());
+        // No language named: the page speaks the game's own, traditional Chinese.
+        Assert.Contains(PageTexts.Chinese.Done, await answer.Content.ReadAsStringAsync());
     }
 
     [Fact]

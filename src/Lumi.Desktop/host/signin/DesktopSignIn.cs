@@ -28,13 +28,16 @@ public sealed class DesktopSignIn : ICloudSignIn
 
     public CloudToken? LoadSaved() => OwnerOnlyJsonFile.TryRead<CloudToken>(tokenFile);
 
-    public async Task<CloudToken?> SignInAsync(CancellationToken ct)
+    public async Task<CloudToken?> SignInAsync(string uiLocales, Action<string> openByHand, CancellationToken ct)
     {
         try
         {
             var browser = newBrowser();
+            browser.openByHand = openByHand;
             var client = new OidcClient(Options(browser, browser.redirectUri));
-            var result = await client.LoginAsync(new LoginRequest(), ct).ConfigureAwait(false);
+            // The sign-in pages speak the game's language (OpenID Connect's ui_locales).
+            var request = new LoginRequest { FrontChannelExtraParameters = new Duende.IdentityModel.Client.Parameters { { "ui_locales", uiLocales } } };
+            var result = await client.LoginAsync(request, ct).ConfigureAwait(false);
             if (result.IsError)
             {
                 Log.Warning("Sign-in: " + result.Error);

@@ -21,6 +21,9 @@ public sealed class LoopbackBrowser : IBrowser
 
     public int port { get; } = FreePort();
 
+    /// <summary>Told the page's address when no browser opens; the listener then waits for the player to open it by hand.</summary>
+    public Action<string>? openByHand;
+
     public string redirectUri => "http://127.0.0.1:" + port + "/callback";
 
     public async Task<BrowserResult> InvokeAsync(BrowserOptions options, CancellationToken cancellationToken = default)
@@ -37,7 +40,12 @@ public sealed class LoopbackBrowser : IBrowser
             return new BrowserResult { ResultType = BrowserResultType.UnknownError, Error = e.Message };
         }
         if (!openUrl(options.StartUrl))
-            return new BrowserResult { ResultType = BrowserResultType.UnknownError, Error = "The browser could not be opened." };
+        {
+            if (openByHand is null)
+                return new BrowserResult { ResultType = BrowserResultType.UnknownError, Error = "The browser could not be opened." };
+            Log.Warning("Sign-in: no browser could be opened; the game shows the address to open by hand");
+            openByHand(options.StartUrl);
+        }
 
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         limit.CancelAfter(WaitLimit);

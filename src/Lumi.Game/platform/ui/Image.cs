@@ -19,6 +19,9 @@ public sealed class Image : Graphic
     /// <summary>Keep the texture's aspect inside the rect, cropping the longer side (cover).</summary>
     public bool preserveAspect;
 
+    /// <summary>Where a cover crop keeps the picture vertically: 0 its top, 0.5 its middle, 1 its bottom.</summary>
+    public float coverFocusY = 0.5f;
+
     public Image SetTexture(Texture? t)
     {
         texture = t;
@@ -55,7 +58,7 @@ public sealed class Image : Graphic
             else if (texAspect < rectAspect)
             {
                 float h = uv.height * texAspect / rectAspect;
-                region = new RectF(uv.x, uv.y + (uv.height - h) * 0.5f, uv.width, h);
+                region = new RectF(uv.x, uv.y + (uv.height - h) * coverFocusY, uv.width, h);
             }
         }
 

@@ -28,7 +28,7 @@ public sealed class AudioPlayer : Behaviour, IAudio
     {
         if (instance is { destroyed: false } && instance != this)
         {
-            Log.Warning("AudioPlayer already exsists, destorying object!");
+            Log.Info("AudioPlayer already exists; the new copy removes itself");
             gameObject.Destroy();
             return;
         }

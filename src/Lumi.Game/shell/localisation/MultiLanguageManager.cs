@@ -1,3 +1,4 @@
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -80,6 +81,16 @@ public sealed class MultiLanguageManager : Behaviour, ILocalisation, IKeyHandler
         return text.Replace("\\n", "\n", StringComparison.Ordinal);
     }
 
+    public string ReadContentIn(string key, int language)
+    {
+        if (!translationDatabase.TryGetValue(key, out var q) || !q.content.TryGetValue(language, out var text))
+        {
+            Log.Error("MultiLanguageManager: no queryKey [ " + key + " ] in the dict, pls fix");
+            return "";
+        }
+        return text.Replace("\\n", "\n", StringComparison.Ordinal);
+    }
+
     /// <summary>Whether the table has a text for the key in every language (for checks, never logs).</summary>
     public bool HasKey(string key) => translationDatabase.ContainsKey(key);
 
@@ -140,6 +151,7 @@ public sealed class MultiLanguageManager : Behaviour, ILocalisation, IKeyHandler
 
     public bool OnKey(Key key)
     {
+        if (!GameSettings.current.developerKeys) return false;
         int index = key switch
         {
             Key.D1 => 0,

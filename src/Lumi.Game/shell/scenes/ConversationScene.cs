@@ -35,6 +35,7 @@ public static class ConversationScene
         var navigator = root.AddComponent<ConversationNavigator>();
         navigator.dialog = mount.dialog.root.rect;
         navigator.list = mount.list.root.rect;
+        mount.controllers.conversation.dialogIsShown = () => navigator.inDialog;
         root.AddComponent<ConversationSceneStart>();
         return mount.controllers;
     }

@@ -75,7 +75,7 @@ public sealed partial class SettingMenu : Behaviour
     {
         if (instance is { destroyed: false } && instance != this)
         {
-            Log.Warning("Setting Menu already exsists, destroying Object!");
+            Log.Info("Setting Menu already exists; the new copy removes itself");
             gameObject.Destroy();
             return;
         }

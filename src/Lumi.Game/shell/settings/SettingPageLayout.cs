@@ -39,10 +39,16 @@ public static partial class SettingPageLayout
         menu.bgmSlider = VolumeRow(sound, 1, "MusicVolume", "Settings_MusicVolume", v => SettingMenu.instance?.SliderBGM(v));
         menu.sfxSlider = VolumeRow(sound, 2, "EffectsVolume", "Settings_EffectsVolume", v => SettingMenu.instance?.SliderSFX(v));
         menu.masterToggle = SwitchRow(sound, 3, "SoundOn", "Settings_SoundOn", out var soundTrack, out var soundKnob, out _);
-        menu.showMasterSwitch = on => ShowSwitch(soundTrack, soundKnob, on);
+        Slider[] volumes = [menu.masterSlider, menu.bgmSlider, menu.sfxSlider];
+        menu.showMasterSwitch = on =>
+        {
+            ShowSwitch(soundTrack, soundKnob, on);
+            ShowVolumes(volumes, on);
+        };
         menu.masterToggle.onValueChanged.AddListener(on =>
         {
             ShowSwitch(soundTrack, soundKnob, on);
+            ShowVolumes(volumes, on);
             SettingMenu.instance?.ToggleMaster(on);
         });
 
@@ -62,6 +68,7 @@ public static partial class SettingPageLayout
         menu.darkModeText = themeLabel;
 
         var language = Card("LanguageCard", content, "Settings_Language", 1);
+        var languageButtons = new List<Button>();
         string[] languageKeys = ["Language_English", "Language_ChineseTrad", "Language_ChineseSimp", "Language_Japanese"];
         for (int i = 0; i < languageKeys.Length; i++)
         {
@@ -71,7 +78,10 @@ public static partial class SettingPageLayout
             button.gameObject.rect.pivot = new Vector2(0, 0.5f);
             CaptionOf(button)!.Localise(languageKeys[i]).ThemedNamed("ink");
             button.targetGraphic!.ThemedNamed("track");
+            languageButtons.Add(button);
         }
+        // The chosen language's button is lit, as the chosen text size's is.
+        language.AddComponent<ChosenLanguage>().buttons = languageButtons;
 
         var player = Card("PlayerCard", content, "Settings_Player", 4);
         menu.userID = InfoLine(player, 0, "UserID");
@@ -157,6 +167,19 @@ public static partial class SettingPageLayout
         toggle.targetGraphic = track;
         toggle.SetIsOnWithoutNotify(true);
         return toggle;
+    }
+
+    /// <summary>With the sound off the volumes still keep their places but read as resting.</summary>
+    private static void ShowVolumes(Slider[] volumes, bool on)
+    {
+        foreach (var slider in volumes)
+        {
+            slider.interactable = on;
+            var group = slider.gameObject.GetComponent<CanvasGroup>() ?? slider.gameObject.AddComponent<CanvasGroup>();
+            group.alpha = on ? 1f : 0.35f;
+            var label = slider.gameObject.parent?.Find("Label");
+            if (label != null) (label.GetComponent<CanvasGroup>() ?? label.AddComponent<CanvasGroup>()).alpha = on ? 1f : 0.45f;
+        }
     }
 
     private static void ShowSwitch(Image track, Image knob, bool on)

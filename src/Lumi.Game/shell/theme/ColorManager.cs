@@ -126,7 +126,9 @@ public sealed class ColorManager : Behaviour
             ball.MoveTo(new Vector2(dark ? KnobOnX : 0f, ball.anchoredPosition.Y), KnobSeconds);
         }
 
-        menu.darkModeText?.Localise(dark ? "Settings_LightMode" : "Settings_DarkMode");
+        // The switch is lit in the dark theme, so its caption names the dark theme in both (a caption naming the
+        // other theme beside a lit switch reads as the wrong state).
+        menu.darkModeText?.Localise("Settings_DarkMode");
         // The size buttons' unlit colour is the theme's; the lit one stays lit.
         menu.ShowFontButtons(menu.shownFontSize);
     }

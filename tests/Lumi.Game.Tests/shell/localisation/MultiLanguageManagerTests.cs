@@ -1,3 +1,4 @@
+using Lumi.Game.Platform;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Text;
@@ -106,19 +107,23 @@ public class MultiLanguageManagerTests
     }
 
     [Theory]
-    [InlineData(Key.D1, 0)]
-    [InlineData(Key.D2, 1)]
-    [InlineData(Key.D3, 2)]
-    [InlineData(Key.D4, 3)]
-    public void The_digit_keys_switch_language_for_developers(Key key, int language)
+    [InlineData(Key.D1, 0, true)]
+    [InlineData(Key.D2, 1, true)]
+    [InlineData(Key.D3, 2, true)]
+    [InlineData(Key.D4, 3, true)]
+    [InlineData(Key.D1, 0, false)]
+    [InlineData(Key.D3, 2, false)]
+    [InlineData(Key.D2, 1, false)]
+    public void The_digit_keys_switch_language_only_in_a_developers_build(Key key, int language, bool dev)
     {
-        using var f = new MainSceneFixture();
-        if (language == 1) manager.ChangeLangIndex(0);
+        using var f = new MainSceneFixture(settings: new GameSettings { chatBaseAddress = "http://chat.test", chatAccessKey = "test-key", developerKeys = dev });
+        int start = language == 1 ? 0 : 1;
+        manager.ChangeLangIndex(start);
 
         f.host.input.pressed.Add(key);
         f.host.Step();
 
-        Assert.Equal(language, manager.langIndex);
+        Assert.Equal(dev ? language : start, manager.langIndex);
     }
 
     [Theory]

@@ -119,7 +119,7 @@ public class AudioPlayerTests
         f.host.Step();
         Assert.Same(first, AudioPlayer.instance);
         Assert.Same(first, AudioPlayer.instance);
-        Assert.True(f.log.Contains("AudioPlayer already exsists, destorying object!"));
+        Assert.True(f.log.Contains("AudioPlayer already exists; the new copy removes itself"));
     }
 }
 

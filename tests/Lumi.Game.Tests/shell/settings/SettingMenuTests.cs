@@ -157,6 +157,6 @@ public class SettingMenuTests
         f.host.Step();
 
         Assert.Same(first, SettingMenu.instance);
-        Assert.True(f.log.Contains("Setting Menu already exsists, destroying Object!"));
+        Assert.True(f.log.Contains("Setting Menu already exists; the new copy removes itself"));
     }
 }

@@ -63,7 +63,8 @@ public class ColorManagerTests
 
         Assert.True(Luminance(f.host.Get<TextLabel>("MainScreen/NavigationMain/TopBar/Title").color) > 0.8f);
         Assert.True(Luminance(ChatManagerItemName()) > 0.9f);
-        Assert.Equal("淺色模式", SettingMenu.instance!.darkModeText!.text);
+        // The lit switch is captioned with the theme it stands for.
+        Assert.Equal("深色模式", SettingMenu.instance!.darkModeText!.text);
         Assert.Equal(1, f.store.GetInt(ThemeTarget.PreferenceKey, -1));
     }
 

@@ -54,7 +54,11 @@ public sealed class HttpCloudFileStorage : ICloudFileStorage
         var part = destination + PartSuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(destination))!);
+            // The pictures are the player's: their folders are the owner's alone, like the data folder above them.
+            var folder = Path.GetDirectoryName(Path.GetFullPath(destination))!;
+            OwnerOnlyFiles.CreateFolder(folder);
+            OwnerOnlyFiles.Tighten(folder, folder: true);
+            if (Path.GetDirectoryName(folder) is { } parent && Path.GetFileName(parent) == "CharacterImage") OwnerOnlyFiles.Tighten(parent, folder: true);
             long have = File.Exists(part) ? new FileInfo(part).Length : 0;
             if (have > file.length)
             {

@@ -6,8 +6,12 @@ namespace Lumi.Game.Platform.Services.Cloud;
 /// </summary>
 public interface ICloudSignIn
 {
-    /// <summary>Opens the sign-in page and waits for the player; the tokens carry the account id and e-mail.</summary>
-    Task<CloudToken?> SignInAsync(CancellationToken ct);
+    /// <summary>
+    /// Opens the sign-in page in <paramref name="uiLocales"/> (a language tag) and waits for the player; the tokens carry
+    /// the account id and e-mail. When no browser can be opened, <paramref name="openByHand"/> is told the page's
+    /// address and the wait goes on until the page answers or <paramref name="ct"/> ends it.
+    /// </summary>
+    Task<CloudToken?> SignInAsync(string uiLocales, Action<string> openByHand, CancellationToken ct);
 
     /// <summary>New tokens from the refresh token, without the browser; null when the account must sign in again.</summary>
     Task<CloudToken?> RefreshAsync(CloudToken token, CancellationToken ct);
