@@ -4,6 +4,7 @@ using Lumi.Desktop.Tests.Support;
 namespace Lumi.Desktop.Tests.Host;
 
 /// <summary>The desktop's address opener: the address reaches the opener as one argument, as given; failures are reported, not thrown.</summary>
+[Collection(InProcess.Name)]
 public sealed class XdgUrlOpenerTests
 {
     [Fact]
