@@ -21,8 +21,12 @@ internal static class NewPlayerStart
         "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",
         ScriptWaits.For("MainScreen/Online/SignInPanel/Card/GuestButton"),
         "click MainScreen/Online/SignInPanel/Card/GuestButton",
-        // The panel closes once the server has made the guest.
+        // The panel closes once the server has made the guest; the set-up after the cloud copy's check then puts up
+        // the day's reward under the name entry and fills the name field from the record, so typing waits for it.
         ScriptWaits.Gone("MainScreen/Online/SignInPanel"),
+        ScriptWaits.For(Later),
+        // The name field takes no typing for a moment after the set-up; no object shows when it does.
+        "wait 1s",
         ScriptWaits.For("MainScreen/NameEntry/NamePanel/Card/NameField"),
         "click MainScreen/NameEntry/NamePanel/Card/NameField",
         "type " + Name,
