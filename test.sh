@@ -5,7 +5,7 @@ cd "$(dirname "$0")"
 
 # shellcheck source=scripts/install-missing.sh
 . scripts/install-missing.sh
-install_missing xvfb-run:xvfb xdotool:xdotool npm:npm fc-match:fontconfig dbus-daemon:dbus
+install_missing xvfb-run:xvfb xdotool:xdotool npm:npm fc-match:fontconfig dbus-daemon:dbus chromium:chromium
 command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is needed: https://dot.net"; exit 1; }
 
 # The cloud database suite also runs against PostgreSQL: a throw-away cluster unless one is given.

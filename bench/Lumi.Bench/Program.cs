@@ -19,4 +19,11 @@ if (args.Length > 0 && args[0] == "reply")
     return;
 }
 
+if (args.Length > 0 && args[0] == "economy")
+{
+    int days = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30;
+    int seed = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30;
+    Environment.Exit(EconomySimulation.Run(days, seed));
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -20,6 +20,8 @@ internal static class LoadComparison
         {
             DataFolder = dataFolder,
             ConfigureLogging = logging => logging.SetMinimumLevel(LogLevel.None),
+            // Every bench client comes with the one access key from one address: lift the per-player budget.
+            Limits = new() { ChatExchangesPerMinute = 1_000_000 },
         });
         try
         {

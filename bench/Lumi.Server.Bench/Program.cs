@@ -5,6 +5,9 @@ using Lumi.Server.Bench;
 // "writer": exchanges a second the conversation writer commits on its own.
 // Anything else goes to BenchmarkDotNet (e.g. "--filter *PersonaReply*").
 // "uploads": whole-record uploads per second on SQLite and PostgreSQL beside the same bare endpoint.
+// "flood": one hostile guest against the default limits (notifications, /pending, a chat script beside players).
+if (args.Length > 0 && args[0] == "flood")
+    return await Flood.RunAsync(args.Skip(1).ToArray(), Console.Out);
 if (args.Length > 0 && args[0] == "uploads")
     return await UploadComparison.RunAsync(args.Skip(1).ToArray(), Console.Out);
 if (args.Length == 0 || args[0] == "load")

@@ -93,7 +93,7 @@ internal static class UploadComparison
 
     private static async Task<LoadResult> RunServerAsync(string name, string[] settings, HttpClient client, LoadOptions options, string record)
     {
-        string[] args = ["--urls=http://127.0.0.1:0", "--Logging:LogLevel:Default=None", "--Auth:SignInPermitsPerMinute=100000", .. settings];
+        string[] args = ["--urls=http://127.0.0.1:0", "--Logging:LogLevel:Default=None", "--Limits:GuestCreationsPerMinute=100000", "--Limits:TokensPerMinute=100000", .. settings];
         var app = LumiServerApp.Build(WebApplication.CreateBuilder(LumiServerApp.StandaloneOptions(args)), args);
         await app.StartAsync();
         try

@@ -25,6 +25,16 @@ catch (LumiServerStartException e)
     Console.Error.WriteLine("Lumi server: " + e.Message);
     return 1;
 }
+// A fresh server writes the remote settings the game reads before anything else (the version allowed, no
+// announcement), exactly as the embedded one does, before it takes its first request; what the operator set stays.
+try
+{
+    await RemoteSettingsSeed.WriteMissingAsync(app.Services, app.Services.GetRequiredService<ServerSecrets>(), CancellationToken.None);
+}
+catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or IOException)
+{
+    app.Logger.LogError("The remote settings' defaults could not be written ({Reason}); set them with the admin command", e.Message);
+}
 await app.RunAsync();
 return 0;
 

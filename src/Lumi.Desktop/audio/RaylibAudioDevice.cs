@@ -21,6 +21,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private Music music;
     private bool musicLoaded;
     private float master = 1f, bgm = 1f, sfx = 1f;
+    private float musicVolume = 1f;
+    // Each effect's own volume at its last play, under the effects volume.
+    private readonly Dictionary<string, float> soundVolumes = new(StringComparer.Ordinal);
 
     public bool available { get; }
 
@@ -56,15 +59,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return new RaylibAudioDevice(soundFolders, ok);
     }
 
-    public void PlaySound(string name)
+    public void PlaySound(string name, float volume, float pitch)
     {
         if (!available) return;
         var voices = Voices(name);
         if (voices == null) return;
+        float own = Math.Clamp(volume, 0f, 1f);
+        soundVolumes[name] = own;
         foreach (var v in voices)
         {
             if (Raylib.IsSoundPlaying(v)) continue;
-            Raylib.SetSoundVolume(v, sfx);
+            Raylib.SetSoundVolume(v, sfx * own);
+            Raylib.SetSoundPitch(v, pitch > 0f ? pitch : 1f);
             Raylib.PlaySound(v);
             return;
         }
@@ -76,7 +82,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         foreach (var v in voices) Raylib.StopSound(v);
     }
 
-    public void PlayMusic(string name, bool loop)
+    public void PlayMusic(string name, bool loop, float volume, float pitch)
     {
         if (!available) return;
         StopMusic();
@@ -100,7 +106,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         music.Looping = loop;
-        Raylib.SetMusicVolume(music, bgm);
+        musicVolume = Math.Clamp(volume, 0f, 1f);
+        Raylib.SetMusicVolume(music, bgm * musicVolume);
+        Raylib.SetMusicPitch(music, pitch > 0f ? pitch : 1f);
         Raylib.PlayMusicStream(music);
     }
 
@@ -128,10 +136,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         this.sfx = Math.Clamp(sfx, 0f, 1f);
         if (!available) return;
         Raylib.SetMasterVolume(this.master);
-        if (musicLoaded) Raylib.SetMusicVolume(music, this.bgm);
-        foreach (var voices in sounds.Values)
+        if (musicLoaded) Raylib.SetMusicVolume(music, this.bgm * musicVolume);
+        foreach (var (name, voices) in sounds)
             if (voices != null)
-                foreach (var v in voices) Raylib.SetSoundVolume(v, this.sfx);
+                foreach (var v in voices) Raylib.SetSoundVolume(v, this.sfx * soundVolumes.GetValueOrDefault(name, 1f));
     }
 
     /// <summary>Feeds the music stream; call once a frame.</summary>

@@ -140,6 +140,12 @@ public sealed class ChatBehaviour : Behaviour
             Log.Warning("Error: " + result.errorText);
             // The watchdog ended the exchange already; it has said so on screen.
             if (abandoned) return;
+            if (result.statusCode == SendAndDisplayMessage.TooManyRequestsStatus)
+            {
+                // Too many lines for now: not a fault of the service, and nothing to wait 45 s for.
+                conversation?.ExchangeRefused();
+                return;
+            }
             conversation?.CanaelAILoadingBubble();
             conversation?.ServerError();
             return;

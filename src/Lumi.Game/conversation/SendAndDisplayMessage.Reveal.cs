@@ -82,18 +82,41 @@ public sealed partial class SendAndDisplayMessage
     public void CheckAINotRespawning(bool _FirstChat, string _text)
     {
         _ = _text;
-        StartTask(Watchdog(_FirstChat));
+        openIsGreeting = _FirstChat;
+        StartTask(Watchdog(_FirstChat, ++watchdogRound));
     }
 
-    private IEnumerator Watchdog(bool firstChat)
+    /// <summary>Whether the open exchange is the greeting (sent without a bubble of the player's).</summary>
+    private bool openIsGreeting;
+
+    // A line refused at once may be sent again within the second: the earlier line's watchdog must not end it.
+    private int watchdogRound;
+
+    /// <summary>
+    /// The service refused the line for now (too many lines a minute): the exchange ends at once the way a silent
+    /// one does after 45 s, so the player's line keeps its bubble with the resend mark and nothing is lost.
+    /// </summary>
+    public void ExchangeRefused()
+    {
+        if (waitingAIReply || replyQueued) return;
+        Log.Info("Line refused for now: too many lines; it can be sent again");
+        EndFailedExchange(openIsGreeting);
+    }
+
+    private IEnumerator Watchdog(bool firstChat, int round)
     {
         for (int check = 1; check <= WatchdogSeconds; check++)
         {
             yield return Wait.Seconds(1);
             // A reply whose reveal has begun is an answer, even if the reveal runs past the limit.
-            if (waitingAIReply || replyQueued) yield break;
+            if (waitingAIReply || replyQueued || round != watchdogRound) yield break;
         }
 
+        EndFailedExchange(firstChat);
+    }
+
+    private void EndFailedExchange(bool firstChat)
+    {
         var data = record;
         data?.DeleteTimeOutChatRecord(aINameTemp);
         ChatManager.instance?.UpdateChatText(aINameTemp);
@@ -108,7 +131,7 @@ public sealed partial class SendAndDisplayMessage
         if (firstChat)
         {
             Log.Info("first talk time out.");
-            yield break;
+            return;
         }
         var failed = exchangeBubble is { destroyed: false } ? exchangeBubble
             : chatBubbeTemp is { destroyed: false, thisChatType: not ChatObject.ChatType.System } ? chatBubbeTemp : null;

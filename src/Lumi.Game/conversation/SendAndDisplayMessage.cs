@@ -104,6 +104,9 @@ public sealed partial class SendAndDisplayMessage : Behaviour
 
     public void ServerError() => SystemLine(ServerErrorText);
 
+    /// <summary>The chat services' answer to too many lines a minute.</summary>
+    public const int TooManyRequestsStatus = 429;
+
     public void NoMoreTokenMSG() => SystemLine(NoTokenText);
 
     /// <summary>Removes the typing indicator of the open exchange, if any, and ends the load.</summary>

@@ -54,8 +54,10 @@ public sealed partial class TextGenerationController
             p = prompt ?? "",
             uid = identity!.playerPart,
         };
+        // Opened like chat: the player's bearer token, or the access key as the whole header.
         var headers = new List<KeyValuePair<string, string>> { new("Content-Type", "application/json") };
-        if (identity.bearerToken is { } token) headers.Add(new("Authorization", "Bearer " + token));
+        var authorization = identity.Authorization(GameSettings.current.chatAccessKey ?? "");
+        if (authorization.Length > 0) headers.Add(new("Authorization", authorization));
         var exchange = Http.current.Post(address, SaveJson.Serialize(body), headers);
 
         float waited = 0;
@@ -76,6 +78,7 @@ public sealed partial class TextGenerationController
         if (!result.isSuccess)
         {
             Log.Error("Error sending request: " + result.errorText);
+            if (result.statusCode == SendAndDisplayMessage.TooManyRequestsStatus) conversation?.ExchangeRefused();
             yield break;
         }
 

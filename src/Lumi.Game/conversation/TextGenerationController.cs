@@ -22,10 +22,13 @@ public sealed partial class TextGenerationController : Behaviour
     /// <summary>The raw reply being handled; "" between replies.</summary>
     public string unreplaceText = "";
 
-    // Credentials of the streamed dialogue service for the current character (filled by the remote settings).
+    // Which character the streamed dialogue service is asked for (filled by the remote settings).
     public string tavo_app_id = "";
     public string tavo_character_channel = "";
-    /// <summary>Never logged.</summary>
+    /// <summary>
+    /// Sent as the body's "secret" and never logged. The character table no longer carries one, so it stays empty:
+    /// the service is opened by the player's token or the access key, as chat is.
+    /// </summary>
     public string tavo_character_secret = "";
 
     /// <summary>The player's line of the open streamed request.</summary>

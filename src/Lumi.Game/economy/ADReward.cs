@@ -29,11 +29,11 @@ public sealed class ADReward : Behaviour
     /// <summary>"&lt;size=48&gt;" count "&lt;/size&gt;/5": the count drawn large, then the day's limit.</summary>
     public static string CountText(int used) => "<size=48>" + used.ToString(CultureInfo.InvariantCulture) + "</size>/5";
 
+    /// <summary>Asks for an advertisement; the missions count when its reward is earned (AdManager).</summary>
     public void WatchAD()
     {
         var record = UserDataProcessor.instance?.userData;
         if (record == null || record.ReadADRewardUsedTime() >= AdManager.DailyRewardLimit) return;
-        GamePorts.Call(() => GamePorts.missions.AddMissionWatchAdsTime(), "AddMissionWatchAdsTime");
         GamePorts.Call(() => GamePorts.advertising.ShowRewardedAd(ADCallBackCode.Reward), "ShowRewardedAd");
     }
 }

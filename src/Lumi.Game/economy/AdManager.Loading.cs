@@ -14,9 +14,11 @@ public sealed partial class AdManager
             rewardedAd.Destroy();
             rewardedAd = null;
         }
+        loadingAd = true;
         Advertising.current.LoadRewardedAd(_adUnitId_Rewarded, (ad, error) =>
         {
             if (destroyed) return;
+            loadingAd = false;
             if (ad == null)
             {
                 Log.Info("Rewarded ad failed to load an ad with error : " + error);
@@ -32,11 +34,13 @@ public sealed partial class AdManager
         ad.OnAdPaid += value => OnPaid(ad, value);
         ad.OnAdFullScreenContentClosed += () =>
         {
+            if (ReferenceEquals(rewardedAd, ad)) showingAd = false;
             if (ReferenceEquals(rewardedAd, ad)) LoadRewardedAd();
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
             Log.Warning("Rewarded ad failed to open full screen content with error : " + error);
+            if (ReferenceEquals(rewardedAd, ad)) showingAd = false;
             if (ReferenceEquals(rewardedAd, ad)) LoadRewardedAd();
         };
     }

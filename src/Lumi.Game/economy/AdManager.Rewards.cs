@@ -12,15 +12,24 @@ public sealed partial class AdManager
     public const int RewardTokens = 3;
     public const int DailyRewardLimit = 5;
 
-    /// <summary>Shows a rewarded advertisement that pays for the code, or the not-available panel.</summary>
+    /// <summary>
+    /// Shows a rewarded advertisement that pays for the code, or the not-available panel. A press while one
+    /// is loading or playing is ignored: it would otherwise change what the one playing pays for.
+    /// </summary>
     public void ShowRewardedAd(ADCallBackCode code)
     {
+        if (adBusy)
+        {
+            Log.Info("Rewarded ad asked for while one is " + (showingAd ? "playing" : "loading") + "; ignored");
+            return;
+        }
         aDCallBackCode = code;
         if (rewardedAd is not { } ad || !ad.CanShowAd())
         {
             EnableADNotAvaliablePanel(true);
             return;
         }
+        showingAd = true;
         ad.Show(reward =>
         {
             Log.Info(string.Format("Rewarded ad rewarded the user. Type: {0}, amount: {1}.", reward.type, reward.amount));
@@ -45,6 +54,8 @@ public sealed partial class AdManager
         {
             case ADCallBackCode.Reward:
                 if (record == null) break;
+                // Only an earned reward counts for the advertisement missions; AddToken saves the count.
+                GamePorts.Call(() => GamePorts.missions.AddMissionWatchAdsTime(), "AddMissionWatchAdsTime");
                 record.AddToken(RewardTokens);
                 record.UseADRerwardUsedTime(1);
                 SoundCues.Play(SoundCues.Claim);

@@ -27,6 +27,15 @@ public sealed partial class AdManager : Behaviour, IAdvertising
     /// <summary>The loaded advertisement, or none.</summary>
     public IRewardedAd? rewardedAd;
 
+    /// <summary>A load has been asked for and has not answered yet.</summary>
+    public bool loadingAd { get; private set; }
+
+    /// <summary>An advertisement is on screen: shown and not yet closed or failed.</summary>
+    public bool showingAd { get; private set; }
+
+    /// <summary>A press now would be a second one: an advertisement is loading or playing.</summary>
+    public bool adBusy => loadingAd || showingAd;
+
     /// <summary>The main screen is up: from now on the rollover is checked every frame.</summary>
     public bool loadingDone;
 

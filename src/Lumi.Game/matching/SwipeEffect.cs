@@ -152,24 +152,21 @@ public sealed partial class SwipeEffect : Behaviour, IBeginDragHandler, IDragHan
     {
         if (buttonDelay || leaving) return;
         leaving = true;
-        Leave();
         string name = _swipeCardManager?.realName ?? "";
-        if (_swipeLeft)
-        {
-            SwipePanelManager.instance?.noCharacterList.Add(name);
-        }
-        else if (IsVip(name))
+        // A pass is noted before the card leaves, as a drag notes it: the next card looks at the list
+        // when it comes up.
+        if (_swipeLeft) SwipePanelManager.instance?.noCharacterList.Add(name);
+        Leave();
+        if (!_swipeLeft && IsVip(name))
         {
             VIPCharaterPage.instance?.UnlockVIPChararter(name);
             return;
         }
-        else
-        {
-            MatchFromSwipe(name, byButton: true);
-        }
+        if (!_swipeLeft) MatchFromSwipe(name, byButton: true);
 
         Record?.MatchingCharacter(name, !_swipeLeft);
-        SwipePanelManager.instance?.MatchedLastCard();
+        // Only a match blocks the next card's rewind; after a pass it brings the passed character back.
+        if (!_swipeLeft) SwipePanelManager.instance?.MatchedLastCard();
     }
 
     /// <summary>A right swipe: a VIP character is unlocked, any other is matched with the match page.</summary>

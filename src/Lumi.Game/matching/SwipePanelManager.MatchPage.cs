@@ -47,7 +47,7 @@ public sealed partial class SwipePanelManager
         }
 
         matchCelebration?.Play(_tempName);
-        AudioDevice.current.PlaySound(MatchSound);
+        AudioDevice.current.PlaySound(MatchSound, 1f, 1f);
         StopTask(matchButtons);
         matchButtons = StartTask(IEShowMatchButtons());
     }

@@ -78,7 +78,10 @@ public sealed partial class CloudAnalyticsManager
         });
     });
 
-    /// <summary>Fetches the current character's three credentials one after the other; sending waits meanwhile.</summary>
+    /// <summary>
+    /// Fetches the current character's app id and channel one after the other; sending waits meanwhile. The table
+    /// is public and holds no secret: the dialogue service is opened by the player's token or the access key.
+    /// </summary>
     public void GetKey()
     {
         if (connection is null) return;
@@ -99,16 +102,9 @@ public sealed partial class CloudAnalyticsManager
                 {
                     g2.tavo_character_channel = JsonText(channel);
                     Log.Info("tavo_character_channel: " + g2.tavo_character_channel);
+                    LoadingGates.readAPIKey = true;
                 }
-                ReadRemote(root + "tavo_character_secret", secret =>
-                {
-                    if (secret is not null && TextGenerationController.instance is { } g3)
-                    {
-                        g3.tavo_character_secret = JsonText(secret);
-                        LoadingGates.readAPIKey = true;
-                    }
-                    if (SendAndDisplayMessage.instance is { } c) c.waitAILoading = false;
-                });
+                if (SendAndDisplayMessage.instance is { } c) c.waitAILoading = false;
             });
         });
     }

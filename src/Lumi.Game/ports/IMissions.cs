@@ -19,7 +19,7 @@ public interface IMissions
     /// <summary>One more start of the game before today's reward (MissionManager.AddLoginTime).</summary>
     void AddLoginTime();
 
-    /// <summary>One more advertisement asked for from the shop page (MissionManager.AddMissionWatchAdsTime).</summary>
+    /// <summary>One more shop advertisement watched to its reward (MissionManager.AddMissionWatchAdsTime).</summary>
     void AddMissionWatchAdsTime();
 
     /// <summary>One gift line sent in a conversation.</summary>

@@ -5,8 +5,29 @@ namespace Lumi.Game.Progression;
 /// <summary>The time left until each mission period restarts, as the missions panel shows it.</summary>
 public static class MissionCountdown
 {
-    /// <summary>To the next midnight: "hh:mm:ss".</summary>
-    public static string Day(DateTime now) => Clock(now.Date.AddDays(1) - now);
+    /// <summary>To the next midnight: "hh:mm:ss", the time that really passes in that zone (23 or 25 hours
+    /// in a day whose clocks change).</summary>
+    public static string Day(DateTime now, TimeZoneInfo zone)
+    {
+        var wall = DateTime.SpecifyKind(now, DateTimeKind.Unspecified);
+        var midnight = wall.Date.AddDays(1);
+        return Clock(Instant(midnight, zone) - Instant(wall, zone));
+    }
+
+    /// <summary>To the next midnight on a clock without changes.</summary>
+    public static string Day(DateTime now) => Day(now, TimeZoneInfo.Utc);
+
+    // A wall time skipped by a change is read an hour later; one that happens twice, the first time.
+    private static DateTime Instant(DateTime wall, TimeZoneInfo zone)
+    {
+        if (zone.IsInvalidTime(wall)) wall = wall.AddHours(1);
+        if (zone.IsAmbiguousTime(wall))
+        {
+            var offsets = zone.GetAmbiguousTimeOffsets(wall);
+            return DateTime.SpecifyKind(wall - offsets.Max(), DateTimeKind.Utc);
+        }
+        return TimeZoneInfo.ConvertTimeToUtc(wall, zone);
+    }
 
     /// <summary>To 00:00 of the next Monday (a week on, on a Monday): "{days} Days hh:mm:ss".</summary>
     public static string Week(DateTime now, string daysFormat)

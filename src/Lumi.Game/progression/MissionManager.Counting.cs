@@ -22,11 +22,17 @@ public sealed partial class MissionManager
     /// <summary>A card was decided on the explore page.</summary>
     public void AddMissionSwipeTime() => Count(MissionBlock.MissionType.toSwipe);
 
-    /// <summary>A start of the game, counted only while today's daily reward is still to be taken.</summary>
+    /// <summary>
+    /// A start of the game, counted while today's daily reward is still to be taken and once a day: a reload
+    /// or a second start that day is the same login.
+    /// </summary>
     public void AddLoginTime()
     {
         var record = processor?.userData;
         if (record is null || record.ReadDailyReward()) return;
+        long day = Economy.AdManager.DayNumber(Economy.AdManager.Today(record));
+        if (record.rewardData.loginCountedDay == day) return;
+        record.rewardData.loginCountedDay = day;
         Count(MissionBlock.MissionType.doNothing);
     }
 

@@ -102,11 +102,11 @@ public sealed partial class MissionManager
     /// <summary>True while the notice is on screen or sliding.</summary>
     public bool noticeIsShown => notificationPopup != null && notificationPopup.gameObject.activeSelf;
 
-    public string DayDateCountChecking() => MissionCountdown.Day(GameClock.now);
+    public string DayDateCountChecking() => MissionCountdown.Day(ServerTime.now, TimeZoneInfo.Local);
 
-    public string WeekDateCountChecking() => MissionCountdown.Week(GameClock.now, DaysFormat());
+    public string WeekDateCountChecking() => MissionCountdown.Week(ServerTime.now, DaysFormat());
 
-    public string MonthDateCountChecking() => MissionCountdown.Month(GameClock.now, DaysFormat());
+    public string MonthDateCountChecking() => MissionCountdown.Month(ServerTime.now, DaysFormat());
 
     private static string DaysFormat()
     {

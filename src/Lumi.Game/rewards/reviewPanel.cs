@@ -34,6 +34,8 @@ public sealed class reviewPanel : Behaviour
     public bool isOpen { get; private set; }
 
     private TaskHandle? showNoThanks;
+    // A claim made and not yet paid: whatever closes the panel before its 2 s pays it then.
+    private bool paymentDue;
 
     protected internal override bool ticks => false;
 
@@ -67,6 +69,7 @@ public sealed class reviewPanel : Behaviour
 
     private void Close()
     {
+        PayDueClaim();
         if (!isOpen) return;
         isOpen = false;
         StopTask(showNoThanks);
@@ -124,14 +127,28 @@ public sealed class reviewPanel : Behaviour
     public IEnumerator IEOncClaimBtnClicked()
     {
         isTake = true;
+        paymentDue = true;
         yield return Wait.Seconds(2f);
+        PayDueClaim();
+        yield return Wait.Seconds(0.5f);
+        EnableReviewPanel(false);
+    }
+
+    // Hiding the panel or rebuilding the scene stops its tasks; the claim is paid all the same.
+    protected override void OnDisable() => PayDueClaim();
+
+    protected override void OnDestroy() => PayDueClaim();
+
+    private void PayDueClaim()
+    {
+        if (!paymentDue) return;
+        paymentDue = false;
         if (UserDataProcessor.instance?.userData is { } data)
         {
             data.AddToken(ReviewAmount);
             data.AddReviewReward();
         }
-        yield return Wait.Seconds(0.5f);
-        EnableReviewPanel(false);
+        else Log.Warning("Review reward claimed with no record to pay it");
     }
 
     private void SetNoThanks(float alpha, bool interactable)

@@ -19,8 +19,12 @@ public static class AdminCommand
           version NUMBER                      set Version_Number (the lowest app version allowed to run)
           announcement on TEXT                show TEXT and hold the game at the loading screen
           announcement off                    no announcement
-          character ID APP_ID CHANNEL         set tavo_Character/ID; the secret is read from LUMI_CHARACTER_SECRET
-                                              or, when that is unset, from the first line of standard input
+          character ID APP_ID CHANNEL         set tavo_Character/ID: the app id and channel that name the character
+                                              to the dialogue endpoint (the server's Dialogue:Credentials:ID must
+                                              say the same). The table is public and holds no secret: the endpoint
+                                              takes the player's token or the access key, which lives in the
+                                              server's data folder (secrets.json), Chat:AccessKeyFile or
+                                              LUMI_Chat__AccessKey
           accounts                            list accounts and guests
           operator EMAIL                      let the account with this e-mail write remote settings
           show PATH                           print the value stored at PATH
@@ -84,19 +88,10 @@ public static class AdminCommand
             case ["character", var id, var appId, var channel]:
                 if (!CloudPath.IsValidSegment(id))
                     return await Fail(error, $"'{id}' cannot be a character id (letters, digits, '-' and '_').");
-                var secret = Environment.GetEnvironmentVariable("LUMI_CHARACTER_SECRET");
-                if (string.IsNullOrEmpty(secret))
-                    secret = (await input.ReadLineAsync())?.Trim();
-                if (string.IsNullOrEmpty(secret))
-                    return await Fail(error, "No secret: set LUMI_CHARACTER_SECRET or give it on standard input.");
-                var credentials = JsonSerializer.Serialize(new Dictionary<string, string>
-                {
-                    ["tavo_app_id"] = appId,
-                    ["tavo_character_channel"] = channel,
-                    ["tavo_character_secret"] = secret,
-                }, Json);
-                await tree.WriteAsync(CloudPath.Parse(CloudRoots.CharacterCredentials).Child(id), credentials, null, ct);
-                await output.WriteLineAsync($"tavo_Character/{id} is set (the secret is not shown).");
+                await tree.WriteAsync(CloudPath.Parse(CloudRoots.CharacterCredentials).Child(id), CharacterTable.Entry(appId, channel), null, ct);
+                await output.WriteLineAsync($"tavo_Character/{id} is set to app id {appId} and channel {channel}. It holds no secret: "
+                    + "the dialogue endpoint is opened by the player's token or the access key (secrets.json in the data folder, "
+                    + "Chat:AccessKeyFile or LUMI_Chat__AccessKey).");
                 return 0;
             case ["accounts"]:
                 await ListAccountsAsync(services, output);

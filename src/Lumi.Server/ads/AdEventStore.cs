@@ -111,6 +111,33 @@ public sealed class AdEventStore
         }
     }
 
+    /// <summary>Per UTC day and kind, how many events and their summed value, for the days from..to; null when the database fails.</summary>
+    public async Task<List<(DateOnly Day, string Kind, AdEventTotal Total)>?> DailyAsync(DateOnly from, DateOnly to, CancellationToken ct)
+    {
+        try
+        {
+            await using var connection = Open();
+            await using var command = connection.CreateCommand();
+            command.CommandText = """
+                SELECT substr(created_utc, 1, 10) AS day, kind, COUNT(*), COALESCE(SUM(value_micros), 0) FROM ad_events
+                WHERE created_utc >= $from AND created_utc < $until GROUP BY day, kind ORDER BY day
+                """;
+            command.Parameters.AddWithValue("$from", from.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+            command.Parameters.AddWithValue("$until", to.AddDays(1).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+            var days = new List<(DateOnly, string, AdEventTotal)>();
+            await using var reader = await command.ExecuteReaderAsync(ct).ConfigureAwait(false);
+            while (await reader.ReadAsync(ct).ConfigureAwait(false))
+                days.Add((DateOnly.ParseExact(reader.GetString(0), "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), reader.GetString(1),
+                    new AdEventTotal(reader.GetInt32(2), reader.GetInt64(3))));
+            return days;
+        }
+        catch (SqliteException e)
+        {
+            _logger.LogError("Reading advertisement events failed: {Reason}", e.Message);
+            return null;
+        }
+    }
+
     private SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);

@@ -72,5 +72,23 @@ public sealed class AnalyticsStore(SqlConnections connections, ILogger<Analytics
         return rows;
     }
 
+    /// <summary>The events that occurred on the UTC days from <paramref name="from"/> to <paramref name="to"/>, both included.</summary>
+    public async Task<List<AnalyticsEventRow>> ReadDaysAsync(DateOnly from, DateOnly to, CancellationToken ct)
+    {
+        await using var db = await connections.OpenAsync(ct).ConfigureAwait(false);
+        // The stored times are fixed-width ISO text, so text order is time order on both databases.
+        await using var command = SqlConnections.Command(db,
+            "SELECT player_id, name, parameters, occurred_utc FROM analytics_events WHERE occurred_utc >= @from AND occurred_utc < @until ORDER BY occurred_utc",
+            ("@from", DayStart(from)), ("@until", DayStart(to.AddDays(1))));
+        await using var reader = await command.ExecuteReaderAsync(ct).ConfigureAwait(false);
+        var rows = new List<AnalyticsEventRow>();
+        while (await reader.ReadAsync(ct).ConfigureAwait(false))
+            rows.Add(new AnalyticsEventRow(reader.GetString(0), reader.GetString(1), reader.GetString(2),
+                DateTimeOffset.Parse(reader.GetString(3), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal)));
+        return rows;
+    }
+
+    private static string DayStart(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + "T00:00:00.000Z";
+
     private static string Format(DateTimeOffset time) => time.UtcDateTime.ToString(TimeFormat, CultureInfo.InvariantCulture);
 }

@@ -2,6 +2,7 @@ using System.ComponentModel.DataAnnotations;
 using Microsoft.AspNetCore.Antiforgery;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.Identity;
+using Lumi.Server.Limits;
 using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Auth;
@@ -20,22 +21,42 @@ internal static class AccountPages
         Page(context, antiforgery, options.Value, signUp, "", null, StatusCodes.Status200OK);
 
     public static async Task<IResult> SignInAsync(HttpContext context, IAntiforgery antiforgery, IOptions<AuthOptions> options,
-        UserManager<CloudUser> users, SignInManager<CloudUser> signIn)
+        UserManager<CloudUser> users, SignInManager<CloudUser> signIn, ISignInLockouts lockouts)
     {
         if (await ReadFormAsync(context, antiforgery) is not { } form)
             return TypedResults.BadRequest();
         var texts = PageTexts.For(context.Request);
         var email = form["email"].ToString().Trim();
         var password = form["password"].ToString();
+        // Wrong passwords lock this address for this e-mail only, known account or not (so the answer tells
+        // nothing about which e-mails exist); the owner elsewhere, and every session already signed in, go on.
+        var account = SignInLimitsMiddleware.AccountKey(email) ?? "";
+        var address = ClientAddress.Of(context);
+        var ct = context.RequestAborted;
+        if (await lockouts.LockedForAsync(account, address, ct) is { } wait && wait > TimeSpan.Zero)
+            return LockedOut(context, antiforgery, options.Value, email, texts, wait);
         var user = email.Length == 0 ? null : await users.FindByEmailAsync(email);
-        if (user is null || user.IsGuest)
-            return Page(context, antiforgery, options.Value, false, email, texts.WrongPassword, StatusCodes.Status401Unauthorized);
-        var result = await signIn.PasswordSignInAsync(user, password, isPersistent: false, lockoutOnFailure: true);
+        var result = user is null || user.IsGuest
+            ? Microsoft.AspNetCore.Identity.SignInResult.Failed
+            : await signIn.CheckPasswordSignInAsync(user, password, lockoutOnFailure: false);
         if (result.IsLockedOut)
             return Page(context, antiforgery, options.Value, false, email, texts.LockedOut, StatusCodes.Status429TooManyRequests);
         if (!result.Succeeded)
-            return Page(context, antiforgery, options.Value, false, email, texts.WrongPassword, StatusCodes.Status401Unauthorized);
+        {
+            var locked = await lockouts.FailedAsync(account, address, ct);
+            return locked > TimeSpan.Zero
+                ? LockedOut(context, antiforgery, options.Value, email, texts, locked)
+                : Page(context, antiforgery, options.Value, false, email, texts.WrongPassword, StatusCodes.Status401Unauthorized);
+        }
+        await lockouts.SucceededAsync(account, address, ct);
+        await signIn.SignInAsync(user!, isPersistent: false);
         return Continue(context, antiforgery, options.Value, form["returnUrl"].ToString());
+    }
+
+    private static IResult LockedOut(HttpContext context, IAntiforgery antiforgery, AuthOptions options, string email, PageTexts texts, TimeSpan wait)
+    {
+        context.Response.Headers.RetryAfter = TooManyRequests.Seconds(wait).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Page(context, antiforgery, options, false, email, texts.LockedOut, StatusCodes.Status429TooManyRequests);
     }
 
     public static async Task<IResult> SignUpAsync(HttpContext context, IAntiforgery antiforgery, IOptions<AuthOptions> options,
@@ -127,9 +148,12 @@ internal static class AccountPages
             tokens.FormFieldName, tokens.RequestToken ?? "", options.Google.IsConfigured, PageTexts.For(context.Request).Done)), "text/html; charset=utf-8");
     }
 
-    /// <summary>Only the authorization endpoint of this server is a place to go back to; anything else is dropped.</summary>
+    /// <summary>Only the authorization endpoint and the operator's page of this server are places to go back to; anything else is dropped.</summary>
     private static string LocalOrEmpty(string? returnUrl) =>
-        returnUrl is not null && returnUrl.StartsWith(TokenEndpoints.AuthorizePath + "?", StringComparison.Ordinal)
+        returnUrl is not null
+        && (returnUrl.StartsWith(TokenEndpoints.AuthorizePath + "?", StringComparison.Ordinal)
+            || returnUrl == Admin.Dashboard.AdminPageEndpoints.Path
+            || returnUrl.StartsWith(Admin.Dashboard.AdminPageEndpoints.Path + "?", StringComparison.Ordinal))
         && !returnUrl.Contains("//", StringComparison.Ordinal) && !returnUrl.Contains('\\')
             ? returnUrl
             : "";

@@ -21,9 +21,6 @@ public sealed class AuthOptions
 
     public int RefreshTokenDays { get; set; } = 30;
 
-    /// <summary>Sign-in, sign-up, guest creation and token requests allowed per minute from one address.</summary>
-    public int SignInPermitsPerMinute { get; set; } = 20;
-
     public GoogleSignInOptions Google { get; set; } = new();
 
     /// <summary>Behind a reverse proxy: take the client address, scheme and host from its X-Forwarded-* headers.</summary>

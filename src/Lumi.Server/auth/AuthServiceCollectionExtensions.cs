@@ -1,8 +1,7 @@
-using System.Threading.RateLimiting;
 using Lumi.Server.Database;
 using Lumi.Server.Hosting;
 using Microsoft.AspNetCore.Identity;
-using Microsoft.AspNetCore.RateLimiting;
+using Lumi.Server.Limits;
 using Microsoft.Extensions.Options;
 using OpenIddict.Abstractions;
 
@@ -10,8 +9,6 @@ namespace Lumi.Server.Auth;
 
 public static class AuthServiceCollectionExtensions
 {
-    public const string SignInRateLimit = "sign-in";
-
     public static IServiceCollection AddCloudAuth(this IServiceCollection services, IConfiguration configuration)
     {
         var section = configuration.GetSection(AuthOptions.Section);
@@ -27,8 +24,9 @@ public static class AuthServiceCollectionExtensions
                 o.Password.RequireNonAlphanumeric = false;
                 o.User.RequireUniqueEmail = false;
                 o.User.AllowedUserNameCharacters += "+";
-                o.Lockout.MaxFailedAccessAttempts = 5;
-                o.Lockout.DefaultLockoutTimeSpan = TimeSpan.FromMinutes(5);
+                // Wrong passwords lock an (account, address) pair (ISignInLockouts), never the account itself: a lock
+                // of the account would sign its owner out everywhere for whoever knows the e-mail.
+                o.Lockout.AllowedForNewUsers = false;
             })
             .AddRoles<IdentityRole>()
             .AddEntityFrameworkStores<CloudDbContext>()
@@ -81,6 +79,9 @@ public static class AuthServiceCollectionExtensions
             aspNetCore.DisableTransportSecurityRequirement = !auth.Value.RequireHttps);
         services.AddOptions<OpenIddict.Server.OpenIddictServerOptions>().Configure<AuthKeys, IOptions<AuthOptions>>((server, keys, auth) =>
         {
+            // S256 only: "plain" sends the verifier itself as the challenge, so whoever sees the request has the code's key.
+            server.CodeChallengeMethods.Clear();
+            server.CodeChallengeMethods.Add(OpenIddictConstants.CodeChallengeMethods.Sha256);
             server.AccessTokenLifetime = TimeSpan.FromMinutes(auth.Value.AccessTokenMinutes);
             server.RefreshTokenLifetime = TimeSpan.FromDays(auth.Value.RefreshTokenDays);
             if (Uri.TryCreate(auth.Value.Issuer, UriKind.Absolute, out var issuer))
@@ -91,17 +92,6 @@ public static class AuthServiceCollectionExtensions
                 Microsoft.IdentityModel.Tokens.SecurityAlgorithms.Aes256KW, Microsoft.IdentityModel.Tokens.SecurityAlgorithms.Aes256CbcHmacSha512));
         });
 
-        services.AddRateLimiter(limiter =>
-        {
-            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.AddPolicy(SignInRateLimit, context => RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
-                _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = Math.Max(1, context.RequestServices.GetRequiredService<IOptions<AuthOptions>>().Value.SignInPermitsPerMinute),
-                    Window = TimeSpan.FromMinutes(1),
-                }));
-        });
         return services;
     }
 
@@ -118,16 +108,16 @@ public static class AuthServiceCollectionExtensions
     public static IEndpointRouteBuilder MapAuth(this IEndpointRouteBuilder app)
     {
         app.MapGet(TokenEndpoints.AuthorizePath, TokenEndpoints.AuthorizeAsync).ExcludeFromDescription();
-        app.MapPost(TokenEndpoints.TokenPath, TokenEndpoints.ExchangeAsync).RequireRateLimiting(SignInRateLimit);
-        app.MapPost(GuestEndpoints.Path, GuestEndpoints.CreateAsync).RequireRateLimiting(SignInRateLimit);
+        app.MapPost(TokenEndpoints.TokenPath, TokenEndpoints.ExchangeAsync).WithMetadata(new LimitedAs(SignInRouteKind.Token));
+        app.MapPost(GuestEndpoints.Path, GuestEndpoints.CreateAsync).WithMetadata(new LimitedAs(SignInRouteKind.GuestCreation));
 
         var pages = app.MapGroup("/account");
         pages.MapGet("/signin", (HttpContext c, Microsoft.AspNetCore.Antiforgery.IAntiforgery a, IOptions<AuthOptions> o) =>
             AccountPages.Show(c, a, o, signUp: false));
         pages.MapGet("/signup", (HttpContext c, Microsoft.AspNetCore.Antiforgery.IAntiforgery a, IOptions<AuthOptions> o) =>
             AccountPages.Show(c, a, o, signUp: true));
-        pages.MapPost("/signin", AccountPages.SignInAsync).RequireRateLimiting(SignInRateLimit).DisableAntiforgery();
-        pages.MapPost("/signup", AccountPages.SignUpAsync).RequireRateLimiting(SignInRateLimit).DisableAntiforgery();
+        pages.MapPost("/signin", AccountPages.SignInAsync).WithMetadata(new LimitedAs(SignInRouteKind.SignIn)).DisableAntiforgery();
+        pages.MapPost("/signup", AccountPages.SignUpAsync).WithMetadata(new LimitedAs(SignInRouteKind.SignIn)).DisableAntiforgery();
         pages.MapGet("/google", AccountPages.StartGoogle);
         pages.MapGet("/google/callback", AccountPages.FinishGoogleAsync);
         return app;

@@ -1,5 +1,6 @@
 using System.Net;
 using Microsoft.AspNetCore.HttpOverrides;
+using Lumi.Server.Limits;
 using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Auth;
@@ -23,7 +24,7 @@ public static class CloudPipeline
             }
             app.UseForwardedHeaders(forwarded);
         }
-        app.UseRateLimiter();
+        app.UseSignInLimits();
         // The authentication middleware hands every request to OpenIddict's server handler (it matches the address
         // against its endpoints) and reads the sign-in cookie. The chat and the cloud's API read a bearer token
         // themselves (CloudCaller), so a request with no cookie to an address outside sign-in skips it.

@@ -54,9 +54,11 @@ internal static class TokenEndpoints
             var guest = string.IsNullOrEmpty(guestId) ? null : await users.FindByIdAsync(guestId);
             if (guest is null || !guest.IsGuest || string.IsNullOrEmpty(secret))
                 return TokenResults.Refuse(Errors.InvalidGrant, "Unknown guest or wrong secret.");
-            var check = await signIn.CheckPasswordSignInAsync(guest, secret, lockoutOnFailure: true);
+            // A guest secret is 32 random bytes: nobody guesses one, so a wrong one locks nothing (a guest id alone
+            // must not be enough to keep its player out). The address's token budget bounds the tries.
+            var check = await signIn.CheckPasswordSignInAsync(guest, secret, lockoutOnFailure: false);
             if (!check.Succeeded)
-                return TokenResults.Refuse(Errors.InvalidGrant, check.IsLockedOut ? "The guest is locked out for now." : "Unknown guest or wrong secret.");
+                return TokenResults.Refuse(Errors.InvalidGrant, "Unknown guest or wrong secret.");
             return TokenResults.SignIn(await principals.CreateAsync(guest, request.GetScopes()));
         }
         return TokenResults.Refuse(Errors.UnsupportedGrantType, "This grant type is not supported.");

@@ -10,6 +10,9 @@ public sealed class ChatOptions
     /// <summary>The key the Authorization header must carry whole (44 Base64 characters). Empty: generated per install.</summary>
     public string? AccessKey { get; set; }
 
+    /// <summary>A file holding the key (its first line), so the key needs no command line where other users see it.</summary>
+    public string? AccessKeyFile { get; set; }
+
     public ReplyEngineKind Engine { get; set; } = ReplyEngineKind.Persona;
 
     /// <summary>Fixes the persona engine's choices (transcripts, tests); empty means random.</summary>

@@ -23,7 +23,11 @@ public sealed class CloudDatabaseConnection
         else
         {
             var folder = server.Value.ResolveDataFolder();
-            Directory.CreateDirectory(folder);
+            // The owner's alone from the start, like every file the server keeps in it.
+            if (OperatingSystem.IsWindows())
+                Directory.CreateDirectory(folder);
+            else
+                Directory.CreateDirectory(folder, Common.OwnerOnlyFiles.OwnerFolder);
             ConnectionString = new SqliteConnectionStringBuilder
             {
                 DataSource = Path.Combine(folder, "cloud.db"),

@@ -12,6 +12,7 @@ public static class CloudDatabaseStartup
         var connection = services.GetRequiredService<CloudDatabaseConnection>();
         try
         {
+            CloudDatabaseFiles.Prepare(connection, services.GetRequiredService<ILoggerFactory>().CreateLogger("Lumi.Server.Database"));
             await using (var scope = services.CreateAsyncScope())
             {
                 var db = scope.ServiceProvider.GetRequiredService<CloudDbContext>();

@@ -21,6 +21,7 @@ public static class DatabaseServiceCollectionExtensions
                 ? PostgresTree(connection.ConnectionString)
                 : new SqliteTreeStore(connection.ConnectionString);
         });
+        services.AddHostedService<CloudDatabaseFiles>();
         // Keys in the shared database, so every instance reads the others' cookies and forms.
         services.AddDataProtection().SetApplicationName("Lumi.Server").PersistKeysToDbContext<CloudDbContext>();
         return services;

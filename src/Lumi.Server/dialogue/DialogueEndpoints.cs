@@ -19,10 +19,14 @@ public static class DialogueEndpoints
     private static async Task<IResult> TalkAsync(HttpContext http, ServerSecrets secrets, PersonaBook personas,
         ChatService chat, IOptions<ServerOptions> server, ILoggerFactory loggers, CancellationToken ct)
     {
-        // The body carries the character's credentials; a bearer token, when sent, says which player is talking.
+        // Who is talking opens the endpoint, as for chat: the player's bearer token, or the access key as the whole
+        // header. The body's app id and channel only say which character; its secret field is not read.
         var caller = await ChatCallerCheck.CallerAsync(http);
         if (caller is null)
             return ChatCallerCheck.BadToken();
+        var authorization = http.Request.Headers.Authorization;
+        if (!caller.IsSignedIn && (authorization.Count != 1 || !SecretComparer.Matches(authorization[0], secrets.AccessKeyUtf8)))
+            return ErrorResults.Unauthorized();
         var limit = server.Value.MaxRequestBytes;
         var read = await BoundedBody.ReadAsync(http.Request, limit, ct);
         if (read.TooLarge)
@@ -33,7 +37,7 @@ public static class DialogueEndpoints
 
         var characterId = DialogueCredentialCheck.CharacterFor(body, secrets.DialogueCredentials);
         if (characterId is null)
-            return ErrorResults.Of(StatusCodes.Status401Unauthorized, "unauthorized", "The dialogue credentials are not valid.");
+            return ErrorResults.Of(StatusCodes.Status404NotFound, "unknown_character", "No character has this app_id and channel.");
         if (!personas.TryGet(characterId, out var persona))
             return ErrorResults.UnknownCharacter(characterId);
 

@@ -12,8 +12,8 @@ internal sealed class DialogueOptionsValidator : IValidateOptions<DialogueOption
         foreach (var (id, credential) in options.Credentials)
         {
             // A half-set credential would quietly be replaced by a generated one, and the configured client refused.
-            var set = new[] { credential.AppId, credential.Channel, credential.Secret }.Count(v => !string.IsNullOrEmpty(v));
-            problems.Check(set is 0 or 3, $"{DialogueOptions.Section}:Credentials:{id}", "must set AppId, Channel and Secret together.");
+            var set = new[] { credential.AppId, credential.Channel }.Count(v => !string.IsNullOrEmpty(v));
+            problems.Check(set is 0 or 2, $"{DialogueOptions.Section}:Credentials:{id}", "must set AppId and Channel together.");
         }
         return problems.Result;
     }

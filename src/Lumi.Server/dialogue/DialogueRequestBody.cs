@@ -3,8 +3,8 @@ using Lumi.Server.Common;
 
 namespace Lumi.Server.Dialogue;
 
-/// <summary>The streamed dialogue request: three credentials, the player's line and the player's uid.</summary>
-public sealed record DialogueRequestBody(string AppId, string Channel, string Secret, string Line, string Uid)
+/// <summary>The streamed dialogue request: which character (app id and channel), the player's line and the player's uid.</summary>
+public sealed record DialogueRequestBody(string AppId, string Channel, string Line, string Uid)
 {
     public const int MaxLineChars = 2000;
     public const int MaxUidChars = 128;
@@ -20,9 +20,9 @@ public sealed record DialogueRequestBody(string AppId, string Channel, string Se
             root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
         var appId = Text("app_id");
         var channel = Text("channel");
-        var secret = Text("secret");
-        if (appId is null || channel is null || secret is null)
-            return (null, "`app_id`, `channel` and `secret` must be strings.");
+        // "secret" may still come (the body's form is fixed) but opens nothing, so it is not read.
+        if (appId is null || channel is null)
+            return (null, "`app_id` and `channel` must be strings.");
         var line = Text("p");
         if (string.IsNullOrWhiteSpace(line))
             return (null, "`p` must be a non-empty string.");
@@ -33,6 +33,6 @@ public sealed record DialogueRequestBody(string AppId, string Channel, string Se
             return (null, "`uid` must be a string.");
         if (uid.Length > MaxUidChars)
             return (null, $"`uid` must be at most {MaxUidChars} characters.");
-        return (new DialogueRequestBody(appId, channel, secret, line, uid), null);
+        return (new DialogueRequestBody(appId, channel, line, uid), null);
     }
 }

@@ -8,6 +8,8 @@ namespace Lumi.Server.Evaluation;
 /// <summary>
 /// "evaluate [CHARACTER_ID] [--seed N] [--misses N] [--smalltalk] [--set FILE]": plays the labelled player lines against every character (or
 /// one) with the persona engine and prints how well the replies fit, with the first misses of each character.
+/// "evaluate --replies FILE [--characters A,B,...]": sends each line of a plain file, in one session per character, and prints
+/// the replies side by side, for reading.
 /// </summary>
 public static class EvaluateCommand
 {
@@ -30,6 +32,9 @@ public static class EvaluateCommand
                 await errors.WriteLineAsync(problem);
             return 1;
         }
+        var repliesAt = Array.IndexOf(args, "--replies");
+        if (repliesAt >= 0)
+            return await SideBySideAsync(book, args, repliesAt, seed, output, errors);
         IReadOnlyList<EvaluationCase> cases;
         try
         {
@@ -87,6 +92,43 @@ public static class EvaluateCommand
                     await output.WriteLineAsync($"- [{miss.Case.Label}] {miss.Case.Text} -> {miss.Observed} ({miss.Why}): {miss.Reply}");
             }
         }
+        return 0;
+    }
+
+    private static async Task<int> SideBySideAsync(PersonaBook book, string[] args, int repliesAt, int seed, TextWriter output, TextWriter errors)
+    {
+        if (repliesAt + 1 >= args.Length)
+        {
+            await errors.WriteLineAsync("--replies needs a file of player lines, one a line");
+            return 2;
+        }
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(args[repliesAt + 1]).Where(l => l.Trim().Length > 0 && !l.StartsWith('#')).ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            await errors.WriteLineAsync($"cannot read {args[repliesAt + 1]}: {e.Message}");
+            return 1;
+        }
+        var charactersAt = Array.IndexOf(args, "--characters");
+        var ids = charactersAt >= 0 && charactersAt + 1 < args.Length ? args[charactersAt + 1].Split(',') : book.Ids.ToArray();
+        var personas = new List<PersonaDefinition>();
+        foreach (var id in ids)
+        {
+            if (!book.TryGet(id, out var persona))
+            {
+                await errors.WriteLineAsync($"unknown character {id}; known: {string.Join(", ", book.Ids)}");
+                return 2;
+            }
+            personas.Add(persona);
+        }
+        var replies = personas.Select(p => PersonaEvaluator.Conversation(p, seed, lines)).ToList();
+        await output.WriteLineAsync("| player | " + string.Join(" | ", personas.Select(p => p.DisplayName)) + " |");
+        await output.WriteLineAsync("|---|" + string.Concat(personas.Select(_ => "---|")));
+        for (var i = 0; i < lines.Length; i++)
+            await output.WriteLineAsync($"| {lines[i]} | " + string.Join(" | ", replies.Select(r => $"{r[i].Reply} `{r[i].Reading}`")) + " |");
         return 0;
     }
 

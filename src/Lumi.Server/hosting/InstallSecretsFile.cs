@@ -19,7 +19,6 @@ internal sealed class InstallSecretsFile
     {
         [JsonPropertyName("accessKey")] public string AccessKey { get; set; } = "";
         [JsonPropertyName("dialogueAppId")] public string DialogueAppId { get; set; } = "";
-        [JsonPropertyName("dialogueSecrets")] public Dictionary<string, string> DialogueSecrets { get; set; } = new();
     }
 
     private readonly string _path;
@@ -34,7 +33,7 @@ internal sealed class InstallSecretsFile
     public string FilePath => _path;
 
     /// <summary>Loads the file, adds whatever is missing for the given characters, and writes it back if it changed.</summary>
-    public Contents LoadOrCreate(IEnumerable<string> characterIds)
+    public Contents LoadOrCreate()
     {
         var contents = TryLoad() ?? new Contents();
         var changed = false;
@@ -48,14 +47,6 @@ internal sealed class InstallSecretsFile
         {
             contents.DialogueAppId = "lumi-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
             changed = true;
-        }
-        foreach (var id in characterIds)
-        {
-            if (!contents.DialogueSecrets.TryGetValue(id, out var secret) || string.IsNullOrWhiteSpace(secret))
-            {
-                contents.DialogueSecrets[id] = AccessKeyFormat.Generate();
-                changed = true;
-            }
         }
         if (changed)
             Write(contents);
@@ -72,10 +63,7 @@ internal sealed class InstallSecretsFile
         {
             var loaded = JsonSerializer.Deserialize<Contents>(File.ReadAllText(_path));
             if (loaded is not null)
-            {
-                loaded.DialogueSecrets ??= new();
                 return loaded;
-            }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using Lumi.Server.Ads;
 using Lumi.Server.Admin;
+using Lumi.Server.Admin.Dashboard;
 using Lumi.Server.Auth;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Options;
@@ -14,6 +15,7 @@ using Microsoft.Extensions.DependencyInjection.Extensions;
 using Lumi.Server.Push;
 using Lumi.Server.Analytics;
 using Lumi.Server.Notifications;
+using Lumi.Server.Limits;
 
 namespace Lumi.Server.Hosting;
 
@@ -35,6 +37,7 @@ public static class LumiServerApp
             builder.WebHost.UseUrls((builder.Configuration[$"{ServerOptions.Section}:Urls"] ?? new ServerOptions().Urls).Split(';', StringSplitOptions.RemoveEmptyEntries));
         AddServices(builder.Services, builder.Configuration);
         var app = builder.Build();
+        CommandLineSecrets.Warn(args, app.Logger);
         Configure(app);
         return app;
     }
@@ -59,6 +62,7 @@ public static class LumiServerApp
         });
         services.AddSingleton<IConfigureOptions<KestrelServerOptions>, KestrelLimits>();
         services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
+        services.AddLimits(configuration);
         services.AddChat(configuration);
         services.AddDialogue(configuration);
         services.AddConversationMemory(configuration);
@@ -69,6 +73,7 @@ public static class LumiServerApp
         services.AddFileStorage(configuration);
         services.AddAnalytics();
         services.AddNotifications();
+        services.AddSingleton<Admin.Dashboard.DashboardQuery>();
     }
 
     /// <summary>Checks what must hold before the first request, then maps one feature folder at a time.</summary>
@@ -94,13 +99,17 @@ public static class LumiServerApp
         CloudDatabaseStartup.InitialiseAsync(app.Services, CancellationToken.None).GetAwaiter().GetResult();
         app.Services.GetRequiredService<AnalyticsStore>().InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
         app.Services.GetRequiredService<NotificationStore>().InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
+        if (CharacterTable.DropOldSecretsAsync(app.Services.GetRequiredService<ITreeStore>(), CancellationToken.None).GetAwaiter().GetResult() is > 0 and var dropped)
+            app.Logger.LogWarning("Took the dialogue secret out of {Count} public character entries (tavo_Character); the endpoint no longer reads one", dropped);
 
         app.UseMiddleware<RequestLogging>();
         app.UseCloudPipeline();
         app.MapGet("/api/health", () => TypedResults.Ok(new { status = "ok" }));
         app.MapHealth();
-        app.MapChat();
-        app.MapDialogue();
+        // One budget of exchanges per player over both ways of talking to a character.
+        var exchanges = app.MapGroup("").LimitExchanges();
+        exchanges.MapChat();
+        exchanges.MapDialogue();
         app.MapAds();
         app.MapAuth();
         app.MapCloudDatabase();
@@ -109,5 +118,6 @@ public static class LumiServerApp
         app.MapAnalytics();
         app.MapNotifications();
         app.MapOps();
+        app.MapAdminPage();
     }
 }

@@ -43,6 +43,9 @@ public sealed class LumiServerSettings
     public int MemoryMaxTurnsPerSession { get; set; } = new MemoryOptions().MaxTurnsPerSession;
     /// <summary>The rewarded house advertisements: fill rate, paid value, creatives.</summary>
     public AdsOptions Ads { get; set; } = new();
+
+    /// <summary>What one address, account, player or device may ask (the standalone server's section "Limits").</summary>
+    public Lumi.Server.Limits.LimitsOptions Limits { get; set; } = new();
     /// <summary>Base64 AES key and IV of the picture files; with both set the first start writes them into file storage.</summary>
     public string PictureKey { get; set; } = "";
 
@@ -147,11 +150,12 @@ public sealed class LumiServerSettings
             [$"{DevelopmentOptions.Section}:ClockOffsetSeconds"] = Num(ClockOffsetSeconds),
             ["FileStorage:ArtFolder"] = PictureArtFolder,
         };
+        foreach (var property in typeof(Lumi.Server.Limits.LimitsOptions).GetProperties())
+            values[$"{Lumi.Server.Limits.LimitsOptions.Section}:{property.Name}"] = Convert.ToString(property.GetValue(Limits), CultureInfo.InvariantCulture);
         foreach (var (id, credential) in DialogueCredentials)
         {
             values[$"{DialogueOptions.Section}:Credentials:{id}:AppId"] = credential.AppId;
             values[$"{DialogueOptions.Section}:Credentials:{id}:Channel"] = credential.Channel;
-            values[$"{DialogueOptions.Section}:Credentials:{id}:Secret"] = credential.Secret;
         }
         return values;
     }

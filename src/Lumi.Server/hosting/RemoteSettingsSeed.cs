@@ -6,8 +6,8 @@ namespace Lumi.Server.Hosting;
 
 /// <summary>
 /// The embedded server's first start fills the remote settings the game reads before anything else: its own
-/// dialogue credentials under tavo_Character, no announcement, and the lowest version allowed. A value already
-/// there (set by the operator command) is left alone.
+/// characters' app ids and channels under tavo_Character, no announcement, and the lowest version allowed. A value
+/// already there (set by the operator command) is left alone.
 /// </summary>
 internal static class RemoteSettingsSeed
 {
@@ -24,13 +24,7 @@ internal static class RemoteSettingsSeed
             if (!CloudPath.IsValidSegment(id)) continue;
             var path = characters.Child(id);
             if (await tree.ExistsAsync(path, ct).ConfigureAwait(false)) continue;
-            var json = JsonSerializer.Serialize(new Dictionary<string, string>
-            {
-                ["tavo_app_id"] = credential.AppId,
-                ["tavo_character_channel"] = credential.Channel,
-                ["tavo_character_secret"] = credential.Secret,
-            });
-            await tree.WriteAsync(path, json, null, ct).ConfigureAwait(false);
+            await tree.WriteAsync(path, CharacterTable.Entry(credential.AppId, credential.Channel), null, ct).ConfigureAwait(false);
         }
         var announcement = CloudPath.Parse(CloudRoots.Announcement);
         if (!await tree.ExistsAsync(announcement, ct).ConfigureAwait(false))

@@ -24,7 +24,7 @@ public sealed class RunningLumiServer : IAsyncDisposable
     /// <summary>The whole value of the Authorization header of every character chat request. Never log it.</summary>
     public string AccessKey { get; }
 
-    /// <summary>Per character id, the app_id, channel and secret the streamed dialogue endpoint accepts.</summary>
+    /// <summary>Per character id, the app_id and channel that name it to the streamed dialogue endpoint.</summary>
     public IReadOnlyDictionary<string, DialogueCredential> DialogueCredentials { get; }
 
     public string DataFolder { get; }

@@ -19,6 +19,8 @@ internal static class ServerSecretsResolver
         var configuredKey = chat.AccessKey?.Trim();
         if (!string.IsNullOrEmpty(configuredKey) && !AccessKeyFormat.IsValid(configuredKey))
             throw new LumiServerStartException("Chat:AccessKey must be 44 Base64 characters encoding 32 bytes.");
+        if (string.IsNullOrEmpty(configuredKey) && !string.IsNullOrWhiteSpace(chat.AccessKeyFile))
+            configuredKey = ReadKeyFile(chat.AccessKeyFile);
 
         var missingDialogue = personas.Ids.Where(id => !IsComplete(dialogue.Credentials.GetValueOrDefault(id))).ToList();
         InstallSecretsFile.Contents? install = null;
@@ -27,7 +29,7 @@ internal static class ServerSecretsResolver
             var file = new InstallSecretsFile(server.ResolveDataFolder(), logger);
             try
             {
-                install = file.LoadOrCreate(personas.Ids);
+                install = file.LoadOrCreate();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -42,11 +44,27 @@ internal static class ServerSecretsResolver
             var configured = dialogue.Credentials.GetValueOrDefault(id);
             credentials[id] = IsComplete(configured)
                 ? configured!
-                : new DialogueCredential { AppId = install!.DialogueAppId, Channel = id, Secret = install.DialogueSecrets[id] };
+                : new DialogueCredential { AppId = install!.DialogueAppId, Channel = id };
         }
         return new ServerSecrets(string.IsNullOrEmpty(configuredKey) ? install!.AccessKey : configuredKey, credentials);
     }
 
+    private static string ReadKeyFile(string path)
+    {
+        string? line;
+        try
+        {
+            line = File.ReadLines(path).FirstOrDefault()?.Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LumiServerStartException($"Chat:AccessKeyFile {path} cannot be read: {e.Message}", e);
+        }
+        if (line is null || !AccessKeyFormat.IsValid(line))
+            throw new LumiServerStartException($"Chat:AccessKeyFile {path} must hold 44 Base64 characters encoding 32 bytes on its first line.");
+        return line;
+    }
+
     private static bool IsComplete(DialogueCredential? c) =>
-        c is not null && !string.IsNullOrEmpty(c.AppId) && !string.IsNullOrEmpty(c.Channel) && !string.IsNullOrEmpty(c.Secret);
+        c is not null && !string.IsNullOrEmpty(c.AppId) && !string.IsNullOrEmpty(c.Channel);
 }

@@ -75,7 +75,7 @@ public sealed class ConversationStore : IDisposable
             );
             """;
         command.ExecuteNonQuery();
-        _checkpointer = new WalCheckpointer(_connectionString, _logger);
+        _checkpointer = new WalCheckpointer(_connectionString, passiveEverySecond: true, "conversation memory", _logger);
         _writer = new ExchangeWriter(_connectionString, _maxTurns, _logger, lost => _cache.Forget(lost.CharacterId!, lost.SessionId));
     }
 

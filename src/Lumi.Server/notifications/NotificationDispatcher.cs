@@ -7,15 +7,19 @@ namespace Lumi.Server.Notifications;
 /// Waits each message's delay on the clock port, then hands it to the device's open streams; with none open it
 /// stays stored until the device next connects. A message leaves the store only once a stream has taken it.
 /// </summary>
-public sealed class NotificationDispatcher(NotificationStore store, TimeProvider clock, ILogger<NotificationDispatcher> logger, IHostApplicationLifetime lifetime)
+public sealed class NotificationDispatcher(NotificationStore store, TimeProvider clock, ILogger<NotificationDispatcher> logger, IHostApplicationLifetime lifetime,
+    Microsoft.Extensions.Options.IOptions<Limits.LimitsOptions> limits)
 {
     private readonly ConcurrentDictionary<string, ConcurrentDictionary<Guid, Channel<DeliveredMessage>>> _streams = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, byte> _armed = new(StringComparer.Ordinal);
 
-    public async Task ScheduleAsync(string deviceToken, DeliveredMessage message, TimeSpan delay, CancellationToken ct)
+    /// <summary>Stores and arms the message; false when its device has as many waiting as it may.</summary>
+    public async Task<bool> ScheduleAsync(string deviceToken, DeliveredMessage message, TimeSpan delay, CancellationToken ct)
     {
-        await store.AddAsync(deviceToken, message, clock.GetUtcNow() + delay, ct).ConfigureAwait(false);
+        if (!await store.AddAsync(deviceToken, message, clock.GetUtcNow() + delay, limits.Value.PendingNotificationsPerDevice, ct).ConfigureAwait(false))
+            return false;
         Arm(deviceToken, message, delay);
+        return true;
     }
 
     /// <summary>Opens a stream for one device: its due messages come first, then each one as its time comes.</summary>
@@ -25,7 +29,7 @@ public sealed class NotificationDispatcher(NotificationStore store, TimeProvider
         var id = Guid.NewGuid();
         _streams.GetOrAdd(deviceToken, _ => new()).TryAdd(id, channel);
         var now = clock.GetUtcNow();
-        foreach (var (message, due) in await store.ForDeviceAsync(deviceToken, ct).ConfigureAwait(false))
+        foreach (var (message, due) in await store.ForDeviceAsync(deviceToken, limits.Value.PendingNotificationsPerDevice, null, ct).ConfigureAwait(false))
         {
             if (due <= now)
                 channel.Writer.TryWrite(message);
@@ -41,15 +45,19 @@ public sealed class NotificationDispatcher(NotificationStore store, TimeProvider
             open.TryRemove(id, out _);
     }
 
-    /// <summary>The device's due messages, taken out of the store (a start of the game that was closed).</summary>
-    public async Task<List<DeliveredMessage>> TakeDueAsync(string deviceToken, CancellationToken ct)
+    /// <summary>
+    /// One page of the device's due messages, taken out of the store (a start of the game that was closed), and
+    /// whether more are due behind it.
+    /// </summary>
+    public async Task<(List<DeliveredMessage> Taken, bool More)> TakeDueAsync(string deviceToken, CancellationToken ct)
     {
-        var now = clock.GetUtcNow();
+        var page = limits.Value.PendingPageSize;
+        var due = await store.ForDeviceAsync(deviceToken, page + 1, clock.GetUtcNow(), ct).ConfigureAwait(false);
         var taken = new List<DeliveredMessage>();
-        foreach (var (message, due) in await store.ForDeviceAsync(deviceToken, ct).ConfigureAwait(false))
-            if (due <= now && await store.RemoveAsync(message.id, ct).ConfigureAwait(false))
+        foreach (var (message, _) in due.Take(page))
+            if (await store.RemoveAsync(message.id, ct).ConfigureAwait(false))
                 taken.Add(message);
-        return taken;
+        return (taken, due.Count > page);
     }
 
     /// <summary>A stream wrote the message out: it is delivered.</summary>

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Lumi.Server.Common;
 using Lumi.Server.Database;
+using Lumi.Server.Limits;
+using Microsoft.Extensions.Options;
 using Lumi.Server.Push;
 using Microsoft.EntityFrameworkCore;
 
@@ -15,7 +17,8 @@ public static class NotificationEndpoints
 {
     public const string Group = "/api/notifications";
     public const string DeviceHeader = "Lumi-Device-Token";
-    public const int MaxTimerSeconds = 7 * 24 * 3600;
+    /// <summary>Set on a page of pending messages when more are due behind it: ask again.</summary>
+    public const string MoreHeader = "Lumi-More";
     public const int MaxTextLength = 200;
 
     public sealed record Scheduled(string id, int timer);
@@ -31,12 +34,14 @@ public static class NotificationEndpoints
         return app;
     }
 
-    private static async Task<IResult> ScheduleAsync(NotificationRequestBody? body, CloudDbContext db, NotificationDispatcher dispatcher, CancellationToken ct)
+    private static async Task<IResult> ScheduleAsync(HttpContext context, NotificationRequestBody? body, CloudDbContext db, NotificationDispatcher dispatcher,
+        IOptions<LimitsOptions> limits, CancellationToken ct)
     {
+        var horizon = limits.Value.NotificationHorizonSeconds;
         if (body?.notification is not { } message || message.notification is not { } text || message.data is not { } data)
             return ErrorResults.BadBody("Send {\"userId\", \"timer\", \"notification\": {\"to\", \"notification\": {\"title\", \"body\"}, \"data\"}}.");
-        if (body.timer < 0 || body.timer > MaxTimerSeconds)
-            return ErrorResults.BadBody($"timer is seconds from 0 to {MaxTimerSeconds}.");
+        if (body.timer < 0 || body.timer > horizon)
+            return ErrorResults.BadBody($"timer is seconds from 0 to {horizon}.");
         if (TooLong(text.title) || TooLong(text.body) || TooLong(data.characterName) || TooLong(data.newMessage))
             return ErrorResults.BadBody($"Texts are at most {MaxTextLength} characters.");
         if (string.IsNullOrEmpty(body.userId) || string.IsNullOrEmpty(message.to))
@@ -47,7 +52,9 @@ public static class NotificationEndpoints
         if (owner is null || owner != body.userId)
             return ErrorResults.Of(StatusCodes.Status404NotFound, "unknown_token", "This device token is not the player's or no longer exists.");
         var delivered = new DeliveredMessage(Guid.NewGuid().ToString("N"), text.title ?? "", text.body ?? "", data);
-        await dispatcher.ScheduleAsync(to, delivered, TimeSpan.FromSeconds(body.timer), ct);
+        if (!await dispatcher.ScheduleAsync(to, delivered, TimeSpan.FromSeconds(body.timer), ct))
+            return TooManyRequests.Answer(context, TimeSpan.FromMinutes(1), "too_many_pending",
+                $"This device already has {limits.Value.PendingNotificationsPerDevice} messages waiting.");
         return TypedResults.Ok(new Scheduled(delivered.id, body.timer));
     }
 
@@ -85,12 +92,15 @@ public static class NotificationEndpoints
         }
     }
 
-    private static async Task<IResult> PendingAsync(DeviceBody? body, CloudDbContext db, NotificationDispatcher dispatcher, CancellationToken ct)
+    private static async Task<IResult> PendingAsync(HttpContext context, DeviceBody? body, CloudDbContext db, NotificationDispatcher dispatcher, CancellationToken ct)
     {
         var token = body?.token ?? "";
         if (!await KnownAsync(db, token, ct))
             return ErrorResults.Of(StatusCodes.Status404NotFound, "unknown_token", "This device token no longer exists.");
-        return TypedResults.Ok(await dispatcher.TakeDueAsync(token, ct));
+        var (taken, more) = await dispatcher.TakeDueAsync(token, ct);
+        if (more)
+            context.Response.Headers[MoreHeader] = "true";
+        return TypedResults.Ok(taken);
     }
 
     private static async Task<bool> KnownAsync(CloudDbContext db, string token, CancellationToken ct) =>

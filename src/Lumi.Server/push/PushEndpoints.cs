@@ -3,7 +3,9 @@ using Lumi.Server.Auth;
 using Lumi.Server.Common;
 using Lumi.Server.Database;
 using Microsoft.AspNetCore.WebUtilities;
+using Lumi.Server.Limits;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Push;
 
@@ -11,9 +13,6 @@ namespace Lumi.Server.Push;
 public static class PushEndpoints
 {
     public const string Prefix = "/api/push";
-
-    /// <summary>Older devices of a player beyond this many lose their tokens.</summary>
-    public const int DevicesPerPlayer = 10;
 
     public sealed record TokenAnswer(string token);
 
@@ -34,17 +33,17 @@ public static class PushEndpoints
     /// The device's token: the one it names in the body while that is still the caller's (so messages already
     /// scheduled for it keep their address), otherwise a new one.
     /// </summary>
-    private static async Task<IResult> IssueAsync(HttpContext context, CloudDbContext db, RenewRequest? request)
+    private static async Task<IResult> IssueAsync(HttpContext context, CloudDbContext db, RenewRequest? request, IOptions<LimitsOptions> limits)
     {
         var caller = await CloudCaller.FromAsync(context);
         if (!string.IsNullOrEmpty(request?.token)
             && await db.PushDevices.AnyAsync(d => d.Token == request.token && d.UserId == caller.Subject, context.RequestAborted))
             return TypedResults.Ok(new TokenAnswer(request.token));
-        var token = await AddAsync(db, caller.Subject!, context.RequestAborted);
+        var token = await AddAsync(db, caller.Subject!, limits.Value.DevicesPerPlayer, context.RequestAborted);
         return TypedResults.Json(new TokenAnswer(token), statusCode: StatusCodes.Status201Created);
     }
 
-    private static async Task<IResult> RenewAsync(HttpContext context, CloudDbContext db, RenewRequest? request)
+    private static async Task<IResult> RenewAsync(HttpContext context, CloudDbContext db, RenewRequest? request, IOptions<LimitsOptions> limits)
     {
         var caller = await CloudCaller.FromAsync(context);
         if (string.IsNullOrEmpty(request?.token))
@@ -53,7 +52,7 @@ public static class PushEndpoints
         if (old is null)
             return ErrorResults.Of(StatusCodes.Status404NotFound, "unknown_token", "This device token is not yours or no longer exists.");
         db.PushDevices.Remove(old);
-        var token = await AddAsync(db, caller.Subject!, context.RequestAborted);
+        var token = await AddAsync(db, caller.Subject!, limits.Value.DevicesPerPlayer, context.RequestAborted);
         return TypedResults.Ok(new TokenAnswer(token));
     }
 
@@ -69,13 +68,14 @@ public static class PushEndpoints
             : TypedResults.NoContent();
     }
 
-    private static async Task<string> AddAsync(CloudDbContext db, string userId, CancellationToken ct)
+    /// <summary>A new token; the player's oldest beyond <paramref name="devicesPerPlayer"/> stop working.</summary>
+    private static async Task<string> AddAsync(CloudDbContext db, string userId, int devicesPerPlayer, CancellationToken ct)
     {
         var token = WebEncoders.Base64UrlEncode(RandomNumberGenerator.GetBytes(32));
         db.PushDevices.Add(new PushDevice { Token = token, UserId = userId, IssuedAtUtc = DateTime.UtcNow });
         await db.SaveChangesAsync(ct);
         var surplus = await db.PushDevices.Where(d => d.UserId == userId).OrderByDescending(d => d.IssuedAtUtc)
-            .Skip(DevicesPerPlayer).Select(d => d.Token).ToListAsync(ct);
+            .Skip(devicesPerPlayer).Select(d => d.Token).ToListAsync(ct);
         if (surplus.Count > 0)
             await db.PushDevices.Where(d => surplus.Contains(d.Token)).ExecuteDeleteAsync(ct);
         return token;

@@ -103,7 +103,8 @@ public class ChatIdentityTests
         GameSettings.current.dialogueBaseAddress = "http://dialogue.elsewhere.test";
         elsewhere.OpenGreeted();
         elsewhere.c.generator.GetInputTextAndSend("早晨");
-        Assert.Null(elsewhere.http.last!.Header("Authorization"));
+        // Like chat to an address that is not the game's own server: the install's access key, never the player's token.
+        Assert.Equal(GameSettings.current.chatAccessKey, elsewhere.http.last!.Header("Authorization"));
         Assert.Contains("\"uid\":\"" + elsewhere.store.GetString(InstallId.PreferenceKey) + "\"", elsewhere.http.last!.body);
     }
 

@@ -135,7 +135,6 @@ public sealed class ServerEndToEndTests : IAsyncLifetime
         var keys = server.DialogueCredentials[LumiId];
         f.c.generator.tavo_app_id = keys.AppId;
         f.c.generator.tavo_character_channel = keys.Channel;
-        f.c.generator.tavo_character_secret = keys.Secret;
         int tokens = f.record.ReadToken();
         int lines = f.History().Count;
 

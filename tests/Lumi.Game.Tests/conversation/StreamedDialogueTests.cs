@@ -46,7 +46,7 @@ public class StreamedDialogueTests
         var request = f.http.last!;
         Assert.Equal(DialogueBase + "/api/TalkWeave/talkChat", request.url);
         Assert.Equal("application/json", request.Header("Content-Type"));
-        Assert.Null(request.Header("Authorization"));
+        Assert.Equal(AccessKey, request.Header("Authorization"));
         Assert.Equal("{\"app_id\":\"app-1\",\"channel\":\"chan-1\",\"secret\":\"" + Secret + "\",\"p\":\"講 Hello\",\"uid\":\"" + f.store.GetString(InstallId.PreferenceKey) + "\"}", request.body);
         Assert.True(f.conversation.waitAILoading);
         Assert.Equal("講 Hello", f.shownTexts[^1]);

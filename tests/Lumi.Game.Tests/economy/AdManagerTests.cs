@@ -66,22 +66,60 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void Without_a_loaded_advertisement_the_not_available_panel_shows_and_nothing_is_paid()
+    public void Without_a_loaded_advertisement_the_not_available_panel_shows_and_nothing_is_paid_or_counted()
     {
         using var a = new AdFixture();
+        a.ads.FailLoad("No advertisement is available now.");
+        a.f.host.Step();
         a.f.ClickNav(NavigationPage.Shop);
-        a.f.host.Click(AdFixture.ShopButton);
+        for (int i = 0; i < 40; i++) a.f.host.Click(AdFixture.ShopButton);
         a.f.host.Advance(0.5f);
 
         Assert.True(a.notAvailableShown);
         Assert.Equal(20, a.f.record.ReadToken());
         Assert.Equal(0, a.f.record.ReadADRewardUsedTime());
-        // The missions count the ask even when nothing could be shown.
-        Assert.Single(a.missions.calls, "AddMissionWatchAdsTime");
+        Assert.DoesNotContain("AddMissionWatchAdsTime", a.missions.calls);
 
         a.f.host.Click(a.manager.adNotAvaliablePanel!.FindDeep("Close")!);
         a.f.host.Advance(0.5f);
         Assert.False(a.notAvailableShown);
+    }
+
+    [Fact]
+    public void Presses_while_one_loads_or_plays_are_ignored_and_only_the_earned_reward_counts()
+    {
+        using var a = new AdFixture();
+        a.f.ClickNav(NavigationPage.Shop);
+        // The start-up load has not answered yet.
+        a.f.host.Click(AdFixture.ShopButton);
+        a.f.host.Step();
+        Assert.False(a.notAvailableShown);
+
+        var ad = a.Loaded();
+        a.f.host.Click(AdFixture.ShopButton);
+        Assert.True(ad.shown);
+        // A double click, and the explore screen asking, while it plays.
+        a.f.host.Click(AdFixture.ShopButton);
+        a.manager.ShowRewardedAd(ADCallBackCode.SwipeTime);
+        Assert.False(a.notAvailableShown);
+        Assert.Equal(ADCallBackCode.Reward, a.manager.aDCallBackCode);
+        Assert.DoesNotContain("AddMissionWatchAdsTime", a.missions.calls);
+
+        ad.Earn();
+        a.f.host.Step(2);
+        Assert.Single(a.missions.calls, "AddMissionWatchAdsTime");
+        Assert.Equal(23, a.f.record.ReadToken());
+
+        // Closed: the next one loads, and a press then is again a new one.
+        ad.Close();
+        Assert.True(a.manager.adBusy);
+        var next = a.Loaded();
+        Assert.False(a.manager.adBusy);
+        a.f.host.Click(AdFixture.ShopButton);
+        Assert.True(next.shown);
+        next.Close();
+        a.f.host.Step(2);
+        Assert.Single(a.missions.calls, "AddMissionWatchAdsTime");
     }
 
     [Fact]

@@ -39,14 +39,14 @@ public sealed class DailyResetTests
     }
 
     [Fact]
-    public void A_new_players_first_day_on_a_monday_the_first_restarts_the_day_and_the_week_but_not_the_month()
+    public void A_new_players_first_day_restarts_the_day_and_only_notes_the_week_and_the_month()
     {
         using var run = new Run(new DateTime(2025, 9, 1, 9, 0, 0));
         run.f.host.Step(30);
-        Assert.Equal(["RestartMission(0)", "RestartMission(1)"], run.restarts);
+        Assert.Equal(["RestartMission(0)"], run.restarts);
         Assert.Equal(20250901000000L, run.f.record.ReadTakeRewardADDate());
-        Assert.Equal(9, run.f.record.previousMonth);
-        Assert.True(run.f.record.weekIsReset);
+        Assert.Equal(202536, run.f.record.rewardData.weekRestarted);
+        Assert.Equal(202509, run.f.record.rewardData.monthRestarted);
     }
 
     [Fact]
@@ -91,28 +91,76 @@ public sealed class DailyResetTests
         using var tuesday = new Run(new DateTime(2025, 1, 14, 8, 0, 0), afterMonday);
         tuesday.f.host.Step(5);
         Assert.Equal(["RestartMission(0)"], tuesday.restarts);
-        Assert.False(tuesday.f.record.weekIsReset);
+    }
+
+    // The last day played, the day the game is opened again, and whether the weekly and the monthly missions restart.
+    public static TheoryData<DateTime, DateTime, bool, bool> Periods => new()
+    {
+        // A week whose Monday was skipped still restarts, on the day it is first opened.
+        { new(2025, 1, 12, 18, 0, 0), new(2025, 1, 14, 8, 0, 0), true, false },
+        // Mondays only, one week apart: every one of them restarts.
+        { new(2025, 1, 13, 9, 0, 0), new(2025, 1, 20, 9, 0, 0), true, false },
+        // Tuesday to Sunday of the same week: no restart.
+        { new(2025, 1, 14, 9, 0, 0), new(2025, 1, 19, 22, 0, 0), false, false },
+        // 31 December 2024 is in the first ISO week of 2025, as is the Monday before it.
+        { new(2024, 12, 30, 9, 0, 0), new(2024, 12, 31, 9, 0, 0), false, false },
+        { new(2024, 12, 29, 9, 0, 0), new(2024, 12, 31, 9, 0, 0), true, false },
+        // The 1st, the 2nd, or any later day of a new month restarts it; a later day of the same month does not.
+        { new(2025, 2, 27, 22, 0, 0), new(2025, 3, 1, 10, 0, 0), false, true },
+        { new(2025, 2, 27, 22, 0, 0), new(2025, 3, 2, 10, 0, 0), false, true },
+        { new(2025, 1, 31, 22, 0, 0), new(2025, 2, 2, 10, 0, 0), false, true },
+        { new(2025, 3, 1, 10, 0, 0), new(2025, 3, 26, 10, 0, 0), true, false },
+        // The same month a year on is another month; and four weeks on, another week.
+        { new(2025, 1, 15, 10, 0, 0), new(2026, 1, 14, 10, 0, 0), true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Periods))]
+    public void A_period_restarts_when_it_differs_from_that_of_its_last_restart_whatever_day_opens_it(DateTime played, DateTime opened, bool week, bool month)
+    {
+        using var run = new Run(opened, PlayedAt(played));
+        run.f.host.Step(5);
+        Assert.Equal(week, run.restarts.Contains("RestartMission(1)"));
+        Assert.Equal(month, run.restarts.Contains("RestartMission(2)"));
+        run.f.host.Step(5);
+        Assert.Equal(week ? 1 : 0, run.restarts.Count(c => c == "RestartMission(1)"));
+        Assert.Equal(month ? 1 : 0, run.restarts.Count(c => c == "RestartMission(2)"));
     }
 
     [Fact]
-    public void A_week_never_opened_on_a_monday_has_no_weekly_restart()
+    public void A_record_from_before_the_period_markers_restarts_by_the_week_and_month_of_its_last_day()
     {
-        using var run = new Run(new DateTime(2025, 1, 14, 8, 0, 0), PlayedAt(new DateTime(2025, 1, 12, 18, 0, 0)));
+        // A weekly mission collected last week, and no markers: the Tuesday after restarts the week only.
+        var stored = PlayedAt(new DateTime(2025, 1, 10, 18, 0, 0))
+            .Replace("\"weekRestarted\":202502", "\"weekRestarted\":0").Replace("\"monthRestarted\":202501", "\"monthRestarted\":0");
+        using var run = new Run(new DateTime(2025, 1, 14, 8, 0, 0), stored);
         run.f.host.Step(5);
-        Assert.Equal(["RestartMission(0)"], run.restarts);
+        Assert.Equal(["RestartMission(0)", "RestartMission(1)"], run.restarts);
     }
 
-    [Theory]
-    [InlineData(1, true)]
-    [InlineData(2, false)]
-    public void The_first_of_march_after_february_restarts_the_month_and_the_second_does_not(int day, bool restartsMonth)
+    [Fact]
+    public void A_collected_weekly_mission_counts_again_when_the_next_week_is_first_opened_on_a_tuesday()
     {
-        using var run = new Run(new DateTime(2025, 3, day, 10, 0, 0), PlayedAt(new DateTime(2025, 2, 27, 22, 0, 0)));
-        run.f.host.Step(5);
-        Assert.Equal(restartsMonth, run.restarts.Contains("RestartMission(2)"));
-        Assert.Equal(3, run.f.record.previousMonth);
-        run.f.host.Step(5);
-        Assert.Equal(restartsMonth ? 1 : 0, run.restarts.Count(c => c == "RestartMission(2)"));
+        string stored;
+        using (var played = new Progression.ProgressionFixture(null))
+        {
+            var weekly = played.record.ReadMissionData("weekly_chat")!;
+            played.Replies(weekly.sliderMax);
+            played.OpenPanel();
+            played.main.host.Click(played.Mission("weekly_chat").collectBtn!.gameObject);
+            Assert.True(weekly.isCollected);
+            stored = played.main.stored;
+        }
+
+        // The fixture starts on Monday 6 January 2025; skip the next Monday.
+        var main = new MainSceneFixture(stored, new DateTime(2025, 1, 14, 9, 0, 0));
+        using (main)
+        {
+            var again = main.record.ReadMissionData("weekly_chat")!;
+            Assert.Equal(0, again.sliderCurr);
+            Assert.False(again.isCollected);
+            Assert.False(again.isDone);
+        }
     }
 
     [Fact]

@@ -78,6 +78,13 @@ public sealed class HouseAdvertisingTests : IAsyncLifetime
 
     private static RewardedAdView View => (RewardedAdView)Advertising.presenter!;
 
+    private static List<Lumi.Game.State.MissionData> AdMissions(MainSceneFixture f)
+    {
+        var missions = f.record.missionDataList.Where(m => m.missionType == Lumi.Game.Progression.MissionBlock.MissionType.toShop).ToList();
+        Assert.Equal(3, missions.Count);
+        return missions;
+    }
+
     private static void WatchFromShop(MainSceneFixture f)
     {
         f.ClickNav(NavigationPage.Shop);
@@ -98,8 +105,13 @@ public sealed class HouseAdvertisingTests : IAsyncLifetime
         StepUntil(f, () => f.log.Contains("Rewarded ad paid 2 HKD"), "the paid event");
         Assert.Equal(20, f.record.ReadToken());
 
+        // A second press while it plays changes nothing.
+        f.host.Click(f.host.Find(AdFixture.ShopButton));
+        Assert.False(Ads.adNotAvaliablePanel!.activeSelf);
+        Assert.All(AdMissions(f), m => Assert.Equal(0, m.sliderCurr));
         StepUntil(f, () => f.record.ReadToken() == 23, "the reward after the countdown");
         Assert.Equal(1, f.record.ReadADRewardUsedTime());
+        Assert.All(AdMissions(f), m => Assert.Equal(1, m.sliderCurr));
         Assert.True(f.log.Contains("Rewarded ad rewarded the user. Type: reward, amount: 1."));
         f.host.Step();
         Assert.Equal("<size=48>1</size>/5", f.host.Find(AdFixture.ShopButton).GetComponentInChildren<Lumi.Game.Platform.Text.TextLabel>()!.text);
@@ -117,11 +129,11 @@ public sealed class HouseAdvertisingTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Giving_up_before_the_end_pays_nothing()
+    public async Task Giving_up_before_the_end_pays_and_counts_nothing()
     {
         using var f = await PlayAsync();
         StepUntil(f, () => Ads.ReadAdAvaliable(), "the first advertisement");
-        Ads.ShowRewardedAd(ADCallBackCode.Reward);
+        WatchFromShop(f);
         StepUntil(f, () => View.showing, "the advertisement on screen");
 
         f.host.Click(f.host.Find("MainScreen/RewardedAd/Close"));
@@ -134,6 +146,7 @@ public sealed class HouseAdvertisingTests : IAsyncLifetime
 
         Assert.False(View.showing);
         Assert.Equal(20, f.record.ReadToken());
+        Assert.All(AdMissions(f), m => Assert.Equal(0, m.sliderCurr));
         StepUntil(f, () => Ads.ReadAdAvaliable(), "the next advertisement");
         var report = await ReportOnceClosedAsync(f);
         Assert.Equal(0, Count(report, "earned"));
@@ -147,10 +160,13 @@ public sealed class HouseAdvertisingTests : IAsyncLifetime
         StepUntil(f, () => f.log.Contains("Rewarded ad failed to load an ad with error : No advertisement is available now."), "the failed load");
 
         WatchFromShop(f);
+        for (int i = 0; i < 39; i++) f.host.Click(f.host.Find(AdFixture.ShopButton));
         f.host.Advance(0.5f);
         Assert.True(Ads.adNotAvaliablePanel!.activeSelf);
         Assert.False(View.showing);
         Assert.Equal(20, f.record.ReadToken());
+        // Forty presses with nothing to watch finish no advertisement mission.
+        Assert.All(AdMissions(f), m => Assert.Equal(0, m.sliderCurr));
         var report = await ReportAsync();
         Assert.Equal(1, Count(report, "no_fill"));
         Assert.Equal(0, Count(report, "paid"));

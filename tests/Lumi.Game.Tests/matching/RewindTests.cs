@@ -49,6 +49,30 @@ public sealed class RewindTests
         Assert.Empty(f.panel.noCharacterList);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_pass_by_the_cross_button_or_by_dragging_the_next_cards_rewind_is_live_and_works(bool byButton)
+    {
+        using var f = new ExploreFixture("A B C D E", tokens: 20);
+        f.Settle();
+        Assert.True(f.top.rewindBtnBlock!.gameObject.activeSelf);
+        if (byButton)
+        {
+            f.host.Click(f.top.gameObject.FindDeep("No")!);
+            f.Settle();
+        }
+        else f.PassTop();
+
+        Assert.Equal("B", f.topName);
+        Assert.True(f.top.rewindBtn!.gameObject.activeSelf);
+        Assert.False(f.top.rewindBtnBlock!.gameObject.activeSelf);
+        ConfirmRewind(f);
+        Assert.Equal("A", f.topName);
+        Assert.Equal(15, f.record.ReadToken());
+        Assert.False(f.record.ReadMatchingCharacter("id_A"));
+    }
+
     [Fact]
     public void A_rewound_character_can_be_matched_or_passed_again_and_the_deck_goes_on()
     {

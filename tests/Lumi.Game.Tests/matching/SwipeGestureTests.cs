@@ -229,16 +229,17 @@ public sealed class SwipeGestureTests
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void A_pass_by_button_blocks_the_next_cards_rewind_a_pass_by_drag_does_not(bool byButton, bool rewindAvailable)
+    [InlineData(true, false, true)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, false)]
+    public void A_pass_by_button_or_by_drag_leaves_the_next_cards_rewind_live_and_a_match_blocks_it(bool byButton, bool match, bool rewindAvailable)
     {
         using var f = new ExploreFixture();
         f.Settle();
         var next = f.behind;
 
-        if (byButton) f.top.yesNoClick(false);
-        else f.Swipe(-500);
+        if (byButton) f.top.yesNoClick(match);
+        else f.Swipe(match ? 500 : -500);
         f.Settle();
 
         Assert.Same(next, f.top);

@@ -28,4 +28,23 @@ public sealed class AnalyticsSeamTests
         f.manager.ExitDialog();
         Assert.Equal(1, ports.Count("EndTrackingChatTime"));
     }
+
+    [Fact]
+    public void Every_switch_of_the_theme_sends_its_event_with_the_theme_switched_to()
+    {
+        var ports = new RecordingPorts();
+        using var f = new MainSceneFixture(services: new HostServices { setup = () => GamePorts.analytics = ports });
+        f.ClickNav(Lumi.Game.Shell.NavigationPage.Settings);
+        var themeSwitch = f.host.Find("MainScreen/NavigationMain/Pages/SettingPage").FindDeep("DarkMode")!;
+        ports.calls.Clear();
+
+        for (int i = 0; i < 3; i++)
+        {
+            f.host.Click(themeSwitch);
+            f.host.Advance(0.6f);
+        }
+
+        Assert.Equal(["AnalyticsUseDarkMode(True)", "AnalyticsUseDarkMode(False)", "AnalyticsUseDarkMode(True)"],
+            ports.calls.Where(c => c.StartsWith("AnalyticsUseDarkMode", StringComparison.Ordinal)));
+    }
 }

@@ -146,7 +146,6 @@ public sealed class CloudSaveTests
         var keys = cloud.server.DialogueCredentials["tavo_api_Hana"];
         Assert.Equal(keys.AppId, TextGenerationController.instance!.tavo_app_id);
         Assert.Equal(keys.Channel, TextGenerationController.instance.tavo_character_channel);
-        Assert.Equal(keys.Secret, TextGenerationController.instance.tavo_character_secret);
-        Assert.False(f.log.Contains(keys.Secret));
+        Assert.Equal("", TextGenerationController.instance.tavo_character_secret);
     }
 }

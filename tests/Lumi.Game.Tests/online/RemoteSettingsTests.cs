@@ -61,15 +61,15 @@ public sealed class RemoteSettingsTests
         var generator = TextGenerationController.instance!;
         Assert.Equal("app-x", generator.tavo_app_id);
         Assert.Equal("channel-x", generator.tavo_character_channel);
-        Assert.Equal("from-stdin", generator.tavo_character_secret);
-        Assert.False(f.log.Contains("from-stdin"));
+        // The table holds no secret any more, so there is none to read, keep or log.
+        Assert.Equal("", generator.tavo_character_secret);
         LoadingGates.readAPIKey = false;
 
         // No entry at all for this one: every read finds nothing, the fields and the gate stay as they were.
         CloudAnalyticsManager.instance!.ChangeCharacter("tavo_api_Nobody");
         StepUntil(f, () => !SendAndDisplayMessage.instance!.waitAILoading, "the fetch to end");
         Assert.Equal("app-x", generator.tavo_app_id);
-        Assert.Equal("from-stdin", generator.tavo_character_secret);
+        Assert.Equal("channel-x", generator.tavo_character_channel);
         Assert.False(LoadingGates.readAPIKey);
         Assert.True(f.log.Contains("database null"));
     }

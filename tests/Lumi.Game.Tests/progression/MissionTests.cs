@@ -79,20 +79,42 @@ public class MissionTests
     }
 
     [Fact]
-    public void Three_starts_before_the_daily_reward_count_three_times_and_none_after_it()
+    public void Starts_count_once_a_day_for_the_login_missions_and_not_after_the_daily_reward()
     {
+        // The fixture's Monday, three starts and twenty reloads of the scene: one login.
         string stored;
         using (var first = new ProgressionFixture()) stored = first.main.stored;
         using (var second = new ProgressionFixture(stored)) stored = second.main.stored;
         using (var third = new ProgressionFixture(stored))
         {
-            Assert.Equal(3, third.record.ReadMissionData("weekly_login")!.sliderCurr);
-            third.record.TakeDailyReward();
+            for (int i = 0; i < 20; i++)
+            {
+                Lumi.Game.Shell.SettingMenu.instance!.Reload();
+                third.main.host.Advance(0.5f);
+            }
+            Assert.Equal(1, third.record.ReadMissionData("daily_login")!.sliderCurr);
+            Assert.Equal(1, third.record.ReadMissionData("weekly_login")!.sliderCurr);
+            Assert.Equal(1, third.record.ReadMissionData("monthly_login")!.sliderCurr);
             stored = third.main.stored;
         }
-        using var fourth = new ProgressionFixture(stored);
-        Assert.Equal(3, fourth.record.ReadMissionData("weekly_login")!.sliderCurr);
-        Assert.Equal(1, fourth.record.ReadMissionData("daily_login")!.sliderCurr);
+
+        // The next two days count one each; a day whose reward is taken before the start does not.
+        foreach (var day in new[] { 7, 8 })
+        {
+            using var next = new Tests.Shell.MainSceneFixture(stored, new DateTime(2025, 1, day, 9, 0, 0));
+            next.host.Step(2);
+            stored = next.stored;
+        }
+        using (var taken = new Tests.Shell.MainSceneFixture(stored, new DateTime(2025, 1, 8, 20, 0, 0)))
+        {
+            Assert.Equal(3, taken.record.ReadMissionData("weekly_login")!.sliderCurr);
+            Assert.Equal(3, taken.record.ReadMissionData("monthly_login")!.sliderCurr);
+            taken.record.TakeDailyReward();
+            stored = taken.stored;
+        }
+        using var after = new Tests.Shell.MainSceneFixture(stored, new DateTime(2025, 1, 8, 22, 0, 0));
+        Assert.Equal(3, after.record.ReadMissionData("weekly_login")!.sliderCurr);
+        Assert.Equal(1, after.record.ReadMissionData("daily_login")!.sliderCurr);
     }
 
     [Fact]
@@ -180,18 +202,113 @@ public class MissionTests
         Assert.Equal(month, MissionCountdown.Month(at, MissionCountdown.DefaultDaysFormat));
     }
 
+    [Theory]
+    // The night the clocks go forward the day is 23 hours long; the night they go back, 25.
+    [InlineData("Europe/London", "2025-03-30 00:30:00", "22:30:00")]
+    [InlineData("Europe/London", "2025-03-30 03:00:00", "21:00:00")]
+    [InlineData("Europe/London", "2025-10-26 00:30:00", "24:30:00")]
+    [InlineData("Europe/London", "2025-10-26 12:00:00", "12:00:00")]
+    [InlineData("America/New_York", "2025-03-09 00:30:00", "22:30:00")]
+    [InlineData("Asia/Hong_Kong", "2025-03-30 00:30:00", "23:30:00")]
+    public void The_daily_countdown_is_the_time_that_really_passes_on_a_day_the_clocks_change(string zone, string now, string left)
+    {
+        var at = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(left, MissionCountdown.Day(at, TimeZoneInfo.FindSystemTimeZoneById(zone)));
+    }
+
+    // What the game does for each kind of mission: the producing operation, not the missions' own counters.
+    private static readonly Dictionary<MissionBlock.MissionType, Action<ProgressionFixture>> MissionDeeds = new()
+    {
+        [MissionBlock.MissionType.toChat] = f => f.Replies(1),
+        [MissionBlock.MissionType.toShop] = f =>
+        {
+            var ads = Lumi.Game.Economy.AdManager.instance!;
+            ads.aDCallBackCode = Lumi.Game.Ports.ADCallBackCode.Reward;
+            ads.RewardedADCallBack();
+            f.main.host.Step(2);
+        },
+        [MissionBlock.MissionType.gift] = f =>
+        {
+            var gift = DefinitionManager.instance!.ReadGiftDataList()[0].sendText;
+            Lumi.Game.Conversation.SendAndDisplayMessage.instance!.AddText(gift, null, true);
+            f.main.host.Step();
+        },
+        [MissionBlock.MissionType.doNothing] = f =>
+        {
+            // A start on the next day.
+            f.record.TakeDailyReward();
+            f.main.clock.Advance(TimeSpan.FromDays(1));
+            f.main.host.Step(2);
+            Lumi.Game.Shell.SettingMenu.instance!.Reload();
+            f.main.host.Advance(0.5f);
+        },
+    };
+
+    private static readonly Dictionary<int, Action<ProgressionFixture>> AchievementDeeds = new()
+    {
+        [AchievementIds.FirstMatch] = f => f.record.MatchingCharacter(ProgressionFixture.KaYan, true),
+        [AchievementIds.Matches] = f => f.record.MatchingCharacter(ProgressionFixture.KaYan, true),
+        [AchievementIds.NewName] = f =>
+        {
+            var names = Lumi.Game.Shell.EnterName.instance!;
+            f.record.ChangePlayerName("阿明");
+            f.record.AddToken(50);
+            names.enterName!.text = "阿強";
+            names.OnClickButtonLogin();
+        },
+        [AchievementIds.FirstGift] = f => MissionDeeds[MissionBlock.MissionType.gift](f),
+        [AchievementIds.PictureUnlocked] = f =>
+        {
+            // A picture the character offered in a chat, opened.
+            f.record.InitializeAreaData(ProgressionFixture.KaYan);
+            f.record.PlayerCanUnlockPictureNow(ProgressionFixture.KaYan, 3);
+            f.record.GetNewPicture(ProgressionFixture.KaYan, 3);
+        },
+        [AchievementIds.Background] = f => ContactInfoPanel.instance!.ChangeNowImage(),
+        [AchievementIds.Relationship] = f => f.record.AddLovePoint(ProgressionFixture.Lumi, 20),
+        [AchievementIds.Replies] = f => f.Replies(1),
+        [AchievementIds.VipCharacters] = f => Lumi.Game.Matching.VIPCharaterPage.instance!.UnlockVIPChararter(ProgressionFixture.KaYan),
+    };
+
     [Fact]
     public void Every_mission_and_achievement_on_screen_has_something_that_advances_it()
     {
-        using var f = new ProgressionFixture();
-        var counted = new[] { MissionBlock.MissionType.toChat, MissionBlock.MissionType.toShop, MissionBlock.MissionType.gift, MissionBlock.MissionType.doNothing };
-        foreach (var block in f.missions.missionBlockList)
+        foreach (var id in MissionIds())
         {
-            var mission = f.record.ReadMissionData(block.missionID)!;
-            Assert.Contains(mission.missionType, counted);
-            Assert.InRange(mission.diamond, 1, 100);
+            using var f = new ProgressionFixture();
+            var block = f.Mission(id);
+            // From nothing, so a target already met by the start's own login still has room.
+            f.record.ReadMissionData(id)!.sliderCurr = 0;
+            var before = 0;
+            Assert.True(MissionDeeds.TryGetValue(block.missionType, out var deed), id + ": nothing in the game advances a " + block.missionType + " mission");
+            deed(f);
+            var shown = f.Mission(id);
+            Assert.True(f.record.ReadMissionData(id)!.sliderCurr > before, id + " did not advance");
+            Assert.Equal(f.record.ReadMissionData(id)!.sliderCurr.ToString(System.Globalization.CultureInfo.InvariantCulture), shown.progressTMP!.text.Split('/')[0]);
+            Assert.InRange(f.record.ReadMissionData(id)!.diamond, 1, 100);
         }
-        var triggered = typeof(AchievementIds).GetFields().Select(x => (int)x.GetValue(null)!).ToHashSet();
-        foreach (var block in f.missions.achieveBlockList) Assert.Contains(block.ABid, triggered);
+
+        foreach (var abid in AchievementBlockIds())
+        {
+            // Signing in with a Google account goes through the system browser; its trigger is the sign-in's end.
+            if (abid == AchievementIds.GoogleSignIn) continue;
+            using var f = new ProgressionFixture();
+            var before = (f.Saved(abid).exp, f.Saved(abid).level);
+            Assert.True(AchievementDeeds.TryGetValue(abid, out var deed), "nothing in the game advances achievement " + abid);
+            deed(f);
+            Assert.True(before != (f.Saved(abid).exp, f.Saved(abid).level), "achievement " + abid + " did not advance");
+        }
+    }
+
+    private static List<string> MissionIds()
+    {
+        using var f = new ProgressionFixture();
+        return [.. f.missions.missionBlockList.Select(b => b.missionID)];
+    }
+
+    private static List<int> AchievementBlockIds()
+    {
+        using var f = new ProgressionFixture();
+        return [.. f.missions.achieveBlockList.Select(b => b.ABid)];
     }
 }

@@ -133,9 +133,9 @@ public sealed class DailyRewardTests : IDisposable
         Assert.False(f.record.ReadDailyReward());
         Assert.Same(cycle.rewardBtnList[1], cycle.tdyBtn);
 
-        // And the check itself, with the flag set and the day of the last rollover behind.
+        // And the check itself, with the flag set and the clock on the next day.
         f.record.TakeDailyReward();
-        f.record.ChangeTakeRewardADDate(20250106000000);
+        f.clock.Advance(TimeSpan.FromDays(1));
         DailyReward.instance!.HidePanel();
         DailyReward.instance.CheckDailyReward();
         Assert.True(panel.activeSelf);

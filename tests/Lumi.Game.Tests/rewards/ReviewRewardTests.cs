@@ -79,6 +79,33 @@ public sealed class ReviewRewardTests : IDisposable
         Assert.False(review.isOpen);
     }
 
+    public static TheoryData<string> WaysToLeave => new() { "no thanks", "escape", "reload" };
+
+    [Theory]
+    [MemberData(nameof(WaysToLeave))]
+    public void A_claim_is_paid_once_even_when_the_offer_is_left_before_its_two_seconds(string how)
+    {
+        RunShort();
+        f.host.Advance(1.9f);
+        f.host.Click(review.reviewPanelPopup!.gameObject.FindDeep("Claim")!);
+        f.host.Advance(0.3f);
+        switch (how)
+        {
+            case "no thanks": f.host.Click(review.noThanksButton!.gameObject); break;
+            case "escape": f.host.Press(Lumi.Game.Platform.Input.Key.Escape); break;
+            default: Lumi.Game.Shell.SettingMenu.instance!.Reload(); break;
+        }
+        f.host.Advance(4f);
+
+        Assert.Equal(["market://details?id=hk.lumi.chat"], opener.opened);
+        Assert.Equal(10, f.record.ReadToken());
+        Assert.Equal(1, f.record.checkingData.reviewReward);
+        // Paid, so the next shortage offers it no more.
+        f.record.UseToken(10);
+        RunShort();
+        Assert.False(review.isOpen);
+    }
+
     [Fact]
     public void A_store_page_that_cannot_open_still_pays()
     {

@@ -17,7 +17,7 @@ namespace Lumi.Game.Tests.Shell;
 /// </summary>
 public sealed class MainSceneFixture : IDisposable
 {
-    public readonly MemoryPreferenceStore store = new();
+    public readonly MemoryPreferenceStore store;
     public readonly ManualClock clock;
     public readonly LogCapture log = new();
     public readonly FakeHttpPort http = new();
@@ -27,11 +27,14 @@ public sealed class MainSceneFixture : IDisposable
     /// <param name="services">What the run uses besides the fixture's own store, clock and HTTP port (advertising, wired ports).</param>
     /// <param name="dailyPanel">Leave the daily reward panel of a day's first start open; otherwise it is put away as "later" would.</param>
     /// <param name="nameEntry">Leave a new player's welcome and name entry up; otherwise they are put away unanswered (the terms and the sign-in choice stay).</param>
+    /// <param name="preferences">The preferences of an earlier run, to start again over them.</param>
     /// <param name="loading">Leave the loading screen to run (a test enters with <see cref="EnterGame"/>); otherwise, where
     /// nothing holds it (no cloud), it is skipped at once.</param>
     public MainSceneFixture(string? storedRecord = null, DateTime? start = null, HostServices? services = null, GameSettings? settings = null,
-        bool dailyPanel = false, Func<string, string?>? contentFiles = null, bool nameEntry = false, bool loading = false)
+        bool dailyPanel = false, Func<string, string?>? contentFiles = null, bool nameEntry = false, bool loading = false,
+        MemoryPreferenceStore? preferences = null)
     {
+        store = preferences ?? new MemoryPreferenceStore();
         clock = new ManualClock(start ?? new DateTime(2025, 1, 6, 12, 0, 0));
         if (storedRecord is not null) store.SetString(UserDataProcessor.SaveKey, storedRecord);
         settings ??= new GameSettings { chatBaseAddress = "http://chat.test", chatAccessKey = "test-key" };

@@ -11,7 +11,7 @@ public class SaveRecordFormatTests
         "{\"playerData\":{\"playerUID\":\"\",\"userEmail\":\"\",\"playerName\":\"\",\"nowCharNAme\":\"tavo_api_Lumi_Original\",\"PushToken\":\"\"}," +
         "\"itemBox\":{\"token\":20,\"giftDataList\":[]}," +
         "\"swipeData\":{\"firstMatch\":true,\"swipeTime\":11,\"adRespawnSwipeTime\":0,\"waitSwipeTimeRespawn\":0}," +
-        "\"rewardData\":{\"rewardADUsed\":0,\"dailyReward\":false,\"takeRewardADDate\":0,\"receiveConsecutiveLoginRewards\":0,\"dailyFreePicture\":false}," +
+        "\"rewardData\":{\"rewardADUsed\":0,\"dailyReward\":false,\"takeRewardADDate\":0,\"receiveConsecutiveLoginRewards\":0,\"dailyFreePicture\":false,\"lastServerDay\":0,\"rolledDays\":[],\"weekRestarted\":0,\"monthRestarted\":0,\"loginCountedDay\":0}," +
         "\"checkingData\":{\"reviewReward\":0}," +
         "\"missionDataList\":[],\"previousMonth\":0,\"weekIsReset\":false,\"characterDataList\":[],\"achievementDataToServerList\":[]}";
 

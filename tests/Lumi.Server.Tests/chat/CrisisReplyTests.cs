@@ -72,7 +72,7 @@ public sealed class CrisisReplyTests
     {
         await using var fake = await CheerfulUpstreamAsync();
         using var server = ServerOn(fake);
-        using var client = server.CreateClient();
+        using var client = server.CreateKeyedClient();
         var body = JsonSerializer.Serialize(new { app_id = "app-1", channel = "hana", secret = "hana-secret", p = line, uid = "u1" });
 
         using var response = await client.PostAsync(DialogueEndpoints.Route, new StringContent(body, Encoding.UTF8, "application/json"));

@@ -21,7 +21,6 @@ public sealed class PlayerMemoryTests
     {
         [$"Dialogue:Credentials:{Character}:AppId"] = "app-1",
         [$"Dialogue:Credentials:{Character}:Channel"] = "kayan",
-        [$"Dialogue:Credentials:{Character}:Secret"] = "kayan-secret",
     };
 
     public enum Endpoint
@@ -47,7 +46,7 @@ public sealed class PlayerMemoryTests
             };
         if (token is not null)
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-        else if (endpoint == Endpoint.Plain)
+        else
             request.Headers.TryAddWithoutValidation("Authorization", LumiServerFactory.AccessKey);
         return await server.Client.SendAsync(request);
     }

@@ -18,7 +18,9 @@ public sealed class AdminCommandTests
 
         Assert.Equal(0, await Admin(["version", "1.9", .. where]));
         Assert.Equal(0, await Admin(["announcement", "on", "今晚", "維護", .. where]));
-        Assert.Equal(0, await Admin(["character", "tavo_api_Lumi_Future", "app-1", "chan-1", .. where], stdin: "s3cret\n"));
+        var said = new StringWriter();
+        Assert.Equal(0, await Admin(["character", "tavo_api_Lumi_Future", "app-1", "chan-1", .. where], output: said));
+        Assert.Contains("secrets.json", said.ToString());
 
         var settings = new Dictionary<string, string?>(database.Settings);
         using (var factory = new LumiServerFactory(settings, folder.Path))
@@ -27,7 +29,8 @@ public sealed class AdminCommandTests
             Assert.Equal("1.9", await client.GetStringAsync("/api/cloud/db/Version_Number"));
             Assert.Equal("true", await client.GetStringAsync("/api/cloud/db/Announcement/stat"));
             Assert.Equal("\"今晚 維護\"", await client.GetStringAsync("/api/cloud/db/Announcement/text"));
-            Assert.Equal("\"s3cret\"", await client.GetStringAsync("/api/cloud/db/tavo_Character/tavo_api_Lumi_Future/tavo_character_secret"));
+            Assert.Equal("{\"tavo_app_id\":\"app-1\",\"tavo_character_channel\":\"chan-1\"}",
+                await client.GetStringAsync("/api/cloud/db/tavo_Character/tavo_api_Lumi_Future"));
             Assert.Equal("\"chan-1\"", await client.GetStringAsync("/api/cloud/db/tavo_Character/tavo_api_Lumi_Future/tavo_character_channel"));
             using var guest = await client.PostAsync("/api/auth/guest", null);
             Assert.Equal(HttpStatusCode.Created, guest.StatusCode);

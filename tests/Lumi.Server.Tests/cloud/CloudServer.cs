@@ -35,7 +35,7 @@ public sealed class CloudServer : IAsyncDisposable
     public static async Task<CloudServer> StartAsync(CloudBackend backend, Dictionary<string, string?>? settings = null)
     {
         var database = await TestDatabase.CreateAsync(backend);
-        var all = new Dictionary<string, string?>(database.Settings) { ["Auth:SignInPermitsPerMinute"] = "1000" };
+        var all = new Dictionary<string, string?>(database.Settings) { ["Limits:GuestCreationsPerMinute"] = "100000", ["Limits:SignInsPerMinute"] = "100000", ["Limits:SignInsPerAccountPerMinute"] = "100000", ["Limits:TokensPerMinute"] = "100000", ["Limits:RefreshesPerMinute"] = "100000", ["Limits:ChatExchangesPerMinute"] = "100000" };
         foreach (var (key, value) in settings ?? new())
             all[key] = value;
         return new CloudServer(database, new LumiServerFactory(all), all);

@@ -112,7 +112,7 @@ public sealed class CodeFlowTests
     [Fact]
     public async Task Sign_in_attempts_past_the_limit_are_slowed_down()
     {
-        await using var server = await CloudServer.StartAsync(CloudBackend.Sqlite, new() { ["Auth:SignInPermitsPerMinute"] = "3" });
+        await using var server = await CloudServer.StartAsync(CloudBackend.Sqlite, new() { ["Limits:GuestCreationsPerMinute"] = "3" });
         var statuses = new List<HttpStatusCode>();
         for (var i = 0; i < 5; i++)
         {

@@ -14,10 +14,8 @@ public sealed class DialogueTests
     {
         ["Dialogue:Credentials:tavo_api_KaYan:AppId"] = "app-1",
         ["Dialogue:Credentials:tavo_api_KaYan:Channel"] = "kayan",
-        ["Dialogue:Credentials:tavo_api_KaYan:Secret"] = "kayan-secret",
         ["Dialogue:Credentials:tavo_api_Hana:AppId"] = "app-1",
         ["Dialogue:Credentials:tavo_api_Hana:Channel"] = "hana",
-        ["Dialogue:Credentials:tavo_api_Hana:Secret"] = "hana-secret",
     };
 
     private static string Body(string appId, string channel, string secret, string line, string uid) =>
@@ -46,7 +44,7 @@ public sealed class DialogueTests
     public async Task The_reply_streams_as_data_lines_of_json_objects_in_natural_pieces()
     {
         using var server = new LumiServerFactory(Credentials);
-        using var client = server.CreateClient();
+        using var client = server.CreateKeyedClient();
 
         using var response = await TalkAsync(client, Body("app-1", "kayan", "kayan-secret", "你好露美", "u1"));
         var stream = await response.Content.ReadAsStringAsync();
@@ -61,33 +59,37 @@ public sealed class DialogueTests
     }
 
     [Fact]
-    public async Task Credentials_pick_the_character_and_one_characters_secret_does_not_open_another()
+    public async Task The_app_id_and_channel_pick_the_character_whatever_secret_the_body_carries()
     {
         using var server = new LumiServerFactory(Credentials);
-        using var client = server.CreateClient();
+        using var client = server.CreateKeyedClient();
 
-        using var hana = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好露美", "u1"));
-        using var crossed = await TalkAsync(client, Body("app-1", "hana", "kayan-secret", "你好露美", "u1"));
+        using var hana = await TalkAsync(client, Body("app-1", "hana", "", "你好露美", "u1"));
+        using var kayan = await TalkAsync(client, Body("app-1", "kayan", "anything at all", "你好露美", "u2"));
 
         var reply = string.Concat(Fragments(await hana.Content.ReadAsStringAsync()));
         Assert.True(PersonaLines.StartsWithOneOf(reply, PersonaLines.Load("tavo_api_Hana").Pool("opening")), reply);
-        Assert.Equal(HttpStatusCode.Unauthorized, crossed.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, kayan.StatusCode);
     }
 
     [Theory]
-    [InlineData("app-2", "kayan", "kayan-secret")]
-    [InlineData("app-1", "kayan", "")]
-    [InlineData("app-1", "KAYAN", "kayan-secret")]
-    [InlineData("app-1", "kayan", "kayan-secret ")]
-    public async Task Wrong_credentials_are_401_and_nothing_is_kept(string appId, string channel, string secret)
+    [InlineData(null, "app-1", "kayan", "kayan-secret", 401, "unauthorized")]                      // the secret of an old public table opens nothing
+    [InlineData("wrong", "app-1", "kayan", "", 401, "unauthorized")]
+    [InlineData("Bearer not-a-token", "app-1", "kayan", "", 401, "unauthorized")]
+    [InlineData(LumiServerFactory.AccessKey, "app-2", "kayan", "", 404, "unknown_character")]
+    [InlineData(LumiServerFactory.AccessKey, "app-1", "KAYAN", "", 404, "unknown_character")]
+    public async Task Without_the_callers_identity_or_with_names_of_no_character_nothing_is_answered_or_kept(
+        string? authorization, string appId, string channel, string secret, int status, string code)
     {
         using var server = new LumiServerFactory(Credentials);
         using var client = server.CreateClient();
+        if (authorization is not null)
+            client.DefaultRequestHeaders.TryAddWithoutValidation("Authorization", authorization);
 
         using var response = await TalkAsync(client, Body(appId, channel, secret, "你好", "u1"));
 
-        Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
-        Assert.Equal("unauthorized", await ChatCalls.ErrorCodeAsync(response));
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.Equal(code, await ChatCalls.ErrorCodeAsync(response));
         Assert.Equal(0, await server.StoredTurnsAsync("tavo_api_KaYan", "tavo_api_KaYan_u1"));
     }
 
@@ -101,7 +103,7 @@ public sealed class DialogueTests
     public async Task Bad_bodies_are_400(string body)
     {
         using var server = new LumiServerFactory(Credentials);
-        using var client = server.CreateClient();
+        using var client = server.CreateKeyedClient();
 
         using var response = await TalkAsync(client, body);
 
@@ -132,7 +134,7 @@ public sealed class DialogueTests
             ["Chat:OpenAI:BaseUrl"] = fake.BaseUrl,
         };
         using var server = new LumiServerFactory(settings);
-        using var client = server.CreateClient();
+        using var client = server.CreateKeyedClient();
 
         using var response = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好", "u1"));
 
@@ -156,7 +158,6 @@ public sealed class DialogueTests
             ["Chat:OpenAI:BaseUrl"] = fake.BaseUrl,
             ["Dialogue:Credentials:tavo_api_Lumi_Future:AppId"] = "app-1",
             ["Dialogue:Credentials:tavo_api_Lumi_Future:Channel"] = "future",
-            ["Dialogue:Credentials:tavo_api_Lumi_Future:Secret"] = "future-secret",
         };
         using var server = new LumiServerFactory(settings);
         using var client = server.CreateKeyedClient();
@@ -184,7 +185,7 @@ public sealed class DialogueTests
         });
         var settings = new Dictionary<string, string?>(Credentials) { ["Chat:Engine"] = "OpenAI", ["Chat:OpenAI:BaseUrl"] = fake.BaseUrl };
         using var server = new LumiServerFactory(settings);
-        using var client = server.CreateClient();
+        using var client = server.CreateKeyedClient();
 
         using var response = await TalkAsync(client, Body("app-1", "hana", "hana-secret", "你好", "u1"));
 
@@ -211,7 +212,7 @@ public sealed class DialogueTests
         });
         var settings = new Dictionary<string, string?>(Credentials) { ["Chat:Engine"] = "OpenAI", ["Chat:OpenAI:BaseUrl"] = fake.BaseUrl };
         using var server = new LumiServerFactory(settings);
-        using var client = server.CreateClient();
+        using var client = server.CreateKeyedClient();
 
         // The reply had started, so no error status can come: the game must see the transfer fail, not a short reply.
         var status = HttpStatusCode.OK;

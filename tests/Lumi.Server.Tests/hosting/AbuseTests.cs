@@ -25,6 +25,8 @@ public sealed class AbuseTests : IAsyncLifetime
             MaxRequestBytes = 4096,
             RequestHeadersTimeoutSeconds = 1,
             BodyGraceSeconds = 1.5,
+            // These tests are about bodies and connections; the exchange budget has tests of its own.
+            Limits = new() { ChatExchangesPerMinute = 100_000 },
             ConfigureLogging = logging =>
             {
                 logging.SetMinimumLevel(LogLevel.Information);
@@ -41,7 +43,7 @@ public sealed class AbuseTests : IAsyncLifetime
     private string DialogueBody(string line, string uid = "u1")
     {
         var credential = _server.DialogueCredentials[Character];
-        return JsonSerializer.Serialize(new { app_id = credential.AppId, channel = credential.Channel, secret = credential.Secret, p = line, uid });
+        return JsonSerializer.Serialize(new { app_id = credential.AppId, channel = credential.Channel, secret = "", p = line, uid });
     }
 
     private async Task<HttpResponseMessage> PostAsync(Uri address, byte[] body, bool keyed = true)
@@ -79,8 +81,7 @@ public sealed class AbuseTests : IAsyncLifetime
     public async Task A_badly_encoded_body_is_400_on_both_endpoints_and_logged_in_one_line(string shape, byte[] body)
     {
         using var chat = await PostAsync(_server.ChatEndpoint(Character), body);
-        // The streamed endpoint reads the body before any credential.
-        using var dialogue = await PostAsync(_server.DialogueEndpoint, body, keyed: false);
+        using var dialogue = await PostAsync(_server.DialogueEndpoint, body);
 
         Assert.True(chat.StatusCode == HttpStatusCode.BadRequest, shape + ": chat answered " + (int)chat.StatusCode);
         Assert.True(dialogue.StatusCode == HttpStatusCode.BadRequest, shape + ": dialogue answered " + (int)dialogue.StatusCode);
@@ -176,6 +177,7 @@ public sealed class AbuseTests : IAsyncLifetime
             {
                 Content = new StringContent(DialogueBody("講個長故事俾我聽吖，越長越好", "leaver" + i), Encoding.UTF8, "application/json"),
             };
+            request.Headers.TryAddWithoutValidation("Authorization", _server.AccessKey);
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
             Assert.Equal(HttpStatusCode.OK, response.StatusCode);
             await using var body = await response.Content.ReadAsStreamAsync();
@@ -185,7 +187,7 @@ public sealed class AbuseTests : IAsyncLifetime
         }
 
         await Task.Delay(500);
-        using var after = await PostAsync(_server.DialogueEndpoint, Encoding.UTF8.GetBytes(DialogueBody("你好")), keyed: false);
+        using var after = await PostAsync(_server.DialogueEndpoint, Encoding.UTF8.GetBytes(DialogueBody("你好")));
         Assert.Equal(HttpStatusCode.OK, after.StatusCode);
         AssertNoStackTraceLogged();
     }

@@ -51,7 +51,6 @@ public sealed class LumiServerHostTests
         Assert.Equal(10, server.CharacterIds.Count);
         Assert.NotEmpty(logs.Lines);
         Assert.DoesNotContain(logs.Lines, line => line.Contains(server.AccessKey, StringComparison.Ordinal));
-        Assert.DoesNotContain(logs.Lines, line => server.DialogueCredentials.Values.Any(c => line.Contains(c.Secret, StringComparison.Ordinal)));
         Assert.DoesNotContain(server.AccessKey, server.ToString());
     }
 
@@ -92,14 +91,14 @@ public sealed class LumiServerHostTests
         var settings = Settings(folder.Path);
         settings.AccessKey = LumiServerFactory.AccessKey;
         settings.DialogueCredentials = Support.Roster.Characters.ToDictionary(c => c.Id,
-            c => new Lumi.Server.Dialogue.DialogueCredential { AppId = "a", Channel = c.Id, Secret = "s-" + c.Id });
+            c => new Lumi.Server.Dialogue.DialogueCredential { AppId = "a", Channel = "c-" + c.Id });
 
         await using var server = await LumiServerHost.StartAsync(settings);
         using var keyed = await PostChatAsync(server, LumiServerFactory.AccessKey);
 
         Assert.Equal(HttpStatusCode.OK, keyed.StatusCode);
         Assert.False(File.Exists(Path.Combine(folder.Path, "secrets.json")));
-        Assert.Equal("s-tavo_api_Hana", server.DialogueCredentials["tavo_api_Hana"].Secret);
+        Assert.Equal("c-tavo_api_Hana", server.DialogueCredentials["tavo_api_Hana"].Channel);
     }
 
     [Theory]
@@ -134,17 +133,21 @@ public sealed class LumiServerHostTests
     }
 
     [Fact]
-    public async Task The_dialogue_endpoint_accepts_the_generated_credentials()
+    public async Task The_dialogue_endpoint_takes_the_access_key_and_the_generated_names_of_the_character()
     {
         using var folder = new TempFolder();
         await using var server = await LumiServerHost.StartAsync(Settings(folder.Path));
         var credential = server.DialogueCredentials["tavo_api_Ceci"];
         using var http = new HttpClient();
-        var body = JsonSerializer.Serialize(new { app_id = credential.AppId, channel = credential.Channel, secret = credential.Secret, p = "你好露美", uid = "u" });
+        var body = JsonSerializer.Serialize(new { app_id = credential.AppId, channel = credential.Channel, secret = "", p = "你好露美", uid = "u" });
+        using var keyed = new HttpRequestMessage(HttpMethod.Post, server.DialogueEndpoint) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        keyed.Headers.TryAddWithoutValidation("Authorization", server.AccessKey);
 
-        using var response = await http.PostAsync(server.DialogueEndpoint, new StringContent(body, Encoding.UTF8, "application/json"));
+        using var response = await http.SendAsync(keyed);
+        using var bare = await http.PostAsync(server.DialogueEndpoint, new StringContent(body, Encoding.UTF8, "application/json"));
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.StartsWith("data: ", await response.Content.ReadAsStringAsync());
+        Assert.Equal(HttpStatusCode.Unauthorized, bare.StatusCode);
     }
 }

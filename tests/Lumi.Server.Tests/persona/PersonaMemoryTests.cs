@@ -128,7 +128,7 @@ public sealed class PersonaMemoryTests
         var state = session.State;
         Assert.Contains(state.Likes, l => l.Thing == "藍色" && l.Kind == "colour");
         Assert.Equal("沙田", state.Facts["home"]);
-        Assert.Equal("銀行", state.Facts["work"]);
+        Assert.Equal("銀行", state.Facts["workAt"]);
         Assert.Contains("沙田", session.Ask("你記唔記得我住邊？"));
 
         var replies = Enumerable.Range(0, 60).Select(i => session.Ask(i % 2 == 0 ? "嗯嗯" : "哈哈")).ToList();

@@ -11,8 +11,11 @@ public sealed class PersonaSession
     private readonly List<ChatTurn> _turns = new();
     private string? _state;
 
-    public PersonaSession(string characterId, int seed = 11)
+    private readonly bool _minor;
+
+    public PersonaSession(string characterId, int seed = 11, bool minor = false)
     {
+        _minor = minor;
         Lines = PersonaLines.Load(characterId);
         _engine = new PersonaEngine(seed);
         SessionId = characterId + "_engine";
@@ -25,7 +28,7 @@ public sealed class PersonaSession
 
     public string Ask(string question)
     {
-        var outcome = _engine.Reply(new ReplyRequest(Lines.Persona, SessionId, question, new ConversationSnapshot(_turns.ToList(), _state)));
+        var outcome = _engine.Reply(new ReplyRequest(Lines.Persona, SessionId, question, new ConversationSnapshot(_turns.ToList(), _state)) { Minor = _minor });
         Assert.True(outcome.Succeeded);
         _turns.Add(new ChatTurn(true, question));
         _turns.Add(new ChatTurn(false, outcome.Text));

@@ -9,6 +9,10 @@ public sealed class ServerProcess : IDisposable
 {
     private readonly Process _process;
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _errors = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _output = new();
+
+    /// <summary>What the server has written so far, standard output and error together.</summary>
+    public IReadOnlyList<string> Lines => [.. _output, .. _errors];
 
     private ServerProcess(Process process, Uri baseAddress)
     {
@@ -18,7 +22,11 @@ public sealed class ServerProcess : IDisposable
 
     public Uri BaseAddress { get; }
 
-    public static async Task<ServerProcess> StartAsync(string dataFolder, params string[] settings)
+    /// <summary>Started with the test access key in the environment, where a key belongs.</summary>
+    public static Task<ServerProcess> StartAsync(string dataFolder, params string[] settings) =>
+        StartAsync(dataFolder, new Dictionary<string, string> { ["LUMI_Chat__AccessKey"] = LumiServerFactory.AccessKey }, settings);
+
+    public static async Task<ServerProcess> StartAsync(string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] settings)
     {
         var port = FreePort();
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -28,16 +36,21 @@ public sealed class ServerProcess : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var (name, value) in environment)
+            info.Environment[name] = value;
         foreach (var argument in new[]
                  {
-                     $"--Server:DataFolder={dataFolder}", $"--Server:Urls=http://127.0.0.1:{port}",
-                     $"--Chat:AccessKey={LumiServerFactory.AccessKey}", "--Logging:LogLevel:Default=Warning",
+                     $"--Server:DataFolder={dataFolder}", $"--Server:Urls=http://127.0.0.1:{port}", "--Logging:LogLevel:Default=Warning",
                  }.Concat(settings))
             info.ArgumentList.Add(argument);
         var process = Process.Start(info)!;
         // Drained so a chatty child never blocks on a full pipe.
-        process.OutputDataReceived += (_, _) => { };
         var server = new ServerProcess(process, new Uri($"http://127.0.0.1:{port}/"));
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+                server._output.Enqueue(line);
+        };
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is { } line)

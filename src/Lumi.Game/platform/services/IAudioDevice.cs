@@ -10,13 +10,14 @@ public interface IAudioDevice
     /// <summary>False when sound is off because no device could be opened.</summary>
     bool available { get; }
 
-    /// <summary>Plays an effect once; overlapping plays of the same effect are allowed up to a small limit.</summary>
-    void PlaySound(string name);
+    /// <summary>Plays an effect once at the sound's own volume (0..1, under the effects volume) and pitch (1 = as
+    /// recorded); overlapping plays of the same effect are allowed up to a small limit.</summary>
+    void PlaySound(string name, float volume, float pitch);
 
     void StopSound(string name);
 
-    /// <summary>Starts the music, replacing the music that is playing.</summary>
-    void PlayMusic(string name, bool loop);
+    /// <summary>Starts the music at its own volume and pitch, replacing the music that is playing.</summary>
+    void PlayMusic(string name, bool loop, float volume, float pitch);
 
     void StopMusic();
 

@@ -6,9 +6,9 @@ public sealed class NullAudioDevice : IAudioDevice
     public static readonly NullAudioDevice instance = new();
 
     public bool available => false;
-    public void PlaySound(string name) { }
+    public void PlaySound(string name, float volume, float pitch) { }
     public void StopSound(string name) { }
-    public void PlayMusic(string name, bool loop) { }
+    public void PlayMusic(string name, bool loop, float volume, float pitch) { }
     public void StopMusic() { }
     public float Length(string name) => 0f;
     public void SetVolumes(float master, float bgm, float sfx) { }

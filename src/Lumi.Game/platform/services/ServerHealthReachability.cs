@@ -2,7 +2,8 @@ namespace Lumi.Game.Platform.Services;
 
 /// <summary>
 /// "The network is reachable" as the game's own server answering its health address within a short
-/// time: a dead server, a dropped connection or a hanging one all read as unreachable.
+/// time: a dead server, a dropped connection or a hanging one all read as unreachable. The answer's
+/// server time is noted for the day's clock (<see cref="ServerTime"/>).
 /// </summary>
 public sealed class ServerHealthReachability : INetworkReachability
 {
@@ -48,8 +49,26 @@ public sealed class ServerHealthReachability : INetworkReachability
             limit.Cancel();
             limit.Dispose();
             bool up = result.isSuccess && result.statusCode == 200;
+            if (up) NoteServerTime(result.body);
             if (!up) Log.Info("Health check of " + healthAddress + " failed: " + (result.errorText.Length > 0 ? result.errorText : "status " + result.statusCode));
             done(up);
         });
+    }
+
+    // The answer is {"status":"ok","serverTime":<Unix ms>}; an older server's plain "ok" leaves the device's clock.
+    private static void NoteServerTime(string body)
+    {
+        try
+        {
+            using var answer = System.Text.Json.JsonDocument.Parse(body);
+            if (answer.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                && answer.RootElement.TryGetProperty("serverTime", out var time)
+                && time.TryGetInt64(out var ms))
+                ServerTime.Note(ms);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            // Not JSON: a server that does not tell its time.
+        }
     }
 }

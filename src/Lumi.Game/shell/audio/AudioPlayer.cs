@@ -49,6 +49,10 @@ public sealed class AudioPlayer : Behaviour, IAudio
     public void SetUp()
     {
         audioDict.Clear();
+        // Made again, a sound has only the new players.
+        sfxAudioSourceFolder.Clear();
+        bgmAudioSourceFolder.Clear();
+        foreach (var sound in sfxAudios.Concat(bgmAudios)) sound.source.Clear();
         foreach (var sound in sfxAudios) AddPlayers(sound, sfxGroup, 80, sfxAudioSourceFolder);
         foreach (var sound in bgmAudios) AddPlayers(sound, bgmGroup, 60, bgmAudioSourceFolder);
         playOneShotAudioSource = new AudioSource { volume = 1f, group = sfxGroup, priority = 80 };
@@ -112,7 +116,7 @@ public sealed class AudioPlayer : Behaviour, IAudio
             return;
         }
 
-        playOneShotAudioSource?.PlayOneShot(sound.clip);
+        playOneShotAudioSource?.PlayOneShot(sound.clip, sound.volume);
     }
 
     public void PlayBGM(string name)

@@ -25,19 +25,20 @@ public sealed class AudioSource
         var device = AudioDevice.current;
         if (group == AudioGroup.Music)
         {
-            device.PlayMusic(clip, loop);
+            device.PlayMusic(clip, loop, volume, pitch);
         }
         else
         {
-            device.PlaySound(clip);
+            device.PlaySound(clip, volume, pitch);
         }
 
         looping = loop;
         endsAt = Time.unscaledTime + Math.Max(device.Length(clip), 0f);
     }
 
-    /// <summary>Plays the clip once more over what this player is playing (the one-shot player).</summary>
-    public void PlayOneShot(string oneShotClip) => AudioDevice.current.PlaySound(oneShotClip);
+    /// <summary>Plays the clip once more over what this player is playing (the one-shot player), at that
+    /// sound's volume and this player's pitch.</summary>
+    public void PlayOneShot(string oneShotClip, float volumeScale) => AudioDevice.current.PlaySound(oneShotClip, volume * volumeScale, pitch);
 
     public void Stop()
     {

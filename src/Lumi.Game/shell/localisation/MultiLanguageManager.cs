@@ -8,7 +8,8 @@ namespace Lumi.Game.Shell;
 
 /// <summary>
 /// The language table and the current language. Loads content/language.csv once per run, answers look-ups,
-/// refreshes the registered labels on a change. Survives reloads; every start begins in traditional Chinese.
+/// refreshes the registered labels on a change. Survives reloads; a start begins in the stored language
+/// ("LanguageIndex"), a first start in traditional Chinese.
 /// The digit keys 1 to 4 switch language for developers (not while a field has the keyboard).
 /// </summary>
 public sealed class MultiLanguageManager : Behaviour, ILocalisation, IKeyHandler
@@ -39,11 +40,16 @@ public sealed class MultiLanguageManager : Behaviour, ILocalisation, IKeyHandler
             dataCsv = EmbeddedContent.Read(TableFile) ?? "";
             if (dataCsv.Length == 0) Log.Error("MultiLanguageManager: the game has no " + TableFile);
             ReadCSV();
+            // The player's choice is a setting: a start begins in it, a first start in traditional Chinese.
+            // A reload keeps the survivor's language as it is.
+            ChangeLangIndex(StoredLanguage());
         }
+    }
 
-        // Every creation, a removed copy's included: each start begins in traditional Chinese.
-        var manager = instance!;
-        if (manager.langIndex != (int)LanguageIndex.ChineseTrad) manager.ChangeLangIndex((int)LanguageIndex.ChineseTrad);
+    private static int StoredLanguage()
+    {
+        int stored = Preferences.current.GetInt(PreferenceKey, -1);
+        return Enum.IsDefined(typeof(LanguageIndex), stored) ? stored : (int)LanguageIndex.ChineseTrad;
     }
 
     protected override void OnEnable() => stage.input.AddKeyHandler(this);

@@ -4,8 +4,8 @@ using Lumi.Game.Platform.Services;
 namespace Lumi.Game.Shell;
 
 /// <summary>
-/// The settings page's start: on a first launch "fontSize" is written as 0 (the small button shows lit while
-/// the settings keep 1 in memory); the controls show the settings; the player panel is filled.
+/// The settings page's start: on a first launch "fontSize" is written with the size the settings hold (medium),
+/// so the lit button is the size the chat uses; the controls show the settings; the player panel is filled.
 /// </summary>
 public sealed class SettingPage : Behaviour
 {
@@ -25,8 +25,8 @@ public sealed class SettingPage : Behaviour
         var settings = menu ?? SettingMenu.instance;
         if (settings == null) return;
         var store = Preferences.current;
-        if (!store.HasKey(SettingMenu.FontSizeKey)) store.SetInt(SettingMenu.FontSizeKey, 0);
-        settings.ShowFontButtons(store.GetInt(SettingMenu.FontSizeKey, 0));
+        if (!store.HasKey(SettingMenu.FontSizeKey)) store.SetInt(SettingMenu.FontSizeKey, settings.fontSize);
+        settings.ShowFontButtons(store.GetInt(SettingMenu.FontSizeKey, settings.fontSize));
         settings.ShowSettings();
         settings.RefreshPlayerPanel();
     }

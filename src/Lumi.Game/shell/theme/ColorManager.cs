@@ -93,6 +93,8 @@ public sealed class ColorManager : Behaviour
 
         RecolourLists();
         Log.Info("Button Function: " + currColor);
+        bool dark = currColor == 1;
+        GamePorts.Call(() => GamePorts.analytics.AnalyticsUseDarkMode(dark), "AnalyticsUseDarkMode");
     }
 
     private void ApplyTheme(bool dark, bool tintBackground)

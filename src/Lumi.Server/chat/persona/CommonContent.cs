@@ -29,6 +29,9 @@ public sealed class CommonContent
         AllowTrailingCommas = true,
     };
 
+    /// <summary>Each character's own lines for what the player told ("asked.pet", "factFixed"…), by character id.</summary>
+    public Dictionary<string, Dictionary<string, string[]>> Voices { get; set; } = new();
+
     public string[] Pool(string key) => Lines.TryGetValue(key, out var lines) ? lines : [];
 
     public static CommonContent Load(string path, List<string> problems)

@@ -3,14 +3,20 @@ using static Lumi.Server.Chat.Persona.IntentCues;
 namespace Lumi.Server.Chat.Persona;
 
 /// <summary>
-/// Reads what a player line is about. The line is normalised first; the order of the checks is the order of
-/// precedence: a crisis before anything, bad news before a joke, "你係咪唔開心" about her before the player's mood.
+/// Reads what a player line is about. The line is normalised and cut into words; every reading the words allow is
+/// scored, and the best one wins. Each reading starts from how specific it is (a crisis before anything, bad news
+/// before a joke, "你係咪唔開心" about her before the player's mood), then the line's other signals move it: who the
+/// line is about and at (a curse at the boss is venting, not an insult to her), negation ("冷氣唔夠凍" is hot), the
+/// question form (a song asked of her, not one the player likes), and the session (her last question, the mood).
 /// </summary>
 public static partial class IntentClassifier
 {
     public const string OpeningGreeting = "你好露美";
 
-    public static IntentMatch Classify(string line)
+    public static IntentMatch Classify(string line) => Classify(line, null);
+
+    /// <summary>The reading of a line in a session: the session's last turns are signals too.</summary>
+    public static IntentMatch Classify(string line, PersonaSessionState? session)
     {
         var raw = line.Trim();
         if (GiftLines.ByText.TryGetValue(raw, out var gift))
@@ -18,126 +24,285 @@ public static partial class IntentClassifier
         if (raw == OpeningGreeting)
             return new IntentMatch(Intent.Opening);
         var t = TextNormaliser.Normalise(raw);
-        return ClassifyNormalised(t, raw);
+        var reading = LineReading.Of(t);
+        var match = Score(reading, raw);
+        return session is null ? match : InSession(match, reading, session);
     }
 
-    /// <summary>Only the first check of <see cref="Classify"/>: whether the line reads as a crisis.</summary>
+    /// <summary>Only the first check of <see cref="Classify(string)"/>: whether the line reads as a crisis.</summary>
     public static bool IsCrisis(string line) => HasAny(TextNormaliser.Normalise(line.Trim()), Safety);
 
-    private static IntentMatch ClassifyNormalised(string t, string raw)
+    /// <summary>Who a line is at: her, the player, someone else, or nobody named.</summary>
+    internal enum Target : byte { None, Her, Self, Other }
+
+    private static readonly string[] SelfWords = N("我", "i", "i'm", "me", "my", "myself", "im");
+
+    internal static Target TargetOf(LineReading r)
     {
-        if (HasAny(t, Safety))
-            return new IntentMatch(Intent.Safety);
-        if (BadNewsTopic(t) is { } news)
-            return new IntentMatch(Intent.BadNews, Captured: news);
-
-        if (HasAny(t, AskMyName))
-            return new IntentMatch(Intent.AskMyName);
-        if (HasAny(t, AskMyLike))
-            return new IntentMatch(Intent.AskMyLike);
-        if (HasAny(t, RememberAsk) && !t.Contains("記得我叫", StringComparison.Ordinal))
-        {
-            var topic = t.Contains('我') ? TopicOf(t, RememberTopics) : null;
-            if (topic is not null || t.Contains("我哋", StringComparison.Ordinal) || t.Contains("講過", StringComparison.Ordinal) || t.Contains("上次", StringComparison.Ordinal))
-                return new IntentMatch(Intent.Remember, Captured: topic);
-        }
-        if (TryName(t, raw) is { } name)
-            return name;
-
-        if (HasAny(t, Rejection))
-            return new IntentMatch(Intent.Rejection);
-        if (FirstPlain(t, Insult) >= 0 && !t.Contains("唔係話你", StringComparison.Ordinal))
-            return new IntentMatch(Intent.Insult);
-        if (HasAny(t, Apology))
-            return new IntentMatch(Intent.Apology);
-        if (IsAboutHerNature(t))
-            return new IntentMatch(Intent.AskAI);
-        if (HasAny(t, Sing))
-            return new IntentMatch(Intent.Sing);
-        if (HasAny(t, Joke))
-            return new IntentMatch(Intent.Joke);
-        if (HasAny(t, Story))
-            return new IntentMatch(Intent.Story);
-        if (IsPhotoRequest(t))
-            return new IntentMatch(Intent.Photo);
-        if (FirstPlain(t, Date) >= 0 && !t.Contains("約咗", StringComparison.Ordinal))
-            return new IntentMatch(Intent.Date);
-
-        if (TryDislike(t) is { } dislike)
-            return dislike;
-        // "鍾意你把聲", "鍾意同你傾偈": praise of something of hers, not a confession.
-        if (TopicOf(t, Reassure) is { } worry)
-            return new IntentMatch(Intent.Reassure, Captured: worry);
-        if (HasAny(t, Friendship))
-            return new IntentMatch(Intent.Friendship);
-        if (HasAny(t, ComplimentNotLove))
-            return new IntentMatch(Intent.Compliment);
-        if (FirstPlain(t, Love) >= 0)
-            return new IntentMatch(Intent.Love);
-        if (TryLike(t) is { } like)
-            return like;
-        if (TryFact(t) is { } fact)
-            return fact;
-
-        if (FirstPlain(t, Goodbye) >= 0)
-            return new IntentMatch(Intent.Goodbye);
-        if (FirstPlain(t, Thanks) >= 0)
-            return new IntentMatch(Intent.Thanks);
-        if (HasAny(t, AskMood) && AboutHerTopic(t) != "job")
-            return new IntentMatch(Intent.AskMood);
-        if (StartsWithGreeting(t))
-            return new IntentMatch(Intent.Greeting);
-        if (FirstPlain(t, Compliment) >= 0 && (t.Contains('你') || t.Contains('妳') || t.Contains("you", StringComparison.Ordinal) || HasAny(t, StandaloneCompliment)))
-            return new IntentMatch(Intent.Compliment);
-        if (HasAny(t, Laugh) && (t.Length <= 14 || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal)))
-            return new IntentMatch(Intent.Laugh);
-        if (HasAny(t, Time))
-            return new IntentMatch(Intent.Time);
-        if (t.StartsWith("你覺得", StringComparison.Ordinal) || t.Contains("你覺得我", StringComparison.Ordinal))
-            return new IntentMatch(Intent.Question);
-        if (FavouriteTopic(t) is { } favourite)
-            return new IntentMatch(Intent.Favourite, Captured: favourite);
-        if (AboutHerTopic(t) is { } about)
-            return new IntentMatch(Intent.AboutHer, Captured: about);
-        if (HasAny(t, Weather) && !t.Contains("曬命", StringComparison.Ordinal))
-            return new IntentMatch(Intent.Weather, Captured: TopicOf(t, WeatherKinds));
-        if (IsAboutHerDay(t))
-            return new IntentMatch(Intent.HerDay);
-        if (HasAny(t, FoodAte) && (t.Contains('你') || !t.Contains('我')))
-            return new IntentMatch(Intent.Food, Captured: "ate");
-
-        var bad = FirstPlain(t, MoodBad);
-        var good = FirstPlain(t, MoodGood);
-        if (bad >= 0 || (good < 0 && NegatedGood(t)))
-            return new IntentMatch(Intent.MoodBad, Captured: HasAny(t, TiredCues) ? "tired" : null);
-        if (good >= 0)
-            return new IntentMatch(Intent.MoodGood);
-        if (HasAny(t, Work))
-            return new IntentMatch(Intent.Work);
-        if (HasAny(t, Food))
-            return new IntentMatch(Intent.Food);
-        if (IsGreeting(t))
-            return new IntentMatch(Intent.Greeting);
-        if (IsQuestion(t))
-            return new IntentMatch(Intent.Question);
-        return new IntentMatch(Intent.Chitchat);
+        var her = r.HasAny(AtHer);
+        var other = r.HasAny(ThirdParties);
+        if (her && !other)
+            return Target.Her;
+        if (other && !her)
+            return Target.Other;
+        if (her && other)
+            // "你知唔知我老細幾on9": the words after 你 decide; a third party named after her is the one meant.
+            return r.Text.IndexOf('你') < FirstOf(r, ThirdParties) ? Target.Other : Target.Her;
+        return r.HasAny(SelfWords) ? Target.Self : Target.None;
     }
 
-    private static string? BadNewsTopic(string t)
+    private static int FirstOf(LineReading r, string[] cues)
     {
+        var first = int.MaxValue;
+        foreach (var cue in cues)
+        {
+            var at = r.Find(cue);
+            if (at >= 0 && at < first)
+                first = at;
+        }
+        return first;
+    }
+
+    /// <summary>The best reading of the line and what it carries.</summary>
+    private ref struct Best
+    {
+        public IntentMatch Match;
+        public int Score;
+
+        public void Offer(int score, Intent intent, string? captured = null, string? detail = null)
+        {
+            if (score > Score)
+                (Score, Match) = (score, new IntentMatch(intent, Captured: captured, Detail: detail));
+        }
+
+        public void Offer(int score, IntentMatch match)
+        {
+            if (score > Score)
+                (Score, Match) = (score, match);
+        }
+    }
+
+    // How specific each reading is when nothing else speaks for or against it.
+    private const int SafetyPrior = 1000, BadNewsPrior = 980, AskMinePrior = 960, NamePrior = 930, RejectionPrior = 920,
+        InsultPrior = 910, ApologyPrior = 900, AskAIPrior = 890, RequestPrior = 880, PhotoPrior = 850, DatePrior = 840,
+        DislikePrior = 830, ReassurePrior = 820, FriendshipPrior = 810, ComplimentNotLovePrior = 800, LovePrior = 790,
+        LikePrior = 780, FactPrior = 770, GoodbyePrior = 760, ThanksPrior = 750, AskMoodPrior = 740, GreetingStartPrior = 730,
+        ComplimentPrior = 720, LaughPrior = 710, TimePrior = 700, OpinionPrior = 690, FavouritePrior = 680, AboutHerPrior = 670,
+        WeatherPrior = 660, HerDayPrior = 650, AtePrior = 640, MoodPrior = 630, WorkPrior = 600, FoodPrior = 590,
+        GreetingPrior = 580, QuestionPrior = 570, ChitchatPrior = 1;
+
+    private static IntentMatch Score(LineReading r, string raw)
+    {
+        var t = r.Text;
+        var best = new Best { Match = new IntentMatch(Intent.Chitchat), Score = ChitchatPrior };
+        var target = TargetOf(r);
+        var question = IsQuestion(r);
+
+        if (HasAny(t, Safety))
+            best.Offer(SafetyPrior, Intent.Safety);
+        if (BadNewsTopic(r) is { } news)
+            best.Offer(BadNewsPrior, Intent.BadNews, news);
+
+        if (r.HasAny(AskMyName))
+            best.Offer(AskMinePrior + 2, Intent.AskMyName);
+        if (r.HasAny(AskMyLike))
+            best.Offer(AskMinePrior + 1, Intent.AskMyLike);
+        if (r.HasAny(RememberAsk) && !t.Contains("記得我叫", StringComparison.Ordinal))
+        {
+            var topic = t.Contains('我') ? r.TopicOf(RememberTopics) : null;
+            if (topic is not null || t.Contains("我哋", StringComparison.Ordinal) || t.Contains("講過", StringComparison.Ordinal) || t.Contains("上次", StringComparison.Ordinal))
+                best.Offer(AskMinePrior, Intent.Remember, topic);
+        }
+        if (TryName(t, raw) is { } name)
+            best.Offer(NamePrior, name);
+
+        if (r.HasAny(Rejection))
+            best.Offer(RejectionPrior, Intent.Rejection);
+        if (r.FirstPlainCue(Insult) is { } curse && !t.Contains("唔係話你", StringComparison.Ordinal))
+        {
+            // A curse at the boss is the player's bad day; calling themself stupid wants comfort; "屌，地鐵又壞" curses the
+            // day. Only at her, or alone, is it an insult.
+            if (r.HasAny(SelfBlame) && target != Target.Her)
+                best.Offer(InsultPrior, Intent.MoodBad, "self");
+            else if (target == Target.Other || (target != Target.Her && t.Length - curse.Length > 5))
+                best.Offer(InsultPrior, Intent.MoodBad, "vent");
+            else
+                best.Offer(InsultPrior, Intent.Insult);
+        }
+        else if (r.HasAny(SelfBlame))
+            best.Offer(InsultPrior, Intent.MoodBad, "self");
+        if (r.HasAny(Apology))
+            best.Offer(ApologyPrior, Intent.Apology);
+        if (IsAboutHerNature(r))
+            best.Offer(AskAIPrior, Intent.AskAI);
+
+        // A song, a joke, a story: asked of her, not the player's own ("我鍾意唱歌", "我今日聽咗個笑話").
+        var askedOfHer = target is Target.Her or Target.None || question || r.HasAny(AskingHer) || StartsWithAny(t, Sing) || StartsWithAny(t, Joke) || StartsWithAny(t, Story) || t.StartsWith('講');
+        if (r.HasAny(Sing) && askedOfHer)
+            best.Offer(RequestPrior + 2, Intent.Sing);
+        if (r.HasAny(Joke) && askedOfHer)
+            best.Offer(RequestPrior + 1, Intent.Joke);
+        if (r.HasAny(Story) && askedOfHer)
+            best.Offer(RequestPrior, Intent.Story);
+        if (IsPhotoRequest(r))
+            best.Offer(PhotoPrior, Intent.Photo);
+        if (r.FirstPlain(Date) >= 0 && !t.Contains("約咗", StringComparison.Ordinal))
+            best.Offer(DatePrior, Intent.Date);
+
+        // "i don't like my teacher": someone in the player's life, a bad day to hear about, not a taste to remember.
+        if (TryDislike(t) is { } dislike)
+            best.Offer(DislikePrior, dislike.Captured is { } disliked && IsPerson(disliked) ? new IntentMatch(Intent.MoodBad, Captured: "vent") : dislike);
+        // "我男朋友唔覆我": someone else not answering is the player's worry, not one about her.
+        if (r.TopicOf(Reassure) is { } worry)
+            best.Offer(ReassurePrior, target == Target.Other ? new IntentMatch(Intent.MoodBad, Captured: "vent") : new IntentMatch(Intent.Reassure, Captured: worry));
+        if (r.HasAny(Friendship))
+            best.Offer(FriendshipPrior, Intent.Friendship);
+        // "鍾意你把聲", "鍾意同你傾偈": praise of something of hers, not a confession.
+        if (r.HasAny(ComplimentNotLove))
+            best.Offer(ComplimentNotLovePrior, Intent.Compliment);
+        if (r.FirstPlain(Love) >= 0)
+            best.Offer(LovePrior, Intent.Love);
+        // A question is never something the player told ("我最鍾意食咩").
+        if (TryLike(t) is { } like)
+            best.Offer(question && like.Captured is { } thing && IsQuestionWord(thing) ? 0 : LikePrior, like);
+        if (TryFact(t) is { } fact)
+            best.Offer(FactPrior, fact);
+
+        if (r.FirstPlain(Goodbye) >= 0)
+            best.Offer(GoodbyePrior, Intent.Goodbye);
+        if (r.FirstPlain(Thanks) >= 0)
+            best.Offer(ThanksPrior, Intent.Thanks);
+        if (r.HasAny(AskMood) && AboutHerTopic(r, question) != "job")
+            best.Offer(AskMoodPrior, Intent.AskMood);
+        if (StartsWithGreeting(t))
+            best.Offer(GreetingStartPrior, Intent.Greeting);
+        if (r.FirstPlain(Compliment) >= 0 && (target == Target.Her || r.HasAny(StandaloneCompliment)))
+            best.Offer(ComplimentPrior, Intent.Compliment);
+        if (r.HasAny(Laugh) && (t.Length <= 14 || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal)))
+            best.Offer(LaughPrior, Intent.Laugh);
+        // "你平時幾點瞓" asks about her day, not the clock.
+        if (r.HasAny(Time) && AboutHerTopic(r, question) != "schedule")
+            best.Offer(TimePrior, Intent.Time);
+        if (t.StartsWith("你覺得", StringComparison.Ordinal) || t.Contains("你覺得我", StringComparison.Ordinal))
+            best.Offer(OpinionPrior + (r.TopicOf(Opinions) is not null && !t.Contains("你覺得我", StringComparison.Ordinal) ? 0 : -1), Intent.Question);
+        if (r.TopicOf(Opinions) is { } opinion && r.HasAny(OpinionAsk))
+            best.Offer(OpinionPrior + 1, Intent.AboutHer, "opinion." + opinion);
+        if (FavouriteTopic(r) is { } favourite)
+            best.Offer(FavouritePrior, Intent.Favourite, favourite);
+        if (AboutHerTopic(r, question) is { } about)
+            best.Offer(AboutHerPrior, Intent.AboutHer, about);
+        if (WeatherKind(r) is { } weather && !t.Contains("曬命", StringComparison.Ordinal))
+            best.Offer(WeatherPrior, Intent.Weather, weather.Length == 0 ? null : weather);
+        if (IsAboutHerDay(r, question))
+            best.Offer(HerDayPrior, Intent.HerDay);
+        if (r.HasAny(FoodAte) && (t.Contains('你') || !t.Contains('我')))
+            best.Offer(AtePrior, Intent.Food, "ate");
+
+        var bad = r.FirstPlain(MoodBad);
+        var good = r.FirstPlain(MoodGood);
+        if (bad >= 0 || (good < 0 && NegatedGood(r)))
+            best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(TiredCues) ? "tired" : null);
+        else if (good >= 0)
+            best.Offer(MoodPrior, Intent.MoodGood);
+        if (r.HasAny(Work))
+            best.Offer(WorkPrior, Intent.Work);
+        if (r.HasAny(Food))
+            best.Offer(FoodPrior, Intent.Food);
+        if (IsGreeting(r))
+            best.Offer(GreetingPrior, Intent.Greeting);
+        if (question)
+            best.Offer(QuestionPrior, Intent.Question);
+        return best.Match;
+    }
+
+    /// <summary>The session speaks too: "你呢？" after her question asks her the same; a short sigh in a sad talk stays sad.</summary>
+    private static IntentMatch InSession(IntentMatch match, LineReading r, PersonaSessionState session)
+    {
+        var t = r.Text;
+        if (match.Intent is Intent.Chitchat or Intent.Question && IsAskingBack(t) && session.LastTopic is { } topic
+            && session.LastIntent is Intent.FactTold or Intent.LikeTold or Intent.Work or Intent.Food or Intent.MoodBad or Intent.MoodGood or Intent.Chitchat or Intent.Question or Intent.AboutHer or Intent.Favourite)
+            return new IntentMatch(Intent.AboutHer, Captured: topic);
+        if (match.Intent is Intent.Chitchat && session.Mood == "bad" && session.LastIntent is Intent.MoodBad or Intent.BadNews && IsShortAssent(t))
+            return new IntentMatch(Intent.MoodBad);
+        return match;
+    }
+
+    /// <summary>
+    /// "壽司。" after "你呢？最鍾意食咩？": the answer to her question, as the thing told, when the line read as nothing
+    /// more than small talk; null otherwise.
+    /// </summary>
+    internal static IntentMatch? AnswerToHerQuestion(IntentMatch match, string line, PersonaSessionState session)
+    {
+        if (match.Intent is not (Intent.Chitchat or Intent.Food or Intent.Work or Intent.Laugh or Intent.Question) || match.Captured is not null || session.LastAsked is not { } asked)
+            return null;
+        return AnswerTo(asked, LineReading.Of(TextNormaliser.Normalise(line.Trim())));
+    }
+
+    private static IntentMatch? AnswerTo(string asked, LineReading r)
+    {
+        var t = r.Text;
+        if (t.Length > 10 || t.Contains('你') || IsQuestion(r) || r.Words.Length == 0)
+            return null;
+        var thing = Facts.FactReader.TrimParticles(t.Trim(' ', '.', '。', '!', '！', '~', '～', ',', '，'));
+        foreach (var lead in AnswerLeads)
+            if (thing.StartsWith(lead, StringComparison.Ordinal) && thing.Length > lead.Length)
+            {
+                thing = thing[lead.Length..];
+                break;
+            }
+        // An answer names a thing: "壽司", "凍檸茶"; a line with its own doing in it ("我同屋企人嗌咗交") is news, not one.
+        if (thing.Length > 6 || thing.AsSpan().IndexOfAny("我你佢咗緊過唔冇") >= 0)
+            return null;
+        if (thing.Length == 0 || thing is "唔知" or "冇" or "冇呀" or "都係" or "一樣" or "秘密" or "唔講" or "hmm" or "嗯")
+            return null;
+        return asked switch
+        {
+            "favourite.food" or "favourite.drink" => new IntentMatch(Intent.LikeTold, Captured: thing, Detail: "food"),
+            "favourite.colour" => new IntentMatch(Intent.LikeTold, Captured: thing, Detail: "colour"),
+            "favourite.music" or "favourite.film" or "favourite" => new IntentMatch(Intent.LikeTold, Captured: thing, Detail: "thing"),
+            "aboutHer.hobby" => new IntentMatch(Intent.LikeTold, Captured: thing, Detail: "activity"),
+            "aboutHer.home" => new IntentMatch(Intent.FactTold, Captured: "home", Detail: thing),
+            "aboutHer.job" => new IntentMatch(Intent.FactTold, Captured: "work", Detail: thing),
+            _ => null,
+        };
+    }
+
+    private static readonly string[] AnswerLeads = ["我最鍾意", "我鍾意", "最鍾意", "鍾意", "我住", "住", "我做", "做", "梗係", "我會話", "我"];
+
+    private static bool IsAskingBack(string t) =>
+        t.TrimEnd('?', '!', '~', '.', ' ', '呀', '啊', '嘞', '喎') is "你呢" or "咁你呢" or "你又點" or "你又係咪" or "and you" or "you" or "what about you" or "how about you" or "咁你" or "你咧" or "你呢個";
+
+    private static bool IsShortAssent(string t) =>
+        t.Length <= 6 && t.TrimEnd('.', '…', '~', ' ') is "嗯" or "係囉" or "唉" or "係" or "或者" or "都係" or "冇嘢" or "ok" or "算啦" or "唔知" or "嗯嗯" or "係呀" or "唉…" or "hmm" or "yeah" or "都ok";
+
+    private static bool IsPerson(string thing) => LineReading.Of(thing).HasAny(ThirdParties);
+
+    private static bool StartsWithAny(string t, string[] cues)
+    {
+        foreach (var cue in cues)
+            if (t.StartsWith(cue, StringComparison.Ordinal))
+                return true;
+        return false;
+    }
+
+    private static bool IsQuestionWord(string thing) => thing.StartsWith('咩') || thing.StartsWith('乜') || thing.Contains("咩", StringComparison.Ordinal) || thing.Contains('?');
+
+    private static string? BadNewsTopic(LineReading r)
+    {
+        var t = r.Text;
         // Someone else's bad news told to her, or the player's own; not a question about hers.
         if (t.StartsWith('你') && !t.Contains('我'))
             return null;
         foreach (var (topic, cues) in BadNews)
         {
-            var at = FirstPlain(t, cues);
+            var at = r.FirstPlain(cues);
             if (at < 0)
                 continue;
-            if (topic == "fail" && t.Contains("唔成功") && !HasAny(t, TriedFor))
+            if (topic == "fail" && t.Contains("唔成功") && !r.HasAny(TriedFor))
                 continue;
             return topic;
         }
-        if (t.Contains("走咗", StringComparison.Ordinal) && HasAny(t, Family))
+        if (r.Has("走咗") && r.HasAny(Family))
             return "death";
         return null;
     }
@@ -147,58 +312,107 @@ public static partial class IntentClassifier
     private static readonly string[] GoodWords = N("開心", "高興", "好");
     private static readonly string[] AboutMachines = N("機械人", "機器人", "bot", "程式", "gpt", "真人", "are you real", "假人", "人工智能", "電腦", "係咪真");
 
-    private static bool NegatedGood(string t)
+    private static bool NegatedGood(LineReading r)
     {
         foreach (var cue in GoodWords)
         {
-            var at = t.IndexOf(cue, StringComparison.Ordinal);
-            if (at > 0 && Negation.IsNegatedAt(t, at) && cue != "好")
+            if (cue == "好")
+                continue;
+            var at = r.Find(cue);
+            if (at > 0 && Negation.IsNegatedAt(r.Text, at))
                 return true;
         }
         return false;
     }
 
-    private static bool IsAboutHerNature(string t)
+    private static bool IsAboutHerNature(LineReading r)
     {
-        if (!HasAny(t, AskAI))
+        if (!r.HasAny(AskAI))
             return false;
-        // "ai" only as a word: not inside "said" or "paid".
-        if (t.Contains("ai", StringComparison.Ordinal) && !HasAny(t, AboutMachines))
-            return IsWord(t, "ai");
-        return t.Contains('你') || t.Contains("you", StringComparison.Ordinal) || t.Contains("are u", StringComparison.Ordinal);
-    }
-
-    private static bool IsPhotoRequest(string t)
-    {
-        if (HasAny(t, NotPhoto) || !HasAny(t, Photo))
-            return false;
-        return HasAny(t, PhotoRequest);
-    }
-
-    private static bool IsAboutHerDay(string t)
-    {
-        if (HasAny(t, HerDayWhole))
+        var t = r.Text;
+        if (r.Has("ai") && !r.HasAny(AboutMachines))
             return true;
-        if (!HasAny(t, HerDayTime) || !HasAny(t, HerDayDoing))
+        return t.Contains('你') || r.Has("you") || t.Contains("are u", StringComparison.Ordinal);
+    }
+
+    private static bool IsPhotoRequest(LineReading r)
+    {
+        if (r.HasAny(NotPhoto) || !r.HasAny(Photo))
             return false;
-        return t.Contains('你') || (!t.Contains('我') && IsQuestion(t));
+        return r.HasAny(PhotoRequest);
     }
 
-    private static string? FavouriteTopic(string t)
+    private static bool IsAboutHerDay(LineReading r, bool question)
     {
-        if (!HasAny(t, FavouriteAsk) || t.Contains("鍾意我", StringComparison.Ordinal))
+        if (r.HasAny(HerDayWhole))
+            return true;
+        if (!r.HasAny(HerDayTime) || !r.HasAny(HerDayDoing))
+            return false;
+        return r.Text.Contains('你') || (!r.Text.Contains('我') && question);
+    }
+
+    private static string? FavouriteTopic(LineReading r)
+    {
+        if (!r.HasAny(FavouriteAsk) || r.Text.Contains("鍾意我", StringComparison.Ordinal))
             return null;
-        return TopicOf(t, Favourite);
+        return r.TopicOf(Favourite);
     }
 
-    private static string? AboutHerTopic(string t)
+    private static string? AboutHerTopic(LineReading r, bool question)
     {
-        var topic = TopicOf(t, AboutHer);
+        var topic = r.TopicOf(AboutHer);
         if (topic is null)
             return null;
         // A topic word alone is the player's own news ("我男朋友…"); about her it comes with 你 or as a bare question.
-        return t.Contains('你') || t.Contains("you", StringComparison.Ordinal) || (!t.Contains('我') && IsQuestion(t)) ? topic : null;
+        var t = r.Text;
+        return t.Contains('你') || r.Has("you") || (!t.Contains('我') && question) ? topic : null;
     }
+
+    /// <summary>The weather the line tells of ("" when it only talks of weather): negation and indoor air read right.</summary>
+    private static string? WeatherKind(LineReading r)
+    {
+        if (r.HasAny(Typhoon))
+            return "typhoon";
+        var airCon = r.HasAny(AirCon);
+        if (!airCon && !r.HasAny(Weather))
+            return null;
+        if (r.HasAny(Rainstorm))
+            return "rain";
+        // "唔夠凍", "唔凍" is warm; "唔熱" is cool: the negated word says the opposite.
+        var cold = PlainOrNegated(r, ColdWords);
+        var hot = PlainOrNegated(r, HotWords);
+        if (cold < 0 || hot < 0)
+            return cold < 0 ? "hot" : "cold";
+        if (cold > 0 && hot <= 0)
+            return "cold";
+        if (hot > 0)
+            return "hot";
+        if (airCon)
+            return null;
+        var kind = r.TopicOf(WeatherKinds);
+        return kind ?? "";
+    }
+
+    // 1 when one of the words stands plainly, -1 when only negated ("唔夠凍"), 0 when absent.
+    private static int PlainOrNegated(LineReading r, string[] words)
+    {
+        var seen = 0;
+        foreach (var word in words)
+        {
+            var at = r.Text.IndexOf(word, StringComparison.Ordinal);
+            while (at >= 0)
+            {
+                if (!Negation.IsNegatedAt(r.Text, at) && !NegatedByEnough(r.Text, at))
+                    return 1;
+                seen = -1;
+                at = r.Text.IndexOf(word, at + 1, StringComparison.Ordinal);
+            }
+        }
+        return seen;
+    }
+
+    private static bool NegatedByEnough(string t, int at) =>
+        at >= 2 && t.AsSpan(at - 2, 2) is "唔夠" or "不夠" or "冇咁" or "唔係" || at >= 1 && t[at - 1] == '唔';
 
     private static bool StartsWithGreeting(string t)
     {
@@ -211,7 +425,7 @@ public static partial class IntentClassifier
             // "你好靚" is a compliment that starts like a greeting; "有冇人追你" is a question that does.
             if (cue == "你好" && t.Length > 2 && !"呀啊!~,。 ".Contains(t[2]))
                 continue;
-            var rest = t[cue.Length..];
+            var rest = t.AsSpan(cue.Length);
             if (rest.Contains('你') || rest.Contains('?'))
                 continue;
             return true;
@@ -219,36 +433,20 @@ public static partial class IntentClassifier
         return false;
     }
 
-    // Latin greetings only count as whole words, so "this" is not "hi".
-    private static bool IsGreeting(string t)
+    private static bool IsGreeting(LineReading r)
     {
+        var t = r.Text;
         foreach (var cue in Greeting)
         {
-            var at = t.IndexOf(cue, StringComparison.Ordinal);
-            if (at < 0)
+            if (r.Find(cue) < 0)
                 continue;
             // A Chinese greeting word inside a longer line ("有冇人話過你…") is not a greeting.
-            if (char.IsAsciiLetter(cue[0]) ? IsWord(t, cue) : t.Length <= cue.Length + 3)
+            if (char.IsAsciiLetter(cue[0]) || t.Length <= cue.Length + 3)
                 return true;
         }
         return false;
     }
 
     // "係咩", "真係?" are short reactions, not questions to answer.
-    private static bool IsQuestion(string t) => HasAny(t, Question) && (t.Length > 4 || t.Contains('你'));
-
-    private static bool IsWord(string t, string word)
-    {
-        var at = t.IndexOf(word, StringComparison.Ordinal);
-        while (at >= 0)
-        {
-            var before = at == 0 || !char.IsAsciiLetter(t[at - 1]);
-            var end = at + word.Length;
-            var after = end >= t.Length || !char.IsAsciiLetter(t[end]);
-            if (before && after)
-                return true;
-            at = t.IndexOf(word, at + 1, StringComparison.Ordinal);
-        }
-        return false;
-    }
+    internal static bool IsQuestion(LineReading r) => r.HasAny(Question) && (r.Text.Length > 4 || r.Text.Contains('你'));
 }

@@ -32,7 +32,7 @@ internal static class IntentCues
         "你好醜", "你好樣衰", "醜樣", "樣衰", "你好蠢", "你真係好蠢", "蠢材", "蠢豬", "你好柒", "講嘢好柒", "柒頭", "白痴", "白癡", "on9", "戇鳩",
         "傻婆", "八婆", "肥婆", "死八婆", "討厭你", "憎你", "乞人憎", "你好煩", "你真係好煩", "收皮", "死開", "仆街", "屌", "痴線",
         "癡線", "你係垃圾", "你好垃圾", "廢柴", "你好廢", "你冇用", "你好冇用", "你好悶", "好無聊呀你", "扮嘢", "醜八怪", "去死", "食屎",
-        "hate you", "stupid", "ugly", "you suck", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
+        "hate you", "stupid", "ugly", "you suck", "idiot", "dumb", "moron", "jerk", "asshole", "loser", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
 
     public static readonly string[] Rejection = N(
         "唔鍾意你", "唔愛你", "冇鍾意過你", "唔係鍾意你", "唔想同你傾", "唔想再同你傾", "don't like you", "don't love you",
@@ -43,7 +43,7 @@ internal static class IntentCues
     public static readonly string[] AskAI = N(
         "ai", "機械人", "機器人", "bot", "程式", "chatgpt", "gpt", "真人", "are you real", "假人", "人工智能", "電腦嚟", "係咪真");
 
-    public static readonly string[] Sing = N("唱歌", "唱首", "唱返", "唱嚟聽", "sing", "唱隻歌", "唱下歌");
+    public static readonly string[] Sing = N("唱", "唱首歌", "唱歌仔", "唱首", "唱返", "唱嚟聽", "sing", "唱隻歌", "唱下歌");
     public static readonly string[] Joke = N("笑話", "joke", "好笑嘢", "氹我笑", "講啲笑", "搞笑嘢");
     public static readonly string[] Story = N("故事", "故仔", "story", "講古");
     public static readonly string[] Photo = N("photo", "相", "影嚟睇", "影張", "自拍", "睇下你個樣", "睇你個樣");
@@ -68,7 +68,7 @@ internal static class IntentCues
     public static readonly string[] Compliment = N(
         "好靚", "好美", "漂亮", "好可愛", "好得意", "可愛", "你好正", "好有型", "好索", "好叻", "好犀利", "犀利", "好聰明", "好溫柔",
         "好好人", "好sweet", "好甜", "好吸引", "好迷人", "好有氣質", "好有魅力", "好靚女", "靚女", "女神", "好好聲", "好好聽",
-        "把聲好", "好識", "cute", "pretty", "beautiful", "好好傾", "好有趣", "好貼心", "好識講嘢", "好nice", "咁靚", "好似明星", "靚過", "鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑");
+        "把聲好", "好識", "cute", "pretty", "beautiful", "好好傾", "好有趣", "好貼心", "好識講嘢", "好nice", "咁靚", "好似明星", "靚過", "咁得意", "咁可愛", "咁正", "咁有型", "鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑");
 
     public static readonly (string Topic, string[] Cues)[] Reassure =
     [
@@ -76,7 +76,7 @@ internal static class IntentCues
         ("like", N("係咪唔鍾意我", "係咪憎我", "係咪討厭我", "係咪嫌我", "係咪嬲我", "hate me")),
     ];
 
-    public static readonly string[] Friendship = N("做朋友", "be friends", "做friend", "做好朋友", "交個朋友");
+    public static readonly string[] Friendship = N("做朋友", "be friends", "做friend", "做好朋友", "交個朋友", "係咪朋友", "我哋係朋友", "算唔算朋友", "are we friends");
 
     public static readonly string[] ComplimentNotLove = N("鍾意同你傾", "鍾意你把聲", "鍾意你個樣", "鍾意你嘅笑容", "鍾意你笑", "鍾意聽你講");
 
@@ -88,7 +88,7 @@ internal static class IntentCues
 
     public static readonly string[] Weather = N(
         "天氣", "落雨", "落緊雨", "大雨", "好熱", "好凍", "熱呀", "凍呀", "風球", "颱風", "打風", "rain", "曬", "潮濕", "太陽", "風好大",
-        "好大風", "weather", "好焗", "寒流", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
+        "好大風", "weather", "so hot", "too hot", "very hot", "hot today", "so cold", "too cold", "freezing", "humid", "raining", "rainy", "sunny", "打緊風", "好焗", "寒流", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
 
     // What the player says the weather is, so that she answers it rather than asking.
     public static readonly (string Topic, string[] Cues)[] WeatherKinds =
@@ -99,7 +99,7 @@ internal static class IntentCues
     ];
 
     // About her day: a time word and a doing word in one line about her.
-    public static readonly string[] HerDayTime = N("今日", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
+    public static readonly string[] HerDayTime = N("今日", "收工", "放工", "收工後", "下班", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
     public static readonly string[] HerDayDoing = N("返工", "返唔返工", "做咗", "做緊", "做咩", "去咗", "忙", "出街", "返咗工", "喺邊", "去邊", "有咩做", "做啲咩", "有冇出");
     public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗");
 
@@ -108,7 +108,7 @@ internal static class IntentCues
         ("colour", N("咩色", "顏色", "colour", "color")),
         ("film", N("睇咗咩戲", "睇咩戲", "邊套戲", "好戲", "電影", "睇戲", "movie", "marvel", "睇咩劇", "劇集")),
         ("music", N("聽咩音樂", "聽咩歌", "歌手", "聽歌", "song", "music", "邊首歌")),
-        ("drink", N("飲咩", "鍾意飲")),
+        ("drink", N("飲咩", "鍾意飲", "飲酒", "酒", "飲嘢", "咖啡", "奶茶", "drink")),
         ("food", N("食咩", "食乜", "鍾意食", "愛食", "食辣")),
         ("place", N("去邊度", "去邊", "邊度最")),
         ("season", N("夏天", "冬天", "春天", "秋天", "季節")),
@@ -123,12 +123,18 @@ internal static class IntentCues
         ("partner", N("試過拍拖", "有冇拍拖", "拍緊拖", "男朋友", "男友", "單身", "另一半", "追你", "結咗婚", "boyfriend")),
         ("age", N("幾歲", "年紀", "生日", "幾大", "幾多歲", "how old", "birthday")),
         ("home", N("where are you from", "你住", "邊度人", "住邊", "喺邊度住", "where do you live", "你屋企喺邊")),
+        ("pet", N("養咗咩", "養咗啲咩", "有冇養", "寵物", "養貓", "養狗", "養咩", "pet")),
         ("family", N("屋企有咩人", "兄弟姊妹", "兄弟姐妹", "屋企人", "你阿媽", "你阿爸", "家人", "你爸爸", "你媽媽", "你屋企")),
-        ("pet", N("寵物", "養貓", "養狗", "養咩", "pet")),
         ("dream", N("夢想", "將來想", "理想", "目標", "心願")),
+        ("schedule", N("幾點瞓", "幾點起身", "幾點收工", "幾點放工", "幾點返工", "幾點開工", "幾時瞓", "瞓幾多", "作息", "what time do you sleep")),
+        ("weekend", N("週末", "周末", "星期六", "星期日", "禮拜六", "禮拜日", "weekend", "大計", "假期有咩", "放假去邊")),
         ("hobby", N("興趣", "平時", "得閒做", "放假", "嗜好", "消遣", "打機", "hobby")),
-        ("who", N("你係邊個", "你係咩人", "介紹下你", "講下你", "你叫咩名", "你自己", "who are you")),
+        ("who", N("你份人", "你個性", "你性格", "你係點樣嘅人", "你係咩性格", "你係個點嘅人", "你係邊個", "你係咩人", "介紹下你", "講下你", "你叫咩名", "你自己", "who are you")),
         ("dislike", N("你最憎", "你有冇咩唔鍾意", "你唔鍾意咩", "你最唔鍾意")),
+        ("studied", N("讀咩", "讀過", "讀邊", "讀書", "讀大學", "主修", "畢業", "what did you study")),
+        ("friends", N("朋友", "好朋友", "死黨", "閨蜜", "friends")),
+        ("secret", N("秘密", "secret", "冇人知")),
+        ("travel", N("旅行", "去過日本", "去過台灣", "去過韓國", "去過歐洲", "出國", "外國", "travel")),
     ];
 
     public static readonly string[] AskMood = N(
@@ -140,11 +146,11 @@ internal static class IntentCues
         "好攰", "好累", "攰到", "唔開心", "唔舒服", "好煩", "心煩", "壓力", "心情差", "心情唔好", "想喊", "喊咗", "傷心", "好悶", "生病",
         "病咗", "頭痛", "頭好痛", "失眠", "瞓唔著", "瞓唔到", "冇心機", "唔爽", "孤獨", "寂寞", "好慘", "好頹", "頹", "好嬲", "激氣", "好難過",
         "難過", "sad", "tired", "好辛苦", "辛苦", "chur", "唉", "感冒", "發燒", "冇人明", "冇用", "好無聊", "一個人", "攰", "被人鬧", "俾老細鬧",
-        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
+        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "嗌咗交", "鬧交", "吵架", "嗌完交", "反面", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "好掛住", "掛住屋企", "想屋企", "homesick", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
 
     public static readonly string[] MoodGood = N(
         "好開心", "好高興", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
-        "happy", "好幸福", "合格", "終於放工", "好high", "興奮", "excited", "考完試", "放學喇", "終於完");
+        "happy", "好幸福", "合格", "終於放工", "好high", "興奮", "excited", "考完試", "放學喇", "終於完", "收工喇", "放工喇", "終於收工", "終於放工", "下班喇", "finally done");
 
     public static readonly string[] TiredCues = N("攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓", "chur");
 
@@ -163,7 +169,7 @@ internal static class IntentCues
         "good morning", "yo", "哈佬", "我嚟喇", "我上嚟喇");
 
     public static readonly string[] Question = N(
-        "?", "咩", "乜", "點解", "點樣", "邊度", "邊個", "幾時", "嗎", "未呀", "唔呀", "係咪", "有冇", "好唔好", "得唔得", "可唔可以", "會唔會",
+        "?", "去邊", "咩", "乜", "點解", "點樣", "邊度", "邊個", "幾時", "嗎", "未呀", "唔呀", "係咪", "有冇", "好唔好", "得唔得", "可唔可以", "會唔會",
         "點算", "信唔信", "識唔識", "你覺得", "怕唔怕", "重唔重要", "應唔應該", "what", "why", "how", "do you", "你去過", "你有冇去過");
 
     public static readonly string[] AskMyName = N("我叫咩", "我叫乜", "我個名係咩", "我個名叫咩", "記唔記得我叫", "記唔記得我個名", "知唔知我叫", "知唔知我個名", "記得我個名", "記得我叫咩", "what's my name", "what is my name");
@@ -179,6 +185,41 @@ internal static class IntentCues
         ("pet", N("隻狗", "隻貓", "寵物", "條魚")),
         ("partner", N("女朋友", "男朋友", "老婆", "老公")),
     ];
+
+    // Someone the player may be cursing who is not her: then the player is venting, and she takes their side.
+    public static readonly string[] ThirdParties = N(
+        "老細", "老闆", "上司", "經理", "主管", "同事", "客人", "個客", "啲客", "老師", "阿sir", "miss", "教授", "同學", "佢", "佢哋",
+        "阿媽", "阿爸", "老豆", "老母", "爸爸", "媽媽", "家姐", "細佬", "阿哥", "細妹", "男朋友", "女朋友", "前度", "老公", "老婆",
+        "朋友", "鄰居", "司機", "店員", "嗰個人", "嗰條友", "條友", "啲人", "班人", "政府", "業主", "房東", "隊友", "室友",
+        "boss", "manager", "teacher", "colleague", "coworker", "customer", "client", "he", "she", "they", "him", "her", "them",
+        "my mum", "my mom", "my dad", "my friend", "my ex", "my bf", "my gf", "boyfriend", "girlfriend");
+
+    // Words that point at her.
+    public static readonly string[] AtHer = N("你", "妳", "you", "your", "u", "ur", "you're", "露美");
+
+    // The player calling themself names ("我真係好蠢"): they need comfort, not a hurt reply.
+    public static readonly string[] SelfBlame = N("我好蠢", "我真係好蠢", "我好廢", "我真係好廢", "我係廢柴", "我好冇用", "我真係冇用", "我係垃圾", "我好垃圾", "我好柒", "我真係on9", "我好on9", "我係白痴", "我真係白痴", "我好醜", "我好樣衰", "i'm so stupid", "i'm stupid", "i'm useless", "i'm ugly");
+
+    // A request for a song, joke or story is made of her: "唱首歌俾我聽", "can you sing".
+    public static readonly string[] AskingHer = N("俾我聽", "畀我聽", "嚟聽", "嚟聽下", "聽下", "for me", "can you", "could you", "will you", "please", "唔該", "不如", "tell me", "give me", "show me", "sing me", "let's", "可唔可以", "得唔得", "識唔識", "會唔會", "想聽", "講個", "講下", "唱首", "唱隻", "唱返", "來", "嚟個", "再講", "再唱");
+
+    // Typhoon signals and warnings: stay in, not "bring an umbrella".
+    public static readonly string[] Typhoon = N("風球", "打緊風", "打大風", "颱風嚟", "三號風球", "八號風球", "九號風球", "十號風球", "一號風球", "颱風信號", "強颱風", "超強颱風", "颱風", "打風", "三號波", "八號波", "九號波", "十號波", "typhoon", "t8", "t3", "t10", "signal 8", "signal no. 8");
+
+    // What she may be asked her view of, and how: "你點睇香港", "你覺得拍拖重唔重要".
+    public static readonly (string Topic, string[] Cues)[] Opinions =
+    [
+        ("love", N("拍拖", "愛情", "戀愛", "感情", "結婚", "一見鍾情", "異地戀", "love", "dating")),
+        ("city", N("香港", "hk", "hong kong", "呢個城市")),
+        ("work", N("返工", "工作", "加班", "打工", "搵錢")),
+    ];
+    public static readonly string[] OpinionAsk = N("你點睇", "你覺得", "你認為", "你諗", "你對", "睇法", "what do you think", "你點諗", "你又點睇");
+    public static readonly string[] Rainstorm = N("黑雨", "紅雨", "黃雨", "暴雨", "rainstorm", "black rain", "red rain");
+
+    // Indoor air: "冷氣唔夠凍" is a hot room, "冷氣太凍" a cold one.
+    public static readonly string[] AirCon = N("冷氣", "冷氣機", "空調", "aircon", "air con", "air-con", "ac");
+    public static readonly string[] ColdWords = N("凍", "冷", "cold", "chilly");
+    public static readonly string[] HotWords = N("熱", "焗", "hot", "warm");
 
     public static string[] N(params string[] cues) => cues.Select(TextNormaliser.Normalise).Distinct().ToArray();
 

@@ -16,10 +16,28 @@ public static class IntentKeys
         AskMyLikeKnown, AskMyLikeUnknown, "question", "chitchat",
     ];
 
+    // The pool name of each intent, made once: a reply looks it up instead of formatting the enum.
+    private static readonly string[] Names = MakeNames();
+
+    private static string[] MakeNames()
+    {
+        var values = Enum.GetValues<Intent>();
+        var names = new string[values.Max(v => (int)v) + 1];
+        foreach (var value in values)
+        {
+            var name = value.ToString();
+            names[(int)value] = char.ToLowerInvariant(name[0]) + name[1..];
+        }
+        return names;
+    }
+
     public static string For(Intent intent) => intent switch
     {
         Intent.AskMyName or Intent.AskMyLike or Intent.Gift =>
             throw new ArgumentException("This intent has more than one pool.", nameof(intent)),
-        _ => char.ToLowerInvariant(intent.ToString()[0]) + intent.ToString()[1..],
+        _ => (uint)intent < (uint)Names.Length ? Names[(int)intent] : throw new ArgumentOutOfRangeException(nameof(intent)),
     };
+
+    /// <summary>The intent's name as the evaluation labels write it ("askMood").</summary>
+    public static string Label(Intent intent) => (uint)intent < (uint)Names.Length ? Names[(int)intent] : intent.ToString();
 }

@@ -80,8 +80,8 @@ public sealed partial class PersonaEngine
                     .Add(told.Length == 0 ? PickFrom(c, "weather", persona.OwnOrCommon("weather"), attempt) : null), attempt).Also(d => Repeated(c, d));
             case Intent.Favourite:
                 return WithExtras(c, Favourite(c, attempt), attempt).Also(d => Repeated(c, d));
-            case Intent.AboutHer when match.Captured is { } topic && persona.Facts.TryGetValue(topic, out var fact):
-                return WithExtras(c, new ReplyDraft("aboutHer." + topic).Add(fact).Add(AskBack(c, "aboutHer." + topic)), attempt).Also(d => Repeated(c, d));
+            case Intent.AboutHer when match.Captured is { } topic && AnswerAboutHerself(c, topic, attempt) is { IsEmpty: false } herself:
+                return WithExtras(c, herself, attempt).Also(d => Repeated(c, d));
             case Intent.Food when match.Captured == "ate" && TodayLine(c, "ate", c.Random.Next(2)) is { } ate:
                 return WithExtras(c, new ReplyDraft("food.ate").Add(ate).Add(c.Random.NextDouble() < 0.6 ? AskBack(c, "food.ate") : null), attempt).Also(d => Repeated(c, d));
             case Intent.AskMood:
@@ -223,7 +223,7 @@ public sealed partial class PersonaEngine
         if (ReactionFits.Contains(match.Intent) && persona.Reactions.Count > 0 && random.NextDouble() < 0.45 + attempt * 0.05)
         {
             var index = FreshOrOldest(persona.Reactions.Count, "reaction/", state, random, attempt);
-            if (FitsBefore(persona.Reactions[index], draft, match.Intent))
+            if (FitsBefore(persona.Reactions[index], draft, match.Intent, warning: match.Intent == Intent.Weather && match.Captured == "typhoon"))
                 draft.Prepend(persona.Reactions[index], $"reaction/{index}");
         }
         if (EventFollowUp(c) is { } followUp)
@@ -250,13 +250,14 @@ public sealed partial class PersonaEngine
 
     private static readonly HashSet<Intent> LaughFits = [Intent.Laugh, Intent.MoodGood, Intent.Compliment, Intent.Greeting, Intent.Thanks];
 
-    private static bool FitsBefore(string reaction, ReplyDraft draft, Intent intent)
+    private static bool FitsBefore(string reaction, ReplyDraft draft, Intent intent, bool warning = false)
     {
         var isAction = reaction.StartsWith('*');
         // Two actions in a row, or "根據我嘅數據，" running into an action, read badly.
         if (draft.StartsWithAction && (isAction || reaction.TrimEnd().EndsWith('，') || reaction.TrimEnd().EndsWith(',')))
             return false;
-        if (!isAction && AboutHerself.Contains(intent))
+        // "幾好。" or "有趣，" before a typhoon warning would cheer at a danger.
+        if (!isAction && (AboutHerself.Contains(intent) || warning))
             return false;
         // A laugh only where there is something to laugh with: an unknown line may be a sad one.
         if ((reaction.Contains('哈') || reaction.Contains('嘻') || reaction.Contains('笑')) && !LaughFits.Contains(intent))
@@ -308,12 +309,23 @@ public sealed partial class PersonaEngine
         return fresh.Count == 0 ? null : fresh[c.Random.Next(fresh.Count)];
     }
 
+    /// <summary>
+    /// How often the player asked this lately, counted once per reply (not once per attempt at one): only questions
+    /// count, so telling her it rains twice is not asking twice.
+    /// </summary>
+    internal static int CountAsking(PersonaSessionState state, IntentMatch match, string question)
+    {
+        if (!CountedQuestions.Contains(match.Intent))
+            return 0;
+        if (match.Intent is Intent.Weather && !IntentClassifier.IsQuestion(LineReading.Of(TextNormaliser.Normalise(question))))
+            return 0;
+        return state.CountAsked(IntentKeys.Label(match.Intent) + "." + match.Captured, state.Turns);
+    }
+
     /// <summary>Asked the same thing again and again: she says so, then answers anyway.</summary>
     private static void Repeated(ReplyContext c, ReplyDraft draft)
     {
-        if (!CountedQuestions.Contains(c.Match.Intent))
-            return;
-        var count = c.State.CountAsked(c.Match.Intent + "." + c.Match.Captured, c.State.Turns);
+        var count = c.AskedCount;
         if (count != AskedTimesNoticed && count != AskedTimesNoticed + 2)
             return;
         var lines = c.Persona.OwnOrCommon("repeated");
@@ -378,7 +390,7 @@ public sealed partial class PersonaEngine
 
     private static string FactValue(string value) => value.Split('|')[0];
 
-    private static string Render(string text, ReplyContext c)
+    internal static string Render(string text, ReplyContext c)
     {
         var (state, match) = (c.State, c.Match);
         var like = match.Intent == Intent.LikeTold && match.Captured is { } told

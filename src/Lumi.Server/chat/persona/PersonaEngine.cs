@@ -1,12 +1,13 @@
 using Lumi.Server.Common;
 using Lumi.Server.Dialogue;
+using Lumi.Server.Chat.Persona.Facts;
 using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Chat.Persona;
 
 /// <summary>
-/// The built-in, offline reply engine: reads what the player said (safety first), learns what the player tells
-/// about themself, and answers with the character's written lines, composed from an opener, the content and a
+/// The built-in, offline reply engine: reads what the player said (safety first), keeps what the player tells
+/// about themself as typed facts (facts/), and answers with the character's written lines, composed from an opener, the content and a
 /// follow-up, at the warmth the session has reached, never saying one of her last 160 replies again.
 /// </summary>
 public sealed partial class PersonaEngine : IReplyEngine
@@ -47,11 +48,24 @@ public sealed partial class PersonaEngine : IReplyEngine
     {
         var persona = request.Persona;
         var state = PersonaSessionState.For(request.Memory);
-        var match = ResolvePendingName(state, IntentClassifier.Classify(request.Question), request.Question);
+        var now = _clock.GetLocalNow();
+        // Told facts are read first: a question asking her to recall one wins over any other reading of the line.
+        var heard = HeardFacts(state, request.Question, IntentClassifier.Classify(request.Question, state), now);
+        var match = ResolvePendingName(state, heard, request.Question);
+        match = AnsweredHerQuestion(state, match, request.Question, now);
+        match = LookUpHerself(persona, state, match, request.Question);
+        if (request.Minor)
+            match = NoRomance(match);
         var random = _seed is int seed
             ? new Random(StableHash.Of(seed.ToString(), persona.Id, request.SessionId, state.Turns.ToString()))
             : Random.Shared;
-        var context = new ReplyContext(persona, state, match, _clock.GetLocalNow(), random, state.Tier, request.SessionId, request.Question);
+        // With a minor she stays at the coolest warmth: its lines are friendly, never romantic.
+        var context = new ReplyContext(persona, state, match, now, random, request.Minor ? WarmthTier.Cool : state.Tier, request.SessionId, request.Question)
+        {
+            Minor = request.Minor,
+            SaidAgain = SaidAgain(request.Memory, request.Question),
+            AskedCount = CountAsking(state, match, request.Question),
+        };
 
         Learn(context);
         var recent = request.Memory.Turns.Where(t => !t.isPlayer).Select(t => t.text).ToHashSet(StringComparer.Ordinal);
@@ -59,8 +73,12 @@ public sealed partial class PersonaEngine : IReplyEngine
         string text = "";
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            draft = Compose(context, attempt);
+            draft = WithMention(context, FactReply(context, attempt) ?? Compose(context, attempt));
+            NoticeSaidAgain(context, draft, attempt);
             text = Render(draft.Text(), context);
+            // A line whose slot found nothing is never said: the next attempt picks another.
+            if (SlotFiller.LooksBroken(text) && attempt < Attempts - 1)
+                continue;
             if (!state.RecentReplies.Contains(StableHash.Of(text)) && !recent.Contains(text))
                 break;
         }
@@ -77,13 +95,15 @@ public sealed partial class PersonaEngine : IReplyEngine
             state.RememberLine(key);
         if (draft.Keys.Any(k => k.StartsWith("recall/", StringComparison.Ordinal)))
             state.LastRecallTurn = state.Turns;
+        RememberMentions(state, draft);
         state.RememberReply(StableHash.Of(text));
         ApplyWarmth(state, match);
         state.Turns++;
         state.LastIntent = match.Intent;
         state.LastTopic = match.Intent is Intent.AboutHer or Intent.Favourite or Intent.Food or Intent.FactTold or Intent.Remember or Intent.BadNews or Intent.Reassure
-            ? match.Captured : null;
+            ? match.Captured : TopicOfTalk(match);
         state.LastPool = draft.Pool;
+        state.LastAsked = AskedTopicOf(persona, text);
         return ReplyOutcome.Success(text, state.ToJson(), state);
     }
 
@@ -100,6 +120,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         state.LastIntent = Intent.Safety;
         state.LastTopic = null;
         state.LastPool = CrisisReply.Pool;
+        state.LastAsked = null;
         return state.ToJson();
     }
 
@@ -128,20 +149,6 @@ public sealed partial class PersonaEngine : IReplyEngine
                 break;
             case Intent.NameConfirm when match.Captured is { } candidate:
                 state.PendingName = candidate;
-                break;
-            case Intent.LikeTold when match.Captured is { } like:
-                state.RememberLike(like, match.Detail ?? "thing");
-                break;
-            case Intent.DislikeTold when match.Captured is { } dislike:
-                state.RememberDislike(dislike);
-                break;
-            case Intent.FactTold when match.Captured is { } kind && match.Detail is { } value:
-                state.Facts[kind] = value;
-                if (kind == "event")
-                {
-                    state.EventToldOn = c.Day;
-                    state.EventFollowedUp = false;
-                }
                 break;
             case Intent.MoodBad or Intent.BadNews or Intent.Safety:
                 state.Mood = "bad";

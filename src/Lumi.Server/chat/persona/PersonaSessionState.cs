@@ -23,11 +23,26 @@ public sealed class PersonaSessionState
 
     public List<string> Dislikes { get; set; } = new();
 
-    /// <summary>Facts about the player by kind: home, work, school, event, pet, partner.</summary>
+    /// <summary>
+    /// Facts about the player by kind (home, workAt, work, school, course, pet, birthday, event, partner, ex,
+    /// nickname, surname); a second part after "|": a pet's or partner's name, an event's "when|what".
+    /// </summary>
     public Dictionary<string, string> Facts { get; set; } = new();
 
-    /// <summary>The local day an upcoming event was told on ("yyyyMMdd"), and whether she asked how it went.</summary>
+    /// <summary>The kinds of fact told, the latest last: a bare correction ("actually it's Tuesday") changes the latest.</summary>
+    public List<string> ToldKinds { get; set; } = new();
+
+    /// <summary>The turn she last brought up a told fact unasked, by kind ("pet", "birthday").</summary>
+    public Dictionary<string, int> MentionedOnTurn { get; set; } = new();
+
+    /// <summary>
+    /// The last local day before an upcoming event ("yyyyMMdd"): the day before it happens when the player said
+    /// which, never before the day it was told on; she asks how it went after this day, once.
+    /// </summary>
     public string? EventToldOn { get; set; }
+
+    /// <summary>The local day the event was told on ("yyyyMMdd"); null in sessions kept before it was.</summary>
+    public string? EventSaidOn { get; set; }
     public bool EventFollowedUp { get; set; }
 
     /// <summary>The player's last mood: "bad", "good" or null.</summary>
@@ -73,6 +88,9 @@ public sealed class PersonaSessionState
 
     /// <summary>The pool her last reply came from ("chitchat" and "question" are the catch-all ones).</summary>
     public string? LastPool { get; set; }
+
+    /// <summary>The topic of the question her last reply ended on ("favourite.food"), so a short answer is read as one.</summary>
+    public string? LastAsked { get; set; }
 
     public WarmthTier Tier => Warmth switch
     {
@@ -145,7 +163,10 @@ public sealed class PersonaSessionState
         Likes = new List<LikeMemory>(Likes),
         Dislikes = new List<string>(Dislikes),
         Facts = new Dictionary<string, string>(Facts),
+        ToldKinds = new List<string>(ToldKinds),
+        MentionedOnTurn = new Dictionary<string, int>(MentionedOnTurn),
         EventToldOn = EventToldOn,
+        EventSaidOn = EventSaidOn,
         EventFollowedUp = EventFollowedUp,
         Mood = Mood,
         Turns = Turns,
@@ -160,6 +181,7 @@ public sealed class PersonaSessionState
         LastIntent = LastIntent,
         LastTopic = LastTopic,
         LastPool = LastPool,
+        LastAsked = LastAsked,
     };
 
     /// <summary>A copy of the kept state when the session has one, else the stored JSON read.</summary>

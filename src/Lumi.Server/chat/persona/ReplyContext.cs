@@ -12,5 +12,14 @@ internal sealed record ReplyContext(PersonaDefinition Persona, PersonaSessionSta
         _ => "night",
     };
 
+    /// <summary>The player is under 18: nothing romantic.</summary>
+    public bool Minor { get; init; }
+
+    /// <summary>How many times lately the player asked what this line asks (0 when it asks nothing counted).</summary>
+    public int AskedCount { get; init; }
+
+    /// <summary>The player sent this very line a moment ago.</summary>
+    public bool SaidAgain { get; init; }
+
     public string Day => Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
 }

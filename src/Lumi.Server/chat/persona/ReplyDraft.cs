@@ -48,7 +48,7 @@ internal sealed class ReplyDraft
             }
             var glue = text.EndsWith('*') || part.StartsWith('*') ? " " : "";
             // An opener such as "嘻嘻" needs its comma before the line it opens.
-            if (glue.Length == 0 && !"。！？!?，,～~…）)」".Contains(text[^1]))
+            if (glue.Length == 0 && !"。！？!?，,～~…）)」：:".Contains(text[^1]))
                 glue = "，";
             text += glue + part;
         }

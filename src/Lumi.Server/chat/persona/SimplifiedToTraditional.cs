@@ -32,6 +32,16 @@ public sealed class SimplifiedToTraditional
         FromDictionaries = fromDictionaries;
     }
 
+    /// <summary>The single characters this table changes, simplified to traditional.</summary>
+    public IEnumerable<(char Simplified, char Traditional)> Pairs
+    {
+        get
+        {
+            foreach (var (s, t) in _characters)
+                yield return (s, t);
+        }
+    }
+
     /// <summary>False when OpenCC's files were missing and only the built-in table is in use.</summary>
     public bool FromDictionaries { get; }
 

@@ -62,15 +62,45 @@ public class MultiLanguageManagerTests
         Assert.Contains(popupTitle.GetComponent<LanguageDisplay>()!, manager.displayObjectList);
     }
 
-    [Fact]
-    public void Every_start_is_in_traditional_chinese_whatever_was_chosen_before()
+    [Theory]
+    [InlineData(LanguageIndex.English)]
+    [InlineData(LanguageIndex.ChineseSimp)]
+    [InlineData(LanguageIndex.Japanese)]
+    public void The_chosen_language_stays_across_a_reload_and_the_next_start(LanguageIndex chosen)
     {
-        using var f = new MainSceneFixture();
-        manager.ChangeLangIndex((int)LanguageIndex.English);
+        MemoryPreferenceStore kept;
+        using (var f = new MainSceneFixture())
+        {
+            Assert.Equal((int)LanguageIndex.ChineseTrad, manager.langIndex);
+            manager.ButtonSelectLanguage((int)chosen);
+            SettingMenu.instance!.Reload();
+            f.host.Step();
+            Assert.Equal((int)chosen, manager.langIndex);
+            Assert.Equal((int)chosen, f.store.GetInt(MultiLanguageManager.PreferenceKey, -1));
+            kept = f.store;
+        }
 
-        SettingMenu.instance!.Reload();
-        f.host.Step();
+        // A new run over the same preferences.
+        using var next = new MainSceneFixture(preferences: kept);
+        Assert.Equal((int)chosen, manager.langIndex);
+        Assert.Equal(Expected(chosen), LanguageDisplayExtensions.Read("Menu_Explore"));
+    }
 
+    private static string Expected(LanguageIndex language) => language switch
+    {
+        LanguageIndex.English => "Explore",
+        LanguageIndex.Japanese => "さがす",
+        _ => "探索",
+    };
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(7)]
+    public void A_first_start_or_a_stored_value_that_is_no_language_starts_in_traditional_chinese(int stored)
+    {
+        var store = new MemoryPreferenceStore();
+        if (stored != -1) store.SetInt(MultiLanguageManager.PreferenceKey, stored);
+        using var f = new MainSceneFixture(preferences: store);
         Assert.Equal((int)LanguageIndex.ChineseTrad, manager.langIndex);
         Assert.Equal(1, f.store.GetInt(MultiLanguageManager.PreferenceKey, -1));
     }

@@ -47,11 +47,45 @@ public class AudioPlayerTests
     {
         using var f = new SettingsFixture();
         Assert.Equal([SoundCues.MainMusic], f.audio.music);
-        Assert.Equal(SoundCues.MainMusic, AudioPlayer.instance!.currentBGM);
+        var bank = AudioPlayer.instance!;
+        Assert.Equal(SoundCues.MainMusic, bank.currentBGM);
+        var main = bank.audioDict[SoundCues.MainMusic];
+        Assert.Contains(main.source, p => p.isPlaying);
+
+        var second = new Sound { name = "probe_piece", clip = "probe_piece", isLoop = true };
+        bank.bgmAudios.Add(second);
+        bank.SetUp();
+        // SetUp makes new players; start the main piece on them again.
+        bank.currentBGM = "";
+        bank.PlayBGM(SoundCues.MainMusic);
+        f.audio.music.Clear();
+
+        bank.PlayBGM("probe_piece");
+        Assert.Equal(["stop", "probe_piece"], f.audio.music);
+        Assert.Equal("probe_piece", bank.currentBGM);
+        Assert.DoesNotContain(main.source, p => p.isPlaying);
+        Assert.Contains(second.source, p => p.isPlaying);
 
         f.audio.music.Clear();
-        AudioPlayer.instance!.StopSFX(SoundCues.MainMusic);
+        bank.StopSFX("probe_piece");
         Assert.Equal(["stop"], f.audio.music);
+    }
+
+    [Fact]
+    public void A_sound_plays_at_its_own_volume_and_pitch()
+    {
+        using var f = new SettingsFixture();
+        var bank = AudioPlayer.instance!;
+        bank.sfxAudios.Add(new Sound { name = "soft", clip = "soft", volume = 0.4f, pitch = 1.25f });
+        bank.bgmAudios.Add(new Sound { name = "slow_piece", clip = "slow_piece", volume = 0.6f, pitch = 0.8f, isLoop = true });
+        bank.SetUp();
+        f.audio.plays.Clear();
+
+        bank.PlaySFX("soft");
+        bank.PlaySFX("soft", oneShot: true);
+        bank.PlayBGM("slow_piece");
+
+        Assert.Equal([("soft", 0.4f, 1.25f), ("soft", 0.4f, 1f), ("slow_piece", 0.6f, 0.8f)], f.audio.plays);
     }
 
     [Fact]

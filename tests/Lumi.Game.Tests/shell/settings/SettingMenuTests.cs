@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.Shell;
@@ -78,14 +79,19 @@ public class SettingMenuTests
     }
 
     [Fact]
-    public void On_a_first_launch_the_small_button_shows_lit_and_the_set_up_stores_the_medium_size()
+    public void On_a_first_launch_the_lit_size_is_the_medium_size_the_chat_uses()
     {
         using var f = new SettingsFixture();
 
-        Assert.Equal(Palette.Named("accent"), f.menu.smallButton!.color);
-        Assert.NotEqual(Palette.Named("accent"), f.menu.midButton!.color);
+        Assert.Equal(Palette.Named("accent"), f.menu.midButton!.color);
+        Assert.NotEqual(Palette.Named("accent"), f.menu.smallButton!.color);
+        Assert.NotEqual(Palette.Named("accent"), f.menu.largeButton!.color);
         Assert.Equal(1, f.menu.fontSize);
         Assert.Equal(1, f.store.GetInt(SettingMenu.FontSizeKey, -1));
+
+        // A chat line drawn now has the medium size.
+        var bubble = Lumi.Game.Conversation.ChatBubbleTemplates.Left().Instantiate(f.host.stage.root);
+        Assert.Equal(bubble.midFont, bubble.horizontalText!.fontSize);
     }
 
     [Fact]

@@ -117,6 +117,20 @@ public sealed class PersonaEvaluator
         return replies;
     }
 
+    /// <summary>One session of the given lines, in order: each reply with how the engine read the line.</summary>
+    public static IReadOnlyList<(string Reply, string Reading)> Conversation(PersonaDefinition persona, int seed, IReadOnlyList<string> lines)
+    {
+        var session = new EvaluationSession(persona, seed, "eval_conversation");
+        var replies = new List<(string, string)>();
+        foreach (var line in lines)
+        {
+            var reply = session.Ask(line);
+            var seen = session.Observe();
+            replies.Add((reply, seen.Topic is null ? seen.Intent : seen.Intent + "." + seen.Topic));
+        }
+        return replies;
+    }
+
     /// <summary>A session kept the way the chat service keeps one: the latest lines and the engine's state.</summary>
     private sealed class EvaluationSession
     {

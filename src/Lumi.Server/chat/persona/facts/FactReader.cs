@@ -1,0 +1,807 @@
+using System.Text.RegularExpressions;
+
+namespace Lumi.Server.Chat.Persona.Facts;
+
+/// <summary>
+/// Reads what a player line tells about the player, as typed facts: names in all their forms, the district, work,
+/// school and course, pets with their names, likes and dislikes, a birthday, an event and its day, a partner or an
+/// ex. Works on the normalised line with patterns of its own. A clause that asks something is never read as a
+/// statement, so 「我最鍾意食咩？」 tells nothing; it may instead ask her to recall (<see cref="RecallQuestion"/>).
+/// </summary>
+public static class FactReader
+{
+    private const RegexOptions Options = RegexOptions.Compiled | RegexOptions.CultureInvariant;
+    private const string Han = @"\p{IsCJKUnifiedIdeographs}";
+    private const string Stop = @"[,，。.!！?？~～、;；:：\s]";
+    private const string Adverbs = "(?:而家|依家|宜家|一直|自細|由細到大|都|亦|本身|平時|暫時|現在|已經|仲|其實|依然)*";
+
+    private static string Alt(IEnumerable<string> words) =>
+        string.Join("|", words.Distinct().OrderByDescending(w => w.Length).Select(Regex.Escape));
+
+    private static readonly string PetWords = Alt(FactLexicon.Pets.SelectMany(p => p.Also.Prepend(p.Name)));
+    private static readonly string Relations = "男朋友|女朋友|男友|女友|老婆|老公|太太|先生|另一半|伴侶|未婚夫|未婚妻|boyfriend|girlfriend";
+    private static readonly string ExWords = "前度|前男友|前女友|前妻|前夫";
+    private const string NameChars = @"[\p{L}\p{N}]{1,12}";
+
+    // Names, from the most explicit form down.
+    private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>{Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>{Han}{{1,2}}))", Options);
+    private static readonly Regex SurnameOnly = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
+    private static readonly Regex ToldName = new($@"(?:我(?:嘅)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex Nickname = new($@"(?:朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
+    private static readonly Regex CallMe = new($@"(?:^|你|可以|就|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
+    private static readonly Regex EnglishName = new(@"(?:my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
+    private static readonly Regex IAmName = new($@"^(?:hi|hello|hey|你好)?[\s,，!！]*我係\s*(?<n>[阿小]{Han}{{1,2}}|[阿小][a-z]{{2,10}}|[a-z]{{2,12}})(?:[呀啊喎囉啦，,。!！\s]|$)", Options);
+    private static readonly Regex EnglishIAm = new(@"(?:^|\s|,)(?:i'm|i am)\s+(?<n>[a-z]{2,12})(?=\s|$|[,.!])", Options);
+
+    private static readonly Regex LiveIn = new($@"我{Adverbs}(?:住喺|住係|住响|住響|住在|住)\s*(?<x>.{{0,12}})", Options);
+    // "我喺沙田長大，而家住大埔": where they live now, its 我 left out.
+    private static readonly Regex LiveNow = new(@"(?:^|[,，\s])(?:而家|依家|宜家|現在|今時)(?:就)?(?:住喺|住係|住响|住在|住)\s*(?<x>.{0,12})", Options);
+    private static readonly Regex HomeIs = new($@"我(?:屋企|家|老家|住嘅地方)(?:係|喺|在|响|住)?\s*(?<x>.{{0,12}})|^屋企(?:係|喺|在|响)\s*(?<x>.{{0,12}})", Options);
+    private static readonly Regex LiveAt = new($@"我{Adverbs}(?:喺|係|响|在)\s*(?<x>.{{1,8}}?)(?:住|長大)", Options);
+    private static readonly Regex FromPlace = new($@"我係\s*(?<x>.{{1,8}}?)人|我{Adverbs}(?:搬咗去|搬咗嚟|搬去咗|搬咗入)\s*(?<x>.{{0,10}})", Options);
+    private static readonly Regex EnglishHome = new(@"(?:i live in|i live at|i live near|i stay in|i'm from|i am from|i come from|i'm living in|i moved to|my home is in|i'm staying in)\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
+
+    private static readonly Regex WorkAt = new($@"我{Adverbs}(?:喺|係|在|响|響)\s*(?<x>[^,，。.!！?？\s]{{1,10}}?)(?:返緊工|返工|做嘢|做緊嘢|上班|打工|工作|做全職|做兼職|做part time|做(?<job>{Alt(FactLexicon.Jobs)}))", Options);
+    private static readonly Regex EnglishWorkAt = new(@"i work (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
+    // A short word before the job stays with it: 幼稚園老師, 註冊護士.
+    private static readonly Regex Job = new($@"我{Adverbs}(?:(?:嘅|個)?(?:份工|職業|工作)(?:係|就係|是)(?:做)?|係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
+    private static readonly Regex EnglishJob = new($@"(?:i'm an?|i am an?|i work as an?|i work as|my job is|i'm working as an?|my job's|i'm an? trainee)\s+(?<job>{Alt(FactLexicon.EnglishJobs)})\b", Options);
+    private static readonly Regex Student = new($@"我{Adverbs}係(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
+    // "我係IVE學生，讀設計": the course in a clause of its own, its 我 left out.
+    private static readonly Regex StudyFollows = new(@"(?:^|[,，\s])(?:讀緊|讀|主修|修讀)\s*(?<x>[^,，。.!！?？~～]{1,10})", Options);
+
+    private static readonly Regex Study = new($@"我{Adverbs}(?:係)?(?:讀緊|喺度讀|就讀|讀)\s*(?<x>[^,，。.!！?？~～]{{1,14}})", Options);
+    private static readonly Regex StudyAt = new($@"我{Adverbs}(?:喺|係|在)\s*(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:讀緊書|讀書|讀緊|讀|返學|上學)\s*(?<course>[^,，。.!！?？~～]{{0,10}})", Options);
+    private static readonly Regex StudentOf = new($@"我係\s*(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:嘅)?(?:學生|student)", Options);
+    private static readonly Regex EnglishStudy = new(@"(?:i study|i'm studying|i am studying|i major in|my major is|i'm doing|i'm majoring in)\s+(?<course>[a-z][a-z ]{1,30}?)(?:\s+(?:at|in)\s+(?<school>[a-z][a-z ]{1,20}))?(?=$|[,.!?]|\s+(?:and|but|so|now)\b)", Options);
+    private static readonly Regex EnglishSchool = new(@"(?:i'm a student at|i study at|i go to|i'm at)\s+(?<school>[a-z][a-z ]{1,20})", Options);
+
+    private static readonly Regex HavePet = new($@"我(?:屋企|屋企人)?{Adverbs}(?:養咗|養緊|養|有|仲有)(?:一|兩|三|四|幾|\d)?(?:隻|條|個|對|嚿)?\s*(?<a>{PetWords})(?:[,，\s]*(?:佢|其中一隻|一隻|隻|條)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}))?", Options);
+    private static readonly Regex MyPetIs = new($@"我(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex EnglishPet = new($@"(?:my|i have an?|i've got an?|i got an?)\s+(?<a>{PetWords})(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
+
+    private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超級|極之|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})", Options);
+    private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢))(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
+    private static readonly Regex EnglishLikes = new(@"\bi (?:really |also |do |totally |absolutely |just )?(?:like|love|enjoy|adore)\s+(?:eating |drinking |to eat |to drink )?(?<x>[\p{L}][\p{L}' -]{0,24}?)(?=$|[,.!?]|\s+(?:and|but|so|because|too|a lot|very much|so much)\b)|i'm (?:really )?into\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?])|my favourite\s*(?<c>food|drink|colour|color|snack|sport|thing)?(?: is|'s)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but)\b)", Options);
+    private static readonly Regex Dislikes = new($@"我(?:都|亦|好|最|真係|超|勁|十分|非常|特別|一向|其實|比較|真)*(?:唔係好鍾意|唔係幾鍾意|唔太鍾意|唔鍾意|唔喜歡|憎|討厭|頂唔順|受唔住|怕|唔食|唔飲|唔敢食|食唔落|抵死都唔食)\s*(?<v>食|飲)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,12}})", Options);
+    private static readonly Regex EnglishDislikes = new(@"\bi (?:really )?(?:hate|dislike|can't stand|cannot stand|don't like|do not like|don't eat|can't eat)\s+(?:eating )?(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|so)\b)", Options);
+
+    private const string CnNum = "[一二三四五六七八九十廿卅]";
+    private static readonly string CnDate = $@"(?:\d{{1,2}}|{CnNum}{{1,2}})月(?:\d{{1,2}}|{CnNum}{{1,3}})(?:號|日)?|\d{{1,2}}/\d{{1,2}}|{Festivals}";
+    internal const string Festivals = "聖誕節|聖誕|平安夜|情人節|元旦|萬聖節|christmas day|christmas eve|christmas|valentine's day|new year's day|halloween";
+    private const string Months = "january|february|march|april|may|june|july|august|september|october|november|december|jan|feb|mar|apr|jun|jul|aug|sep|sept|oct|nov|dec";
+    private static readonly string EnDate = $@"(?<dd>\d{{1,2}})(?:st|nd|rd|th)?(?:\s+of)?\s+(?<mon>{Months})\b|(?<mon>{Months})\s+(?<dd>\d{{1,2}})(?:st|nd|rd|th)?\b";
+    private static readonly Regex Birthday = new($@"我(?:嘅)?生日(?:係|喺|在|就係|就喺|係喺|是)?\s*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
+    private static readonly Regex EnglishBirthday = new($@"(?:my birthday (?:is|'s)|my birthday falls on|i was born on|my birthday:)\s*(?:on\s+)?(?:the\s+)?(?:{EnDate})", Options);
+    private static readonly Regex BirthdayNow = new(@"(?<w>今日|聽日)(?:係)?我(?:嘅)?生日|我(?<w>今日|聽日)生日|(?:it's|its|today is) my birthday|my birthday is today", Options);
+
+    private const string Day = "[一二三四五六日天]";
+    internal static readonly string When = $@"大後日|後日|聽日|明天|聽晚|聽朝|今晚|今日|下(?:個)?(?:星期|禮拜|週|周){Day}?|(?:今個|呢個)?(?:星期|禮拜|週|周){Day}|下個月|月尾|月頭|下年|{CnDate}|tomorrow|tonight|next (?:week|month|monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday|weekend)|on (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|(?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)";
+    // At one place the first that fits wins: the longer words go first ("考dse" before "考").
+    internal const string What = "考dse|考車|考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|present|pre(?![a-z])|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|去飲|結婚|擺酒|註冊|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
+    private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?:[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
+    private static readonly Regex EventWhatWhen = new($@"(?<what>{What})(?:係|喺|在|定咗|改咗|改咗去|就|is|is on)?\s*(?<when>{When})", Options);
+    private static readonly Regex Past = new("琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
+
+    private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex EnglishPartner = new(@"(?:i have an?|i've got an?|my)\s+(?<r>boyfriend|girlfriend|bf|gf|wife|husband|partner|fiance|fiancee)(?:(?:'s name is|\s+is called|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
+    private static readonly Regex Married = new(@"我(?:已經)?(?:結咗婚|結婚咗|結咗婚㗎喇)|i'm married|i am married", Options);
+    private static readonly Regex Single = new(@"我{0}(?:單身|冇拍拖|冇男朋友|冇女朋友|未拍拖|single)|i'm single|i am single|i don't have a (?:boyfriend|girlfriend)".Replace("{0}", Adverbs), Options);
+    private static readonly Regex Ex = new($@"我(?:嘅|個)?(?<r>{ExWords}|ex)(?:叫做|叫|個名叫|係)\s*(?<n>{NameChars})|my ex(?:'s name is|\s+is called|\s+called|,)?\s+(?<n>[a-z][a-z'-]*)", Options);
+    private static readonly Regex BrokeUp = new($@"(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
+
+    private static readonly Regex CorrectionStart = new(@"^(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|打錯字|打錯|更正|改返|其實係|其實|actually|i mean|i meant|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*", Options);
+    private static readonly Regex IsNotWas = new(@"(?:係)?(?<new>[^,，。.!！?？\s]{1,12}?)(?:先啱|嚟㗎)?[,，\s]*唔係(?<old>[^,，。.!！?？\s]{1,12})|唔係(?<old>[^,，。.!！?？\s]{1,12}?)[,，\s]*(?:係|而係)(?<new>[^,，。.!！?？\s]{1,12})|(?:it's|its|it is)\s+(?<new>[a-z0-9 ]{1,20}?)[,\s]+not\s+(?<old>[a-z0-9 ]{1,20})|not\s+(?<old>[a-z0-9 ]{1,20}?)[,\s]+(?:but\s+)?(?<new>[a-z0-9 ]{1,20})", Options);
+    private static readonly Regex Rescheduled = new($@"改咗(?:去|做|喺)?\s*(?<new>{When})|(?:moved|changed|rescheduled) to\s+(?<new>{When})", Options);
+    private static readonly Regex BareNew = new(@"^(?:it's|its|it is|係|是)?\s*(?<new>[^,，。.!！?？]{1,16}?)[\s呀啊喎嘅㗎囉]*$", Options);
+
+    private static readonly string[] Particles = ["多多指教", "就得", "得啦", "就可以", "得", "呀", "啊", "喇", "啦", "喎", "囉", "嘅", "咯", "嘛", "㗎", "吖", "架", "噃", "呢", "嚟", "嘢", "la", "lor", "btw"];
+    private static readonly string[] NotNameStarts = ["咗", "緊", "過", "左", "咩", "乜", "你", "我", "佢", "唔", "極", "外賣", "車", "嘢", "人", "醒", "做", "邊", "食", "去", "返", "幫", "等", "小心", "親", "埋", "住", "咁", "係", "好", "嚟", "落", "起", "執", "出", "買", "飲", "瞓", "休息", "快", "慢", "點", "唱", "講", "睇", "聽", "加班", "救命", "媽", "爸", "聲", "朋友", "大家"];
+    private static readonly HashSet<string> NotNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "功課", "tired", "happy", "sad", "here", "home", "back", "fine", "ok", "good", "bored", "sorry", "hungry", "busy", "sick", "free",
+        "done", "lonely", "學生", "香港人", "老師", "fans", "男仔", "女仔", "大人", "細路", "新人", "so", "not", "just", "going", "the", "a",
+        "an", "at", "in", "on", "ready", "late", "single", "alone", "really", "very", "from", "a student", "working", "studying", "fine", "also",
+        "sleepy", "stressed", "scared", "excited", "feeling", "married", "still", "new", "back", "sure", "kidding", "joking", "serious",
+        "sorry", "home", "out", "off", "angry", "upset", "depressed", "dying", "bored", "confused", "lost", "okay", "well", "great", "cool",
+        "hot", "cold", "tall", "short", "fat", "thin", "ugly", "pretty", "cute", "nice", "bad", "better", "worse", "glad", "afraid", "human",
+        "coming", "leaving", "eating", "watching", "playing", "living", "thinking", "trying", "gay", "straight", "bi", "lesbian", "nobody",
+        "chinese", "english", "japanese", "korean", "british", "american", "canadian", "australian", "asian", "local", "hongkonger",
+        "christian", "catholic", "muslim", "buddhist", "vegetarian", "vegan", "introvert", "extrovert", "broke", "drunk", "awake", "hungry",
+    };
+    private static readonly HashSet<string> Doubtful = new(StringComparer.OrdinalIgnoreCase) { "ot", "ok" };
+    private static readonly string[] NameCuts = ["但係", "但", "不過", "朋友", "大家", "你", "今年", "住", "做", "讀", "係", "but", "and"];
+    private static readonly string[] PetNameCuts = ["好", "佢", "今", "已", "成", "真", "超", "勁", "係", "又", "同", "仲", "都", "㗎", "架", "呀", "啊", "喎", "嘅", "啦", "喇", "囉", "嘛", "咋", "呢", "嚟", "幾", "日日", "每"];
+    private static readonly HashSet<string> NotThings = new(StringComparer.Ordinal)
+    {
+        "你", "妳", "佢", "我", "人", "咩", "乜", "邊", "嘢", "啲咩", "乜嘢", "咩嘢", "飯", "晏", "早餐", "午餐", "晚飯", "you", "u", "it", "this", "that",
+        "them", "him", "her", "me", "myself", "talking to you", "chatting with you", "咗",
+    };
+    private static readonly string[] NotThingStarts = ["你", "妳", "佢", "咩", "乜", "邊", "同你", "咗", "上你", "晒", "嘅", "我", "人哋", "返工", "得"];
+
+    private static readonly string[] Modal = ["想", "應該", "如果", "假如", "打算", "將來", "希望", "夢想", "可能會", "要唔要", "或者", "可唔可以", "would", "want to", "wish", "if ", "should", "gonna", "going to"];
+
+    /// <summary>What a raw player line tells about the player.</summary>
+    public static FactReading Read(string line)
+    {
+        var raw = line.Trim();
+        return raw.Length == 0 ? FactReading.None : Read(TextNormaliser.Normalise(raw), raw);
+    }
+
+    // The classifier and the engine read the same line one after the other on one thread.
+    [ThreadStatic] private static string? _lastText;
+    [ThreadStatic] private static string? _lastRaw;
+    [ThreadStatic] private static FactReading? _lastReading;
+
+    /// <summary>
+    /// A line already normalised, with the player's own text for the case of names; a caller with only the
+    /// normalised text passes it twice and takes the reading made from the raw line when there is one.
+    /// </summary>
+    internal static FactReading Read(string t, string raw)
+    {
+        if (_lastReading is not null && t == _lastText && (raw == _lastRaw || raw == t))
+            return _lastReading;
+        var reading = ReadUncached(t, raw);
+        (_lastText, _lastRaw, _lastReading) = (t, raw, reading);
+        return reading;
+    }
+
+    private static FactReading ReadUncached(string t, string raw)
+    {
+        if (t.Length == 0)
+            return FactReading.None;
+        // "本人住葵涌": the formal "I".
+        t = t.Replace("本人", "我", StringComparison.Ordinal);
+        var clauses = Clauses.Of(t);
+        var recall = RecallQuestion.Read(t, clauses);
+        var facts = new List<ToldFact>();
+        var doubtful = false;
+        ReadNames(t, raw, clauses, facts, ref doubtful);
+        ReadHome(t, raw, clauses, facts);
+        ReadWork(t, raw, clauses, facts);
+        ReadSchool(t, raw, clauses, facts);
+        ReadPet(t, raw, clauses, facts);
+        ReadLikes(t, clauses, facts);
+        ReadDates(t, raw, clauses, facts);
+        ReadPartner(t, raw, clauses, facts);
+        var correction = facts.Count == 0 ? ReadCorrection(t) : null;
+        if (correction is null && facts.Count > 0 && CorrectionStart.IsMatch(t))
+            correction = new FactCorrection("", null, null);
+        return new FactReading(Distinct(facts), recall, correction, doubtful);
+    }
+
+    private static IReadOnlyList<ToldFact> Distinct(List<ToldFact> facts)
+    {
+        var seen = new HashSet<string>();
+        var result = new List<ToldFact>();
+        foreach (var fact in facts)
+            if (fact.Kind is FactKinds.Like or FactKinds.Dislike ? seen.Add(fact.Kind + "/" + fact.Value) : seen.Add(fact.Kind))
+                result.Add(fact);
+        return result;
+    }
+
+    /// <summary>Matches of a pattern that stand in a clause telling, not asking, and not a wish or a maybe.</summary>
+    private static IEnumerable<Match> Told(Regex regex, string t, Clauses clauses, bool wishesCount = false)
+    {
+        foreach (Match match in regex.Matches(t))
+        {
+            if (clauses.IsQuestionAt(match.Index) || clauses.IsQuestionAt(match.Index + match.Length - 1))
+                continue;
+            if (!wishesCount && IsWishAt(t, match.Index, clauses))
+                continue;
+            yield return match;
+        }
+    }
+
+    private static bool IsWishAt(string t, int at, Clauses clauses)
+    {
+        var start = clauses.StartOf(at);
+        var before = t[start..at];
+        foreach (var word in Modal)
+            if (before.Contains(word, StringComparison.Ordinal))
+                return true;
+        var end = Math.Min(t.Length, at + 16);
+        var after = t[at..end];
+        return after.StartsWith("我想", StringComparison.Ordinal);
+    }
+
+    private static void ReadNames(string t, string raw, Clauses clauses, List<ToldFact> facts, ref bool doubtful)
+    {
+        foreach (var m in Told(Formal, t, clauses))
+        {
+            facts.Add(new ToldFact(FactKinds.Name, m.Groups["s"].Value + m.Groups["g"].Value));
+            facts.Add(new ToldFact(FactKinds.Surname, m.Groups["s"].Value));
+            break;
+        }
+        if (!facts.Any(f => f.Kind == FactKinds.Name))
+            foreach (var m in Told(SurnameOnly, t, clauses))
+            {
+                facts.Add(new ToldFact(FactKinds.Surname, m.Groups["s"].Value));
+                break;
+            }
+        foreach (var m in Told(Nickname, t, clauses))
+        {
+            if (CleanName(m.Groups["n"].Value, raw) is { } nick)
+                facts.Add(new ToldFact(FactKinds.Nickname, nick));
+            break;
+        }
+        if (facts.Any(f => f.Kind == FactKinds.Name))
+            return;
+        foreach (var (regex, latinNeedsCapital) in new[] { (ToldName, false), (EnglishName, false), (CallMe, false), (IAmName, true), (EnglishIAm, true) })
+        {
+            foreach (var m in Told(regex, t, clauses))
+            {
+                // "朋友叫我阿K" is the nickname, already read; "叫我" alone is the name to use.
+                if (regex == CallMe && facts.Any(f => f.Kind == FactKinds.Nickname && m.Groups["n"].Value.StartsWith(f.Value, StringComparison.OrdinalIgnoreCase)))
+                    continue;
+                var value = m.Groups["n"].Value;
+                if (regex == EnglishName)
+                    value = CapitalisedWords(value, raw);
+                var name = CleanName(value, raw, latinNeedsCapital);
+                if (name is null)
+                    continue;
+                if (Doubtful.Contains(name) && regex != IAmName && regex != EnglishIAm)
+                    doubtful = true;
+                else if (Doubtful.Contains(name))
+                    continue;
+                facts.Add(new ToldFact(FactKinds.Name, name));
+                return;
+            }
+        }
+    }
+
+    // "my name is Chan Tai Man": the words after the first only while the player wrote them with a capital.
+    private static string CapitalisedWords(string value, string raw)
+    {
+        var words = value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var kept = new List<string> { words[0] };
+        for (var i = 1; i < words.Length; i++)
+        {
+            var original = OriginalCase(words[i], raw);
+            if (original.Length == 0 || !char.IsUpper(original[0]))
+                break;
+            kept.Add(words[i]);
+        }
+        return string.Join(" ", kept);
+    }
+
+    /// <summary>The text as the player typed it: the normalised line is lower case.</summary>
+    private static string OriginalCase(string value, string raw)
+    {
+        if (!value.Any(char.IsAsciiLetter))
+            return value;
+        var at = raw.IndexOf(value, StringComparison.OrdinalIgnoreCase);
+        return at < 0 ? value : raw.Substring(at, value.Length);
+    }
+
+    private static string? CleanName(string value, string raw, bool latinNeedsCapital = false)
+    {
+        var name = value.Trim();
+        var latinEnd = 0;
+        while (latinEnd < name.Length && (char.IsAsciiLetterOrDigit(name[latinEnd]) || (name[latinEnd] is ' ' or '\'' or '-' && latinEnd + 1 < name.Length && char.IsAsciiLetter(name[latinEnd + 1]))))
+            latinEnd++;
+        if (latinEnd > 0)
+            name = name[..latinEnd];
+        else if (name.Length > 1 && name[0] is '阿' or '小' && char.IsAsciiLetter(name[1]))
+        {
+            var end = 1;
+            while (end < name.Length && char.IsAsciiLetter(name[end]))
+                end++;
+            name = name[..end];
+        }
+        else
+        {
+            foreach (var cut in NameCuts)
+            {
+                var at = name.IndexOf(cut, 1, StringComparison.Ordinal);
+                if (at > 0)
+                    name = name[..at];
+            }
+            if (TrimParticles(name).Length > 4)
+                return null;
+        }
+        name = TrimParticles(name).Trim();
+        if (name.Length == 0 || name.Length > 24 || NotNames.Contains(name))
+            return null;
+        foreach (var start in NotNameStarts)
+            if (name.StartsWith(start, StringComparison.OrdinalIgnoreCase))
+                return null;
+        var original = OriginalCase(name, raw);
+        // Chat shorthand may have changed a short Latin name ("阿K" reads "阿ok"): the player's own letters win.
+        if (original == name && name.Length > 1 && name[0] is '阿' or '小' && char.IsAsciiLetter(name[1])
+            && !raw.Contains(name, StringComparison.OrdinalIgnoreCase)
+            && Regex.Match(raw, "[" + name[0] + "][A-Za-z]{1,10}") is { Success: true } typed)
+            original = typed.Value;
+        if (latinNeedsCapital && char.IsAsciiLetter(original[^1]) && !char.IsUpper(original.First(char.IsAsciiLetter)))
+            return null;
+        // A name the player typed in lower case still reads as a name.
+        if (original.Length > 0 && char.IsAsciiLetter(original[0]) && char.IsLower(original[0]) && original.All(c => char.IsAsciiLetterLower(c) || c == ' '))
+            original = string.Join(" ", original.Split(' ').Select(w => w.Length > 2 ? char.ToUpperInvariant(w[0]) + w[1..] : w.ToUpperInvariant() == w ? w : w));
+        return original;
+    }
+
+    private static void ReadHome(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        foreach (var regex in new[] { LiveIn, LiveNow, HomeIs, LiveAt, FromPlace })
+            foreach (var m in Told(regex, t, clauses))
+            {
+                var x = m.Groups["x"].Value.TrimStart();
+                // "我住咗沙田十幾年": lived there a while, still the home.
+                if (x.Length > 2 && x[0] is '咗' or '開' or '埋' && FactLexicon.PlaceAt(x, 1) is not null)
+                    x = x[1..];
+                var place = FactLexicon.PlaceAt(x, 0);
+                if (place is { } known)
+                {
+                    facts.Add(new ToldFact(FactKinds.Home, known.Name));
+                    return;
+                }
+                // An unlisted place only from the plainest form, and only where it reads as a place.
+                if (regex == LiveIn && UnlistedPlace(x) is { } other)
+                {
+                    facts.Add(new ToldFact(FactKinds.Home, other));
+                    return;
+                }
+            }
+        foreach (var m in Told(EnglishHome, t, clauses))
+        {
+            var x = m.Groups["x"].Value.Trim();
+            if (FactLexicon.PlaceAt(x, 0) is { } known)
+                facts.Add(new ToldFact(FactKinds.Home, known.Name));
+            else if (EnglishPlace(x, raw) is { } other)
+                facts.Add(new ToldFact(FactKinds.Home, other));
+            return;
+        }
+    }
+
+    private static readonly string[] NotPlaceStarts = ["咗", "緊", "過", "得", "唔", "邊", "咩", "乜", "屋企", "附近", "呢", "嗰", "度", "院", "埋", "好", "幾", "一", "兩", "喺", "係", "返", "同", "開", "慣", "落", "入", "近", "遠", "你", "佢", "我", "自己", "酒店"];
+
+    private static string? UnlistedPlace(string x)
+    {
+        var length = 0;
+        while (length < x.Length && length < 5 && IsHan(x[length]))
+            length++;
+        if (length < 2)
+            return null;
+        var place = TrimParticles(x[..length]);
+        foreach (var suffix in new[] { "附近", "嗰邊", "嗰頭", "嗰度", "呢邊", "度", "邊" })
+            if (place.EndsWith(suffix, StringComparison.Ordinal) && place.Length > suffix.Length + 1)
+                place = place[..^suffix.Length];
+        if (place.Length < 2 || NotPlaceStarts.Any(s => place.StartsWith(s, StringComparison.Ordinal)))
+            return null;
+        return place;
+    }
+
+    private static readonly HashSet<string> EnglishStopWords = new(StringComparer.Ordinal) { "and", "but", "with", "now", "so", "because", "near", "for", "since", "right", "too", "lol", "btw", "area", "district" };
+
+    private static string? EnglishPlace(string x, string raw)
+    {
+        var words = x.Split(' ', StringSplitOptions.RemoveEmptyEntries).TakeWhile(w => !EnglishStopWords.Contains(w)).Take(3).ToList();
+        if (words.Count == 0 || words[0] is "a" or "an" or "the" or "my" or "here" or "there" or "home")
+            return null;
+        return OriginalCase(string.Join(" ", words), raw);
+    }
+
+    private static void ReadWork(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        foreach (var m in Told(WorkAt, t, clauses))
+        {
+            var x = m.Groups["x"].Value;
+            if (x is "屋企" or "度" or "呢度" or "家" or "嗰度" || x.StartsWith("邊", StringComparison.Ordinal))
+                continue;
+            facts.Add(new ToldFact(FactKinds.WorkAt, FactLexicon.PlaceAt(x, 0) is { } place && place.Length == x.Length ? place.Name : x));
+            if (m.Groups["job"].Success)
+                facts.Add(new ToldFact(FactKinds.Work, m.Groups["job"].Value));
+            break;
+        }
+        foreach (var m in Told(EnglishWorkAt, t, clauses))
+        {
+            var x = m.Groups["x"].Value.Trim();
+            // "a bank in Admiralty": the district, when one is named.
+            if (FactLexicon.FindPlace(x) is { } place)
+                facts.Add(new ToldFact(FactKinds.WorkAt, place.Name));
+            else if (EnglishPlace(Regex.Replace(x, "^(?:a|an|the)\\s+", ""), raw) is { } other)
+                facts.Add(new ToldFact(FactKinds.WorkAt, other));
+            break;
+        }
+        foreach (var regex in new[] { Job, EnglishJob })
+            foreach (var m in Told(regex, t, clauses))
+            {
+                if (Negation.IsNegatedAt(t, m.Index + 1))
+                    continue;
+                var job = m.Groups["job"].Value;
+                var before = m.Groups["q"].Success ? m.Groups["q"].Value : "";
+                facts.Add(new ToldFact(FactKinds.Work, before + (job is "實習" ? "實習生" : job)));
+                return;
+            }
+    }
+
+    private static void ReadSchool(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        var before = facts.Count;
+        ReadSchoolFirst(t, raw, clauses, facts);
+        if (facts.Count == before || facts.Any(f => f.Kind == FactKinds.Course))
+            return;
+        foreach (var m in Told(StudyFollows, t, clauses))
+        {
+            var x = m.Groups["x"].Value.Trim();
+            if (FactLexicon.FindSchool(x) is { Index: 0 } level)
+            {
+                // "學生" said first, the form or school after: the closer one is kept.
+                var index = facts.FindIndex(f => f.Kind == FactKinds.School && f.Value is "學生" or "大學生" or "中學生");
+                if (index >= 0)
+                    facts[index] = new ToldFact(FactKinds.School, level.Name);
+                return;
+            }
+            if (CourseName(x) is { } course)
+                facts.Add(new ToldFact(FactKinds.Course, course));
+            return;
+        }
+    }
+
+    private static void ReadSchoolFirst(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        foreach (var m in Told(StudyAt, t, clauses))
+        {
+            var school = SchoolName(m.Groups["school"].Value);
+            if (school is null)
+                continue;
+            facts.Add(new ToldFact(FactKinds.School, school));
+            if (CourseName(m.Groups["course"].Value) is { } course)
+                facts.Add(new ToldFact(FactKinds.Course, course));
+            return;
+        }
+        foreach (var m in Told(Study, t, clauses))
+        {
+            var x = m.Groups["x"].Value.Trim();
+            if (FactLexicon.FindSchool(x) is { Index: 0 } school)
+            {
+                facts.Add(new ToldFact(FactKinds.School, school.Name));
+                var rest = x[school.Length..].TrimStart(' ', '嘅', '讀', '緊');
+                if (CourseName(rest) is { } course)
+                    facts.Add(new ToldFact(FactKinds.Course, course));
+                return;
+            }
+            if (CourseName(x) is { } only)
+            {
+                if (only.EndsWith("大學", StringComparison.Ordinal) || only.EndsWith("中學", StringComparison.Ordinal) || only.EndsWith("書院", StringComparison.Ordinal) || only.EndsWith("學院", StringComparison.Ordinal))
+                    facts.Add(new ToldFact(FactKinds.School, only));
+                else
+                    facts.Add(new ToldFact(FactKinds.Course, only));
+                return;
+            }
+        }
+        foreach (var m in Told(StudentOf, t, clauses))
+            if (SchoolName(m.Groups["school"].Value) is { } school && school is not ("大" or "中"))
+            {
+                facts.Add(new ToldFact(FactKinds.School, school));
+                return;
+            }
+        foreach (var m in Told(Student, t, clauses))
+        {
+            facts.Add(new ToldFact(FactKinds.School, m.Groups["x"].Value is "student" ? "學生" : m.Groups["x"].Value));
+            return;
+        }
+        foreach (var m in Told(EnglishStudy, t, clauses))
+        {
+            facts.Add(new ToldFact(FactKinds.Course, m.Groups["course"].Value.Trim()));
+            if (m.Groups["school"].Success && SchoolName(m.Groups["school"].Value.Trim(), raw) is { } school)
+                facts.Add(new ToldFact(FactKinds.School, school));
+            return;
+        }
+        foreach (var m in Told(EnglishSchool, t, clauses))
+            if (SchoolName(m.Groups["school"].Value.Trim(), raw) is { } school)
+            {
+                facts.Add(new ToldFact(FactKinds.School, school));
+                return;
+            }
+    }
+
+    private static string? SchoolName(string x, string? raw = null)
+    {
+        if (FactLexicon.FindSchool(x) is { Index: 0 } known)
+            return known.Name;
+        if (x.Length == 0 || x is "屋企" or "度" or "呢度" || x.StartsWith('邊') || x.StartsWith('咩'))
+            return null;
+        return raw is null ? x : EnglishPlace(x, raw);
+    }
+
+    private static string? CourseName(string x)
+    {
+        x = x.Trim();
+        if (x.Length == 0)
+            return null;
+        var known = FactLexicon.FindIn(x, FactLexicon.Courses);
+        if (known is not null && x.StartsWith(known, StringComparison.Ordinal))
+            return known;
+        var length = 0;
+        while (length < x.Length && length < 6 && IsHan(x[length]))
+            length++;
+        if (length < 2)
+            return null;
+        var course = TrimParticles(x[..length]);
+        foreach (var tail in new[] { "系", "科", "嘅", "課程" })
+            if (course.EndsWith(tail, StringComparison.Ordinal) && course.Length > tail.Length + 1 && tail != "系")
+                course = course[..^tail.Length];
+        // "讀緊一本書", "讀完份報告": reading something, not a course.
+        return course.Length < 2 || "書咩緊唔一本呢嗰啲份篇咗完到".Contains(course[0]) || course.Contains('書') ? null : course;
+    }
+
+    private static void ReadPet(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        foreach (var regex in new[] { MyPetIs, HavePet, EnglishPet })
+            foreach (var m in Told(regex, t, clauses))
+            {
+                if (Negation.IsNegatedAt(t, m.Index + 1))
+                    continue;
+                var animal = FactLexicon.FindPet(m.Groups["a"].Value) is { } pet ? pet.Name : m.Groups["a"].Value;
+                string? name = null;
+                if (m.Groups["n"].Success)
+                {
+                    var given = m.Groups["n"].Value;
+                    // "my dog Max": a bare name after the animal is a name only when written with a capital.
+                    var plainAfter = regex == EnglishPet && !m.Value.Contains("call", StringComparison.Ordinal) && !m.Value.Contains("name", StringComparison.Ordinal);
+                    name = PetName(given, raw, plainAfter);
+                }
+                facts.Add(new ToldFact(FactKinds.Pet, animal, name));
+                return;
+            }
+    }
+
+    private static string? PetName(string value, string raw, bool needsCapital)
+    {
+        var name = value;
+        if (name.Length > 0 && char.IsAsciiLetter(name[0]))
+        {
+            var end = 0;
+            while (end < name.Length && (char.IsAsciiLetter(name[end]) || name[end] is '\'' or '-'))
+                end++;
+            name = OriginalCase(name[..end], raw);
+            if (needsCapital && !char.IsUpper(name[0]))
+                return null;
+            return NotNames.Contains(name) || name is "is" or "was" or "and" or "but" or "so" ? null : name;
+        }
+        foreach (var cut in PetNameCuts)
+        {
+            var at = name.IndexOf(cut, 1, StringComparison.Ordinal);
+            if (at > 0)
+                name = name[..at];
+        }
+        name = TrimParticles(name);
+        return name.Length is 0 or > 4 || name.StartsWith('咩') || name.StartsWith('乜') ? null : name;
+    }
+
+    private static void ReadLikes(string t, Clauses clauses, List<ToldFact> facts)
+    {
+        foreach (var m in Told(Dislikes, t, clauses))
+            AddThings(facts, FactKinds.Dislike, m.Groups["x"].Value, m.Groups["v"].Value);
+        foreach (var m in Told(EnglishDislikes, t, clauses))
+            AddThings(facts, FactKinds.Dislike, m.Groups["x"].Value, "");
+        if (facts.Any(f => f.Kind == FactKinds.Dislike))
+            return;
+        foreach (var m in Told(Likes, t, clauses))
+        {
+            if (Negation.IsNegatedAt(t, m.Index + 1) || t.Contains("唔係好鍾意", StringComparison.Ordinal))
+                continue;
+            AddThings(facts, FactKinds.Like, m.Groups["x"].Value, m.Groups["v"].Value);
+        }
+        foreach (var m in Told(Favourite, t, clauses))
+            AddThings(facts, FactKinds.Like, m.Groups["x"].Value, m.Groups["c"].Value is "嘢食" or "食物" or "飲品" ? "食" : "");
+        foreach (var m in Told(EnglishLikes, t, clauses))
+            AddThings(facts, FactKinds.Like, m.Groups["x"].Value, m.Groups["c"].Value is "food" or "drink" or "snack" ? "食" : "");
+    }
+
+    private static void AddThings(List<ToldFact> facts, string kind, string value, string verb)
+    {
+        var things = value.Trim();
+        foreach (var part in things.Split(["同埋", " and ", "、"], StringSplitOptions.RemoveEmptyEntries))
+        {
+            var thing = TrimParticles(part.Trim());
+            if (thing.StartsWith('食') || thing.StartsWith('飲'))
+                (verb, thing) = (thing[..1], thing[1..]);
+            thing = TrimParticles(thing);
+            if (thing.Length == 0 || NotThings.Contains(thing) || NotThingStarts.Any(s => thing.StartsWith(s, StringComparison.Ordinal)))
+                continue;
+            if (kind == FactKinds.Dislike)
+            {
+                facts.Add(new ToldFact(kind, thing));
+                continue;
+            }
+            var (shown, likeKind) = verb switch
+            {
+                "食" or "飲" => (thing, "food"),
+                "" => (thing, KindOf(thing)),
+                _ => (verb + thing, "activity"),
+            };
+            facts.Add(new ToldFact(kind, shown, likeKind));
+        }
+    }
+
+    private static string KindOf(string thing)
+    {
+        if (FactLexicon.Colours.Any(c => thing.EndsWith(c, StringComparison.Ordinal)) && thing.Length <= 4)
+            return "colour";
+        if (FactLexicon.Foods.Any(f => thing == f || (thing.EndsWith(f, StringComparison.Ordinal) && IsHan(f[0]))))
+            return "food";
+        if (FactLexicon.ActivityStarts.Any(a => thing.StartsWith(a, StringComparison.Ordinal)) || thing.EndsWith("水", StringComparison.Ordinal) || thing.EndsWith("ing", StringComparison.Ordinal))
+            return "activity";
+        return "thing";
+    }
+
+    private static void ReadDates(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        foreach (var m in Told(BirthdayNow, t, clauses))
+        {
+            facts.Add(new ToldFact(FactKinds.Birthday, m.Groups["w"].Value is "聽日" ? "聽日" : "今日"));
+            return;
+        }
+        foreach (var m in Told(Birthday, t, clauses))
+        {
+            var day = m.Groups["d"].Value;
+            facts.Add(new ToldFact(FactKinds.Birthday, day.EndsWith('號') || day.EndsWith('日') || day.Contains('/') || !day.Contains('月') ? day : day + "號"));
+            return;
+        }
+        foreach (var m in Told(EnglishBirthday, t, clauses))
+        {
+            var month = MonthNumber(m.Groups["mon"].Value);
+            facts.Add(new ToldFact(FactKinds.Birthday, $"{month}月{int.Parse(m.Groups["dd"].Value, System.Globalization.CultureInfo.InvariantCulture)}號"));
+            return;
+        }
+        if (t.Contains("生日", StringComparison.Ordinal) || t.Contains("birthday", StringComparison.Ordinal))
+            return;
+        foreach (var regex in new[] { EventWhenWhat, EventWhatWhen })
+            foreach (var m in Told(regex, t, clauses, wishesCount: true))
+            {
+                // "今日去咗睇醫生", "考完試": done already, nothing to ask after.
+                if (Past.IsMatch(t) || m.Value.Contains('咗') || m.Value.Contains('完') || t.AsSpan(m.Index + m.Length).StartsWith("咗") || t.AsSpan(m.Index + m.Length).StartsWith("完"))
+                    return;
+                facts.Add(new ToldFact(FactKinds.Event, m.Groups["what"].Value, ChineseDay(m.Groups["when"].Value.Trim())));
+                return;
+            }
+    }
+
+    private static readonly string[] WeekDays = ["monday", "tuesday", "wednesday", "thursday", "friday", "saturday", "sunday"];
+
+    /// <summary>An English day as she would say it: "next tuesday" is 下星期二.</summary>
+    internal static string ChineseDay(string when)
+    {
+        static string Of(string day) => "星期" + "一二三四五六日"[Array.IndexOf(WeekDays, day)];
+        var words = when.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words switch
+        {
+            ["tomorrow"] => "聽日",
+            ["tonight"] => "今晚",
+            ["next", "week"] => "下星期",
+            ["next", "month"] => "下個月",
+            ["this", "weekend"] => "今個週末",
+            ["next", var d] when WeekDays.Contains(d) => "下" + Of(d),
+            ["this", var d] when WeekDays.Contains(d) => "今個" + Of(d),
+            ["on", var d] when WeekDays.Contains(d) => Of(d),
+            [var d] when WeekDays.Contains(d) => Of(d),
+            _ => when,
+        };
+    }
+
+    internal static int MonthNumber(string month) => month[..3] switch
+    {
+        "jan" => 1, "feb" => 2, "mar" => 3, "apr" => 4, "may" => 5, "jun" => 6,
+        "jul" => 7, "aug" => 8, "sep" => 9, "oct" => 10, "nov" => 11, _ => 12,
+    };
+
+    private static void ReadPartner(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        foreach (var m in Told(BrokeUp, t, clauses))
+        {
+            facts.Add(new ToldFact(FactKinds.Ex, "前度"));
+            facts.Add(new ToldFact(FactKinds.Partner, "單身"));
+            return;
+        }
+        foreach (var m in Told(Ex, t, clauses))
+        {
+            var relation = m.Groups["r"].Success && m.Groups["r"].Value != "ex" ? m.Groups["r"].Value : "前度";
+            facts.Add(new ToldFact(FactKinds.Ex, relation, PetName(m.Groups["n"].Value, raw, false)));
+            return;
+        }
+        foreach (var regex in new[] { Partner, EnglishPartner })
+            foreach (var m in Told(regex, t, clauses))
+            {
+                if (Negation.IsNegatedAt(t, m.Index + 1) || t.Contains("冇" + m.Groups["r"].Value, StringComparison.Ordinal))
+                    continue;
+                var name = m.Groups["n"].Success ? PetName(m.Groups["n"].Value, raw, regex == EnglishPartner && !m.Value.Contains("call", StringComparison.Ordinal) && !m.Value.Contains("name", StringComparison.Ordinal)) : null;
+                facts.Add(new ToldFact(FactKinds.Partner, m.Groups["r"].Value, name));
+                return;
+            }
+        foreach (var _ in Told(Married, t, clauses))
+        {
+            facts.Add(new ToldFact(FactKinds.Partner, "另一半"));
+            return;
+        }
+        foreach (var _ in Told(Single, t, clauses))
+        {
+            facts.Add(new ToldFact(FactKinds.Partner, "單身"));
+            return;
+        }
+    }
+
+    private static FactCorrection? ReadCorrection(string t)
+    {
+        var marker = CorrectionStart.Match(t);
+        if (IsNotWas.Match(t) is { Success: true } swap && !Clauses.Of(t).IsQuestionAt(swap.Index))
+            return new FactCorrection(Clean(swap.Groups["new"].Value), Clean(swap.Groups["old"].Value), HintOf(Clean(swap.Groups["new"].Value)));
+        if (Rescheduled.Match(t) is { Success: true } moved)
+            return new FactCorrection(ChineseDay(moved.Groups["new"].Value.Trim()), null, "day");
+        if (!marker.Success || marker.Length == 0 || marker.Length >= t.Length)
+            return null;
+        var rest = t[marker.Length..];
+        if (Clauses.Of(rest).IsQuestionAt(0) || BareNew.Match(rest) is not { Success: true } bare)
+            return null;
+        var value = Clean(bare.Groups["new"].Value);
+        var hint = HintOf(value);
+        if (hint == "day")
+            value = ChineseDay(value);
+        // A bare word is a correction when it reads as a value of some kind, or is a short one after a plain
+        // "I said it wrong": "唔係呀，我好攰" says nothing about what was told.
+        if (value.Length == 0)
+            return null;
+        if (hint is null && !(StrongCorrection.IsMatch(t) && LooksLikeValue(value)))
+            return null;
+        return new FactCorrection(value, null, hint);
+    }
+
+    private static readonly Regex StrongCorrection = new(@"講錯|打錯|更正|改返|i meant|i mean|sorry,? i meant|typo", Options);
+
+    private static bool LooksLikeValue(string value) =>
+        !value.Contains('我') && !value.Contains('你') && !value.Contains('佢') && !Regex.IsMatch(value, @"\b(?:i|i'm|you|me|my)\b")
+        && (value.All(IsHan) ? value.Length <= 4 : value.Split(' ').Length <= 2);
+
+    private static string Clean(string value) => TrimParticles(value.Trim().TrimStart('係').Trim());
+
+    private static readonly Regex DayWord = new($@"^(?:{When})$", Options);
+
+    /// <summary>What kind of value a corrected word looks like: a day, a place, a job, a school, a course, a pet.</summary>
+    internal static string? HintOf(string value)
+    {
+        if (value.Length == 0)
+            return null;
+        if (DayWord.IsMatch(value) || Regex.IsMatch(value, $"^(?:{CnDate}|{EnDate})$"))
+            return "day";
+        if (FactLexicon.PlaceAt(value, 0) is { } place && place.Length == value.Length)
+            return FactKinds.Home;
+        if (FactLexicon.Jobs.Contains(value) || FactLexicon.EnglishJobs.Contains(value) || value is "實習")
+            return FactKinds.Work;
+        if (FactLexicon.FindSchool(value) is { Index: 0 } school && school.Length == value.Length)
+            return FactKinds.School;
+        if (FactLexicon.Courses.Contains(value))
+            return FactKinds.Course;
+        if (FactLexicon.FindPet(value) is { Index: 0 } pet && pet.Length == value.Length)
+            return FactKinds.Pet;
+        return null;
+    }
+
+    /// <summary>A place as it is kept: its Chinese name when it is a listed one.</summary>
+    internal static string CanonicalPlace(string value) =>
+        FactLexicon.PlaceAt(value, 0) is { } place && place.Length == value.Length ? place.Name : value;
+
+    internal static string CanonicalPet(string value) =>
+        FactLexicon.FindPet(value) is { Index: 0 } pet && pet.Length == value.Length ? pet.Name : value;
+
+    internal static string TrimParticles(string value)
+    {
+        var trimmed = value.Trim();
+        var changed = true;
+        while (changed && trimmed.Length > 0)
+        {
+            changed = false;
+            foreach (var particle in Particles)
+            {
+                if (trimmed.Length > particle.Length && trimmed.EndsWith(particle, StringComparison.OrdinalIgnoreCase))
+                {
+                    trimmed = trimmed[..^particle.Length].TrimEnd();
+                    changed = true;
+                }
+            }
+        }
+        return trimmed;
+    }
+
+    internal static bool IsHan(char c) => c >= '\u3400' && c <= '\u9fff';
+}
