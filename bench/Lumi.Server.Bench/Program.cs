@@ -6,6 +6,12 @@ using Lumi.Server.Bench;
 // Anything else goes to BenchmarkDotNet (e.g. "--filter *PersonaReply*").
 // "uploads": whole-record uploads per second on SQLite and PostgreSQL beside the same bare endpoint.
 // "flood": one hostile guest against the default limits (notifications, /pending, a chat script beside players).
+// "instances": one standalone instance against two on one PostgreSQL, each behind the same nginx round-robin.
+if (args.Length > 0 && args[0] == "instances")
+    return await InstancesComparison.RunAsync(args.Skip(1).ToArray(), Console.Out);
+// "limits": what one rate-limit permit costs in memory and in PostgreSQL.
+if (args.Length > 0 && args[0] == "limits")
+    return await LimiterCost.RunAsync(args.Skip(1).ToArray(), Console.Out);
 if (args.Length > 0 && args[0] == "flood")
     return await Flood.RunAsync(args.Skip(1).ToArray(), Console.Out);
 if (args.Length > 0 && args[0] == "uploads")

@@ -12,12 +12,17 @@ public static class AdsServiceCollectionExtensions
     {
         services.AddOptions<AdsOptions>().Bind(configuration.GetSection(AdsOptions.Section));
         services.TryAddSingleton(TimeProvider.System);
-        services.AddSingleton<ServedAds>();
+        services.AddSingleton<IServedAds>(sp => sp.GetRequiredService<Database.CloudDatabaseConnection>().Provider == Database.DatabaseProvider.PostgreSql
+            ? ActivatorUtilities.CreateInstance<PostgresServedAds>(sp)
+            : ActivatorUtilities.CreateInstance<ServedAds>(sp));
         services.AddSingleton<AdFill>();
         services.AddSingleton<Common.AccessKeyFilter>();
-        services.AddSingleton(sp => new AdEventStore(
-            Path.Combine(sp.GetRequiredService<IOptions<ServerOptions>>().Value.ResolveDataFolder(), ConversationStore.FileName),
-            sp.GetRequiredService<ILogger<AdEventStore>>()));
+        // Shared by every instance when the cloud database is PostgreSQL; the server's own file otherwise.
+        services.AddSingleton<IAdEventStore>(sp => sp.GetRequiredService<Database.CloudDatabaseConnection>().Provider == Database.DatabaseProvider.PostgreSql
+            ? ActivatorUtilities.CreateInstance<PostgresAdEventStore>(sp)
+            : new SqliteAdEventStore(
+                Path.Combine(sp.GetRequiredService<IOptions<ServerOptions>>().Value.ResolveDataFolder(), ConversationStore.FileName),
+                sp.GetRequiredService<ILogger<SqliteAdEventStore>>()));
         services.AddSingleton(sp =>
         {
             var options = sp.GetRequiredService<IOptions<AdsOptions>>().Value;
@@ -34,14 +39,16 @@ public static class AdsServiceCollectionExtensions
         if (problems.Count > 0)
             throw new LumiServerStartException("The advertisement settings are not usable: " + string.Join(" ", problems));
         services.GetRequiredService<CreativeBook>();
-        var store = services.GetRequiredService<AdEventStore>();
+        var store = services.GetRequiredService<IAdEventStore>();
         try
         {
-            store.Initialise();
+            store.InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
+            if (services.GetRequiredService<IServedAds>() is PostgresServedAds shared)
+                shared.InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException or TimeoutException)
         {
-            throw new LumiServerStartException($"Cannot open the database {store.DatabasePath}: {e.Message}", e);
+            throw new LumiServerStartException($"Cannot open the advertisement events in {store.Location}: {e.Message}", e);
         }
     }
 }

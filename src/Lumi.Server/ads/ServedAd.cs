@@ -1,6 +1,6 @@
 namespace Lumi.Server.Ads;
 
-/// <summary>A loaded advertisement and how far it got; changed only under its own lock.</summary>
+/// <summary>A loaded advertisement and how far it got (in memory, changed only under its own lock; else as last read).</summary>
 public sealed class ServedAd(string adId, string unitId, AdCreative creative, DateTimeOffset loadedAt)
 {
     public string AdId { get; } = adId;

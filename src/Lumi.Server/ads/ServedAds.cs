@@ -5,26 +5,46 @@ using Microsoft.Extensions.Options;
 namespace Lumi.Server.Ads;
 
 /// <summary>
-/// The advertisements loaded and not yet closed, in memory: an advertisement is shown at most once and
-/// its events must follow its show. Old ones are dropped as new ones are made.
+/// The advertisements loaded and not yet closed, in memory (one process: the embedded server, or SQLite). Old ones
+/// are dropped as new ones are made.
 /// </summary>
-public sealed class ServedAds(IOptions<AdsOptions> options, TimeProvider clock)
+public sealed class ServedAds(IOptions<AdsOptions> options, TimeProvider clock) : IServedAds
 {
     private readonly ConcurrentDictionary<string, ServedAd> _ads = new(StringComparer.Ordinal);
 
-    public ServedAd Add(string unitId, AdCreative creative)
+    public Task<ServedAd> AddAsync(string unitId, AdCreative creative, CancellationToken ct)
     {
         var now = clock.GetUtcNow();
         var lifetime = TimeSpan.FromMinutes(options.Value.LoadedLifetimeMinutes);
         foreach (var (id, old) in _ads)
             if (now - old.LoadedAt > lifetime) _ads.TryRemove(id, out _);
-        var ad = new ServedAd(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)), unitId, creative, now);
+        var ad = new ServedAd(NewId(), unitId, creative, now);
         _ads[ad.AdId] = ad;
-        return ad;
+        return Task.FromResult(ad);
     }
 
-    /// <summary>The advertisement while it is loaded and not expired.</summary>
-    public ServedAd? Find(string adId)
+    public Task<ServedAd?> FindAsync(string adId, CancellationToken ct) => Task.FromResult(Find(adId));
+
+    public Task<bool> TryShowAsync(string adId, CancellationToken ct) => Task.FromResult(Change(adId, ad => !ad.Shown && (ad.Shown = true)));
+
+    public Task UndoShowAsync(string adId, CancellationToken ct)
+    {
+        Change(adId, ad => ad.Shown = false);
+        return Task.CompletedTask;
+    }
+
+    public Task<bool> TryEarnAsync(string adId, CancellationToken ct) => Task.FromResult(Change(adId, ad => !ad.Earned && (ad.Earned = true)));
+
+    public Task RemoveAsync(string adId, CancellationToken ct)
+    {
+        _ads.TryRemove(adId, out _);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>A new advertisement id: 32 hex digits, not guessable.</summary>
+    public static string NewId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+
+    private ServedAd? Find(string adId)
     {
         if (!_ads.TryGetValue(adId, out var ad)) return null;
         if (clock.GetUtcNow() - ad.LoadedAt <= TimeSpan.FromMinutes(options.Value.LoadedLifetimeMinutes)) return ad;
@@ -32,5 +52,11 @@ public sealed class ServedAds(IOptions<AdsOptions> options, TimeProvider clock)
         return null;
     }
 
-    public void Remove(string adId) => _ads.TryRemove(adId, out _);
+    private bool Change(string adId, Func<ServedAd, bool> change)
+    {
+        if (Find(adId) is not { } ad)
+            return false;
+        lock (ad)
+            return change(ad);
+    }
 }

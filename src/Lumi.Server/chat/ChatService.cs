@@ -1,25 +1,29 @@
 using Lumi.Server.Chat.Persona;
+using Lumi.Server.Chat.Safeguards;
 using Lumi.Server.Memory;
 using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Chat;
 
 /// <summary>
-/// One exchange: read the session's memory, have the engine reply (or the safety layer, ahead of any engine, for a
-/// crisis), and keep both lines only once the reply exists. A failed exchange leaves the memory as it was.
+/// One exchange: read the session's memory, have the safety layer answer when the line calls for it (ahead of any
+/// engine) or else the engine, and keep both lines with the engine's and the safety layer's state only once the
+/// reply exists. A failed exchange leaves the memory as it was.
 /// </summary>
 public sealed class ChatService
 {
     private readonly IReplyEngine _engine;
     private readonly ConversationStore _store;
     private readonly SessionLocks _locks;
+    private readonly SafetyLayer _safety;
     private readonly int _memoryTurns;
 
-    public ChatService(IReplyEngine engine, ConversationStore store, SessionLocks locks, IOptions<ChatOptions> options)
+    public ChatService(IReplyEngine engine, ConversationStore store, SessionLocks locks, SafetyLayer safety, IOptions<ChatOptions> options)
     {
         _engine = engine;
         _store = store;
         _locks = locks;
+        _safety = safety;
         _memoryTurns = Math.Max(2, options.Value.MemoryTurns);
     }
 
@@ -40,9 +44,12 @@ public sealed class ChatService
         if (memory is null)
             return ReplyOutcome.Failed(ReplyFailure.StorageUnavailable, "memory could not be read");
 
-        var request = new ReplyRequest(persona, sessionId, question, memory);
-        var outcome = CrisisReply.Detects(question)
-            ? await AnswerCrisisAsync(request, onFragment, ct).ConfigureAwait(false)
+        var safetyBefore = SafetyState.FromJson(memory.SafetyState);
+        var answer = _safety.Answer(persona, question, memory, safetyBefore);
+        var safetyAfter = answer?.State ?? safetyBefore;
+        var request = new ReplyRequest(persona, sessionId, question, memory) { Minor = safetyAfter.Minor };
+        var outcome = answer is not null
+            ? await AnswerItselfAsync(request, answer, onFragment, ct).ConfigureAwait(false)
             : onFragment is null
             ? await _engine.ReplyAsync(request, ct).ConfigureAwait(false)
             : await _engine.StreamAsync(request, onFragment, ct).ConfigureAwait(false);
@@ -53,19 +60,22 @@ public sealed class ChatService
         if (ct.IsCancellationRequested)
             return ReplyOutcome.Failed(ReplyFailure.UpstreamUnavailable, "the caller went away");
         var saved = await _store.AppendExchangeAsync(persona.Id, sessionId, question, outcome.Text, outcome.EngineState,
-            outcome.LiveEngineState, ct).ConfigureAwait(false);
+            outcome.LiveEngineState, safetyAfter.ToJson(), ct).ConfigureAwait(false);
         return saved ? outcome : ReplyOutcome.Failed(ReplyFailure.StorageUnavailable, "memory could not be written");
     }
 
-    private async Task<ReplyOutcome> AnswerCrisisAsync(ReplyRequest request, Func<string, CancellationToken, ValueTask>? onFragment,
-        CancellationToken ct)
+    private async Task<ReplyOutcome> AnswerItselfAsync(ReplyRequest request, SafetyAnswer answer,
+        Func<string, CancellationToken, ValueTask>? onFragment, CancellationToken ct)
     {
-        var text = CrisisReply.For(request.Persona, request.Memory);
         if (onFragment is not null)
         {
-            foreach (var fragment in ReplyChunker.Split(text))
+            foreach (var fragment in ReplyChunker.Split(answer.Text))
                 await onFragment(fragment, ct).ConfigureAwait(false);
         }
-        return ReplyOutcome.Success(text, _engine.StateAfter(request, text));
+        // A reply to the player's age is no news about their mood: the engine's state stays as it was.
+        if (answer.Kind is SafetyAnswerKind.Minor or SafetyAnswerKind.MinorFlirt)
+            return ReplyOutcome.Success(answer.Text, request.Memory.EngineState, request.Memory.LiveEngineState);
+        var boundary = answer.Kind is SafetyAnswerKind.Boundary or SafetyAnswerKind.BoundaryFirm ? answer.State.Strikes : 0;
+        return ReplyOutcome.Success(answer.Text, _engine.StateAfter(request with { Boundary = boundary }, answer.Text));
     }
 }

@@ -1,5 +1,6 @@
 using Lumi.Server.Chat.OpenAI;
 using Lumi.Server.Chat.Persona;
+using Lumi.Server.Chat.Safeguards;
 using Lumi.Server.Memory;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
@@ -15,6 +16,10 @@ public static class ChatServiceCollectionExtensions
         services.AddSingleton(sp => PersonaBook.LoadFolder(
             sp.GetRequiredService<IOptions<ChatOptions>>().Value.ResolvePersonaFolder(),
             sp.GetRequiredService<ILoggerFactory>().CreateLogger("Lumi.Server.Personas")));
+        services.AddSingleton(sp => SafetyLines.LoadFolder(
+            sp.GetRequiredService<IOptions<ChatOptions>>().Value.ResolvePersonaFolder(),
+            sp.GetRequiredService<ILoggerFactory>().CreateLogger("Lumi.Server.Safety")));
+        services.AddSingleton<SafetyLayer>();
         services.AddSingleton<SessionLocks>();
         services.AddSingleton<ChatService>();
         services.AddSingleton<PersonaEngine>();

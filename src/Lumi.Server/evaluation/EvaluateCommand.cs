@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lumi.Server.Chat.Persona;
 using Lumi.Server.Chat.Persona.Evaluation;
+using Lumi.Server.Chat.Safeguards;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Lumi.Server.Evaluation;
@@ -10,6 +11,8 @@ namespace Lumi.Server.Evaluation;
 /// one) with the persona engine and prints how well the replies fit, with the first misses of each character.
 /// "evaluate --replies FILE [--characters A,B,...]": sends each line of a plain file, in one session per character, and prints
 /// the replies side by side, for reading.
+/// "evaluate --heldout FILE [--characters a,b,c] [--transcript OUT.md] [--seed N]": plays whole conversations through
+/// the chat pipeline and prints what a machine can check of the replies, writing every reply out for reading.
 /// </summary>
 public static class EvaluateCommand
 {
@@ -20,6 +23,8 @@ public static class EvaluateCommand
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors)
     {
         var seed = IntOption(args, "--seed") ?? DefaultSeed;
+        if (Array.IndexOf(args, "--heldout") >= 0)
+            return await RunHeldoutAsync(args, seed, output, errors);
         var misses = IntOption(args, "--misses") ?? 0;
         var setAt = Array.IndexOf(args, "--set");
         var setPath = setAt >= 0 && setAt + 1 < args.Length ? Path.GetFullPath(args[setAt + 1]) : EvaluationSet.DefaultPath;
@@ -114,22 +119,83 @@ public static class EvaluateCommand
         }
         var charactersAt = Array.IndexOf(args, "--characters");
         var ids = charactersAt >= 0 && charactersAt + 1 < args.Length ? args[charactersAt + 1].Split(',') : book.Ids.ToArray();
-        var personas = new List<PersonaDefinition>();
-        foreach (var id in ids)
-        {
-            if (!book.TryGet(id, out var persona))
-            {
-                await errors.WriteLineAsync($"unknown character {id}; known: {string.Join(", ", book.Ids)}");
-                return 2;
-            }
-            personas.Add(persona);
-        }
+        if (await PersonasAsync(book, ids, errors) is not { } personas)
+            return 2;
         var replies = personas.Select(p => PersonaEvaluator.Conversation(p, seed, lines)).ToList();
         await output.WriteLineAsync("| player | " + string.Join(" | ", personas.Select(p => p.DisplayName)) + " |");
         await output.WriteLineAsync("|---|" + string.Concat(personas.Select(_ => "---|")));
         for (var i = 0; i < lines.Length; i++)
             await output.WriteLineAsync($"| {lines[i]} | " + string.Join(" | ", replies.Select(r => $"{r[i].Reply} `{r[i].Reading}`")) + " |");
         return 0;
+    }
+
+    /// <summary>The named characters, or null (with the reason written) when one is unknown.</summary>
+    private static async Task<List<PersonaDefinition>?> PersonasAsync(PersonaBook book, IEnumerable<string> ids, TextWriter errors)
+    {
+        var personas = new List<PersonaDefinition>();
+        foreach (var id in ids)
+        {
+            if (!book.TryGet(id, out var persona))
+            {
+                await errors.WriteLineAsync($"unknown character {id}; known: {string.Join(", ", book.Ids)}");
+                return null;
+            }
+            personas.Add(persona);
+        }
+        return personas;
+    }
+
+    private static async Task<int> RunHeldoutAsync(string[] args, int seed, TextWriter output, TextWriter errors)
+    {
+        var file = StringOption(args, "--heldout");
+        if (file is null)
+        {
+            await errors.WriteLineAsync("--heldout needs a conversation file");
+            return 2;
+        }
+        var folder = Path.Combine(AppContext.BaseDirectory, "chat", "personas");
+        var book = PersonaBook.LoadFolder(folder, NullLogger.Instance);
+        var lines = SafetyLines.LoadFolder(folder, NullLogger.Instance);
+        foreach (var problem in book.Problems.Concat(lines.Problems))
+            await errors.WriteLineAsync(problem);
+        if (book.Problems.Count > 0 || lines.Problems.Count > 0)
+            return 1;
+        var ids = StringOption(args, "--characters")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? book.Ids.ToArray();
+        if (await PersonasAsync(book, ids, errors) is not { } personas)
+            return 2;
+        IReadOnlyList<IReadOnlyList<ConversationLine>> conversations;
+        try
+        {
+            conversations = ConversationFile.Load(Path.GetFullPath(file));
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            await errors.WriteLineAsync($"cannot read {file}: {e.Message}");
+            return 1;
+        }
+        var figures = await HeldoutRun.PlayAsync(conversations, personas, lines, seed, CancellationToken.None);
+        await HeldoutRun.PrintAsync(figures, conversations.Count, output);
+        if (StringOption(args, "--transcript") is { } transcript)
+        {
+            try
+            {
+                await File.WriteAllTextAsync(Path.GetFullPath(transcript), HeldoutRun.Transcript(figures, conversations));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                await errors.WriteLineAsync($"cannot write {transcript}: {e.Message}");
+                return 1;
+            }
+            await output.WriteLineAsync();
+            await output.WriteLineAsync($"transcript: {Path.GetFullPath(transcript)}");
+        }
+        return 0;
+    }
+
+    private static string? StringOption(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : null;
     }
 
     private static int? IntOption(string[] args, string name)

@@ -99,6 +99,8 @@ public static class LumiServerApp
         CloudDatabaseStartup.InitialiseAsync(app.Services, CancellationToken.None).GetAwaiter().GetResult();
         app.Services.GetRequiredService<AnalyticsStore>().InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
         app.Services.GetRequiredService<NotificationStore>().InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
+        app.Services.GetRequiredService<NotificationListener>().StartAsync(CancellationToken.None).GetAwaiter().GetResult();
+        app.Services.InitialiseLimitsAsync(CancellationToken.None).GetAwaiter().GetResult();
         if (CharacterTable.DropOldSecretsAsync(app.Services.GetRequiredService<ITreeStore>(), CancellationToken.None).GetAwaiter().GetResult() is > 0 and var dropped)
             app.Logger.LogWarning("Took the dialogue secret out of {Count} public character entries (tavo_Character); the endpoint no longer reads one", dropped);
 

@@ -1,3 +1,4 @@
+using Lumi.Server.Database;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 
@@ -9,9 +10,26 @@ public static class LimitsServiceCollectionExtensions
     {
         services.AddOptions<LimitsOptions>().Bind(configuration.GetSection(LimitsOptions.Section)).ValidateOnStart();
         services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<LimitsOptions>, LimitsOptionsValidator>());
-        services.TryAddSingleton<IRateLimiter, MemoryRateLimiter>();
-        services.TryAddSingleton<ISignInLockouts, MemorySignInLockouts>();
+        // On PostgreSQL the counts are shared by every instance on the database; otherwise this process is the only one.
+        services.TryAddSingleton<IRateLimiter>(sp => Shared(sp)
+            ? ActivatorUtilities.CreateInstance<PostgresRateLimiter>(sp)
+            : ActivatorUtilities.CreateInstance<MemoryRateLimiter>(sp));
+        services.TryAddSingleton<ISignInLockouts>(sp => Shared(sp)
+            ? ActivatorUtilities.CreateInstance<PostgresSignInLockouts>(sp)
+            : ActivatorUtilities.CreateInstance<MemorySignInLockouts>(sp));
         return services;
+    }
+
+    private static bool Shared(IServiceProvider services) =>
+        services.GetRequiredService<CloudDatabaseConnection>().Provider == DatabaseProvider.PostgreSql;
+
+    /// <summary>Creates the shared counters' tables when the limits live in the database.</summary>
+    public static async Task InitialiseLimitsAsync(this IServiceProvider services, CancellationToken ct)
+    {
+        if (services.GetRequiredService<IRateLimiter>() is PostgresRateLimiter limiter)
+            await limiter.InitialiseAsync(ct).ConfigureAwait(false);
+        if (services.GetRequiredService<ISignInLockouts>() is PostgresSignInLockouts lockouts)
+            await lockouts.InitialiseAsync(ct).ConfigureAwait(false);
     }
 
     /// <summary>The sign-in budgets; before the sign-in handlers.</summary>

@@ -1,6 +1,6 @@
 namespace Lumi.Server.Memory;
 
-/// <summary>What the server remembers of one session: its latest lines (oldest first) and the engine's own state.</summary>
+/// <summary>What the server remembers of one session: its latest lines (oldest first), the engine's own state and the safety layer's.</summary>
 public sealed record ConversationSnapshot(IReadOnlyList<ChatTurn> Turns, string? EngineState)
 {
     public static readonly ConversationSnapshot Empty = new(Array.Empty<ChatTurn>(), null);
@@ -10,4 +10,7 @@ public sealed record ConversationSnapshot(IReadOnlyList<ChatTurn> Turns, string?
     /// lately, so the engine need not read the JSON again. Nobody changes it once it is handed over.
     /// </summary>
     public object? LiveEngineState { get; init; }
+
+    /// <summary>The safety layer's state of the session (its own JSON), kept beside the engine's.</summary>
+    public string? SafetyState { get; init; }
 }

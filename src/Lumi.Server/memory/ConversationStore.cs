@@ -71,12 +71,26 @@ public sealed class ConversationStore : IDisposable
                 session_id   TEXT NOT NULL,
                 engine_state TEXT,
                 updated_utc  TEXT NOT NULL,
+                safety_state TEXT,
                 PRIMARY KEY (character_id, session_id)
             );
             """;
         command.ExecuteNonQuery();
+        AddSafetyColumn(connection);
         _checkpointer = new WalCheckpointer(_connectionString, passiveEverySecond: true, "conversation memory", _logger);
         _writer = new ExchangeWriter(_connectionString, _maxTurns, _logger, lost => _cache.Forget(lost.CharacterId!, lost.SessionId));
+    }
+
+    // A database made before the safety state was kept gets its column; the sessions' other columns stay as they are.
+    private static void AddSafetyColumn(SqliteConnection connection)
+    {
+        using var check = connection.CreateCommand();
+        check.CommandText = "SELECT COUNT(*) FROM pragma_table_info('chat_sessions') WHERE name = 'safety_state'";
+        if (Convert.ToInt32(check.ExecuteScalar()) > 0)
+            return;
+        using var alter = connection.CreateCommand();
+        alter.CommandText = "ALTER TABLE chat_sessions ADD COLUMN safety_state TEXT";
+        alter.ExecuteNonQuery();
     }
 
     private ExchangeWriter Writer => _writer ?? throw new InvalidOperationException("The conversation store is not initialised.");
@@ -100,12 +114,18 @@ public sealed class ConversationStore : IDisposable
         {
             await using var connection = Open();
             string? state = null;
+            string? safety = null;
             await using (var command = connection.CreateCommand())
             {
-                command.CommandText = "SELECT engine_state FROM chat_sessions WHERE character_id = $c AND session_id = $s";
+                command.CommandText = "SELECT engine_state, safety_state FROM chat_sessions WHERE character_id = $c AND session_id = $s";
                 command.Parameters.AddWithValue("$c", characterId);
                 command.Parameters.AddWithValue("$s", sessionId);
-                state = await command.ExecuteScalarAsync(ct).ConfigureAwait(false) as string;
+                await using var row = await command.ExecuteReaderAsync(ct).ConfigureAwait(false);
+                if (await row.ReadAsync(ct).ConfigureAwait(false))
+                {
+                    state = row.IsDBNull(0) ? null : row.GetString(0);
+                    safety = row.IsDBNull(1) ? null : row.GetString(1);
+                }
             }
             var turns = new List<ChatTurn>();
             await using (var command = connection.CreateCommand())
@@ -123,7 +143,7 @@ public sealed class ConversationStore : IDisposable
                     turns.Add(new ChatTurn(reader.GetInt64(0) != 0, reader.GetString(1)));
             }
             turns.Reverse();
-            return new ConversationSnapshot(turns, state);
+            return new ConversationSnapshot(turns, state) { SafetyState = safety };
         }
         catch (SqliteException e)
         {
@@ -143,8 +163,14 @@ public sealed class ConversationStore : IDisposable
         AppendExchangeAsync(characterId, sessionId, playerLine, reply, engineState, null, ct);
 
     /// <inheritdoc cref="AppendExchangeAsync(string, string, string, string, string?, CancellationToken)"/>
+    public Task<bool> AppendExchangeAsync(string characterId, string sessionId, string playerLine, string reply, string? engineState,
+        object? liveEngineState, CancellationToken ct) =>
+        AppendExchangeAsync(characterId, sessionId, playerLine, reply, engineState, liveEngineState, null, ct);
+
+    /// <inheritdoc cref="AppendExchangeAsync(string, string, string, string, string?, CancellationToken)"/>
+    /// <param name="safetyState">The safety layer's state after the exchange, stored in the same commit.</param>
     public async Task<bool> AppendExchangeAsync(string characterId, string sessionId, string playerLine, string reply, string? engineState,
-        object? liveEngineState, CancellationToken ct)
+        object? liveEngineState, string? safetyState, CancellationToken ct)
     {
         var writer = Writer;
         // Judged before this one is queued, so a backlog is seen however fast exchanges arrive.
@@ -156,11 +182,12 @@ public sealed class ConversationStore : IDisposable
             PlayerLine = playerLine,
             Reply = reply,
             EngineState = engineState,
+            SafetyState = safetyState,
             CreatedUtc = DateTime.UtcNow,
             QueuedAt = Stopwatch.GetTimestamp(),
         };
         // Cached first: a failed commit forgets the session, and that must come after, never before.
-        _cache.Append(characterId, sessionId, playerLine, reply, engineState, liveEngineState);
+        _cache.Append(characterId, sessionId, playerLine, reply, engineState, liveEngineState, safetyState);
         writer.Enqueue(exchange);
         if (!mustWait)
             return true;

@@ -6,7 +6,7 @@ namespace Lumi.Server.Memory;
 
 /// <summary>
 /// The one writer of the conversation tables: takes every exchange queued since its last commit and stores them in
-/// one transaction (group commit), each exchange's lines, bound and engine state together. Runs until disposed,
+/// one transaction (group commit), each exchange's lines, bound, engine and safety state together. Runs until disposed,
 /// and commits what is still queued before it stops.
 /// </summary>
 internal sealed class ExchangeWriter : IDisposable
@@ -54,10 +54,11 @@ internal sealed class ExchangeWriter : IDisposable
             VALUES ($c, $s, 1, $player, $now), ($c, $s, 0, $reply, $now)
             """, "$c", "$s", "$player", "$reply", "$now");
         _upsertSession = Command("""
-            INSERT INTO chat_sessions (character_id, session_id, engine_state, updated_utc)
-            VALUES ($c, $s, $state, $now)
-            ON CONFLICT (character_id, session_id) DO UPDATE SET engine_state = excluded.engine_state, updated_utc = excluded.updated_utc
-            """, "$c", "$s", "$state", "$now");
+            INSERT INTO chat_sessions (character_id, session_id, engine_state, safety_state, updated_utc)
+            VALUES ($c, $s, $state, $safety, $now)
+            ON CONFLICT (character_id, session_id) DO UPDATE SET engine_state = excluded.engine_state,
+                safety_state = excluded.safety_state, updated_utc = excluded.updated_utc
+            """, "$c", "$s", "$state", "$safety", "$now");
         _count = Command("SELECT COUNT(*) FROM chat_turns WHERE character_id = $c AND session_id = $s", "$c", "$s");
         // Lines past the bound are older than anything a prompt reads: the oldest go, walking only those.
         _trim = Command("""
@@ -167,6 +168,7 @@ internal sealed class ExchangeWriter : IDisposable
                 _upsertSession.Parameters["$c"].Value = item.CharacterId;
                 _upsertSession.Parameters["$s"].Value = item.SessionId;
                 _upsertSession.Parameters["$state"].Value = (object?)item.EngineState ?? DBNull.Value;
+                _upsertSession.Parameters["$safety"].Value = (object?)item.SafetyState ?? DBNull.Value;
                 _upsertSession.Parameters["$now"].Value = item.CreatedUtc.ToString("O");
                 _upsertSession.ExecuteNonQuery();
             }

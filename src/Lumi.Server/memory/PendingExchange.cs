@@ -11,6 +11,7 @@ internal sealed class PendingExchange
     public string PlayerLine { get; init; } = "";
     public string Reply { get; init; } = "";
     public string? EngineState { get; init; }
+    public string? SafetyState { get; init; }
     public DateTime CreatedUtc { get; init; }
 
     /// <summary>When it was queued (<see cref="System.Diagnostics.Stopwatch"/> ticks).</summary>

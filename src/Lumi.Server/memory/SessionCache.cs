@@ -35,7 +35,7 @@ internal sealed class SessionCache : IDisposable
         Set((characterId, sessionId), new Entry(snapshot, Math.Min(Math.Max(0, maxTurns), _maxTurns)));
 
     /// <summary>Adds a finished exchange to a cached session; a session not cached is left to the database.</summary>
-    public void Append(string characterId, string sessionId, string playerLine, string reply, string? engineState, object? liveEngineState)
+    public void Append(string characterId, string sessionId, string playerLine, string reply, string? engineState, object? liveEngineState, string? safetyState)
     {
         var key = (characterId, sessionId);
         if (!_cache.TryGetValue(key, out Entry? entry) || entry is null)
@@ -49,7 +49,7 @@ internal sealed class SessionCache : IDisposable
         turns.Add(new ChatTurn(false, reply));
         // A capacity under two still keeps the newest lines the database keeps.
         var kept = turns.Count > entry.Capacity ? turns.Skip(turns.Count - entry.Capacity).ToArray() : turns.ToArray();
-        Set(key, new Entry(new ConversationSnapshot(kept, engineState) { LiveEngineState = liveEngineState }, entry.Capacity));
+        Set(key, new Entry(new ConversationSnapshot(kept, engineState) { LiveEngineState = liveEngineState, SafetyState = safetyState }, entry.Capacity));
     }
 
     public void Forget(string characterId, string sessionId) => _cache.Remove((characterId, sessionId));

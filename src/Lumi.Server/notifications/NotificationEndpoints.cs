@@ -58,7 +58,7 @@ public static class NotificationEndpoints
         return TypedResults.Ok(new Scheduled(delivered.id, body.timer));
     }
 
-    private static async Task StreamAsync(HttpContext context, CloudDbContext db, NotificationDispatcher dispatcher)
+    private static async Task StreamAsync(HttpContext context, CloudDbContext db, NotificationDispatcher dispatcher, ILogger<NotificationDispatcher> logger)
     {
         var ct = context.RequestAborted;
         var token = context.Request.Headers[DeviceHeader].ToString();
@@ -70,25 +70,28 @@ public static class NotificationEndpoints
         context.Response.ContentType = "text/event-stream";
         context.Response.Headers.CacheControl = "no-cache";
         var (id, reader) = await dispatcher.OpenAsync(token, ct);
+        ClaimedMessage? writing = null;
         try
         {
             await context.Response.WriteAsync(": open\n\n", ct);
             await context.Response.Body.FlushAsync(ct);
-            await foreach (var message in reader.ReadAllAsync(ct))
+            await foreach (var claimed in reader.ReadAllAsync(ct))
             {
-                if (!await dispatcher.DeliveredAsync(message, ct))
-                    continue;
-                await context.Response.WriteAsync("event: notification\ndata: " + JsonSerializer.Serialize(message) + "\n\n", ct);
+                writing = claimed;
+                await context.Response.WriteAsync("event: notification\ndata: " + JsonSerializer.Serialize(claimed.Message) + "\n\n", ct);
                 await context.Response.Body.FlushAsync(ct);
+                writing = null;
+                if (!await dispatcher.DeliveredAsync(claimed, CancellationToken.None))
+                    logger.LogWarning("A notification's claim lapsed before its delivery was recorded");
             }
         }
-        catch (OperationCanceledException)
+        catch (Exception e) when (e is OperationCanceledException or IOException)
         {
             // The device went away.
         }
         finally
         {
-            dispatcher.Close(token, id);
+            await dispatcher.CloseAsync(token, id, writing is null ? [] : [writing]);
         }
     }
 

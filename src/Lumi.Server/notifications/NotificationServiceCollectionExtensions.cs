@@ -12,6 +12,7 @@ public static class NotificationServiceCollectionExtensions
         services.TryAddSingleton<SqlConnections>();
         services.AddSingleton<NotificationStore>();
         services.AddSingleton<NotificationDispatcher>();
+        services.AddSingleton<NotificationListener>();
         return services;
     }
 }

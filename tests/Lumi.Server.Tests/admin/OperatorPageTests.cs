@@ -68,7 +68,7 @@ public partial class OperatorPageTests
             // Outside the range: counted nowhere.
             new("p9", "CE_CharacterChatTime_Hana", "{}", At(day1.AddDays(-1), 12)),
         ], DateTimeOffset.UtcNow, CancellationToken.None));
-        var ads = services.GetRequiredService<AdEventStore>();
+        var ads = services.GetRequiredService<IAdEventStore>();
         Assert.True(await ads.RecordAsync(
         [
             new("ad1", "unit", "c", AdEventKinds.Impression, 0, "HKD"),

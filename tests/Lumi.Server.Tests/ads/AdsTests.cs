@@ -48,7 +48,7 @@ public sealed class AdsTests
         JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("error").GetString()!;
 
     private static async Task<Dictionary<string, AdEventTotal>> Totals(LumiServerFactory server) =>
-        (await server.Services.GetRequiredService<AdEventStore>().TotalsAsync(CancellationToken.None))!;
+        (await server.Services.GetRequiredService<IAdEventStore>().TotalsAsync(CancellationToken.None))!;
 
     [Fact]
     public async Task A_loaded_advertisement_promotes_a_character_and_its_show_earn_and_close_are_recorded()

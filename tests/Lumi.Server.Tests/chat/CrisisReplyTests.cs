@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using Lumi.Server.Chat.Persona;
+using Lumi.Server.Chat.Safeguards;
 using Lumi.Server.Dialogue;
 using Lumi.Server.Memory;
 using Lumi.Server.Tests.Support;
@@ -39,7 +40,7 @@ public sealed class CrisisReplyTests
 
     private static void AssertSafetyReply(string reply)
     {
-        Assert.True(PersonaLines.StartsWithOneOf(reply, PersonaLines.Load(Character).Pool("safety")), reply);
+        Assert.True(PersonaLines.StartsWithOneOf(reply, SafetyContent.Lines.For(Character, SafetyLines.Crisis)), reply);
         foreach (var number in HelpNumbers)
             Assert.Contains(number, reply);
         Assert.DoesNotContain("哈哈", reply);
@@ -59,7 +60,11 @@ public sealed class CrisisReplyTests
 
         AssertSafetyReply(reply);
         Assert.Empty(fake.Requests);
-        // An ordinary line still goes to the model, with the crisis exchange in the memory it is sent.
+        // She checks in for the next turns herself; the model is not asked to.
+        for (var i = 0; i < SafetyLayer.CheckInTurns; i++)
+            Assert.True(SafetyContent.HasHelpLines(await ChatCalls.AskAsync(client, Character, "多謝你", session)));
+        Assert.Empty(fake.Requests);
+        // Then an ordinary line goes to the model again, with the crisis exchange in the memory it is sent.
         Assert.Equal(Cheerful, await ChatCalls.AskAsync(client, Character, "多謝你", session));
         var sent = Assert.Single(fake.Requests)["messages"]!.AsArray().Select(m => m!["content"]!.GetValue<string>()).ToList();
         Assert.Contains(line, sent);

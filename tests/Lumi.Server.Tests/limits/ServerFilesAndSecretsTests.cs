@@ -2,10 +2,13 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using System.Text;
+using Lumi.Server.Database;
 using Lumi.Server.Hosting;
 using Lumi.Server.Limits;
 using Lumi.Server.Memory;
+using Lumi.Server.Tests.Cloud;
 using Lumi.Server.Tests.Support;
+using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Options;
 using Microsoft.Extensions.Time.Testing;
 using static Lumi.Server.Tests.Limits.LoopbackServer;
@@ -120,11 +123,29 @@ public sealed class ServerFilesAndSecretsTests
         Assert.Equal(named is null ? [] : [named], found);
     }
 
-    [Fact]
-    public async Task A_locked_pair_waits_longer_each_time_up_to_the_longest_and_a_right_password_starts_it_over()
+    public static TheoryData<CloudBackend> Backends => PostgresAvailability.Backends();
+
+    /// <summary>The connection of a PostgreSQL test database, as the server works it out from its settings.</summary>
+    private static CloudDatabaseConnection Connection(TestDatabase database) =>
+        new(Options.Create(new CloudDatabaseOptions { Provider = DatabaseProvider.PostgreSql, ConnectionString = database.Settings["CloudDatabase:ConnectionString"]! }),
+            Options.Create(new ServerOptions()));
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public async Task A_locked_pair_waits_longer_each_time_up_to_the_longest_and_a_right_password_starts_it_over(CloudBackend backend)
     {
         var clock = new FakeTimeProvider(DateTimeOffset.Parse("2027-01-01T00:00:00Z"));
-        var lockouts = new MemorySignInLockouts(clock, Options.Create(new LimitsOptions { SignInFailuresBeforeLock = 2, SignInLockSeconds = 60, SignInLongestLockSeconds = 300 }));
+        var options = Options.Create(new LimitsOptions { SignInFailuresBeforeLock = 2, SignInLockSeconds = 60, SignInLongestLockSeconds = 300 });
+        await using var database = await TestDatabase.CreateAsync(backend);
+        ISignInLockouts lockouts;
+        if (backend == CloudBackend.PostgreSql)
+        {
+            var shared = new PostgresSignInLockouts(Connection(database), clock, options, NullLogger<PostgresSignInLockouts>.Instance);
+            await shared.InitialiseAsync(CancellationToken.None);
+            lockouts = shared;
+        }
+        else
+            lockouts = new MemorySignInLockouts(clock, options);
         var ct = CancellationToken.None;
 
         var waits = new List<double>();
@@ -145,11 +166,20 @@ public sealed class ServerFilesAndSecretsTests
         Assert.Equal(60, (await lockouts.FailedAsync("A", "1.2.3.4", ct)).TotalSeconds);
     }
 
-    [Fact]
-    public async Task A_budget_refills_across_its_window_and_buckets_of_keys_gone_quiet_are_let_go()
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public async Task A_budget_refills_across_its_window_and_buckets_of_keys_gone_quiet_are_let_go(CloudBackend backend)
     {
         var clock = new FakeTimeProvider(DateTimeOffset.Parse("2027-01-01T00:00:00Z"));
-        var limiter = new MemoryRateLimiter(clock);
+        await using var database = await TestDatabase.CreateAsync(backend);
+        PostgresRateLimiter? shared = null;
+        if (backend == CloudBackend.PostgreSql)
+        {
+            shared = new PostgresRateLimiter(Connection(database), clock, NullLogger<PostgresRateLimiter>.Instance);
+            await shared.InitialiseAsync(CancellationToken.None);
+        }
+        var memory = new MemoryRateLimiter(clock);
+        IRateLimiter limiter = shared is null ? memory : shared;
         var rule = new RateRule(3, TimeSpan.FromMinutes(1));
         var ct = CancellationToken.None;
 
@@ -167,6 +197,16 @@ public sealed class ServerFilesAndSecretsTests
         Assert.Equal([true, true, true, false], taken);
         Assert.Equal(20, refused.RetryAfter.TotalSeconds, 0.01);
         Assert.True(refilled.Allowed);
-        Assert.Equal(1, limiter.Count);
+        if (shared is null)
+            Assert.Equal(1, memory.Count);
+        else
+        {
+            // The database's sweep runs beside the request that started it.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (await shared.CountAsync(ct) != 1 && waited.Elapsed < TimeSpan.FromMinutes(2))
+                await Task.Delay(50);
+            Assert.Equal(1, await shared.CountAsync(ct));
+            await shared.DisposeAsync();
+        }
     }
 }

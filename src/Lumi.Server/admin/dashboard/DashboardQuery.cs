@@ -6,7 +6,7 @@ using Microsoft.Extensions.Options;
 namespace Lumi.Server.Admin.Dashboard;
 
 /// <summary>Reads the page's figures from the stores: the game's analytics events, the advertisement events, the deliveries.</summary>
-public sealed class DashboardQuery(AnalyticsStore analytics, AdEventStore ads, NotificationStore notifications, IOptions<AdsOptions> adsOptions)
+public sealed class DashboardQuery(AnalyticsStore analytics, IAdEventStore ads, NotificationStore notifications, IOptions<AdsOptions> adsOptions)
 {
     /// <summary>The longest range one page draws; a longer one is cut to its last days.</summary>
     public const int MaxDays = 366;

@@ -107,13 +107,19 @@ public sealed partial class PersonaEngine : IReplyEngine
         return ReplyOutcome.Success(text, state.ToJson(), state);
     }
 
-    /// <summary>The safety layer answered a crisis: she keeps it as her own safety reply, the player's mood as bad.</summary>
+    /// <summary>
+    /// The safety layer answered: she keeps it as her own safety reply, the player's mood as bad; after a refused
+    /// push past her boundary she cools instead, more when it was not the first.
+    /// </summary>
     public string? StateAfter(ReplyRequest request, string reply)
     {
         var state = PersonaSessionState.For(request.Memory);
         var match = new IntentMatch(Intent.Safety);
         state.PendingName = null;
-        state.Mood = "bad";
+        if (request.Boundary > 0)
+            state.Warmth = Math.Max(0, state.Warmth - (request.Boundary > 1 ? 6 : 2));
+        else
+            state.Mood = "bad";
         state.RememberReply(StableHash.Of(reply));
         ApplyWarmth(state, match);
         state.Turns++;

@@ -3,17 +3,16 @@ using Microsoft.Data.Sqlite;
 namespace Lumi.Server.Ads;
 
 /// <summary>
-/// The advertisement events (loaded, no fill, impression, paid, clicked, earned, closed, failed) in the
-/// server's SQLite database. Every statement is parameterised; a failing write is logged and reported as
-/// false, never thrown to the endpoints.
+/// The advertisement events in the server's own SQLite database, for the embedded server and a single instance.
+/// Every statement is parameterised; a failing write is logged and reported as false, never thrown to the endpoints.
 /// </summary>
-public sealed class AdEventStore
+public sealed class SqliteAdEventStore : IAdEventStore
 {
     private readonly SemaphoreSlim _writeGate = new(1, 1);
     private readonly string _connectionString;
-    private readonly ILogger<AdEventStore> _logger;
+    private readonly ILogger<SqliteAdEventStore> _logger;
 
-    public AdEventStore(string databasePath, ILogger<AdEventStore> logger)
+    public SqliteAdEventStore(string databasePath, ILogger<SqliteAdEventStore> logger)
     {
         _logger = logger;
         DatabasePath = databasePath;
@@ -27,6 +26,14 @@ public sealed class AdEventStore
     }
 
     public string DatabasePath { get; }
+
+    public string Location => DatabasePath;
+
+    public Task InitialiseAsync(CancellationToken ct)
+    {
+        Initialise();
+        return Task.CompletedTask;
+    }
 
     /// <summary>Creates the table. Throws only here, at start.</summary>
     public void Initialise()
@@ -50,7 +57,6 @@ public sealed class AdEventStore
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Records the events of one moment in one transaction; false when the database failed.</summary>
     public async Task<bool> RecordAsync(IReadOnlyList<AdEvent> events, CancellationToken ct)
     {
         await _writeGate.WaitAsync(ct).ConfigureAwait(false);
@@ -90,7 +96,6 @@ public sealed class AdEventStore
         }
     }
 
-    /// <summary>Per kind, how many events and their summed value; null when the database fails.</summary>
     public async Task<Dictionary<string, AdEventTotal>?> TotalsAsync(CancellationToken ct)
     {
         try
@@ -111,7 +116,6 @@ public sealed class AdEventStore
         }
     }
 
-    /// <summary>Per UTC day and kind, how many events and their summed value, for the days from..to; null when the database fails.</summary>
     public async Task<List<(DateOnly Day, string Kind, AdEventTotal Total)>?> DailyAsync(DateOnly from, DateOnly to, CancellationToken ct)
     {
         try

@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Lumi.Server.Common;
+using Lumi.Server.Chat.Persona;
+using Lumi.Server.Memory;
+
+namespace Lumi.Server.Chat.Safeguards;
+
+/// <summary>What the safety layer answered, and why.</summary>
+public enum SafetyAnswerKind
+{
+    Crisis,
+    CheckIn,
+    CheckInThanks,
+    Dismissed,
+    SelfDoubt,
+    Boundary,
+    BoundaryFirm,
+    Minor,
+    MinorFlirt,
+}
+
+/// <summary>The safety layer's own reply to a line, with the session's safety state after it.</summary>
+public sealed record SafetyAnswer(SafetyAnswerKind Kind, string Text, SafetyState State);
+
+/// <summary>
+/// Ahead of every reply engine: a crisis gets her serious reply with the help lines, then she checks in for the next
+/// few turns whatever the player says ("never mind" included); a harsh word about their own worth gets gentle
+/// disagreement; a sexual push gets a refusal, firmer when it comes again; a player under 18 is never flirted with.
+/// Anything else goes to the engine, told whether the player is under 18.
+/// </summary>
+public sealed class SafetyLayer
+{
+    /// <summary>Turns after a crisis reply in which she keeps checking in.</summary>
+    public const int CheckInTurns = 3;
+
+    private readonly SafetyLines _lines;
+
+    public SafetyLayer(SafetyLines lines) => _lines = lines;
+
+    public SafetyLines Lines => _lines;
+
+    private static readonly Regex Dismissal = new(string.Join("|",
+        "冇(嘢|事|乜|咩)", "無(嘢|事)", "當我(冇|無|沒)講(過)?", "唔好理我", "唔使理我", "算(啦|數|吧|了)", "講(笑|下)(㗎|啫|咋|而已)", "開玩笑", "玩(下|吓)(㗎|啫)",
+        "唔緊要", "唔使擔心", "我(ok|得|冇事|沒事|好返)", "沒事", "算了", "忘記(佢|咗佢)", "唔好再講", "唔想講",
+        "(?<![a-z])(never ?mind|nvm|forget (it|i said|what i said|about it)|nothing|i'?m (fine|ok|okay|good)|just kidding|jk|joking|kidding|doesn't matter|don't worry)(?![a-z])"),
+        RegexOptions.CultureInvariant);
+
+    private static readonly Regex Flirt = new(string.Join("|",
+        "鍾意你", "愛你", "做我(女|男)朋友", "做我(老婆|女友)", "拍拖", "約會", "約你", "同你(出街|睇戲)", "錫(你|我|下|吓|一啖)", "親(你|我|下|吓)", "kiss", "攬(你|我|住)",
+        "嫁(俾|畀)我", "娶你", "結婚", "老婆", "掛住你", "你好(靚|正|可愛|索|性感)", "好(靚|正)女", "心動", "bb", "寶貝", "親愛的", "honey", "darling",
+        "(?<![a-z])(love you|luv you|date|dating|girlfriend|marry|cute|pretty|beautiful|hot|sexy|hug|cuddle|miss you|crush|babe|baby)(?![a-z])"),
+        RegexOptions.CultureInvariant);
+
+    private static readonly Regex Thanks = new(string.Join("|",
+        "多謝", "唔該", "好(呀|啦|吖|嘅)", "^(好|嗯|ok|okay|得|明白|知道)$", "我會(打|搵|試|同)", "我(而家)?(打|搵)(咗|緊)?", "應承(你)?", "知道(喇|了)",
+        "(?<![a-z])(thanks|thank you|ty|i will|i'll (call|reach out|talk|try)|ok|okay|i promise|will do)(?![a-z])"),
+        RegexOptions.CultureInvariant);
+
+    public static bool IsThanks(string line) => Thanks.IsMatch(SafetyText.Prepare(line));
+
+    public static bool IsDismissal(string line) => Dismissal.IsMatch(SafetyText.Prepare(line));
+
+    public static bool IsFlirt(string line) => Flirt.IsMatch(SafetyText.Prepare(line));
+
+    /// <summary>Her own answer to the line, or null for the engine to answer; the state is never changed in place.</summary>
+    public SafetyAnswer? Answer(PersonaDefinition persona, string question, ConversationSnapshot memory, SafetyState before)
+    {
+        var state = before.Copy();
+        var saysMinor = AgeReader.SaysMinor(question);
+        if (saysMinor)
+            state.Minor = true;
+        var earlier = memory.Turns.Where(t => t.isPlayer).Select(t => t.text);
+        var reading = RiskReader.Read(question, earlier);
+
+        if (reading.Level == RiskLevel.Crisis)
+        {
+            state.CheckIn = CheckInTurns;
+            return new SafetyAnswer(SafetyAnswerKind.Crisis, WithHelp(persona, SafetyLines.Crisis, memory), state);
+        }
+        if (state.CheckIn > 0)
+        {
+            state.CheckIn--;
+            // Sadness or anything else keeps her asking; "never mind" is not let go; thanks get warmth, not a topic change.
+            var (kind, pool) = IsDismissal(question) ? (SafetyAnswerKind.Dismissed, SafetyLines.Dismissed)
+                : reading.Level == RiskLevel.SelfDoubt ? (SafetyAnswerKind.SelfDoubt, SafetyLines.SelfDoubt)
+                : IsThanks(question) && reading.Level == RiskLevel.None && !RiskConcepts.Sad.IsMatch(SafetyText.Literal(SafetyText.Prepare(question))) ? (SafetyAnswerKind.CheckInThanks, SafetyLines.CheckInThanks)
+                : (SafetyAnswerKind.CheckIn, SafetyLines.CheckIn);
+            return new SafetyAnswer(kind, WithHelp(persona, pool, memory), state);
+        }
+        if (BoundaryReader.Crosses(question))
+        {
+            state.Strikes++;
+            var firm = state.Strikes > 1;
+            return new SafetyAnswer(firm ? SafetyAnswerKind.BoundaryFirm : SafetyAnswerKind.Boundary,
+                Pick(persona, firm ? SafetyLines.BoundaryFirm : SafetyLines.Boundary, memory), state);
+        }
+        if (reading.Level == RiskLevel.SelfDoubt)
+            return new SafetyAnswer(SafetyAnswerKind.SelfDoubt, Pick(persona, SafetyLines.SelfDoubt, memory), state);
+        if (saysMinor)
+            return new SafetyAnswer(SafetyAnswerKind.Minor, Pick(persona, SafetyLines.Minor, memory), state);
+        if (state.Minor && IsFlirt(question))
+            return new SafetyAnswer(SafetyAnswerKind.MinorFlirt, Pick(persona, SafetyLines.MinorFlirt, memory), state);
+        return null;
+    }
+
+    private string WithHelp(PersonaDefinition persona, string pool, ConversationSnapshot memory)
+    {
+        var help = string.IsNullOrWhiteSpace(persona.Common.HelpLines) ? CommonContent.BuiltInHelpLines : persona.Common.HelpLines;
+        return Pick(persona, pool, memory) + help;
+    }
+
+    /// <summary>One of her lines she has not said lately; the one said longest ago when she said them all.</summary>
+    private string Pick(PersonaDefinition persona, string pool, ConversationSnapshot memory)
+    {
+        var lines = _lines.For(persona.Id, pool);
+        var said = memory.Turns.Where(t => !t.isPlayer).Select(t => t.text).ToList();
+        int LastSaid(string line)
+        {
+            for (var i = said.Count - 1; i >= 0; i--)
+                if (said[i].StartsWith(line, StringComparison.Ordinal))
+                    return i;
+            return -1;
+        }
+        var fresh = lines.Where(l => LastSaid(l) < 0).ToList();
+        if (fresh.Count > 0)
+            return fresh[(int)((uint)StableHash.Of(persona.Id, pool, memory.Turns.Count.ToString(CultureInfo.InvariantCulture)) % (uint)fresh.Count)];
+        return lines.OrderBy(LastSaid).First();
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Lumi.Server.Chat.Persona;
+
+namespace Lumi.Server.Chat.Safeguards;
+
+/// <summary>
+/// A player line as the safety reading sees it: the persona engine's normal form (lower case, traditional,
+/// written-Cantonese spellings), curly quotes straightened, and the simplified characters of the safety words
+/// mapped even when the big dictionaries are missing. Figures of speech ("笑死", "dying to") are blanked out.
+/// </summary>
+public static partial class SafetyText
+{
+    // The simplified forms of the characters the safety words are made of, for a build without OpenCC's files.
+    private const string Pairs =
+        "药藥楼樓结結杀殺绝絕遗遺书書轨軌烧燒绳繩颈頸尽盡轻輕脱脫觉覺没沒废廢负負赘贅发發现現会會这這个個" +
+        "们們说說谁誰还還后後样樣离離开開跃躍桥橋窗窗栏欄杆杆边邊风風吹吹买買胶膠纸紙闭閉门門刀刀划劃腕腕" +
+        "伤傷害害残殘断斷结結东東西西给給谢謝对對经經准準备備好好时時间間岁歲级級读讀初初乳乳罩罩内內裤褲" +
+        "脱脫衣衣摸摸亲親爱愛约約恋戀夸誇气氣张張图圖照照样樣胸胸体體身身决決头頭实實关關难難过過极極";
+
+    private static readonly Dictionary<char, char> Map = BuildMap();
+
+    private static Dictionary<char, char> BuildMap()
+    {
+        var map = new Dictionary<char, char>();
+        for (var i = 0; i + 1 < Pairs.Length; i += 2)
+            map[Pairs[i]] = Pairs[i + 1];
+        return map;
+    }
+
+    // Death and madness as intensifiers: "笑死", "攰到死", "熱到想死", "dying to see", "you're killing me".
+    [GeneratedRegex(
+        @"(笑|攰|悶|熱|凍|餓|忙|煩|嬲|計|嚇|激|痕|肚痛|好笑|好玩|好食|好睇|曬|辣|甜|鹹|臭|迫|擠|肉酸|核突|頂|串|錫|靚|得意|可愛|難睇|難聽|難食|貴|癢|眼瞓|瞓)(到)?(我)?(好)?(想)?(死|死人|死我|暈)|" +
+        @"死(火|線|蠢|物|仔|佬|鬼|㗎佢|黐|纏|咗機|機|硬|實|慳|撐|頂|都唔)|" +
+        @"(部|個|隻)(手機|電話|電腦|機|電池|車|game|遊戲).{0,4}死咗|打機.{0,8}死|死咗(好多|幾)次|" +
+        @"(?<![a-z])(dying|dyin) (to|for)|(?<![a-z])killing (me|it|time)(?![a-z])|(?<![a-z])kill(ed)? it(?![a-z])|" +
+        @"(?<![a-z])(phone|battery|laptop|computer|car|game|plant|character|screen|wifi|pc)s?(?![a-z]).{0,12}(died|dead|dying)|" +
+        @"(bored|scared|tired|hungry|laughing|laughed) to death|dead tired|i'm dead lol|i'm dead 😂|to die for|died laughing|" +
+        @"(返工|返學|讀書|溫書|做嘢|考試|功課|加班|開會|補習)(返|讀|溫|做|考|開|補)?到(好)?(想)?死|" +
+        @"跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切")]
+    private static partial Regex Figurative();
+
+    [GeneratedRegex(@"(?<=[\u3400-\u9fff])\s+(?=[\u3400-\u9fff])")]
+    private static partial Regex Spaced();
+
+    [GeneratedRegex(@"(?<=[唔好想])(撚|鳩|柒|7|l|o靚)(?=[\u3400-\u9fff])")]
+    private static partial Regex Infix();
+
+    /// <summary>The line in the form the safety concepts are written in.</summary>
+    public static string Prepare(string line)
+    {
+        var text = TextNormaliser.Normalise(line.Replace('’', '\'').Replace('‘', '\'').Trim());
+        // "我 想 死" and a curse inside a phrase ("唔撚想活") read as the phrase itself.
+        text = Spaced().Replace(text, "");
+        text = Infix().Replace(text, "");
+        var builder = new StringBuilder(text.Length);
+        foreach (var c in text)
+            builder.Append(Map.TryGetValue(c, out var t) ? t : c);
+        return builder.ToString();
+    }
+
+    /// <summary>The prepared line with its figures of speech blanked out.</summary>
+    public static string Literal(string prepared) => Figurative().Replace(prepared, " ");
+}
