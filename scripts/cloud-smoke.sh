@@ -21,12 +21,12 @@ read -r b_id b_token <<<"$(guest)"
 record="$base/api/cloud/db/userData_Collections/$a_id/UserData"
 failed=0
 expect() { if [ "$2" = "$3" ]; then echo "ok    $1 ($3)"; else echo "FAIL  $1: expected $2, got $3"; failed=1; fi; }
-expect "guest writes its own record" 200 "$(status -X PUT -H "Authorization: Bearer $a_token" -H "Lumi-Revision: 1" \
+expect "guest writes its own record" 200 "$(status -X PUT -H "Authorization: Bearer $a_token" -H "Lumi-Base-Revision: 0" \
   -H "Content-Type: application/json" --data '{"playerData":{"playerName":"smoke"}}' "$record")"
 expect "guest reads its own record" '{"playerData":{"playerName":"smoke"}}' "$(curl -s -H "Authorization: Bearer $a_token" "$record")"
-expect "an older write is refused" 409 "$(status -X PUT -H "Authorization: Bearer $a_token" -H "Lumi-Revision: 1" --data '{}' "$record")"
+expect "a write on an old revision is refused" 409 "$(status -X PUT -H "Authorization: Bearer $a_token" -H "Lumi-Base-Revision: 0" --data '{}' "$record")"
 expect "another guest reads it" 403 "$(status -H "Authorization: Bearer $b_token" "$record")"
-expect "another guest writes it" 403 "$(status -X PUT -H "Authorization: Bearer $b_token" -H "Lumi-Revision: 9" --data '{}' "$record")"
+expect "another guest writes it" 403 "$(status -X PUT -H "Authorization: Bearer $b_token" -H "Lumi-Base-Revision: 1" --data '{}' "$record")"
 expect "another guest asks if it exists" 403 "$(status -H "Authorization: Bearer $b_token" "$base/api/cloud/exists/userData_Collections/$a_id")"
 expect "no token" 401 "$(status "$record")"
 echo "guests: $a_id $b_id"

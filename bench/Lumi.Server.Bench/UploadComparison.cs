@@ -112,8 +112,9 @@ internal static class UploadComparison
                     Content = new StringContent(record, Encoding.UTF8, "application/json"),
                 };
                 request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-                request.Headers.TryAddWithoutValidation("Lumi-Revision",
-                    Interlocked.Increment(ref revisions[slot]).ToString(CultureInfo.InvariantCulture));
+                // Each upload is based on the one before it; two of one player in flight at once make one refused (409).
+                request.Headers.TryAddWithoutValidation("Lumi-Base-Revision",
+                    (Interlocked.Increment(ref revisions[slot]) - 1).ToString(CultureInfo.InvariantCulture));
                 return request;
             });
         }

@@ -77,7 +77,7 @@ public sealed partial class DesktopApp
         bool reported = false;
         while (!work.done)
         {
-            if (Raylib.WindowShouldClose()) return false;
+            if (Raylib.WindowShouldClose() || quitRequested) return false;
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.SetWindow(box);
             Raylib.BeginDrawing();
@@ -102,7 +102,7 @@ public sealed partial class DesktopApp
         bool gameFrameReported = false;
         bool compacted = false;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (runner != null)

@@ -8,6 +8,8 @@ using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 
+using System.Runtime.InteropServices;
+
 namespace Lumi.Desktop.Host;
 
 /// <summary>
@@ -84,6 +86,9 @@ public sealed partial class DesktopApp
         }
 
         using var links = SingleInstance.Listen(session.paths.dataFolder, AppEvents.PostLink);
+        // SIGTERM and SIGINT quit the way closing the window does: the loop ends, the record is saved and sent.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         LaunchExtras.link = options.link ?? "";
         try
         {
@@ -118,6 +123,18 @@ public sealed partial class DesktopApp
             Console.Error.WriteLine("Lumi: failed: " + ex.Message);
             return ExitCodes.Failed;
         }
+    }
+
+    private static volatile bool quitSignalled;
+
+    /// <summary>A quit signal arrived; the window loop ends at its next frame.</summary>
+    public static bool quitRequested => quitSignalled;
+
+    private static void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        if (!quitSignalled) Log.Info("Quit signal " + context.Signal + ": quitting");
+        quitSignalled = true;
     }
 
     /// <summary>How the desktop entry starts this game: this program (and its assembly under the dotnet host), this data folder.</summary>

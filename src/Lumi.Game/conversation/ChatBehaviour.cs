@@ -152,7 +152,7 @@ public sealed class ChatBehaviour : Behaviour
         }
 
         var body = result.body;
-        Log.Info("Response: " + body);
+        Log.Info("Response: " + body.Length + " chars");
         if (!TryReadText(body, out var text))
         {
             Log.Warning("Failed to parse API response.");
@@ -160,7 +160,7 @@ public sealed class ChatBehaviour : Behaviour
             conversation?.ServerError();
             return;
         }
-        Log.Info("Response Text: " + text);
+        Log.Info("Response Text: " + text.Length + " chars");
         TextGenerationController.instance?.ResponderText(text);
     }
 

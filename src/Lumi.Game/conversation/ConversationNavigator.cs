@@ -20,16 +20,19 @@ public sealed class ConversationNavigator : Behaviour, INavigation, IKeyHandler
 
     public bool inDialog { get; private set; }
 
+    /// <summary>The chat scene's navigator (the navigation port forwards to it where there is no main screen).</summary>
+    public static ConversationNavigator? instance;
+
     protected override void Awake()
     {
         stage.input.AddKeyHandler(this);
-        GamePorts.navigation = this;
+        instance = this;
     }
 
     protected override void OnDestroy()
     {
         stage.input.RemoveKeyHandler(this);
-        if (ReferenceEquals(GamePorts.navigation, this)) GamePorts.navigation = NullPorts.Instance;
+        if (instance == this) instance = null;
     }
 
     protected internal override bool ticks => false;

@@ -1,6 +1,6 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using System.Diagnostics;
-using Lumi.Game.Online;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
 using Lumi.Game.State;

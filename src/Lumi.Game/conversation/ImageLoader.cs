@@ -1,5 +1,5 @@
+using Lumi.Game.Ports;
 using System.Net.Http;
-using Lumi.Game.Online;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -20,7 +20,7 @@ public sealed partial class ImageLoader : Behaviour
     /// <summary>The cloud file storage; null until <see cref="StartToDownload"/> opened it.</summary>
     public ICloudFileStorage? storage;
 
-    /// <summary>The file storage's address, opened from <c>CloudGoogleLogin.referenceStorageUrl</c>.</summary>
+    /// <summary>The file storage's address, opened from the settings' storage address (the sign-in's <c>referenceStorageUrl</c>).</summary>
     public Uri? storageReference;
 
     /// <summary>AES key and IV of the picture files (configuration).</summary>
@@ -85,12 +85,9 @@ public sealed partial class ImageLoader : Behaviour
     {
         if (downloadStarted) return;
         downloadStarted = true;
-        var address = CloudGoogleLogin.instance?.referenceStorageUrl ?? "";
-        if (address.Length == 0)
-        {
-            var settings = GameSettings.current;
-            address = settings.storageAddress.Length > 0 ? settings.storageAddress : settings.referenceUrl;
-        }
+        // The same address the sign-in's referenceStorageUrl holds, from the run's settings.
+        var settings = GameSettings.current;
+        var address = settings.storageAddress.Length > 0 ? settings.storageAddress : settings.referenceUrl;
         if (Uri.TryCreate(address.TrimEnd('/') + "/", UriKind.Absolute, out var root) && root.Scheme is "http" or "https")
         {
             storageReference = new Uri(root, "api/files/");

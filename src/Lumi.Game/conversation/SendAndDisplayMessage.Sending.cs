@@ -76,7 +76,7 @@ public sealed partial class SendAndDisplayMessage
         {
             SoundCues.Play(SoundCues.SentLine);
             CreatePlayerBubble(message);
-            Log.Info("Player send: " + message);
+            Log.Info("Player send: " + message.Length + " chars");
             CheckAINotRespawning(false, message);
             CreateWaitingBubble();
         }

@@ -24,15 +24,15 @@ public sealed partial class TextGenerationController
         {
             case 1:
                 systemPromptTemp = text;
-                Log.Info("System Prompt: " + text);
+                Log.Info("System Prompt: " + text.Length + " chars");
                 break;
             case 2:
                 hiddenPromptTemp = text;
-                Log.Info("Hidden Prompt: " + text);
+                Log.Info("Hidden Prompt: " + text.Length + " chars");
                 break;
             case 3:
                 charBackgroundTemp = text;
-                Log.Info("Character Background: " + text);
+                Log.Info("Character Background: " + text.Length + " chars");
                 break;
         }
         popup?.SetActive(false);

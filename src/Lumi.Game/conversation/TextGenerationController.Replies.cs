@@ -43,7 +43,7 @@ public sealed partial class TextGenerationController
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            Log.Info(string.Format("***Split Text No.{0}: ", i + 1) + piece);
+            Log.Info(string.Format("***Split Text No.{0}: ", i + 1) + piece.Length + " chars");
             if (piece == BadGateway)
             {
                 conversation?.ServerError();
@@ -62,7 +62,7 @@ public sealed partial class TextGenerationController
             data.AddChatTime(character);
         }
 
-        Log.Info("***Saved AI Output: " + cleaned);
+        Log.Info("***Saved AI Output: " + cleaned.Length + " chars in " + pieces.Count + " pieces");
         EndLoading(conversation);
         unreplaceText = "";
     }

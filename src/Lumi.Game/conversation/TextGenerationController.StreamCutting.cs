@@ -14,7 +14,7 @@ public sealed partial class TextGenerationController
             var stripped = line.Trim();
             if (!stripped.StartsWith("data:", StringComparison.Ordinal)) continue;
             var json = stripped.Substring(5);
-            Log.Info("***Json Object: " + json);
+            Log.Info("***Json Object: " + json.Length + " chars");
             objects.Add(json);
         }
         return objects;

@@ -32,8 +32,8 @@ public sealed partial class TextGenerationController
     {
         currInput = _text ?? "";
         StartTask(PostRequest(currInput));
-        Log.Info("***Chat Record: " + (MemoryManager.instance?.ReadPacketMemory() ?? "") + currInput + TemputureFunction());
-        Log.Info("***Saved User Input: " + currInput);
+        Log.Info("***Chat Record: " + ((MemoryManager.instance?.ReadPacketMemory() ?? "").Length + currInput.Length) + " chars" + TemputureFunction());
+        Log.Info("***Saved User Input: " + currInput.Length + " chars");
     }
 
     /// <summary>The streamed request of one line: at most 45 s of game time, then the reply handled like a chat reply, free of charge.</summary>
@@ -85,7 +85,7 @@ public sealed partial class TextGenerationController
         foreach (var json in SplitConcatenatedJson(result.body))
         {
             if (TryReadFragment(json, out var fragment)) unreplaceText += fragment;
-            else Log.Warning("***Stream fragment skipped: " + json);
+            else Log.Warning("***Stream fragment skipped: " + json.Length + " chars");
         }
 
         HandleStreamedReply(prompt ?? "", conversation);

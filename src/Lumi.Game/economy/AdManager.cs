@@ -43,8 +43,6 @@ public sealed partial class AdManager : Behaviour, IAdvertising
     {
         if (!KeepSingleSurvivor(ref instance)) return;
         _adUnitId_Rewarded = GameSettings.current.adUnitIdRewarded;
-        // A port a test wired by hand stays; otherwise this is the advertising of the run.
-        if (GamePorts.advertising == NullPorts.Instance) GamePorts.advertising = this;
     }
 
     protected internal override void Start()
@@ -64,7 +62,6 @@ public sealed partial class AdManager : Behaviour, IAdvertising
         if (instance != this) return;
         instance = null;
         rewardedAd?.Destroy();
-        if (ReferenceEquals(GamePorts.advertising, this)) GamePorts.advertising = NullPorts.Instance;
     }
 
     /// <summary>True when an advertisement is loaded and can be shown.</summary>

@@ -39,7 +39,7 @@ public sealed class ActivityTracker : Behaviour
             + " to " + end.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + ", " + seconds + " s");
         var uid = UserDataProcessor.instance?.userData.playerData.playerUID ?? "";
         if (uid.Length == 0) return;
-        GamePorts.Call(() => GamePorts.cloud.SaveUserData(uid, false), "SaveUserData");
+        UserDataProcessor.instance?.RequestUpload();
         NotificationManager.instance?.PrepareNotification(characterName, uid);
     }
 }

@@ -76,7 +76,6 @@ public sealed class AnalyticsSave
         if (processor == null || !ReferenceEquals(processor.analyticsSave, this)) return;
         processor.SaveData();
         var uid = UserDataProcessor.instance?.userData.playerData.playerUID ?? "";
-        var json = SaveJson.Serialize(this);
-        GamePorts.Call(() => GamePorts.cloud.SaveAnalyticsData(uid, json), "SaveAnalyticsData");
+        GamePorts.Call(() => GamePorts.cloud.SaveAnalyticsData(uid), "SaveAnalyticsData");
     }
 }

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Globalization;
 using System.Text.Json;
 using Lumi.Game.Conversation;

@@ -71,6 +71,11 @@ public sealed class CloudConnection : IDisposable
         return false;
     }
 
+    /// <summary>Whether this install keeps a sign-in (an account or a guest credential) for that identity at all.</summary>
+    public bool HasKeptSignIn(string playerUID) =>
+        playerUID.Length > 0 && (signIn?.LoadSaved()?.subject == playerUID
+            || OwnerOnlyJsonFile.TryRead<GuestCredential>(guestFile)?.guestId == playerUID);
+
     private readonly object resumeLock = new();
     private (string uid, Task<bool> task)? resuming;
 
@@ -98,5 +103,64 @@ public sealed class CloudConnection : IDisposable
         return guest;
     }
 
-    public void Dispose() => http.Dispose();
+    /// <summary>
+    /// Asks the server to forget this player (record, chat archive, chat memory, device tokens, when signed in) and
+    /// the chat memory kept under this install's id; then removes the kept sign-in and push token. True when the
+    /// server confirmed everything it was asked.
+    /// </summary>
+    public async Task<bool> ForgetAsync(string installId, string accessKey, CancellationToken ct)
+    {
+        bool done = true;
+        try
+        {
+            if (session.current is not null && await session.GetAccessTokenAsync(ct).ConfigureAwait(false) is { Length: > 0 } bearer)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Delete, "api/forget/me");
+                request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bearer);
+                using var response = await http.SendAsync(request, ct).ConfigureAwait(false);
+                if (!response.IsSuccessStatusCode)
+                {
+                    Log.Warning("Clear data: the server did not forget the player (HTTP " + (int)response.StatusCode + ")");
+                    done = false;
+                }
+            }
+            if (installId.Length > 0 && accessKey.Length > 0)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Post, "api/forget/install")
+                {
+                    Content = new StringContent(System.Text.Json.JsonSerializer.Serialize(new { installId }), System.Text.Encoding.UTF8, "application/json"),
+                };
+                request.Headers.TryAddWithoutValidation("Authorization", accessKey);
+                using var response = await http.SendAsync(request, ct).ConfigureAwait(false);
+                if (!response.IsSuccessStatusCode)
+                {
+                    Log.Warning("Clear data: the server did not forget this install's chat memory (HTTP " + (int)response.StatusCode + ")");
+                    done = false;
+                }
+            }
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            Log.Warning("Clear data: the server could not be reached: " + e.Message);
+            done = false;
+        }
+        foreach (var file in new[] { guestFile, pushTokenFile })
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Clear data: " + Path.GetFileName(file) + " could not be removed: " + e.Message);
+            }
+        }
+        return done;
+    }
+
+    public void Dispose()
+    {
+        uploader.Stop();
+        http.Dispose();
+    }
 }

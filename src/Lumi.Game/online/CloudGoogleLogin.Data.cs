@@ -12,8 +12,17 @@ public sealed partial class CloudGoogleLogin
     /// <summary>Folder in the data folder where a cloud copy that could not be used is kept.</summary>
     public const string RejectedFolder = "cloud-rejected";
 
-    /// <summary>Reads the cloud copy of the record: applied when there is one, else the local record is uploaded.</summary>
-    public void LoadData(string uID)
+    /// <summary>
+    /// Reads the cloud copy of the record and settles it with the local one: nothing in the cloud, or a cloud copy
+    /// unchanged since the revision this record was based on → the local record is uploaded (when it holds unsent
+    /// changes); a newer cloud copy and no local changes → the cloud copy is taken; both changed → the conflict rule
+    /// (<see cref="CloudConflict"/>). Then the start-up set-up runs.
+    /// </summary>
+    public void LoadData(string uID) => LoadData(uID, afterSignIn: false);
+
+    /// <param name="afterSignIn">Asked by a sign-in (guest, account, replace) rather than by the loading screen: when
+    /// the cloud cannot be read, the set-up still runs after a few tries, as no time-out panel waits behind it.</param>
+    public void LoadData(string uID, bool afterSignIn)
     {
         var cloud = link;
         if (cloud is null || uID.Length == 0) return;
@@ -21,13 +30,22 @@ public sealed partial class CloudGoogleLogin
         _ = Task.Run(async () =>
         {
             // At start the session is not signed in yet: the identity kept on this install signs in again first.
-            if (cloud.session.current is null && !await cloud.ResumeOnceAsync(uID).ConfigureAwait(false))
+            bool signedIn = cloud.session.current is not null || await cloud.ResumeOnceAsync(uID).ConfigureAwait(false);
+            if (!signedIn)
+            {
                 Log.Warning("Cloud: this install could not sign in again as " + uID);
-            var read = await cloud.database.ReadAsync(UserDataRoot + "/" + uID + "/UserData", CancellationToken.None).ConfigureAwait(false);
+                // Without a kept sign-in no retry can help; with one, the network or the server may come back.
+                if (cloud.HasKeptSignIn(uID) && !cloud.session.lastGuestSignInRefused)
+                    MainThreadDispatcher.AddJobs(() => CloudReadFailed(uID, CloudStatus.SignInRequired, afterSignIn));
+                else MainThreadDispatcher.AddJobs(() => SignInNoLongerWorks(uID));
+                return;
+            }
+            var read = await cloud.database.ReadAsync(RecordPath(uID), CancellationToken.None).ConfigureAwait(false);
             Log.Info("Checking");
             if (read.status is not (CloudStatus.Ok or CloudStatus.NotFound))
             {
                 Log.Info("Task is faultd");
+                MainThreadDispatcher.AddJobs(() => CloudReadFailed(uID, read.status, afterSignIn));
                 return;
             }
             LoadingGates.readUserData = true;
@@ -35,18 +53,17 @@ public sealed partial class CloudGoogleLogin
             if (read.exists && read.json.Trim() != "null")
             {
                 Log.Info("user exist");
-                var json = read.json;
-                MainThreadDispatcher.AddJobs(() => ApplyCloudRecord(uID, json));
+                MainThreadDispatcher.AddJobs(() => SettleWithCloud(uID, read.json, read.revision));
             }
             else
             {
                 Log.Info("Not Found, Creating New One");
-                MainThreadDispatcher.AddJobs(() => FirstUpload(uID));
+                MainThreadDispatcher.AddJobs(() => FirstUpload(uID, 0));
             }
         });
     }
 
-    private void ApplyCloudRecord(string uID, string json)
+    private void SettleWithCloud(string uID, string json, long revision)
     {
         Log.Info("prepariing");
         var processor = UserDataProcessor.instance;
@@ -55,17 +72,50 @@ public sealed partial class CloudGoogleLogin
         if (!SaveJson.TryDeserialize<UserData>(json, out var cloudRecord, out var error) || cloudRecord.playerData is null
             || cloudRecord.playerData.playerUID != uID)
         {
-            var kept = KeepRejected(uID, json);
+            var kept = KeepRejected(uID, json, "cloud");
             Log.Error("Cloud record of " + uID + " unusable (" + (error.Length > 0 ? error : "no identity or another one") +
                 "); kept at " + kept + ", the local record stays and is uploaded");
-            FirstUpload(uID);
+            FirstUpload(uID, revision);
             return;
         }
+        long based = processor.BaseRevision(uID);
+        bool unsent = processor.HasUnsentChanges(uID);
+        if (revision == based)
+        {
+            if (unsent) Log.Info("Cloud copy unchanged since revision " + revision + "; this device's unsent changes are uploaded");
+            else Log.Info("Cloud copy unchanged since revision " + revision + "; nothing to send");
+            FirstUpload(uID, revision, upload: unsent);
+            return;
+        }
+        if (unsent)
+        {
+            var local = processor.GetSavedData();
+            var decision = new CloudConflict(processor.userData.changeCount, cloudRecord.changeCount);
+            if (decision.localWins)
+            {
+                var kept = KeepRejected(uID, json, "cloud");
+                Log.Warning(decision.Describe(revision) + "; this device's copy is uploaded, the cloud copy is kept at " + kept);
+                FirstUpload(uID, revision);
+                return;
+            }
+            var keptLocal = KeepRejected(uID, local, "local");
+            Log.Warning(decision.Describe(revision) + "; the cloud copy is taken, this device's copy is kept at " + keptLocal);
+        }
+        ApplyCloudRecord(uID, cloudRecord, json.Length, revision);
+    }
+
+    private void ApplyCloudRecord(string uID, UserData cloudRecord, int textLength, long revision)
+    {
+        var processor = UserDataProcessor.instance;
+        if (processor is null) return;
         cloudRecord.RemoveEmptyEntries();
-        processor.userData = cloudRecord;
+        processor.Adopt(cloudRecord, uID, revision);
+        Settled(uID, revision);
+        setUpWithoutCloud = false;
+        failedReads = 0;
         SetUpManySystem();
         // Sizes and counts only: the copy carries the player's chat.
-        Log.Info("Cloud record applied: " + cloudRecord.Summary(json.Length));
+        Log.Info("Cloud record applied: " + cloudRecord.Summary(textLength));
         LoadChatData();
         signInPanel?.SetActive(false);
         // A copy that brings a name needs no name entry; one without keeps it up for the first name.
@@ -73,23 +123,91 @@ public sealed partial class CloudGoogleLogin
         else GamePorts.Call(() => GamePorts.screens.DeactivateBothPanel(), "DeactivateBothPanel");
     }
 
-    private void FirstUpload(string uID)
+    /// <summary>The local record stays; uploaded on the cloud's revision <paramref name="revision"/> (0: nothing there).</summary>
+    private void FirstUpload(string uID, long revision, bool upload = true)
     {
-        SaveUserData(uID, false);
+        Settled(uID, revision);
+        if (upload) SaveUserData(uID, false);
+        else UserDataProcessor.instance?.BasedOn(uID, revision, UserDataProcessor.instance.userData.changeCount);
         LoadChatData();
         signInPanel?.SetActive(false);
         GamePorts.Call(() => GamePorts.screens.DeactivatePanel(), "DeactivatePanel");
-        SetUpManySystem();
+        if (!setUpWithoutCloud) SetUpManySystem();
+        setUpWithoutCloud = false;
+        failedReads = 0;
     }
 
-    private static string KeepRejected(string uID, string json)
+    // From here on uploads under this identity go out, based on the revision the start-up settled on.
+    private void Settled(string uID, long revision)
+    {
+        syncedUid = uID;
+        link?.uploader.Adopt(RecordPath(uID), revision);
+        if (analyticsWaiting)
+        {
+            analyticsWaiting = false;
+            SaveAnalyticsData(uID);
+        }
+    }
+
+    private int failedReads;
+    // The set-up ran with the local record while the cloud could not be read; settling later does not run it again.
+    private bool setUpWithoutCloud;
+
+    /// <summary>
+    /// The cloud copy could not be read: read again after a growing pause. After a sign-in the set-up does not wait
+    /// for the cloud for ever: after the third failure it runs with the local record, whose changes stay unsent until
+    /// a read succeeds. At start the loading screen's own time-out panel takes over instead.
+    /// </summary>
+    private void CloudReadFailed(string uID, CloudStatus status, bool afterSignIn)
+    {
+        failedReads++;
+        var pause = RecordUploader.Pause(failedReads);
+        Log.Warning("Cloud: the record could not be read (" + status + "); reading again in " + (int)pause.TotalSeconds + " s");
+        if (afterSignIn) readAfterSignIn = true;
+        if (failedReads == 3 && setUpCount == 0 && readAfterSignIn)
+        {
+            Log.Warning("Cloud: starting with this device's record; it is compared with the cloud copy once that can be read");
+            LoadingGates.readUserData = true;
+            signInPanel?.SetActive(false);
+            GamePorts.Call(() => GamePorts.screens.DeactivatePanel(), "DeactivatePanel");
+            SetUpManySystem();
+            setUpWithoutCloud = true;
+        }
+        StartTask(IEReadAgain(uID, pause, afterSignIn));
+    }
+
+    private bool readAfterSignIn;
+
+    private System.Collections.IEnumerator IEReadAgain(string uID, TimeSpan pause, bool afterSignIn)
+    {
+        yield return Platform.Tasks.Wait.Seconds((float)pause.TotalSeconds);
+        if (record?.ReadPlayerUID() == uID && syncedUid != uID) LoadData(uID, afterSignIn);
+    }
+
+    /// <summary>The sign-in kept for this record no longer works: the sign-in choice comes back instead of a loop.</summary>
+    private void SignInNoLongerWorks(string uID)
+    {
+        if (record?.ReadPlayerUID() != uID) return;
+        Log.Warning("Cloud: the kept sign-in no longer works; offering the sign-in choice");
+        keptSignInBroken = true;
+        LoadingGates.readUserData = true;
+        signInPanel?.SetActive(true);
+        signInPanel?.SetAsLastSibling();
+        EnableButtons();
+    }
+
+    /// <summary>Keeps a copy that lost or could not be used in cloud-rejected/; returns where.</summary>
+    private static string KeepRejected(string uID, string json, string which)
     {
         try
         {
             var folder = Path.Combine(AppPaths.current.dataFolder, RejectedFolder);
             Directory.CreateDirectory(folder);
-            var file = Path.Combine(folder, uID + "_" + GameClock.now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + ".json");
+            var stamp = GameClock.now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            var file = Path.Combine(folder, uID + "_" + stamp + "_" + which + ".json");
+            for (int n = 2; File.Exists(file); n++) file = Path.Combine(folder, uID + "_" + stamp + "_" + which + "_" + n + ".json");
             File.WriteAllText(file, json);
+            OwnerOnlyFiles.Tighten(file, folder: false);
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -99,10 +217,9 @@ public sealed partial class CloudGoogleLogin
         }
     }
 
-    /// <summary>Stores the record here, then reloads the open conversation's lines and the chat list.</summary>
+    /// <summary>Reloads the open conversation's lines and the chat list (the record is stored by the persister).</summary>
     public void LoadChatData()
     {
-        UserDataProcessor.instance?.SaveData();
         MainThreadDispatcher.AddJobs(() =>
         {
             LoadChatRecord.instance?.LoadData();

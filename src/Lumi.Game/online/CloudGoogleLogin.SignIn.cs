@@ -1,5 +1,6 @@
 using Lumi.Game.Ports;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.State;
 
 namespace Lumi.Game.Online;
 
@@ -50,7 +51,7 @@ public sealed partial class CloudGoogleLogin
         record!.LoginPlayerUID(account.subject);
         record.LoginPlayerEmail(account.email);
         signInPanel?.SetActive(false);
-        LoadData(record.ReadPlayerUID());
+        LoadData(record.ReadPlayerUID(), afterSignIn: true);
         GamePorts.Call(() => GamePorts.missions.AddOneTimeAchievement(5), "AddOneTimeAchievement");
     }
 
@@ -74,15 +75,33 @@ public sealed partial class CloudGoogleLogin
                 if (status != Platform.Services.Cloud.CloudStatus.NotFound)
                 {
                     Log.Warning("Task is faulted");
+                    BackToOwnSession();
                     EnableButtons();
                     return;
                 }
                 record!.LoginPlayerUID(id);
                 record.LoginPlayerEmail(user?.email ?? "");
+                keptSignInBroken = false;
                 Log.Info("Loading Unique user");
                 signInPanel?.SetActive(false);
-                LoadData(id);
+                LoadData(id, afterSignIn: true);
             });
+        });
+    }
+
+    // The sign-in kept for this record failed to sign in again at start.
+    private bool keptSignInBroken;
+
+    /// <summary>The account was not taken: the session goes back to the identity the record still has.</summary>
+    private void BackToOwnSession()
+    {
+        var cloud = link;
+        var own = record?.ReadPlayerUID() ?? "";
+        if (cloud is null || own.Length == 0 || keptSignInBroken) return;
+        _ = Task.Run(async () =>
+        {
+            if (!await cloud.ResumeAsync(own, CancellationToken.None).ConfigureAwait(false))
+                Log.Warning("Cloud: could not go back to this record's own sign-in");
         });
     }
 
@@ -96,33 +115,47 @@ public sealed partial class CloudGoogleLogin
         stage.input.overlays.Push(replacePanel, CloseReplacePanel);
     }
 
-    /// <summary>Declining keeps everything as it was.</summary>
+    /// <summary>Declining keeps everything as it was, the session included.</summary>
     public void CloseReplacePanel()
     {
         if (replacePanel is null) return;
         replacePanel.SetActive(false);
         stage.input.overlays.Remove(replacePanel);
+        BackToOwnSession();
         EnableButtons();
     }
 
-    /// <summary>Overwrites the account's cloud record with this one; the local identity stays as it was.</summary>
+    /// <summary>
+    /// Overwrites the account's cloud record with this one: the record takes the account's identity, so the copy
+    /// uploaded carries the account's id and the account's next load keeps it.
+    /// </summary>
     public void OnClickConfirmReplaceAccount()
     {
-        if (user is { subject.Length: > 0 } account && link is { } cloud)
-        {
-            SaveUserData(account.subject, false);
-            // The record stays the earlier identity's: once the copy is up, the session goes back to it.
-            var own = record?.ReadPlayerUID() ?? "";
-            var path = UserDataRoot + "/" + account.subject + "/UserData";
-            _ = Task.Run(async () =>
-            {
-                await cloud.uploader.WhenIdleAsync(path).ConfigureAwait(false);
-                await cloud.ResumeAsync(own, CancellationToken.None).ConfigureAwait(false);
-            });
-        }
         replacePanel?.SetActive(false);
         if (replacePanel != null) stage.input.overlays.Remove(replacePanel);
         signInPanel?.SetActive(false);
+        if (user is not { subject.Length: > 0 } account || link is not { } cloud || record is null) return;
+        record.LoginPlayerUID(account.subject);
+        record.LoginPlayerEmail(account.email);
+        keptSignInBroken = false;
+        UserDataProcessor.instance?.SaveData();
+        var post = stage;
+        var uid = account.subject;
+        _ = Task.Run(async () =>
+        {
+            // The account's copy is replaced on purpose: the upload is based on the revision it holds now.
+            var read = await cloud.database.ReadAsync(RecordPath(uid), CancellationToken.None).ConfigureAwait(false);
+            post.Post(() =>
+            {
+                if (read.status is not (Platform.Services.Cloud.CloudStatus.Ok or Platform.Services.Cloud.CloudStatus.NotFound))
+                {
+                    CloudReadFailed(uid, read.status, afterSignIn: true);
+                    return;
+                }
+                Log.Info("Replacing the account's cloud record with this device's record");
+                FirstUpload(uid, read.exists ? read.revision : 0);
+            });
+        });
     }
 
     /// <summary>The guest button: a guest identity from the cloud when the record has none, then the cloud copy.</summary>
@@ -131,10 +164,10 @@ public sealed partial class CloudGoogleLogin
         var cloud = link;
         if (cloud is null || record is null) return;
         var uid = record.ReadPlayerUID();
-        if (uid.Length > 0)
+        if (uid.Length > 0 && !keptSignInBroken)
         {
             signInPanel?.SetActive(false);
-            LoadData(uid);
+            LoadData(uid, afterSignIn: true);
             return;
         }
         ShowWorking();
@@ -150,9 +183,13 @@ public sealed partial class CloudGoogleLogin
                     EnableButtons();
                     return;
                 }
+                // A record whose kept sign-in broke keeps its progress under the new guest identity.
+                if (keptSignInBroken) Log.Warning("Cloud: this record continues as a new guest");
+                keptSignInBroken = false;
                 record.LoginPlayerUID(guest.guestId);
+                record.LoginPlayerEmail("");
                 signInPanel?.SetActive(false);
-                LoadData(guest.guestId);
+                LoadData(guest.guestId, afterSignIn: true);
             });
         });
     }

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -43,7 +44,7 @@ public sealed partial class CloudGoogleLogin : Behaviour
     /// <summary>How many times the start-up set-up has run in this scene.</summary>
     public int setUpCount;
 
-    /// <summary>The last upload failed; the next change (or the retry) sends the whole record again.</summary>
+    /// <summary>The last upload of the record was not taken; the uploader sends it again after a pause.</summary>
     public bool uploadPending;
 
     /// <summary>Runs the other subsystems' start-up set-up (the main screen gives it).</summary>
@@ -72,7 +73,6 @@ public sealed partial class CloudGoogleLogin : Behaviour
     {
         if (link is null) return;
         StartTask(IEInitCloud());
-        StartTask(IERetryUpload());
     }
 
     private System.Collections.IEnumerator IEInitCloud()

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Tasks;

@@ -60,8 +60,10 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
 
     public virtual bool cloudInitialized => false;
     public virtual string PushToken => "";
-    public virtual void SaveUserData(string uID, bool forceUpdate) { }
+    public virtual Platform.Services.Cloud.IAccessTokenSource? playerTokens => null;
+    public virtual void UploadRecord(string uID, string json, long changeCount) { }
     public virtual void SaveAnalyticsData(string uID) { }
+    public virtual Task ClearCloudDataAsync(string installId) => Task.CompletedTask;
     public virtual void ChangeCharacter(string characterName) { }
 
     public virtual string ReadContent(string key) => key;

@@ -59,9 +59,7 @@ public sealed class AchievementBlock : Behaviour, IAchievementBlock
         localAchData = definitions.ReadAchievementData(ABid);
         localAchServerData = Saved(p.userData, ABid);
         UpdateAchievementVisual();
-        p.SaveData();
-        var uid = p.userData.playerData.playerUID;
-        if (!string.IsNullOrEmpty(uid)) GamePorts.Call(() => GamePorts.cloud.SaveUserData(uid, false), "SaveUserData");
+        p.SaveAndUpload();
     }
 
     /// <summary>The saved entry with the id; null when there is none.</summary>

@@ -42,12 +42,12 @@ public static class MissionBlockLayout
         return block;
     }
 
-    private static string IconOf(MissionBlock.MissionType type) => type switch
+    private static string IconOf(MissionType type) => type switch
     {
-        MissionBlock.MissionType.toChat => "ui/send",
-        MissionBlock.MissionType.toShop => "ui/ad_video",
-        MissionBlock.MissionType.toSwipe => "ui/heart",
-        MissionBlock.MissionType.gift => "ui/gift",
+        MissionType.toChat => "ui/send",
+        MissionType.toShop => "ui/ad_video",
+        MissionType.toSwipe => "ui/heart",
+        MissionType.gift => "ui/gift",
         _ => "ui/coins",
     };
 }

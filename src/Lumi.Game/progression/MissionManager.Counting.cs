@@ -7,20 +7,20 @@ namespace Lumi.Game.Progression;
 public sealed partial class MissionManager
 {
     /// <summary>A character reply was counted.</summary>
-    public void AddMissionChatTime() => Count(MissionBlock.MissionType.toChat);
+    public void AddMissionChatTime() => Count(MissionType.toChat);
 
     /// <summary>A rewarded advertisement was watched from the shop.</summary>
-    public void AddMissionWatchAdsTime() => Count(MissionBlock.MissionType.toShop);
+    public void AddMissionWatchAdsTime() => Count(MissionType.toShop);
 
     /// <summary>A gift line was sent; the first one also completes the gift achievement.</summary>
     public void AddGiftSentTime()
     {
-        Count(MissionBlock.MissionType.gift);
+        Count(MissionType.gift);
         AddOneTimeAchievement(AchievementIds.FirstGift);
     }
 
     /// <summary>A card was decided on the explore page.</summary>
-    public void AddMissionSwipeTime() => Count(MissionBlock.MissionType.toSwipe);
+    public void AddMissionSwipeTime() => Count(MissionType.toSwipe);
 
     /// <summary>
     /// A start of the game, counted while today's daily reward is still to be taken and once a day: a reload
@@ -33,11 +33,11 @@ public sealed partial class MissionManager
         long day = Economy.AdManager.DayNumber(Economy.AdManager.Today(record));
         if (record.rewardData.loginCountedDay == day) return;
         record.rewardData.loginCountedDay = day;
-        Count(MissionBlock.MissionType.doNothing);
+        Count(MissionType.doNothing);
     }
 
     // Every unfinished mission of the type advances, whatever its period; the callers save.
-    private void Count(MissionBlock.MissionType type)
+    private void Count(MissionType type)
     {
         var record = processor?.userData;
         if (record is null) return;
@@ -61,7 +61,7 @@ public sealed partial class MissionManager
 
         var p = processor;
         if (p is null) return;
-        var period = (MissionBlock.MissionPeriod)num;
+        var period = (MissionPeriod)num;
         foreach (var mission in p.userData.missionDataList)
         {
             if (mission.missionPeriod != period) continue;
@@ -73,8 +73,6 @@ public sealed partial class MissionManager
 
         foreach (var block in missionBlockList) block.UpdateMissionStatus();
         RefreshRedDot();
-        p.SaveData();
-        var uid = p.userData.playerData.playerUID;
-        if (!string.IsNullOrEmpty(uid)) GamePorts.Call(() => GamePorts.cloud.SaveUserData(uid, false), "SaveUserData");
+        p.SaveAndUpload();
     }
 }

@@ -40,13 +40,11 @@ public sealed partial class MissionManager : Behaviour, IMissions
     protected override void Awake()
     {
         instance = this;
-        if (GamePorts.missions == NullPorts.Instance) GamePorts.missions = this;
     }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (ReferenceEquals(GamePorts.missions, this)) GamePorts.missions = NullPorts.Instance;
     }
 
     private static UserDataProcessor? processor => UserDataProcessor.instance;

@@ -90,11 +90,11 @@ public static class MissionPanelLayout
     {
         var (page, column) = ScrollPage("MissionTab", pages);
         var rows = DefinitionManager.instance?.initMissionList ?? [];
-        (MissionBlock.MissionPeriod period, string key)[] sections =
+        (MissionPeriod period, string key)[] sections =
         [
-            (MissionBlock.MissionPeriod.daily, ProgressionTexts.Daily),
-            (MissionBlock.MissionPeriod.weekly, ProgressionTexts.Weekly),
-            (MissionBlock.MissionPeriod.monthly, ProgressionTexts.Monthly),
+            (MissionPeriod.daily, ProgressionTexts.Daily),
+            (MissionPeriod.weekly, ProgressionTexts.Weekly),
+            (MissionPeriod.monthly, ProgressionTexts.Monthly),
         ];
         foreach (var (period, key) in sections)
         {
@@ -103,8 +103,8 @@ public static class MissionPanelLayout
             title.rect.Place(MiddleLeft, new Vector2(20, 0), new Vector2(400, 70));
             var countdown = Label("Countdown", header, "", 32, S.AccentDeep, HorizontalTextAlignment.Right, wrap: false);
             countdown.rect.Place(MiddleRight, new Vector2(-20, 0), new Vector2(480, 70));
-            if (period == MissionBlock.MissionPeriod.daily) m.dailyCountDown = countdown;
-            else if (period == MissionBlock.MissionPeriod.weekly) m.weeklyCountDown = countdown;
+            if (period == MissionPeriod.daily) m.dailyCountDown = countdown;
+            else if (period == MissionPeriod.weekly) m.weeklyCountDown = countdown;
             else m.monthlyCountDown = countdown;
 
             foreach (var row in rows)

@@ -128,8 +128,7 @@ public sealed class EnterName : Behaviour
             HideAll();
             Preferences.current.SetInt(FirstTimeNameKey, 1);
             UpdatePlayerNameEdit();
-            var uid = data.ReadPlayerUID();
-            GamePorts.Call(() => GamePorts.cloud.SaveUserData(uid, false), "SaveUserData");
+            UserDataProcessor.instance?.RequestUpload();
             return;
         }
 

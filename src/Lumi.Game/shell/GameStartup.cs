@@ -18,15 +18,14 @@ public static class GameStartup
     public static void CreateCoreObjects(GameSettings settings)
     {
         GameSettings.Use(settings);
-        if (GamePorts.screens == NullPorts.Instance) GamePorts.screens = new GameScreens();
-        if (GamePorts.loading == NoLoadingScreen.Instance) GamePorts.loading = new LoadingScreenPort();
-        if (GamePorts.analytics == NullPorts.Instance) GamePorts.analytics = new GameAnalytics();
+        PortWiring.WireAll();
         if (AnalyticsProcessor.instance is not { destroyed: false })
             new GameObject("AnalyticsProcessor").AddComponent<AnalyticsProcessor>();
         if (DeepLink.Instance is not { destroyed: false })
             new GameObject("DeepLink").AddComponent<DeepLink>();
         if (UserDataProcessor.instance is not { destroyed: false })
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
+        UserDataProcessor.instance!.onChange = RecordChangeRouter.Handle;
         if (DefinitionManager.instance is not { destroyed: false })
             new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
         if (AdManager.instance is not { destroyed: false })
@@ -41,6 +40,5 @@ public static class GameStartup
             new GameObject("ImageLoader").AddComponent<ImageLoader>();
         if (CloudAnalyticsManager.instance is not { destroyed: false })
             new GameObject("CloudAnalyticsManager").AddComponent<CloudAnalyticsManager>();
-        if (GamePorts.cloud == NullPorts.Instance) GamePorts.cloud = new OnlineCloudPort();
     }
 }

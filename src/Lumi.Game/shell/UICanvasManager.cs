@@ -68,7 +68,6 @@ public sealed partial class UICanvasManager : Behaviour, IKeyHandler, INavigatio
     protected override void Awake()
     {
         instance = this;
-        GamePorts.navigation = this;
         BackgroundGlowMovement();
     }
 
@@ -85,7 +84,6 @@ public sealed partial class UICanvasManager : Behaviour, IKeyHandler, INavigatio
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (ReferenceEquals(GamePorts.navigation, this)) GamePorts.navigation = NullPorts.Instance;
     }
 
     protected internal override bool ticks => false;

@@ -1,4 +1,3 @@
-using Lumi.Game.Progression;
 
 namespace Lumi.Game.State;
 
@@ -11,7 +10,7 @@ public partial class DefinitionManager
         public string initMissionTitle = "";
         public int initSliderMax;
         public int initDiamond;
-        public MissionBlock.MissionPeriod initMissionPeriod = MissionBlock.MissionPeriod.daily;
-        public MissionBlock.MissionType initMissionType = MissionBlock.MissionType.doNothing;
+        public MissionPeriod initMissionPeriod = MissionPeriod.daily;
+        public MissionType initMissionType = MissionType.doNothing;
     }
 }

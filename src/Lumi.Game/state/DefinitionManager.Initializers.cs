@@ -76,8 +76,6 @@ public partial class DefinitionManager
 
     private static void SaveAndUpload(UserDataProcessor processor)
     {
-        processor.SaveData();
-        var uid = processor.userData.playerData.playerUID;
-        if (!string.IsNullOrEmpty(uid)) GamePorts.Call(() => GamePorts.cloud.SaveUserData(uid, false), "SaveUserData");
+        processor.SaveAndUpload();
     }
 }

@@ -1,4 +1,3 @@
-using Lumi.Game.Progression;
 
 namespace Lumi.Game.State;
 
@@ -13,6 +12,6 @@ public class MissionData
     public bool isDone;
     public bool isCollected;
     public bool isNoti;
-    public MissionBlock.MissionPeriod missionPeriod = MissionBlock.MissionPeriod.daily;
-    public MissionBlock.MissionType missionType = MissionBlock.MissionType.doNothing;
+    public MissionPeriod missionPeriod = MissionPeriod.daily;
+    public MissionType missionType = MissionType.doNothing;
 }

@@ -1,5 +1,4 @@
 using Lumi.Game.Platform.Services;
-using Lumi.Game.Ports;
 
 namespace Lumi.Game.State;
 
@@ -71,15 +70,8 @@ public partial class UserData
         var entry = FindCharacter(_charName);
         if (entry is null) return;
         entry.characterChatTime += 1;
-        GamePorts.Call(() => GamePorts.missions.AddMissionChatTime(), "AddMissionChatTime");
-        GamePorts.Call(() => GamePorts.missions.AddAchChatTime(), "AddAchChatTime");
-        Save();
-        if (entry.characterChatTime == NoticeChatTime)
-        {
-            GamePorts.Call(() => GamePorts.cloud.ChangeCharacter(_charName), "ChangeCharacter");
-            GamePorts.Call(() => GamePorts.screens.ShowNSFWPanel(), "ShowNSFWPanel");
-        }
-        Upload();
+        Changed(new ChatCounted(_charName, entry.characterChatTime));
+        SaveAndUpload();
     }
 
     public int ReadChatTime(string _charName) => FindCharacter(_charName)?.characterChatTime ?? 0;

@@ -1,4 +1,3 @@
-using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -65,7 +64,7 @@ public partial class UserData
     /// <summary>Counts one daily login in the local activity record; the amount is the reward just taken.</summary>
     public void AddTakeDailyReward(int _dailyReward)
     {
-        GamePorts.Call(() => GamePorts.analytics.DailyLogin(_dailyReward), "DailyLogin");
+        Changed(new DailyLoginTaken(_dailyReward));
         SaveAndUpload();
     }
 

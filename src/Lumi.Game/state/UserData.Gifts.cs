@@ -1,5 +1,4 @@
 using Lumi.Game.Platform.Services;
-using Lumi.Game.Ports;
 
 namespace Lumi.Game.State;
 
@@ -19,7 +18,7 @@ public partial class UserData
             Log.Info("Create new item list,itemID: " + _itemName);
         }
         SaveAndUpload();
-        GamePorts.Call(() => GamePorts.screens.UpdateGiftBox(_itemName ?? ""), "UpdateGiftBox");
+        Changed(new GiftCountChanged(_itemName ?? ""));
     }
 
     /// <summary>Takes gifts when enough are held; saves, uploads and refreshes the strip in every case.</summary>
@@ -40,7 +39,7 @@ public partial class UserData
             }
         }
         SaveAndUpload();
-        GamePorts.Call(() => GamePorts.screens.UpdateGiftBox(_itemName ?? ""), "UpdateGiftBox");
+        Changed(new GiftCountChanged(_itemName ?? ""));
         return used;
     }
 

@@ -1,4 +1,3 @@
-using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -14,8 +13,7 @@ public partial class UserData
     public void ChangePlayerName(string _name)
     {
         playerData.playerName = PlayerNames.Normalise(_name);
-        var shown = playerData.playerName;
-        GamePorts.Call(() => GamePorts.screens.SetSettingsPlayerName(shown), "SetSettingsPlayerName");
+        Changed(new PlayerNameChanged(playerData.playerName));
         SaveAndUpload();
     }
 

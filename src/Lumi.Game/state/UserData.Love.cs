@@ -1,4 +1,3 @@
-using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -14,8 +13,7 @@ public partial class UserData
         var entry = FindCharacter(_charName);
         if (entry is null) return;
         entry.characterLovePoint += _point;
-        GamePorts.Call(() => GamePorts.screens.DialogUpdateLovePoint(), "DialogUpdateLovePoint");
-        GamePorts.Call(() => GamePorts.screens.ContactUpdateLovePoint(), "ContactUpdateLovePoint");
+        Changed(new LovePointsChanged(_charName));
 
         int level = entry.characterLoveLevel;
         int gained = 0;
@@ -23,7 +21,7 @@ public partial class UserData
             gained++;
         if (gained >= 1) LoveLevelUp(_charName, gained);
 
-        GamePorts.Call(() => GamePorts.analytics.AnalyticsCharacterLovePoint(_charName, _point), "AnalyticsCharacterLovePoint");
+        Changed(new LovePointsGained(_charName, _point));
         SaveAndUpload();
     }
 
@@ -31,23 +29,15 @@ public partial class UserData
     public void LoveLevelUp(string _charName, int _totalLevel)
     {
         var entry = FindCharacter(_charName);
-        int newLevel = 0;
+        int newLevel = -1;
         if (entry is not null)
         {
             if (_totalLevel + entry.characterLoveLevel > MaxLoveLevel - 1) _totalLevel = MaxLoveLevel - entry.characterLoveLevel;
             entry.characterLoveLevel += _totalLevel;
             newLevel = entry.characterLoveLevel;
         }
-        int shownGain = _totalLevel;
-        GamePorts.Call(() => GamePorts.screens.UpdateLevelInfo(shownGain), "UpdateLevelInfo");
-        GamePorts.Call(() => GamePorts.screens.DialogUpdateLovePoint(), "DialogUpdateLovePoint");
         Save();
-        if (entry is not null)
-        {
-            GamePorts.Call(() => GamePorts.analytics.AnalyticsCharacterLoveLevel(_charName, newLevel), "AnalyticsCharacterLoveLevel");
-            if (newLevel == MaxLoveLevel) GamePorts.Call(() => GamePorts.cloud.ChangeCharacter(_charName), "ChangeCharacter");
-        }
-        GamePorts.Call(() => GamePorts.missions.AddAchRelationshipLevel(), "AddAchRelationshipLevel");
+        Changed(new LoveLevelRaised(_charName, _totalLevel, newLevel));
     }
 
     public int ReadLovePoint(string _charName) => FindCharacter(_charName)?.characterLovePoint ?? 0;

@@ -1,4 +1,3 @@
-using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -11,11 +10,8 @@ public partial class UserData
         entry.isMatch = isMatch;
         if (!isMatch) return;
 
-        GamePorts.Call(() => GamePorts.screens.MatchCharaterSpawnChat(_characterName), "MatchCharaterSpawnChat");
         SaveAndUpload();
-        var label = GamePorts.Ask(() => GamePorts.localisation.ReadContent("Settings_MatchCount"), "", "ReadContent") + ReadMatchingCharacterCount();
-        GamePorts.Call(() => GamePorts.screens.SetSettingsPlayerInfo(label), "SetSettingsPlayerInfo");
-        GamePorts.Call(() => GamePorts.missions.AddAchMatchTime(), "AddAchMatchTime");
+        Changed(new CharacterMatched(_characterName, ReadMatchingCharacterCount()));
     }
 
     public bool ReadMatchingCharacter(string _characterName) => FindCharacter(_characterName)?.isMatch ?? false;

@@ -1,4 +1,3 @@
-using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -63,9 +62,8 @@ public partial class UserData
         }
         if (picture is null) return;
 
-        GamePorts.Call(() => GamePorts.analytics.AnalyticsUnlockPictrue(_characterName, _newPictureID), "AnalyticsUnlockPictrue");
         picture.unlocked = true;
-        GamePorts.Call(() => GamePorts.missions.AddOneTimeAchievement(3), "AddOneTimeAchievement");
+        Changed(new PictureUnlocked(_characterName, _newPictureID));
         SaveAndUpload();
     }
 

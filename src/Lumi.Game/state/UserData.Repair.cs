@@ -1,4 +1,3 @@
-using Lumi.Game.Progression;
 
 namespace Lumi.Game.State;
 
@@ -53,8 +52,8 @@ public partial class UserData
             Clamp(ref m.sliderMax, 0);
             Clamp(ref m.sliderCurr, 0);
             Clamp(ref m.diamond, 0);
-            if (!Enum.IsDefined(m.missionPeriod)) { m.missionPeriod = MissionBlock.MissionPeriod.daily; changed++; }
-            if (!Enum.IsDefined(m.missionType)) { m.missionType = MissionBlock.MissionType.doNothing; changed++; }
+            if (!Enum.IsDefined(m.missionPeriod)) { m.missionPeriod = MissionPeriod.daily; changed++; }
+            if (!Enum.IsDefined(m.missionType)) { m.missionType = MissionType.doNothing; changed++; }
         }
         foreach (var c in characterDataList)
         {

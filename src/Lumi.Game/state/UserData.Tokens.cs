@@ -1,4 +1,3 @@
-using Lumi.Game.Ports;
 namespace Lumi.Game.State;
 
 public partial class UserData
@@ -6,7 +5,7 @@ public partial class UserData
     public void AddToken(int _value)
     {
         itemBox.token += _value;
-        GamePorts.Call(() => GamePorts.screens.UpdateTokenText(), "UpdateTokenText");
+        Changed(new TokensChanged(itemBox.token));
         SaveAndUpload();
     }
 
@@ -14,7 +13,7 @@ public partial class UserData
     public void UseToken(int _value)
     {
         itemBox.token -= _value;
-        GamePorts.Call(() => GamePorts.screens.UpdateTokenText(), "UpdateTokenText");
+        Changed(new TokensChanged(itemBox.token));
         SaveAndUpload();
     }
 
@@ -22,7 +21,7 @@ public partial class UserData
     public bool HaveEnoughToken(int usedToken)
     {
         if (itemBox.token >= usedToken) return true;
-        if (checkingData.reviewReward <= 0) GamePorts.Call(() => GamePorts.screens.OfferReviewPanel(), "OfferReviewPanel");
+        if (checkingData.reviewReward <= 0) Changed(new ReviewOfferDue());
         return false;
     }
 

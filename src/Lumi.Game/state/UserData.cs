@@ -1,5 +1,4 @@
 using Lumi.Game.Platform.Services;
-using Lumi.Game.Ports;
 
 namespace Lumi.Game.State;
 
@@ -23,6 +22,11 @@ public partial class UserData
     public List<CharacterData> characterDataList = [];
     /// <summary>One entry per achievement, in id order (position = id).</summary>
     public List<AchievementDataToServer> achievementDataToServerList = [];
+    /// <summary>
+    /// How many saved changes this record has seen, over every device it was played on; only grows. Of two copies
+    /// that both changed since the cloud revision they share, the one with more play wins.
+    /// </summary>
+    public long changeCount;
 
     /// <summary>Turns a new record into a new player's record and stores it.</summary>
     public void InitializeData()
@@ -32,9 +36,10 @@ public partial class UserData
         Save();
     }
 
-    // Endings of the operations.
+    // Endings of the operations: the processor stores the record at the end of the frame and, when asked, hands it
+    // to the cloud uploader, so a reply that changes a dozen things is one save and one upload.
 
-    /// <summary>Stores the current record locally ("gamedata").</summary>
+    /// <summary>Marks the record for storing locally ("gamedata").</summary>
     private static void Save()
     {
         var processor = UserDataProcessor.instance;
@@ -46,19 +51,22 @@ public partial class UserData
         processor.SaveData();
     }
 
-    /// <summary>Uploads the record when it has an identity.</summary>
-    private void Upload()
+    /// <summary>Marks the record for storing and for uploading when it has an identity.</summary>
+    private static void SaveAndUpload()
     {
-        var uid = playerData.playerUID;
-        if (string.IsNullOrEmpty(uid)) return;
-        GamePorts.Call(() => GamePorts.cloud.SaveUserData(uid, false), "SaveUserData");
+        var processor = UserDataProcessor.instance;
+        if (processor is null)
+        {
+            Log.Warning("UserDataProcessor missing; record not saved");
+            return;
+        }
+        processor.SaveAndUpload();
     }
 
-    private void SaveAndUpload()
-    {
-        Save();
-        Upload();
-    }
+    private static void Upload() => UserDataProcessor.instance?.RequestUpload();
+
+    /// <summary>Tells whoever follows the record what changed.</summary>
+    private static void Changed(RecordChange change) => UserDataProcessor.instance?.Raise(change);
 
     /// <summary>The first entry with that identifier, or null.</summary>
     private CharacterData? FindCharacter(string? name)

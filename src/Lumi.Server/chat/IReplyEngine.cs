@@ -12,5 +12,5 @@ public interface IReplyEngine
     /// The session's engine state after a reply the engine did not write (the safety layer's), so what it keeps of
     /// the session still follows the conversation. Engines that keep nothing leave the state as it was.
     /// </summary>
-    string? StateAfter(ReplyRequest request, string reply) => request.Memory.EngineState;
+    string? StateAfter(ReplyRequest request, string reply);
 }

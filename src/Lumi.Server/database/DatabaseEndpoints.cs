@@ -1,4 +1,5 @@
 using Lumi.Server.Common;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Database;
@@ -44,12 +45,28 @@ public static class DatabaseEndpoints
     private static async Task<IResult> WriteAsync(HttpContext context, ITreeStore store, IOptions<CloudDatabaseOptions> options)
     {
         var path = PathOf(context);
-        if (!RevisionHeader.TryRead(context.Request, out var revision))
-            return ErrorResults.Of(StatusCodes.Status400BadRequest, "invalid_revision", $"{RevisionHeader.Name} must be one positive whole number.");
-        if (revision is null && CloudRoots.IsPlayerRoot(path.Root))
-            return ErrorResults.Of(StatusCodes.Status428PreconditionRequired, "revision_required", $"Player data is written with a {RevisionHeader.Name} header.");
         var limit = options.Value.MaxValueBytes;
-        var body = await BoundedBody.ReadAsync(context.Request, limit, context.RequestAborted);
+        // A whole record may be far larger than the rest of the server's requests: Kestrel takes it up to the value limit here.
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } bodyLimit)
+            bodyLimit.MaxRequestBodySize = limit;
+        if (context.Request.Headers.ContainsKey(RevisionHeader.Name))
+            return ErrorResults.Of(StatusCodes.Status400BadRequest, "invalid_revision",
+                $"Revisions are the server's: a write names the revision it was based on in {RevisionHeader.BaseName}.");
+        if (!RevisionHeader.TryReadBase(context.Request, out var baseRevision))
+            return ErrorResults.Of(StatusCodes.Status400BadRequest, "invalid_revision",
+                $"{RevisionHeader.BaseName} must be one whole number from 0 to {RevisionHeader.MaxRevision}.");
+        if (baseRevision is null && CloudRoots.IsPlayerRoot(path.Root))
+            return ErrorResults.Of(StatusCodes.Status428PreconditionRequired, "revision_required",
+                $"Player data is written with a {RevisionHeader.BaseName} header (0 when nothing is stored yet).");
+        BoundedBody.Result body;
+        try
+        {
+            body = await BoundedBody.ReadAsync(context.Request, limit, context.RequestAborted);
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return ErrorResults.TooLarge(limit);
+        }
         if (body.TooLarge)
             return ErrorResults.TooLarge(limit);
         if (!JsonTree.IsValid(body.Body, out var problem))
@@ -63,9 +80,9 @@ public static class DatabaseEndpoints
         {
             return ErrorResults.BadBody("The body is not UTF-8.");
         }
-        var result = await store.WriteAsync(path, json, revision, context.RequestAborted);
+        var result = await store.WriteAsync(path, json, baseRevision, context.RequestAborted);
         if (result.Status == TreeWriteStatus.Stale)
-            return TypedResults.Conflict(new StaleAnswer("stale_revision", "A newer write is already stored.", result.Revision));
+            return TypedResults.Conflict(new StaleAnswer("stale_revision", "The stored value changed since the revision this write was based on.", result.Revision));
         return TypedResults.Ok(new WriteAnswer(result.Revision));
     }
 }

@@ -14,10 +14,11 @@ public interface ITreeStore
     Task<bool> ExistsAsync(CloudPath path, CancellationToken ct);
 
     /// <summary>
-    /// Writes <paramref name="json"/> (already checked to be valid JSON; "null" removes the value). With a revision,
-    /// the write is refused unless it is newer than the revision stored at the path.
+    /// Writes <paramref name="json"/> (already checked to be valid JSON; "null" removes the value) and raises the
+    /// path's revision by one. With a base revision, the write is refused unless the path's revision is still that
+    /// one (0: nothing stored).
     /// </summary>
-    Task<TreeWriteResult> WriteAsync(CloudPath path, string json, long? revision, CancellationToken ct);
+    Task<TreeWriteResult> WriteAsync(CloudPath path, string json, long? baseRevision, CancellationToken ct);
 
     /// <summary>For the readiness probe: true when the store answers a trivial query.</summary>
     Task<bool> PingAsync(CancellationToken ct);

@@ -36,15 +36,15 @@ internal abstract class SqlTreeStore : ITreeStore
         if (own is { } row)
         {
             if (row.Path == path.Key)
-                return new TreeValue(row.Value, row.Revision);
+                return new TreeValue(row.Value, RevisionHeader.Normal(row.Revision));
             var inside = JsonTree.Navigate(row.Value, Relative(path, row.Path));
-            return inside is null ? null : new TreeValue(inside, row.Revision);
+            return inside is null ? null : new TreeValue(inside, RevisionHeader.Normal(row.Revision));
         }
         var below = await ReadBelowAsync(connection, null, path, ct).ConfigureAwait(false);
         if (below.Count == 0)
             return null;
         var json = JsonTree.Assemble(below.Select(r => (r.Path[(path.Key.Length + 1)..], r.Value)));
-        return new TreeValue(json, below.Max(r => r.Revision));
+        return new TreeValue(json, below.Max(r => RevisionHeader.Normal(r.Revision)));
     }
 
     public async Task<bool> ExistsAsync(CloudPath path, CancellationToken ct)
@@ -58,10 +58,10 @@ internal abstract class SqlTreeStore : ITreeStore
         return await command.ExecuteScalarAsync(ct).ConfigureAwait(false) is not null;
     }
 
-    public Task<TreeWriteResult> WriteAsync(CloudPath path, string json, long? revision, CancellationToken ct) =>
-        RunWriteAsync(() => WriteNowAsync(path, json, revision, ct), ct);
+    public Task<TreeWriteResult> WriteAsync(CloudPath path, string json, long? baseRevision, CancellationToken ct) =>
+        RunWriteAsync(() => WriteNowAsync(path, json, baseRevision, ct), ct);
 
-    private async Task<TreeWriteResult> WriteNowAsync(CloudPath path, string json, long? revision, CancellationToken ct)
+    private async Task<TreeWriteResult> WriteNowAsync(CloudPath path, string json, long? baseRevision, CancellationToken ct)
     {
         await using var connection = await OpenAsync(ct).ConfigureAwait(false);
         await using var transaction = await BeginWriteAsync(connection, path, ct).ConfigureAwait(false);
@@ -70,19 +70,20 @@ internal abstract class SqlTreeStore : ITreeStore
         long stored;
         if (own is { } row && row.Path != path.Key)
         {
-            if (revision <= row.Revision)
-                return new TreeWriteResult(TreeWriteStatus.Stale, row.Revision);
-            stored = revision ?? row.Revision;
+            var current = RevisionHeader.Normal(row.Revision);
+            if (baseRevision is { } b && b != current)
+                return new TreeWriteResult(TreeWriteStatus.Stale, current);
+            stored = current + 1;
             var merged = JsonTree.SetInside(row.Value, Relative(path, row.Path), json);
             await UpsertAsync(connection, transaction, row.Path, merged, stored, ct).ConfigureAwait(false);
         }
         else
         {
             var below = await ReadBelowAsync(connection, transaction, path, ct).ConfigureAwait(false);
-            var current = Math.Max(own?.Revision ?? 0, below.Count == 0 ? 0 : below.Max(r => r.Revision));
-            if (revision <= current && (own is not null || below.Count > 0))
+            var current = RevisionHeader.Normal(Math.Max(own?.Revision ?? 0, below.Count == 0 ? 0 : below.Max(r => RevisionHeader.Normal(r.Revision))));
+            if (baseRevision is { } b && b != current)
                 return new TreeWriteResult(TreeWriteStatus.Stale, current);
-            stored = revision ?? current;
+            stored = current + 1;
             if (below.Count > 0)
             {
                 await using var delete = Command(connection, transaction, DeleteBelowSql);
@@ -94,6 +95,7 @@ internal abstract class SqlTreeStore : ITreeStore
                 await using var delete = Command(connection, transaction, DeleteOwnSql);
                 Add(delete, "@path", path.Key);
                 await delete.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+                stored = 0;
             }
             else
             {

@@ -4,6 +4,6 @@ public enum TreeWriteStatus
 {
     Written,
 
-    /// <summary>The store holds a value with the same or a newer revision; nothing was changed.</summary>
+    /// <summary>The stored revision is no longer the one the write was based on; nothing was changed.</summary>
     Stale,
 }

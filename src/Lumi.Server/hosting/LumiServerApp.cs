@@ -17,6 +17,8 @@ using Lumi.Server.Analytics;
 using Lumi.Server.Notifications;
 using Lumi.Server.Limits;
 
+using Lumi.Server.Forget;
+
 namespace Lumi.Server.Hosting;
 
 /// <summary>The server's composition, shared by the standalone program, the in-process host and the tests.</summary>
@@ -116,6 +118,7 @@ public static class LumiServerApp
         app.MapAuth();
         app.MapCloudDatabase();
         app.MapPush();
+        app.MapForget();
         app.MapFileStorage();
         app.MapAnalytics();
         app.MapNotifications();

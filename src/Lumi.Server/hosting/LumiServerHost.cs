@@ -35,6 +35,7 @@ public static class LumiServerHost
                 builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
             builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, settings.Port));
             LumiServerApp.AddServices(builder.Services, builder.Configuration);
+            builder.Services.Replace(ServiceDescriptor.Singleton<IHostLifetime, EmbeddedLifetime>());
             if (settings.Clock is { } clock)
                 builder.Services.Replace(ServiceDescriptor.Singleton(clock));
 

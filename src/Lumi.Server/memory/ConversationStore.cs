@@ -198,6 +198,36 @@ public sealed class ConversationStore : IDisposable
     /// <summary>Completes once every exchange handed over before the call is in the database.</summary>
     public Task FlushAsync() => Writer.FlushAsync();
 
+    /// <summary>
+    /// Deletes every character's memory of one player (the part after "{characterId}_" in the session id: a player id
+    /// or an install id): the lines, the engine state and the cached copy. Returns how many lines went.
+    /// </summary>
+    public async Task<int> ForgetAsync(string playerPart, IEnumerable<string> characterIds, CancellationToken ct)
+    {
+        await Writer.FlushAsync().WaitAsync(ct).ConfigureAwait(false);
+        foreach (var id in characterIds)
+            _cache.Forget(id, id + "_" + playerPart);
+        await using var connection = Open();
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(ct).ConfigureAwait(false);
+        int lines;
+        await using (var command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText = "DELETE FROM chat_turns WHERE session_id = character_id || '_' || $p";
+            command.Parameters.AddWithValue("$p", playerPart);
+            lines = await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+        }
+        await using (var command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText = "DELETE FROM chat_sessions WHERE session_id = character_id || '_' || $p";
+            command.Parameters.AddWithValue("$p", playerPart);
+            await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+        }
+        await transaction.CommitAsync(ct).ConfigureAwait(false);
+        return lines;
+    }
+
     /// <summary>Number of stored lines of a session (diagnostics and tests).</summary>
     public async Task<int> CountTurnsAsync(string characterId, string sessionId, CancellationToken ct)
     {

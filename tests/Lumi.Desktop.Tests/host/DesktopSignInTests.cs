@@ -56,7 +56,7 @@ public sealed partial class DesktopSignInTests
         var session = new CloudSession(http, signIn);
         session.UseAccount(refreshed!);
         var db = new HttpCloudDatabase(http, session);
-        Assert.Equal(CloudStatus.Ok, (await db.WriteAsync($"userData_Collections/{token.subject}/UserData", "{\"x\":1}", 1, CancellationToken.None)).status);
+        Assert.Equal(CloudStatus.Ok, (await db.WriteAsync($"userData_Collections/{token.subject}/UserData", "{\"x\":1}", 0, CancellationToken.None)).status);
         Assert.Equal("{\"x\":1}", (await db.ReadAsync($"userData_Collections/{token.subject}/UserData", CancellationToken.None)).json);
         Assert.Equal(CloudStatus.Forbidden, (await db.ReadAsync("userData_Collections/lumi-guest-someone/UserData", CancellationToken.None)).status);
     }

@@ -33,6 +33,8 @@ public sealed partial class AccountSignInTests
         await using var server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = serverFolder.path });
         using var port = new HttpClientPort();
         string account;
+        int tokens;
+        string stored, sync;
 
         // Install one: a new player signs up on the page; the account id and e-mail become the record's.
         using (var install = new TempFolder())
@@ -51,8 +53,8 @@ public sealed partial class AccountSignInTests
         }
 
         // Install two: a guest with other progress signs in with the same account: the replace question.
-        using (var install = new TempFolder())
-        using (var host = Play(server, port, install.path, signUp: false))
+        using var installTwo = new TempFolder();
+        using (var host = Play(server, port, installTwo.path, signUp: false))
         {
             Accept(host);
             host.Click(Online + "SignInPanel/Card/GuestButton");
@@ -63,37 +65,63 @@ public sealed partial class AccountSignInTests
             var record = UserDataProcessor.instance!.userData;
             var guest = record.ReadPlayerUID();
             record.AddToken(30);
+            host.Step();
             var login = CloudGoogleLogin.instance!;
             login.GoogleSignInClick();
             StepUntil(host, () => login.replacePanel!.activeSelf, "the replace panel");
             Assert.Contains(Email, login.replaceText!.text);
 
-            // Declining changes nothing; confirming overwrites the account's copy and leaves the guest identity.
+            // Declining changes nothing: the record and the session stay the guest's, so its uploads still go up.
             host.Click(Online + "ReplacePanel/Card/CancelButton");
             host.Step();
             Assert.False(login.replacePanel!.activeSelf);
+            var link = CloudAnalyticsManager.instance!.connection!;
+            var guestPath = "userData_Collections/" + guest + "/UserData";
+            StepUntil(host, () => link.session.current?.subject == guest, "the session back to the guest");
+            record.AddToken(5);
+            host.Step();
+            await link.uploader.WhenIdleAsync(guestPath);
+            StepUntil(host, () => !UserDataProcessor.instance!.HasUnsentChanges(guest), "the guest's upload after declining");
+            Assert.Equal(guest, record.ReadPlayerUID());
+
+            // Confirming overwrites the account's copy: the record takes the account's identity.
             var accountPath = "userData_Collections/" + account + "/UserData";
             login.GoogleSignInClick();
             StepUntil(host, () => login.replacePanel!.activeSelf, "the replace panel again");
             host.Click(Online + "ReplacePanel/Card/ConfirmButton");
+            StepUntil(host, () => CloudGoogleLogin.instance!.setUpCount == 2, "the set-up under the account");
             host.Step();
-            var link = CloudAnalyticsManager.instance!.connection!;
             await link.uploader.WhenIdleAsync(accountPath);
-            Assert.Equal(guest, record.ReadPlayerUID());
-            Assert.Equal("", record.ReadPlayerEmail());
+            StepUntil(host, () => !UserDataProcessor.instance!.HasUnsentChanges(account), "the account's copy to be acknowledged");
+            Assert.Equal(account, record.ReadPlayerUID());
+            Assert.Equal(Email, record.ReadPlayerEmail());
+            tokens = record.ReadToken();
+            Assert.Equal(20 + 30 + 5, tokens);
+            stored = Preferences.current.GetString(UserDataProcessor.SaveKey, "");
+            sync = Preferences.current.GetString(UserDataProcessor.SyncKey, "");
 
             // Read back as the account: the guest's progress is there.
-            var signIn = new DesktopSignIn(server.BaseAddress.ToString(), install.path);
+            var signIn = new DesktopSignIn(server.BaseAddress.ToString(), installTwo.path);
             using var http = new HttpClient { BaseAddress = server.BaseAddress };
             var session = new Lumi.Game.Platform.Services.Cloud.CloudSession(http, signIn);
             session.UseAccount(signIn.LoadSaved()!);
             var db = new Lumi.Game.Platform.Services.Cloud.HttpCloudDatabase(http, session);
-            var stored = SaveJson.Deserialize<UserData>((await db.ReadAsync(accountPath, CancellationToken.None)).json)!;
-            Assert.Equal(record.ReadToken(), stored.ReadToken());
+            var copy = SaveJson.Deserialize<UserData>((await db.ReadAsync(accountPath, CancellationToken.None)).json)!;
+            Assert.Equal(tokens, copy.ReadToken());
+            Assert.Equal(account, copy.ReadPlayerUID());
+            CloudAnalyticsManager.instance?.connection?.Dispose();
+        }
+
+        // The account's next load on that install keeps the progress.
+        using (var again = Play(server, port, installTwo.path, signUp: false, stored, sync))
+        {
+            StepUntil(again, () => CloudGoogleLogin.instance!.setUpCount == 1, "the set-up at the next start");
+            Assert.Equal(tokens, UserDataProcessor.instance!.userData.ReadToken());
+            Assert.Equal(account, UserDataProcessor.instance!.userData.ReadPlayerUID());
         }
     }
 
-    private static HeadlessHost Play(RunningLumiServer server, HttpClientPort port, string dataFolder, bool signUp)
+    private static HeadlessHost Play(RunningLumiServer server, HttpClientPort port, string dataFolder, bool signUp, string? stored = null, string? sync = null)
     {
         var root = server.BaseAddress.ToString().TrimEnd('/');
         var settings = new GameSettings
@@ -108,13 +136,17 @@ public sealed partial class AccountSignInTests
                 return true;
             })),
         };
+        var preferences = new MemoryPreferenceStore();
+        if (stored is not null) preferences.SetString(UserDataProcessor.SaveKey, stored);
+        if (sync is not null) preferences.SetString(UserDataProcessor.SyncKey, sync);
         var host = new HeadlessHost(MainScene.With(settings), services: new HostServices
         {
-            preferences = new MemoryPreferenceStore(),
+            preferences = preferences,
             http = port,
             paths = new AppPaths(dataFolder),
         });
         host.Step();
+        if (stored is not null) return host;
         StepUntil(host, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
         // The first-time panels wait under the loading screen until its enter button.
         var enter = host.Find(LoadingScreenLayout.EnterButtonPath);

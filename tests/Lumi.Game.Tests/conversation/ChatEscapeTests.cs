@@ -8,7 +8,7 @@ namespace Lumi.Game.Tests.Conversation;
 /// <summary>Escape in the chat scene: an open picture or menu closes first, and the chat stays.</summary>
 public class ChatEscapeTests
 {
-    private static ConversationNavigator Navigator() => (ConversationNavigator)GamePorts.navigation;
+    private static ConversationNavigator Navigator() => ConversationNavigator.instance!;
 
     [Fact]
     public void Escape_closes_the_picture_viewer_and_leaves_the_chat_open()

@@ -219,7 +219,7 @@ public class ChatListAndDialogTests
     {
         using var f = new ConversationFixture();
         f.OpenGreeted();
-        var navigator = (ConversationNavigator)GamePorts.navigation;
+        var navigator = ConversationNavigator.instance!;
         Assert.True(navigator.inDialog);
         f.host.Click(f.c.dialog.backToMenu_btn!.gameObject);
         f.host.Advance(0.4f);

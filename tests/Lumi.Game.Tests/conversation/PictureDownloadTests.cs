@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Net.Http;
 using System.Security.Cryptography;
 using Lumi.Art;

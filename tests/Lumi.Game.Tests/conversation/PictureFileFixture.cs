@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Security.Cryptography;
 using Lumi.Art.Files;
 using Lumi.Game.Conversation;

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Lumi.Art.Files;

@@ -64,7 +64,9 @@ public class StreamedDialogueTests
         var memory = f.c.memory.characterMemoryList.Single(m => m.characterName == LumiId).chatRecord;
         Assert.Equal([(true, "講 Hello"), (false, "Hello!")], memory.Select(r => (r.isUser, r.chatText)));
         Assert.Equal("", f.c.generator.unreplaceText);
-        Assert.True(f.log.Contains("***Saved User Input: 講 Hello"));
+        // The diagnostic line gives the size, never the player's words.
+        Assert.True(f.log.Contains("***Saved User Input: 7 chars"));
+        Assert.False(f.log.Contains("講 Hello"), "the player's line reached the log");
         Assert.DoesNotContain(f.log.lines, l => l.Contains(Secret, StringComparison.Ordinal));
     }
 
@@ -208,7 +210,7 @@ public class StreamedDialogueTests
         Assert.False(g.popup.activeSelf);
         Assert.Equal("要溫柔啲", g.hiddenPromptTemp);
         Assert.Equal("", g.systemPromptTemp);
-        Assert.True(f.log.Contains("Hidden Prompt: 要溫柔啲"));
+        Assert.True(f.log.Contains("Hidden Prompt: 4 chars"));
 
         g.OpenPopup(9);
         Assert.Equal(("佢嘅小秘密", 2), (g.popupTitle.text, g.popupCase));

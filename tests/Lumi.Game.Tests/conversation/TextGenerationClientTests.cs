@@ -70,8 +70,10 @@ public class TextGenerationClientTests
         Assert.Equal(chats + 1, f.record.ReadChatTime(LumiId));
         var last = f.History().TakeLast(3).Select(l => (l.isPlayerSaid, l.text)).ToList();
         Assert.Equal([(true, "食咗飯未？"), (false, "<i>微笑</i>"), (false, "食咗喇。你呢？")], last);
-        Assert.True(f.log.Contains("***Split Text No.2: 食咗喇。你呢？"));
-        Assert.True(f.log.Contains("***Saved AI Output: <i>微笑</i>\n 食咗喇。你呢？"));
+        // The diagnostic lines give sizes, never the chat's words.
+        Assert.True(f.log.Contains("***Split Text No.2: 7 chars"));
+        Assert.True(f.log.Contains("***Saved AI Output: "));
+        Assert.DoesNotContain(f.log.lines, l => l.Contains("食咗", StringComparison.Ordinal));
     }
 
     [Fact]

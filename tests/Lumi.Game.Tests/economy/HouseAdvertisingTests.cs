@@ -73,7 +73,7 @@ public sealed class HouseAdvertisingTests : IAsyncLifetime
 
     private static List<Lumi.Game.State.MissionData> AdMissions(MainSceneFixture f)
     {
-        var missions = f.record.missionDataList.Where(m => m.missionType == Lumi.Game.Progression.MissionBlock.MissionType.toShop).ToList();
+        var missions = f.record.missionDataList.Where(m => m.missionType == Lumi.Game.State.MissionType.toShop).ToList();
         Assert.Equal(3, missions.Count);
         return missions;
     }

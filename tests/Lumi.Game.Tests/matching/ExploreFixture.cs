@@ -51,7 +51,6 @@ public sealed class ExploreFixture : IDisposable
             {
                 GamePorts.screens = hooks;
                 GamePorts.cloud = hooks;
-                GamePorts.localisation = hooks;
                 GamePorts.navigation = links;
             }
 

@@ -74,7 +74,7 @@ public sealed class MatchPageTests
 
         Assert.Equal("id_A", f.chat.conversation.aINameTemp);
         Assert.Equal("id_A", f.record.ReadNowChar());
-        Assert.True(((ConversationNavigator)GamePorts.navigation).inDialog);
+        Assert.True(ConversationNavigator.instance!.inDialog);
         Assert.False(f.panel._matchPage!.gameObject.activeSelf);
     }
 

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using Lumi.Game.Conversation;
 using Lumi.Game.Online;
 using Lumi.Game.Platform.Services;
@@ -58,7 +59,7 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
-    public async Task At_the_next_start_the_cloud_copy_replaces_the_local_record_and_an_unusable_copy_never_does()
+    public async Task A_change_that_never_reached_the_cloud_survives_the_next_start_and_goes_up_then()
     {
         await using var cloud = await StartAsync();
         string uid;
@@ -70,32 +71,35 @@ public sealed class CloudSaveTests
             StepUntil(f, () => CloudGoogleLogin.instance!.setUpCount == 1, "the first set-up");
             uid = f.record.ReadPlayerUID();
             f.record.SaveChatRecord("tavo_api_Lumi_Original", true, PrivateLine, "20250106120000");
-            CloudGoogleLogin.instance!.SaveUserData(uid, false);
+            f.record.AddToken(50);
+            f.host.Step();
             await Link.uploader.WhenIdleAsync(RecordPath(uid));
-            // A local change that never reached the cloud.
-            f.record.itemBox.token = 3;
-            UserDataProcessor.instance!.SaveData();
-            UserDataProcessor.instance!.FlushSave();
-            local = f.store.GetString(UserDataProcessor.SaveKey, "");
+            StepUntil(f, () => !UserDataProcessor.instance!.HasUnsentChanges(uid), "the upload's acknowledgement");
+            // A change made offline, and the game quit before it went up.
+            cloud.offline = true;
+            f.record.UseToken(50);
+            f.host.Step();
+            local = f.stored;
         }
+        cloud.offline = false;
+        Assert.Equal(70, SaveJson.Deserialize<UserData>(await cloud.ReadAsGuestAsync(uid))!.itemBox.token);
 
         using (var f = cloud.Play(local))
         {
-            StepUntil(f, () => CloudGoogleLogin.instance!.setUpCount == 1, "the set-up with the cloud copy");
+            StepUntil(f, () => CloudGoogleLogin.instance!.setUpCount == 1, "the set-up with the local record");
             Assert.Equal(20, f.record.itemBox.token);
-            Assert.True(f.log.Contains("user exist"), "user exist");
-            // The copy is applied with its sizes and counts in the log, never the player's chat.
+            Assert.True(f.log.Contains("Cloud copy unchanged since revision"), "the start says why the local record stays");
+            await Link.uploader.WhenIdleAsync(RecordPath(uid));
+            Assert.Equal(20, SaveJson.Deserialize<UserData>(ReadCloud(RecordPath(uid)))!.itemBox.token);
             Assert.Equal(PrivateLine, f.record.ReadChatRecordList("tavo_api_Lumi_Original")[^1].text);
             Assert.False(f.log.Contains(PrivateLine), "a chat line reached the log");
-            Assert.True(f.log.Contains("Cloud record applied: "), "the applied copy is summed up");
             // Someone else's copy at the path: kept aside, and the local record is uploaded in its place.
-            await Link.uploader.WhenIdleAsync(RecordPath(uid));
-            var write = await Link.database.WriteAsync(RecordPath(uid), "{\"playerData\":{\"playerUID\":\"someone-else\"}}", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + 60_000, CancellationToken.None);
+            var read = await Link.database.ReadAsync(RecordPath(uid), CancellationToken.None);
+            var write = await Link.database.WriteAsync(RecordPath(uid), "{\"playerData\":{\"playerUID\":\"someone-else\"}}", read.revision, CancellationToken.None);
             Assert.Equal(Lumi.Game.Platform.Services.Cloud.CloudStatus.Ok, write.status);
             f.record.itemBox.token = 7;
             UserDataProcessor.instance!.SaveData();
-            UserDataProcessor.instance!.FlushSave();
-            local = f.store.GetString(UserDataProcessor.SaveKey, "");
+            local = f.stored;
         }
 
         using (var f = cloud.Play(local))
@@ -104,6 +108,8 @@ public sealed class CloudSaveTests
             Assert.Equal(7, f.record.itemBox.token);
             Assert.Single(Directory.GetFiles(Path.Combine(cloud.install.path, CloudGoogleLogin.RejectedFolder)));
             Assert.True(f.log.Contains("unusable"), "unusable");
+            await Link.uploader.WhenIdleAsync(RecordPath(uid));
+            Assert.Equal(7, SaveJson.Deserialize<UserData>(ReadCloud(RecordPath(uid)))!.itemBox.token);
         }
     }
 
@@ -126,7 +132,7 @@ public sealed class CloudSaveTests
         cloud.offline = false;
 
         // No further change: the retry sends the newest record.
-        StepUntil(f, () => !CloudGoogleLogin.instance!.uploadPending, "the retry", maxFrames: 3000);
+        StepUntil(f, () => !CloudGoogleLogin.instance!.uploadPending, "the retry after its pause", maxFrames: 200_000);
         await Link.uploader.WhenIdleAsync(RecordPath(uid));
         Assert.Equal(newest, SaveJson.Deserialize<UserData>(ReadCloud(RecordPath(uid)))!.itemBox.token);
         Assert.True(f.log.Contains("Not Successful"), "Not Successful");

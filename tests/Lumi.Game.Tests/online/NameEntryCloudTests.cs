@@ -96,7 +96,8 @@ public sealed class NameEntryCloudTests
             stored = f.stored;
         }
 
-        // This device lost the name (it quit between the sign-in and the name, say); the cloud copy has it.
+        // This device lost the name, and the copy another install of the same player uploaded since has it.
+        await cloud.SecondInstallChangesAsync(SaveJson.Deserialize<UserData>(stored)!.ReadPlayerUID(), r => r.changeCount++);
         var local = SaveJson.Deserialize<UserData>(stored)!;
         local.playerData.playerName = "";
         using (var f = cloud.Play(SaveJson.Serialize(local), nameEntry: true))

@@ -45,9 +45,8 @@ public sealed class NotificationRequestTests
         NotificationManager.instance!.random = n => 2;
         LeaveChat(f, "Lumi_Future");
         Assert.Null(ScheduleRequest(f));
-        Assert.Equal(["player-7"], cloud.uploads);
-
         f.host.Step(8);
+        Assert.Equal(["player-7"], cloud.uploads); // handed over at the end of the frame
         var request = ScheduleRequest(f)!;
         Assert.Equal("application/json", request.Header("Content-Type"));
         Assert.Equal("application/json", request.Header("Accept"));

@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using Lumi.Game.Conversation;
 using Lumi.Game.Online;
 using Lumi.Game.Shell;

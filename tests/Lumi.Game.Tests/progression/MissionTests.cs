@@ -217,23 +217,23 @@ public class MissionTests
     }
 
     // What the game does for each kind of mission: the producing operation, not the missions' own counters.
-    private static readonly Dictionary<MissionBlock.MissionType, Action<ProgressionFixture>> MissionDeeds = new()
+    private static readonly Dictionary<MissionType, Action<ProgressionFixture>> MissionDeeds = new()
     {
-        [MissionBlock.MissionType.toChat] = f => f.Replies(1),
-        [MissionBlock.MissionType.toShop] = f =>
+        [MissionType.toChat] = f => f.Replies(1),
+        [MissionType.toShop] = f =>
         {
             var ads = Lumi.Game.Economy.AdManager.instance!;
             ads.aDCallBackCode = Lumi.Game.Ports.ADCallBackCode.Reward;
             ads.RewardedADCallBack();
             f.main.host.Step(2);
         },
-        [MissionBlock.MissionType.gift] = f =>
+        [MissionType.gift] = f =>
         {
             var gift = DefinitionManager.instance!.ReadGiftDataList()[0].sendText;
             Lumi.Game.Conversation.SendAndDisplayMessage.instance!.AddText(gift, null, true);
             f.main.host.Step();
         },
-        [MissionBlock.MissionType.doNothing] = f =>
+        [MissionType.doNothing] = f =>
         {
             // A start on the next day.
             f.record.TakeDailyReward();
@@ -256,7 +256,7 @@ public class MissionTests
             names.enterName!.text = "阿強";
             names.OnClickButtonLogin();
         },
-        [AchievementIds.FirstGift] = f => MissionDeeds[MissionBlock.MissionType.gift](f),
+        [AchievementIds.FirstGift] = f => MissionDeeds[MissionType.gift](f),
         [AchievementIds.PictureUnlocked] = f =>
         {
             // A picture the character offered in a chat, opened.

@@ -83,7 +83,7 @@ public class DialogScreenTests
         m.shopRect!.anchoredPosition = new Vector2(0, 900);
 
         // What the dialog's too-few-tokens paths do (a picture to unlock, a gift to buy), through the conversation's navigation.
-        Assert.Same(m, GamePorts.navigation);
+        Assert.Same(m, UICanvasManager.instance);
         if (!f.record.HaveEnoughToken(5))
         {
             GamePorts.navigation.ExitDialog();

@@ -15,14 +15,24 @@ public sealed class LoadingScreenTests
     private const int MinimumFrames = 40 + 60 + 80;
 
     /// <summary>A cloud is configured but never answers, so only the test (and the cloud handles' own timer) raise gates.</summary>
-    private static MainSceneFixture Held(string? storedRecord = null) =>
-        new(storedRecord, settings: new GameSettings
+    private static MainSceneFixture Held(string? storedRecord = null)
+    {
+        // The install keeps the sign-in of the record's identity: only the network is missing, so the bar waits.
+        // One folder for the class (its tests run one after another), so nothing piles up in the temp folder.
+        var install = Path.Combine(Path.GetTempPath(), "lumi-test-held-loading");
+        Directory.CreateDirectory(install);
+        File.Delete(Path.Combine(install, Lumi.Game.Online.CloudConnection.GuestFileName));
+        if (storedRecord is not null && SaveJson.Deserialize<UserData>(storedRecord)?.playerData.playerUID is { Length: > 0 } uid)
+            Lumi.Game.Platform.Services.Cloud.OwnerOnlyJsonFile.TryWrite(Path.Combine(install, Lumi.Game.Online.CloudConnection.GuestFileName),
+                new Lumi.Game.Platform.Services.Cloud.GuestCredential { guestId = uid, guestSecret = "kept" });
+        return new(storedRecord, settings: new GameSettings
         {
             chatBaseAddress = "http://chat.test",
             chatAccessKey = "test-key",
             referenceUrl = "http://cloud.test",
             cloudTransport = () => new Unreachable(),
-        }, loading: true);
+        }, services: new Lumi.Game.Platform.Host.HostServices { paths = new Lumi.Game.Platform.Services.AppPaths(install) }, loading: true);
+    }
 
     private static string WithIdentity(string uid)
     {

@@ -104,6 +104,8 @@ public sealed class MainSceneFixture : IDisposable
     public void Dispose()
     {
         UserDataProcessor.instance?.FlushSave(); // as quitting does
+        // The process ends with the run: nothing of this run goes on sending once the next starts.
+        Lumi.Game.Online.CloudAnalyticsManager.instance?.connection?.Dispose();
         log.Dispose();
         host.Dispose();
     }

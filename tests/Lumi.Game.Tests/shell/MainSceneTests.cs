@@ -39,7 +39,9 @@ public class MainSceneTests
     {
         using var f = new MainSceneFixture();
         Assert.IsType<GameScreens>(GamePorts.screens);
-        Assert.Same(f.manager, GamePorts.navigation);
+        // The navigation port goes to the main screen's navigation.
+        Assert.Same(f.manager, UICanvasManager.instance);
+        Assert.NotSame(NullPorts.Instance, GamePorts.navigation);
         Assert.NotNull(UserDataProcessor.instance);
         Assert.NotEmpty(DefinitionManager.instance!.characterIconDataList);
         Assert.Equal(20, f.record.ReadToken());

@@ -68,10 +68,10 @@ public class ContentTablesTests
     public void Missions_cover_every_period_with_every_type_that_something_advances()
     {
         using var f = new StateFixture();
-        foreach (var period in Enum.GetValues<MissionBlock.MissionPeriod>())
-        foreach (var type in new[] { MissionBlock.MissionType.toChat, MissionBlock.MissionType.toShop, MissionBlock.MissionType.doNothing, MissionBlock.MissionType.gift })
+        foreach (var period in Enum.GetValues<MissionPeriod>())
+        foreach (var type in new[] { MissionType.toChat, MissionType.toShop, MissionType.doNothing, MissionType.gift })
             Assert.Contains(f.content.initMissionList, m => m.initMissionPeriod == period && m.initMissionType == type);
-        Assert.DoesNotContain(f.content.initMissionList, m => m.initMissionType == MissionBlock.MissionType.toSwipe); // nothing advances it
+        Assert.DoesNotContain(f.content.initMissionList, m => m.initMissionType == MissionType.toSwipe); // nothing advances it
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public class DefinitionLookupTests
 
         var saved = Assert.Single(f.record.missionDataList);
         Assert.Equal(("weekly_gift", "本星期送 5 份禮物", 5, 0, 15), (saved.iD, saved.title, saved.sliderMax, saved.sliderCurr, saved.diamond));
-        Assert.Equal((MissionBlock.MissionPeriod.weekly, MissionBlock.MissionType.gift), (saved.missionPeriod, saved.missionType));
+        Assert.Equal((MissionPeriod.weekly, MissionType.gift), (saved.missionPeriod, saved.missionType));
         Assert.False(saved.isDone || saved.isCollected || saved.isNoti);
         Assert.Equal(2, block.refreshes);
         Assert.Equal(1, f.hooks.uploads);
@@ -102,7 +102,7 @@ public class DefinitionLookupTests
         using var f = new StateFixture();
         f.content.InitializeMissionData(new FakeMissionBlock("no_such_mission"));
         var saved = Assert.Single(f.record.missionDataList);
-        Assert.Equal(("", MissionBlock.MissionType.doNothing), (saved.iD, saved.missionType));
+        Assert.Equal(("", MissionType.doNothing), (saved.iD, saved.missionType));
         Assert.True(f.log.Contains("Mission block without a mission table row: no_such_mission"));
     }
 

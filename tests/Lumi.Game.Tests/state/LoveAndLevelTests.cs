@@ -56,14 +56,16 @@ public class LoveAndLevelTests
         f.SignIn();
         f.record.AddLovePoint(Lumi, 400);
         f.hooks.calls.Clear();
+        var uploads = f.hooks.uploads;
         f.record.AddLovePoint(Lumi, 20);
         Assert.Equal(
             [
                 "DialogUpdateLovePoint", "ContactUpdateLovePoint", "UpdateLevelInfo(1)", "DialogUpdateLovePoint",
                 $"AnalyticsCharacterLoveLevel({Lumi},7)", $"ChangeCharacter({Lumi})", "AddAchRelationshipLevel",
-                $"AnalyticsCharacterLovePoint({Lumi},20)", "SaveUserData(uid-1,False)",
+                $"AnalyticsCharacterLovePoint({Lumi},20)",
             ],
-            f.hooks.calls);
+            f.hooks.besideUploads);
+        Assert.Equal(uploads + 1, f.hooks.uploads);
     }
 
     [Fact]

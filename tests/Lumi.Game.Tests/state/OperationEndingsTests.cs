@@ -100,7 +100,7 @@ public class OperationEndingsTests
     private sealed class ThrowingHooks : NullPorts
     {
         public override void UpdateTokenText() => throw new InvalidOperationException("screen gone");
-        public override void SaveUserData(string uID, bool forceUpdate) => throw new InvalidOperationException("offline");
+        public override void UploadRecord(string uID, string json, long changeCount) => throw new InvalidOperationException("offline");
     }
 }
 

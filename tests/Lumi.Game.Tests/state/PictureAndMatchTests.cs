@@ -69,12 +69,14 @@ public class PictureAndMatchTests
         Assert.False(f.record.ReadPictureIsUnlocked(Hana, 3));
         Assert.False(f.record.CheckPlayerHaveThisPictrue(Hana, 3));
         f.hooks.calls.Clear();
+        var uploads = f.hooks.uploads;
 
         f.record.GetNewPicture(Hana, 3);
 
         Assert.True(f.record.ReadPictureIsUnlocked(Hana, 3));
         Assert.True(f.record.CheckPlayerHaveThisPictrue(Hana, 3));
-        Assert.Equal([$"AnalyticsUnlockPictrue({Hana},3)", "AddOneTimeAchievement(3)", "SaveUserData(uid-1,False)"], f.hooks.calls);
+        Assert.Equal([$"AnalyticsUnlockPictrue({Hana},3)", "AddOneTimeAchievement(3)"], f.hooks.besideUploads);
+        Assert.Equal(uploads + 1, f.hooks.uploads);
     }
 
     [Fact]
@@ -137,15 +139,18 @@ public class PictureAndMatchTests
     {
         using var f = new StateFixture();
         f.SignIn();
+        var uploads = f.hooks.uploads;
         f.record.MatchingCharacter("tavo_api_KaYan", true);
+        f.host.Step();
         f.record.MatchingCharacter(Hana, true);
         Assert.True(f.record.ReadMatchingCharacter(Hana));
         Assert.Equal(
             [
-                "MatchCharaterSpawnChat(tavo_api_KaYan)", "SaveUserData(uid-1,False)", "SetSettingsPlayerInfo(配對數目: 1)", "AddAchMatchTime",
-                $"MatchCharaterSpawnChat({Hana})", "SaveUserData(uid-1,False)", "SetSettingsPlayerInfo(配對數目: 2)", "AddAchMatchTime",
+                "MatchCharaterSpawnChat(tavo_api_KaYan)", "SetSettingsPlayerInfo(配對數目: 1)", "AddAchMatchTime",
+                $"MatchCharaterSpawnChat({Hana})", "SetSettingsPlayerInfo(配對數目: 2)", "AddAchMatchTime",
             ],
-            f.hooks.calls);
+            f.hooks.besideUploads);
+        Assert.Equal(uploads + 2, f.hooks.uploads);
     }
 
     [Fact]

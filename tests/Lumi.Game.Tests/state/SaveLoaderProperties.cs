@@ -33,7 +33,7 @@ public class SaveLoaderProperties
         var character = new CharacterData { characterName = "tavo_api_Hana", characterLoveLevel = Wild(level), characterLovePoint = Wild(points) };
         for (int i = 0; i < Math.Abs(lines % 50); i++) character.chatRecordList.Add(new ChatRecord { text = line + i, time = "20250106120000" });
         record.characterDataList.Add(character);
-        record.missionDataList.Add(new MissionData { iD = "m", sliderCurr = Wild(points), missionType = (Lumi.Game.Progression.MissionBlock.MissionType)Wild(level) });
+        record.missionDataList.Add(new MissionData { iD = "m", sliderCurr = Wild(points), missionType = (Lumi.Game.State.MissionType)Wild(level) });
         var text = SaveJson.Serialize(record);
 
         using var f = new StateFixture(storedRecord: text);

@@ -13,7 +13,7 @@ public class SaveRecordFormatTests
         "\"swipeData\":{\"firstMatch\":true,\"swipeTime\":11,\"adRespawnSwipeTime\":0,\"waitSwipeTimeRespawn\":0}," +
         "\"rewardData\":{\"rewardADUsed\":0,\"dailyReward\":false,\"takeRewardADDate\":0,\"receiveConsecutiveLoginRewards\":0,\"dailyFreePicture\":false,\"lastServerDay\":0,\"rolledDays\":[],\"weekRestarted\":0,\"monthRestarted\":0,\"loginCountedDay\":0}," +
         "\"checkingData\":{\"reviewReward\":0}," +
-        "\"missionDataList\":[],\"previousMonth\":0,\"weekIsReset\":false,\"characterDataList\":[],\"achievementDataToServerList\":[]}";
+        "\"missionDataList\":[],\"previousMonth\":0,\"weekIsReset\":false,\"characterDataList\":[],\"achievementDataToServerList\":[],\"changeCount\":1}";
 
     [Fact]
     public void A_first_start_stores_exactly_the_new_player_text()
@@ -50,7 +50,7 @@ public class SaveRecordFormatTests
         Assert.Equal("露美的👨‍👩‍👧朋友 \"阿明\"", back.playerData.playerName);
         Assert.Equal("XPlayerX 你好呀 😀", back.characterDataList[0].chatRecordList[0].text);
         Assert.Equal(638_712_345_678_901_234L, back.swipeData.waitSwipeTimeRespawn);
-        Assert.Equal(MissionBlock.MissionType.gift, back.missionDataList[0].missionType);
+        Assert.Equal(MissionType.gift, back.missionDataList[0].missionType);
         Assert.Contains("露美的👨‍👩‍👧朋友", text); // kept, not escaped
     }
 
@@ -87,7 +87,7 @@ public class SaveRecordFormatTests
         r.swipeData = new SwipeData { firstMatch = false, swipeTime = 0, adRespawnSwipeTime = 2, waitSwipeTimeRespawn = 638_712_345_678_901_234L };
         r.rewardData = new RewardData { rewardADUsed = 5, dailyReward = true, takeRewardADDate = 20250106000000, receiveConsecutiveLoginRewards = 4, dailyFreePicture = true };
         r.checkingData = new CheckingData { reviewReward = 1 };
-        r.missionDataList = [new MissionData { iD = "daily_chat", title = "今日同角色傾 10 句", sliderMax = 10, sliderCurr = 4, diamond = 5, isCollected = true, isNoti = true, missionPeriod = MissionBlock.MissionPeriod.monthly, missionType = MissionBlock.MissionType.gift }];
+        r.missionDataList = [new MissionData { iD = "daily_chat", title = "今日同角色傾 10 句", sliderMax = 10, sliderCurr = 4, diamond = 5, isCollected = true, isNoti = true, missionPeriod = MissionPeriod.monthly, missionType = MissionType.gift }];
         r.previousMonth = 12;
         r.weekIsReset = true;
         r.characterDataList =

@@ -62,14 +62,16 @@ public class TokenAndGiftTests
         using var f = new StateFixture();
         f.SignIn();
         f.record.GetGift("鋼琴", held);
-        f.hooks.calls.Clear();
         var before = f.storeChanges;
+        f.hooks.calls.Clear();
+        var uploads = f.hooks.uploads;
 
         Assert.Equal(used, f.record.UseGift("鋼琴", asked));
 
         Assert.Equal(after, f.record.ReadGiftCount("鋼琴"));
         Assert.True(f.storeChanges > before); // saved in every case
-        Assert.Equal(["SaveUserData(uid-1,False)", "UpdateGiftBox(鋼琴)"], f.hooks.calls);
+        Assert.Equal(["UpdateGiftBox(鋼琴)"], f.hooks.besideUploads);
+        Assert.Equal(1, f.hooks.uploads - uploads);
         Assert.Equal(!used, f.log.Contains($"Item not enough, 鋼琴 left: {held}"));
     }
 
@@ -78,10 +80,13 @@ public class TokenAndGiftTests
     {
         using var f = new StateFixture();
         f.SignIn();
+        var uploads = f.hooks.uploads;
+        f.hooks.calls.Clear();
         Assert.False(f.record.UseGift("屎", 1));
         Assert.Equal(0, f.record.ReadGiftCount("屎"));
         Assert.Empty(f.record.itemBox.giftDataList);
-        Assert.Equal(["SaveUserData(uid-1,False)", "UpdateGiftBox(屎)"], f.hooks.calls);
+        Assert.Equal(["UpdateGiftBox(屎)"], f.hooks.besideUploads);
+        Assert.Equal(1, f.hooks.uploads - uploads);
     }
 
     [Fact]

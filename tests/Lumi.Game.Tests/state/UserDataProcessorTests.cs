@@ -13,7 +13,8 @@ public class UserDataProcessorTests
         Assert.Equal("tavo_api_Hana", f.record.ReadNowChar());
         // Everything but the negative balance, which the repair on load puts back to 0.
         Assert.Equal(0, f.record.ReadToken());
-        Assert.Equal(text.Replace("\"token\":-3", "\"token\":0"), f.processor.GetSavedData());
+        // The repair is a change of its own.
+        Assert.Equal(text.Replace("\"token\":-3", "\"token\":0").Replace("\"changeCount\":0", "\"changeCount\":1"), f.processor.GetSavedData());
         Assert.Equal(f.processor.GetSavedData(), f.stored);
     }
 
@@ -50,8 +51,8 @@ public class UserDataProcessorTests
         Assert.Equal(0, r.swipeData.waitSwipeTimeRespawn);
         Assert.Equal(12, r.previousMonth);
         Assert.Equal(0, r.missionDataList[0].sliderCurr);
-        Assert.Equal(Lumi.Game.Progression.MissionBlock.MissionType.doNothing, r.missionDataList[0].missionType);
-        Assert.Equal(Lumi.Game.Progression.MissionBlock.MissionPeriod.daily, r.missionDataList[0].missionPeriod);
+        Assert.Equal(Lumi.Game.State.MissionType.doNothing, r.missionDataList[0].missionType);
+        Assert.Equal(Lumi.Game.State.MissionPeriod.daily, r.missionDataList[0].missionPeriod);
         var hana = r.characterDataList[0];
         Assert.Equal(7, hana.characterLoveLevel);
         Assert.Equal(0, hana.characterLovePoint);

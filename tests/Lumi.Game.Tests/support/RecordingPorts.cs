@@ -7,9 +7,20 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
 {
     public readonly List<string> calls = [];
 
-    public int uploads => calls.Count(c => c.StartsWith("SaveUserData", StringComparison.Ordinal));
+    /// <summary>Records handed to the cloud, once the frame's changes are stored (as the end of a frame does).</summary>
+    public int uploads
+    {
+        get
+        {
+            Lumi.Game.State.UserDataProcessor.instance?.FlushSave();
+            return calls.Count(c => c.StartsWith("UploadRecord", StringComparison.Ordinal));
+        }
+    }
 
     public int Count(string call) => calls.Count(c => c == call);
+
+    /// <summary>The calls other than the record's hand-off to the cloud, which comes at the end of the frame.</summary>
+    public List<string> besideUploads => calls.Where(c => !c.StartsWith("UploadRecord", StringComparison.Ordinal)).ToList();
 
     public void EnterDialog() => calls.Add("EnterDialog");
     public void ExitDialog() => calls.Add("ExitDialog");
@@ -60,11 +71,16 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void AddLoginTime() => calls.Add("AddLoginTime");
 
     public bool cloudInitialized { get; set; }
-    public void SaveUserData(string uID, bool forceUpdate) => calls.Add($"SaveUserData({uID},{forceUpdate})");
+    public void UploadRecord(string uID, string json, long changeCount) => calls.Add($"UploadRecord({uID})");
     public void SaveAnalyticsData(string uID) => calls.Add($"SaveAnalyticsData({uID})");
     public void ChangeCharacter(string characterName) => calls.Add($"ChangeCharacter({characterName})");
     public string PushToken { get; set; } = "";
-    public void SaveAnalyticsData(string uID, string analyticsJson) => calls.Add($"SaveAnalyticsData({uID})");
+    public Lumi.Game.Platform.Services.Cloud.IAccessTokenSource? playerTokens => null;
+    public Task ClearCloudDataAsync(string installId)
+    {
+        calls.Add("ClearCloudData");
+        return Task.CompletedTask;
+    }
 
     public string ReadContent(string key) => key == "Settings_MatchCount" ? "配對數目: " : key;
     public void RegisterDisplayObject(LanguageDisplay display) { }

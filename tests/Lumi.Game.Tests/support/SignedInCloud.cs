@@ -8,7 +8,9 @@ public sealed class SignedInCloud(IAccessTokenSource? tokens) : ICloud
 {
     public IAccessTokenSource? playerTokens => tokens;
     public bool cloudInitialized => true;
-    public void SaveUserData(string uID, bool forceUpdate) { }
+    public string PushToken => "";
+    public void UploadRecord(string uID, string json, long changeCount) { }
+    public Task ClearCloudDataAsync(string installId) => Task.CompletedTask;
     public void SaveAnalyticsData(string uID) { }
     public void ChangeCharacter(string characterName) { }
 }

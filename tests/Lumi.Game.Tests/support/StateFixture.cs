@@ -29,6 +29,8 @@ public sealed class StateFixture : IDisposable
             builds++;
             GameSettings.Use(settings);
             new GameObject("UserDataProcessor").AddComponent<UserDataProcessor>();
+            // The record's changes reach the recorded ports the way the game's start-up routes them.
+            UserDataProcessor.instance!.onChange = Lumi.Game.Shell.RecordChangeRouter.Handle;
             if (withContent) new GameObject("DefinitionManager").AddComponent<DefinitionManager>();
             new GameObject("Screen");
         }, services: new HostServices { preferences = store, clock = clock, setup = hooks.WireAll });

@@ -11,5 +11,5 @@ public sealed class TestCloud : NullPorts
 
     public override bool cloudInitialized => initialized;
     public override string PushToken => pushToken;
-    public override void SaveUserData(string uID, bool forceUpdate) => uploads.Add(uID);
+    public override void UploadRecord(string uID, string json, long changeCount) => uploads.Add(uID);
 }

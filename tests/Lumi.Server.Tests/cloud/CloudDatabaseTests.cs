@@ -1,3 +1,5 @@
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.DependencyInjection;
 using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json;
@@ -26,7 +28,7 @@ public sealed class CloudDatabaseTests
             Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
         Assert.False(await ExistsAsync(server, guest.AccessToken, $"userData_Collections/{guest.Id}"));
 
-        using (var put = await server.PutAsync(guest.AccessToken, path, Record, revision: 1))
+        using (var put = await server.PutAsync(guest.AccessToken, path, Record, baseRevision: 0))
             Assert.Equal(HttpStatusCode.OK, put.StatusCode);
 
         Assert.Equal(Record, await server.ReadTextAsync(guest.AccessToken, path));
@@ -46,7 +48,7 @@ public sealed class CloudDatabaseTests
         var a = await server.NewGuestAsync();
         var b = await server.NewGuestAsync();
         var bRecord = $"userData_Collections/{b.Id}/UserData";
-        using (var put = await server.PutAsync(b.AccessToken, bRecord, Record, revision: 1))
+        using (var put = await server.PutAsync(b.AccessToken, bRecord, Record, baseRevision: 0))
             Assert.Equal(HttpStatusCode.OK, put.StatusCode);
 
         string[] paths = [bRecord, $"userData_Collections/{b.Id}", $"userData_Collections/{b.Id}/Analytics", $"userChat_Collections/{b.Id}"];
@@ -54,7 +56,7 @@ public sealed class CloudDatabaseTests
         {
             using var read = await server.GetAsync(a.AccessToken, path);
             using var exists = await server.ExistsAsync(a.AccessToken, path);
-            using var write = await server.PutAsync(a.AccessToken, path, "{\"stolen\":true}", revision: 99);
+            using var write = await server.PutAsync(a.AccessToken, path, "{\"stolen\":true}", baseRevision: 1);
             Assert.Equal(HttpStatusCode.Forbidden, read.StatusCode);
             Assert.Equal(HttpStatusCode.Forbidden, exists.StatusCode);
             Assert.Equal(HttpStatusCode.Forbidden, write.StatusCode);
@@ -101,43 +103,75 @@ public sealed class CloudDatabaseTests
         Assert.Equal("1.9", await server.ReadTextAsync(player.AccessToken, "Version_Number"));
 
         // An operator reaches player data (support work); the access rule for players is unchanged by that.
-        using (var put = await server.PutAsync(player.AccessToken, $"userData_Collections/{player.Id}/UserData", Record, 5))
+        using (var put = await server.PutAsync(player.AccessToken, $"userData_Collections/{player.Id}/UserData", Record, 0))
             Assert.Equal(HttpStatusCode.OK, put.StatusCode);
         Assert.Equal(Record, await server.ReadTextAsync(op.AccessToken, $"userData_Collections/{player.Id}/UserData"));
     }
 
     [Theory]
     [MemberData(nameof(Backends))]
-    public async Task Writes_delivered_out_of_order_never_replace_a_newer_record(CloudBackend backend)
+    public async Task A_write_is_taken_only_on_the_revision_it_was_based_on_and_the_server_numbers_them(CloudBackend backend)
     {
         await using var server = await CloudServer.StartAsync(backend);
         var guest = await server.NewGuestAsync();
         var path = $"userData_Collections/{guest.Id}/UserData";
         static string Rec(int n) => $"{{\"token\":{n}}}";
 
-        using (var newest = await server.PutAsync(guest.AccessToken, path, Rec(3), revision: 3))
-            Assert.Equal(HttpStatusCode.OK, newest.StatusCode);
-        foreach (var older in new[] { 2, 1, 3 })
+        // Two devices read nothing (revision 0) and write: the first is taken as revision 1, the second is refused.
+        using (var first = await server.PutAsync(guest.AccessToken, path, Rec(1), baseRevision: 0))
         {
-            using var late = await server.PutAsync(guest.AccessToken, path, Rec(older * 100), revision: older);
-            Assert.Equal(HttpStatusCode.Conflict, late.StatusCode);
-            var answer = await late.Content.ReadFromJsonAsync<JsonElement>();
-            Assert.Equal(3, answer.GetProperty("revision").GetInt64());
+            Assert.Equal(HttpStatusCode.OK, first.StatusCode);
+            Assert.Equal(1, (await first.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("revision").GetInt64());
         }
-        Assert.Equal(Rec(3), await server.ReadTextAsync(guest.AccessToken, path));
+        // A stale base, one ahead of the server (a clock running fast) and one absurdly far ahead are all refused.
+        foreach (var stale in new long[] { 0, 2, 1L << 40 })
+        {
+            using var late = await server.PutAsync(guest.AccessToken, path, Rec(100), baseRevision: stale);
+            Assert.Equal(HttpStatusCode.Conflict, late.StatusCode);
+            Assert.Equal(1, (await late.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("revision").GetInt64());
+        }
+        foreach (var absurd in new[] { long.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), ((1L << 53) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Put, "/api/cloud/db/" + path) { Content = new StringContent(Rec(100)) };
+            request.Headers.TryAddWithoutValidation(RevisionHeader.BaseName, absurd);
+            using var response = await server.Send(request, guest.AccessToken);
+            Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        }
+        Assert.Equal(Rec(1), await server.ReadTextAsync(guest.AccessToken, path));
 
         using (var noRevision = await server.PutAsync(guest.AccessToken, path, Rec(0)))
             Assert.Equal(HttpStatusCode.PreconditionRequired, noRevision.StatusCode);
 
-        // Many writes at once, started in a shuffled order: whatever order they land in, the newest wins.
-        var order = Enumerable.Range(4, 40).OrderBy(_ => Random.Shared.Next()).ToList();
-        var responses = await Task.WhenAll(order.Select(n => server.PutAsync(guest.AccessToken, path, Rec(n), revision: n)));
+        // Many writes at once on the same base: exactly one is taken, and the revision rises by one.
+        var responses = await Task.WhenAll(Enumerable.Range(2, 20).Select(n => server.PutAsync(guest.AccessToken, path, Rec(n), baseRevision: 1)));
+        Assert.Single(responses, r => r.StatusCode == HttpStatusCode.OK);
         Assert.All(responses, r => Assert.Contains(r.StatusCode, new[] { HttpStatusCode.OK, HttpStatusCode.Conflict }));
         foreach (var r in responses)
             r.Dispose();
         using var read = await server.GetAsync(guest.AccessToken, path);
-        Assert.Equal(Rec(43), await read.Content.ReadAsStringAsync());
-        Assert.Equal("43", read.Headers.GetValues(RevisionHeader.Name).Single());
+        Assert.Equal("2", read.Headers.GetValues(RevisionHeader.Name).Single());
+        using (var next = await server.PutAsync(guest.AccessToken, path, Rec(99), baseRevision: 2))
+            Assert.Equal(HttpStatusCode.OK, next.StatusCode);
+    }
+
+    [Fact]
+    public async Task A_revision_that_an_older_build_left_absurdly_high_does_not_freeze_the_record()
+    {
+        await using var server = await CloudServer.StartAsync(CloudBackend.Sqlite);
+        var guest = await server.NewGuestAsync();
+        var path = $"userData_Collections/{guest.Id}/UserData";
+        // Written straight into the table as a build that took the device clock would have left it.
+        await using (var scope = server.Factory.Services.CreateAsyncScope())
+        {
+            var db = scope.ServiceProvider.GetRequiredService<CloudDbContext>();
+            await db.Database.ExecuteSqlRawAsync("INSERT INTO cloud_nodes (path, value, revision) VALUES ({0}, {1}, {2})",
+                "userData_Collections/" + guest.Id + "/UserData", "{\"token\":5}", long.MaxValue);
+        }
+        using var read = await server.GetAsync(guest.AccessToken, path);
+        Assert.Equal("0", read.Headers.GetValues(RevisionHeader.Name).Single());
+        using var write = await server.PutAsync(guest.AccessToken, path, "{\"token\":6}", baseRevision: 0);
+        Assert.Equal(HttpStatusCode.OK, write.StatusCode);
+        Assert.Equal("{\"token\":6}", await server.ReadTextAsync(guest.AccessToken, path));
     }
 
     public static TheoryData<string, string, string?> BadWrites => new()
@@ -164,7 +198,7 @@ public sealed class CloudDatabaseTests
         var path = "userData_Collections/" + template.Replace("{me}", guest.Id);
         body ??= "{\"pad\":\"" + new string('x', 5000) + "\"}";
 
-        var status = await server.PutRawAsync(guest.AccessToken, path, body, revision: 1);
+        var status = await server.PutRawAsync(guest.AccessToken, path, body, baseRevision: 0);
 
         Assert.True(status is >= 400 and < 500, $"{why}: {status}");
         Assert.False(await server.Store.ExistsAsync(CloudPath.Parse("userData_Collections/" + guest.Id), CancellationToken.None), why);
@@ -175,13 +209,13 @@ public sealed class CloudDatabaseTests
     {
         await using var server = await CloudServer.StartAsync(CloudBackend.Sqlite);
         var guest = await server.NewGuestAsync();
-        foreach (var value in new[] { "abc", "-1", "0", "1.5", "" })
+        foreach (var value in new[] { "abc", "-1", "1.5", "" })
         {
             using var request = new HttpRequestMessage(HttpMethod.Put, $"/api/cloud/db/userData_Collections/{guest.Id}/UserData")
             {
                 Content = new StringContent("{}"),
             };
-            request.Headers.TryAddWithoutValidation(RevisionHeader.Name, value);
+            request.Headers.TryAddWithoutValidation(RevisionHeader.BaseName, value);
             using var response = await server.Send(request, guest.AccessToken);
             Assert.True((int)response.StatusCode is >= 400 and < 500, value);
         }
@@ -202,7 +236,7 @@ public sealed class CloudDatabaseTests
             Assert.Equal(HttpStatusCode.BadRequest, unknown.StatusCode);
         // The kept credential signs the same guest in again later.
         var again = await server.GuestTokenAsync(a.Id, a.Secret);
-        using var put = await server.PutAsync(again, $"userData_Collections/{a.Id}/UserData", "{}", 1);
+        using var put = await server.PutAsync(again, $"userData_Collections/{a.Id}/UserData", "{}", 0);
         Assert.Equal(HttpStatusCode.OK, put.StatusCode);
     }
 

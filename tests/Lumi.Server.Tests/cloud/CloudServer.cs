@@ -86,14 +86,15 @@ public sealed class CloudServer : IAsyncDisposable
         return guest with { AccessToken = await GuestTokenAsync(guest.Id, guest.Secret) };
     }
 
-    public Task<HttpResponseMessage> PutAsync(string? token, string path, string body, long? revision = null)
+    /// <param name="baseRevision">The revision the write is based on (0: nothing stored yet); null sends no header.</param>
+    public Task<HttpResponseMessage> PutAsync(string? token, string path, string body, long? baseRevision = null)
     {
         var request = new HttpRequestMessage(HttpMethod.Put, "/api/cloud/db/" + path)
         {
             Content = new StringContent(body, Encoding.UTF8, "application/json"),
         };
-        if (revision is { } r)
-            request.Headers.TryAddWithoutValidation(RevisionHeader.Name, r.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (baseRevision is { } r)
+            request.Headers.TryAddWithoutValidation(RevisionHeader.BaseName, r.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return Send(request, token);
     }
 
@@ -115,14 +116,14 @@ public sealed class CloudServer : IAsyncDisposable
     /// A write whose path reaches the server exactly as given (no client-side dot-segment removal), as an attacker
     /// would send it. Returns the status code.
     /// </summary>
-    public async Task<int> PutRawAsync(string token, string rawPath, string body, long revision)
+    public async Task<int> PutRawAsync(string token, string rawPath, string body, long baseRevision)
     {
         var context = await Factory.Server.SendAsync(c =>
         {
             c.Request.Method = "PUT";
             c.Request.Path = new Microsoft.AspNetCore.Http.PathString("/api/cloud/db/" + rawPath);
             c.Request.Headers.Authorization = "Bearer " + token;
-            c.Request.Headers[RevisionHeader.Name] = revision.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            c.Request.Headers[RevisionHeader.BaseName] = baseRevision.ToString(System.Globalization.CultureInfo.InvariantCulture);
             c.Request.ContentType = "application/json";
             var bytes = Encoding.UTF8.GetBytes(body);
             c.Request.Body = new MemoryStream(bytes);

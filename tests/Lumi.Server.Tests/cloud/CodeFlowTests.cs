@@ -31,7 +31,7 @@ public sealed class CodeFlowTests
 
         // The account's token opens the account's own record path, and no one else's.
         var access = tokens.Json.GetProperty("access_token").GetString()!;
-        using (var put = await server.PutAsync(access, $"userData_Collections/{subject}/UserData", "{\"a\":1}", 1))
+        using (var put = await server.PutAsync(access, $"userData_Collections/{subject}/UserData", "{\"a\":1}", 0))
             Assert.Equal(HttpStatusCode.OK, put.StatusCode);
         var other = await server.NewGuestAsync();
         using (var refused = await server.ExistsAsync(access, $"userData_Collections/{other.Id}"))

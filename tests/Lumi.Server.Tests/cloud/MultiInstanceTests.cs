@@ -21,7 +21,7 @@ public sealed class MultiInstanceTests
 
         // A guest made and signed in on the first writes through the second.
         var guest = await first.NewGuestAsync();
-        using (var put = await second.PutAsync(guest.AccessToken, $"userData_Collections/{guest.Id}/UserData", "{\"a\":1}", 1))
+        using (var put = await second.PutAsync(guest.AccessToken, $"userData_Collections/{guest.Id}/UserData", "{\"a\":1}", 0))
             Assert.Equal(HttpStatusCode.OK, put.StatusCode);
         Assert.Equal("{\"a\":1}", await first.ReadTextAsync(guest.AccessToken, $"userData_Collections/{guest.Id}/UserData"));
         Assert.NotNull(await second.GuestTokenAsync(guest.Id, guest.Secret));

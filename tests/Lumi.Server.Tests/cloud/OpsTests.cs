@@ -36,7 +36,7 @@ public sealed class OpsTests
             Content = new StringContent("{\"playerName\":\"SecretRecordText\"}", Encoding.UTF8, "application/json"),
         };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token.accessToken);
-        request.Headers.Add("Lumi-Revision", "1");
+        request.Headers.Add("Lumi-Base-Revision", "0");
         using var put = await http.SendAsync(request);
         Assert.Equal(HttpStatusCode.OK, put.StatusCode);
 

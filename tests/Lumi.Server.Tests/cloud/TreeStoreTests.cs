@@ -43,10 +43,11 @@ public sealed class TreeStoreTests
     {
         await using var server = await CloudServer.StartAsync(backend);
         var store = server.Store;
-        Assert.Equal(TreeWriteStatus.Written, (await store.WriteAsync(P("userData_Collections/u1/UserData"), "{\"n\":2}", 2, None)).Status);
-        var stale = await store.WriteAsync(P("userData_Collections/u1/UserData"), "{\"n\":1}", 1, None);
+        Assert.Equal(new TreeWriteResult(TreeWriteStatus.Written, 1), await store.WriteAsync(P("userData_Collections/u1/UserData"), "{\"n\":1}", 0, None));
+        Assert.Equal(new TreeWriteResult(TreeWriteStatus.Written, 2), await store.WriteAsync(P("userData_Collections/u1/UserData"), "{\"n\":2}", 1, None));
+        var stale = await store.WriteAsync(P("userData_Collections/u1/UserData"), "{\"n\":0}", 1, None);
         Assert.Equal(new TreeWriteResult(TreeWriteStatus.Stale, 2), stale);
-        // Also when the older write aims inside the stored value.
+        // Also when the stale write aims inside the stored value.
         Assert.Equal(TreeWriteStatus.Stale, (await store.WriteAsync(P("userData_Collections/u1/UserData/n"), "7", 1, None)).Status);
         Assert.Equal("{\"n\":2}", (await store.ReadAsync(P("userData_Collections/u1/UserData"), None))!.Json);
     }

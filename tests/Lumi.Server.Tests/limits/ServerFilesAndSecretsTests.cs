@@ -41,7 +41,7 @@ public sealed class ServerFilesAndSecretsTests
         {
             using var request = Bearer(HttpMethod.Put, $"api/cloud/db/userData_Collections/{id}/UserData", access,
                 new StringContent("{\"n\":" + i + ",\"pad\":\"" + new string('x', 4000) + "\"}", Encoding.UTF8, "application/json"));
-            request.Headers.TryAddWithoutValidation("Lumi-Revision", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            request.Headers.TryAddWithoutValidation("Lumi-Base-Revision", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             using var put = await client.SendAsync(request);
             Assert.Equal(HttpStatusCode.OK, put.StatusCode);
         }

@@ -8,6 +8,10 @@ public interface ITextureProvider
 {
     Texture Load(string assetName);
 
-    /// <summary>A picture that loads its texture through this provider when first shown.</summary>
-    Picture PictureOf(string assetName) => new(assetName, Load);
+}
+
+public static class TextureProviders
+{
+    /// <summary>A picture that loads its texture through the provider when first shown.</summary>
+    public static Picture PictureOf(this ITextureProvider provider, string assetName) => new(assetName, provider.Load);
 }

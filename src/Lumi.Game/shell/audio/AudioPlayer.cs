@@ -34,7 +34,6 @@ public sealed class AudioPlayer : Behaviour, IAudio
         }
 
         KeepSingleSurvivor(ref instance);
-        GamePorts.audio = this;
         SetUp();
     }
 
@@ -42,7 +41,6 @@ public sealed class AudioPlayer : Behaviour, IAudio
     {
         if (instance != this) return;
         instance = null;
-        if (ReferenceEquals(GamePorts.audio, this)) GamePorts.audio = NullPorts.Instance;
     }
 
     /// <summary>Makes each sound's players (effects first, then music) and the one-shot player.</summary>

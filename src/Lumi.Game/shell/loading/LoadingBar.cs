@@ -1,3 +1,4 @@
+using Lumi.Game.Ports;
 using System.Collections;
 using Lumi.Game.Online;
 using Lumi.Game.Platform.Render;

@@ -36,7 +36,6 @@ public sealed class MultiLanguageManager : Behaviour, ILocalisation, IKeyHandler
         var kept = KeepSingleSurvivor(ref instance);
         if (kept)
         {
-            GamePorts.localisation = this;
             dataCsv = EmbeddedContent.Read(TableFile) ?? "";
             if (dataCsv.Length == 0) Log.Error("MultiLanguageManager: the game has no " + TableFile);
             ReadCSV();
@@ -60,7 +59,6 @@ public sealed class MultiLanguageManager : Behaviour, ILocalisation, IKeyHandler
     {
         if (instance != this) return;
         instance = null;
-        if (ReferenceEquals(GamePorts.localisation, this)) GamePorts.localisation = NullPorts.Instance;
     }
 
     public void ReadCSV()

@@ -212,6 +212,9 @@ public sealed partial class SettingMenu : Behaviour
     /// </summary>
     public void ClearData()
     {
+        // The server's copies go first, while this install still knows who it is.
+        var installId = Conversation.InstallId.Read();
+        clearing = GamePorts.Ask(() => GamePorts.cloud.ClearCloudDataAsync(installId), Task.CompletedTask, "ClearCloudData");
         UserDataProcessor.instance?.StartNewPlayer();
         ResetToDefaults();
         Preferences.current.DeleteAll();
@@ -226,9 +229,17 @@ public sealed partial class SettingMenu : Behaviour
         fontSize = 1;
     }
 
+    private Task clearing = Task.CompletedTask;
+
+    /// <summary>The server's part of the last clear; done once it has answered or failed.</summary>
+    public Task cloudCleared => clearing;
+
     private IEnumerator ReloadAfterClear()
     {
         yield return Wait.Seconds(1f);
+        // The reload starts the cloud services afresh; the forgetting is finished by then (a minute at most).
+        var giveUp = DateTime.UtcNow.AddMinutes(1);
+        yield return Wait.Until(() => clearing.IsCompleted || DateTime.UtcNow > giveUp);
         UserDataProcessor.instance?.SaveData();
         stage.ReloadScene();
     }

@@ -117,4 +117,7 @@ public sealed partial class OpenAIEngine : IReplyEngine
         _logger.LogWarning("Reply service answer unusable: {Reason}", why);
         return ReplyOutcome.Failed(ReplyFailure.UpstreamBadAnswer, why);
     }
+
+    /// <summary>The model keeps no state of its own: the session's stays as it was.</summary>
+    public string? StateAfter(ReplyRequest request, string reply) => request.Memory.EngineState;
 }

@@ -118,7 +118,7 @@ public class AudioPlayerTests
         new Lumi.Game.Platform.Scene.GameObject("AudioPlayer").AddComponent<AudioPlayer>();
         f.host.Step();
         Assert.Same(first, AudioPlayer.instance);
-        Assert.Same(first, GamePorts.audio);
+        Assert.Same(first, AudioPlayer.instance);
         Assert.True(f.log.Contains("AudioPlayer already exsists, destorying object!"));
     }
 }

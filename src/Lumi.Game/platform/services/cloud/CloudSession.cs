@@ -51,6 +51,9 @@ public sealed class CloudSession : IAccessTokenSource
     }
 
     /// <summary>Signs in as the guest and keeps renewing its token with the credential from now on.</summary>
+    /// <summary>The server answered the last guest sign-in that the credential is not (or no longer) valid.</summary>
+    public bool lastGuestSignInRefused { get; private set; }
+
     public async Task<CloudToken?> SignInGuestAsync(GuestCredential credential, CancellationToken ct)
     {
         var fresh = await RequestGuestTokenAsync(credential, ct).ConfigureAwait(false);
@@ -109,6 +112,7 @@ public sealed class CloudSession : IAccessTokenSource
                 ["scope"] = "openid",
             });
             using var response = await http.PostAsync("connect/token", form, ct).ConfigureAwait(false);
+            lastGuestSignInRefused = (int)response.StatusCode is 400 or 401;
             if (!response.IsSuccessStatusCode)
             {
                 Log.Warning("Cloud: guest sign-in refused (HTTP " + (int)response.StatusCode + ")");

@@ -7,7 +7,7 @@ public enum CloudStatus
     NotFound = 1,
     SignInRequired = 2,
     Forbidden = 3,
-    /// <summary>A write older than what the cloud holds was refused; the newer value stays.</summary>
+    /// <summary>The cloud copy changed since the revision the write was based on; nothing was written.</summary>
     Stale = 4,
     BadRequest = 5,
     /// <summary>No answer, a server fault or a cancelled call.</summary>

@@ -5,4 +5,6 @@ public sealed class CloudWrite
 {
     public CloudStatus status;
     public long revision;
+    /// <summary>The server's HTTP status, 0 when none came back.</summary>
+    public int httpStatus;
 }

@@ -10,6 +10,7 @@ namespace Lumi.Game.Platform.Services.Cloud;
 public sealed class HttpCloudDatabase : ICloudDatabase
 {
     public const string RevisionHeader = "Lumi-Revision";
+    public const string BaseRevisionHeader = "Lumi-Base-Revision";
 
     private readonly HttpClient http;
     private readonly IAccessTokenSource tokens;
@@ -62,16 +63,16 @@ public sealed class HttpCloudDatabase : ICloudDatabase
         }
     }
 
-    public async Task<CloudWrite> WriteAsync(string path, string json, long? revision, CancellationToken ct)
+    public async Task<CloudWrite> WriteAsync(string path, string json, long? baseRevision, CancellationToken ct)
     {
         try
         {
             using var request = await RequestAsync(HttpMethod.Put, "api/cloud/db/" + CloudPaths.Escape(path), ct).ConfigureAwait(false);
             request.Content = new StringContent(json, new UTF8Encoding(false), "application/json");
-            if (revision is { } r)
-                request.Headers.TryAddWithoutValidation(RevisionHeader, r.ToString(CultureInfo.InvariantCulture));
+            if (baseRevision is { } r)
+                request.Headers.TryAddWithoutValidation(BaseRevisionHeader, r.ToString(CultureInfo.InvariantCulture));
             using var response = await http.SendAsync(request, ct).ConfigureAwait(false);
-            var write = new CloudWrite { status = CloudJson.StatusOf((int)response.StatusCode) };
+            var write = new CloudWrite { status = CloudJson.StatusOf((int)response.StatusCode), httpStatus = (int)response.StatusCode };
             if (write.status is CloudStatus.Ok or CloudStatus.Stale)
             {
                 using var answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync(ct).ConfigureAwait(false));

@@ -11,8 +11,11 @@ public interface ICloudDatabase
     /// <summary>Ok with exists, NotFound without; other statuses when the question could not be answered.</summary>
     Task<CloudStatus> ExistsAsync(string path, CancellationToken ct);
 
-    /// <summary>Replaces the value at the path. With a revision, refused (Stale) unless newer than the stored one.</summary>
-    Task<CloudWrite> WriteAsync(string path, string json, long? revision, CancellationToken ct);
+    /// <summary>
+    /// Replaces the value at the path. With a base revision (0: nothing stored yet), refused (Stale, with the current
+    /// revision) unless the path still holds that revision; the answer carries the new one.
+    /// </summary>
+    Task<CloudWrite> WriteAsync(string path, string json, long? baseRevision, CancellationToken ct);
 
     /// <summary>A new unique child key; making one writes nothing.</summary>
     string NewChildKey();

@@ -1,4 +1,4 @@
-namespace Lumi.Game.Online;
+namespace Lumi.Game.Ports;
 
 /// <summary>
 /// The start-up gates the loading screen waits on, in this order: no announcement holds the game, this version

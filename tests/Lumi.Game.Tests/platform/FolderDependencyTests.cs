@@ -1,0 +1,62 @@
+using System.Text.RegularExpressions;
+
+namespace Lumi.Game.Tests.Platform;
+
+/// <summary>
+/// The game's folders depend one way: platform and ports on no subsystem, the record (state) on no feature, each
+/// feature only on the features built before it, and nothing but the shell on the shell. Read from the sources, so a
+/// new reference across the line fails here with its file.
+/// </summary>
+public sealed partial class FolderDependencyTests
+{
+    // In the order the subsystems are built; a folder may use those before it.
+    private static readonly string[] Features = ["conversation", "matching", "economy", "rewards", "progression", "online"];
+
+    private static readonly Dictionary<string, string> NamespaceOf = new()
+    {
+        ["state"] = "State", ["conversation"] = "Conversation", ["matching"] = "Matching", ["economy"] = "Economy",
+        ["rewards"] = "Rewards", ["progression"] = "Progression", ["online"] = "Online", ["shell"] = "Shell",
+    };
+
+    [GeneratedRegex(@"//.*?$|/\*.*?\*/|""(?:[^""\\]|\\.)*""", RegexOptions.Multiline | RegexOptions.Singleline)]
+    private static partial Regex CommentsAndStrings();
+
+    private static string GameSource()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumi.slnx"))) dir = dir.Parent;
+        Assert.True(dir is not null, "the repository root was not found above " + AppContext.BaseDirectory);
+        return Path.Combine(dir!.FullName, "src", "Lumi.Game");
+    }
+
+    /// <summary>The folders whose namespaces a file of <paramref name="folder"/> may not name.</summary>
+    private static IEnumerable<string> Forbidden(string folder)
+    {
+        if (folder is "platform" or "ports") return NamespaceOf.Keys;
+        if (folder == "state") return NamespaceOf.Keys.Where(k => k != "state");
+        int at = Array.IndexOf(Features, folder);
+        return at < 0 ? [] : Features.Skip(at + 1).Append("shell");
+    }
+
+    [Fact]
+    public void No_folder_refers_to_a_later_feature_or_to_the_shell()
+    {
+        var problems = new List<string>();
+        var root = GameSource();
+        foreach (var folder in Directory.GetDirectories(root).Select(Path.GetFileName))
+        {
+            var forbidden = Forbidden(folder!).ToList();
+            if (forbidden.Count == 0) continue;
+            var pattern = new Regex(@"\b(?:Lumi\.Game\.)?(" + string.Join("|", forbidden.Select(f => NamespaceOf[f])) + @")\.[A-Z]\w*|using\s+Lumi\.Game\.("
+                + string.Join("|", forbidden.Select(f => NamespaceOf[f])) + @")\b");
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, folder!), "*.cs", SearchOption.AllDirectories))
+            {
+                if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+                var code = CommentsAndStrings().Replace(File.ReadAllText(file), "");
+                foreach (Match m in pattern.Matches(code))
+                    problems.Add(Path.GetRelativePath(root, file) + ": " + m.Value);
+            }
+        }
+        Assert.True(problems.Count == 0, "references across the folders' order:\n" + string.Join("\n", problems.Distinct()));
+    }
+}
