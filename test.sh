@@ -50,6 +50,11 @@ shards=(
     "game-rest|$g|FullyQualifiedName!~Lumi.Game.Tests.Conversation.&FullyQualifiedName!~Lumi.Game.Tests.Online.&FullyQualifiedName!~Lumi.Game.Tests.Economy.&FullyQualifiedName!~Lumi.Game.Tests.Rewards."
 )
 pids=()
+# Job control on: a background job of a script would otherwise start with SIGINT ignored, and pass that on to every
+# program a test starts (the quit-signal window test sends the game SIGINT). Each shard is then a process group of
+# its own, so an interrupted run takes its shards down with it.
+set -m
+trap 'for p in "${pids[@]}"; do kill -TERM -- "-$p" 2>/dev/null; done; exit 130' INT TERM
 for shard in "${shards[@]}"; do
     IFS='|' read -r name project filter <<<"$shard"
     args=(test "$project" --no-build -nologo)
