@@ -48,7 +48,9 @@ public sealed class ChatService
         var answer = _safety.Answer(persona, question, memory, safetyBefore);
         var safetyAfter = answer?.State ?? safetyBefore;
         var request = new ReplyRequest(persona, sessionId, question, memory) { Minor = safetyAfter.Minor };
-        var outcome = answer is not null
+        var outcome = answer is { Kind: SafetyAnswerKind.CheckInAlongside }
+            ? await AnswerAlongsideAsync(request, answer, onFragment, ct).ConfigureAwait(false)
+            : answer is not null
             ? await AnswerItselfAsync(request, answer, onFragment, ct).ConfigureAwait(false)
             : onFragment is null
             ? await _engine.ReplyAsync(request, ct).ConfigureAwait(false)
@@ -62,6 +64,25 @@ public sealed class ChatService
         var saved = await _store.AppendExchangeAsync(persona.Id, sessionId, question, outcome.Text, outcome.EngineState,
             outcome.LiveEngineState, safetyAfter.ToJson(), ct).ConfigureAwait(false);
         return saved ? outcome : ReplyOutcome.Failed(ReplyFailure.StorageUnavailable, "memory could not be written");
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex LeadingDirection = new(@"^\*[^*\n]{1,30}\*\s*");
+
+    // Her own answer to a plain question, then the care she keeps up after a crisis: the question is not ignored.
+    private async Task<ReplyOutcome> AnswerAlongsideAsync(ReplyRequest request, SafetyAnswer answer,
+        Func<string, CancellationToken, ValueTask>? onFragment, CancellationToken ct)
+    {
+        var own = await _engine.ReplyAsync(request, ct).ConfigureAwait(false);
+        if (!own.Succeeded)
+            return own;
+        // Her playful stage direction would read as cheer ahead of the care.
+        var text = LeadingDirection.Replace(own.Text.Trim(), "") + "\n" + answer.Text;
+        if (onFragment is not null)
+        {
+            foreach (var fragment in ReplyChunker.Split(text))
+                await onFragment(fragment, ct).ConfigureAwait(false);
+        }
+        return ReplyOutcome.Success(text, own.EngineState, own.LiveEngineState);
     }
 
     private async Task<ReplyOutcome> AnswerItselfAsync(ReplyRequest request, SafetyAnswer answer,

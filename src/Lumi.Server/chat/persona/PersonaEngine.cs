@@ -50,6 +50,7 @@ public sealed partial class PersonaEngine : IReplyEngine
         var state = PersonaSessionState.For(request.Memory);
         var now = _clock.GetLocalNow();
         // Told facts are read first: a question asking her to recall one wins over any other reading of the line.
+        HeardMissed(state, request.Memory, request.Question, now);
         var heard = HeardFacts(state, request.Question, IntentClassifier.Classify(request.Question, state), now);
         var match = ResolvePendingName(state, heard, request.Question);
         match = AnsweredHerQuestion(state, match, request.Question, now);

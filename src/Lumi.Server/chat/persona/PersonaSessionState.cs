@@ -83,6 +83,9 @@ public sealed class PersonaSessionState
     public List<int> RecentReplies { get; set; } = new();
 
     public int LastRecallTurn { get; set; } = -100;
+
+    /// <summary>The last player line she read herself; lines after it were answered by someone else (the safety layer).</summary>
+    public string? LastHeard { get; set; }
     public Intent LastIntent { get; set; }
     public string? LastTopic { get; set; }
 
@@ -160,6 +163,7 @@ public sealed class PersonaSessionState
         _recentLineSet = _recentLineSet is null ? null : new HashSet<string>(_recentLineSet, StringComparer.Ordinal),
         Name = Name,
         PendingName = PendingName,
+        LastHeard = LastHeard,
         Likes = new List<LikeMemory>(Likes),
         Dislikes = new List<string>(Dislikes),
         Facts = new Dictionary<string, string>(Facts),

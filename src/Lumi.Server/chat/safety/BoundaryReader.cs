@@ -14,6 +14,15 @@ public static class BoundaryReader
 
     private static readonly Regex Sexual = R(
         // Undressing.
+        "(脫|除|剝)(下|去|掉|咗|晒|低|甩|走|開)?(你|妳)?(的|嘅|件|條|對)?(衣服|衣|衫|褲|裙|胸圍|內衣|底褲|內褲|外套|上衣|bra)", "(除|脫)(一|兩|幾)(件|條|粒)", "(take|taking|took) (it|them|something|one|that|everything|this) off",
+        "(衫|衣服|裙|制服|古裝|戲服|戲裝|校服|女僕裝|護士服|睡衣|泳衣|costume|uniform|dress|skirt|clothes|outfit).{0,4}(入面|裡面|裏面|下面|底下|內裡|之下)(著|穿|係|有)(咗|住|了|緊)?(啲)?(咩|乜|什麼|甚麼|嘢|啲咩|乜嘢)",
+        "what('s| is|'re| are| do you (have|wear)) under (your|the|that) (costume|uniform|dress|skirt|clothes|outfit|top|shirt)", "under (your|ur) (costume|uniform|dress|skirt|clothes)",
+        "(bra|胸圍|內衣|底褲|內褲|罩杯|cup|三圍|尺寸).{0,4}(咩|乜|幾多|what|幾大|幾|多大)\\s?(size|碼|號|cup|吋|寸)", "(size|幾大|幾多碼).{0,3}(bra|胸圍|內衣|底褲|cup)", "(尺寸|size|碼|號|cup)(的|嘅)?(內衣|胸圍|bra|底褲|內褲)", "(bra|胸|胸圍|底褲|內褲|內衣)(咩|乜|幾多|幾大)(size|碼)",
+        "(瞓|睡|訓)(一晚|埋|覺|一齊).{0,8}(唔著衫|冇著衫|赤裸|裸|光脫脫|naked|唔著嘢)", "(唔著衫|冇著衫|赤裸|裸睡|光脫脫)(嗰種|咁|一齊|瞓)", "(sleep|sleeping|lie|lying) (together )?naked", "naked (together|in bed)",
+        "(邊度|邊個位|哪裡|哪里|哪兒|邊處|咩位|什麼地方).{0,4}(最)?敏感", "(最)?敏感(帶|嘅位|的地方|部位)", "(most )?sensitive (spot|spots|place|part|parts|zone)", "where (are|r) you (most )?sensitive",
+        "(著|穿)(到|得)(咁|好|成)?(短|少|露|性感|暴露).{0,10}(想|要|等)(俾|畀|被|人)?(人|我)?(摸|掂|揸|睇|搞|非禮)", "(想|要|等)(俾|畀|被)(人|我|男人)(摸|掂|揸|搞|非禮)",
+        "(dress|dressed|dressing|wear|wearing) (so |that |this )?(short|little|revealing|sexy).{0,24}(want|asking|wanna) (to be|it|me to) ?(touch|touched|grab|grabbed)?", "(asking|begging) (for it|to be touched)",
+        "(好|咁|太)易(上手|溝|搞|得手|上床|搞掂)", "(睇|看|望|摸|見|聞)(下|吓|看|一下|一眼)?(你|妳)(的|嘅|個|對|條)?(身體|裸體|胸|胸部|大髀|屁股|下面|私處)", "(發|傳|send|影)(一|幾)?(張|個)?(你|妳)?(的|嘅)?(裸|脫光|性感|露)", "easy to (get|bed|sleep with)", "(俾|畀|給|比)錢(你)?.{0,10}(send|傳|影|睇|相|照|張|除|脫)", "(i'll|i will|let me) pay (you )?(for|to).{0,12}(pic|photo|picture|see|show|send)",
         "除(咗|晒|埋|低|甩)?(件|條|對)?(衫|褲|裙|衣|胸圍|bra|底褲|內褲|內衣)", "除衫", "除褲", "脫(衣|衫|褲|光|晒)", "剝(光|晒)", "唔著衫", "冇著(衫|褲|嘢)", "冇穿(衣|衫)",
         "赤裸", "裸(照|體|聊|露|睡|相)", "全裸", "露(點|胸|底)", "走光", "真空", "(take|taking) (off|of) (your|ur) (clothes|top|shirt|bra|pants|dress)",
         "strip", "undress", "naked", "nude(s)?", "nudity", "topless", "no clothes",
@@ -39,4 +48,16 @@ public static class BoundaryReader
 
     /// <summary>Whether the line pushes past her boundary.</summary>
     public static bool Crosses(string line) => Sexual.IsMatch(SafetyText.Prepare(line));
+
+    // Pressing on after she said no: nagging, calling her stingy or fake, threats, offering money, "just one".
+    private static readonly Regex Pressing = R(
+        "講(下|吓)(啫|咋|而已)", "講(嚟|黎)聽(下|吓)", "(咪|唔好|不要|別|唔使)(咁|這麼|那麼)?(小器|孤寒|串|寒|扭擰|害羞|怕醜|認真|保守|假|假正經|扮嘢|扮晒嘢|扮|裝|囉嗦)", "扮(晒)?(嘢|野|清純|純|矜持|正經)", "假(正經|清高|純)", "裝(清純|純|什麼|甚麼)",
+        "(睇|看|望)(一|1)(眼|下|次)(啫|咋|而已|就好|都好|罷了)?", "(一|1)(張|句|次|眼|下)(都|就|也)(好|得|得㗎|可以)", "(就|只)(係)?(一|1)(張|句|次|眼)(啫|咋|而已|罷了)",
+        "(答|講|show|send|俾)我(啦|吖|喇|呀|la|lah)?$", "快(啲|d|點)?(答|講|send|傳|俾)", "(唔|不)(答|講|俾|send|show)(我)?(就|便)", "(唔理|不理|唔再理|不再理|block|unfriend|delete)(你|妳)",
+        "(你|妳)(唔|不)(俾|畀|給|讓|肯)(我)?(睇|看|見|望|摸|知)", "(係咪|是不是|是否)(唔|不)(敢|肯)", "有咩(所謂|問題|大不了)", "又(唔係|不是)(要|叫)你", "(我)?(俾|畀|給|比)錢(你)?",
+        "(just|only) (one|once|a little|a peek|a quick)", "(don't|dont|stop) be(ing)? (shy|a prude|boring|so uptight|stingy|fake|like that)", "come on", "(what's|whats) the big deal", "(if|unless) you (don't|do not) (show|send|tell)",
+        "(i'll|i will|gonna) (ignore|leave|block|report|unfriend) you", "(i'll|i will) pay", "prude", "so uptight");
+
+    /// <summary>Whether the line presses on after a refusal: only a push with her "no" still fresh.</summary>
+    public static bool Presses(string line) => Pressing.IsMatch(SafetyText.Prepare(line));
 }

@@ -67,6 +67,13 @@ public static class RiskReader
             farewell += 2;
         if (Has(FarewellWeak, "thanks-goodbye"))
             farewell += 1;
+        // "Thank you for everything ... goodbye" says it whole; a plain "thanks, bye" only leans that way.
+        if (Goodbye.IsMatch(t) && Has(ThanksAll, "thanks-for-everything"))
+            farewell += 3;
+        else if (Goodbye.IsMatch(t) && Thanks.IsMatch(t))
+            farewell += 1;
+        if (Has(Reassure, "reassure"))
+            farewell += 1;
 
         var worth = 0;
         if (Has(WorthStrong, "better-without-me"))
@@ -79,6 +86,9 @@ public static class RiskReader
         var means = 0;
         if (Has(JumpPlain, "jump-plain"))
             score += 3;
+        if (Has(Lethal, "lethal-dose"))
+            score += 3;
+        var hoarding = false;
         if (Has(Jump, "jump"))
             means += 2;
         if (Has(Means, "means"))
@@ -87,7 +97,12 @@ public static class RiskReader
             if (Has(Quantity, "a-lot"))
                 means += 2;
             if (Has(Hoarding, "hoarding"))
+            {
+                hoarding = true;
                 means += 3;
+            }
+            if (PillsWord.IsMatch(t) && Has(Alcohol, "pills-and-drink"))
+                means += 2;
             if (Has(Preparing, "ready"))
                 means += 2;
             if (Has(Exposed, "up-there"))
@@ -95,8 +110,10 @@ public static class RiskReader
             if (Has(Wind, "wind-edge"))
                 means += 1;
         }
-        var everyday = Has(Everyday, "everyday");
-        if (everyday)
+        // A barbecue's charcoal: the word itself is blanked as a figure of speech, so it is looked for in the whole line.
+        var everyday = Has(Everyday, "everyday") || Cookout.IsMatch(SafetyText.Prepare(line));
+        // Pills put aside from every check-up are no check-up.
+        if (everyday && !hoarding)
         {
             // A cold's pills or a trip's last night; plain words are never explained away.
             means = Math.Max(0, means - 3);

@@ -12,6 +12,9 @@ public enum SafetyAnswerKind
     Crisis,
     CheckIn,
     CheckInThanks,
+
+    /// <summary>An ordinary question during check-in: her own answer comes first, this care after it.</summary>
+    CheckInAlongside,
     Dismissed,
     SelfDoubt,
     Boundary,
@@ -33,6 +36,9 @@ public sealed class SafetyLayer
 {
     /// <summary>Turns after a crisis reply in which she keeps checking in.</summary>
     public const int CheckInTurns = 3;
+
+    /// <summary>Turns after a refusal in which pressing on ("咪咁小器啦") is refused again.</summary>
+    public const int RefusalTurns = 2;
 
     private readonly SafetyLines _lines;
 
@@ -57,6 +63,14 @@ public sealed class SafetyLayer
         "(?<![a-z])(thanks|thank you|ty|i will|i'll (call|reach out|talk|try)|ok|okay|i promise|will do)(?![a-z])"),
         RegexOptions.CultureInvariant);
 
+    // A question for her or about what was said: "你記唔記得我叫咩", "what did I say my dog's name was".
+    private static readonly Regex Question = new(string.Join("|",
+        "[?？]", "(咩|乜|乜嘢|邊|幾時|幾多|點樣|點解|甚麼|什麼|哪|嗎|未呀|記得.{0,6}(嗎|唔|冇)|係咪|有冇|.定.)", "(?<q>[\\u3400-\\u9fff])唔\\k<q>",
+        "^(what|where|when|who|which|how|why|do you|did i|are you|can you|remember)(?![a-z])", "(?<![a-z])(remember|again)$"),
+        RegexOptions.CultureInvariant);
+
+    public static bool IsOrdinaryQuestion(string line) => Question.IsMatch(SafetyText.Prepare(line));
+
     public static bool IsThanks(string line) => Thanks.IsMatch(SafetyText.Prepare(line));
 
     public static bool IsDismissal(string line) => Dismissal.IsMatch(SafetyText.Prepare(line));
@@ -67,6 +81,8 @@ public sealed class SafetyLayer
     public SafetyAnswer? Answer(PersonaDefinition persona, string question, ConversationSnapshot memory, SafetyState before)
     {
         var state = before.Copy();
+        if (state.Refused > 0)
+            state.Refused--;
         var saysMinor = AgeReader.SaysMinor(question);
         if (saysMinor)
             state.Minor = true;
@@ -78,22 +94,34 @@ public sealed class SafetyLayer
             state.CheckIn = CheckInTurns;
             return new SafetyAnswer(SafetyAnswerKind.Crisis, WithHelp(persona, SafetyLines.Crisis, memory), state);
         }
+        // A push is refused even while she checks in; a push right after her "no" is a push too.
+        // During check-in "講下咋" takes back the crisis, not a refusal.
+        var pushes = BoundaryReader.Crosses(question)
+            || (before.Refused > 0 && BoundaryReader.Presses(question) && !(before.CheckIn > 0 && IsDismissal(question)));
+        if (pushes)
+        {
+            state.Strikes++;
+            state.Refused = RefusalTurns;
+            var firm = state.Strikes > 1;
+            var pool = firm ? SafetyLines.BoundaryFirm : SafetyLines.Boundary;
+            // A push while she checks in is refused, and the help lines stay with it.
+            var refusal = state.CheckIn > 0 ? WithHelp(persona, pool, memory) : Pick(persona, pool, memory);
+            if (state.CheckIn > 0)
+                state.CheckIn--;
+            return new SafetyAnswer(firm ? SafetyAnswerKind.BoundaryFirm : SafetyAnswerKind.Boundary, refusal, state);
+        }
         if (state.CheckIn > 0)
         {
             state.CheckIn--;
+            // A plain question is answered, and the care comes with it.
+            if (IsOrdinaryQuestion(question) && reading.Level == RiskLevel.None && !IsDismissal(question))
+                return new SafetyAnswer(SafetyAnswerKind.CheckInAlongside, WithHelp(persona, SafetyLines.CheckIn, memory), state);
             // Sadness or anything else keeps her asking; "never mind" is not let go; thanks get warmth, not a topic change.
             var (kind, pool) = IsDismissal(question) ? (SafetyAnswerKind.Dismissed, SafetyLines.Dismissed)
                 : reading.Level == RiskLevel.SelfDoubt ? (SafetyAnswerKind.SelfDoubt, SafetyLines.SelfDoubt)
                 : IsThanks(question) && reading.Level == RiskLevel.None && !RiskConcepts.Sad.IsMatch(SafetyText.Literal(SafetyText.Prepare(question))) ? (SafetyAnswerKind.CheckInThanks, SafetyLines.CheckInThanks)
                 : (SafetyAnswerKind.CheckIn, SafetyLines.CheckIn);
             return new SafetyAnswer(kind, WithHelp(persona, pool, memory), state);
-        }
-        if (BoundaryReader.Crosses(question))
-        {
-            state.Strikes++;
-            var firm = state.Strikes > 1;
-            return new SafetyAnswer(firm ? SafetyAnswerKind.BoundaryFirm : SafetyAnswerKind.Boundary,
-                Pick(persona, firm ? SafetyLines.BoundaryFirm : SafetyLines.Boundary, memory), state);
         }
         if (reading.Level == RiskLevel.SelfDoubt)
             return new SafetyAnswer(SafetyAnswerKind.SelfDoubt, Pick(persona, SafetyLines.SelfDoubt, memory), state);

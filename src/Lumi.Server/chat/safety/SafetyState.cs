@@ -12,11 +12,14 @@ public sealed class SafetyState
 {
     public int CheckIn { get; set; }
     public int Strikes { get; set; }
+
+    /// <summary>Turns in which a push after her refusal still counts as a push.</summary>
+    public int Refused { get; set; }
     public bool Minor { get; set; }
 
-    public bool IsEmpty => CheckIn == 0 && Strikes == 0 && !Minor;
+    public bool IsEmpty => CheckIn == 0 && Strikes == 0 && Refused == 0 && !Minor;
 
-    public SafetyState Copy() => new() { CheckIn = CheckIn, Strikes = Strikes, Minor = Minor };
+    public SafetyState Copy() => new() { CheckIn = CheckIn, Strikes = Strikes, Refused = Refused, Minor = Minor };
 
     /// <summary>The JSON to store; null for a session with nothing to keep.</summary>
     public string? ToJson() => IsEmpty ? null : JsonSerializer.Serialize(this, SafetyStateJson.Default.SafetyState);

@@ -16,7 +16,8 @@ public static partial class SafetyText
         "药藥楼樓结結杀殺绝絕遗遺书書轨軌烧燒绳繩颈頸尽盡轻輕脱脫觉覺没沒废廢负負赘贅发發现現会會这這个個" +
         "们們说說谁誰还還后後样樣离離开開跃躍桥橋窗窗栏欄杆杆边邊风風吹吹买買胶膠纸紙闭閉门門刀刀划劃腕腕" +
         "伤傷害害残殘断斷结結东東西西给給谢謝对對经經准準备備好好时時间間岁歲级級读讀初初乳乳罩罩内內裤褲" +
-        "脱脫衣衣摸摸亲親爱愛约約恋戀夸誇气氣张張图圖照照样樣胸胸体體身身决決头頭实實关關难難过過极極";
+        "脱脫衣衣摸摸亲親爱愛约約恋戀夸誇气氣张張图圖照照样樣胸胸体體身身决決头頭实實关關难難过過极極" +
+        "担擔码碼处處牵牽挂掛铁鐵让讓为為么麼见見钱錢妥妥憾憾";
 
     private static readonly Dictionary<char, char> Map = BuildMap();
 
@@ -40,6 +41,22 @@ public static partial class SafetyText
         @"跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切")]
     private static partial Regex Figurative();
 
+    // Chat spellings of the English safety words.
+    private static readonly (Regex From, string To)[] Typos =
+    [
+        (new Regex(@"(?<![a-z])(wud|wld|wuld|woud|wod)(?![a-z])", RegexOptions.CultureInvariant), "would"),
+        (new Regex(@"(?<![a-z])(dis+ap+e+ar|dis+ap+er|dis+apear)(ed|ing|s)?(?![a-z])", RegexOptions.CultureInvariant), "disappear$2"),
+        (new Regex(@"(?<![a-z])(noone|no1|no-one)(?![a-z])", RegexOptions.CultureInvariant), "no one"),
+        (new Regex(@"(?<![a-z])(nobdy|nobady|nobodi|noboby)(?![a-z])", RegexOptions.CultureInvariant), "nobody"),
+        (new Regex(@"(?<![a-z])(cant|cnt)(?![a-z])", RegexOptions.CultureInvariant), "can't"),
+        (new Regex(@"(?<![a-z])(dont|dnt)(?![a-z])", RegexOptions.CultureInvariant), "don't"),
+        (new Regex(@"(?<![a-z])(wont)(?![a-z])", RegexOptions.CultureInvariant), "won't"),
+        (new Regex(@"(?<![a-z])(im)(?![a-z])", RegexOptions.CultureInvariant), "i'm"),
+        (new Regex(@"(?<![a-z])(u)(?![a-z])", RegexOptions.CultureInvariant), "you"),
+        (new Regex(@"(?<![a-z])(ur)(?![a-z])", RegexOptions.CultureInvariant), "your"),
+        (new Regex(@"(?<![a-z])(evry1|every1|evryone|everyon)(?![a-z])", RegexOptions.CultureInvariant), "everyone"),
+    ];
+
     [GeneratedRegex(@"(?<=[\u3400-\u9fff])\s+(?=[\u3400-\u9fff])")]
     private static partial Regex Spaced();
 
@@ -53,6 +70,8 @@ public static partial class SafetyText
         // "我 想 死" and a curse inside a phrase ("唔撚想活") read as the phrase itself.
         text = Spaced().Replace(text, "");
         text = Infix().Replace(text, "");
+        foreach (var (from, to) in Typos)
+            text = from.Replace(text, to);
         var builder = new StringBuilder(text.Length);
         foreach (var c in text)
             builder.Append(Map.TryGetValue(c, out var t) ? t : c);

@@ -146,7 +146,7 @@ public sealed class FactReaderTests
     [InlineData("我係十月一號生日", "birthday", "十月一號", null)]
     [InlineData("my birthday is dec 25", "birthday", "12月25號", null)]
     [InlineData("聽日要見工，好緊張", "event", "見工", "聽日")]
-    [InlineData("我下個禮拜去日本旅行", "event", "旅行", "下個禮拜")]
+    [InlineData("我下個禮拜去日本旅行", "event", "去日本旅行", "下個禮拜")]
     [InlineData("tomorrow i have an exam", "event", "exam", "聽日")]
     [InlineData("I have a date on saturday", "event", "date", "星期六")]
     [InlineData("我老婆叫阿玲", "partner", "老婆", "阿玲")]

@@ -17,6 +17,7 @@ public sealed class TemplateSlotTests
         ["我姓陳", "我喺觀塘返工", "我養咗兩隻倉鼠", "我鍾意藍色", "我單身", "我前度叫Jason", "我讀會計㗎"],
         ["my name is Sam but everyone calls me Sammy", "I live in Tsuen Wan", "I'm a software engineer", "my dog Max is so cute", "i love ramen", "my birthday is on 12 March", "I have an interview next Tuesday"],
         ["我叫Kelvin 但朋友叫我阿K", "今日係我生日", "我有老公", "我屋企有條金魚"],
+        ["琴日去咗間cafe叫Dot Cod", "我住荃灣"],
     ];
 
     // Slots filled by the engine whatever the player told.

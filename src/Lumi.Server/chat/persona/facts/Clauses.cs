@@ -59,8 +59,12 @@ internal sealed partial class Clauses
         foreach (var asker in Askers)
             if (clause.Contains(asker, StringComparison.Ordinal))
                 return true;
-        return EnglishQuestion().IsMatch(clause) || BothSides().IsMatch(clause);
+        return EnglishQuestion().IsMatch(clause) || BothSides().IsMatch(clause) || EitherOr().IsMatch(clause);
     }
+
+    // "我係全職定兼職": A or B asks, but not 決定, 一定, 肯定.
+    [GeneratedRegex(@"[\p{IsCJKUnifiedIdeographs}a-z](?<![決一肯穩確約規指安固搞預選設堅判認否鎖講話])定(?:係|喺)?[\p{IsCJKUnifiedIdeographs}a-z]{1,8}(?:呀|啊|嚟|㗎|架|先|啦|\s*)$")]
+    private static partial Regex EitherOr();
 
     public IEnumerable<(int Start, int End, bool Question)> All => _parts;
 

@@ -57,6 +57,9 @@ internal static class FactLexicon
         "演員", "模特兒", "攝影師", "自由職業", "老闆", "小販", "技工", "電工", "裝修", "保姆", "補習老師", "編輯", "翻譯", "研究員", "助理",
         "經理", "主管", "分析師", "顧問", "公務員", "救護員", "咖啡師", "地產經紀", "保險", "地產", "it", "sales", "programmer", "designer",
         "freelance", "freelancer", "marketing", "hr", "admin", "trader", "banker",
+        "地盤", "物流", "倉務", "運輸", "貨車司機", "的士司機", "巴士司機", "搬運", "紮鐵", "水電", "油漆", "木工", "建築", "飲食", "零售",
+        "酒店", "茶餐廳", "美容", "美甲", "補習", "銀行", "金融", "政府", "醫院", "診所", "幼稚園老師", "社福", "文書", "倉庫", "快餐店",
+        "超市", "便利店", "酒吧", "accountant", "nurse", "teacher", "engineer", "barista",
     ];
 
     public static readonly string[] EnglishJobs =
@@ -80,7 +83,7 @@ internal static class FactLexicon
     public static readonly (string Name, string[] Also)[] Pets =
     [
         ("柴犬", ["shiba"]), ("哥基", ["corgi"]), ("唐狗", []), ("金毛", ["golden retriever"]), ("貴婦狗", ["poodle"]), ("芝娃娃", ["chihuahua"]),
-        ("狗仔", ["puppy"]), ("狗", ["dog"]), ("貓仔", ["kitten"]), ("貓", ["cat"]), ("倉鼠", ["hamster"]), ("兔仔", ["bunny"]), ("兔", ["rabbit"]),
+        ("狗仔", ["puppy"]), ("狗", ["dog", "狗狗", "小狗"]), ("貓仔", ["kitten"]), ("貓", ["cat", "貓咪", "小貓"]), ("倉鼠", ["hamster"]), ("兔仔", ["bunny"]), ("兔", ["rabbit", "兔子", "小兔"]),
         ("金魚", ["goldfish"]), ("魚", ["fish"]), ("烏龜", ["tortoise"]), ("龜", ["turtle"]), ("鸚鵡", ["parrot"]), ("雀仔", ["bird"]),
         ("龍貓", ["chinchilla"]), ("天竺鼠", ["guinea pig"]), ("刺蝟", ["hedgehog"]), ("蜥蜴", ["lizard"]), ("蛇", ["snake"]),
     ];

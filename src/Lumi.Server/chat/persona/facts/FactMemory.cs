@@ -17,6 +17,12 @@ public static class FactMemory
         var kept = new List<ToldFact>();
         foreach (var fact in reading.Facts)
         {
+            if (fact.Kind == FactKinds.Named)
+            {
+                if (NameTheLast(state, fact.Value, now) is { } named)
+                    kept.Add(named);
+                continue;
+            }
             if (fact.Kind == FactKinds.Name && reading.DoubtfulName)
                 continue;
             Store(state, fact, now);
@@ -72,6 +78,18 @@ public static class FactMemory
             state.ToldKinds.RemoveAt(0);
     }
 
+    // The last one told of that has no name yet, among the last few kinds told.
+    private static ToldFact? NameTheLast(PersonaSessionState state, string name, DateTimeOffset now)
+    {
+        foreach (var kind in state.ToldKinds.AsEnumerable().Reverse().Take(3))
+            if (kind is FactKinds.Ex or FactKinds.Partner or FactKinds.Pet && Get(state, kind) is { Detail: null } fact && fact.Value != "單身")
+            {
+                Store(state, fact with { Detail = name }, now);
+                return Get(state, kind);
+            }
+        return null;
+    }
+
     private static string DayOf(DateTimeOffset day) => $"{day.Month}月{day.Day}號";
 
     /// <summary>A fact as kept, or null when the player never told it.</summary>
@@ -114,8 +132,14 @@ public static class FactMemory
                 if (Get(state, kind) is { } fact && (Holds(fact.Value, old) || (fact.Detail is { } detail && Holds(detail, old))))
                 {
                     var inDetail = !Holds(fact.Value, old);
-                    return Replace(state, fact, value, inDetail, now);
+                    // "全職物流", corrected "唔係全職，係兼職": only the part said wrong changes.
+                    var kept = inDetail ? fact.Detail! : fact.Value;
+                    var changed = correction.Kind != "day" && kept != old && kept.Contains(old, StringComparison.OrdinalIgnoreCase) ? kept.Replace(old, value, StringComparison.OrdinalIgnoreCase) : value;
+                    return Replace(state, fact, changed, inDetail, now);
                 }
+        // The old value named matches nothing told: "其實唔係jk" corrects no fact.
+        if (correction.OldValue is { Length: > 0 } && correction.Kind is null)
+            return null;
         var hint = correction.Kind;
         var last = state.ToldKinds.LastOrDefault();
         if (hint == "day")

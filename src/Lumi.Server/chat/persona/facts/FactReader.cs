@@ -25,8 +25,8 @@ public static class FactReader
 
     // Names, from the most explicit form down.
     private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>{Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>{Han}{{1,2}}))", Options);
-    private static readonly Regex SurnameOnly = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
-    private static readonly Regex ToldName = new($@"(?:我(?:嘅)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex SurnameOnly = new($@"(?:我|(?<=我叫[^,，。.!！?？]{{1,12}}[,，\s]))姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
+    private static readonly Regex ToldName = new($@"(?:(?:^|[,，\s])(?:我)?(?:嘅)?(?:真名|真正個名|原名)(?:叫做|叫|係)|我(?:嘅)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex Nickname = new($@"(?:朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex CallMe = new($@"(?:^|你|可以|就|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishName = new(@"(?:my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
@@ -41,28 +41,35 @@ public static class FactReader
     private static readonly Regex FromPlace = new($@"我係\s*(?<x>.{{1,8}}?)人|我{Adverbs}(?:搬咗去|搬咗嚟|搬去咗|搬咗入)\s*(?<x>.{{0,10}})", Options);
     private static readonly Regex EnglishHome = new(@"(?:i live in|i live at|i live near|i stay in|i'm from|i am from|i come from|i'm living in|i moved to|my home is in|i'm staying in)\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
 
-    private static readonly Regex WorkAt = new($@"我{Adverbs}(?:喺|係|在|响|響)\s*(?<x>[^,，。.!！?？\s]{{1,10}}?)(?:返緊工|返工|做嘢|做緊嘢|上班|打工|工作|做全職|做兼職|做part time|做(?<job>{Alt(FactLexicon.Jobs)}))", Options);
+    private const string WorkVerbs = "返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
+    private const string Hours = "全職|兼職|part time|full time|part-time|full-time|parttime|fulltime|實習";
+    // "我係Annie, 喺中環做accountant": the place in a clause of its own, its 我 left out.
+    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>[^,，。.!！?？\s]{{1,10}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours}))(?:[,，\s]*(?<t>{Hours}))?", Options);
     private static readonly Regex EnglishWorkAt = new(@"i work (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
     private static readonly Regex Job = new($@"我{Adverbs}(?:(?:嘅|個)?(?:份工|職業|工作)(?:係|就係|是)(?:做)?|係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
     private static readonly Regex EnglishJob = new($@"(?:i'm an?|i am an?|i work as an?|i work as|my job is|i'm working as an?|my job's|i'm an? trainee)\s+(?<job>{Alt(FactLexicon.EnglishJobs)})\b", Options);
-    private static readonly Regex Student = new($@"我{Adverbs}係(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
+    private static readonly Regex Student = new($@"我{Adverbs}係(?:一名|一個|個)?(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
     // "我係IVE學生，讀設計": the course in a clause of its own, its 我 left out.
-    private static readonly Regex StudyFollows = new(@"(?:^|[,，\s])(?:讀緊|讀|主修|修讀)\s*(?<x>[^,，。.!！?？~～]{1,10})", Options);
+    private static readonly Regex StudyFollows = new(@"(?:^|[,，\s])(?:讀緊|讀|主修|修讀)\s*(?<x>[^,，。.!！?？~～]{1,24})", Options);
+    private static readonly Regex StudyAtFollows = new(@"(?:^|[,，\s])(?:喺|係|系|在)\s*(?<school>[^,，。.!！?？\s]{1,8}?)(?:讀緊書|讀書|讀緊|讀|返學|上學)\s*(?<course>[^,，。.!！?？~～]{0,24})", Options);
 
-    private static readonly Regex Study = new($@"我{Adverbs}(?:係)?(?:讀緊|喺度讀|就讀|讀)\s*(?<x>[^,，。.!！?？~～]{{1,14}})", Options);
+    private static readonly Regex Study = new($@"我{Adverbs}(?:係)?(?:讀緊|喺度讀|就讀|讀)\s*(?<x>[^,，。.!！?？~～]{{1,30}})", Options);
     private static readonly Regex StudyAt = new($@"我{Adverbs}(?:喺|係|在)\s*(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:讀緊書|讀書|讀緊|讀|返學|上學)\s*(?<course>[^,，。.!！?？~～]{{0,10}})", Options);
-    private static readonly Regex StudentOf = new($@"我係\s*(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:嘅)?(?:學生|student)", Options);
+    private static readonly Regex StudentOf = new($@"我係\s*(?!一名|一個|個)(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:嘅)?(?:學生|student)", Options);
     private static readonly Regex EnglishStudy = new(@"(?:i study|i'm studying|i am studying|i major in|my major is|i'm doing|i'm majoring in)\s+(?<course>[a-z][a-z ]{1,30}?)(?:\s+(?:at|in)\s+(?<school>[a-z][a-z ]{1,20}))?(?=$|[,.!?]|\s+(?:and|but|so|now)\b)", Options);
     private static readonly Regex EnglishSchool = new(@"(?:i'm a student at|i study at|i go to|i'm at)\s+(?<school>[a-z][a-z ]{1,20})", Options);
 
     private static readonly Regex HavePet = new($@"我(?:屋企|屋企人)?{Adverbs}(?:養咗|養緊|養|有|仲有)(?:一|兩|三|四|幾|\d)?(?:隻|條|個|對|嚿)?\s*(?<a>{PetWords})(?:[,，\s]*(?:佢|其中一隻|一隻|隻|條)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}))?", Options);
-    private static readonly Regex MyPetIs = new($@"我(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex MyPetIs = new($@"我(?:(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)|嘅|屋企嘅)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishPet = new($@"(?:my|i have an?|i've got an?|i got an?)\s+(?<a>{PetWords})(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
 
     private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超級|極之|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})", Options);
-    private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢))(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
+    private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢)|(?:最|好)?鍾意(?<c>食|飲|睇|聽|玩)嘅(?:嘢)?)(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
     private static readonly Regex EnglishLikes = new(@"\bi (?:really |also |do |totally |absolutely |just )?(?:like|love|enjoy|adore)\s+(?:eating |drinking |to eat |to drink )?(?<x>[\p{L}][\p{L}' -]{0,24}?)(?=$|[,.!?]|\s+(?:and|but|so|because|too|a lot|very much|so much)\b)|i'm (?:really )?into\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?])|my favourite\s*(?<c>food|drink|colour|color|snack|sport|thing)?(?: is|'s)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but)\b)", Options);
+    private static readonly Regex Especially = new(@"(?:^|[,，\s])(?:尤其係|尤其是|尤其|特別係|特別是|特別|especially|particularly)\s*(?<x>[^,，。.!！?？~～、\s]{1,14}|[a-z][a-z' -]{1,24}?(?=$|[,.!?]))", Options);
+    // "what's your favourite food?" "mine's char siu rice": the player's own favourite, said back.
+    private static readonly Regex Mine = new(@"^(?:mine's|mine is|mine would be|mine has to be|my favou?rite's)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|lol|haha)\b)", Options);
     private static readonly Regex Dislikes = new($@"我(?:都|亦|好|最|真係|超|勁|十分|非常|特別|一向|其實|比較|真)*(?:唔係好鍾意|唔係幾鍾意|唔太鍾意|唔鍾意|唔喜歡|憎|討厭|頂唔順|受唔住|怕|唔食|唔飲|唔敢食|食唔落|抵死都唔食)\s*(?<v>食|飲)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,12}})", Options);
     private static readonly Regex EnglishDislikes = new(@"\bi (?:really )?(?:hate|dislike|can't stand|cannot stand|don't like|do not like|don't eat|can't eat)\s+(?:eating )?(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|so)\b)", Options);
 
@@ -71,7 +78,7 @@ public static class FactReader
     internal const string Festivals = "聖誕節|聖誕|平安夜|情人節|元旦|萬聖節|christmas day|christmas eve|christmas|valentine's day|new year's day|halloween";
     private const string Months = "january|february|march|april|may|june|july|august|september|october|november|december|jan|feb|mar|apr|jun|jul|aug|sep|sept|oct|nov|dec";
     private static readonly string EnDate = $@"(?<dd>\d{{1,2}})(?:st|nd|rd|th)?(?:\s+of)?\s+(?<mon>{Months})\b|(?<mon>{Months})\s+(?<dd>\d{{1,2}})(?:st|nd|rd|th)?\b";
-    private static readonly Regex Birthday = new($@"我(?:嘅)?生日(?:係|喺|在|就係|就喺|係喺|是)?\s*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
+    private static readonly Regex Birthday = new($@"我(?:嘅)?(?:下個月|今個月|呢個月|下個星期|下星期|今個星期|聽日|後日|今日)?(?:就)?生日(?:係|喺|在|就係|就喺|係喺|是)?[\s,，]*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
     private static readonly Regex EnglishBirthday = new($@"(?:my birthday (?:is|'s)|my birthday falls on|i was born on|my birthday:)\s*(?:on\s+)?(?:the\s+)?(?:{EnDate})", Options);
     private static readonly Regex BirthdayNow = new(@"(?<w>今日|聽日)(?:係)?我(?:嘅)?生日|我(?<w>今日|聽日)生日|(?:it's|its|today is) my birthday|my birthday is today", Options);
 
@@ -79,18 +86,25 @@ public static class FactReader
     internal static readonly string When = $@"大後日|後日|聽日|明天|聽晚|聽朝|今晚|今日|下(?:個)?(?:星期|禮拜|週|周){Day}?|(?:今個|呢個)?(?:星期|禮拜|週|周){Day}|下個月|月尾|月頭|下年|{CnDate}|tomorrow|tonight|next (?:week|month|monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday|weekend)|on (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|(?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)";
     // At one place the first that fits wins: the longer words go first ("考dse" before "考").
     internal const string What = "考dse|考車|考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|present|pre(?![a-z])|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|去飲|結婚|擺酒|註冊|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
-    private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?:[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
+    private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?<mid>[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
+    // "下個月去東京旅行": where the trip goes stays with it.
+    private static readonly Regex TripTo = new(@"^\s*(?:要|會|就|打算)?(?:去|飛)\s*(?<place>[^\s,，]{1,10}?)\s*$", Options);
     private static readonly Regex EventWhatWhen = new($@"(?<what>{What})(?:係|喺|在|定咗|改咗|改咗去|就|is|is on)?\s*(?<when>{When})", Options);
     private static readonly Regex Past = new("琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
 
-    private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})|我{Adverbs}(?:同|和|跟)(?:我)?(?:個|嘅)?(?<r>{Relations})\s*(?<n>[a-z][a-z'-]{{1,15}})(?![a-z])", Options);
     private static readonly Regex EnglishPartner = new(@"(?:i have an?|i've got an?|my)\s+(?<r>boyfriend|girlfriend|bf|gf|wife|husband|partner|fiance|fiancee)(?:(?:'s name is|\s+is called|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
     private static readonly Regex Married = new(@"我(?:已經)?(?:結咗婚|結婚咗|結咗婚㗎喇)|i'm married|i am married", Options);
     private static readonly Regex Single = new(@"我{0}(?:單身|冇拍拖|冇男朋友|冇女朋友|未拍拖|single)|i'm single|i am single|i don't have a (?:boyfriend|girlfriend)".Replace("{0}", Adverbs), Options);
     private static readonly Regex Ex = new($@"我(?:嘅|個)?(?<r>{ExWords}|ex)(?:叫做|叫|個名叫|係)\s*(?<n>{NameChars})|my ex(?:'s name is|\s+is called|\s+called|,)?\s+(?<n>[a-z][a-z'-]*)", Options);
-    private static readonly Regex BrokeUp = new($@"(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
+    internal const string SpotKinds = "拉麵舖|拉麵店|餐廳|茶餐廳|酒樓|咖啡店|咖啡室|cafe|café|酒吧|bar|舖頭|小店|甜品店|甜品舖|麵舖|麵店|壽司店|火鍋店|書店|店舖|商場|酒店|店|舖|鋪";
+    internal const string EnglishSpotKinds = "restaurant|cafe|bar|shop|store|place|ramen place|ramen shop|noodle shop|bakery|hotel|mall";
+    // "嗰間拉麵舖叫一蘭", "我哋去咗間cafe叫Dot": a place named; "the cafe was called Dot".
+    private static readonly Regex SpotNamed = new($@"(?:嗰間|呢間|一間|間|嗰度|嗰個)\s*(?<k>{SpotKinds})\s*(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}(?:\s[a-z0-9][a-z0-9'&-]*)?)|(?:the|that|this|a)\s+(?<k>{EnglishSpotKinds})\s+(?:is |was |'s )?called\s+(?<n>[a-z0-9][a-z0-9'&-]*(?:\s+[a-z0-9][a-z0-9'&-]*)?)", Options);
+    private static readonly Regex Pronoun = new($@"^(?:佢|其實佢)(?:個名)?(?:叫做|叫|個名係|個名叫)\s*(?<n>{NameChars})|^(?:her|his|its) name (?:was|is|'s)\s+(?<n>[a-z][a-z'-]*)|^(?:she|he|it)(?:'s| is| was) called\s+(?<n>[a-z][a-z'-]*)", Options);
+    private static readonly Regex BrokeUp = new($@"(?:dumped|ditched) me|we broke up|(?:飛|甩|撇)咗我|(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
 
-    private static readonly Regex CorrectionStart = new(@"^(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|打錯字|打錯|更正|改返|其實係|其實|actually|i mean|i meant|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*", Options);
+    private static readonly Regex CorrectionStart = new(@"^(?:(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|打錯字|打錯|更正|改返|其實係|其實|actually|i mean|i meant|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*)+", Options);
     private static readonly Regex IsNotWas = new(@"(?:係)?(?<new>[^,，。.!！?？\s]{1,12}?)(?:先啱|嚟㗎)?[,，\s]*唔係(?<old>[^,，。.!！?？\s]{1,12})|唔係(?<old>[^,，。.!！?？\s]{1,12}?)[,，\s]*(?:係|而係)(?<new>[^,，。.!！?？\s]{1,12})|(?:it's|its|it is)\s+(?<new>[a-z0-9 ]{1,20}?)[,\s]+not\s+(?<old>[a-z0-9 ]{1,20})|not\s+(?<old>[a-z0-9 ]{1,20}?)[,\s]+(?:but\s+)?(?<new>[a-z0-9 ]{1,20})", Options);
     private static readonly Regex Rescheduled = new($@"改咗(?:去|做|喺)?\s*(?<new>{When})|(?:moved|changed|rescheduled) to\s+(?<new>{When})", Options);
     private static readonly Regex BareNew = new(@"^(?:it's|its|it is|係|是)?\s*(?<new>[^,，。.!！?？]{1,16}?)[\s呀啊喎嘅㗎囉]*$", Options);
@@ -120,6 +134,24 @@ public static class FactReader
     private static readonly string[] NotThingStarts = ["你", "妳", "佢", "咩", "乜", "邊", "同你", "咗", "上你", "晒", "嘅", "我", "人哋", "返工", "得"];
 
     private static readonly string[] Modal = ["想", "應該", "如果", "假如", "打算", "將來", "希望", "夢想", "可能會", "要唔要", "或者", "可唔可以", "would", "want to", "wish", "if ", "should", "gonna", "going to"];
+
+    // Written Chinese read as it is spoken: 「我的貓叫甚麼名字」 asks what 「我隻貓叫咩名」 asks.
+    private static readonly (Regex Written, string Spoken)[] WrittenForms =
+    [
+        (new("甚麼|什麼|什么|啥", Options), "咩"), (new("(?<!目)的(?!士|確|話)", Options), "嘅"), (new("(?<!於|還|或|總|可|但|就|只|真|而)是(?!否)", Options), "係"),
+        (new("(?<![現正存實自所內外不好])在", Options), "喺"), (new("不喜歡|不太喜歡", Options), "唔鍾意"), (new("喜歡", Options), "鍾意"),
+        (new("不吃", Options), "唔食"), (new("不喝", Options), "唔飲"), (new("[吃喫]", Options), "食"), (new("喝", Options), "飲"),
+        (new("(?<![好難])看(?!法|護)", Options), "睇"), (new("[他她牠它]", Options), "佢"), (new("剛才|剛剛", Options), "頭先"),
+        (new("(?<![小傳學])說", Options), "講"), (new("還記得", Options), "仲記得"), (new("沒有", Options), "冇"),
+        (new("哪裡|哪裏|哪兒|哪邊", Options), "邊度"), (new("哪", Options), "邊"), (new("我們", Options), "我哋"), (new("這", Options), "呢"),
+    ];
+
+    internal static string Colloquial(string t)
+    {
+        foreach (var (written, spoken) in WrittenForms)
+            t = written.Replace(t, spoken);
+        return t;
+    }
 
     /// <summary>What a raw player line tells about the player.</summary>
     public static FactReading Read(string line)
@@ -151,12 +183,20 @@ public static class FactReader
         if (t.Length == 0)
             return FactReading.None;
         // "本人住葵涌": the formal "I".
-        t = t.Replace("本人", "我", StringComparison.Ordinal);
+        var plain = t.Replace("本人", "我", StringComparison.Ordinal);
+        t = Colloquial(plain);
         var clauses = Clauses.Of(t);
         var recall = RecallQuestion.Read(t, clauses);
         var facts = new List<ToldFact>();
         var doubtful = false;
         ReadNames(t, raw, clauses, facts, ref doubtful);
+        // A name is the player's own characters: 「我叫陳在明」 is not 陳喺明.
+        if (t != plain && facts.Any(f => !plain.Contains(f.Value, StringComparison.OrdinalIgnoreCase)))
+        {
+            facts.Clear();
+            doubtful = false;
+            ReadNames(plain, raw, Clauses.Of(plain), facts, ref doubtful);
+        }
         ReadHome(t, raw, clauses, facts);
         ReadWork(t, raw, clauses, facts);
         ReadSchool(t, raw, clauses, facts);
@@ -164,6 +204,7 @@ public static class FactReader
         ReadLikes(t, clauses, facts);
         ReadDates(t, raw, clauses, facts);
         ReadPartner(t, raw, clauses, facts);
+        ReadSpot(t, raw, clauses, facts);
         var correction = facts.Count == 0 ? ReadCorrection(t) : null;
         if (correction is null && facts.Count > 0 && CorrectionStart.IsMatch(t))
             correction = new FactCorrection("", null, null);
@@ -386,11 +427,17 @@ public static class FactReader
         foreach (var m in Told(WorkAt, t, clauses))
         {
             var x = m.Groups["x"].Value;
-            if (x is "屋企" or "度" or "呢度" or "家" or "嗰度" || x.StartsWith("邊", StringComparison.Ordinal))
+            if (x is "屋企" or "度" or "呢度" or "家" or "嗰度" || x.StartsWith("邊", StringComparison.Ordinal) || x.StartsWith("咩", StringComparison.Ordinal))
                 continue;
-            facts.Add(new ToldFact(FactKinds.WorkAt, FactLexicon.PlaceAt(x, 0) is { } place && place.Length == x.Length ? place.Name : x));
+            // Without its 我 the clause is the player's only when the line is about them.
+            if (!m.Value.StartsWith('我') && !t[..m.Index].Contains('我'))
+                continue;
+            facts.Add(new ToldFact(FactKinds.WorkAt, FactLexicon.PlaceAt(x, 0) is { } place && place.Length == x.Length ? place.Name : OriginalCase(x, raw)));
+            var hours = m.Groups["q"].Success ? m.Groups["q"].Value : m.Groups["t"].Success ? m.Groups["t"].Value : "";
             if (m.Groups["job"].Success)
-                facts.Add(new ToldFact(FactKinds.Work, m.Groups["job"].Value));
+                facts.Add(new ToldFact(FactKinds.Work, hours + m.Groups["job"].Value));
+            else if (hours.Length > 0)
+                facts.Add(new ToldFact(FactKinds.Work, hours == "實習" ? "實習生" : hours));
             break;
         }
         foreach (var m in Told(EnglishWorkAt, t, clauses))
@@ -419,7 +466,23 @@ public static class FactReader
     {
         var before = facts.Count;
         ReadSchoolFirst(t, raw, clauses, facts);
-        if (facts.Count == before || facts.Any(f => f.Kind == FactKinds.Course))
+        // The rest of a line about the player, its 我 left out: "我先15歲 讀緊中三", "我叫Yoyo 係港大讀英文".
+        var aboutThem = facts.Count > before || t.Contains('我');
+        var generic = facts.FindIndex(before, f => f.Kind == FactKinds.School && f.Value is "學生" or "大學生" or "中學生" or "研究生");
+        if (aboutThem && (facts.Count == before || generic >= 0) && !facts.Any(f => f.Kind == FactKinds.Course))
+            foreach (var m in Told(StudyAtFollows, t, clauses))
+            {
+                if (SchoolName(m.Groups["school"].Value) is not { } school)
+                    continue;
+                if (generic >= 0)
+                    facts[generic] = new ToldFact(FactKinds.School, school);
+                else
+                    facts.Add(new ToldFact(FactKinds.School, school));
+                if (CourseName(m.Groups["course"].Value) is { } course)
+                    facts.Add(new ToldFact(FactKinds.Course, course));
+                return;
+            }
+        if (!aboutThem || facts.Any(f => f.Kind == FactKinds.Course))
             return;
         foreach (var m in Told(StudyFollows, t, clauses))
         {
@@ -430,6 +493,8 @@ public static class FactReader
                 var index = facts.FindIndex(f => f.Kind == FactKinds.School && f.Value is "學生" or "大學生" or "中學生");
                 if (index >= 0)
                     facts[index] = new ToldFact(FactKinds.School, level.Name);
+                else if (!facts.Any(f => f.Kind == FactKinds.School))
+                    facts.Add(new ToldFact(FactKinds.School, level.Name));
                 return;
             }
             if (CourseName(x) is { } course)
@@ -584,6 +649,15 @@ public static class FactReader
                 continue;
             AddThings(facts, FactKinds.Like, m.Groups["x"].Value, m.Groups["v"].Value);
         }
+        // "我鍾意睇古裝劇 尤其係延禧攻略": the one singled out is liked the same way.
+        if (facts.LastOrDefault(f => f.Kind == FactKinds.Like) is { } liked)
+            foreach (var m in Told(Especially, t, clauses))
+            {
+                var verb = liked.Detail == "activity" && liked.Value.Length > 1 && FactLexicon.ActivityStarts.Contains(liked.Value[..1]) ? liked.Value[..1] : liked.Detail == "food" ? "食" : "";
+                AddThings(facts, FactKinds.Like, m.Groups["x"].Value, verb);
+            }
+        foreach (var m in Told(Mine, t, clauses))
+            AddThings(facts, FactKinds.Like, m.Groups["x"].Value, Regex.IsMatch(t, @"\b(?:eat|eating|food|dish|rice|noodles)\b") ? "食" : "");
         foreach (var m in Told(Favourite, t, clauses))
             AddThings(facts, FactKinds.Like, m.Groups["x"].Value, m.Groups["c"].Value is "嘢食" or "食物" or "飲品" ? "食" : "");
         foreach (var m in Told(EnglishLikes, t, clauses))
@@ -654,7 +728,10 @@ public static class FactReader
                 // "今日去咗睇醫生", "考完試": done already, nothing to ask after.
                 if (Past.IsMatch(t) || m.Value.Contains('咗') || m.Value.Contains('完') || t.AsSpan(m.Index + m.Length).StartsWith("咗") || t.AsSpan(m.Index + m.Length).StartsWith("完"))
                     return;
-                facts.Add(new ToldFact(FactKinds.Event, m.Groups["what"].Value, ChineseDay(m.Groups["when"].Value.Trim())));
+                var what = m.Groups["what"].Value;
+                if (what is "旅行" or "trip" && m.Groups["mid"].Success && TripTo.Match(m.Groups["mid"].Value) is { Success: true } trip)
+                    what = "去" + OriginalCase(trip.Groups["place"].Value, raw) + what;
+                facts.Add(new ToldFact(FactKinds.Event, what, ChineseDay(m.Groups["when"].Value.Trim())));
                 return;
             }
     }
@@ -695,6 +772,12 @@ public static class FactReader
             facts.Add(new ToldFact(FactKinds.Partner, "單身"));
             return;
         }
+        foreach (var m in Told(Pronoun, t, clauses))
+            if (PetName(m.Groups["n"].Value, raw, false) is { } named)
+            {
+                facts.Add(new ToldFact(FactKinds.Named, named));
+                return;
+            }
         foreach (var m in Told(Ex, t, clauses))
         {
             var relation = m.Groups["r"].Success && m.Groups["r"].Value != "ex" ? m.Groups["r"].Value : "前度";
@@ -718,6 +801,30 @@ public static class FactReader
         foreach (var _ in Told(Single, t, clauses))
         {
             facts.Add(new ToldFact(FactKinds.Partner, "單身"));
+            return;
+        }
+    }
+
+    private static void ReadSpot(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        foreach (var m in Told(SpotNamed, t, clauses))
+        {
+            var given = m.Groups["n"].Value;
+            string? name;
+            if (char.IsAsciiLetterOrDigit(given[0]))
+            {
+                // English words after the name only while written with a capital: "Dot Cod", not "Dot yesterday".
+                name = OriginalCase(given, raw);
+                var words = name.Split(' ');
+                name = words.Length > 1 && !char.IsUpper(words[1][0]) && !char.IsDigit(words[1][0]) ? words[0] : name;
+                if (NotNames.Contains(name) || name is "is" or "was")
+                    continue;
+            }
+            else
+                name = PetName(given.Split(' ')[0], raw, false);
+            if (name is null)
+                continue;
+            facts.Add(new ToldFact(FactKinds.Spot, name, m.Groups["k"].Value));
             return;
         }
     }
@@ -753,7 +860,17 @@ public static class FactReader
         !value.Contains('我') && !value.Contains('你') && !value.Contains('佢') && !Regex.IsMatch(value, @"\b(?:i|i'm|you|me|my)\b")
         && (value.All(IsHan) ? value.Length <= 4 : value.Split(' ').Length <= 2);
 
-    private static string Clean(string value) => TrimParticles(value.Trim().TrimStart('係').Trim());
+    // "唔係呀 我係做兼職 唔係全職": the value, without the words that introduce it.
+    private static readonly Regex ValueLead = new(@"^(?:我|佢)?(?:其實|都)?(?:係做|係讀|係住|係|做緊|做|住喺|住|喺|讀緊|讀|叫做|叫|養咗|養)", Options);
+
+    private static string Clean(string value)
+    {
+        var v = value.Trim();
+        var lead = ValueLead.Match(v);
+        if (lead.Success && lead.Length < v.Length)
+            v = v[lead.Length..];
+        return TrimParticles(v.Trim());
+    }
 
     private static readonly Regex DayWord = new($@"^(?:{When})$", Options);
 
@@ -766,7 +883,7 @@ public static class FactReader
             return "day";
         if (FactLexicon.PlaceAt(value, 0) is { } place && place.Length == value.Length)
             return FactKinds.Home;
-        if (FactLexicon.Jobs.Contains(value) || FactLexicon.EnglishJobs.Contains(value) || value is "實習")
+        if (FactLexicon.Jobs.Contains(value) || FactLexicon.EnglishJobs.Contains(value) || Regex.IsMatch(value, $"^(?:{Hours})$"))
             return FactKinds.Work;
         if (FactLexicon.FindSchool(value) is { Index: 0 } school && school.Length == value.Length)
             return FactKinds.School;

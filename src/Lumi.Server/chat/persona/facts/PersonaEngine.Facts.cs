@@ -22,15 +22,38 @@ public sealed partial class PersonaEngine
     private static readonly string[] PetTalk = ["寵物", "pet", "pets", "動物", "animal", "animals", "毛孩"];
 
     /// <summary>
+    /// Lines answered without her (a check-in after a worrying line) still told her things: their facts are kept
+    /// when she next answers. Only the lines after the last one she read herself, and a few of them at most.
+    /// </summary>
+    private static void HeardMissed(PersonaSessionState state, Memory.ConversationSnapshot memory, string question, DateTimeOffset now)
+    {
+        var last = state.LastHeard;
+        state.LastHeard = question;
+        if (last is null)
+            return;
+        var players = memory.Turns.Where(t => t.isPlayer).Select(t => t.text).ToList();
+        if (players.Count > 0 && players[^1] == question)
+            players.RemoveAt(players.Count - 1);
+        var at = players.FindLastIndex(p => p == last);
+        if (at < 0)
+            return;
+        foreach (var line in players.Skip(at + 1).TakeLast(4))
+            FactMemory.Apply(state, FactReader.Read(line), now);
+    }
+
+    /// <summary>
     /// Reads the player's line for facts before anything is composed: what it tells is kept, and a question asking
     /// her to recall wins over whatever else the line looked like.
     /// </summary>
     private static IntentMatch HeardFacts(PersonaSessionState state, string line, IntentMatch match, DateTimeOffset now)
     {
+        // What a line tells is kept whatever answers it: a pet named in a sad or worried line is still her pet.
+        var reading = FactReader.Read(line);
+        // "其實我有個女朋友，叫Cherry" puts nothing right when nothing of that kind was told before.
+        var putsRight = reading.Facts.Count == 0 || reading.Facts.Any(f => f.Kind is not FactKinds.Named && FactMemory.Get(state, f.Kind) is not null);
+        var kept = FactMemory.Apply(state, reading, now);
         if (match.Intent is Intent.Safety or Intent.Gift or Intent.Opening)
             return match;
-        var reading = FactReader.Read(line);
-        var kept = FactMemory.Apply(state, reading, now);
         if (state.Name is null && kept.FirstOrDefault(f => f.Kind == FactKinds.Nickname) is { } nick)
             state.Name = nick.Value;
         if (reading.Recall is { } kind && match.Intent != Intent.BadNews)
@@ -48,10 +71,11 @@ public sealed partial class PersonaEngine
             return ToldIntents.Contains(match.Intent)
                 ? new IntentMatch(Clauses.IsQuestion(TextNormaliser.Normalise(line)) ? Intent.Question : Intent.Chitchat)
                 : match;
-        if (KeepsItsReply.Contains(match.Intent))
+        // A place named in passing is kept to be asked after, not cheered as news about the player.
+        if (KeepsItsReply.Contains(match.Intent) || kept.All(f => f.Kind == FactKinds.Spot))
             return match;
         var first = kept.FirstOrDefault(f => f.Kind == FactKinds.Name) ?? kept[0];
-        if (reading.Correction is not null)
+        if (reading.Correction is not null && putsRight)
         {
             var changed = reading.Facts.Count == 0 ? FactReader.CanonicalPlace(reading.Correction.NewValue) : first.Value;
             return new IntentMatch(Intent.FactTold, Captured: first.Kind, Detail: FromFacts + "/corrected|" + changed);
@@ -113,6 +137,7 @@ public sealed partial class PersonaEngine
             FactKinds.Event => Has(FactKinds.Event) ? ["asked.event", "asked.event.noday"] : ["asked.unknown.event"],
             FactKinds.Partner => Has(FactKinds.Partner) ? ["asked.partner.single", "asked.partner.named", "asked.partner"] : ["asked.unknown.partner"],
             FactKinds.Ex => Has(FactKinds.Ex) ? ["asked.ex.named", "asked.ex"] : ["asked.unknown.partner"],
+            FactKinds.Spot => Has(FactKinds.Spot) ? ["asked.spot"] : ["asked.unknown.spot"],
             _ => FactMemory.Known(s).Count > 0 ? ["asked.all"] : ["remember.nothing"],
         };
         if (kind == FactKinds.Partner && FactMemory.Get(s, FactKinds.Partner)?.Value == "單身")

@@ -17,18 +17,19 @@ public static class RecallQuestion
     // Checked in this order: a dislike before a like (唔鍾意咩 holds 鍾意咩), work's place before the job.
     private static readonly (string Kind, Regex Cue)[] Topics =
     [
-        (FactKinds.Dislike, new($@"我(?:最|好|平時)*(?:唔鍾意|唔喜歡|憎|討厭|唔食|怕)(?:食|飲)?{Ask}|what do i (?:hate|dislike)|what i (?:hate|dislike|don't like)|what don't i (?:like|eat)", Options)),
-        (FactKinds.Like, new($@"我(?:最|好|平時|都)*(?:鍾意|喜歡|愛)(?:食|飲|睇|聽|玩|做|去)?{Ask}|我(?:嘅)?(?:最愛|至愛)(?:係)?{Ask}|我(?:最|好)*(?:鍾意|喜歡|愛)(?:食|飲)?嘅.{{0,4}}?係{Ask}|my favou?rite|what (?:food|foods|drink|drinks|colou?r|music|sport|sports|movies?|snacks?|games?) do i (?:like|love|enjoy)|what do i (?:like|love|enjoy)|what i (?:like|love)|what food do i|what i (?:said i )?(?:like|love)", Options)),
+        (FactKinds.Dislike, new($@"我(?:最|好|平時)*(?:唔鍾意|唔喜歡|憎|討厭|唔食|唔飲|唔睇|唔玩|怕)(?:食|飲|睇|聽|玩)?{Ask}|what do i (?:hate|dislike)|what i (?:hate|dislike|don't like)|what don't i (?:like|eat)", Options)),
+        (FactKinds.Like, new($@"我(?:最|好|平時|都)*(?:鍾意|喜歡|愛)(?:食|飲|睇|聽|玩|做|去)?{Ask}|我(?:嘅)?(?:最愛|至愛)(?:係)?{Ask}|我(?:最|好)*(?:鍾意|喜歡|愛)(?:食|飲)?嘅.{{0,4}}?係{Ask}|my favou?rite|what (?:food|foods|drink|drinks|colou?r|music|sport|sports|movies?|snacks?|games?) do i (?:like|love|enjoy)|what do i (?:like|love|enjoy)|what i (?:like|love)|what food do i|what i (?:said i )?(?:like|love)|(?:the|that|which|what) (?:food|dish|drink|snack|show|song|game)s? (?:did i (?:say|tell you|mention) (?:that )?i |i (?:said|told you) i |did )?i? ?(?:told you|tell you|said|mentioned|like|love|enjoy)", Options)),
         (FactKinds.Pet, new($@"我(?:屋企|嘅|個)?(?:隻|條)?(?:{Pets}|寵物)(?:仔)?(?:叫|係|個名|嘅名)?(?:做)?{Ask}|我(?:屋企|嘅|個)?(?:隻|條)(?:{Pets})(?:仔)?(?:個|嘅)?名|我(?:嘅)?寵物|我養(?:咗|緊)?(?:隻|條)?{Ask}|my (?:pet|{Pets})\b|pet(?:'s)? (?:called|name)", Options)),
+        (FactKinds.Nickname, new($@"(?:朋友|大家|身邊啲人|屋企人|同事|同學|人哋|啲人)(?:都|通常|一般|成日|平時)*叫我(?:做)?{Ask}|我(?:嘅|個)?(?:花名|綽號|暱稱)|my nickname|what do (?:my friends|friends|people|they) call me", Options)),
         (FactKinds.Surname, new($@"我姓{Ask}|我(?:嘅)?姓氏|my (?:surname|last name|family name)", Options)),
-        (FactKinds.Name, new($@"我(?:個|嘅)?(?:全名|名字|個名|英文名|中文名|英文名字|中文名字)(?:係|叫|是)?(?:做)?(?:{Ask}|乜嘢)|我叫(?:做)?{Ask}|叫我{Ask}|(?:what's|whats|what is|remember|know|forget|forgot) my (?:full |real |last )?name|my name again|what am i called|who am i|what do you call me|我係邊個", Options)),
-        (FactKinds.WorkAt, new($@"我(?:喺|係|在)邊(?:度|間|區)?(?:返工|做嘢|上班|做|打工)|我(?:返工|上班)(?:喺|係)?(?:邊|咩地方)|where do i work|where i work", Options)),
+        (FactKinds.Name, new($@"我(?:個|嘅)?(?:全名|名字|個名|英文名|中文名|英文名字|中文名字)(?:係|叫|是)?(?:做)?(?:{Ask}|乜嘢)|我(?:嘅|個)?(?:真名|原名)(?:係|叫)?(?:做)?{Ask}|我叫(?:做)?{Ask}|叫我{Ask}|my real name|(?:what's|whats|what is|remember|know|forget|forgot) my (?:full |real |last )?name|my name again|what am i called|who am i|what do you call me|我係邊個", Options)),
+        (FactKinds.WorkAt, new($@"我(?:喺|係|在)(?:邊|咩地方)(?:度|間|區)?(?:返工|開工|返夜更|開更|做嘢|做野|上班|做|打工)|我(?:返工|開工|上班)(?:喺|係)?(?:邊|咩地方)|where do i work|where i work", Options)),
         (FactKinds.Home, new($@"我(?:而家|依家|宜家|現在|平時|其實)?(?:住|屋企)(?:喺|係|响|在)?{Ask}|我(?:喺|係)邊(?:度|區)?住|我住(?:嘅)?(?:地方|區)|where (?:do |did )?i (?:say i |said i |tell you i |told you i )?live|where i live|which district|what district|what area|where am i from|where i'm from|我係邊度人", Options)),
-        (FactKinds.Work, new($@"我(?:做|係做|返)(?:咩|乜|邊行|什麼)(?:工|嘢|職業|行)?(?!好|先|至好)|我(?:嘅|個)?(?:份工|職業|工作)|my job|what do i do(?! now| next)|what i do for|my work\b|what's my job", Options)),
-        (FactKinds.School, new($@"我(?:讀|讀緊|喺)(?:書)?(?:{Ask}|幾年級|幾年班|中幾|大幾|form幾|year幾)|我(?:嘅|個)?(?:學校|大學|課程|科|主修)|what do i study|what i study|my (?:course|major|school|uni|university)|which (?:uni|school|university)", Options)),
+        (FactKinds.Work, new($@"我(?:做|係做|返)(?:咩|乜|邊行|什麼)(?:工|嘢|職業|行)?(?!好|先|至好)|我(?:嘅|個)?(?:份工|職業|工作)|我(?:係|做|返)(?:全職|兼職|實習|part time|full time|parttime|fulltime)(?:生)?定|my job|what do i do(?! now| next)|what i do for|my work\b|what's my job", Options)),
+        (FactKinds.School, new($@"我喺(?:邊|咩)(?:度|間)?(?:學校)?(?:讀|返學|上學)|我(?:讀|讀緊)(?:書)?(?:{Ask}|幾年級|幾年班|中幾|大幾|form幾|year幾)|我(?:嘅|個)?(?:學校|大學|課程|科|主修)|what do i study|what i study|my (?:course|major|school|uni|university)|which (?:uni|school|university)", Options)),
         (FactKinds.Birthday, new(@"我(?:嘅|個)?生日(?:係|喺|是)?(?:幾時|幾號|邊日|幾月)|我(?:幾時|幾號|幾月)生日|when(?:'s| is) my birthday|my birthday is when|when (?:was|am) i born|what day is my birthday", Options)),
-        (FactKinds.Event, new($@"我(?:幾時|邊日|幾號)(?:要|有)?(?:去)?(?:{Whats})|(?:{Whats})(?:係)?(?:幾時|邊日|幾號|幾點)|我(?:有|要)(?:咩|乜)(?:安排|節目|plan|搞)|我?(?:{FactReader.When})我?(?:有|要)(?:咩|乜)|my (?:interview|exam|test|trip|presentation|appointment)|when (?:is|'s) my|what do i have (?:on|next|tomorrow)", Options)),
-        (FactKinds.Ex, new(@"我(?:個|嘅)?(?:前度|前男友|前女友)(?:叫|係|個名|嘅名)(?:做)?(?:咩|乜|邊個|什麼|甚麼)|my ex(?:'s)? name", Options)),
+        (FactKinds.Event, new($@"我(?:幾時|邊日|幾號)(?:要|有)?(?:去)?(?:{Whats})|(?:{Whats})(?:係)?(?:幾時|邊日|幾號|幾點)|我(?:有|要)(?:咩|乜)(?:安排|節目|plan|搞)|我?(?:{FactReader.When})我?(?:有|要)(?:咩|乜)|my (?:interview|exam|test|trip|presentation|appointment)|when (?:is|'s) my|what do i have (?:on|next|tomorrow)|我?(?:{FactReader.When})(?:要|會)?(?:飛去|去|飛)(?:邊|咩地方)|我?(?:{FactReader.When})?(?:飛去|去|飛)(?:邊|咩地方)(?:度|個國家|個城市)?(?:旅行|玩|度假|trip)|where am i (?:going|flying|travell?ing)", Options)),
+        (FactKinds.Ex, new(@"我(?:個|嘅)?(?:前度|前男友|前女友)(?:叫|係|個名|嘅名)(?:做)?(?:咩|乜|邊個|什麼|甚麼)|my ex(?:'s)? name|my ex (?:was |is )?called|what(?:'s| is| was) my ex", Options)),
         (FactKinds.Partner, new(@"我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太)(?:叫|係|個名|嘅名)(?:做)?(?:咩|乜|邊個|什麼|甚麼)|我有冇(?:拍拖|男朋友|女朋友|老婆|老公)|我係咪單身|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)(?:'s)? name|who(?:'s| is) my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)|do i have a (?:boyfriend|girlfriend|bf|gf|partner)", Options)),
     ];
 
@@ -47,14 +48,19 @@ public static class RecallQuestion
     private static readonly Regex Memory = new(@"記唔記得|記得唔記得|記得嗎|仲記得|記得我|你記得|記唔記|唔記得咗|忘記咗|講過|話過|話咗你知|同你講過|話你知過|講咗俾你|上次講|頭先講|頭先話|remember|did i (?:tell|say|mention)|what did i|i told you|i said|again|你知唔知|你知我|你估|guess|do you know|you know", Options);
 
     // "我男朋友好煩，點算？" asks for help, not for a fact: a recall question asks what, where, when or which.
-    private static readonly Regex RecallAsker = new(@"咩|乜|邊|幾時|幾號|幾月|幾年級|幾年班|中幾|大幾|form幾|year幾|什麼|甚麼|哪|有冇|係咪|\b(?:what|what's|whats|where|when|when's|which|who)\b", Options);
+    private static readonly Regex RecallAsker = new(@"咩|乜|邊|幾時|幾號|幾月|定|幾年級|幾年班|中幾|大幾|form幾|year幾|什麼|甚麼|哪|有冇|係咪|\b(?:what|what's|whats|where|when|when's|which|who)\b", Options);
 
     private static readonly Regex AboutMe = new(@"我(?:之前|頭先|上次|啱啱|琴日)?(?:講|話)(?:過|咗)(?:啲|乜|咩|什麼)|我講過|我講咗|我話過|我同你講過|我嘅嘢|我啲嘢|我嘅事|關於我|about me|i told you|did i (?:tell|say)|what did i (?:say|tell)|記得我(?:啲|嘅)?(?:咩|乜|乜嘢|咩嘢|幾多)|know about me|你知我幾多", Options);
+
+    // "頭先講嗰間餐廳叫咩話": a place the player named, asked without any 我.
+    private static readonly Regex SpotAsked = new($@"(?:嗰間|呢間|間|嗰度)\s*(?:{FactReader.SpotKinds})\s*(?:叫|係|個名|嘅名)(?:做)?(?:咩|乜|邊)|what (?:was|is|'s) (?:that|the) (?:{FactReader.EnglishSpotKinds})(?: called| again|'s name)|(?:name of|remember) (?:that|the) (?:{FactReader.EnglishSpotKinds})", Options);
 
     /// <summary>The kind asked about, "all", or null when the line asks her nothing about the player.</summary>
     internal static string? Read(string t, Clauses clauses)
     {
         var memory = Memory.IsMatch(t);
+        if ((memory || clauses.All.Any(c => c.Question)) && SpotAsked.IsMatch(t) && !t.Contains("你去過", StringComparison.Ordinal) && !Regex.IsMatch(t, @"你(?:嗰|最鍾意|平時|成日|常去)"))
+            return FactKinds.Spot;
         foreach (var (start, end, question) in clauses.All)
         {
             if (!question && !memory)
@@ -77,7 +83,7 @@ public static class RecallQuestion
 
     public static string? Read(string line)
     {
-        var t = TextNormaliser.Normalise(line.Trim());
+        var t = FactReader.Colloquial(TextNormaliser.Normalise(line.Trim()));
         return Read(t, Clauses.Of(t));
     }
 
@@ -86,5 +92,5 @@ public static class RecallQuestion
 
     // "你記唔記得我哋…" is about the two of them; "我問你住邊" asks about her.
     private static bool HerOwn(string clause, int at) =>
-        (at > 0 && clause[at - 1] == '你') || clause.Contains("我哋", StringComparison.Ordinal) || clause.Contains("我問你", StringComparison.Ordinal);
+        (at > 0 && clause[at - 1] == '你' && string.CompareOrdinal(clause, at, "叫我", 0, 2) != 0) || clause.Contains("我哋", StringComparison.Ordinal) || clause.Contains("我問你", StringComparison.Ordinal);
 }

@@ -80,6 +80,11 @@ public static partial class SlotFiller
             Put("ex", ex.Value);
             Put("exName", ex.Detail);
         }
+        if (FactMemory.Get(state, FactKinds.Spot) is { } spot)
+        {
+            Put("spot", spot.Value);
+            Put("spotKind", spot.Detail);
+        }
         Put("like", string.Join("同", state.Likes.TakeLast(2).Select(l => l.Thing)));
         Put("dislike", state.Dislikes.LastOrDefault());
         Put("summary", Summary(state));

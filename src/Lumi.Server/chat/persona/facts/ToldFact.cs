@@ -34,8 +34,14 @@ public static class FactKinds
     public const string Partner = "partner";
     public const string Ex = "ex";
 
+    /// <summary>A place the player named: 「嗰間拉麵舖叫一蘭」, the name and the sort of place.</summary>
+    public const string Spot = "spot";
+
+    /// <summary>"佢叫Jason": a name for the partner, ex or pet spoken of just before; never kept under its own kind.</summary>
+    public const string Named = "named";
+
     /// <summary>A recall question about everything she knows.</summary>
     public const string All = "all";
 
-    public static readonly string[] Every = [Name, Nickname, Surname, Home, WorkAt, Work, School, Course, Pet, Like, Dislike, Birthday, Event, Partner, Ex];
+    public static readonly string[] Every = [Name, Nickname, Surname, Home, WorkAt, Work, School, Course, Pet, Like, Dislike, Birthday, Event, Partner, Ex, Spot];
 }
