@@ -1,3 +1,5 @@
+using Lumi.Game.Online;
+using Lumi.Game.Ports;
 using Lumi.Desktop.Audio;
 using Lumi.Desktop.Input;
 using Lumi.Desktop.Render;
@@ -99,6 +101,7 @@ public sealed partial class DesktopApp
         int? frameLimit = options.frameLimit;
         int framesDrawn = 0;
         bool gameFrameReported = false;
+        bool compacted = false;
 
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
@@ -131,6 +134,13 @@ public sealed partial class DesktopApp
 
             Raylib.EndDrawing();
             startup.FrameShown("the game", ref gameFrameReported);
+            if (!compacted && GamePorts.loading.loadingDone && LoadingGates.characterImage_1)
+            {
+                // Loading decoded, parsed and built far more than the game keeps: give it back once.
+                compacted = true;
+                NativeHeap.GiveBack();
+                Log.Info("Memory: given back after loading (managed heap " + (GC.GetTotalMemory(false) >> 20) + " MB)");
+            }
             audio.Update();
             if (frameLimit is { } limit && framesDrawn >= limit) break;
         }

@@ -13,4 +13,5 @@ public enum ScriptCommandKind
     Quit = 8,
     Release = 9,
     WaitFor = 10,
+    WaitGone = 11,
 }

@@ -50,11 +50,12 @@ public static class ScriptParser
     /// <summary>How long "wait for" waits for its object unless told.</summary>
     public const double DefaultWaitForSeconds = 30;
 
-    // "wait for PATH [Ns]": until the object is there and active, at most N seconds.
-    private static ScriptCommand? ParseWaitFor(string args, ScriptCommand cmd, out string? error)
+    // "wait for PATH [Ns]": until the object is there and active, at most N seconds; "wait gone PATH [Ns]": until it
+    // is not (a panel that closes, the loading screen leaving).
+    private static ScriptCommand? ParseWaitFor(string args, ScriptCommand cmd, out string? error, bool gone = false)
     {
         error = null;
-        cmd.kind = ScriptCommandKind.WaitFor;
+        cmd.kind = gone ? ScriptCommandKind.WaitGone : ScriptCommandKind.WaitFor;
         cmd.seconds = DefaultWaitForSeconds;
         int last = args.LastIndexOf(' ');
         if (last > 0 && args.EndsWith('s') &&
@@ -64,7 +65,9 @@ public static class ScriptParser
             args = args[..last].TrimEnd();
         }
         cmd.path = Unquote(args);
-        if (cmd.path.Length == 0 || TryPoint(cmd.path, out _)) return Bad(out error, "wait for needs an object path and optionally seconds (wait for Panel/Button 20s)");
+        if (cmd.path.Length == 0 || TryPoint(cmd.path, out _))
+            return Bad(out error, gone ? "wait gone needs an object path and optionally seconds (wait gone Panel 20s)"
+                : "wait for needs an object path and optionally seconds (wait for Panel/Button 20s)");
         return cmd;
     }
 
@@ -130,6 +133,7 @@ public static class ScriptParser
 
             case "wait":
                 if (args.StartsWith("for ", StringComparison.OrdinalIgnoreCase)) return ParseWaitFor(args[4..].Trim(), cmd, out error);
+                if (args.StartsWith("gone ", StringComparison.OrdinalIgnoreCase)) return ParseWaitFor(args[5..].Trim(), cmd, out error, gone: true);
                 if (args.EndsWith('s') &&
                     double.TryParse(args[..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double secs))
                 {

@@ -142,6 +142,21 @@ public sealed class ScriptRunner
                     break;
                 }
 
+                case ScriptCommandKind.WaitGone:
+                {
+                    double until = clock() + cmd.seconds;
+                    while (find(cmd.path!) is { activeInHierarchy: true })
+                    {
+                        if (clock() >= until)
+                        {
+                            error = new ScriptError(cmd.line, $"'{cmd.path}' still shown after {cmd.seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s");
+                            yield break;
+                        }
+                        yield return true;
+                    }
+                    break;
+                }
+
                 case ScriptCommandKind.Screenshot:
                     screenshotRequest = cmd.text;
                     yield return true;

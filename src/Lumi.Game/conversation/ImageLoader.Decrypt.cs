@@ -32,15 +32,28 @@ public sealed partial class ImageLoader
 
         // The pixels may be given up once uploaded; they are read from the file again if ever wanted.
         var texture = new Texture(image.Width, image.Height, image.Data, PictureFilePath.FolderName + "/" + _characterName + "/" + Path.GetFileName(sourceFilePath),
-            () => DecryptAndDecode(sourceFilePath, key, iv).image?.Data);
+            Reloader(sourceFilePath, key, iv));
+        int width = image.Width, height = image.Height;
+        image = null;
+        // Most pictures wait in the gallery and are never drawn; only the newest few keep their pixels meanwhile.
+        heldPictures.Hold(texture);
         var picture = Picture.FromTexture(texture);
         picture.pivot = new Vector2(0.5f, 0.5f);
         picture.pixelsPerUnit = 100f;
         var content = DefinitionManager.instance;
         if (content is null) yield break;
         if (content.InputCharacterImage(_characterName, _pictureID, picture))
-            Log.Info("Pictures: picture " + _pictureID + " of " + _characterName + " decrypted from " + sourceFilePath + " (" + image.Width + "x" + image.Height + ")");
+            Log.Info("Pictures: picture " + _pictureID + " of " + _characterName + " decrypted from " + sourceFilePath + " (" + width + "x" + height + ")");
     }
+
+    /// <summary>Bytes of decoded pixels held for pictures not drawn yet.</summary>
+    public const long HeldPictureBudget = 16L * 1024 * 1024;
+
+    private readonly HeldPixels heldPictures = new(HeldPictureBudget);
+
+    // A closure of its own: one written inline would share its captures with the decode task's, and the texture
+    // would keep the task, and with it the decoded pixels, for as long as it lives.
+    private static Func<byte[]?> Reloader(string path, byte[] key, byte[] iv) => () => DecryptAndDecode(path, key, iv).image?.Data;
 
     // Whether the table would take this picture: its character exists and the id is free or held by a stand-in.
     private static bool Wanted(string eventName, int pictureID)

@@ -41,14 +41,7 @@ public static class AuthServiceCollectionExtensions
             o.ExpireTimeSpan = TimeSpan.FromHours(1);
         }));
         if (options.Google.IsConfigured)
-        {
-            authentication.AddGoogle(google =>
-            {
-                google.ClientId = options.Google.ClientId;
-                google.ClientSecret = options.Google.ClientSecret;
-                google.SignInScheme = IdentityConstants.ExternalScheme;
-            });
-        }
+            AddGoogle(authentication, options);
         // OpenIddict's informational lines list request parameters, the guest secret among them.
         services.AddLogging(logging => logging.AddFilter("OpenIddict", LogLevel.Warning));
         services.AddAntiforgery(o => o.Cookie.Name = "lumi.form");
@@ -101,6 +94,16 @@ public static class AuthServiceCollectionExtensions
 
         return services;
     }
+
+    // A method of its own, so the Google handler's assembly is loaded only when Google sign-in is configured.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void AddGoogle(Microsoft.AspNetCore.Authentication.AuthenticationBuilder authentication, AuthOptions options) =>
+        authentication.AddGoogle(google =>
+        {
+            google.ClientId = options.Google.ClientId;
+            google.ClientSecret = options.Google.ClientSecret;
+            google.SignInScheme = IdentityConstants.ExternalScheme;
+        });
 
     public static IEndpointRouteBuilder MapAuth(this IEndpointRouteBuilder app)
     {

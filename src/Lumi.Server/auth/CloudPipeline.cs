@@ -25,7 +25,19 @@ public static class CloudPipeline
             app.UseForwardedHeaders(forwarded);
         }
         app.UseSignInLimits();
-        app.UseAuthentication();
+        // The authentication middleware hands every request to OpenIddict's server handler (it matches the address
+        // against its endpoints) and reads the sign-in cookie. The chat and the cloud's API read a bearer token
+        // themselves (CloudCaller), so a request with no cookie to an address outside sign-in skips it.
+        app.UseWhen(NeedsSignInHandlers, branch => branch.UseAuthentication());
         return app;
+    }
+
+    /// <summary>Whether the request is for a sign-in handler's address (OpenIddict, Google, the account pages) or carries a cookie.</summary>
+    public static bool NeedsSignInHandlers(HttpContext context)
+    {
+        var path = context.Request.Path;
+        return context.Request.Headers.ContainsKey(Microsoft.Net.Http.Headers.HeaderNames.Cookie)
+            || path.StartsWithSegments("/connect") || path.StartsWithSegments("/.well-known")
+            || path.StartsWithSegments("/account") || path.StartsWithSegments("/signin-google");
     }
 }

@@ -13,11 +13,15 @@ public sealed class SqlConnections(CloudDatabaseConnection connection)
     public async Task<DbConnection> OpenAsync(CancellationToken ct)
     {
         DbConnection db = connection.Provider == DatabaseProvider.PostgreSql
-            ? new NpgsqlConnection(connection.ConnectionString)
+            ? Postgres(connection.ConnectionString)
             : new SqliteConnection(connection.ConnectionString);
         await db.OpenAsync(ct).ConfigureAwait(false);
         return db;
     }
+
+    // A method of its own, so Npgsql is loaded only by a server that uses PostgreSQL.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static DbConnection Postgres(string connectionString) => new NpgsqlConnection(connectionString);
 
     public static DbCommand Command(DbConnection db, string sql, params (string Name, object Value)[] parameters)
     {

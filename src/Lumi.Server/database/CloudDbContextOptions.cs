@@ -12,13 +12,18 @@ internal sealed class CloudDbContextOptions
     {
         _provider = provider;
         DbContextOptionsBuilder builder = provider == DatabaseProvider.PostgreSql
-            ? new DbContextOptionsBuilder<PostgresCloudDbContext>().UseNpgsql(connectionString)
+            ? PostgresOptions(connectionString)
             : new DbContextOptionsBuilder<SqliteCloudDbContext>().UseSqlite(connectionString);
         builder.UseOpenIddict();
         if (loggers is not null)
             builder.UseLoggerFactory(loggers);
         _options = builder.Options;
     }
+
+    // A method of its own, so Npgsql's assemblies are loaded only by a server that uses PostgreSQL.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static DbContextOptionsBuilder PostgresOptions(string connectionString) =>
+        new DbContextOptionsBuilder<PostgresCloudDbContext>().UseNpgsql(connectionString);
 
     public CloudDbContext Create() => _provider == DatabaseProvider.PostgreSql
         ? new PostgresCloudDbContext((DbContextOptions<PostgresCloudDbContext>)_options)

@@ -18,7 +18,7 @@ public static class DatabaseServiceCollectionExtensions
         {
             var connection = sp.GetRequiredService<CloudDatabaseConnection>();
             return connection.Provider == DatabaseProvider.PostgreSql
-                ? new PostgresTreeStore(connection.ConnectionString)
+                ? PostgresTree(connection.ConnectionString)
                 : new SqliteTreeStore(connection.ConnectionString);
         });
         services.AddHostedService<CloudDatabaseFiles>();
@@ -26,4 +26,8 @@ public static class DatabaseServiceCollectionExtensions
         services.AddDataProtection().SetApplicationName("Lumi.Server").PersistKeysToDbContext<CloudDbContext>();
         return services;
     }
+
+    // A method of its own, so Npgsql is loaded only by a server that uses PostgreSQL.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static ITreeStore PostgresTree(string connectionString) => new PostgresTreeStore(connectionString);
 }

@@ -1,8 +1,10 @@
+using Lumi.Desktop.Tests.Support;
 using Lumi.Art;
 using Lumi.Desktop.Host;
 
 namespace Lumi.Desktop.Tests.Host;
 
+[Collection(InProcess.Name)]
 public class ArtStartupTests
 {
     [Theory]

@@ -1,8 +1,10 @@
+using Lumi.Desktop.Tests.Support;
 using System.Globalization;
 using Lumi.Game.Platform;
 
 namespace Lumi.Desktop.Tests.Host;
 
+[Collection(InProcess.Name)]
 public class BuildVersionTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Lumi.Server.Hosting;
 namespace Lumi.Desktop.Tests.Host;
 
 /// <summary>The desktop sign-in against the embedded server, with a scripted browser in place of xdg-open.</summary>
+[Collection(InProcess.Name)]
 public sealed partial class DesktopSignInTests
 {
     [GeneratedRegex("<input type=\"hidden\" name=\"(?<n>[^\"]+)\" value=\"(?<v>[^\"]*)\">")]

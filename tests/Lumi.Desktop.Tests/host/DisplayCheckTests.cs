@@ -1,7 +1,9 @@
+using Lumi.Desktop.Tests.Support;
 using Lumi.Desktop.Host;
 
 namespace Lumi.Desktop.Tests.Host;
 
+[Collection(InProcess.Name)]
 public sealed class DisplayCheckTests
 {
     [Theory]

@@ -1,9 +1,11 @@
+using Lumi.Desktop.Tests.Support;
 using System.Numerics;
 using Lumi.Desktop.Render;
 using Lumi.Game.Platform.Render;
 
 namespace Lumi.Desktop.Tests.Host;
 
+[Collection(InProcess.Name)]
 public sealed class LetterboxTests
 {
     [Theory]

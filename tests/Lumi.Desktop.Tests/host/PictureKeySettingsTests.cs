@@ -4,6 +4,7 @@ using Microsoft.Extensions.Configuration;
 
 namespace Lumi.Desktop.Tests.Host;
 
+[Collection(InProcess.Name)]
 public sealed class PictureKeySettingsTests
 {
     private static IConfiguration Config(string? key = null, string? iv = null) => new ConfigurationBuilder()

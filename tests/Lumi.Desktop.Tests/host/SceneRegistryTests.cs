@@ -1,3 +1,4 @@
+using Lumi.Desktop.Tests.Support;
 using Lumi.Desktop.Scenes;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
@@ -5,6 +6,7 @@ using Lumi.Game.Platform.Scene;
 
 namespace Lumi.Desktop.Tests.Host;
 
+[Collection(InProcess.Name)]
 public sealed class SceneRegistryTests
 {
     [Fact]

@@ -1,9 +1,11 @@
+using Lumi.Desktop.Tests.Support;
 using Lumi.Desktop.Host;
 using Lumi.Game.Shell;
 using Lumi.Game.State;
 
 namespace Lumi.Desktop.Tests.Host;
 
+[Collection(InProcess.Name)]
 public class StartScreenTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Lumi.Desktop.Tests.Support;
 namespace Lumi.Desktop.Tests.Host;
 
 /// <summary>The desktop's address opener: the address reaches the opener as one argument, as given; failures are reported, not thrown.</summary>
+[Collection(InProcess.Name)]
 public sealed class XdgUrlOpenerTests
 {
     [Fact]
@@ -15,7 +16,10 @@ public sealed class XdgUrlOpenerTests
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         const string url = "market://details?id=hk.lumi.chat&x=$(touch pwned);echo 'hi there'";
 
-        Assert.True(new XdgUrlOpener(opener).Open(url));
+        // A script just written can be refused for a moment (ETXTBSY) while another test's process is being forked.
+        bool opened = false;
+        for (int attempt = 0; attempt < 20 && !(opened = new XdgUrlOpener(opener).Open(url)); attempt++) Thread.Sleep(50);
+        Assert.True(opened);
 
         for (int i = 0; i < 200 && !(File.Exists(seen) && File.ReadAllText(seen).EndsWith('\n')); i++) Thread.Sleep(25);
         Assert.Equal(["1", url], File.ReadAllLines(seen));

@@ -84,7 +84,7 @@ public sealed class KillTests(ITestOutputHelper output)
         using var game = Process.Start(psi)!;
         _ = game.StandardOutput.ReadToEndAsync();
         _ = game.StandardError.ReadToEndAsync();
-        ended = game.WaitForExit(kill ?? TimeSpan.FromSeconds(90));
+        ended = game.WaitForExit(kill ?? DesktopRun.Timeout);
         var at = DateTime.Now;
         if (!ended)
         {

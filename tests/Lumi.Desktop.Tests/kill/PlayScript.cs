@@ -1,3 +1,5 @@
+using Lumi.Desktop.Tests.Support;
+
 namespace Lumi.Desktop.Tests.Kill;
 
 /// <summary>
@@ -21,9 +23,7 @@ public sealed class PlayScript
         Add("wait 1s");
         if (firstOfPlayer)
         {
-            Add($"drag {TopCard} 700,0 12");
-            Add("wait 3.2s");
-            Add("click MainScreen/NavigationMain/ExploreOverlays/MatchPage/ChatButton");
+            foreach (var line in NewPlayerStart.MatchTopCard) Add(line);
             Add("wait 6s");
         }
         else
@@ -38,6 +38,7 @@ public sealed class PlayScript
         for (int n = 1; n <= lineCount; n++)
         {
             var text = $"第{run}輪第{n}句";
+            Add(ScriptWaits.For(Field));
             Add($"click {Field}");
             // A line refused while the controls were locked (a greeting still being revealed) stays in the field.
             Add("key ctrl+a");

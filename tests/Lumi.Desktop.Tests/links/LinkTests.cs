@@ -4,6 +4,7 @@ using Lumi.Desktop.Tests.Support;
 
 namespace Lumi.Desktop.Tests.Links;
 
+[Collection(InProcess.Name)]
 public sealed class LinkTests
 {
     [Fact]

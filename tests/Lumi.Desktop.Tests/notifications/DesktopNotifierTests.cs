@@ -9,6 +9,7 @@ namespace Lumi.Desktop.Tests.Notifications;
 /// The desktop notification on a private session bus (dbus-daemon), with a small notification service that
 /// records what it is asked to show and presses the notification's action.
 /// </summary>
+[Collection(InProcess.Name)]
 public sealed class DesktopNotifierTests
 {
     private const string Service = "org.freedesktop.Notifications";

@@ -11,6 +11,7 @@ using Lumi.Server.Hosting;
 namespace Lumi.Desktop.Tests.Notifications;
 
 /// <summary>The desktop's reading of return notifications from the embedded server: at start, and over the stream while it runs.</summary>
+[Collection(InProcess.Name)]
 public sealed class NotificationListenerTests : ILogSink
 {
     private readonly ConcurrentQueue<string> lines = new();

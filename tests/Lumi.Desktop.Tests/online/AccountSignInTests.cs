@@ -16,6 +16,7 @@ namespace Lumi.Desktop.Tests.Online;
 /// The game's account sign-in through the desktop sign-in port against the embedded server; the browser step is
 /// driven over HTTP the way a player's browser would go.
 /// </summary>
+[Collection(InProcess.Name)]
 public sealed partial class AccountSignInTests
 {
     private const string Online = "MainScreen/Online/";

@@ -1,7 +1,9 @@
+using Lumi.Desktop.Tests.Support;
 using Lumi.Desktop.Render;
 
 namespace Lumi.Desktop.Tests.Render;
 
+[Collection(InProcess.Name)]
 public class PixelScalerTests
 {
     private static byte[] Pixels(params (byte r, byte g, byte b, byte a)[] px) =>

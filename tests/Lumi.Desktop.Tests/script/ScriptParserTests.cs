@@ -1,9 +1,11 @@
+using Lumi.Desktop.Tests.Support;
 using System.Numerics;
 using Lumi.Desktop.Script;
 using Lumi.Game.Platform.Input;
 
 namespace Lumi.Desktop.Tests.Script;
 
+[Collection(InProcess.Name)]
 public sealed class ScriptParserTests
 {
     private static ScriptCommand One(string line)
@@ -88,10 +90,13 @@ public sealed class ScriptParserTests
     [InlineData("wait for LoadingScreen/Frame/Panel/EnterButton", "LoadingScreen/Frame/Panel/EnterButton", ScriptParser.DefaultWaitForSeconds)]
     [InlineData("wait for \"Main/Top Bar\" 12.5s", "Main/Top Bar", 12.5)]
     [InlineData("WAIT FOR Panel 3s", "Panel", 3.0)]
-    public void Wait_for_takes_an_object_path_and_a_limit_in_seconds(string line, string path, double seconds)
+    [InlineData("wait gone LoadingScreen/Frame 300s", "LoadingScreen/Frame", 300.0, ScriptCommandKind.WaitGone)]
+    [InlineData("wait gone \"Main/Top Bar\"", "Main/Top Bar", ScriptParser.DefaultWaitForSeconds, ScriptCommandKind.WaitGone)]
+    public void Wait_for_and_wait_gone_take_an_object_path_and_a_limit_in_seconds(string line, string path, double seconds,
+        ScriptCommandKind kind = ScriptCommandKind.WaitFor)
     {
         var c = One(line);
-        Assert.Equal((ScriptCommandKind.WaitFor, path, seconds), (c.kind, c.path, c.seconds));
+        Assert.Equal((kind, path, seconds), (c.kind, c.path, c.seconds));
     }
 
     [Fact]
@@ -112,6 +117,7 @@ public sealed class ScriptParserTests
     [InlineData("wait 2m", "wait needs")]
     [InlineData("wait for ", "wait needs")]
     [InlineData("wait for 540,960", "wait for needs an object path")]
+    [InlineData("wait gone 540,960", "wait gone needs an object path")]
     [InlineData("key", "unknown key ''")]
     [InlineData("key alt+x", "unknown key 'alt+x'")]
     [InlineData("key c", "unknown key 'c'")]

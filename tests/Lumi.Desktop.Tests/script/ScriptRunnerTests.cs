@@ -1,3 +1,4 @@
+using Lumi.Desktop.Tests.Support;
 using System.Numerics;
 using Lumi.Desktop.Scenes;
 using Lumi.Desktop.Script;
@@ -8,6 +9,7 @@ using Lumi.Game.Platform.UI;
 namespace Lumi.Desktop.Tests.Script;
 
 /// <summary>The script runner drives a real stage (without a window) through its input frame.</summary>
+[Collection(InProcess.Name)]
 public sealed class ScriptRunnerTests
 {
     private sealed class Rig
@@ -123,6 +125,27 @@ public sealed class ScriptRunnerTests
         Assert.Equal(error is null ? null : new ScriptError(1, error), runner.error);
         // Shown: one frame to notice it, then the wait's frame; never shown: it gave up at the limit.
         if (error is null) Assert.Equal(showsAtFrame + 1, rig.frames);
+        else Assert.InRange(rig.frames, 30, 31);
+    }
+
+    [Theory]
+    [InlineData(30, null)]
+    [InlineData(-1, "'DragBox' still shown after 0.5 s")]
+    public void Wait_gone_holds_the_script_until_its_object_is_hidden_or_the_limit_passes(int hiddenAtFrame, string? error)
+    {
+        var rig = new Rig();
+        var box = rig.stage.Find("DragBox")!;
+        var commands = ScriptParser.Parse("wait gone DragBox 0.5s\nwait 1", out _)!;
+        var runner = new ScriptRunner(commands, rig.frame, rig.stage.Find, () => rig.now);
+        while (runner.Next())
+        {
+            rig.stage.Tick(1f / 60f, rig.frame, null);
+            rig.frames++;
+            rig.now = rig.frames / 60.0;
+            if (rig.frames == hiddenAtFrame) box.SetActive(false);
+        }
+        Assert.Equal(error is null ? null : new ScriptError(1, error), runner.error);
+        if (error is null) Assert.Equal(hiddenAtFrame + 1, rig.frames);
         else Assert.InRange(rig.frames, 30, 31);
     }
 

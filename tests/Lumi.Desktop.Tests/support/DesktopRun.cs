@@ -12,14 +12,17 @@ public sealed record RunResult(int exitCode, string stdout, string stderr, strin
 }
 
 /// <summary>
-/// Runs the real built desktop program, under xvfb-run for window tests, with a data folder of its
-/// own. The window tests need the Debian package xvfb (and xdotool for the real-input test); they
-/// fail, never skip, without it.
+/// Runs the real built desktop program, on an Xvfb display of its own for window tests, with a data folder of its
+/// own, so window tests run side by side. The window tests need the Debian package xvfb (and xdotool for the
+/// real-input test); they fail, never skip, without it.
 /// </summary>
 public static class DesktopRun
 {
-    public const string XvfbScreen = "-screen 0 1280x1024x24";
-    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(5);
+    /// <summary>
+    /// Longest one run may take. Runs end on their own (a script's quit, a frame count); this only stops a hung one,
+    /// and is minutes so a loaded machine never reaches it.
+    /// </summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
 
     /// <summary>The desktop program's assembly, copied beside the tests by the project reference.</summary>
     public static string app => Path.Combine(AppContext.BaseDirectory, "Lumi.Desktop.dll");
@@ -48,36 +51,25 @@ public static class DesktopRun
     /// <summary>Runs the program in a virtual X display, with the environment changed as given.</summary>
     public static RunResult InXvfb(TempFolder temp, Action<IDictionary<string, string?>> environment, params string[] args)
     {
-        RequireTool("xvfb-run", "xvfb");
-        var all = new List<string> { "-a", "-s", XvfbScreen, dotnet, app, "--data-dir", temp.Sub("data") };
+        using var display = VirtualDisplay.Start();
+        var all = new List<string> { app, "--data-dir", temp.Sub("data") };
         all.AddRange(args);
-        return RunXvfb(all, temp.Sub("data"), env =>
+        return Run(dotnet, all, temp.Sub("data"), env =>
         {
-            env.Remove("WAYLAND_DISPLAY");
+            display.Apply(env);
             environment(env);
         });
-    }
-
-    /// <summary>
-    /// xvfb-run answers 5 when it could not clean up its own temporary folder (seen on a loaded
-    /// machine); the program's exit status is lost then, so the run is tried again.
-    /// </summary>
-    private static RunResult RunXvfb(List<string> args, string dataDir, Action<IDictionary<string, string?>>? environment)
-    {
-        var result = Run("xvfb-run", args, dataDir, environment);
-        for (int attempt = 0; attempt < 2 && result.exitCode == 5 && result.stderr.Contains("problem while cleaning up", StringComparison.Ordinal); attempt++)
-            result = Run("xvfb-run", args, dataDir, environment);
-        return result;
     }
 
     /// <summary>Runs a shell script inside a virtual X display; $LUMI runs the program with the temp data folder.</summary>
     public static RunResult ShellInXvfb(TempFolder temp, string script)
     {
-        RequireTool("xvfb-run", "xvfb");
+        using var display = VirtualDisplay.Start();
         var file = temp.Write("run.sh", script);
         var data = temp.Sub("data");
-        return RunXvfb(["-a", "-s", XvfbScreen, "bash", file], data, env =>
+        return Run("bash", [file], data, env =>
         {
+            display.Apply(env);
             env["LUMI"] = $"\"{dotnet}\" \"{app}\" --data-dir \"{data}\"";
         });
     }

@@ -21,7 +21,7 @@ public sealed class EconomyWindowTests
 
     private static string Run(TempFolder temp, string environment, params string[] lines)
     {
-        var script = temp.Write("play.lumi", string.Join('\n', GuestStart.Concat(lines)) + "\n");
+        var script = temp.Write("play.lumi", string.Join('\n', ScriptWaits.Guard(GuestStart.Concat(lines))) + "\n");
         return $"{environment} eval \"$LUMI --script '{script}'\"\n";
     }
 
@@ -30,12 +30,9 @@ public sealed class EconomyWindowTests
     {
         using var temp = new TempFolder();
         var shot = temp.Sub("shop.png");
-        var result = DesktopRun.ShellInXvfb(temp, Run(temp, "LUMI_Ads__CountdownSeconds=3",
-            "wait 1s",
-            "click MainScreen/DailyRewardPanel/Card/Later",
-            "drag MainScreen/NavigationMain/Pages/SwipePage/Deck/TopCard 700,0 12",
-            "wait 3.2s",
-            "click MainScreen/NavigationMain/ExploreOverlays/MatchPage/ChatButton",
+        var result = DesktopRun.ShellInXvfb(temp, Run(temp, "LUMI_Ads__CountdownSeconds=3", [
+            "click " + NewPlayerStart.Later,
+            .. NewPlayerStart.MatchTopCard,
             "wait 7s",
             "click MainScreen/DialogPanel/DialogScreen/Conversation/Composer/GiftStrip/GiftShopButton",
             "wait 1s",
@@ -54,7 +51,7 @@ public sealed class EconomyWindowTests
             "click MainScreen/RewardedAd/Close",
             "wait 1s",
             $"screenshot {shot}",
-            "quit"));
+            "quit"]));
         Assert.True(result.exitCode == 0, result.ToString());
         Assert.DoesNotContain("Exception", result.log);
         Assert.Contains("Rewarded ad rewarded the user.", result.log);
@@ -77,16 +74,15 @@ public sealed class EconomyWindowTests
     public void With_a_fill_rate_of_zero_the_not_available_panel_shows_and_nothing_is_paid()
     {
         using var temp = new TempFolder();
-        var result = DesktopRun.ShellInXvfb(temp, Run(temp, "LUMI_EmbeddedServer__Ads__FillRate=0",
-            "wait 1s",
-            "click MainScreen/DailyRewardPanel/Card/Later",
+        var result = DesktopRun.ShellInXvfb(temp, Run(temp, "LUMI_EmbeddedServer__Ads__FillRate=0", [
+            "click " + NewPlayerStart.Later,
             "click MainScreen/NavigationMain/NavBar/Nav_shop",
             "wait 1s",
             "click MainScreen/NavigationMain/Pages/ShopPage/Viewport/ShopRect/RewardEntries/ADReward/WatchAD",
             "wait 0.5s",
             "click MainScreen/ADNotAvaliablePanel/Card/Close",
             "wait 0.5s",
-            "quit"));
+            "quit"]));
         Assert.True(result.exitCode == 0, result.ToString());
         Assert.Contains("Rewarded ad failed to load an ad with error : No advertisement is available now.", result.log);
         var record = Record(result);

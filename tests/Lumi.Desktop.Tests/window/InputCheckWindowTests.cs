@@ -96,11 +96,12 @@ public sealed class InputCheckWindowTests
         var button = box.CanvasToWindow(ButtonRect.center);
         var probe = box.CanvasToWindow(ProbeRect.center);
         var result = DesktopRun.ShellInXvfb(temp, $"""
-            eval "$LUMI --scene {Name} --frames 240" &
+            # Frames enough for the whole exchange on a loaded machine, where every xdotool call is slow to start.
+            eval "$LUMI --scene {Name} --frames 1800" &
             app=$!
             win=$(xdotool search --sync --name '^Lumi$' | head -1)
             # The window shows the start screen until the start-up work is done; then the scene is there.
-            for _ in $(seq 1 300); do grep -q "first frame of the game" "{temp.Sub("data")}/lumi.log" 2>/dev/null && break; sleep 0.1; done
+            for _ in $(seq 1 3000); do grep -q "first frame of the game" "{temp.Sub("data")}/lumi.log" 2>/dev/null && break; sleep 0.1; done
             # Give the window time to map and take the pointer, as a player's first click would.
             sleep 1
             xdotool mousemove --window "$win" {(int)button.X} {(int)button.Y}

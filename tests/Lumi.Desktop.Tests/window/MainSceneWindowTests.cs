@@ -17,9 +17,7 @@ public sealed class MainSceneWindowTests
         var script = temp.Write("play.lumi", string.Join('\n', [
             // The embedded server's cloud: the terms, the guest choice and the name, before the deck is dealt.
             .. NewPlayerStart.AsGuestLater,
-            "drag MainScreen/NavigationMain/Pages/SwipePage/Deck/TopCard 700,0 12",
-            "wait 3.2s",
-            "click MainScreen/NavigationMain/ExploreOverlays/MatchPage/ChatButton",
+            .. NewPlayerStart.MatchTopCard,
             "wait 8s",
             $"screenshot {shot}",
             "quit",

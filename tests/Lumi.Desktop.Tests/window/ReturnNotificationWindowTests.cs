@@ -26,16 +26,14 @@ public sealed partial class ReturnNotificationWindowTests
     public void Leaving_a_chat_schedules_a_message_that_opens_her_chat_at_the_next_start_with_her_line_five_minutes_back()
     {
         using var temp = new TempFolder();
-        var leave = temp.Write("leave.lumi", string.Join('\n', [
+        var leave = temp.Write("leave.lumi", string.Join('\n', ScriptWaits.Guard([
             .. NewPlayerStart.AsGuestLater,
-            "drag MainScreen/NavigationMain/Pages/SwipePage/Deck/TopCard 700,0 12",
-            "wait 3.2s",
-            "click MainScreen/NavigationMain/ExploreOverlays/MatchPage/ChatButton",
+            .. NewPlayerStart.MatchTopCard,
             "wait 7s",
             "click MainScreen/DialogPanel/DialogScreen/TopBar/Back",
             "wait 2s",
             "quit",
-            ""]));
+            ""])));
         var first = DesktopRun.InXvfb(temp, "--script", leave);
         Assert.True(first.exitCode == 0, first.ToString());
         Assert.Contains("Notification Scheduled", first.log);

@@ -16,6 +16,7 @@ public sealed class RewardsWindowTests
         using var temp = new TempFolder();
         var before = temp.Sub("before.png");
         var script = temp.Write("play.lumi", string.Join('\n', [.. NewPlayerStart.AsGuest,
+            ScriptWaits.For("MainScreen/DailyRewardPanel/Card/Row/Day0"),
             "wait 1s",
             $"screenshot {before}",
             "click MainScreen/DailyRewardPanel/Card/Row/Day0",
@@ -40,9 +41,10 @@ public sealed class RewardsWindowTests
     {
         using var temp = new TempFolder();
         var script = temp.Write("play.lumi", string.Join('\n', [.. NewPlayerStart.AsGuest,
-            "wait 1s",
+            ScriptWaits.For("MainScreen/DailyRewardPanel/Card/Row/Day0"),
             "click MainScreen/DailyRewardPanel/Card/Row/Day0",
-            "wait 2s",
+            // Once the coins have flown the panel closes; its button is then not there to click.
+            ScriptWaits.Gone("MainScreen/DailyRewardPanel"),
             "click MainScreen/DailyRewardPanel/Card/Later",
             "quit",
             ""]));

@@ -21,8 +21,7 @@ public sealed class SettingsWindowTests
         using var temp = new TempFolder();
         var light = temp.Sub("light.png");
         var dark = temp.Sub("dark.png");
-        var script = temp.Write("theme.lumi", string.Join('\n', [.. NewPlayerStart.AsGuestLater,
-            "wait 1s",
+        var script = temp.Write("theme.lumi", string.Join('\n', ScriptWaits.Guard([.. NewPlayerStart.AsGuestLater,
             $"click {Setting}",
             "wait 0.6s",
             $"screenshot {light}",
@@ -32,7 +31,7 @@ public sealed class SettingsWindowTests
             "wait 1s",
             $"screenshot {dark}",
             "quit",
-            ""]));
+            ""])));
         var result = DesktopRun.InXvfb(temp, "--script", script);
         Assert.True(result.exitCode == 0, result.ToString());
 
@@ -57,11 +56,8 @@ public sealed class SettingsWindowTests
     public void Clearing_the_data_starts_a_new_player_whose_record_is_on_disk()
     {
         using var temp = new TempFolder();
-        var script = temp.Write("clear.lumi", string.Join('\n', [.. NewPlayerStart.AsGuestLater,
-            "wait 1s",
-            "drag MainScreen/NavigationMain/Pages/SwipePage/Deck/TopCard 700,0 12",
-            "wait 3.2s",
-            "click MainScreen/NavigationMain/ExploreOverlays/MatchPage/ChatButton",
+        var script = temp.Write("clear.lumi", string.Join('\n', ScriptWaits.Guard([.. NewPlayerStart.AsGuestLater,
+            .. NewPlayerStart.MatchTopCard,
             "wait 6s",
             "click MainScreen/DialogPanel/DialogScreen/TopBar/Back",
             "wait 1s",
@@ -74,7 +70,7 @@ public sealed class SettingsWindowTests
             "click MainScreen/SettingOverlays/ClearDataPopup/Card/Confirm",
             "wait 2s",
             "quit",
-            ""]));
+            ""])));
         var result = DesktopRun.InXvfb(temp, "--script", script);
         Assert.True(result.exitCode == 0, result.ToString());
         Assert.Contains("Clear data", result.log);

@@ -9,6 +9,7 @@ namespace Lumi.Desktop.Tests.Window;
 /// The engine's showcase in the real window: Chinese text and emoji drawn glyph by glyph where the
 /// layout puts them, a blurred picture, and Chinese typed by a script into the input field.
 /// </summary>
+[Collection(InProcess.Name)]
 public sealed class ShowcaseWindowTests
 {
     private const string Title = "Showcase/Header/Title";

@@ -121,15 +121,8 @@ public sealed class ConversationFixture : IDisposable
     }
 
     /// <summary>Steps frames while real transfers happen, until the condition holds.</summary>
-    public void StepUntil(Func<bool> condition, string what, int maxFrames = 6000)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++)
-        {
-            host.Step();
-            if (i % 4 == 0) Thread.Sleep(1);
-        }
-        Assert.True(condition(), "Timed out waiting for " + what);
-    }
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 6000) =>
+        Support.FrameWait.Until(host, condition, what, maxFrames, sleepEvery: 4);
 
     public void Dispose()
     {

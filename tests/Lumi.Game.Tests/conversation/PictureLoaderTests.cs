@@ -54,6 +54,29 @@ public sealed class PictureLoaderTests
     }
 
     [Fact]
+    public void A_pictures_decoded_pixels_are_freed_once_it_gives_them_up_and_read_again_when_wanted()
+    {
+        using var p = new PictureFileFixture();
+        p.Plant("Lumi", 1);
+        p.Start();
+        p.FirstPassDone();
+        var texture = PictureFileFixture.Pictures(Lumi)[0].picture!.texture;
+        Assert.True(texture.releasable);
+        var decoded = Weakly(texture);
+        // What the renderer does once its copy is on the GPU.
+        texture.ReleasePixels();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(decoded.IsAlive, "the decoded pixels are still reachable after the texture gave them up");
+        Assert.Equal(texture.width * texture.height * 4, texture.pixels.Length);
+        Assert.Equal(PictureFileFixture.WidthOf(1), texture.width);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Weakly(Lumi.Game.Platform.Render.Texture texture) => new(texture.pixels);
+
+    [Fact]
     public void A_greeting_brings_files_1_2_and_4_of_the_matched_character_as_pictures_0_1_and_3()
     {
         using var p = new PictureFileFixture();

@@ -142,8 +142,8 @@ public sealed class ServerEndToEndTests : IAsyncLifetime
         f.host.Click(f.host.Find("ConversationScene/DialogScreen/TopBar/Menu"));
         f.host.Advance(0.3f);
         f.host.Click(f.host.Find("ConversationScene/DialogScreen/ActionMenu/Sheet/Entry0"));
-        f.StepUntil(() => !f.conversation.waitAILoading, "the streamed answer");
-        f.StepUntil(() => Idle(f), "the reveal");
+        // Waiting for the loading flag alone could pass before the request has even started.
+        f.StepUntil(() => f.History().Count > lines + 1 && !f.conversation.waitAILoading && Idle(f), "the streamed answer and its reveal");
 
         Assert.True(f.History().Count > lines + 1);
         Assert.Equal(tokens, f.record.ReadToken());

@@ -64,15 +64,8 @@ public sealed class HouseAdvertisingTests : IAsyncLifetime
 
     private static int Count(Dictionary<string, AdEventTotal> report, string kind) => report.TryGetValue(kind, out var t) ? t.count : 0;
 
-    private static void StepUntil(MainSceneFixture f, Func<bool> condition, string what, int maxFrames = 3000)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++)
-        {
-            f.host.Step();
-            if (i % 2 == 0) Thread.Sleep(1);
-        }
-        Assert.True(condition(), "Timed out waiting for " + what);
-    }
+    private static void StepUntil(MainSceneFixture f, Func<bool> condition, string what, int maxFrames = 3000) =>
+        Support.FrameWait.Until(f.host, condition, what, maxFrames);
 
     private static AdManager Ads => AdManager.instance!;
 

@@ -108,15 +108,8 @@ public sealed class CloudFixture : IAsyncDisposable
         Assert.True(await AdminCommand.RunAsync(args, new StringReader("from-stdin\n"), output, error) == 0, error.ToString());
     }
 
-    public static void StepUntil(MainSceneFixture f, Func<bool> condition, string what, int maxFrames = 4000)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++)
-        {
-            f.host.Step();
-            if (i % 2 == 0) Thread.Sleep(1);
-        }
-        Assert.True(condition(), "Timed out waiting for " + what);
-    }
+    public static void StepUntil(MainSceneFixture f, Func<bool> condition, string what, int maxFrames = 4000) =>
+        Support.FrameWait.Until(f.host, condition, what, maxFrames);
 
     public static CloudConnection Link => CloudAnalyticsManager.instance!.connection!;
 

@@ -62,15 +62,17 @@ public sealed class MainSceneFixture : IDisposable
     public void EnterGame(int maxFrames = 4000)
     {
         var button = host.Find(LoadingScreenLayout.EnterButtonPath);
-        for (int i = 0; i < maxFrames && !button.activeInHierarchy; i++)
+        // Headless frames run many times faster than the window's: the time-out, counted in frames, would stand
+        // for a fraction of a second of the server's real time on a loaded machine.
+        FrameWait.Until(host, () =>
         {
-            host.Step();
-            if (i % 2 == 0) Thread.Sleep(1);
-        }
-        Assert.True(button.activeInHierarchy, "Timed out waiting for the enter button");
+            loadingBar.timeOutMark = LoadingBar.TimeOutFrames;
+            return button.activeInHierarchy;
+        }, "the enter button", maxFrames);
         host.Click(button);
         host.Advance(1.2f);
-        Assert.False(loadingBar.framePanel!.activeSelf);
+        // The heart effect's frames, and more on a loaded machine, where the button's work may come back late.
+        FrameWait.Until(host, () => !loadingBar.framePanel!.activeSelf, "the loading frame to leave", maxFrames);
     }
 
     public UICanvasManager manager => UICanvasManager.instance!;

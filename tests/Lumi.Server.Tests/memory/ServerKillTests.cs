@@ -48,6 +48,10 @@ public sealed class ServerKillTests(ITestOutputHelper output)
             var acknowledged = new ConcurrentBag<Acknowledged>();
             using var stop = new CancellationTokenSource();
             var drivers = Enumerable.Range(0, Clients).Select(c => DriveAsync(server, $"{Character}_kill{round}_{c}", acknowledged, stop.Token)).ToArray();
+            // The kill comes at a random moment once the server answers; a loaded machine may take seconds to the first answers.
+            var answering = Stopwatch.StartNew();
+            while (acknowledged.Count <= Clients && answering.Elapsed < TimeSpan.FromMinutes(5) && !drivers.All(d => d.IsCompleted))
+                await Task.Delay(20);
             await Task.Delay(random.Next(300, 1200));
             var killedAt = Stopwatch.GetTimestamp();
             server.KillHard();

@@ -17,15 +17,14 @@ public sealed class ArtFolderTextureProvider : ITextureProvider
 
     private readonly string? folder;
     private readonly Dictionary<string, Texture> cache = new(StringComparer.Ordinal);
-    private readonly Queue<Texture> held = new();
-    private readonly long heldBudget;
+    private readonly HeldPixels held;
 
     /// <param name="folder">The art cache folder; null when there is none (everything is a placeholder).</param>
     /// <param name="heldPixelBudget">Bytes of decoded pixels held for textures not uploaded yet.</param>
     public ArtFolderTextureProvider(string? folder, long heldPixelBudget = HeldPixelBudget)
     {
         this.folder = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
-        heldBudget = heldPixelBudget;
+        held = new HeldPixels(heldPixelBudget);
     }
 
     public string? artFolder => folder;
@@ -48,7 +47,7 @@ public sealed class ArtFolderTextureProvider : ITextureProvider
         if (cache.TryGetValue(assetName, out var known)) return known;
         var texture = TryDecode(assetName) ?? PlaceholderTexture.For(assetName);
         cache[assetName] = texture;
-        if (texture.releasable) Hold(texture);
+        held.Hold(texture);
         return texture;
     }
 
@@ -60,24 +59,6 @@ public sealed class ArtFolderTextureProvider : ITextureProvider
         foreach (var part in assetName.Split('/'))
             if (part.Length == 0 || part == "." || part == "..") return null;
         return Path.Combine(folder, assetName + ".png");
-    }
-
-    private void Hold(Texture texture)
-    {
-        held.Enqueue(texture);
-        long bytes = 0;
-        foreach (var t in held)
-            if (t.hasPixels) bytes += (long)t.width * t.height * 4;
-        while (bytes > heldBudget && held.Count > 1)
-        {
-            var oldest = held.Dequeue();
-            if (!oldest.hasPixels) continue;
-            bytes -= (long)oldest.width * oldest.height * 4;
-            oldest.ReleasePixels();
-        }
-
-        // Textures the backend already took hold nothing; drop them from the front.
-        while (held.Count > 0 && !held.Peek().hasPixels) held.Dequeue();
     }
 
     private Texture? TryDecode(string assetName)
