@@ -25,23 +25,26 @@ def say(*cmds):
     lines.extend(cmds)
 
 
-def first_start():
+NAMES = {"en": "Ming", "zh-hant": "阿明", "zh-hans": "阿明", "ja": "明"}
+
+
+def first_start(tag):
     say("wait for LoadingScreen/Frame/Panel/EnterButton")
-    shot("zh-hant-light-loading")
+    shot(tag + "-loading")
     say("click LoadingScreen/Frame/Panel/EnterButton", "wait 1.5s")
-    shot("zh-hant-light-terms")
+    shot(tag + "-terms")
     say(f"click {M}/Online/PolicyPanel/Card/Checkbox", "wait 0.3s")
-    shot("zh-hant-light-terms-ticked")
+    shot(tag + "-terms-ticked")
     say(f"click {M}/Online/PolicyPanel/Card/ConfirmButton", "wait 0.5s")
-    shot("zh-hant-light-sign-in")
+    shot(tag + "-sign-in")
     say(f"click {M}/Online/SignInPanel/Card/GuestButton", "wait 3s")
-    shot("zh-hant-light-welcome")
-    say(f"click {M}/NameEntry/NamePanel/Card/NameField", "type 阿明")
-    shot("zh-hant-light-name")
+    shot(tag + "-welcome")
+    say(f"click {M}/NameEntry/NamePanel/Card/NameField", "type " + NAMES[tag.rsplit("-", 1)[0]])
+    shot(tag + "-name")
     say(f"click {M}/NameEntry/NamePanel/Card/ConfirmButton", "wait 1.5s")
-    shot("zh-hant-light-daily")
+    shot(tag + "-daily")
     say(f"click {M}/DailyRewardPanel/Card/Row/Day0", "wait 1.5s")
-    shot("zh-hant-light-daily-claimed")
+    shot(tag + "-daily-claimed")
     # a claim closes the panel by itself
     say("wait 3s")
 
@@ -125,7 +128,7 @@ def switch_language(lang):
     say(f"click {NAV}setting", "wait 0.8s", f"click {SETTINGS}/LanguageCard/Row0/Language{lang}", "wait 0.8s")
 
 
-first_start()
+first_start("zh-hant-light")
 chatting("zh-hant-light")
 match("zh-hant-light")
 theme = "light"
@@ -139,7 +142,33 @@ for i, lang in enumerate([1, 0, 2, 3]):
             theme = "dark" if theme == "light" else "light"
 say("quit")
 
-out = os.path.join(os.path.dirname(__file__), "..", "docs", "examples", "tour.lumi")
-with open(out, "w", encoding="utf-8") as f:
-    f.write("\n".join(lines) + "\n")
-print(f"{out}: {count} screenshots")
+examples = os.path.join(os.path.dirname(__file__), "..", "docs", "examples")
+
+
+def write(name, note):
+    out = os.path.join(examples, name)
+    with open(out, "w", encoding="utf-8") as f:
+        f.write("\n".join(lines) + "\n")
+    print(f"{out}: {note}")
+
+
+write("tour.lumi", f"{count} screenshots")
+
+# The first-time panels in the other seven languages and themes: each script plays a first start on a fresh
+# data folder that scripts/tour.sh has set to that language and theme (the list below is what it reads).
+combos = []
+for lang in LANGS.values():
+    for theme in ("light", "dark"):
+        tag = f"{lang}-{theme}"
+        if tag == "zh-hant-light":
+            continue
+        start = count
+        lines = [f"# The first start in {tag}, written by scripts/tour.py; run it with scripts/tour.sh."]
+        first_start(tag)
+        chatting(tag)
+        say("quit")
+        combos.append(f"{tag} {next(k for k, v in LANGS.items() if v == lang)} {int(theme == 'dark')}")
+        write(f"tour-first-{tag}.lumi", f"{count - start} screenshots")
+with open(os.path.join(examples, "tour-first.txt"), "w", encoding="utf-8") as f:
+    f.write("\n".join(combos) + "\n")
+print(f"{count} screenshots in all")
