@@ -48,3 +48,89 @@ public sealed class WordCutterTests
         Assert.All(words, w => Assert.True(w.Start >= 0 && w.End <= text.Length && w.Length > 0));
     }
 }
+
+/// <summary>
+/// The cutter against jieba itself, set up as the cutter once used it (jieba's dictionary, our words added and taken
+/// out), over every player line the tests keep, the characters' own lines, OpenCC's phrases and mixed text.
+/// </summary>
+public sealed class WordCutterAgainstJiebaTests
+{
+    private static readonly Lazy<JiebaNet.Segmenter.JiebaSegmenter> Jieba = new(() =>
+    {
+        JiebaNet.Segmenter.ConfigManager.ConfigFileBaseDir = WordCutter.DefaultJiebaFolder;
+        var jieba = new JiebaNet.Segmenter.JiebaSegmenter();
+        foreach (var raw in File.ReadLines(Path.Combine(WordCutter.DefaultWordsFolder, WordCutter.DictionaryFile)))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#')
+                continue;
+            if (line[0] == '-')
+            {
+                jieba.DeleteWord(WordCutter.Shared.Simplified(line[1..].Trim()));
+                continue;
+            }
+            var space = line.IndexOf(' ');
+            var word = space < 0 ? line : line[..space];
+            var frequency = space > 0 && int.TryParse(line[(space + 1)..].Trim(), System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : 3000;
+            jieba.AddWord(WordCutter.Shared.Simplified(word.ToLowerInvariant()), frequency);
+        }
+        return jieba;
+    });
+
+    private static (int, int)[] ByJieba(string text)
+    {
+        var simplified = WordCutter.Shared.Simplified(text);
+        return Jieba.Value.Tokenize(simplified, JiebaNet.Segmenter.TokenizerMode.Default, hmm: false)
+            .Where(t => t.EndIndex > t.StartIndex && (char.IsLetterOrDigit(text[t.StartIndex]) || char.IsSurrogate(text[t.StartIndex])))
+            .Select(t => (t.StartIndex, t.EndIndex)).ToArray();
+    }
+
+    private static (int, int)[] ByCutter(string text) => WordCutter.Shared.Cut(text).Select(w => (w.Start, w.End)).ToArray();
+
+    private static IEnumerable<string> Corpus()
+    {
+        var tests = AppContext.BaseDirectory;
+        foreach (var tsv in Directory.EnumerateFiles(tests, "*.tsv", SearchOption.AllDirectories))
+            foreach (var line in File.ReadLines(tsv))
+                if (!line.StartsWith('#'))
+                    foreach (var column in line.Split('\t'))
+                        yield return column;
+        foreach (var json in Directory.EnumerateFiles(Path.Combine(tests, "chat", "personas"), "*.json", SearchOption.AllDirectories))
+            foreach (var piece in File.ReadAllText(json).Split('"'))
+                yield return piece;
+        foreach (var line in File.ReadLines(Path.Combine(SimplifiedToTraditional.DefaultFolder, "STPhrases.txt")).Take(20000))
+            yield return line.Replace('\t', ' ');
+        // Mixed: Latin runs beside Han, the characters jieba keeps in a run, others it cuts alone, surrogates, kana.
+        var random = new Random(7);
+        string[] parts = ["我", "哋", "今晚", "食飯", "on9", "hello", "ok", "3", "15.5%", "c++", "a.b", "#", "&", "_", "·", "-", " ", "\r\n",
+            "，", "！", "😀", "ㅋㅋ", "です", "屋企", "安眠藥", "八號風球", "B超", "T恤", "x光", "唔", "咗", "係咪", "鍾意", "\t", "ǎ", "𠮶", "Ⅻ"];
+        for (int i = 0; i < 3000; i++)
+        {
+            var line = new System.Text.StringBuilder();
+            int count = random.Next(1, 14);
+            for (int k = 0; k < count; k++) line.Append(parts[random.Next(parts.Length)]);
+            yield return line.ToString();
+        }
+    }
+
+    [Fact]
+    public void Every_line_is_cut_where_jieba_cuts_it()
+    {
+        int compared = 0;
+        var differences = new List<string>();
+        foreach (var raw in Corpus())
+        {
+            if (raw.Length == 0) continue;
+            foreach (var text in new[] { raw, TextNormaliser.Normalise(raw) })
+            {
+                compared++;
+                var expected = ByJieba(text);
+                var actual = ByCutter(text);
+                if (!expected.SequenceEqual(actual) && differences.Count < 10)
+                    differences.Add($"{text}: jieba {string.Join("|", expected.Select(w => text[w.Item1..w.Item2]))}, cutter {string.Join("|", actual.Select(w => text[w.Item1..w.Item2]))}");
+            }
+        }
+        Assert.True(compared > 40000, $"only {compared} lines compared");
+        Assert.Empty(differences);
+    }
+}

@@ -1,12 +1,15 @@
+using System.Buffers;
 using System.Text;
-using JiebaNet.Segmenter;
 
 namespace Lumi.Server.Chat.Persona;
 
 /// <summary>
-/// Cuts a normalised player line into words: jieba over the line read in simplified characters (its dictionary is
-/// mostly simplified), with our Cantonese dictionary added, the words mapped back onto the traditional line by
-/// position. Loaded once per process, on first use or in the background at start.
+/// Cuts a normalised player line into words the way jieba does with its dictionary and no hidden Markov model: runs
+/// of Han characters, Latin letters and digits are cut on the most probable path through the words the dictionary
+/// knows, every other character stands alone. The line is read in simplified characters (jieba's dictionary is
+/// mostly simplified), with our Cantonese dictionary added, and the words are mapped back onto the traditional line
+/// by position. The dictionary is jieba's own file, held in a <see cref="WordTable"/>. Loaded once per process, on
+/// first use or in the background at start.
 /// </summary>
 public sealed class WordCutter
 {
@@ -14,13 +17,14 @@ public sealed class WordCutter
 
     private static readonly Lazy<WordCutter> SharedCutter = new(() => Load(DefaultJiebaFolder, DefaultWordsFolder), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private readonly JiebaSegmenter? _jieba;
+    private readonly WordTable? _words;
+    private readonly double _logTotal;
     private readonly Dictionary<char, char> _toSimplified;
-    private readonly Lock _gate = new();
 
-    private WordCutter(JiebaSegmenter? jieba, Dictionary<char, char> toSimplified, string? problem)
+    private WordCutter(WordTable? words, Dictionary<char, char> toSimplified, string? problem)
     {
-        _jieba = jieba;
+        _words = words;
+        _logTotal = words is null ? 0 : Math.Log(words.Total);
         _toSimplified = toSimplified;
         Problem = problem;
     }
@@ -38,34 +42,34 @@ public sealed class WordCutter
                 report?.Invoke(problem);
         }, onProblem, preferLocal: false);
 
-    /// <summary>Why jieba is not in use (each character is then a word of its own); null when it is.</summary>
+    /// <summary>Why the dictionary is not in use (each character is then a word of its own); null when it is.</summary>
     public string? Problem { get; }
 
     public static WordCutter Load(string jiebaFolder, string wordsFolder)
     {
         var toSimplified = ToSimplifiedTable(SimplifiedToTraditional.DefaultFolder);
-        if (!File.Exists(Path.Combine(jiebaFolder, "dict.txt")))
+        var main = Path.Combine(jiebaFolder, "dict.txt");
+        if (!File.Exists(main))
             return new WordCutter(null, toSimplified, $"jieba's dictionary is missing from {jiebaFolder}");
         try
         {
-            ConfigManager.ConfigFileBaseDir = jiebaFolder;
-            var jieba = new JiebaSegmenter();
+            var words = WordTable.Load(main);
             var ours = Path.Combine(wordsFolder, DictionaryFile);
             string? problem = null;
             if (File.Exists(ours))
-                AddOurWords(jieba, File.ReadLines(ours), toSimplified);
+                AddOurWords(words, File.ReadLines(ours), toSimplified);
             else
                 problem = $"{ours} is missing; Cantonese words are cut with jieba's own dictionary";
-            return new WordCutter(jieba, toSimplified, problem);
+            return new WordCutter(words, toSimplified, problem);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidOperationException or NullReferenceException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
-            return new WordCutter(null, toSimplified, $"jieba did not load: {e.Message}");
+            return new WordCutter(null, toSimplified, $"jieba's dictionary did not load: {e.Message}");
         }
     }
 
     /// <summary>"word [frequency]" adds a word (written in traditional); "-word" takes one of jieba's words out.</summary>
-    private static void AddOurWords(JiebaSegmenter jieba, IEnumerable<string> lines, Dictionary<char, char> toSimplified)
+    private static void AddOurWords(WordTable words, IEnumerable<string> lines, Dictionary<char, char> toSimplified)
     {
         foreach (var raw in lines)
         {
@@ -74,38 +78,136 @@ public sealed class WordCutter
                 continue;
             if (line[0] == '-')
             {
-                jieba.DeleteWord(Simplify(line[1..].Trim(), toSimplified));
+                words.Set(Simplify(line[1..].Trim(), toSimplified), 0);
                 continue;
             }
             var space = line.IndexOf(' ');
             var word = space < 0 ? line : line[..space];
             var frequency = space > 0 && int.TryParse(line[(space + 1)..].Trim(), System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : 3000;
-            jieba.AddWord(Simplify(word.ToLowerInvariant(), toSimplified), frequency);
+            var simplified = Simplify(word.ToLowerInvariant(), toSimplified);
+            words.Set(simplified, frequency > 0 ? frequency : SuggestedFrequency(words, simplified));
         }
     }
 
+    // As jieba: a word with no frequency of its own gets what its pieces would have, at least one more.
+    private static int SuggestedFrequency(WordTable words, string word)
+    {
+        var cutter = new WordCutter(words, new Dictionary<char, char>(), null);
+        double p = 1;
+        foreach (var piece in cutter.Cut(word, keepAll: true))
+            p *= Math.Max(1, words.Frequency(word.AsSpan(piece.Start, piece.Length))) / words.Total;
+        return Math.Max((int)(p * words.Total) + 1, Math.Max(1, words.Frequency(word)));
+    }
+
     /// <summary>The words of a normalised line, each as its start and end in that line; spaces and punctuation left out.</summary>
-    public WordSpan[] Cut(string text)
+    public WordSpan[] Cut(string text) => Cut(text, keepAll: false);
+
+    private WordSpan[] Cut(string text, bool keepAll)
     {
         if (text.Length == 0)
             return [];
-        if (_jieba is null)
+        if (_words is null)
             return PerCharacter(text);
         var simplified = Simplify(text, _toSimplified);
-        List<Token> tokens;
-        lock (_gate)
-            tokens = _jieba.Tokenize(simplified, TokenizerMode.Default, hmm: false).ToList();
-        var words = new List<WordSpan>(tokens.Count);
-        foreach (var token in tokens)
+        var words = new List<WordSpan>();
+        int i = 0;
+        while (i < simplified.Length)
         {
-            var (start, end) = (token.StartIndex, token.EndIndex);
-            if (end > start && start >= 0 && end <= text.Length && IsWordChar(text[start]))
-                words.Add(new WordSpan(start, end));
+            if (!InRun(simplified[i]))
+            {
+                if (keepAll || IsWordChar(text[i]))
+                    words.Add(new WordSpan(i, i + 1));
+                i++;
+                continue;
+            }
+            int start = i;
+            while (i < simplified.Length && InRun(simplified[i]))
+                i++;
+            CutRun(simplified.AsSpan(start, i - start), start, text, words, keepAll);
         }
         return words.ToArray();
     }
 
-    // Without jieba: each Han character a word, each run of Latin letters and digits a word.
+    // The characters jieba cuts by its dictionary: Han (U+4E00 to U+9FD5), ASCII letters and digits, + # & . _ % · -
+    private static bool InRun(char c) =>
+        c is >= '\u4E00' and <= '\u9FD5' || char.IsAsciiLetterOrDigit(c) || c is '+' or '#' or '&' or '.' or '_' or '%' or '\u00B7' or '-';
+
+    // The most probable cut of one run: from the end back, each position takes the word that starts there and
+    // gives the best log probability to the end (the first such word on a tie, as jieba). Single ASCII letters
+    // and digits in a row are joined into one word.
+    private void CutRun(ReadOnlySpan<char> run, int offset, string text, List<WordSpan> words, bool keepAll)
+    {
+        int n = run.Length;
+        var pool = ArrayPool<int>.Shared;
+        int[] next = pool.Rent(n + 1), ends = pool.Rent(n + 1), frequencies = pool.Rent(n + 1);
+        double[] score = ArrayPool<double>.Shared.Rent(n + 1);
+        try
+        {
+            score[n] = 0;
+            for (int i = n - 1; i >= 0; i--)
+            {
+                int found = _words!.WordsFrom(run, i, ends, frequencies);
+                if (found == 0)
+                {
+                    ends[0] = i + 1;
+                    frequencies[0] = 1;
+                    found = 1;
+                }
+                double best = double.MinValue;
+                int bestEnd = -1;
+                for (int k = 0; k < found; k++)
+                {
+                    double s = Math.Log(frequencies[k]) - _logTotal + score[ends[k]];
+                    if (best < s)
+                    {
+                        best = s;
+                        bestEnd = ends[k];
+                    }
+                }
+                score[i] = best;
+                next[i] = bestEnd;
+            }
+
+            int x = 0, letters = -1;
+            while (x < n)
+            {
+                int y = next[x];
+                if (y - x == 1 && char.IsAsciiLetterOrDigit(run[x]))
+                {
+                    if (letters < 0) letters = x;
+                    x = y;
+                    continue;
+                }
+                if (letters >= 0)
+                {
+                    Add(words, offset + letters, offset + x, text, keepAll);
+                    letters = -1;
+                }
+                Add(words, offset + x, offset + y, text, keepAll);
+                x = y;
+            }
+            if (letters >= 0)
+                Add(words, offset + letters, offset + n, text, keepAll);
+        }
+        finally
+        {
+            pool.Return(next);
+            pool.Return(ends);
+            pool.Return(frequencies);
+            ArrayPool<double>.Shared.Return(score);
+        }
+    }
+
+    private static void Add(List<WordSpan> words, int start, int end, string text, bool keepAll)
+    {
+        if (keepAll || IsWordChar(text[start]))
+            words.Add(new WordSpan(start, end));
+    }
+
+    /// <summary>The line in simplified characters, one for one, as it is cut.</summary>
+    internal string Simplified(string text) => Simplify(text, _toSimplified);
+
+    // Without the dictionary: each Han character a word, each run of Latin letters and digits a word.
     private static WordSpan[] PerCharacter(string text)
     {
         var words = new List<WordSpan>();
