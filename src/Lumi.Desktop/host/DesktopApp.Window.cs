@@ -138,8 +138,12 @@ public sealed partial class DesktopApp
             {
                 // Loading decoded, parsed and built far more than the game keeps: give it back once.
                 compacted = true;
-                NativeHeap.GiveBack();
+                NativeHeap.Settle(renderer.releasedPixelBytes, DateTime.UtcNow.Ticks);
                 Log.Info("Memory: given back after loading (managed heap " + (GC.GetTotalMemory(false) >> 20) + " MB)");
+            }
+            else if (compacted && NativeHeap.SettleIfDue(renderer.releasedPixelBytes, DateTime.UtcNow.Ticks))
+            {
+                Log.Info("Memory: settled after pictures were uploaded (managed heap " + (GC.GetTotalMemory(false) >> 20) + " MB)");
             }
             audio.Update();
             if (frameLimit is { } limit && framesDrawn >= limit) break;

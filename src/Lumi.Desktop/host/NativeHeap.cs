@@ -14,6 +14,38 @@ public static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
+    /// <summary>Pixels given up since the last settle that make the next one due.</summary>
+    public const long SettleBytes = 32L * 1024 * 1024;
+
+    /// <summary>The least time between two settles.</summary>
+    public static readonly TimeSpan SettleInterval = TimeSpan.FromSeconds(10);
+
+    private static long settledAt;
+    private static long lastSettle = long.MinValue;
+
+    /// <summary>
+    /// A picture's decoded pixels are a large object: once uploaded they are garbage that only a full collection
+    /// frees, and full collections are rare, so dead pixels would keep tens of MB committed. Once
+    /// <see cref="SettleBytes"/> more have been given up (<paramref name="releasedPixelBytes"/> counts them all),
+    /// and not within <see cref="SettleInterval"/> of the last time, the heap is compacted and trimmed.
+    /// Returns whether it was.
+    /// </summary>
+    public static bool SettleIfDue(long releasedPixelBytes, long now)
+    {
+        if (releasedPixelBytes - settledAt < SettleBytes) return false;
+        if (lastSettle != long.MinValue && TimeSpan.FromTicks(now - lastSettle) < SettleInterval) return false;
+        Settle(releasedPixelBytes, now);
+        return true;
+    }
+
+    /// <summary>Gives memory back now, counting it as a settle.</summary>
+    public static void Settle(long releasedPixelBytes, long now)
+    {
+        settledAt = releasedPixelBytes;
+        lastSettle = now;
+        GiveBack();
+    }
+
     public static void GiveBack()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;

@@ -42,6 +42,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Bytes the GPU copies take now.</summary>
     public long textureBytes => textures.bytes;
 
+    /// <summary>Bytes of decoded picture pixels given up after upload, in all.</summary>
+    public long releasedPixelBytes => textures.releasedPixelBytes;
+
     /// <summary>How many blurred copies were made since start.</summary>
     public int blurredCopiesMade => blur.made;
 

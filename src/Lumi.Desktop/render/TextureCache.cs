@@ -26,10 +26,12 @@ internal sealed class TextureCache : IDisposable
     private static readonly float[] Scales = [0.25f, 0.375f, 0.5f, 0.75f, 1f];
 
     private readonly List<GpuTexture> live = [];
-    private byte[] scratch = [];
     private long frame;
 
     public int count => live.Count;
+
+    /// <summary>Bytes of decoded picture pixels given up after their upload, in all (garbage for the next full collection).</summary>
+    public long releasedPixelBytes { get; private set; }
 
     /// <summary>Bytes the GPU copies take now (blurred copies included).</summary>
     public long bytes
@@ -64,6 +66,7 @@ internal sealed class TextureCache : IDisposable
             texture.backendHandle = gpu;
             live.Add(gpu);
             texture.ClearDirty();
+            if (texture.releasable && texture.hasPixels) releasedPixelBytes += (long)texture.width * texture.height * 4;
             texture.ReleasePixels();
         }
         else if (texture.dirty is { } region)
@@ -124,7 +127,7 @@ internal sealed class TextureCache : IDisposable
         return new GpuTexture(texture, t, scale);
     }
 
-    private void UpdateRegion(GpuTexture gpu, Texture texture, PixelRect region)
+    private static unsafe void UpdateRegion(GpuTexture gpu, Texture texture, PixelRect region)
     {
         int x0 = Math.Clamp(region.x, 0, texture.width), y0 = Math.Clamp(region.y, 0, texture.height);
         int x1 = Math.Clamp(region.x + region.width, 0, texture.width);
@@ -137,13 +140,22 @@ internal sealed class TextureCache : IDisposable
             return;
         }
 
-        // The GPU wants the region's rows packed; copy them out of the full-width buffer.
+        // The GPU wants the region's rows packed; copy them out of the full-width buffer into memory given back at
+        // once (a grown atlas page is megabytes, and a buffer kept for the next update would stay for the run).
         int rowBytes = w * 4;
-        if (scratch.Length < rowBytes * h) scratch = new byte[rowBytes * h];
-        var pixels = texture.pixels;
-        for (int row = 0; row < h; row++)
-            Buffer.BlockCopy(pixels, ((y0 + row) * texture.width + x0) * 4, scratch, row * rowBytes, rowBytes);
-        Raylib.UpdateTextureRec(gpu.texture, new Rectangle(x0, y0, w, h), new ReadOnlySpan<byte>(scratch, 0, rowBytes * h));
+        nuint size = (nuint)rowBytes * (nuint)h;
+        byte* packed = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(size);
+        try
+        {
+            var pixels = texture.pixels;
+            for (int row = 0; row < h; row++)
+                pixels.AsSpan(((y0 + row) * texture.width + x0) * 4, rowBytes).CopyTo(new Span<byte>(packed + (long)row * rowBytes, rowBytes));
+            Raylib.UpdateTextureRec(gpu.texture, new Rectangle(x0, y0, w, h), new ReadOnlySpan<byte>(packed, rowBytes * h));
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(packed);
+        }
     }
 
     /// <summary>
