@@ -35,7 +35,7 @@ public sealed partial class CloudGoogleLogin
             {
                 Log.Warning("Cloud: this install could not sign in again as " + uID);
                 // Without a kept sign-in no retry can help; with one, the network or the server may come back.
-                if (cloud.HasKeptSignIn(uID) && !cloud.session.lastGuestSignInRefused)
+                if (cloud.HasKeptSignIn(uID) && !cloud.session.lastSignInRefused)
                     MainThreadDispatcher.AddJobs(() => CloudReadFailed(uID, CloudStatus.SignInRequired, afterSignIn));
                 else MainThreadDispatcher.AddJobs(() => SignInNoLongerWorks(uID));
                 return;
