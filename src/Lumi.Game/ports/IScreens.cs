@@ -41,4 +41,10 @@ public interface IScreens
 
     /// <summary>The one-time review reward offer (UICanvasManager.reviewPopup.EnableReviewPanel(true)).</summary>
     void OfferReviewPanel();
+
+    /// <summary>The connection panel over everything: the server cannot be reached (Checking.ShowConnectionPanel).</summary>
+    void ShowConnectionPanel();
+
+    /// <summary>The connection panel goes: the server answered again (Checking.HideConnectionPanel).</summary>
+    void HideConnectionPanel();
 }

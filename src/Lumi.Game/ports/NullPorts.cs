@@ -28,6 +28,8 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void UpdateLevelInfo(int totalLevel) { }
     public virtual void ShowNSFWPanel() { }
     public virtual void OfferReviewPanel() { }
+    public virtual void ShowConnectionPanel() => Log.Warning("No connection panel to show");
+    public virtual void HideConnectionPanel() { }
     public virtual void PlayRewardEffect(Platform.Scene.RectTransform from, int amount) { }
 
     public virtual void DailyLogin(int dailyReward) { }
