@@ -1,5 +1,4 @@
 using System.Globalization;
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Services.Cloud;
 using Lumi.Game.Ports;
@@ -225,10 +224,6 @@ public sealed partial class CloudGoogleLogin
     /// <summary>Reloads the open conversation's lines and the chat list (the record is stored by the persister).</summary>
     public void LoadChatData()
     {
-        MainThreadDispatcher.AddJobs(() =>
-        {
-            LoadChatRecord.instance?.LoadData();
-            ChatManager.instance?.CallChatSetting();
-        });
+        MainThreadDispatcher.AddJobs(static () => GamePorts.Call(static () => GamePorts.screens.ReloadChats(), "ReloadChats"));
     }
 }

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Lumi.Game.Conversation;
-using Lumi.Game.Economy;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Run;
 using Lumi.Game.Platform.Scene;
@@ -166,13 +164,13 @@ public sealed class NotificationManager : Behaviour
     public static void OpenCurrentChat()
     {
         if (currentName.Length == 0) return;
-        var entry = ChatManager.instance?.charDataObjectList.FirstOrDefault(c => c != null && !c.destroyed && c.gameObject.activeInHierarchy && c.realName == currentName);
-        if (entry == null)
-        {
-            Log.Info("No chat in the list for " + currentName);
-            return;
-        }
+        var name = currentName;
         currentName = "";
-        entry.OnClickChooseCharacter();
+        if (!GamePorts.Ask(() => GamePorts.conversation.OpenChat(name), false, "OpenChat"))
+        {
+            // Kept: her entry may come with the chat list.
+            currentName = name;
+            Log.Info("No chat in the list for " + name);
+        }
     }
 }

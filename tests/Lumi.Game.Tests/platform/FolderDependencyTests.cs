@@ -3,13 +3,12 @@ using System.Text.RegularExpressions;
 namespace Lumi.Game.Tests.Platform;
 
 /// <summary>
-/// The game's folders depend one way: platform and ports on no subsystem, the record (state) on no feature, each
-/// feature only on the features built before it, and nothing but the shell on the shell. Read from the sources, so a
-/// new reference across the line fails here with its file.
+/// The game's folders depend one way: platform and ports on no subsystem, the record (state) on no feature, a feature
+/// on no other feature and not on the shell; features meet through the ports, which the shell wires. Read from the
+/// sources, so a new reference across the line fails here with its file.
 /// </summary>
 public sealed partial class FolderDependencyTests
 {
-    // In the order the subsystems are built; a folder may use those before it.
     private static readonly string[] Features = ["conversation", "matching", "economy", "rewards", "progression", "online"];
 
     private static readonly Dictionary<string, string> NamespaceOf = new()
@@ -34,12 +33,11 @@ public sealed partial class FolderDependencyTests
     {
         if (folder is "platform" or "ports") return NamespaceOf.Keys;
         if (folder == "state") return NamespaceOf.Keys.Where(k => k != "state");
-        int at = Array.IndexOf(Features, folder);
-        return at < 0 ? [] : Features.Skip(at + 1).Append("shell");
+        return Features.Contains(folder) ? NamespaceOf.Keys.Where(k => k != "state" && k != folder) : [];
     }
 
     [Fact]
-    public void No_folder_refers_to_a_later_feature_or_to_the_shell()
+    public void No_feature_refers_to_another_feature_or_to_the_shell()
     {
         var problems = new List<string>();
         var root = GameSource();
@@ -57,6 +55,6 @@ public sealed partial class FolderDependencyTests
                     problems.Add(Path.GetRelativePath(root, file) + ": " + m.Value);
             }
         }
-        Assert.True(problems.Count == 0, "references across the folders' order:\n" + string.Join("\n", problems.Distinct()));
+        Assert.True(problems.Count == 0, "references across the folders (a feature reaches another through a port in ports/):\n" + string.Join("\n", problems.Distinct()));
     }
 }
