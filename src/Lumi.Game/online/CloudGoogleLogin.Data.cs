@@ -166,7 +166,7 @@ public sealed partial class CloudGoogleLogin
         var pause = RecordUploader.Pause(failedReads);
         Log.Warning("Cloud: the record could not be read (" + status + "); reading again in " + (int)pause.TotalSeconds + " s");
         if (afterSignIn) readAfterSignIn = true;
-        if (readAfterSignIn && setUpCount == 0 && !connectionPanelShown)
+        if (readAfterSignIn && !connectionPanelShown)
         {
             connectionPanelShown = true;
             Log.Warning("Cloud: the connection panel is up while the record is read again");

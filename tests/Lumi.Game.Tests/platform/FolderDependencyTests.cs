@@ -36,11 +36,10 @@ public sealed partial class FolderDependencyTests
         return Features.Contains(folder) ? NamespaceOf.Keys.Where(k => k != "state" && k != folder) : [];
     }
 
-    [Fact]
-    public void No_feature_refers_to_another_feature_or_to_the_shell()
+    /// <summary>Every reference across the lines in the game's source folder <paramref name="root"/>, with its file.</summary>
+    private static List<string> Problems(string root)
     {
         var problems = new List<string>();
-        var root = GameSource();
         foreach (var folder in Directory.GetDirectories(root).Select(Path.GetFileName))
         {
             var forbidden = Forbidden(folder!).ToList();
@@ -55,6 +54,34 @@ public sealed partial class FolderDependencyTests
                     problems.Add(Path.GetRelativePath(root, file) + ": " + m.Value);
             }
         }
-        Assert.True(problems.Count == 0, "references across the folders (a feature reaches another through a port in ports/):\n" + string.Join("\n", problems.Distinct()));
+        return problems.Distinct().ToList();
+    }
+
+    [Fact]
+    public void No_feature_refers_to_another_feature_or_to_the_shell()
+    {
+        var problems = Problems(GameSource());
+        Assert.True(problems.Count == 0, "references across the folders (a feature reaches another through a port in ports/):\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void A_feature_naming_another_feature_or_the_shell_is_caught_and_one_going_through_a_port_is_not()
+    {
+        using var tree = new Support.TempFolder();
+        void Write(string path, string code)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(tree.path, path))!);
+            File.WriteAllText(Path.Combine(tree.path, path), code);
+        }
+        // Built before it and after it, by a using and by a qualified name, from a feature and from the record.
+        Write("economy/GiftBox.cs", "using Lumi.Game.Conversation;\nclass GiftBox { }");
+        Write("matching/Swipe.cs", "class Swipe { void A() => Economy.AdManager.instance?.Show(); }");
+        Write("online/Startup.cs", "class Startup { void A() => Lumi.Game.Shell.UICanvasManager.instance?.EnterChat(); }");
+        Write("state/Record.cs", "class Record { Progression.MissionType type; }");
+        // Through the ports, its own folder, the record, in a comment or a text: all fine.
+        Write("rewards/Daily.cs", "using Lumi.Game.State;\nclass Daily { void A() { GamePorts.conversation.OpenChat(\"Conversation.ChatManager\"); GameDay.DailyReset(); Rewards.RewardsStyle.Ink.ToString(); } // Economy.AdManager\n}");
+        Assert.Equal(
+            ["economy/GiftBox.cs: using Lumi.Game.Conversation", "matching/Swipe.cs: Economy.AdManager", "online/Startup.cs: Lumi.Game.Shell.UICanvasManager", "state/Record.cs: Progression.MissionType"],
+            Problems(tree.path).Select(p => p.Replace(Path.DirectorySeparatorChar, '/')).Order(StringComparer.Ordinal));
     }
 }
