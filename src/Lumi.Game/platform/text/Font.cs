@@ -1,3 +1,4 @@
+using System.IO.MemoryMappedFiles;
 using StbTrueTypeSharp;
 using static StbTrueTypeSharp.StbTrueType;
 using Lumi.Game.Platform.Run;
@@ -17,6 +18,7 @@ public sealed unsafe class Font : IDisposable
     private readonly float emScale;
     private readonly bool hasKerning;
     private readonly Dictionary<long, float> kerningCache = new();
+    private readonly MappedFile? file;
     private bool disposed;
 
     /// <summary>Distinct per loaded font; part of glyph cache keys.</summary>
@@ -36,9 +38,10 @@ public sealed unsafe class Font : IDisposable
 
     public int glyphCount { get; }
 
-    private Font(stbtt_fontinfo info, string name)
+    private Font(stbtt_fontinfo info, string name, MappedFile? file = null)
     {
         this.info = info;
+        this.file = file;
         this.name = name;
         id = Interlocked.Increment(ref nextId);
         emScale = stbtt_ScaleForMappingEmToPixels(info, 1f);
@@ -53,7 +56,28 @@ public sealed unsafe class Font : IDisposable
 
     /// <summary>Reads a font file; <paramref name="index"/> picks a face in a collection (.ttc).</summary>
     /// <exception cref="InvalidDataException">The file is not a font StbTrueType can read.</exception>
-    public static Font Load(string path, int index = 0) => FromBytes(File.ReadAllBytes(path), index, Path.GetFileName(path));
+    public static Font Load(string path, int index = 0)
+    {
+        // Mapped, not read into memory: only the tables and the outlines of glyphs drawn are ever paged in, and the
+        // pages are the file's, which the system may drop. A CJK face is 7-11 MB; a copy of it stayed resident.
+        var name = Path.GetFileName(path);
+        if (new FileInfo(path).Length < 12) throw new InvalidDataException($"Font '{name}' is too short to be a font");
+        var file = MappedFile.Open(path);
+        try
+        {
+            int offset = stbtt_GetFontOffsetForIndex(file.data, index);
+            if (offset < 0) throw new InvalidDataException($"Font '{name}' has no face {index}");
+            var info = new stbtt_fontinfo();
+            if (stbtt_InitFont(info, file.data, offset) == 0)
+                throw new InvalidDataException($"Font '{name}' has no outlines StbTrueType can read");
+            return new Font(info, name, file);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
 
     /// <exception cref="InvalidDataException">The data is not a font StbTrueType can read.</exception>
     public static Font FromBytes(byte[] data, int index = 0, string name = "")
@@ -122,7 +146,50 @@ public sealed unsafe class Font : IDisposable
         if (disposed) return;
         disposed = true;
         info.Dispose();
+        file?.Dispose();
     }
 
     public override string ToString() => name;
+
+    /// <summary>A font file mapped read-only, its first byte pinned as a pointer until disposed.</summary>
+    private sealed class MappedFile : IDisposable
+    {
+        private readonly MemoryMappedFile map;
+        private readonly MemoryMappedViewAccessor view;
+
+        public byte* data { get; }
+
+        private MappedFile(MemoryMappedFile map, MemoryMappedViewAccessor view, byte* data)
+        {
+            this.map = map;
+            this.view = view;
+            this.data = data;
+        }
+
+        public static MappedFile Open(string path)
+        {
+            var map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            MemoryMappedViewAccessor? view = null;
+            try
+            {
+                view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+                byte* p = null;
+                view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+                return new MappedFile(map, view, p + view.PointerOffset);
+            }
+            catch
+            {
+                view?.Dispose();
+                map.Dispose();
+                throw;
+            }
+        }
+
+        public void Dispose()
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+            view.Dispose();
+            map.Dispose();
+        }
+    }
 }
