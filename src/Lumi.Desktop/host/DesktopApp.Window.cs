@@ -141,9 +141,12 @@ public sealed partial class DesktopApp
                 NativeHeap.Settle(renderer.releasedPixelBytes, DateTime.UtcNow.Ticks);
                 Log.Info("Memory: given back after loading (managed heap " + (GC.GetTotalMemory(false) >> 20) + " MB)");
             }
-            else if (compacted && NativeHeap.SettleIfDue(renderer.releasedPixelBytes, DateTime.UtcNow.Ticks))
+            else if (compacted)
             {
-                Log.Info("Memory: settled after pictures were uploaded (managed heap " + (GC.GetTotalMemory(false) >> 20) + " MB)");
+                var pause = GC.GetTotalPauseDuration();
+                if (NativeHeap.SettleIfDue(renderer.releasedPixelBytes, DateTime.UtcNow.Ticks))
+                    Log.Info($"Memory: settled after pictures were uploaded (managed heap {GC.GetTotalMemory(false) >> 20} MB, " +
+                             $"paused {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F0} ms)");
             }
             audio.Update();
             if (frameLimit is { } limit && framesDrawn >= limit) break;
