@@ -43,4 +43,44 @@ public class FontFallbackTests
         var ex = Assert.Throws<InvalidDataException>(() => Font.FromBytes(new byte[256], 0, "junk.ttf"));
         Assert.Contains("junk.ttf", ex.Message);
     }
+
+    [Fact]
+    public void AFontReadFromItsFileMeasuresAndDrawsAsTheSameBytesDo()
+    {
+        // Load maps the file; FromBytes reads a copy: both must be the same face.
+        var path = Path.Combine(FontLocator.bundledFolders[0], FontLocator.TextFontFileName);
+        using var mapped = Font.Load(path);
+        using var copied = Font.FromBytes(File.ReadAllBytes(path), 0, FontLocator.TextFontFileName);
+        int glyph = mapped.FindGlyph('嘅');
+        Assert.NotEqual(0, glyph);
+        Assert.Equal(copied.FindGlyph('嘅'), glyph);
+        Assert.Equal(copied.GetAdvance(glyph), mapped.GetAdvance(glyph));
+        var box = mapped.GetGlyphBox(glyph, 48);
+        Assert.Equal(copied.GetGlyphBox(glyph, 48), box);
+        var a = new byte[box.width * box.height];
+        var b = new byte[box.width * box.height];
+        mapped.Rasterize(glyph, 48, box, a, box.width);
+        copied.Rasterize(glyph, 48, box, b, box.width);
+        Assert.Equal(b, a);
+        Assert.Contains(a, v => v > 0);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(256)]
+    public void AFontFileThatIsNotAFontIsRejectedClearly(int length)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"lumi-junk-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(path, new byte[length]);
+        try
+        {
+            var ex = Assert.Throws<InvalidDataException>(() => Font.Load(path));
+            Assert.Contains(Path.GetFileName(path), ex.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
