@@ -16,7 +16,7 @@ internal sealed partial class Clauses
         "啱唔啱", "可唔可以", "會唔會", "使唔使", "好唔好", "什麼", "甚麼", "誰", "哪", "你估", "估下", "估吓", "定係", "未呀", "未啊",
     ];
 
-    [GeneratedRegex(@"^\s*(?:what|what's|whats|where|where's|when|when's|which|who|who's|whom|whose|how|why|do|does|did|can|could|is|are|am|remember|guess|would|will|should|have i|has)\b")]
+    [GeneratedRegex(@"^\s*(?:what|what's|whats|wat|wat's|wats|where|where's|when|when's|which|who|who's|whom|whose|how|why|do|does|did|can|could|is|are|am|remember|guess|would|will|should|have i|has)\b")]
     private static partial Regex EnglishQuestion();
 
     [GeneratedRegex(@"(\p{IsCJKUnifiedIdeographs})唔\1")]

@@ -51,6 +51,8 @@ public static class FactMemory
                 {
                     "今日" => DayOf(now),
                     "聽日" => DayOf(now.AddDays(1)),
+                    // "下星期三": kept as said, with the day it falls on for her to count down to.
+                    _ when MonthDay(fact.Value) is null && FactDates.DayOf(fact.Value, now) is { } falls => fact.Value + "|" + $"{falls.Month}月{falls.Day}號",
                     _ => fact.Value,
                 };
                 break;
@@ -134,7 +136,7 @@ public static class FactMemory
                     var inDetail = !Holds(fact.Value, old);
                     // "全職物流", corrected "唔係全職，係兼職": only the part said wrong changes.
                     var kept = inDetail ? fact.Detail! : fact.Value;
-                    var changed = correction.Kind != "day" && kept != old && kept.Contains(old, StringComparison.OrdinalIgnoreCase) ? kept.Replace(old, value, StringComparison.OrdinalIgnoreCase) : value;
+                    var changed = (correction.Kind != "day" || !value.StartsWith('下')) && kept != old && kept.Contains(old, StringComparison.OrdinalIgnoreCase) ? kept.Replace(old, value, StringComparison.OrdinalIgnoreCase) : value;
                     return Replace(state, fact, changed, inDetail, now);
                 }
         // The old value named matches nothing told: "其實唔係jk" corrects no fact.

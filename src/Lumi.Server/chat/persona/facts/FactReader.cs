@@ -26,28 +26,31 @@ public static class FactReader
     // Names, from the most explicit form down.
     private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>{Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>{Han}{{1,2}}))", Options);
     private static readonly Regex SurnameOnly = new($@"(?:我|(?<=我叫[^,，。.!！?？]{{1,12}}[,，\s]))姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
-    private static readonly Regex ToldName = new($@"(?:(?:^|[,，\s])(?:我)?(?:嘅)?(?:真名|真正個名|原名)(?:叫做|叫|係)|我(?:嘅)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
-    private static readonly Regex Nickname = new($@"(?:朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
+    private static readonly Regex ToldName = new($@"(?:(?:^|[,，\s])(?:我)?(?:嘅)?(?:真名|真正個名|原名)(?:叫做|叫|係)|我(?:嘅|個)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex Nickname = new($@"(?:friends|friend|fds|fd|朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex CallMe = new($@"(?:^|你|可以|就|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishName = new(@"(?:my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
     private static readonly Regex IAmName = new($@"^(?:hi|hello|hey|你好)?[\s,，!！]*我係\s*(?<n>[阿小]{Han}{{1,2}}|[阿小][a-z]{{2,10}}|[a-z]{{2,12}})(?:[呀啊喎囉啦，,。!！\s]|$)", Options);
     private static readonly Regex EnglishIAm = new(@"(?:^|\s|,)(?:i'm|i am)\s+(?<n>[a-z]{2,12})(?=\s|$|[,.!])", Options);
 
-    private static readonly Regex LiveIn = new($@"我{Adverbs}(?:住喺|住係|住响|住響|住在|住)\s*(?<x>.{{0,12}})", Options);
+    private const string PlaceText = @"(?:[^,，。!！?？\s]|\s(?=[a-z])){0,12}";
+    private static readonly Regex LiveIn = new($@"我{Adverbs}(?:住喺|住係|住响|住響|住在|住)\s*(?<x>{PlaceText})", Options);
     // "我喺沙田長大，而家住大埔": where they live now, its 我 left out.
-    private static readonly Regex LiveNow = new(@"(?:^|[,，\s])(?:而家|依家|宜家|現在|今時)(?:就)?(?:住喺|住係|住响|住在|住)\s*(?<x>.{0,12})", Options);
-    private static readonly Regex HomeIs = new($@"我(?:屋企|家|老家|住嘅地方)(?:係|喺|在|响|住)?\s*(?<x>.{{0,12}})|^屋企(?:係|喺|在|响)\s*(?<x>.{{0,12}})", Options);
+    private static readonly Regex LiveNow = new(@"(?:^|[,，\s])(?:而家|依家|宜家|現在|今時)(?:就)?(?:住喺|住係|住响|住在|住)\s*(?<x>" + PlaceText + ")", Options);
+    private static readonly Regex HomeIs = new($@"我(?:屋企|家|老家|住嘅地方)(?:係|喺|在|响|住)?\s*(?<x>{PlaceText})|^屋企(?:係|喺|在|响)\s*(?<x>{PlaceText})", Options);
     private static readonly Regex LiveAt = new($@"我{Adverbs}(?:喺|係|响|在)\s*(?<x>.{{1,8}}?)(?:住|長大)", Options);
-    private static readonly Regex FromPlace = new($@"我係\s*(?<x>.{{1,8}}?)人|我{Adverbs}(?:搬咗去|搬咗嚟|搬去咗|搬咗入)\s*(?<x>.{{0,10}})", Options);
+    private static readonly Regex FromPlace = new($@"我係\s*(?<x>.{{1,8}}?)人|我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜|年頭|月頭)?{Adverbs}(?:搬咗去|搬咗嚟|搬去咗|搬咗入|搬咗|搬去|搬返去|搬返)\s*(?<x>{PlaceText})", Options);
     private static readonly Regex EnglishHome = new(@"(?:i live in|i live at|i live near|i stay in|i'm from|i am from|i come from|i'm living in|i moved to|my home is in|i'm staying in)\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
 
-    private const string WorkVerbs = "返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
+    private const string WorkVerbs = "教緊書|教書|教緊|教|返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
     private const string Hours = "全職|兼職|part time|full time|part-time|full-time|parttime|fulltime|實習";
     // "我係Annie, 喺中環做accountant": the place in a clause of its own, its 我 left out.
-    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>[^,，。.!！?？\s]{{1,10}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours}))(?:[,，\s]*(?<t>{Hours}))?", Options);
-    private static readonly Regex EnglishWorkAt = new(@"i work (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
+    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours}))(?:[,，\s]*(?<t>{Hours}))?", Options);
+    private static readonly Regex EnglishWorkAt = new(@"(?:i work|i'm working|i am working|i'm|i am)(?: as an? [a-z]+(?: [a-z]+)?)? (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
+    // "我而家轉咗去荃灣嗰間琴行", "I transferred to HKU": a new place of work or study.
+    private static readonly Regex MovedOn = new($@"我{Adverbs}(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
-    private static readonly Regex Job = new($@"我{Adverbs}(?:(?:嘅|個)?(?:份工|職業|工作)(?:係|就係|是)(?:做)?|係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
+    private static readonly Regex Job = new($@"我{Adverbs}(?:(?:嘅|個)?(?:份工|職業|工作)(?:係|就係|是)(?:做)?|轉咗做|轉左做|轉做|改咗做|轉行做|係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
     private static readonly Regex EnglishJob = new($@"(?:i'm an?|i am an?|i work as an?|i work as|my job is|i'm working as an?|my job's|i'm an? trainee)\s+(?<job>{Alt(FactLexicon.EnglishJobs)})\b", Options);
     private static readonly Regex Student = new($@"我{Adverbs}係(?:一名|一個|個)?(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
     // "我係IVE學生，讀設計": the course in a clause of its own, its 我 left out.
@@ -60,7 +63,7 @@ public static class FactReader
     private static readonly Regex EnglishStudy = new(@"(?:i study|i'm studying|i am studying|i major in|my major is|i'm doing|i'm majoring in)\s+(?<course>[a-z][a-z ]{1,30}?)(?:\s+(?:at|in)\s+(?<school>[a-z][a-z ]{1,20}))?(?=$|[,.!?]|\s+(?:and|but|so|now)\b)", Options);
     private static readonly Regex EnglishSchool = new(@"(?:i'm a student at|i study at|i go to|i'm at)\s+(?<school>[a-z][a-z ]{1,20})", Options);
 
-    private static readonly Regex HavePet = new($@"我(?:屋企|屋企人)?{Adverbs}(?:養咗|養緊|養|有|仲有)(?:一|兩|三|四|幾|\d)?(?:隻|條|個|對|嚿)?\s*(?<a>{PetWords})(?:[,，\s]*(?:佢|其中一隻|一隻|隻|條)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}))?", Options);
+    private static readonly Regex HavePet = new($@"我(?:屋企|屋企人)?{Adverbs}(?:養咗|養緊|養|有|仲有)(?:一|兩|三|四|幾|\d)?(?:隻|條|個|對|嚿)?\s*(?<a>{PetWords})(?:[,，\s]*(?:佢|其中一隻|[^,，。!！?？\s]{{0,4}}?(?:嗰隻|嗰條|一隻|一條)|隻|條)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}))?", Options);
     private static readonly Regex MyPetIs = new($@"我(?:(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)|嘅|屋企嘅)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishPet = new($@"(?:my|i have an?|i've got an?|i got an?)\s+(?<a>{PetWords})(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
 
@@ -70,7 +73,7 @@ public static class FactReader
     private static readonly Regex Especially = new(@"(?:^|[,，\s])(?:尤其係|尤其是|尤其|特別係|特別是|特別|especially|particularly)\s*(?<x>[^,，。.!！?？~～、\s]{1,14}|[a-z][a-z' -]{1,24}?(?=$|[,.!?]))", Options);
     // "what's your favourite food?" "mine's char siu rice": the player's own favourite, said back.
     private static readonly Regex Mine = new(@"^(?:mine's|mine is|mine would be|mine has to be|my favou?rite's)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|lol|haha)\b)", Options);
-    private static readonly Regex Dislikes = new($@"我(?:都|亦|好|最|真係|超|勁|十分|非常|特別|一向|其實|比較|真)*(?:唔係好鍾意|唔係幾鍾意|唔太鍾意|唔鍾意|唔喜歡|憎|討厭|頂唔順|受唔住|怕|唔食|唔飲|唔敢食|食唔落|抵死都唔食)\s*(?<v>食|飲)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,12}})", Options);
+    private static readonly Regex Dislikes = new($@"我(?:都|亦|好|最|真係|超|勁|十分|非常|特別|一向|其實|比較|真)*(?:唔係好鍾意|唔係幾鍾意|唔太鍾意|唔鍾意|唔喜歡|憎|討厭|頂唔順|受唔住|怕|唔食得|唔飲得|唔食|唔飲|唔敢食|食唔落|抵死都唔食)\s*(?<v>食|飲)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,12}})", Options);
     private static readonly Regex EnglishDislikes = new(@"\bi (?:really )?(?:hate|dislike|can't stand|cannot stand|don't like|do not like|don't eat|can't eat)\s+(?:eating )?(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|so)\b)", Options);
 
     private const string CnNum = "[一二三四五六七八九十廿卅]";
@@ -78,7 +81,8 @@ public static class FactReader
     internal const string Festivals = "聖誕節|聖誕|平安夜|情人節|元旦|萬聖節|christmas day|christmas eve|christmas|valentine's day|new year's day|halloween";
     private const string Months = "january|february|march|april|may|june|july|august|september|october|november|december|jan|feb|mar|apr|jun|jul|aug|sep|sept|oct|nov|dec";
     private static readonly string EnDate = $@"(?<dd>\d{{1,2}})(?:st|nd|rd|th)?(?:\s+of)?\s+(?<mon>{Months})\b|(?<mon>{Months})\s+(?<dd>\d{{1,2}})(?:st|nd|rd|th)?\b";
-    private static readonly Regex Birthday = new($@"我(?:嘅)?(?:下個月|今個月|呢個月|下個星期|下星期|今個星期|聽日|後日|今日)?(?:就)?生日(?:係|喺|在|就係|就喺|係喺|是)?[\s,，]*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
+    private const string RelativeDay = "(?:下(?:個)?(?:星期|禮拜|週|周)[一二三四五六日天]|(?:今個|呢個)?(?:星期|禮拜|週|周)[一二三四五六日天]|大後日|後日|next (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday))";
+    private static readonly Regex Birthday = new($@"我(?:嘅)?(?:就)?(?<d>{RelativeDay})(?:就)?(?:係我)?(?:嘅)?生日|我(?:嘅)?生日(?:係|喺|在|就係|就喺|係喺|是|is|'s|is on)?[\s,，]*(?<d>{RelativeDay})|my birthday (?:is |'s |is on |falls on )?(?<d>{RelativeDay})|我(?:嘅)?(?:下個月|今個月|呢個月|下個星期|下星期|今個星期|聽日|後日|今日)?(?:就)?生日(?:係|喺|在|就係|就喺|係喺|是)?[\s,，]*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
     private static readonly Regex EnglishBirthday = new($@"(?:my birthday (?:is|'s)|my birthday falls on|i was born on|my birthday:)\s*(?:on\s+)?(?:the\s+)?(?:{EnDate})", Options);
     private static readonly Regex BirthdayNow = new(@"(?<w>今日|聽日)(?:係)?我(?:嘅)?生日|我(?<w>今日|聽日)生日|(?:it's|its|today is) my birthday|my birthday is today", Options);
 
@@ -89,18 +93,18 @@ public static class FactReader
     private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?<mid>[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
     // "下個月去東京旅行": where the trip goes stays with it.
     private static readonly Regex TripTo = new(@"^\s*(?:要|會|就|打算)?(?:去|飛)\s*(?<place>[^\s,，]{1,10}?)\s*$", Options);
-    private static readonly Regex EventWhatWhen = new($@"(?<what>{What})(?:係|喺|在|定咗|改咗|改咗去|就|is|is on)?\s*(?<when>{When})", Options);
+    private static readonly Regex EventWhatWhen = new($@"(?<what>{What})\s*(?:係|喺|在|定咗|改咗|改咗去|就|is on|is|'s on|'s|will be on|will be)?\s*(?<when>{When})", Options);
     private static readonly Regex Past = new("琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
 
     private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})|我{Adverbs}(?:同|和|跟)(?:我)?(?:個|嘅)?(?<r>{Relations})\s*(?<n>[a-z][a-z'-]{{1,15}})(?![a-z])", Options);
     private static readonly Regex EnglishPartner = new(@"(?:i have an?|i've got an?|my)\s+(?<r>boyfriend|girlfriend|bf|gf|wife|husband|partner|fiance|fiancee)(?:(?:'s name is|\s+is called|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
     private static readonly Regex Married = new(@"我(?:已經)?(?:結咗婚|結婚咗|結咗婚㗎喇)|i'm married|i am married", Options);
     private static readonly Regex Single = new(@"我{0}(?:單身|冇拍拖|冇男朋友|冇女朋友|未拍拖|single)|i'm single|i am single|i don't have a (?:boyfriend|girlfriend)".Replace("{0}", Adverbs), Options);
-    private static readonly Regex Ex = new($@"我(?:嘅|個)?(?<r>{ExWords}|ex)(?:叫做|叫|個名叫|係)\s*(?<n>{NameChars})|my ex(?:'s name is|\s+is called|\s+called|,)?\s+(?<n>[a-z][a-z'-]*)", Options);
+    private static readonly Regex Ex = new($@"我(?:嘅|個)?(?<r>{ExWords}|ex)(?:叫做|叫|個名叫|係)\s*(?<n>{NameChars})|my ex(?:'s name (?:is|was)|\s+(?:is|was) called|\s+(?:is|was) named|\s+called|,)?\s+(?<n>[a-z][a-z'-]*)", Options);
     internal const string SpotKinds = "拉麵舖|拉麵店|餐廳|茶餐廳|酒樓|咖啡店|咖啡室|cafe|café|酒吧|bar|舖頭|小店|甜品店|甜品舖|麵舖|麵店|壽司店|火鍋店|書店|店舖|商場|酒店|店|舖|鋪";
     internal const string EnglishSpotKinds = "restaurant|cafe|bar|shop|store|place|ramen place|ramen shop|noodle shop|bakery|hotel|mall";
     // "嗰間拉麵舖叫一蘭", "我哋去咗間cafe叫Dot": a place named; "the cafe was called Dot".
-    private static readonly Regex SpotNamed = new($@"(?:嗰間|呢間|一間|間|嗰度|嗰個)\s*(?<k>{SpotKinds})\s*(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}(?:\s[a-z0-9][a-z0-9'&-]*)?)|(?:the|that|this|a)\s+(?<k>{EnglishSpotKinds})\s+(?:is |was |'s )?called\s+(?<n>[a-z0-9][a-z0-9'&-]*(?:\s+[a-z0-9][a-z0-9'&-]*)?)", Options);
+    private static readonly Regex SpotNamed = new($@"(?:嗰間|呢間|一間|間|嗰度|嗰個)\s*(?<k>{SpotKinds})\s*(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}(?:\s[a-z0-9][a-z0-9'&-]*)?)|(?<=(?:去|喺|食|飲|嗰|一|呢|^)(?:[^,，。!！?？\s]{{2,3}})?間)\s*(?<n>(?:(?![嘅啲咩乜邊好新舊細大])[\p{{L}}\p{{N}}]){{1}}[\p{{L}}\p{{N}}]{{1,5}}?)(?<k>{SpotKinds})|(?:the|that|this|a)\s+(?<k>{EnglishSpotKinds})\s+(?:is |was |'s )?called\s+(?<n>[a-z0-9][a-z0-9'&-]*(?:\s+[a-z0-9][a-z0-9'&-]*)?)", Options);
     private static readonly Regex Pronoun = new($@"^(?:佢|其實佢)(?:個名)?(?:叫做|叫|個名係|個名叫)\s*(?<n>{NameChars})|^(?:her|his|its) name (?:was|is|'s)\s+(?<n>[a-z][a-z'-]*)|^(?:she|he|it)(?:'s| is| was) called\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex BrokeUp = new($@"(?:dumped|ditched) me|we broke up|(?:飛|甩|撇)咗我|(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
 
@@ -197,9 +201,14 @@ public static class FactReader
             doubtful = false;
             ReadNames(plain, raw, Clauses.Of(plain), facts, ref doubtful);
         }
+        // "我叫阿Lok 住元朗": the clauses after the first about the player, their 我 said again.
+        var told = WithSubjects(t);
+        if (told != t)
+            (t, clauses) = (told, Clauses.Of(told));
         ReadHome(t, raw, clauses, facts);
         ReadWork(t, raw, clauses, facts);
         ReadSchool(t, raw, clauses, facts);
+        ReadMovedOn(t, raw, clauses, facts);
         ReadPet(t, raw, clauses, facts);
         ReadLikes(t, clauses, facts);
         ReadDates(t, raw, clauses, facts);
@@ -209,6 +218,38 @@ public static class FactReader
         if (correction is null && facts.Count > 0 && CorrectionStart.IsMatch(t))
             correction = new FactCorrection("", null, null);
         return new FactReading(Distinct(facts), recall, correction, doubtful);
+    }
+
+    private static readonly Regex ElidedStart = new(@"\G(?:而家|依家|宜家|現在|已經|都|亦|仲|就|上個月|上年|舊年|最近|啱啱|早排|琴日)*(?:住喺|住响|住係|住(?![院咗手口])|搬咗|搬去|搬返|養咗|養緊|養(?=咗|緊|左|[一兩三幾\d]?[隻條])|有(?=[一兩三幾\d]?[隻條](?!路|命|心))|教緊|教(?!我|你|佢|得|唔|壞)|轉咗|最鍾意|最憎|好憎|最唔鍾意|喺[^,，。!！?？\s]{1,10}?(?:返工|返緊工|上班|做嘢|教|打工|讀))", Options);
+    private static readonly Regex HomeFirst = new(@"^(?:屋企|屋企人)(?=有|養)|^(?=(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜|已經|而家)*(?:搬咗|搬去|搬返))", Options);
+
+    /// <summary>The line with 我 put back where a clause about the player leaves it out, after one that says it.</summary>
+    internal static string WithSubjects(string t)
+    {
+        t = HomeFirst.Replace(t, "我$0");
+        if (!t.Contains('我'))
+            return t;
+        System.Text.StringBuilder? result = null;
+        var copied = 0;
+        for (var i = t.IndexOf('我') + 1; i < t.Length; i++)
+        {
+            if (t[i - 1] is not (',' or '，' or ' ' or '、' or '~' or '～'))
+                continue;
+            if (ElidedStart.Match(t, i) is not { Success: true })
+                continue;
+            var end = i;
+            while (end < t.Length && t[end] is not (',' or '，' or '。' or '!' or '！' or '?' or '？' or ' '))
+                end++;
+            var clause = t[i..end];
+            if (clause.Contains('我') || clause.Contains('你') || clause.Contains('佢') || Clauses.IsQuestion(clause) || t[..i].Contains('你'))
+                continue;
+            result ??= new System.Text.StringBuilder(t.Length + 4);
+            result.Append(t, copied, i - copied).Append('我');
+            copied = i;
+        }
+        if (result is null)
+            return t;
+        return result.Append(t, copied, t.Length - copied).ToString();
     }
 
     private static IReadOnlyList<ToldFact> Distinct(List<ToldFact> facts)
@@ -443,9 +484,9 @@ public static class FactReader
         foreach (var m in Told(EnglishWorkAt, t, clauses))
         {
             var x = m.Groups["x"].Value.Trim();
-            // "a bank in Admiralty": the district, when one is named.
+            // "a bank in Admiralty": the district, when one is named, and the sort of place.
             if (FactLexicon.FindPlace(x) is { } place)
-                facts.Add(new ToldFact(FactKinds.WorkAt, place.Name));
+                facts.Add(new ToldFact(FactKinds.WorkAt, Workplace.Match(x) is { Success: true } sort && WorkplaceWords.TryGetValue(sort.Groups["w"].Value, out var word) ? place.Name + "間" + word : place.Name));
             else if (EnglishPlace(Regex.Replace(x, "^(?:a|an|the)\\s+", ""), raw) is { } other)
                 facts.Add(new ToldFact(FactKinds.WorkAt, other));
             break;
@@ -460,6 +501,41 @@ public static class FactReader
                 facts.Add(new ToldFact(FactKinds.Work, before + (job is "實習" ? "實習生" : job)));
                 return;
             }
+    }
+
+    private static readonly Regex Workplace = new(@"^(?:a|an|the)?\s*(?:[a-z]+\s+)?(?<w>bank|hotel|hospital|school|restaurant|cafe|coffee shop|shop|store|office|clinic|gym|salon|company|factory|kindergarten|supermarket|mall|bakery|bar|law firm|firm|startup|studio|lab)\b", Options);
+    private static readonly Dictionary<string, string> WorkplaceWords = new(StringComparer.Ordinal)
+    {
+        ["bank"] = "銀行", ["hotel"] = "酒店", ["hospital"] = "醫院", ["school"] = "學校", ["restaurant"] = "餐廳", ["cafe"] = "cafe", ["coffee shop"] = "cafe",
+        ["shop"] = "舖頭", ["store"] = "舖頭", ["office"] = "office", ["clinic"] = "診所", ["gym"] = "gym", ["salon"] = "髮型屋", ["company"] = "公司",
+        ["factory"] = "工廠", ["kindergarten"] = "幼稚園", ["supermarket"] = "超市", ["mall"] = "商場", ["bakery"] = "餅店", ["bar"] = "bar",
+        ["law firm"] = "律師行", ["firm"] = "公司", ["startup"] = "startup", ["studio"] = "studio", ["lab"] = "lab",
+    };
+
+    private static void ReadMovedOn(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        if (facts.Any(f => f.Kind is FactKinds.WorkAt or FactKinds.School))
+            return;
+        foreach (var m in Told(MovedOn, t, clauses))
+        {
+            var x = m.Groups["x"].Value.Trim();
+            if (SchoolName(x, raw) is { } school && (FactLexicon.FindSchool(x) is { Index: 0 } || Regex.IsMatch(x, "大學|中學|書院|學院|學校|university|college|school|uni")))
+            {
+                facts.Add(new ToldFact(FactKinds.School, school));
+                return;
+            }
+            if (FactLexicon.PlaceAt(x, 0) is { } place)
+            {
+                var rest = Regex.Replace(x[place.Length..].Trim(), "^(?:嗰間|呢間|一間|間|嘅)", "");
+                facts.Add(new ToldFact(FactKinds.WorkAt, rest.Length is > 0 and <= 5 && !rest.Contains('做') ? place.Name + "間" + rest : place.Name));
+                return;
+            }
+            if (FactLexicon.FindPlace(x) is { } inside && x.Length < 30)
+            {
+                facts.Add(new ToldFact(FactKinds.WorkAt, inside.Name));
+                return;
+            }
+        }
     }
 
     private static void ReadSchool(string t, string raw, Clauses clauses, List<ToldFact> facts)
@@ -711,6 +787,11 @@ public static class FactReader
         foreach (var m in Told(Birthday, t, clauses))
         {
             var day = m.Groups["d"].Value;
+            if (Regex.IsMatch(day, $"^{RelativeDay}$"))
+            {
+                facts.Add(new ToldFact(FactKinds.Birthday, ChineseDay(day)));
+                return;
+            }
             facts.Add(new ToldFact(FactKinds.Birthday, day.EndsWith('號') || day.EndsWith('日') || day.Contains('/') || !day.Contains('月') ? day : day + "號"));
             return;
         }

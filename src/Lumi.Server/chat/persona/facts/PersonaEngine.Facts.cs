@@ -223,7 +223,7 @@ public sealed partial class PersonaEngine
         // One thing told brought back per reply: a second thought of the engine's own counts.
         var recalled = draft.Keys.Any(k => k.StartsWith("recall/", StringComparison.Ordinal));
         var values = SlotFiller.ValuesOf(s);
-        if (FactMemory.Get(s, FactKinds.Birthday) is { } birthday && FactMemory.MonthDay(birthday.Value) is { } md && Fresh(s, "birthday", 40))
+        if (FactMemory.Get(s, FactKinds.Birthday) is { } birthday && FactMemory.MonthDay(birthday.Detail ?? birthday.Value) is { } md && Fresh(s, "birthday", 40))
         {
             var days = DaysUntil(c.Now, md.Month, md.Day);
             if (days is >= 0 and <= 7)
