@@ -28,7 +28,7 @@ public static class FactMemory
             Store(state, fact, now);
             kept.Add(Get(state, fact.Kind, fact.Value) ?? fact);
         }
-        if (reading.Facts.Count == 0 && reading.Correction is { NewValue.Length: > 0 } correction && Correct(state, correction, now) is { } changed)
+        if (reading.Correction is { NewValue.Length: > 0 } correction && (reading.Facts.Count == 0 || correction.OldValue is not null) && Correct(state, correction, now) is { } changed)
             kept.Add(changed);
         return kept;
     }

@@ -104,7 +104,7 @@ public static class FactReader
     internal const string SpotKinds = "拉麵舖|拉麵店|餐廳|茶餐廳|酒樓|咖啡店|咖啡室|cafe|café|酒吧|bar|舖頭|小店|甜品店|甜品舖|麵舖|麵店|壽司店|火鍋店|書店|店舖|商場|酒店|店|舖|鋪";
     internal const string EnglishSpotKinds = "restaurant|cafe|bar|shop|store|place|ramen place|ramen shop|noodle shop|bakery|hotel|mall";
     // "嗰間拉麵舖叫一蘭", "我哋去咗間cafe叫Dot": a place named; "the cafe was called Dot".
-    private static readonly Regex SpotNamed = new($@"(?:嗰間|呢間|一間|間|嗰度|嗰個)\s*(?<k>{SpotKinds})\s*(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}(?:\s[a-z0-9][a-z0-9'&-]*)?)|(?<=(?:去|喺|食|飲|嗰|一|呢|^)(?:[^,，。!！?？\s]{{2,3}})?間)\s*(?<n>(?:(?![嘅啲咩乜邊好新舊細大])[\p{{L}}\p{{N}}]){{1}}[\p{{L}}\p{{N}}]{{1,5}}?)(?<k>{SpotKinds})|(?:the|that|this|a)\s+(?<k>{EnglishSpotKinds})\s+(?:is |was |'s )?called\s+(?<n>[a-z0-9][a-z0-9'&-]*(?:\s+[a-z0-9][a-z0-9'&-]*)?)", Options);
+    private static readonly Regex SpotNamed = new($@"(?:嗰間|呢間|一間|間|嗰度|嗰個)\s*(?<k>{SpotKinds})\s*(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}(?:\s[a-z0-9][a-z0-9'&-]*)?)|(?<=(?:去|喺|食|飲|嗰|一|呢|^)(?:[^,，。!！?？\s]{{2,3}})?間)\s*(?<n>(?:(?![嘅啲咩乜邊新舊細])[\p{{L}}\p{{N}}]){{1}}[\p{{L}}\p{{N}}]{{1,5}}?)(?<k>{SpotKinds})|(?:the|that|this|a)\s+(?<k>{EnglishSpotKinds})\s+(?:is |was |'s )?called\s+(?<n>[a-z0-9][a-z0-9'&-]*(?:\s+[a-z0-9][a-z0-9'&-]*)?)", Options);
     private static readonly Regex Pronoun = new($@"^(?:佢|其實佢)(?:個名)?(?:叫做|叫|個名係|個名叫)\s*(?<n>{NameChars})|^(?:her|his|its) name (?:was|is|'s)\s+(?<n>[a-z][a-z'-]*)|^(?:she|he|it)(?:'s| is| was) called\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex BrokeUp = new($@"(?:dumped|ditched) me|we broke up|(?:飛|甩|撇)咗我|(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
 
@@ -215,8 +215,10 @@ public static class FactReader
         ReadPartner(t, raw, clauses, facts);
         ReadSpot(t, raw, clauses, facts);
         var correction = facts.Count == 0 ? ReadCorrection(t) : null;
-        if (correction is null && facts.Count > 0 && CorrectionStart.IsMatch(t))
-            correction = new FactCorrection("", null, null);
+        if (correction is null && facts.Count > 0)
+            correction = Swap(t) is { } swapped && !facts.Any(f => f.Value.Contains(swapped.NewValue, StringComparison.OrdinalIgnoreCase))
+                ? swapped
+                : CorrectionStart.IsMatch(t) ? new FactCorrection("", null, null) : null;
         return new FactReading(Distinct(facts), recall, correction, doubtful);
     }
 
@@ -913,8 +915,8 @@ public static class FactReader
     private static FactCorrection? ReadCorrection(string t)
     {
         var marker = CorrectionStart.Match(t);
-        if (IsNotWas.Match(t) is { Success: true } swap && !Clauses.Of(t).IsQuestionAt(swap.Index))
-            return new FactCorrection(Clean(swap.Groups["new"].Value), Clean(swap.Groups["old"].Value), HintOf(Clean(swap.Groups["new"].Value)));
+        if (Swap(t) is { } swapped)
+            return swapped;
         if (Rescheduled.Match(t) is { Success: true } moved)
             return new FactCorrection(ChineseDay(moved.Groups["new"].Value.Trim()), null, "day");
         if (!marker.Success || marker.Length == 0 || marker.Length >= t.Length)
@@ -935,6 +937,24 @@ public static class FactReader
         return new FactCorrection(value, null, hint);
     }
 
+    private static readonly Regex NotThenIs = new(@"唔係(?<old>[^,，。.!！?？\s]{1,12}?)(?:呀|啊|喎)?[,，\s]*(?:係|而係|是)(?<new>[^,，。.!！?？\s]{1,12})", Options);
+    private static readonly Regex OnlyMarker = new(@"^(?:其實|actually|講錯|講錯咗|打錯|sorry|唔好意思|咁|但係|但|不過|i mean|no|wait|呀|啊)$", Options);
+
+    /// <summary>"唔係Y，係X", "X唔係Y", "it's X not Y": the new value and the old one, wherever in the line.</summary>
+    private static FactCorrection? Swap(string t)
+    {
+        var clauses = Clauses.Of(t);
+        foreach (var regex in new[] { NotThenIs, IsNotWas })
+            foreach (Match swap in regex.Matches(t))
+            {
+                var (value, old) = (Clean(swap.Groups["new"].Value), Clean(swap.Groups["old"].Value));
+                if (clauses.IsQuestionAt(swap.Index) || value.Length == 0 || old.Length == 0 || OnlyMarker.IsMatch(value) || OnlyMarker.IsMatch(old))
+                    continue;
+                return new FactCorrection(value, old, HintOf(value));
+            }
+        return null;
+    }
+
     private static readonly Regex StrongCorrection = new(@"講錯|打錯|更正|改返|i meant|i mean|sorry,? i meant|typo", Options);
 
     private static bool LooksLikeValue(string value) =>
@@ -944,9 +964,11 @@ public static class FactReader
     // "唔係呀 我係做兼職 唔係全職": the value, without the words that introduce it.
     private static readonly Regex ValueLead = new(@"^(?:我|佢)?(?:其實|都)?(?:係做|係讀|係住|係|做緊|做|住喺|住|喺|讀緊|讀|叫做|叫|養咗|養)", Options);
 
+    private static readonly Regex MarkerLead = new(@"^(?:但係|但|不過|而係|咁|其實|actually|i mean|so)\s*", Options);
+
     private static string Clean(string value)
     {
-        var v = value.Trim();
+        var v = MarkerLead.Replace(value.Trim(), "");
         var lead = ValueLead.Match(v);
         if (lead.Success && lead.Length < v.Length)
             v = v[lead.Length..];
