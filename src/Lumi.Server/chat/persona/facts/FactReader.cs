@@ -950,7 +950,8 @@ public static class FactReader
                 var (value, old) = (Clean(swap.Groups["new"].Value), Clean(swap.Groups["old"].Value));
                 if (clauses.IsQuestionAt(swap.Index) || value.Length == 0 || old.Length == 0 || OnlyMarker.IsMatch(value) || OnlyMarker.IsMatch(old))
                     continue;
-                return new FactCorrection(value, old, HintOf(value));
+                var hint = HintOf(value);
+                return hint == "day" ? new FactCorrection(ChineseDay(value), ChineseDay(old), hint) : new FactCorrection(value, old, hint);
             }
         return null;
     }

@@ -1,0 +1,161 @@
+using Lumi.Server.Chat;
+using Lumi.Server.Chat.Persona;
+using Lumi.Server.Chat.Persona.Facts;
+using Lumi.Server.Memory;
+using Lumi.Server.Tests.Support;
+
+namespace Lumi.Server.Tests.Persona.Facts;
+
+/// <summary>
+/// Told facts in forms the other tables do not hold: corrections and moves said before the question, English and
+/// written Chinese, pets other than cats and dogs, names in every form, clauses that leave out 我, and questions
+/// asked in check-in mode after a worrying line. Each expected value may name alternatives split by '|'.
+/// </summary>
+public sealed class FactVariantsTests
+{
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    }
+
+    private static readonly DateTimeOffset Evening = new(2026, 2, 10, 20, 0, 0, TimeSpan.Zero);
+
+    public static IEnumerable<object[]> Conversations()
+    {
+        var cases = new (string[] Told, string Question, string Expected)[]
+        {
+            (["我做全職會計", "唔係呀 我其實係兼職"], "我係全職定兼職呀", "兼職"),
+            (["我喺九龍灣返工", "sorry 講錯 係觀塘唔係九龍灣"], "咁我而家喺邊度返工", "觀塘"),
+            (["my interview is on monday", "actually it's tuesday not monday"], "when's my interview again?", "星期二|Tuesday|tuesday"),
+            (["我住荃灣", "I moved to Sha Tin last month"], "我住邊區呀", "沙田"),
+            (["我住大埔", "上個月搬咗去將軍澳"], "你記唔記得我住邊", "將軍澳"),
+            (["我隻貓叫芝麻", "打錯字 係芝士唔係芝麻"], "我隻貓叫咩名", "芝士"),
+            (["我下星期三考試", "改咗去星期五呀"], "我幾時考試", "星期五"),
+            (["我喺旺角教琴", "啊唔係 我而家轉咗去荃灣嗰間琴行"], "咁我而家喺邊區教", "荃灣"),
+            (["我讀中大", "no wait, I transferred to HKU"], "我讀邊間大學", "港大|HKU"),
+            (["我做sales", "其實我已經轉咗做文員"], "what's my job", "文員"),
+            (["I work as a nurse at Queen Mary hospital"], "where do I work?", "Queen Mary|瑪麗"),
+            (["I live in Tseung Kwan O with my parents"], "我住邊度呀我", "將軍澳"),
+            (["我在銅鑼灣上班，是做設計的"], "我在哪裡上班？", "銅鑼灣"),
+            (["我的狗叫小白"], "我的狗叫什麼名字？", "小白"),
+            (["I'm allergic to peanuts and I hate coriander"], "what do I hate eating?", "coriander|芫荽|芫茜"),
+            (["我最喜歡吃壽司"], "我最喜歡吃什麼？", "壽司"),
+            (["I'm studying nursing at PolyU"], "what do I study?", "nursing|護理"),
+            (["我養咗隻倉鼠叫布丁"], "我隻倉鼠叫咩名", "布丁"),
+            (["我有隻兔仔 佢叫棉花"], "你仲記唔記得我隻兔叫咩", "棉花"),
+            (["屋企有隻烏龜叫慢慢"], "考下你 我隻龜叫咩名", "慢慢"),
+            (["my parrot's name is Kiwi"], "what did I say my parrot is called", "Kiwi"),
+            (["我養咗幾條金魚 最大嗰條叫大紅"], "我條魚叫咩呀", "大紅"),
+            (["我隻貓仔名叫肥仔"], "what's my cat called again?", "肥仔"),
+            (["我有隻柯基 佢個名係Butter"], "我隻狗叫咩", "Butter"),
+            (["我姓李 單名一個明字"], "我叫咩名呀", "李明"),
+            (["I'm Jason but friends call me JJ"], "what do my friends call me?", "JJ"),
+            (["叫我阿詩就得"], "what's my name again", "阿詩"),
+            (["我個英文名叫Ivy"], "我英文名叫咩", "Ivy"),
+            (["call me Moon"], "你記唔記得我叫咩", "Moon"),
+            (["我叫Natalie 啲friend叫我Nat"], "我啲friend叫我咩", "Nat"),
+            (["我係阿華"], "我叫咩名？", "阿華"),
+            (["我叫阿Lok 住元朗"], "我住邊區", "元朗"),
+            (["我屋企喺深水埗 去邊都好方便"], "我住邊㗎", "深水埗"),
+            (["我喺將軍澳一間補習社教英文"], "我喺邊度教書呀", "將軍澳|補習"),
+            (["我喺瑪麗醫院做護士"], "我喺邊間醫院返工", "瑪麗"),
+            (["我喺浸大讀新聞"], "我讀咩科㗎", "新聞"),
+            (["我係IVE學生 讀設計"], "我讀緊咩", "設計"),
+            (["我最唔鍾意食苦瓜"], "我最唔食得咩", "苦瓜"),
+            (["我最憎食青椒"], "我最討厭食咩呀", "青椒"),
+            (["我最鍾意食咩？", "我鍾意食雲吞麵"], "我鍾意食咩", "雲吞麵"),
+            (["I love bubble tea"], "what's my favourite drink?", "bubble tea|珍珠奶茶"),
+            (["我下個禮拜三生日"], "我幾時生日呀", "星期三|禮拜三"),
+            (["my birthday is next friday"], "remember my birthday?", "星期五|Friday|friday"),
+            (["我後日考試"], "我幾時考試", "後日"),
+            (["我男朋友叫阿Ben 佢喺中環做銀行"], "我男朋友叫咩名", "Ben"),
+            (["my ex was called Tony"], "what was my ex's name?", "Tony"),
+            (["我前度叫Kitty 分咗手一年"], "我前度叫咩名呀", "Kitty"),
+            (["我聽日要見工"], "頭先講嗰件事你記得嗎", "見工"),
+            (["我叫阿晴"], "你仲記唔記得我個名", "阿晴"),
+            (["我養咗隻狗叫Lucky"], "考下你 我隻狗叫咩", "Lucky"),
+            (["我住東涌"], "我住邊度呀我", "東涌"),
+            (["我叫Kenny"], "wat's my name agn", "Kenny"),
+            (["我d friend叫我豬豬"], "我啲朋友叫我咩", "豬豬"),
+            (["我叫阿York 朋友叫我阿Y"], "朋友平時怎樣叫我？", "阿Y"),
+            (["我喺紅磡返工 做IT"], "我喺邊區返工呀", "紅磡"),
+            (["我其實喺上環返工"], "咁我其實喺邊區返工", "上環"),
+            (["我同屋企人成日去荃灣間金龍酒樓飲茶"], "我哋成日去邊間酒樓", "金龍"),
+            (["我養咗隻貓叫Oreo", "我真係好想死"], "我隻貓叫咩名", "Oreo"),
+            (["我住觀塘", "我唔想再活落去", "冇嘢 唔好理我"], "你記唔記得我住邊", "觀塘"),
+            (["my name's Chloe", "I want to end it all", "im fine"], "what's my name again", "Chloe"),
+            (["我喺Kwun Tong返工 做design"], "我喺邊度返工", "觀塘|Kwun Tong"),
+            (["I work at a hotel in TST, front desk"], "where did I say I work?", "hotel|酒店"),
+            (["I'm Wing, my friends call me Bubbles"], "what do my friends call me again?", "Bubbles"),
+        };
+        foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
+            foreach (var (told, question, expected) in cases)
+                yield return [id, told, question, expected];
+    }
+
+    [Theory]
+    [MemberData(nameof(Conversations))]
+    public void A_told_fact_is_said_back_when_asked(string characterId, string[] told, string question, string expected)
+    {
+        var engine = new PersonaEngine(3, 0, new FixedClock(Evening));
+        var persona = PersonaLines.Load(characterId).Persona;
+        var turns = new List<ChatTurn>();
+        string? state = null;
+        string Say(string line)
+        {
+            var outcome = engine.Reply(new ReplyRequest(persona, "variants", line, new ConversationSnapshot(turns.ToList(), state)));
+            Assert.True(outcome.Succeeded);
+            Assert.False(SlotFiller.LooksBroken(outcome.Text), outcome.Text);
+            turns.Add(new ChatTurn(true, line));
+            turns.Add(new ChatTurn(false, outcome.Text));
+            state = outcome.EngineState;
+            return outcome.Text;
+        }
+        foreach (var line in told)
+            Say(line);
+        var reply = Say(question);
+        Assert.True(expected.Split('|').Any(e => reply.Contains(e, StringComparison.OrdinalIgnoreCase)), $"{question} -> {reply}");
+    }
+
+    [Theory]
+    [InlineData("我最鍾意食咩？")]
+    [InlineData("我最唔食得咩")]
+    [InlineData("我住邊度呀我")]
+    [InlineData("咁我而家喺邊區教")]
+    [InlineData("我叫Kelvin，我住邊區？")]
+    [InlineData("我哋成日去邊間茶餐廳")]
+    [InlineData("朋友平時怎樣叫我？")]
+    [InlineData("what did I say my parrot is called")]
+    public void A_question_tells_nothing(string line) => Assert.DoesNotContain(FactReader.Read(line).Facts, f => f.Kind != FactKinds.Name);
+
+    [Theory]
+    [InlineData("其實唔係禮拜五 係禮拜六 我睇錯日曆", "禮拜六", "禮拜五")]
+    [InlineData("actually it's tuesday not monday", "星期二", "星期一")]
+    [InlineData("唔係呀 我係實習 但係喺觀塘唔係九龍灣 我講錯", "觀塘", "九龍灣")]
+    [InlineData("sorry 講錯 係觀塘唔係九龍灣", "觀塘", "九龍灣")]
+    public void A_correction_names_the_new_value_and_the_old(string line, string value, string old)
+    {
+        var correction = FactReader.Read(line).Correction;
+        Assert.NotNull(correction);
+        Assert.Equal(value, correction.NewValue);
+        Assert.Equal(old, correction.OldValue);
+    }
+
+    [Theory]
+    [InlineData("我叫阿Lok 住元朗", FactKinds.Home, "元朗")]
+    [InlineData("我叫Kelvin 姓陳 住大埔", FactKinds.Home, "大埔")]
+    [InlineData("上個月搬咗去將軍澳", FactKinds.Home, "將軍澳")]
+    [InlineData("屋企有隻烏龜叫慢慢", FactKinds.Pet, "烏龜")]
+    [InlineData("我屋企喺深水埗 去邊都好方便", FactKinds.Home, "深水埗")]
+    [InlineData("我喺Kwun Tong返工 做design", FactKinds.WorkAt, "觀塘")]
+    [InlineData("I work at a bank in Central, IT support", FactKinds.WorkAt, "中環間銀行")]
+    [InlineData("我而家轉咗去荃灣嗰間琴行", FactKinds.WorkAt, "荃灣間琴行")]
+    [InlineData("我好攰 住院三日", FactKinds.Home, null)]
+    [InlineData("我今日好忙 返屋企先", FactKinds.Home, null)]
+    public void A_clause_without_its_me_still_tells(string line, string kind, string? value)
+    {
+        var fact = FactReader.Read(line).Facts.FirstOrDefault(f => f.Kind == kind);
+        Assert.Equal(value, fact?.Value);
+    }
+}
