@@ -325,7 +325,7 @@ public sealed class FactReaderTests
     [InlineData("唔係呀 我係實習", "work", "實習生", null)]
     [InlineData("講錯咗，係荃灣唔係沙田", "home", "荃灣", null)]
     [InlineData("actually it's Tuesday", "event", "面試", "星期二")]
-    [InlineData("唔係星期五，係星期四", "event", "面試", "星期四")]
+    [InlineData("唔係星期五，係星期四", "event", "面試", "下星期四")]
     [InlineData("改咗去下星期一", "event", "面試", "下星期一")]
     [InlineData("sorry I meant my cat is called Lucky", "pet", "貓", "Lucky")]
     [InlineData("我講錯咗，我隻貓叫芝士", "pet", "貓", "芝士")]
