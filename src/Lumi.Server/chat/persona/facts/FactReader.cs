@@ -27,7 +27,7 @@ public static class FactReader
     private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>{Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>{Han}{{1,2}}))", Options);
     private static readonly Regex SurnameOnly = new($@"(?:我|(?<=我叫[^,，。.!！?？]{{1,12}}[,，\s]))姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
     private static readonly Regex ToldName = new($@"(?:(?:^|[,，\s])(?:我)?(?:嘅)?(?:真名|真正個名|原名)(?:叫做|叫|係)|我(?:嘅|個)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
-    private static readonly Regex Nickname = new($@"(?:friends|friend|fds|fd|朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
+    private static readonly Regex Nickname = new($@"(?<by>friends|friend|fds|fd|朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex CallMe = new($@"(?:^|你|可以|就|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishName = new(@"(?:my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
     private static readonly Regex IAmName = new($@"^(?:hi|hello|hey|你好)?[\s,，!！]*我係\s*(?<n>[阿小]{Han}{{1,2}}|[阿小][a-z]{{2,10}}|[a-z]{{2,12}})(?:[呀啊喎囉啦，,。!！\s]|$)", Options);
@@ -306,7 +306,7 @@ public static class FactReader
         foreach (var m in Told(Nickname, t, clauses))
         {
             if (CleanName(m.Groups["n"].Value, raw) is { } nick)
-                facts.Add(new ToldFact(FactKinds.Nickname, nick));
+                facts.Add(new ToldFact(FactKinds.Nickname, nick, m.Groups["by"].Value is "屋企人" or "同事" or "同學" ? m.Groups["by"].Value : null));
             break;
         }
         if (facts.Any(f => f.Kind == FactKinds.Name))
