@@ -84,7 +84,7 @@ internal static class FactLexicon
     [
         ("柴犬", ["shiba"]), ("哥基", ["corgi", "柯基"]), ("唐狗", []), ("金毛", ["golden retriever"]), ("貴婦狗", ["poodle"]), ("芝娃娃", ["chihuahua"]),
         ("狗仔", ["puppy"]), ("狗", ["dog", "狗狗", "小狗"]), ("貓仔", ["kitten"]), ("貓", ["cat", "貓咪", "小貓"]), ("倉鼠", ["hamster"]), ("兔仔", ["bunny"]), ("兔", ["rabbit", "兔子", "小兔"]),
-        ("金魚", ["goldfish"]), ("魚", ["fish"]), ("烏龜", ["tortoise"]), ("龜", ["turtle"]), ("鸚鵡", ["parrot"]), ("雀仔", ["bird"]),
+        ("金魚", ["goldfish"]), ("魚", ["fish"]), ("烏龜", ["tortoise"]), ("龜", ["turtle"]), ("鸚鵡", ["parrot"]), ("雀仔", ["bird", "雀", "小鳥"]),
         ("龍貓", ["chinchilla"]), ("天竺鼠", ["guinea pig"]), ("刺蝟", ["hedgehog"]), ("蜥蜴", ["lizard"]), ("蛇", ["snake"]),
     ];
 

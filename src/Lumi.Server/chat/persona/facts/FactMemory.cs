@@ -19,7 +19,7 @@ public static class FactMemory
         {
             if (fact.Kind == FactKinds.Named)
             {
-                if (NameTheLast(state, fact.Value, now) is { } named)
+                if (NameTheLast(state, fact.Value, now, reading.Correction is not null) is { } named)
                     kept.Add(named);
                 continue;
             }
@@ -81,10 +81,11 @@ public static class FactMemory
     }
 
     // The last one told of that has no name yet, among the last few kinds told.
-    private static ToldFact? NameTheLast(PersonaSessionState state, string name, DateTimeOffset now)
+    // "其實佢叫逗逗，我打錯": a correction renames the one named last.
+    private static ToldFact? NameTheLast(PersonaSessionState state, string name, DateTimeOffset now, bool rename)
     {
         foreach (var kind in state.ToldKinds.AsEnumerable().Reverse().Take(3))
-            if (kind is FactKinds.Ex or FactKinds.Partner or FactKinds.Pet && Get(state, kind) is { Detail: null } fact && fact.Value != "單身")
+            if (kind is FactKinds.Ex or FactKinds.Partner or FactKinds.Pet && Get(state, kind) is { } fact && (fact.Detail is null || rename) && fact.Value != "單身")
             {
                 Store(state, fact with { Detail = name }, now);
                 return Get(state, kind);

@@ -40,12 +40,13 @@ public static class FactReader
     private static readonly Regex HomeIs = new($@"我(?:屋企|家|老家|住嘅地方)(?:係|喺|在|响|住)?\s*(?<x>{PlaceText})|^屋企(?:係|喺|在|响)\s*(?<x>{PlaceText})", Options);
     private static readonly Regex LiveAt = new($@"我{Adverbs}(?:喺|係|响|在)\s*(?<x>.{{1,8}}?)(?:住|長大)", Options);
     private static readonly Regex FromPlace = new($@"我係\s*(?<x>.{{1,8}}?)人|我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜|年頭|月頭)?{Adverbs}(?:搬咗去|搬咗嚟|搬去咗|搬咗入|搬咗|搬去|搬返去|搬返)\s*(?<x>{PlaceText})", Options);
+    private static readonly Regex EnglishLiveNow = new(@"(?<=\b(?:but|and|now|,)\s*)(?:now\s+)?(?:i\s+)?(?:live|living|staying) in\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
     private static readonly Regex EnglishHome = new(@"(?:i live in|i live at|i live near|i stay in|i'm from|i am from|i come from|i'm living in|i moved to|my home is in|i'm staying in)\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
 
     private const string WorkVerbs = "教緊書|教書|教緊|教|返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
     private const string Hours = "全職|兼職|part time|full time|part-time|full-time|parttime|fulltime|實習";
     // "我係Annie, 喺中環做accountant": the place in a clause of its own, its 我 left out.
-    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours}))(?:[,，\s]*(?<t>{Hours}))?", Options);
+    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
     private static readonly Regex EnglishWorkAt = new(@"(?:i work|i'm working|i am working|i'm|i am)(?: as an? [a-z]+(?: [a-z]+)?)? (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
     // "我而家轉咗去荃灣嗰間琴行", "I transferred to HKU": a new place of work or study.
     private static readonly Regex MovedOn = new($@"我{Adverbs}(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
@@ -60,8 +61,8 @@ public static class FactReader
     private static readonly Regex Study = new($@"我{Adverbs}(?:係)?(?:讀緊|喺度讀|就讀|讀)\s*(?<x>[^,，。.!！?？~～]{{1,30}})", Options);
     private static readonly Regex StudyAt = new($@"我{Adverbs}(?:喺|係|在)\s*(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:讀緊書|讀書|讀緊|讀|返學|上學)\s*(?<course>[^,，。.!！?？~～]{{0,10}})", Options);
     private static readonly Regex StudentOf = new($@"我係\s*(?!一名|一個|個)(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:嘅)?(?:學生|student)", Options);
-    private static readonly Regex EnglishStudy = new(@"(?:i study|i'm studying|i am studying|i major in|my major is|i'm doing|i'm majoring in)\s+(?<course>[a-z][a-z ]{1,30}?)(?:\s+(?:at|in)\s+(?<school>[a-z][a-z ]{1,20}))?(?=$|[,.!?]|\s+(?:and|but|so|now)\b)", Options);
-    private static readonly Regex EnglishSchool = new(@"(?:i'm a student at|i study at|i go to|i'm at)\s+(?<school>[a-z][a-z ]{1,20})", Options);
+    private static readonly Regex EnglishStudy = new(@"(?:(?<=\b(?:i'm|i am)\b.{0,40})\bstudying|i study|i'm studying|i am studying|i major in|my major is|i'm doing|i'm majoring in)\s+(?<course>[a-z][a-z ]{1,30}?)(?:\s+(?:at|in)\s+(?<school>[a-z][a-z ]{1,20}))?(?=$|[,.!?]|\s+(?:and|but|so|now)\b)", Options);
+    private static readonly Regex EnglishSchool = new(@"(?:(?:i'm|i am) an? (?:[a-z0-9]+ ){0,3}student (?:at|in|of)|i'm a student at|i study at|i go to|i'm at)\s+(?<school>[a-z][a-z ]{1,20})", Options);
 
     private static readonly Regex HavePet = new($@"我(?:屋企|屋企人)?{Adverbs}(?:養咗|養緊|養|有|仲有)(?:一|兩|三|四|幾|\d)?(?:隻|條|個|對|嚿)?\s*(?<a>{PetWords})(?:[,，\s]*(?:佢|其中一隻|[^,，。!！?？\s]{{0,4}}?(?:嗰隻|嗰條|一隻|一條)|隻|條)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}))?", Options);
     private static readonly Regex MyPetIs = new($@"我(?:(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)|嘅|屋企嘅)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
@@ -73,8 +74,9 @@ public static class FactReader
     private static readonly Regex Especially = new(@"(?:^|[,，\s])(?:尤其係|尤其是|尤其|特別係|特別是|特別|especially|particularly)\s*(?<x>[^,，。.!！?？~～、\s]{1,14}|[a-z][a-z' -]{1,24}?(?=$|[,.!?]))", Options);
     // "what's your favourite food?" "mine's char siu rice": the player's own favourite, said back.
     private static readonly Regex Mine = new(@"^(?:mine's|mine is|mine would be|mine has to be|my favou?rite's)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|lol|haha)\b)", Options);
+    private static readonly Regex Allergic = new($@"我{Adverbs}(?:對|食)\s*(?<x>[^,，。.!！?？~～、\s]{{1,8}}?)\s*(?:敏感|過敏|食唔得|唔食得)|我{Adverbs}(?:食唔得|唔食得|對)\s*(?<x>[^,，。.!！?？~～、\s]{{1,8}}?)(?:敏感|過敏|$|[,，。!！\s])", Options);
     private static readonly Regex Dislikes = new($@"我(?:都|亦|好|最|真係|超|勁|十分|非常|特別|一向|其實|比較|真)*(?:唔係好鍾意|唔係幾鍾意|唔太鍾意|唔鍾意|唔喜歡|憎|討厭|頂唔順|受唔住|怕|唔食得|唔飲得|唔食|唔飲|唔敢食|食唔落|抵死都唔食)\s*(?<v>食|飲)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,12}})", Options);
-    private static readonly Regex EnglishDislikes = new(@"\bi (?:really )?(?:hate|dislike|can't stand|cannot stand|don't like|do not like|don't eat|can't eat)\s+(?:eating )?(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|so)\b)", Options);
+    private static readonly Regex EnglishDislikes = new(@"\b(?:i'm (?:really |very |super )?allergic to|i am allergic to|i (?:really )?(?:hate|dislike|can't stand|cannot stand|don't like|do not like|don't eat|can't eat|never eat|am allergic to))\s+(?:eating )?(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but|so)\b)", Options);
 
     private const string CnNum = "[一二三四五六七八九十廿卅]";
     private static readonly string CnDate = $@"(?:\d{{1,2}}|{CnNum}{{1,2}})月(?:\d{{1,2}}|{CnNum}{{1,3}})(?:號|日)?|\d{{1,2}}/\d{{1,2}}|{Festivals}";
@@ -83,7 +85,7 @@ public static class FactReader
     private static readonly string EnDate = $@"(?<dd>\d{{1,2}})(?:st|nd|rd|th)?(?:\s+of)?\s+(?<mon>{Months})\b|(?<mon>{Months})\s+(?<dd>\d{{1,2}})(?:st|nd|rd|th)?\b";
     private const string RelativeDay = "(?:下(?:個)?(?:星期|禮拜|週|周)[一二三四五六日天]|(?:今個|呢個)?(?:星期|禮拜|週|周)[一二三四五六日天]|大後日|後日|next (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday))";
     private static readonly Regex Birthday = new($@"我(?:嘅)?(?:就)?(?<d>{RelativeDay})(?:就)?(?:係我)?(?:嘅)?生日|我(?:嘅)?生日(?:係|喺|在|就係|就喺|係喺|是|is|'s|is on)?[\s,，]*(?<d>{RelativeDay})|my birthday (?:is |'s |is on |falls on )?(?<d>{RelativeDay})|我(?:嘅)?(?:下個月|今個月|呢個月|下個星期|下星期|今個星期|聽日|後日|今日)?(?:就)?生日(?:係|喺|在|就係|就喺|係喺|是)?[\s,，]*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
-    private static readonly Regex EnglishBirthday = new($@"(?:my birthday (?:is|'s)|my birthday falls on|i was born on|my birthday:)\s*(?:on\s+)?(?:the\s+)?(?:{EnDate})", Options);
+    private static readonly Regex EnglishBirthday = new($@"(?:my birthday(?: is|'s| falls on)|my birthday falls on|i was born on|my birthday:)\s*(?:on\s+)?(?:the\s+)?(?:{EnDate})", Options);
     private static readonly Regex BirthdayNow = new(@"(?<w>今日|聽日)(?:係)?我(?:嘅)?生日|我(?<w>今日|聽日)生日|(?:it's|its|today is) my birthday|my birthday is today", Options);
 
     private const string Day = "[一二三四五六日天]";
@@ -97,7 +99,7 @@ public static class FactReader
     private static readonly Regex Past = new("琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
 
     private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})|我{Adverbs}(?:同|和|跟)(?:我)?(?:個|嘅)?(?<r>{Relations})\s*(?<n>[a-z][a-z'-]{{1,15}})(?![a-z])", Options);
-    private static readonly Regex EnglishPartner = new(@"(?:i have an?|i've got an?|my)\s+(?<r>boyfriend|girlfriend|bf|gf|wife|husband|partner|fiance|fiancee)(?:(?:'s name is|\s+is called|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
+    private static readonly Regex EnglishPartner = new(@"(?:i have an?|i've got an?|my)\s+(?<r>boyfriend|girlfriend|bf|gf|wife|husband|partner|fiance|fiancee)(?:(?:'s name is|\s+is called|\s+called|\s+named|,\s*(?:her|his|their) name(?:'s| is)|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
     private static readonly Regex Married = new(@"我(?:已經)?(?:結咗婚|結婚咗|結咗婚㗎喇)|i'm married|i am married", Options);
     private static readonly Regex Single = new(@"我{0}(?:單身|冇拍拖|冇男朋友|冇女朋友|未拍拖|single)|i'm single|i am single|i don't have a (?:boyfriend|girlfriend)".Replace("{0}", Adverbs), Options);
     private static readonly Regex Ex = new($@"我(?:嘅|個)?(?<r>{ExWords}|ex)(?:叫做|叫|個名叫|係)\s*(?<n>{NameChars})|my ex(?:'s name (?:is|was)|\s+(?:is|was) called|\s+(?:is|was) named|\s+called|,)?\s+(?<n>[a-z][a-z'-]*)", Options);
@@ -108,7 +110,7 @@ public static class FactReader
     private static readonly Regex Pronoun = new($@"^(?:佢|其實佢)(?:個名)?(?:叫做|叫|個名係|個名叫)\s*(?<n>{NameChars})|^(?:her|his|its) name (?:was|is|'s)\s+(?<n>[a-z][a-z'-]*)|^(?:she|he|it)(?:'s| is| was) called\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex BrokeUp = new($@"(?:dumped|ditched) me|we broke up|(?:飛|甩|撇)咗我|(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
 
-    private static readonly Regex CorrectionStart = new(@"^(?:(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|打錯字|打錯|更正|改返|其實係|其實|actually|i mean|i meant|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*)+", Options);
+    private static readonly Regex CorrectionStart = new(@"^(?:(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|打錯字|打錯|更正|改返|其實係|其實|actually|i meant|i mean|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*)+", Options);
     private static readonly Regex IsNotWas = new(@"(?:係)?(?<new>[^,，。.!！?？\s]{1,12}?)(?:先啱|嚟㗎)?[,，\s]*唔係(?<old>[^,，。.!！?？\s]{1,12})|唔係(?<old>[^,，。.!！?？\s]{1,12}?)[,，\s]*(?:係|而係)(?<new>[^,，。.!！?？\s]{1,12})|(?:it's|its|it is)\s+(?<new>[a-z0-9 ]{1,20}?)[,\s]+not\s+(?<old>[a-z0-9 ]{1,20})|not\s+(?<old>[a-z0-9 ]{1,20}?)[,\s]+(?:but\s+)?(?<new>[a-z0-9 ]{1,20})", Options);
     private static readonly Regex Rescheduled = new($@"改咗(?:去|做|喺)?\s*(?<new>{When})|(?:moved|changed|rescheduled) to\s+(?<new>{When})", Options);
     private static readonly Regex BareNew = new(@"^(?:it's|its|it is|係|是)?\s*(?<new>[^,，。.!！?？]{1,16}?)[\s呀啊喎嘅㗎囉]*$", Options);
@@ -311,6 +313,7 @@ public static class FactReader
         }
         if (facts.Any(f => f.Kind == FactKinds.Name))
             return;
+        var before = facts.Count;
         foreach (var (regex, latinNeedsCapital) in new[] { (ToldName, false), (EnglishName, false), (CallMe, false), (IAmName, true), (EnglishIAm, true) })
         {
             foreach (var m in Told(regex, t, clauses))
@@ -329,6 +332,13 @@ public static class FactReader
                 else if (Doubtful.Contains(name))
                     continue;
                 facts.Add(new ToldFact(FactKinds.Name, name));
+                if (regex != CallMe && !facts.Any(f => f.Kind == FactKinds.Nickname))
+                    foreach (var call in Told(CallMe, t, clauses))
+                        if (call.Index > m.Index && CleanName(call.Groups["n"].Value, raw) is { } called && called != name && !Doubtful.Contains(called))
+                        {
+                            facts.Add(new ToldFact(FactKinds.Nickname, called, "我"));
+                            break;
+                        }
                 return;
             }
         }
@@ -361,6 +371,10 @@ public static class FactReader
     private static string? CleanName(string value, string raw, bool latinNeedsCapital = false)
     {
         var name = value.Trim();
+        // Chat shorthand may have turned a name's letters into a word ("KK" reads "ok"): the player's own letters win.
+        if (name.Length > 0 && char.IsAsciiLetter(name[0]) && !raw.Contains(name.Split(' ')[0].TrimEnd(), StringComparison.OrdinalIgnoreCase)
+            && Regex.Match(raw, @"(?:叫我做|叫我|call me)\s*(?<n>[A-Za-z]{1,10})", RegexOptions.IgnoreCase) is { Success: true } shorthand)
+            name = shorthand.Groups["n"].Value + name[name.TakeWhile(char.IsAsciiLetter).Count()..];
         var latinEnd = 0;
         while (latinEnd < name.Length && (char.IsAsciiLetterOrDigit(name[latinEnd]) || (name[latinEnd] is ' ' or '\'' or '-' && latinEnd + 1 < name.Length && char.IsAsciiLetter(name[latinEnd + 1]))))
             latinEnd++;
@@ -426,7 +440,8 @@ public static class FactReader
                     return;
                 }
             }
-        foreach (var m in Told(EnglishHome, t, clauses))
+        // "I'm from India but live in Kowloon Tong now": where they live beats where they are from.
+        foreach (var m in Told(EnglishHome, t, clauses).Concat(Told(EnglishLiveNow, t, clauses)).OrderBy(m => m.Value.Contains("from", StringComparison.Ordinal) ? 1 : 0))
         {
             var x = m.Groups["x"].Value.Trim();
             if (FactLexicon.PlaceAt(x, 0) is { } known)
@@ -685,10 +700,18 @@ public static class FactReader
                     var plainAfter = regex == EnglishPet && !m.Value.Contains("call", StringComparison.Ordinal) && !m.Value.Contains("name", StringComparison.Ordinal);
                     name = PetName(given, raw, plainAfter);
                 }
+                if (name is null && regex != EnglishPet && NamedAfter.Match(t, m.Index + m.Length) is { Success: true } later && !clauses.IsQuestionAt(later.Index))
+                    name = PetName(later.Groups["n"].Value, raw, false);
                 facts.Add(new ToldFact(FactKinds.Pet, animal, name));
                 return;
             }
     }
+
+    private static readonly Regex NamedAfter = new($@"\G[^。.!！?？]{{0,16}}?[,，\s](?:佢|牠)?(?:叫做|個名叫|個名係|名叫|叫)\s*(?<n>{NameChars})", Options);
+
+    // 「阿Mark」 is a person's name as much as 「阿峰」.
+    private static string? PersonName(string value, string raw) =>
+        value.Length > 1 && value[0] is '阿' or '小' && char.IsAsciiLetter(value[1]) ? CleanName(value, raw) : PetName(value, raw, false);
 
     private static string? PetName(string value, string raw, bool needsCapital)
     {
@@ -719,6 +742,9 @@ public static class FactReader
             AddThings(facts, FactKinds.Dislike, m.Groups["x"].Value, m.Groups["v"].Value);
         foreach (var m in Told(EnglishDislikes, t, clauses))
             AddThings(facts, FactKinds.Dislike, m.Groups["x"].Value, "");
+        if (!facts.Any(f => f.Kind == FactKinds.Dislike))
+            foreach (var m in Told(Allergic, t, clauses))
+                AddThings(facts, FactKinds.Dislike, m.Groups["x"].Value, "");
         if (facts.Any(f => f.Kind == FactKinds.Dislike))
             return;
         foreach (var m in Told(Likes, t, clauses))
@@ -849,6 +875,14 @@ public static class FactReader
 
     private static void ReadPartner(string t, string raw, Clauses clauses, List<ToldFact> facts)
     {
+        foreach (var m in Told(Ex, t, clauses))
+        {
+            var relation = m.Groups["r"].Success && m.Groups["r"].Value != "ex" ? m.Groups["r"].Value : "前度";
+            facts.Add(new ToldFact(FactKinds.Ex, relation, PersonName(m.Groups["n"].Value, raw)));
+            if (BrokeUp.IsMatch(t))
+                facts.Add(new ToldFact(FactKinds.Partner, "單身"));
+            return;
+        }
         foreach (var m in Told(BrokeUp, t, clauses))
         {
             facts.Add(new ToldFact(FactKinds.Ex, "前度"));
@@ -925,7 +959,7 @@ public static class FactReader
         if (Clauses.Of(rest).IsQuestionAt(0) || BareNew.Match(rest) is not { Success: true } bare)
             return null;
         var value = Clean(bare.Groups["new"].Value);
-        var hint = HintOf(value);
+        var hint = HintOf(value) ?? HintOfLead(bare.Groups["new"].Value.Trim());
         if (hint == "day")
             value = ChineseDay(value);
         // A bare word is a correction when it reads as a value of some kind, or is a short one after a plain
@@ -955,6 +989,18 @@ public static class FactReader
             }
         return null;
     }
+
+    private static readonly Regex LeadKind = new(@"^(?:我|佢)?(?:其實|都|而家)*(?<v>係做|做緊|做|住喺|住|讀緊|讀|叫做|叫)", Options);
+
+    private static string? HintOfLead(string said) => LeadKind.Match(said) is { Success: true } lead && lead.Length < said.Length
+        ? lead.Groups["v"].Value switch
+        {
+            "係做" or "做緊" or "做" => FactKinds.Work,
+            "住喺" or "住" => FactKinds.Home,
+            "讀緊" or "讀" => FactKinds.Course,
+            _ => null,
+        }
+        : null;
 
     private static readonly Regex StrongCorrection = new(@"講錯|打錯|更正|改返|i meant|i mean|sorry,? i meant|typo", Options);
 

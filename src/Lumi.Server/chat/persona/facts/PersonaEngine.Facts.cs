@@ -29,13 +29,12 @@ public sealed partial class PersonaEngine
     {
         var last = state.LastHeard;
         state.LastHeard = question;
-        if (last is null)
-            return;
         var players = memory.Turns.Where(t => t.isPlayer).Select(t => t.text).ToList();
         if (players.Count > 0 && players[^1] == question)
             players.RemoveAt(players.Count - 1);
-        var at = players.FindLastIndex(p => p == last);
-        if (at < 0)
+        // Nothing heard yet: the lines before this one, when the session opened on lines answered without her.
+        var at = last is null ? (state.Turns == 0 ? -1 : players.Count) : players.FindLastIndex(p => p == last);
+        if (at < 0 && last is not null)
             return;
         foreach (var line in players.Skip(at + 1).TakeLast(4))
             FactMemory.Apply(state, FactReader.Read(line), now);
@@ -56,7 +55,8 @@ public sealed partial class PersonaEngine
             return match;
         if (state.Name is null && kept.FirstOrDefault(f => f.Kind == FactKinds.Nickname) is { } nick)
             state.Name = nick.Value;
-        if (reading.Recall is { } kind && match.Intent != Intent.BadNews)
+        // Asked after a fact of its kind, bad news in the words ("我幾時做手術") still wants the fact.
+        if (reading.Recall is { } kind && (match.Intent != Intent.BadNews || kind != FactKinds.All))
             return Recall(kind);
         if (match.Intent is Intent.AskMyName or Intent.AskMyLike or Intent.Remember)
             return Recall(match.Intent switch
