@@ -130,6 +130,9 @@ public sealed class FactVariantsTests
             (["我隻狗叫豆豆", "其實佢叫逗逗 我打錯"], "我隻狗叫咩", "逗逗"),
             (["我下星期一考試", "no wait it's wednesday"], "我幾時考試", "星期三"),
             (["我生日係5月1號", "唔係 係5月2號"], "我生日幾號", "5月2號"),
+            (["我女朋友叫Cherry 佢喺銅鑼灣做美容"], "佢喺邊度做嘢", "銅鑼灣"),
+            (["my boyfriend Ken works in Mong Kok"], "where does my bf work?", "旺角|Mong Kok"),
+            (["我有老公", "佢喺機場返工"], "我老公喺邊度返工", "機場"),
         };
         foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
             foreach (var (told, question, expected) in cases)
@@ -170,6 +173,16 @@ public sealed class FactVariantsTests
     [InlineData("朋友平時怎樣叫我？")]
     [InlineData("what did I say my parrot is called")]
     public void A_question_tells_nothing(string line) => Assert.DoesNotContain(FactReader.Read(line).Facts, f => f.Kind != FactKinds.Name);
+
+    [Fact]
+    public void Where_someone_else_works_is_not_the_partners()
+    {
+        var state = new PersonaSessionState();
+        foreach (var line in new[] { "我有個朋友叫阿明", "佢喺中環返工" })
+            FactMemory.Apply(state, FactReader.Read(line), Evening);
+        Assert.Null(FactMemory.Get(state, FactKinds.PartnerAt));
+        Assert.Null(FactMemory.Get(state, FactKinds.WorkAt));
+    }
 
     [Theory]
     [InlineData("其實唔係禮拜五 係禮拜六 我睇錯日曆", "禮拜六", "禮拜五")]

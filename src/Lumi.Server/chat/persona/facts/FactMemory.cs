@@ -25,6 +25,16 @@ public static class FactMemory
             }
             if (fact.Kind == FactKinds.Name && reading.DoubtfulName)
                 continue;
+            if (fact.Kind == FactKinds.TheirWork)
+            {
+                // Said of the partner, told in this line or just before; of anyone else it is not kept.
+                if (reading.Facts.Any(f => f.Kind == FactKinds.Partner) || state.ToldKinds.AsEnumerable().Reverse().Take(3).Contains(FactKinds.Partner))
+                {
+                    Store(state, fact with { Kind = FactKinds.PartnerAt }, now);
+                    kept.Add(Get(state, FactKinds.PartnerAt)!);
+                }
+                continue;
+            }
             Store(state, fact, now);
             kept.Add(Get(state, fact.Kind, fact.Value) ?? fact);
         }

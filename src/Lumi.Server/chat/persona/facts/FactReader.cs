@@ -215,6 +215,7 @@ public static class FactReader
         ReadLikes(t, clauses, facts);
         ReadDates(t, raw, clauses, facts);
         ReadPartner(t, raw, clauses, facts);
+        ReadTheirWork(t, raw, clauses, facts);
         ReadSpot(t, raw, clauses, facts);
         var correction = facts.Count == 0 ? ReadCorrection(t) : null;
         if (correction is null && facts.Count > 0)
@@ -872,6 +873,23 @@ public static class FactReader
         "jan" => 1, "feb" => 2, "mar" => 3, "apr" => 4, "may" => 5, "jun" => 6,
         "jul" => 7, "aug" => 8, "sep" => 9, "oct" => 10, "nov" => 11, _ => 12,
     };
+
+    // "我女朋友叫Cherry 佢喺銅鑼灣做美容", "my bf works in Mong Kok": where the one spoken of works.
+    private static readonly Regex TheirWorkAt = new($@"(?:^|[,，\s])(?:佢|其實佢){Adverbs}(?:喺|係|在|响)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<job>[^,，。.!！?？\s]{{1,6}})|做(?=$|[,，。.!！\s]))|\b(?:he|she|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)(?: [a-z]+)?) works (?:as an? [a-z]+ )?(?:in|at|for)\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
+
+    private static void ReadTheirWork(string t, string raw, Clauses clauses, List<ToldFact> facts)
+    {
+        foreach (var m in Told(TheirWorkAt, t, clauses))
+        {
+            var x = m.Groups["x"].Value.Trim();
+            if (x is "屋企" or "度" or "呢度" or "嗰度" || x.StartsWith('邊') || x.StartsWith('咩'))
+                continue;
+            var place = FactLexicon.FindPlace(x) is { } known && (known.Index == 0 || !IsHan(x[0])) ? (known.Length == x.Length || !IsHan(x[0]) ? known.Name : known.Name + x[(known.Index + known.Length)..]) : EnglishPlace(x, raw) ?? OriginalCase(x, raw);
+            var job = m.Groups["job"].Success ? TrimParticles(m.Groups["job"].Value) : null;
+            facts.Add(new ToldFact(FactKinds.TheirWork, place, string.IsNullOrEmpty(job) ? null : OriginalCase(job, raw)));
+            return;
+        }
+    }
 
     private static void ReadPartner(string t, string raw, Clauses clauses, List<ToldFact> facts)
     {

@@ -56,6 +56,9 @@ public sealed partial class PersonaEngine
         if (state.Name is null && kept.FirstOrDefault(f => f.Kind == FactKinds.Nickname) is { } nick)
             state.Name = nick.Value;
         // Asked after a fact of its kind, bad news in the words ("我幾時做手術") still wants the fact.
+        // "佢喺邊度做嘢" asks after the partner's work only when it was told; of anyone else it is talk as usual.
+        if (reading.Recall == FactKinds.PartnerAt && FactMemory.Get(state, FactKinds.PartnerAt) is null && !line.Contains("我", StringComparison.Ordinal) && !line.Contains("my", StringComparison.OrdinalIgnoreCase))
+            return match;
         if (reading.Recall is { } kind && (match.Intent != Intent.BadNews || kind != FactKinds.All))
             return Recall(kind);
         if (match.Intent is Intent.AskMyName or Intent.AskMyLike or Intent.Remember)
@@ -136,6 +139,7 @@ public sealed partial class PersonaEngine
             FactKinds.Birthday => Has(FactKinds.Birthday) ? ["asked.birthday"] : ["asked.unknown.birthday"],
             FactKinds.Event => Has(FactKinds.Event) ? ["asked.event", "asked.event.noday"] : ["asked.unknown.event"],
             FactKinds.Partner => Has(FactKinds.Partner) ? ["asked.partner.single", "asked.partner.named", "asked.partner"] : ["asked.unknown.partner"],
+            FactKinds.PartnerAt => Has(FactKinds.PartnerAt) ? ["asked.partnerAt.job", "asked.partnerAt"] : Has(FactKinds.Partner) ? ["asked.unknown.partnerAt"] : ["asked.unknown.partner"],
             FactKinds.Ex => Has(FactKinds.Ex) ? ["asked.ex.named", "asked.ex"] : ["asked.unknown.partner"],
             FactKinds.Spot => Has(FactKinds.Spot) ? ["asked.spot"] : ["asked.unknown.spot"],
             _ => FactMemory.Known(s).Count > 0 ? ["asked.all"] : ["remember.nothing"],

@@ -32,6 +32,7 @@ public static class RecallQuestion
         (FactKinds.School, new($@"我喺(?:邊|咩)(?:度|間)?(?:學校)?(?:讀|返學|上學)|我(?:讀|讀緊)(?:書)?(?:{Ask}|幾年級|幾年班|中幾|大幾|form幾|year幾)|我(?:嘅|個)?(?:學校|大學|課程|科|主修)|what do i study|what i study|my (?:course|major|school|uni|university)|which (?:uni|school|university)", Options)),
         (FactKinds.Birthday, new(@"我(?:嘅|個)?生日(?:係|喺|是)?(?:幾時|幾號|邊日|幾月)|我(?:幾時|幾號|幾月)生日|when(?:'s| is) my birthday|my birthday is when|when (?:was|am) i born|what day is my birthday", Options)),
         (FactKinds.Event, new($@"我(?:幾時|邊日|幾號)(?:要|有)?(?:去)?(?:{Whats})|(?:{Whats})(?:係)?(?:幾時|邊日|幾號|幾點)|我(?:有|要)(?:咩|乜)(?:安排|節目|plan|搞)|我?(?:{FactReader.When})我?(?:有|要|做|去)(?:咩|乜)|my (?:interview|exam|test|trip|presentation|appointment)|when (?:is|'s) my|what do i have (?:on|next|tomorrow)|我?(?:{FactReader.When})(?:要|會)?(?:飛去|去|飛)(?:邊|咩地方)|我?(?:{FactReader.When})?(?:飛去|去|飛)(?:邊|咩地方)(?:度|個國家|個城市)?(?:旅行|玩|度假|trip)|where am i (?:going|flying|travell?ing)", Options)),
+        (FactKinds.PartnerAt, new(@"^\s*(?:咁|噉|咁樣)?(?:佢|其實佢)(?:而家|依家|平時|其實)*(?:喺|係|响|在)(?:邊|咩地方)(?:度|區|間)?(?:返工|做嘢|做野|上班|做|打工)|我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太)(?:而家|平時)?(?:喺|係|响|在)(?:邊|咩地方)(?:度|區|間)?(?:返工|做嘢|做野|上班|做|打工)|where does (?:he|she|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)) work|where did i say (?:he|she|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)) works?", Options)),
         (FactKinds.Ex, new(@"我(?:個|嘅)?(?:前度|前男友|前女友)(?:叫|係|個名|嘅名)(?:做)?(?:咩|乜|邊個|什麼|甚麼)|my ex(?:'s)? name|my ex (?:was |is )?called|what(?:'s| is| was) my ex", Options)),
         (FactKinds.Partner, new(@"我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太)(?:叫|係|個名|嘅名)(?:做)?(?:咩|乜|邊個|什麼|甚麼)|我有冇(?:拍拖|男朋友|女朋友|老婆|老公)|我係咪單身|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)(?:'s)? name|who(?:'s| is) my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)|do i have a (?:boyfriend|girlfriend|bf|gf|partner)", Options)),
     ];
@@ -91,7 +92,7 @@ public static class RecallQuestion
     }
 
     private static bool AsksAboutPlayer(string clause) =>
-        clause.Contains('我') || Regex.IsMatch(clause, @"\b(?:i|my|me|i'm)\b");
+        clause.Contains('我') || clause.Contains('佢') || Regex.IsMatch(clause, @"\b(?:i|my|me|i'm|he|she)\b");
 
     // "你記唔記得我哋…" is about the two of them; "我問你住邊" asks about her.
     private static bool HerOwn(string clause, int at) =>

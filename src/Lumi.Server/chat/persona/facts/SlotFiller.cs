@@ -78,6 +78,11 @@ public static partial class SlotFiller
             Put("partner", partner.Value);
             Put("partnerName", partner.Detail);
         }
+        if (FactMemory.Get(state, FactKinds.PartnerAt) is { } partnerAt)
+        {
+            Put("partnerAt", partnerAt.Value);
+            Put("partnerJob", partnerAt.Detail);
+        }
         if (FactMemory.Get(state, FactKinds.Ex) is { } ex)
         {
             Put("ex", ex.Value);
