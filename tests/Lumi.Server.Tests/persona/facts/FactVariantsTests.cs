@@ -133,6 +133,45 @@ public sealed class FactVariantsTests
             (["我女朋友叫Cherry 佢喺銅鑼灣做美容"], "佢喺邊度做嘢", "銅鑼灣"),
             (["my boyfriend Ken works in Mong Kok"], "where does my bf work?", "旺角|Mong Kok"),
             (["我有老公", "佢喺機場返工"], "我老公喺邊度返工", "機場"),
+            (["hihi 我係Joey 住係葵芳"], "我住邊呀", "葵芳"),
+            (["我係護士黎 喺將軍澳醫院做"], "我做咩架", "護士"),
+            (["我屋企養左隻貓 叫咖啡"], "我隻貓咩名話", "咖啡"),
+            (["i got a cat named Miso"], "考下你 我隻貓叫咩", "Miso"),
+            (["我讀緊城大 讀creative media"], "我讀緊咩科", "creative media"),
+            (["我係做保險 喺尖東返工"], "我喺邊返工", "尖東|尖沙咀"),
+            (["我鍾意食榴槤"], "你記唔記得我鍾意食咩", "榴槤"),
+            (["我怕食香菜"], "我唔鍾意食咩", "香菜|芫茜|芫荽"),
+            (["我姓周"], "我姓咩", "周"),
+            (["我姓歐陽 名字叫美美"], "我叫咩名", "歐陽美美"),
+            (["friends call me Coco"], "我朋友叫我咩", "Coco"),
+            (["my name is Vincent"], "我叫咩名", "Vincent"),
+            (["我老婆叫阿玲"], "我老婆叫咩", "阿玲"),
+            (["我前女友叫Jasmine"], "what was my ex called", "Jasmine"),
+            (["我生日係12月25號 聖誕節"], "我幾時生日㗎", "12月25號"),
+            (["我後日要去睇醫生"], "我後日做咩", "睇醫生"),
+            (["下個月我去日本旅行"], "我幾時去旅行", "下個月"),
+            (["我下星期四有個presentation"], "我幾時present", "星期四"),
+            (["我住沙田", "唔係 我住馬鞍山 我講錯"], "我住邊", "馬鞍山"),
+            (["我做廚師", "唔係廚師 係侍應"], "我做咩工", "侍應"),
+            (["my dog is called Bobby", "oops i meant Bobo"], "what's my dog called", "Bobo"),
+            (["我喺旺角返工", "上個月轉咗工 而家喺荃灣"], "我喺邊度返工", "荃灣"),
+            (["我讀緊中五"], "我讀中幾", "中五"),
+            (["我養咗隻龍貓叫QQ"], "我隻龍貓叫咩", "QQ"),
+            (["我有條金魚叫泡泡"], "我條金魚叫咩名", "泡泡"),
+            (["我有隻兔兔 叫朱古力"], "我隻兔仔叫咩", "朱古力"),
+            (["我鍾意聽Taylor Swift"], "我鍾意聽邊個", "Taylor Swift|Taylor"),
+            (["我最鍾意嘅運動係游水"], "我最鍾意咩運動", "游水"),
+            (["我唔食牛"], "我唔食咩㗎", "牛"),
+            (["我叫Jacky", "我覺得自己好冇用 想消失", "冇事"], "我叫咩名呀", "Jacky"),
+            (["我有隻狗叫旺財", "我好想死 真係", "算啦"], "我隻狗叫咩", "旺財"),
+            (["我住喺將軍澳", "I don't want to be alive anymore", "whatever"], "where do I live", "將軍澳"),
+            (["我叫阿詠"], "頭先我講咗我叫咩", "阿詠"),
+            (["我住旺角"], "你仲記得我住邊嗎", "旺角"),
+            (["我叫Ada"], "你記得我個名嗎", "Ada"),
+            (["我係李小龍"], "我叫乜", "李小龍"),
+            (["我在中環做律師"], "我的工作是什麼？", "律師"),
+            (["我住在大埔"], "我住在哪裡？", "大埔"),
+            (["我喜歡吃火鍋"], "我喜歡吃什麼？", "火鍋"),
         };
         foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
             foreach (var (told, question, expected) in cases)
@@ -207,6 +246,9 @@ public sealed class FactVariantsTests
     [InlineData("I work at a bank in Central, IT support", FactKinds.WorkAt, "中環間銀行")]
     [InlineData("我而家轉咗去荃灣嗰間琴行", FactKinds.WorkAt, "荃灣間琴行")]
     [InlineData("我好攰 住院三日", FactKinds.Home, null)]
+    [InlineData("我係陳生", FactKinds.Name, null)]
+    [InlineData("我係李小龍", FactKinds.Name, "李小龍")]
+    [InlineData("我有隻貓 佢叫我起身", FactKinds.Pet, "貓")]
     [InlineData("我今日好忙 返屋企先", FactKinds.Home, null)]
     public void A_clause_without_its_me_still_tells(string line, string kind, string? value)
     {

@@ -30,7 +30,7 @@ public static class FactReader
     private static readonly Regex Nickname = new($@"(?<by>friends|friend|fds|fd|朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex CallMe = new($@"(?:^|你|可以|就|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishName = new(@"(?:my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
-    private static readonly Regex IAmName = new($@"^(?:hi|hello|hey|你好)?[\s,，!！]*我係\s*(?<n>[阿小]{Han}{{1,2}}|[阿小][a-z]{{2,10}}|[a-z]{{2,12}})(?:[呀啊喎囉啦，,。!！\s]|$)", Options);
+    private static readonly Regex IAmName = new($@"^(?:hi|hello|hey|你好)?[\s,，!！]*我係\s*(?<n>(?<=我係\s*)[陳李張黃何林吳劉蔡鄭梁謝楊郭曾馮鄧許蕭羅朱周葉潘袁余麥王胡盧趙杜徐戴孔馬](?!(?:生|太|小姐|先生|仔|sir|姐|哥)(?:[呀啊喎囉啦，,。!！\s]|$)){Han}{{1,2}}(?=[呀啊喎囉啦，,。!！\s]|$)|[阿小]{Han}{{1,2}}|[阿小][a-z]{{2,10}}|[a-z]{{2,12}})(?:[呀啊喎囉啦，,。!！\s]|$)", Options);
     private static readonly Regex EnglishIAm = new(@"(?:^|\s|,)(?:i'm|i am)\s+(?<n>[a-z]{2,12})(?=\s|$|[,.!])", Options);
 
     private const string PlaceText = @"(?:[^,，。!！?？\s]|\s(?=[a-z])){0,12}";
@@ -49,7 +49,7 @@ public static class FactReader
     private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
     private static readonly Regex EnglishWorkAt = new(@"(?:i work|i'm working|i am working|i'm|i am)(?: as an? [a-z]+(?: [a-z]+)?)? (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
     // "我而家轉咗去荃灣嗰間琴行", "I transferred to HKU": a new place of work or study.
-    private static readonly Regex MovedOn = new($@"我{Adverbs}(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
+    private static readonly Regex MovedOn = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排)?(?:轉咗工|轉左工|跳咗槽|換咗工)[,，\s]*(?:而家|依家|宜家|現在)?(?:喺|係|去咗|去)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|我{Adverbs}(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
     private static readonly Regex Job = new($@"我{Adverbs}(?:(?:嘅|個)?(?:份工|職業|工作)(?:係|就係|是)(?:做)?|轉咗做|轉左做|轉做|改咗做|轉行做|係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
     private static readonly Regex EnglishJob = new($@"(?:i'm an?|i am an?|i work as an?|i work as|my job is|i'm working as an?|my job's|i'm an? trainee)\s+(?<job>{Alt(FactLexicon.EnglishJobs)})\b", Options);
@@ -68,7 +68,7 @@ public static class FactReader
     private static readonly Regex MyPetIs = new($@"我(?:(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)|嘅|屋企嘅)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishPet = new($@"(?:my|i have an?|i've got an?|i got an?)\s+(?<a>{PetWords})(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
 
-    private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超級|極之|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})", Options);
+    private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超級|極之|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>(?:[^,，。.!！?？~～、\s]|(?<=[a-z])\s(?=[a-z])){{1,14}})", Options);
     private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢)|(?:最|好)?鍾意(?<c>食|飲|睇|聽|玩)嘅(?:嘢)?)(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
     private static readonly Regex EnglishLikes = new(@"\bi (?:really |also |do |totally |absolutely |just )?(?:like|love|enjoy|adore)\s+(?:eating |drinking |to eat |to drink )?(?<x>[\p{L}][\p{L}' -]{0,24}?)(?=$|[,.!?]|\s+(?:and|but|so|because|too|a lot|very much|so much)\b)|i'm (?:really )?into\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?])|my favourite\s*(?<c>food|drink|colour|color|snack|sport|thing)?(?: is|'s)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but)\b)", Options);
     private static readonly Regex Especially = new(@"(?:^|[,，\s])(?:尤其係|尤其是|尤其|特別係|特別是|特別|especially|particularly)\s*(?<x>[^,，。.!！?？~～、\s]{1,14}|[a-z][a-z' -]{1,24}?(?=$|[,.!?]))", Options);
@@ -226,7 +226,7 @@ public static class FactReader
     }
 
     private static readonly Regex ElidedStart = new(@"\G(?:而家|依家|宜家|現在|已經|都|亦|仲|就|上個月|上年|舊年|最近|啱啱|早排|琴日)*(?:住喺|住响|住係|住(?![院咗手口])|搬咗|搬去|搬返|養咗|養緊|養(?=咗|緊|左|[一兩三幾\d]?[隻條])|有(?=[一兩三幾\d]?[隻條](?!路|命|心))|教緊|教(?!我|你|佢|得|唔|壞)|轉咗|最鍾意|最憎|好憎|最唔鍾意|喺[^,，。!！?？\s]{1,10}?(?:返工|返緊工|上班|做嘢|教|打工|讀))", Options);
-    private static readonly Regex HomeFirst = new(@"^(?:屋企|屋企人)(?=有|養)|^(?=(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜|已經|而家)*(?:搬咗|搬去|搬返))", Options);
+    private static readonly Regex HomeFirst = new(@"^(?:屋企|屋企人)(?=有|養)|^(?=(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜|已經|而家)*(?:搬咗|搬去|搬返|轉咗工|轉左工|跳咗槽|換咗工))", Options);
 
     /// <summary>The line with 我 put back where a clause about the player leaves it out, after one that says it.</summary>
     internal static string WithSubjects(string t)
@@ -672,6 +672,12 @@ public static class FactReader
         var known = FactLexicon.FindIn(x, FactLexicon.Courses);
         if (known is not null && x.StartsWith(known, StringComparison.Ordinal))
             return known;
+        // "讀creative media": a course named in English, a few words of it.
+        if (char.IsAsciiLetter(x[0]))
+        {
+            var words = x.Split(' ', StringSplitOptions.RemoveEmptyEntries).TakeWhile(w => w.All(char.IsAsciiLetter) && !EnglishStopWords.Contains(w)).Take(3).ToList();
+            return words.Count == 0 || words[0] is "a" or "an" or "the" or "book" or "books" || words[0].Length < 2 ? null : string.Join(" ", words);
+        }
         var length = 0;
         while (length < x.Length && length < 6 && IsHan(x[length]))
             length++;
@@ -734,7 +740,7 @@ public static class FactReader
                 name = name[..at];
         }
         name = TrimParticles(name);
-        return name.Length is 0 or > 4 || name.StartsWith('咩') || name.StartsWith('乜') ? null : name;
+        return name.Length is 0 or > 4 || name[0] is '咩' or '乜' or '我' or '你' or '佢' or '醒' or '起' ? null : name;
     }
 
     private static void ReadLikes(string t, Clauses clauses, List<ToldFact> facts)
@@ -1078,7 +1084,8 @@ public static class FactReader
             changed = false;
             foreach (var particle in Particles)
             {
-                if (trimmed.Length > particle.Length && trimmed.EndsWith(particle, StringComparison.OrdinalIgnoreCase))
+                if (trimmed.Length > particle.Length && trimmed.EndsWith(particle, StringComparison.OrdinalIgnoreCase)
+                    && !(char.IsAsciiLetter(particle[0]) && char.IsAsciiLetter(trimmed[^(particle.Length + 1)])))
                 {
                     trimmed = trimmed[..^particle.Length].TrimEnd();
                     changed = true;
