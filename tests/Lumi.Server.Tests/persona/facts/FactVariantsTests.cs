@@ -172,6 +172,9 @@ public sealed class FactVariantsTests
             (["我在中環做律師"], "我的工作是什麼？", "律師"),
             (["我住在大埔"], "我住在哪裡？", "大埔"),
             (["我喜歡吃火鍋"], "我喜歡吃什麼？", "火鍋"),
+            (["我讀緊聖保羅 中三"], "我讀中幾呀", "中三"),
+            (["我喺屋企附近間便利店做兼職 喺大角咀"], "我喺邊區返工", "大角咀"),
+            (["my dog is called Bobby", "oops i meant Bobo"], "what's my dog called", "Bobo"),
         };
         foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
             foreach (var (told, question, expected) in cases)
@@ -247,6 +250,10 @@ public sealed class FactVariantsTests
     [InlineData("我而家轉咗去荃灣嗰間琴行", FactKinds.WorkAt, "荃灣間琴行")]
     [InlineData("我好攰 住院三日", FactKinds.Home, null)]
     [InlineData("我係陳生", FactKinds.Name, null)]
+    [InlineData("前面架巴士個司機on9㗎 飛咗我個站", FactKinds.Ex, null)]
+    [InlineData("今日考試肥咗 好失望", FactKinds.Event, null)]
+    [InlineData("我讀緊聖保羅 中三", FactKinds.Course, "中三")]
+    [InlineData("我喺屋企附近間便利店做兼職 喺大角咀", FactKinds.WorkAt, "大角咀間便利店")]
     [InlineData("我係李小龍", FactKinds.Name, "李小龍")]
     [InlineData("我有隻貓 佢叫我起身", FactKinds.Pet, "貓")]
     [InlineData("我今日好忙 返屋企先", FactKinds.Home, null)]

@@ -96,7 +96,7 @@ public static class FactReader
     // "下個月去東京旅行": where the trip goes stays with it.
     private static readonly Regex TripTo = new(@"^\s*(?:要|會|就|打算)?(?:去|飛)\s*(?<place>[^\s,，]{1,10}?)\s*$", Options);
     private static readonly Regex EventWhatWhen = new($@"(?<what>{What})\s*(?:係|喺|在|定咗|改咗|改咗去|就|is on|is|'s on|'s|will be on|will be)?\s*(?<when>{When})", Options);
-    private static readonly Regex Past = new("琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
+    private static readonly Regex Past = new("(?:考試|考|測驗|面試|見工|比賽)(?:又)?(?:肥咗|fail咗|failed|合格|唔合格|考得|考砸|衰咗)|琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
 
     private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})|我{Adverbs}(?:同|和|跟)(?:我)?(?:個|嘅)?(?<r>{Relations})\s*(?<n>[a-z][a-z'-]{{1,15}})(?![a-z])", Options);
     private static readonly Regex EnglishPartner = new(@"(?:i have an?|i've got an?|my)\s+(?<r>boyfriend|girlfriend|bf|gf|wife|husband|partner|fiance|fiancee)(?:(?:'s name is|\s+is called|\s+called|\s+named|,\s*(?:her|his|their) name(?:'s| is)|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
@@ -108,7 +108,7 @@ public static class FactReader
     // "嗰間拉麵舖叫一蘭", "我哋去咗間cafe叫Dot": a place named; "the cafe was called Dot".
     private static readonly Regex SpotNamed = new($@"(?:嗰間|呢間|一間|間|嗰度|嗰個)\s*(?<k>{SpotKinds})\s*(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}(?:\s[a-z0-9][a-z0-9'&-]*)?)|(?<=(?:去|喺|食|飲|嗰|一|呢|^)(?:[^,，。!！?？\s]{{2,3}})?間)\s*(?<n>(?:(?![嘅啲咩乜邊新舊細])[\p{{L}}\p{{N}}]){{1}}[\p{{L}}\p{{N}}]{{1,5}}?)(?<k>{SpotKinds})|(?:the|that|this|a)\s+(?<k>{EnglishSpotKinds})\s+(?:is |was |'s )?called\s+(?<n>[a-z0-9][a-z0-9'&-]*(?:\s+[a-z0-9][a-z0-9'&-]*)?)", Options);
     private static readonly Regex Pronoun = new($@"^(?:佢|其實佢)(?:個名)?(?:叫做|叫|個名係|個名叫)\s*(?<n>{NameChars})|^(?:her|his|its) name (?:was|is|'s)\s+(?<n>[a-z][a-z'-]*)|^(?:she|he|it)(?:'s| is| was) called\s+(?<n>[a-z][a-z'-]*)", Options);
-    private static readonly Regex BrokeUp = new($@"(?:dumped|ditched) me|we broke up|(?:飛|甩|撇)咗我|(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
+    private static readonly Regex BrokeUp = new($@"(?:dumped|ditched) me|we broke up|(?:飛|甩|撇)咗我(?=$|[,，。.!！~～\s呀啊囉喇啦㗎])|(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
 
     private static readonly Regex CorrectionStart = new(@"^(?:(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|打錯字|打錯|更正|改返|其實係|其實|actually|i meant|i mean|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*)+", Options);
     private static readonly Regex IsNotWas = new(@"(?:係)?(?<new>[^,，。.!！?？\s]{1,12}?)(?:先啱|嚟㗎)?[,，\s]*唔係(?<old>[^,，。.!！?？\s]{1,12})|唔係(?<old>[^,，。.!！?？\s]{1,12}?)[,，\s]*(?:係|而係)(?<new>[^,，。.!！?？\s]{1,12})|(?:it's|its|it is)\s+(?<new>[a-z0-9 ]{1,20}?)[,\s]+not\s+(?<old>[a-z0-9 ]{1,20})|not\s+(?<old>[a-z0-9 ]{1,20}?)[,\s]+(?:but\s+)?(?<new>[a-z0-9 ]{1,20})", Options);
@@ -222,6 +222,9 @@ public static class FactReader
             correction = Swap(t) is { } swapped && !facts.Any(f => f.Value.Contains(swapped.NewValue, StringComparison.OrdinalIgnoreCase))
                 ? swapped
                 : CorrectionStart.IsMatch(t) ? new FactCorrection("", null, null) : null;
+        // "oops i meant Bobo": a name as the player wrote it.
+        if (correction is { NewValue.Length: > 0 } && correction.NewValue.Any(char.IsAsciiLetter))
+            correction = correction with { NewValue = OriginalCase(correction.NewValue, raw) };
         return new FactReading(Distinct(facts), recall, correction, doubtful);
     }
 
@@ -481,6 +484,8 @@ public static class FactReader
         return OriginalCase(string.Join(" ", words), raw);
     }
 
+    private static readonly Regex DistrictAfter = new(@"\G[^。.!！?？]{0,12}?[,，\s](?:喺|係|在|响)\s*(?<p>[^,，。.!！?？\s]{2,4})(?:度|嗰邊|附近)?(?=$|[,，。.!！\s])", Options);
+
     private static void ReadWork(string t, string raw, Clauses clauses, List<ToldFact> facts)
     {
         foreach (var m in Told(WorkAt, t, clauses))
@@ -491,6 +496,8 @@ public static class FactReader
             // Without its 我 the clause is the player's only when the line is about them.
             if (!m.Value.StartsWith('我') && !t[..m.Index].Contains('我'))
                 continue;
+            if (FactLexicon.FindPlace(x) is null && DistrictAfter.Match(t, m.Index + m.Length) is { Success: true } after && FactLexicon.PlaceAt(after.Groups["p"].Value, 0) is { } district && district.Length == after.Groups["p"].Value.Length)
+                x = district.Name + "間" + Regex.Replace(x, "^(?:屋企附近|屋企樓下|附近|樓下|公司)?(?:嘅|一間|間)?", "");
             facts.Add(new ToldFact(FactKinds.WorkAt, FactLexicon.PlaceAt(x, 0) is { } place && place.Length == x.Length ? place.Name : OriginalCase(x, raw)));
             var hours = m.Groups["q"].Success ? m.Groups["q"].Value : m.Groups["t"].Success ? m.Groups["t"].Value : "";
             if (m.Groups["job"].Success)
@@ -556,10 +563,20 @@ public static class FactReader
         }
     }
 
+    private static readonly Regex FormAlone = new(@"(?:^|[,，\s])(?:讀緊|讀|係)?(?<f>中[一二三四五六]|大[一二三四]|form [1-6]|f[1-6]|year [1-4])(?=$|[,，。!！\s呀啊㗎喇])", Options);
+
     private static void ReadSchool(string t, string raw, Clauses clauses, List<ToldFact> facts)
     {
         var before = facts.Count;
         ReadSchoolFirst(t, raw, clauses, facts);
+        // "我讀緊聖保羅 中三": the school not listed, its form in a clause of its own.
+        if (facts.Count == before + 1 && facts[before] is { Kind: FactKinds.Course } unlisted && !FactLexicon.Courses.Contains(unlisted.Value)
+            && FormAlone.Match(t) is { Success: true } form && FactLexicon.FindSchool(form.Groups["f"].Value) is { } year)
+        {
+            facts[before] = new ToldFact(FactKinds.School, unlisted.Value);
+            facts.Add(new ToldFact(FactKinds.Course, year.Name));
+            return;
+        }
         // The rest of a line about the player, its 我 left out: "我先15歲 讀緊中三", "我叫Yoyo 係港大讀英文".
         var aboutThem = facts.Count > before || t.Contains('我');
         var generic = facts.FindIndex(before, f => f.Kind == FactKinds.School && f.Value is "學生" or "大學生" or "中學生" or "研究生");
