@@ -118,6 +118,8 @@ public sealed partial class PersonaEngine
         };
     }
 
+    private static readonly System.Text.RegularExpressions.Regex PetKindAsked = new(@"養(?:咗|左|緊)?(?:咩|乜|啲咩|邊種)|咩(?:寵物|動物)|what (?:pet|pets|animal|kind of pet)|which pet", System.Text.RegularExpressions.RegexOptions.Compiled | System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
     private static ReplyDraft Recalled(ReplyContext c, string kind, Dictionary<string, string> values, int attempt)
     {
         var s = c.State;
@@ -135,6 +137,8 @@ public sealed partial class PersonaEngine
             FactKinds.WorkAt => Has(FactKinds.WorkAt) ? ["asked.workAt"] : Has(FactKinds.Work) ? ["asked.work"] : ["asked.unknown.workAt"],
             FactKinds.Work => Has(FactKinds.Work) ? ["asked.work"] : Has(FactKinds.WorkAt) ? ["asked.work.at"] : Has(FactKinds.School) || Has(FactKinds.Course) ? ["asked.school.course", "asked.school", "asked.course"] : ["asked.unknown.work"],
             FactKinds.School or FactKinds.Course => Has(FactKinds.School) || Has(FactKinds.Course) ? ["asked.school.course", "asked.school", "asked.course"] : Has(FactKinds.Work) ? ["asked.work"] : ["asked.unknown.school"],
+            // "我養咗咩": the kind of pet asked, not its name.
+            FactKinds.Pet when Has(FactKinds.Pet) && PetKindAsked.IsMatch(TextNormaliser.Normalise(c.Question)) => ["asked.pet.kind", "asked.pet.kind.unnamed"],
             FactKinds.Pet => Has(FactKinds.Pet) ? ["asked.pet", "asked.pet.unnamed"] : ["asked.unknown.pet"],
             FactKinds.Birthday => Has(FactKinds.Birthday) ? ["asked.birthday"] : ["asked.unknown.birthday"],
             FactKinds.Event => Has(FactKinds.Event) ? ["asked.event", "asked.event.noday"] : ["asked.unknown.event"],
