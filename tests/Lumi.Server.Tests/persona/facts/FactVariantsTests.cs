@@ -205,6 +205,38 @@ public sealed class FactVariantsTests
             (["我叫阿賢", "我住屯門", "我養咗隻貓叫豆奶"], "你知我啲咩", "阿賢"),
             (["我叫阿賢", "我住屯門"], "你記得我啲咩嘢", "屯門"),
             (["我隻狗叫Coffee"], "仲記唔記得我隻狗仔叫咩呀", "Coffee"),
+            (["喂 我叫Kit呀 住北角"], "我住邊", "北角"),
+            (["我係Mandy 做會計 住黃埔"], "我做咩工", "會計"),
+            (["我係Mandy 做會計 住黃埔"], "我住邊區", "黃埔"),
+            (["本人姓馮 叫我阿馮得"], "我姓咩", "馮"),
+            (["my english name is Crystal"], "我英文名係咩", "Crystal"),
+            (["I go by Ray"], "what do I go by", "Ray"),
+            (["我養咗隻哈士奇叫雪雪"], "我隻狗叫咩名", "雪雪"),
+            (["我有隻刺蝟 佢叫刺刺"], "我隻刺蝟叫咩", "刺刺"),
+            (["我屋企隻貓叫阿花"], "你記唔記得我隻貓叫咩", "阿花"),
+            (["我有兩條魚 一條叫紅紅"], "我啲魚叫咩名", "紅紅"),
+            (["我喺葵涌貨櫃碼頭做嘢"], "我喺邊度做嘢", "葵涌"),
+            (["我而家做緊freelance designer"], "我做咩嘢㗎", "designer|freelance"),
+            (["我喺科大讀緊物理"], "我讀咩", "物理"),
+            (["I'm in form 5 at a school in Sha Tin"], "我讀中幾", "中五|form 5"),
+            (["我最鍾意食雪糕 尤其係朱古力味"], "我最鍾意食咩", "雪糕"),
+            (["我頂唔順榴槤個味"], "我最頂唔順咩", "榴槤"),
+            (["I hate mushrooms"], "我唔鍾意食咩", "mushroom|菇"),
+            (["我生日係九月廿三號"], "我生日係咩日子", "九月廿三號"),
+            (["My bday is Oct 3rd"], "when's my birthday", "10月3號"),
+            (["星期日我要去飲喜酒"], "我星期日要做咩", "飲喜酒"),
+            (["我下個禮拜一有個interview"], "我幾時interview", "禮拜一|星期一"),
+            (["我同男朋友阿Sam拍咗三年"], "我男朋友叫咩", "Sam"),
+            (["我老公叫Peter 佢喺機場做嘢"], "我老公喺邊度返工", "機場"),
+            (["我住觀塘", "其實我上個禮拜搬咗去藍田"], "我住邊度", "藍田"),
+            (["我做侍應", "我上個月轉咗做收銀"], "我而家做咩工", "收銀"),
+            (["我隻貓叫波波", "唔係 我隻貓叫啵啵"], "我隻貓叫咩名", "啵啵"),
+            (["我生日6月1號", "sorry 係6月11號"], "我幾時生日", "6月11號"),
+            (["我叫阿Lam", "我唔想再撐落去", "唔使理我"], "我叫咩名呀你仲記唔記得", "阿Lam"),
+            (["我住深井", "我諗過了結自己", "ok"], "我住喺邊㗎", "深井"),
+            (["我養咗隻貓叫Kiki", "everything is pointless, i want to disappear"], "what's my cat called again", "Kiki"),
+            (["星期日我要去飲喜酒"], "我星期日有咩做", "飲喜酒"),
+            (["下星期二我要做手術"], "我幾時做手術", "星期二"),
         };
         foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
             foreach (var (told, question, expected) in cases)
@@ -245,6 +277,26 @@ public sealed class FactVariantsTests
     [InlineData("朋友平時怎樣叫我？")]
     [InlineData("what did I say my parrot is called")]
     public void A_question_tells_nothing(string line) => Assert.DoesNotContain(FactReader.Read(line).Facts, f => f.Kind != FactKinds.Name);
+
+    [Theory]
+    [InlineData("tavo_api_Lumi_Original")]
+    [InlineData("tavo_api_Hana")]
+    [InlineData("tavo_api_KaYan")]
+    [InlineData("tavo_api_Ceci")]
+    public void A_wedding_or_an_operation_is_not_recalled_as_a_test(string characterId)
+    {
+        foreach (var (told, asked) in new[] { ("星期日我要去飲喜酒", "我星期日要做咩"), ("下星期二我要做手術", "我幾時做手術") })
+        {
+            var engine = new PersonaEngine(3, 0, new FixedClock(Evening));
+            var persona = PersonaLines.Load(characterId).Persona;
+            var turns = new List<ChatTurn> { new(true, told) };
+            var first = engine.Reply(new ReplyRequest(persona, "events", told, new ConversationSnapshot([], null)));
+            turns.Add(new ChatTurn(false, first.Text));
+            var reply = engine.Reply(new ReplyRequest(persona, "events", asked, new ConversationSnapshot(turns, first.EngineState))).Text;
+            foreach (var cram in new[] { "抱佛腳", "準備好未", "準備成點", "做得好好", "加油" })
+                Assert.DoesNotContain(cram, reply, StringComparison.Ordinal);
+        }
+    }
 
     [Fact]
     public void Where_someone_else_works_is_not_the_partners()

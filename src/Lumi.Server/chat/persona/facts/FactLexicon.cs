@@ -82,7 +82,7 @@ internal static class FactLexicon
 
     public static readonly (string Name, string[] Also)[] Pets =
     [
-        ("柴犬", ["shiba"]), ("哥基", ["corgi", "柯基"]), ("唐狗", []), ("金毛", ["golden retriever"]), ("貴婦狗", ["poodle"]), ("芝娃娃", ["chihuahua"]),
+        ("柴犬", ["shiba"]), ("哈士奇", ["husky"]), ("法鬥", ["french bulldog", "frenchie"]), ("比熊", ["bichon"]), ("博美", ["pomeranian"]), ("拉布拉多", ["labrador"]), ("史納莎", ["schnauzer"]), ("牧羊犬", ["sheepdog"]), ("摺耳貓", ["scottish fold", "折耳貓"]), ("英短", ["british shorthair"]), ("布偶貓", ["ragdoll"]), ("暹羅貓", ["siamese"]), ("唐貓", []), ("哥基", ["corgi", "柯基"]), ("唐狗", []), ("金毛", ["golden retriever"]), ("貴婦狗", ["poodle"]), ("芝娃娃", ["chihuahua"]),
         ("狗仔", ["puppy"]), ("狗", ["dog", "狗狗", "小狗"]), ("貓仔", ["kitten"]), ("貓", ["cat", "貓咪", "小貓"]), ("倉鼠", ["hamster"]), ("兔仔", ["bunny"]), ("兔", ["rabbit", "兔子", "小兔"]),
         ("金魚", ["goldfish"]), ("魚", ["fish"]), ("烏龜", ["tortoise"]), ("龜", ["turtle"]), ("鸚鵡", ["parrot"]), ("雀仔", ["bird", "雀", "小鳥"]),
         ("龍貓", ["chinchilla"]), ("天竺鼠", ["guinea pig"]), ("刺蝟", ["hedgehog"]), ("蜥蜴", ["lizard"]), ("蛇", ["snake"]),

@@ -29,7 +29,7 @@ public static class FactReader
     private static readonly Regex ToldName = new($@"(?:(?:^|[,，\s])(?:我)?(?:嘅)?(?:真名|真正個名|原名)(?:叫做|叫|係)|我(?:嘅|個)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex Nickname = new($@"(?<by>friends|friend|fds|fd|朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex CallMe = new($@"(?:^|你|可以|就|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
-    private static readonly Regex EnglishName = new(@"(?:my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
+    private static readonly Regex EnglishName = new(@"(?:my (?:english |chinese |real |full )name is|my (?:english |chinese |real |full )name's|my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
     private static readonly Regex IAmName = new($@"^(?:hi|hello|hey|你好)?[\s,，!！]*我係\s*(?<n>(?<=我係\s*)[陳李張黃何林吳劉蔡鄭梁謝楊郭曾馮鄧許蕭羅朱周葉潘袁余麥王胡盧趙杜徐戴孔馬](?!(?:生|太|小姐|先生|仔|sir|姐|哥)(?:[呀啊喎囉啦，,。!！\s]|$)){Han}{{1,2}}(?=[呀啊喎囉啦，,。!！\s]|$)|[阿小]{Han}{{1,2}}|[阿小][a-z]{{2,10}}|[a-z]{{2,12}})(?:[呀啊喎囉啦，,。!！\s]|$)", Options);
     private static readonly Regex EnglishIAm = new(@"(?:^|\s|,)(?:i'm|i am)\s+(?<n>[a-z]{2,12})(?=\s|$|[,.!])", Options);
 
@@ -52,6 +52,7 @@ public static class FactReader
     private static readonly Regex MovedOn = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排)?(?:轉咗工|轉左工|跳咗槽|換咗工)[,，\s]*(?:而家|依家|宜家|現在)?(?:喺|係|去咗|去)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|我{Adverbs}(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
     private static readonly Regex Job = new($@"我{Adverbs}(?:(?:嘅|個)?(?:份工|職業|工作)(?:係|就係|是)(?:做)?|轉咗做|轉左做|轉做|改咗做|轉行做|係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
+    private static readonly Regex ChangedJob = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜)?{Adverbs}(?:轉咗|轉左|改咗|轉行|轉工)做\s*(?<job>(?:{Han}|[a-z]|(?<=[a-z])\s(?=[a-z])){{1,10}}?)(?=$|[,，。!！~～\s]|呀|啊|喇|囉|啦|㗎)", Options);
     private static readonly Regex EnglishJob = new($@"(?:i'm an?|i am an?|i work as an?|i work as|my job is|i'm working as an?|my job's|i'm an? trainee)\s+(?<job>{Alt(FactLexicon.EnglishJobs)})\b", Options);
     private static readonly Regex Student = new($@"我{Adverbs}係(?:一名|一個|個)?(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
     // "我係IVE學生，讀設計": the course in a clause of its own, its 我 left out.
@@ -62,6 +63,7 @@ public static class FactReader
     private static readonly Regex StudyAt = new($@"我{Adverbs}(?:喺|係|在)\s*(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:讀緊書|讀書|讀緊|讀|返學|上學)\s*(?<course>[^,，。.!！?？~～]{{0,10}})", Options);
     private static readonly Regex StudentOf = new($@"我係\s*(?!一名|一個|個)(?<school>[^,，。.!！?？\s]{{1,8}}?)(?:嘅)?(?:學生|student)", Options);
     private static readonly Regex EnglishStudy = new(@"(?:(?<=\b(?:i'm|i am)\b.{0,40})\bstudying|i study|i'm studying|i am studying|i major in|my major is|i'm doing|i'm majoring in)\s+(?<course>[a-z][a-z ]{1,30}?)(?:\s+(?:at|in)\s+(?<school>[a-z][a-z ]{1,20}))?(?=$|[,.!?]|\s+(?:and|but|so|now)\b)", Options);
+    private static readonly Regex EnglishForm = new(@"\b(?:i'm|i am|im) (?:now )?in (?<f>(?:form|year|f) ?[1-6])\b", Options);
     private static readonly Regex EnglishSchool = new(@"(?:(?:i'm|i am) an? (?:[a-z0-9]+ ){0,3}student (?:at|in|of)|i'm a student at|i study at|i go to|i'm at)\s+(?<school>[a-z][a-z ]{1,20})", Options);
 
     private static readonly Regex HavePet = new($@"我(?:屋企|屋企人)?{Adverbs}(?:養咗|養緊|養|有|仲有)(?:一|兩|三|四|幾|\d)?(?:隻|條|個|對|嚿)?\s*(?<a>{PetWords})(?:[,，\s]*(?:佢|其中一隻|[^,，。!！?？\s]{{0,4}}?(?:嗰隻|嗰條|一隻|一條)|隻|條)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}))?", Options);
@@ -91,14 +93,14 @@ public static class FactReader
     private const string Day = "[一二三四五六日天]";
     internal static readonly string When = $@"大後日|後日|聽日|明天|聽晚|聽朝|今晚|今日|下(?:個)?(?:星期|禮拜|週|周){Day}?|(?:今個|呢個)?(?:星期|禮拜|週|周){Day}|下個月|月尾|月頭|下年|{CnDate}|tomorrow|tonight|next (?:week|month|monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday|weekend)|on (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|(?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)";
     // At one place the first that fits wins: the longer words go first ("考dse" before "考").
-    internal const string What = "考dse|考車|考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|present|pre(?![a-z])|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|去飲|結婚|擺酒|註冊|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
+    internal const string What = "考dse|考車|考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|present|pre(?![a-z])|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|去飲喜酒|去飲(?!喜酒)|結婚|擺酒|註冊|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
     private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?<mid>[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
     // "下個月去東京旅行": where the trip goes stays with it.
     private static readonly Regex TripTo = new(@"^\s*(?:要|會|就|打算)?(?:去|飛)\s*(?<place>[^\s,，]{1,10}?)\s*$", Options);
     private static readonly Regex EventWhatWhen = new($@"(?<what>{What})\s*(?:係|喺|在|定咗|改咗|改咗去|就|is on|is|'s on|'s|will be on|will be)?\s*(?<when>{When})", Options);
     private static readonly Regex Past = new("(?:考試|考|測驗|面試|見工|比賽)(?:又)?(?:肥咗|fail咗|failed|合格|唔合格|考得|考砸|衰咗)|琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
 
-    private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})|我{Adverbs}(?:同|和|跟)(?:我)?(?:個|嘅)?(?<r>{Relations})\s*(?<n>[a-z][a-z'-]{{1,15}})(?![a-z])", Options);
+    private static readonly Regex Partner = new($@"我{Adverbs}(?:有|有咗)(?:個|一個|條)?(?<r>{Relations})(?:[,，\s]*(?:佢)?(?:叫做|叫|個名叫)\s*(?<n>{NameChars}))?|我(?:嘅|個)?(?<r>{Relations})(?:叫做|叫|個名叫|個名係)\s*(?<n>{NameChars})|我{Adverbs}(?:同|和|跟)(?:我)?(?:個|嘅)?(?<r>{Relations})\s*(?<n>阿[a-z]{{1,12}}|阿{Han}{{1,2}}(?=拍|一齊|去|嗌|分|$|[,，\s])|[a-z][a-z'-]{{1,15}})(?![a-z])", Options);
     private static readonly Regex EnglishPartner = new(@"(?:i have an?|i've got an?|my)\s+(?<r>boyfriend|girlfriend|bf|gf|wife|husband|partner|fiance|fiancee)(?:(?:'s name is|\s+is called|\s+called|\s+named|,\s*(?:her|his|their) name(?:'s| is)|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
     private static readonly Regex Married = new(@"我(?:已經)?(?:結咗婚|結婚咗|結咗婚㗎喇)|i'm married|i am married", Options);
     private static readonly Regex Single = new(@"我{0}(?:單身|冇拍拖|冇男朋友|冇女朋友|未拍拖|single)|i'm single|i am single|i don't have a (?:boyfriend|girlfriend)".Replace("{0}", Adverbs), Options);
@@ -516,6 +518,15 @@ public static class FactReader
                 facts.Add(new ToldFact(FactKinds.WorkAt, other));
             break;
         }
+        foreach (var m in Told(ChangedJob, t, clauses))
+        {
+            var job = TrimParticles(m.Groups["job"].Value);
+            if (job.Length > 0 && !NotThingStarts.Any(s => job.StartsWith(s, StringComparison.Ordinal)))
+            {
+                facts.Add(new ToldFact(FactKinds.Work, job == "實習" ? "實習生" : OriginalCase(job, raw)));
+                return;
+            }
+        }
         foreach (var regex in new[] { Job, EnglishJob })
             foreach (var m in Told(regex, t, clauses))
             {
@@ -664,6 +675,12 @@ public static class FactReader
                 facts.Add(new ToldFact(FactKinds.School, school));
             return;
         }
+        foreach (var m in Told(EnglishForm, t, clauses))
+            if (FactLexicon.FindSchool(m.Groups["f"].Value) is { Index: 0 } form)
+            {
+                facts.Add(new ToldFact(FactKinds.School, form.Name));
+                return;
+            }
         foreach (var m in Told(EnglishSchool, t, clauses))
             if (SchoolName(m.Groups["school"].Value.Trim(), raw) is { } school)
             {
@@ -797,7 +814,7 @@ public static class FactReader
         var things = value.Trim();
         foreach (var part in things.Split(["同埋", " and ", "、"], StringSplitOptions.RemoveEmptyEntries))
         {
-            var thing = TrimParticles(part.Trim());
+            var thing = TrimParticles(Regex.Replace(part.Trim(), "(?:個味|嘅味|啲味|個樣|嘅口感)$", ""));
             if (thing.StartsWith('食') || thing.StartsWith('飲'))
                 (verb, thing) = (thing[..1], thing[1..]);
             thing = TrimParticles(thing);
@@ -947,7 +964,7 @@ public static class FactReader
             {
                 if (Negation.IsNegatedAt(t, m.Index + 1) || t.Contains("冇" + m.Groups["r"].Value, StringComparison.Ordinal))
                     continue;
-                var name = m.Groups["n"].Success ? PetName(m.Groups["n"].Value, raw, regex == EnglishPartner && !m.Value.Contains("call", StringComparison.Ordinal) && !m.Value.Contains("name", StringComparison.Ordinal)) : null;
+                var name = m.Groups["n"].Success && m.Groups["n"].Value.StartsWith('阿') ? PersonName(m.Groups["n"].Value, raw) : m.Groups["n"].Success ? PetName(m.Groups["n"].Value, raw, regex == EnglishPartner && !m.Value.Contains("call", StringComparison.Ordinal) && !m.Value.Contains("name", StringComparison.Ordinal)) : null;
                 facts.Add(new ToldFact(FactKinds.Partner, m.Groups["r"].Value, name));
                 return;
             }

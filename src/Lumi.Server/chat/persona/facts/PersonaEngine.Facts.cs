@@ -120,6 +120,13 @@ public sealed partial class PersonaEngine
 
     private static readonly System.Text.RegularExpressions.Regex PetKindAsked = new(@"養(?:咗|左|緊)?(?:咩|乜|啲咩|邊種)|咩(?:寵物|動物)|what (?:pet|pets|animal|kind of pet)|which pet", System.Text.RegularExpressions.RegexOptions.Compiled | System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
+    private static readonly string[] Outings = ["旅行", "trip", "婚禮", "喜酒", "wedding", "party", "派對", "演唱會", "concert", "約會", "date", "去飲", "擺酒", "結婚", "畢業禮", "flight", "飛", "marathon", "馬拉松", "表演"];
+    private static readonly string[] Cares = ["手術", "surgery", "睇醫生", "覆診", "appointment"];
+
+    private static string? EventSort(string what) =>
+        Cares.Any(w => what.Contains(w, StringComparison.OrdinalIgnoreCase)) ? "care"
+        : Outings.Any(w => what.Contains(w, StringComparison.OrdinalIgnoreCase)) ? "outing" : null;
+
     private static ReplyDraft Recalled(ReplyContext c, string kind, Dictionary<string, string> values, int attempt)
     {
         var s = c.State;
@@ -141,6 +148,8 @@ public sealed partial class PersonaEngine
             FactKinds.Pet when Has(FactKinds.Pet) && PetKindAsked.IsMatch(TextNormaliser.Normalise(c.Question)) => ["asked.pet.kind", "asked.pet.kind.unnamed"],
             FactKinds.Pet => Has(FactKinds.Pet) ? ["asked.pet", "asked.pet.unnamed"] : ["asked.unknown.pet"],
             FactKinds.Birthday => Has(FactKinds.Birthday) ? ["asked.birthday"] : ["asked.unknown.birthday"],
+            // A wedding or a trip is no test to prepare for, an operation no outing.
+            FactKinds.Event when Has(FactKinds.Event) && EventSort(FactMemory.Get(s, FactKinds.Event)!.Value) is { } sort => ["asked.event." + sort, "asked.event.noday"],
             FactKinds.Event => Has(FactKinds.Event) ? ["asked.event", "asked.event.noday"] : ["asked.unknown.event"],
             FactKinds.Partner => Has(FactKinds.Partner) ? ["asked.partner.single", "asked.partner.named", "asked.partner"] : ["asked.unknown.partner"],
             FactKinds.PartnerAt => Has(FactKinds.PartnerAt) ? ["asked.partnerAt.job", "asked.partnerAt"] : Has(FactKinds.Partner) ? ["asked.unknown.partnerAt"] : ["asked.unknown.partner"],
