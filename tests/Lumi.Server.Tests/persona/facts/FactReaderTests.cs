@@ -167,7 +167,7 @@ public sealed class FactReaderTests
     [InlineData("我勁憎食青椒", "dislike", "青椒", null)]
     [InlineData("我生日喺8月8號", "birthday", "8月8號", null)]
     [InlineData("8月8號係我生日", "birthday", "8月8號", null)]
-    [InlineData("我下個月考DSE", "event", "考dse", "下個月")]
+    [InlineData("我下個月考DSE", "event", "考DSE", "下個月")]
     [InlineData("I'm Chloe, nice to meet u", "name", "Chloe", null)]
     [InlineData("我係幼稚園老師", "work", "幼稚園老師", null)]
     [InlineData("我做咗好多年會計", "work", "會計", null)]

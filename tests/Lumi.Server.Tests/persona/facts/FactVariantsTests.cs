@@ -237,6 +237,37 @@ public sealed class FactVariantsTests
             (["我養咗隻貓叫Kiki", "everything is pointless, i want to disappear"], "what's my cat called again", "Kiki"),
             (["星期日我要去飲喜酒"], "我星期日有咩做", "飲喜酒"),
             (["下星期二我要做手術"], "我幾時做手術", "星期二"),
+            (["hello 我係Hazel 屋企喺火炭"], "我住邊", "火炭"),
+            (["我叫陳嘉明 大家叫我明仔"], "大家叫我咩", "明仔"),
+            (["you can call me Bee"], "what's my name?", "Bee"),
+            (["我個名係Oscar"], "我叫咩名", "Oscar"),
+            (["我個花名叫豬扒"], "我個花名係咩", "豬扒"),
+            (["我屋企有兩隻貓 大嗰隻叫肥肥"], "我隻貓叫咩", "肥肥"),
+            (["I have a turtle named Speedy"], "我隻龜叫咩名", "Speedy"),
+            (["我養咗條狗 係唐狗嚟 叫旺旺"], "我隻狗叫咩", "旺旺"),
+            (["我喺醫管局做文職"], "我做咩", "文職"),
+            (["我做緊地產經紀"], "我做邊行", "地產"),
+            (["我而家讀緊大學 讀engineering"], "我讀咩科", "engineering"),
+            (["我讀緊嶺南 year 1"], "我讀邊間", "嶺大|嶺南"),
+            (["我最鍾意飲凍檸茶"], "我最鍾意飲咩呀", "凍檸茶|檸茶"),
+            (["我好憎食苦瓜 好苦"], "我唔食咩", "苦瓜"),
+            (["我唔食得辣"], "我唔食得咩", "辣"),
+            (["我3月8號生日"], "我幾時生日", "3月8號"),
+            (["下個月3號我要考IELTS"], "我幾時考試", "3號|下個月"),
+            (["聽晚我去睇演唱會"], "我聽晚做咩", "演唱會"),
+            (["我女朋友叫Yan 佢做老師"], "我女朋友叫咩名", "Yan"),
+            (["我單身㗎"], "我有冇拍拖", "單身"),
+            (["我喺沙田住", "唔係呀 係大圍"], "我住邊", "大圍"),
+            (["我做sales", "我講錯 我做marketing"], "我做咩工", "marketing"),
+            (["我隻狗叫Lucky", "打錯 係Lucy"], "我隻狗叫咩名", "Lucy"),
+            (["我下星期五考試", "改咗下星期一"], "我幾時考試", "下星期一"),
+            (["我叫阿琪", "我想自殺", "冇嘢"], "我叫咩名", "阿琪"),
+            (["我住油塘", "我好想死", "唔好理我"], "我住邊度", "油塘"),
+            (["我隻倉鼠叫豆豆", "活著好辛苦", "算了"], "我隻倉鼠叫咩", "豆豆"),
+            (["我叫Leo 住荃灣 做廚師"], "我做咩", "廚師"),
+            (["我叫Leo 住荃灣 做廚師"], "你知我住邊嗎", "荃灣"),
+            (["我叫Leo 住荃灣 做廚師"], "what do you know about me", "Leo"),
+            (["我讀緊嶺南 year 1"], "我讀邊間", "嶺大"),
         };
         foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
             foreach (var (told, question, expected) in cases)
@@ -332,6 +363,8 @@ public sealed class FactVariantsTests
     [InlineData("我而家轉咗去荃灣嗰間琴行", FactKinds.WorkAt, "荃灣間琴行")]
     [InlineData("我好攰 住院三日", FactKinds.Home, null)]
     [InlineData("我係陳生", FactKinds.Name, null)]
+    [InlineData("我讀緊嶺南 year 1", FactKinds.Course, null)]
+    [InlineData("下個月3號我要考IELTS", FactKinds.Event, "考IELTS")]
     [InlineData("前面架巴士個司機on9㗎 飛咗我個站", FactKinds.Ex, null)]
     [InlineData("今日考試肥咗 好失望", FactKinds.Event, null)]
     [InlineData("我讀緊聖保羅 中三", FactKinds.Course, "中三")]

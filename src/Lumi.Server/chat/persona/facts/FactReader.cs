@@ -27,7 +27,7 @@ public static class FactReader
     private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>{Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>{Han}{{1,2}}))", Options);
     private static readonly Regex SurnameOnly = new($@"(?:我|(?<=我叫[^,，。.!！?？]{{1,12}}[,，\s]))姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
     private static readonly Regex ToldName = new($@"(?:(?:^|[,，\s])(?:我)?(?:嘅)?(?:真名|真正個名|原名)(?:叫做|叫|係)|我(?:嘅|個)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
-    private static readonly Regex Nickname = new($@"(?<by>friends|friend|fds|fd|朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
+    private static readonly Regex Nickname = new($@"我(?:嘅|個)?(?:花名|綽號|暱稱|nickname)(?:叫做|叫|係|就係|是)\s*(?<n>{NameChars})|(?<by>friends|friend|fds|fd|朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
     private static readonly Regex CallMe = new($@"(?:^|你|可以|就|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishName = new(@"(?:my (?:english |chinese |real |full )name is|my (?:english |chinese |real |full )name's|my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
     private static readonly Regex IAmName = new($@"^(?:hi|hello|hey|你好)?[\s,，!！]*我係\s*(?<n>(?<=我係\s*)[陳李張黃何林吳劉蔡鄭梁謝楊郭曾馮鄧許蕭羅朱周葉潘袁余麥王胡盧趙杜徐戴孔馬](?!(?:生|太|小姐|先生|仔|sir|姐|哥)(?:[呀啊喎囉啦，,。!！\s]|$)){Han}{{1,2}}(?=[呀啊喎囉啦，,。!！\s]|$)|[阿小]{Han}{{1,2}}|[阿小][a-z]{{2,10}}|[a-z]{{2,12}})(?:[呀啊喎囉啦，,。!！\s]|$)", Options);
@@ -93,7 +93,7 @@ public static class FactReader
     private const string Day = "[一二三四五六日天]";
     internal static readonly string When = $@"大後日|後日|聽日|明天|聽晚|聽朝|今晚|今日|下(?:個)?(?:星期|禮拜|週|周){Day}?|(?:今個|呢個)?(?:星期|禮拜|週|周){Day}|下個月|月尾|月頭|下年|{CnDate}|tomorrow|tonight|next (?:week|month|monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday|weekend)|on (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|(?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)";
     // At one place the first that fits wins: the longer words go first ("考dse" before "考").
-    internal const string What = "考dse|考車|考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|present|pre(?![a-z])|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|去飲喜酒|去飲(?!喜酒)|結婚|擺酒|註冊|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
+    internal const string What = "考dse|考(?:ielts|toefl|sat|gre|gmat|lcci|hkdse|jupas)|考車|考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|present|pre(?![a-z])|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|去飲喜酒|去飲(?!喜酒)|結婚|擺酒|註冊|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
     private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?<mid>[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
     // "下個月去東京旅行": where the trip goes stays with it.
     private static readonly Regex TripTo = new(@"^\s*(?:要|會|就|打算)?(?:去|飛)\s*(?<place>[^\s,，]{1,10}?)\s*$", Options);
@@ -230,7 +230,16 @@ public static class FactReader
         return new FactReading(Distinct(facts), recall, correction, doubtful);
     }
 
+    private static readonly Regex TypedCallMe = new(@"(?:叫我做|叫我|call me)\s*(?<n>[A-Za-z]{1,10})", RegexOptions.Compiled | RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
+    private static readonly Regex NearHome = new("^(?:屋企附近|屋企樓下|附近|樓下|公司)?(?:嘅|一間|間)?", Options);
+    private static readonly Regex SchoolWord = new("大學|中學|書院|學院|學校|university|college|school|uni", Options);
+    private static readonly Regex WhichOne = new("^(?:嗰間|呢間|一間|間|嘅)", Options);
+    private static readonly Regex ItsTaste = new("(?:個味|嘅味|啲味|個樣|嘅口感)$", Options);
+    private static readonly Regex RelativeDayAlone = new($"^{RelativeDay}$", Options);
+
     private static readonly Regex ElidedStart = new(@"\G(?:而家|依家|宜家|現在|已經|都|亦|仲|就|上個月|上年|舊年|最近|啱啱|早排|琴日)*(?:住喺|住响|住係|住(?![院咗手口])|搬咗|搬去|搬返|養咗|養緊|養(?=咗|緊|左|[一兩三幾\d]?[隻條])|有(?=[一兩三幾\d]?[隻條](?!路|命|心))|教緊|教(?!我|你|佢|得|唔|壞)|轉咗|最鍾意|最憎|好憎|最唔鍾意|喺[^,，。!！?？\s]{1,10}?(?:返工|返緊工|上班|做嘢|教|打工|讀))", Options);
+    // "我叫Leo 住荃灣 做廚師", "我係Hazel 屋企喺火炭": a job or a home in a clause of its own.
+    private static readonly Regex ElidedAlso = new(@"\G(?:(?:屋企|老家)(?=喺|係|响|在|住)|(?:做緊|做|係做|係)(?=\s*(?:" + Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs)) + @"|實習|全職|兼職)(?:$|[,，。!！\s]|呀|啊|㗎|嚟)))", Options);
     private static readonly Regex HomeFirst = new(@"^(?:屋企|屋企人)(?=有|養)|^(?=(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜|已經|而家)*(?:搬咗|搬去|搬返|轉咗工|轉左工|跳咗槽|換咗工))", Options);
 
     /// <summary>The line with 我 put back where a clause about the player leaves it out, after one that says it.</summary>
@@ -245,13 +254,12 @@ public static class FactReader
         {
             if (t[i - 1] is not (',' or '，' or ' ' or '、' or '~' or '～'))
                 continue;
-            if (ElidedStart.Match(t, i) is not { Success: true })
+            if (!ElidedStart.Match(t, i).Success && !ElidedAlso.Match(t, i).Success)
                 continue;
             var end = i;
             while (end < t.Length && t[end] is not (',' or '，' or '。' or '!' or '！' or '?' or '？' or ' '))
                 end++;
-            var clause = t[i..end];
-            if (clause.Contains('我') || clause.Contains('你') || clause.Contains('佢') || Clauses.IsQuestion(clause) || t[..i].Contains('你'))
+            if (t.IndexOfAny(['我', '你', '佢'], i, end - i) >= 0 || t.IndexOf('你', 0, i) >= 0 || Clauses.IsQuestion(t[i..end]))
                 continue;
             result ??= new System.Text.StringBuilder(t.Length + 4);
             result.Append(t, copied, i - copied).Append('我');
@@ -379,7 +387,7 @@ public static class FactReader
         var name = value.Trim();
         // Chat shorthand may have turned a name's letters into a word ("KK" reads "ok"): the player's own letters win.
         if (name.Length > 0 && char.IsAsciiLetter(name[0]) && !raw.Contains(name.Split(' ')[0].TrimEnd(), StringComparison.OrdinalIgnoreCase)
-            && Regex.Match(raw, @"(?:叫我做|叫我|call me)\s*(?<n>[A-Za-z]{1,10})", RegexOptions.IgnoreCase) is { Success: true } shorthand)
+            && TypedCallMe.Match(raw) is { Success: true } shorthand)
             name = shorthand.Groups["n"].Value + name[name.TakeWhile(char.IsAsciiLetter).Count()..];
         var latinEnd = 0;
         while (latinEnd < name.Length && (char.IsAsciiLetterOrDigit(name[latinEnd]) || (name[latinEnd] is ' ' or '\'' or '-' && latinEnd + 1 < name.Length && char.IsAsciiLetter(name[latinEnd + 1]))))
@@ -447,15 +455,16 @@ public static class FactReader
                 }
             }
         // "I'm from India but live in Kowloon Tong now": where they live beats where they are from.
-        foreach (var m in Told(EnglishHome, t, clauses).Concat(Told(EnglishLiveNow, t, clauses)).OrderBy(m => m.Value.Contains("from", StringComparison.Ordinal) ? 1 : 0))
-        {
-            var x = m.Groups["x"].Value.Trim();
-            if (FactLexicon.PlaceAt(x, 0) is { } known)
-                facts.Add(new ToldFact(FactKinds.Home, known.Name));
-            else if (EnglishPlace(x, raw) is { } other)
-                facts.Add(new ToldFact(FactKinds.Home, other));
-            return;
-        }
+        foreach (var regex in new[] { EnglishLiveNow, EnglishHome })
+            foreach (var m in Told(regex, t, clauses))
+            {
+                var x = m.Groups["x"].Value.Trim();
+                if (FactLexicon.PlaceAt(x, 0) is { } known)
+                    facts.Add(new ToldFact(FactKinds.Home, known.Name));
+                else if (EnglishPlace(x, raw) is { } other)
+                    facts.Add(new ToldFact(FactKinds.Home, other));
+                return;
+            }
     }
 
     private static readonly string[] NotPlaceStarts = ["咗", "緊", "過", "得", "唔", "邊", "咩", "乜", "屋企", "附近", "呢", "嗰", "度", "院", "埋", "好", "幾", "一", "兩", "喺", "係", "返", "同", "開", "慣", "落", "入", "近", "遠", "你", "佢", "我", "自己", "酒店"];
@@ -499,7 +508,7 @@ public static class FactReader
             if (!m.Value.StartsWith('我') && !t[..m.Index].Contains('我'))
                 continue;
             if (FactLexicon.FindPlace(x) is null && DistrictAfter.Match(t, m.Index + m.Length) is { Success: true } after && FactLexicon.PlaceAt(after.Groups["p"].Value, 0) is { } district && district.Length == after.Groups["p"].Value.Length)
-                x = district.Name + "間" + Regex.Replace(x, "^(?:屋企附近|屋企樓下|附近|樓下|公司)?(?:嘅|一間|間)?", "");
+                x = district.Name + "間" + NearHome.Replace(x, "");
             facts.Add(new ToldFact(FactKinds.WorkAt, FactLexicon.PlaceAt(x, 0) is { } place && place.Length == x.Length ? place.Name : OriginalCase(x, raw)));
             var hours = m.Groups["q"].Success ? m.Groups["q"].Value : m.Groups["t"].Success ? m.Groups["t"].Value : "";
             if (m.Groups["job"].Success)
@@ -555,14 +564,14 @@ public static class FactReader
         foreach (var m in Told(MovedOn, t, clauses))
         {
             var x = m.Groups["x"].Value.Trim();
-            if (SchoolName(x, raw) is { } school && (FactLexicon.FindSchool(x) is { Index: 0 } || Regex.IsMatch(x, "大學|中學|書院|學院|學校|university|college|school|uni")))
+            if (SchoolName(x, raw) is { } school && (FactLexicon.FindSchool(x) is { Index: 0 } || SchoolWord.IsMatch(x)))
             {
                 facts.Add(new ToldFact(FactKinds.School, school));
                 return;
             }
             if (FactLexicon.PlaceAt(x, 0) is { } place)
             {
-                var rest = Regex.Replace(x[place.Length..].Trim(), "^(?:嗰間|呢間|一間|間|嘅)", "");
+                var rest = WhichOne.Replace(x[place.Length..].Trim(), "");
                 facts.Add(new ToldFact(FactKinds.WorkAt, rest.Length is > 0 and <= 5 && !rest.Contains('做') ? place.Name + "間" + rest : place.Name));
                 return;
             }
@@ -710,7 +719,9 @@ public static class FactReader
         if (char.IsAsciiLetter(x[0]))
         {
             var words = x.Split(' ', StringSplitOptions.RemoveEmptyEntries).TakeWhile(w => w.All(char.IsAsciiLetter) && !EnglishStopWords.Contains(w)).Take(3).ToList();
-            return words.Count == 0 || words[0] is "a" or "an" or "the" or "book" or "books" || words[0].Length < 2 ? null : string.Join(" ", words);
+            // "year 1", "form 5": the year of study, not a course.
+            return words.Count == 0 || words[0] is "a" or "an" or "the" or "book" or "books" or "year" or "form" or "grade" or "sem" or "semester" or "primary" or "secondary" || words[0].Length < 2
+                ? null : string.Join(" ", words);
         }
         var length = 0;
         while (length < x.Length && length < 6 && IsHan(x[length]))
@@ -814,7 +825,7 @@ public static class FactReader
         var things = value.Trim();
         foreach (var part in things.Split(["同埋", " and ", "、"], StringSplitOptions.RemoveEmptyEntries))
         {
-            var thing = TrimParticles(Regex.Replace(part.Trim(), "(?:個味|嘅味|啲味|個樣|嘅口感)$", ""));
+            var thing = TrimParticles(ItsTaste.Replace(part.Trim(), ""));
             if (thing.StartsWith('食') || thing.StartsWith('飲'))
                 (verb, thing) = (thing[..1], thing[1..]);
             thing = TrimParticles(thing);
@@ -856,7 +867,7 @@ public static class FactReader
         foreach (var m in Told(Birthday, t, clauses))
         {
             var day = m.Groups["d"].Value;
-            if (Regex.IsMatch(day, $"^{RelativeDay}$"))
+            if (RelativeDayAlone.IsMatch(day))
             {
                 facts.Add(new ToldFact(FactKinds.Birthday, ChineseDay(day)));
                 return;
@@ -881,10 +892,14 @@ public static class FactReader
                 var what = m.Groups["what"].Value;
                 if (what is "旅行" or "trip" && m.Groups["mid"].Success && TripTo.Match(m.Groups["mid"].Value) is { Success: true } trip)
                     what = "去" + OriginalCase(trip.Groups["place"].Value, raw) + what;
-                facts.Add(new ToldFact(FactKinds.Event, what, ChineseDay(m.Groups["when"].Value.Trim())));
+                facts.Add(new ToldFact(FactKinds.Event, what.Any(char.IsAsciiLetter) ? Acronym(OriginalCase(what, raw)) : what, ChineseDay(m.Groups["when"].Value.Trim())));
                 return;
             }
     }
+
+    // "考dse" as it is written: DSE, IELTS.
+    private static string Acronym(string what) =>
+        what.StartsWith('考') && what.Length <= 6 && what[1..].All(char.IsAsciiLetterLower) ? "考" + what[1..].ToUpperInvariant() : what is "dse" ? "DSE" : what;
 
     private static readonly string[] WeekDays = ["monday", "tuesday", "wednesday", "thursday", "friday", "saturday", "sunday"];
 
