@@ -182,6 +182,7 @@ public sealed partial class PersonaEngine
             FactKinds.Birthday => ["factTold.birthdayDate"],
             FactKinds.Pet when fact?.Detail is not null => ["factTold.petNamed", "factTold.pet"],
             FactKinds.Partner when fact?.Value == "單身" => ["factTold.single"],
+            FactKinds.Partner when fact?.Detail is not null => ["factTold.partnerNamed", "factTold.partner"],
             _ => ["factTold." + kind],
         };
         var withValue = WithValue(values, s, kind);
