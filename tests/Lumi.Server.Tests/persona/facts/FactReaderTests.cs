@@ -126,7 +126,7 @@ public sealed class FactReaderTests
     [InlineData("我讀緊大學", "school", "大學", null)]
     [InlineData("我喺港大讀法律", "course", "法律", null)]
     [InlineData("我讀緊城大 CS", "school", "城大", null)]
-    [InlineData("我讀緊城大 CS", "course", "cs", null)]
+    [InlineData("我讀緊城大 CS", "course", "CS", null)]
     [InlineData("我係浸大學生", "school", "浸大", null)]
     [InlineData("i study law at hku", "school", "港大", null)]
     [InlineData("我讀緊護理", "course", "護理", null)]

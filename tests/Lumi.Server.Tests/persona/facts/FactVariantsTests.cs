@@ -268,6 +268,25 @@ public sealed class FactVariantsTests
             (["我叫Leo 住荃灣 做廚師"], "你知我住邊嗎", "荃灣"),
             (["我叫Leo 住荃灣 做廚師"], "what do you know about me", "Leo"),
             (["我讀緊嶺南 year 1"], "我讀邊間", "嶺大"),
+            (["我係番工族 喺觀塘番工"], "我喺邊度番工", "觀塘"),
+            (["我住左係將軍澳好耐"], "我住邊", "將軍澳"),
+            (["我養左隻貓仔 叫咩咩 😺"], "我隻貓叫咩", "咩咩"),
+            (["我既名係Ken仔"], "我叫咩名", "Ken仔|Ken"),
+            (["我最中意食魚蛋"], "我中意食咩", "魚蛋"),
+            (["我好討厭食洋蔥!!!"], "我討厭食咩", "洋蔥"),
+            (["我bf叫Alex"], "我bf叫咩名", "Alex"),
+            (["我養咗隻bb貓 叫布丁"], "我隻貓叫咩", "布丁"),
+            (["我係大學生 讀緊IT"], "我讀咩㗎", "IT"),
+            (["我做緊part time 喺麥當勞"], "我喺邊度做嘢", "麥當勞"),
+            (["我reg咗下個月考車"], "我幾時考車", "下個月"),
+            (["我生日係11/11"], "我生日幾號", "11/11|11月11號"),
+            (["yo 我係Marcus 住tko"], "where do i live", "將軍澳|TKO|tko"),
+            (["我叫Fiona，係一個護士，住喺紅磡"], "我住喺邊度", "紅磡"),
+            (["我叫Fiona，係一個護士，住喺紅磡"], "我做咩職業", "護士"),
+            (["我同屋企人住 喺荃灣"], "我住邊度呀", "荃灣"),
+            (["我屋企住馬鞍山"], "我住邊區", "馬鞍山"),
+            (["我喺深水埗嗰邊住"], "我住邊", "深水埗"),
+            (["我喺沙田區住"], "我住邊", "沙田"),
         };
         foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
             foreach (var (told, question, expected) in cases)
@@ -363,6 +382,7 @@ public sealed class FactVariantsTests
     [InlineData("我而家轉咗去荃灣嗰間琴行", FactKinds.WorkAt, "荃灣間琴行")]
     [InlineData("我好攰 住院三日", FactKinds.Home, null)]
     [InlineData("我係陳生", FactKinds.Name, null)]
+    [InlineData("我gf住元朗", FactKinds.Home, null)]
     [InlineData("我讀緊嶺南 year 1", FactKinds.Course, null)]
     [InlineData("下個月3號我要考IELTS", FactKinds.Event, "考IELTS")]
     [InlineData("前面架巴士個司機on9㗎 飛咗我個站", FactKinds.Ex, null)]

@@ -53,6 +53,9 @@ internal sealed partial class Clauses
 
     public static bool IsQuestion(string clause)
     {
+        // 「叫咩咩」: a doubled 咩 is a name, not a question.
+        if (clause.Contains("咩咩", StringComparison.Ordinal))
+            clause = clause.Replace("咩咩", "", StringComparison.Ordinal);
         for (var i = clause.IndexOf('邊'); i >= 0; i = clause.IndexOf('邊', i + 1))
             if (i == 0 || !PlaceBeforeSide.Contains(clause[i - 1]))
                 return true;

@@ -19,7 +19,7 @@ public static class FactReader
         string.Join("|", words.Distinct().OrderByDescending(w => w.Length).Select(Regex.Escape));
 
     private static readonly string PetWords = Alt(FactLexicon.Pets.SelectMany(p => p.Also.Prepend(p.Name)));
-    private static readonly string Relations = "男朋友|女朋友|男友|女友|老婆|老公|太太|先生|另一半|伴侶|未婚夫|未婚妻|boyfriend|girlfriend";
+    private static readonly string Relations = "男朋友|女朋友|男友|女友|老婆|老公|太太|先生|另一半|伴侶|未婚夫|未婚妻|boyfriend|girlfriend|bf(?!f)|gf";
     private static readonly string ExWords = "前度|前男友|前女友|前妻|前夫";
     private const string NameChars = @"[\p{L}\p{N}]{1,12}";
 
@@ -34,7 +34,7 @@ public static class FactReader
     private static readonly Regex EnglishIAm = new(@"(?:^|\s|,)(?:i'm|i am)\s+(?<n>[a-z]{2,12})(?=\s|$|[,.!])", Options);
 
     private const string PlaceText = @"(?:[^,，。!！?？\s]|\s(?=[a-z])){0,12}";
-    private static readonly Regex LiveIn = new($@"我{Adverbs}(?:住喺|住係|住响|住響|住在|住)\s*(?<x>{PlaceText})", Options);
+    private static readonly Regex LiveIn = new($@"我{Adverbs}(?:住(?:咗|左|埋|開)?(?:喺|係|响|響|在)|住)\s*(?<x>{PlaceText})|我{Adverbs}(?:同|和|跟)[^,，。!！?？\s]{{1,6}}?(?:一齊)?住\s*(?:喺|係|响|在)?\s*(?<x>{PlaceText})", Options);
     // "我喺沙田長大，而家住大埔": where they live now, its 我 left out.
     private static readonly Regex LiveNow = new(@"(?:^|[,，\s])(?:而家|依家|宜家|現在|今時)(?:就)?(?:住喺|住係|住响|住在|住)\s*(?<x>" + PlaceText + ")", Options);
     private static readonly Regex HomeIs = new($@"我(?:屋企|家|老家|住嘅地方)(?:係|喺|在|响|住)?\s*(?<x>{PlaceText})|^屋企(?:係|喺|在|响)\s*(?<x>{PlaceText})", Options);
@@ -52,6 +52,9 @@ public static class FactReader
     private static readonly Regex MovedOn = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排)?(?:轉咗工|轉左工|跳咗槽|換咗工)[,，\s]*(?:而家|依家|宜家|現在)?(?:喺|係|去咗|去)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|我{Adverbs}(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
     private static readonly Regex Job = new($@"我{Adverbs}(?:(?:嘅|個)?(?:份工|職業|工作)(?:係|就係|是)(?:做)?|轉咗做|轉左做|轉做|改咗做|轉行做|係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
+    // "我做緊part time 喺麥當勞": the hours, and the place in a clause after.
+    private static readonly Regex HoursOnly = new($@"我{Adverbs}(?:做緊|做|返緊|返)\s*(?<q>{Hours})(?![a-z])", Options);
+    private static readonly Regex PlaceAfter = new(@"[,，\s](?:喺|係|在|响)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){2,10})\s*(?:做|返工|打工|上班)?\s*$", Options);
     private static readonly Regex ChangedJob = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜)?{Adverbs}(?:轉咗|轉左|改咗|轉行|轉工)做\s*(?<job>(?:{Han}|[a-z]|(?<=[a-z])\s(?=[a-z])){{1,10}}?)(?=$|[,，。!！~～\s]|呀|啊|喇|囉|啦|㗎)", Options);
     private static readonly Regex EnglishJob = new($@"(?:i'm an?|i am an?|i work as an?|i work as|my job is|i'm working as an?|my job's|i'm an? trainee)\s+(?<job>{Alt(FactLexicon.EnglishJobs)})\b", Options);
     private static readonly Regex Student = new($@"我{Adverbs}係(?:一名|一個|個)?(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
@@ -66,7 +69,7 @@ public static class FactReader
     private static readonly Regex EnglishForm = new(@"\b(?:i'm|i am|im) (?:now )?in (?<f>(?:form|year|f) ?[1-6])\b", Options);
     private static readonly Regex EnglishSchool = new(@"(?:(?:i'm|i am) an? (?:[a-z0-9]+ ){0,3}student (?:at|in|of)|i'm a student at|i study at|i go to|i'm at)\s+(?<school>[a-z][a-z ]{1,20})", Options);
 
-    private static readonly Regex HavePet = new($@"我(?:屋企|屋企人)?{Adverbs}(?:養咗|養緊|養|有|仲有)(?:一|兩|三|四|幾|\d)?(?:隻|條|個|對|嚿)?\s*(?<a>{PetWords})(?:[,，\s]*(?:佢|其中一隻|[^,，。!！?？\s]{{0,4}}?(?:嗰隻|嗰條|一隻|一條)|隻|條)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}))?", Options);
+    private static readonly Regex HavePet = new($@"我(?:屋企|屋企人)?{Adverbs}(?:養咗|養左|養緊|養|有|仲有)(?:一|兩|三|四|幾|\d)?(?:隻|條|個|對|嚿)?\s*(?:bb|bye|細|小)?\s*(?<a>{PetWords})(?:[,，\s]*(?:佢|其中一隻|[^,，。!！?？\s]{{0,4}}?(?:嗰隻|嗰條|一隻|一條)|隻|條)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}))?", Options);
     private static readonly Regex MyPetIs = new($@"我(?:(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)|嘅|屋企嘅)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishPet = new($@"(?:my|i have an?|i've got an?|i got an?)\s+(?<a>{PetWords})(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
 
@@ -224,6 +227,10 @@ public static class FactReader
             correction = Swap(t) is { } swapped && !facts.Any(f => f.Value.Contains(swapped.NewValue, StringComparison.OrdinalIgnoreCase))
                 ? swapped
                 : CorrectionStart.IsMatch(t) ? new FactCorrection("", null, null) : null;
+        // "讀緊IT", "鍾意聽Taylor Swift": things in Latin letters as the player wrote them.
+        for (var i = 0; i < facts.Count; i++)
+            if (facts[i] is { Kind: FactKinds.Course or FactKinds.Like or FactKinds.Dislike } thing && thing.Value.Any(char.IsAsciiLetter))
+                facts[i] = thing with { Value = OriginalCase(thing.Value, raw) };
         // "oops i meant Bobo": a name as the player wrote it.
         if (correction is { NewValue.Length: > 0 } && correction.NewValue.Any(char.IsAsciiLetter))
             correction = correction with { NewValue = OriginalCase(correction.NewValue, raw) };
@@ -239,7 +246,7 @@ public static class FactReader
 
     private static readonly Regex ElidedStart = new(@"\G(?:而家|依家|宜家|現在|已經|都|亦|仲|就|上個月|上年|舊年|最近|啱啱|早排|琴日)*(?:住喺|住响|住係|住(?![院咗手口])|搬咗|搬去|搬返|養咗|養緊|養(?=咗|緊|左|[一兩三幾\d]?[隻條])|有(?=[一兩三幾\d]?[隻條](?!路|命|心))|教緊|教(?!我|你|佢|得|唔|壞)|轉咗|最鍾意|最憎|好憎|最唔鍾意|喺[^,，。!！?？\s]{1,10}?(?:返工|返緊工|上班|做嘢|教|打工|讀))", Options);
     // "我叫Leo 住荃灣 做廚師", "我係Hazel 屋企喺火炭": a job or a home in a clause of its own.
-    private static readonly Regex ElidedAlso = new(@"\G(?:(?:屋企|老家)(?=喺|係|响|在|住)|(?:做緊|做|係做|係)(?=\s*(?:" + Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs)) + @"|實習|全職|兼職)(?:$|[,，。!！\s]|呀|啊|㗎|嚟)))", Options);
+    private static readonly Regex ElidedAlso = new(@"\G(?:(?:屋企|老家)(?=喺|係|响|在|住)|(?:做緊|做|係做|係)(?=\s*(?:一個|一名|個|名)?\s*(?:" + Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs)) + @"|實習|全職|兼職)(?:$|[,，。!！\s]|呀|啊|㗎|嚟)))", Options);
     private static readonly Regex HomeFirst = new(@"^(?:屋企|屋企人)(?=有|養)|^(?=(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜|已經|而家)*(?:搬咗|搬去|搬返|轉咗工|轉左工|跳咗槽|換咗工))", Options);
 
     /// <summary>The line with 我 put back where a clause about the player leaves it out, after one that says it.</summary>
@@ -392,8 +399,9 @@ public static class FactReader
         var latinEnd = 0;
         while (latinEnd < name.Length && (char.IsAsciiLetterOrDigit(name[latinEnd]) || (name[latinEnd] is ' ' or '\'' or '-' && latinEnd + 1 < name.Length && char.IsAsciiLetter(name[latinEnd + 1]))))
             latinEnd++;
+        // "Ken仔", "Kitty妹": a Latin name with its Cantonese ending.
         if (latinEnd > 0)
-            name = name[..latinEnd];
+            name = name[..latinEnd] + (latinEnd < name.Length && name[latinEnd] is '仔' or '妹' or '哥' or '姐' or '豬' && (latinEnd + 1 == name.Length || !IsHan(name[latinEnd + 1]) || "呀啊喎囉啦㗎嘛吖".Contains(name[latinEnd + 1])) ? name[latinEnd].ToString() : "");
         else if (name.Length > 1 && name[0] is '阿' or '小' && char.IsAsciiLetter(name[1]))
         {
             var end = 1;
@@ -527,6 +535,18 @@ public static class FactReader
                 facts.Add(new ToldFact(FactKinds.WorkAt, other));
             break;
         }
+        if (!facts.Any(f => f.Kind is FactKinds.Work or FactKinds.WorkAt))
+            foreach (var m in Told(HoursOnly, t, clauses))
+            {
+                var hours = m.Groups["q"].Value;
+                facts.Add(new ToldFact(FactKinds.Work, hours == "實習" ? "實習生" : hours));
+                if (PlaceAfter.Match(t, m.Index + m.Length) is { Success: true } at && !clauses.IsQuestionAt(at.Index + 1))
+                {
+                    var x = at.Groups["x"].Value;
+                    facts.Add(new ToldFact(FactKinds.WorkAt, FactLexicon.PlaceAt(x, 0) is { } place && place.Length == x.Length ? place.Name : OriginalCase(x, raw)));
+                }
+                return;
+            }
         foreach (var m in Told(ChangedJob, t, clauses))
         {
             var job = TrimParticles(m.Groups["job"].Value);
@@ -785,7 +805,9 @@ public static class FactReader
                 name = name[..at];
         }
         name = TrimParticles(name);
-        return name.Length is 0 or > 4 || name[0] is '咩' or '乜' or '我' or '你' or '佢' or '醒' or '起' ? null : name;
+        // 「叫咩咩」 is a name; 「叫咩名」 asks one.
+        return name.Length is 0 or > 4 || name is "咩" or "乜" || name.StartsWith("咩名") || name.StartsWith("咩嘢") || name.StartsWith("乜嘢") || (name[0] is '咩' or '乜' && name.Length > 1 && name[1] != name[0])
+            || name[0] is '我' or '你' or '佢' or '醒' or '起' ? null : name;
     }
 
     private static void ReadLikes(string t, Clauses clauses, List<ToldFact> facts)

@@ -34,14 +34,14 @@ public static class RecallQuestion
         (FactKinds.Event, new($@"我(?:幾時|邊日|幾號)(?:要|有)?(?:去)?(?:{Whats})|(?:{Whats})(?:係)?(?:幾時|邊日|幾號|幾點)|我(?:有|要)(?:咩|乜)(?:安排|節目|plan|搞)|我?(?:{FactReader.When})我?(?:要|會|有)?(?:去|做|搞)?(?:咩|乜)|my (?:interview|exam|test|trip|presentation|appointment)|when (?:is|'s) my|what do i have (?:on|next|tomorrow)|我?(?:{FactReader.When})(?:要|會)?(?:飛去|去|飛)(?:邊|咩地方)|我?(?:{FactReader.When})?(?:飛去|去|飛)(?:邊|咩地方)(?:度|個國家|個城市)?(?:旅行|玩|度假|trip)|where am i (?:going|flying|travell?ing)", Options)),
         (FactKinds.PartnerAt, new(@"^\s*(?:咁|噉|咁樣)?(?:佢|其實佢)(?:而家|依家|平時|其實)*(?:喺|係|响|在)(?:邊|咩地方)(?:度|區|間)?(?:返工|做嘢|做野|上班|做|打工)|我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太)(?:而家|平時)?(?:喺|係|响|在)(?:邊|咩地方)(?:度|區|間)?(?:返工|做嘢|做野|上班|做|打工)|where does (?:he|she|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)) work|where did i say (?:he|she|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)) works?", Options)),
         (FactKinds.Ex, new(@"我(?:個|嘅)?(?:前度|前男友|前女友)(?:叫|係|個名|嘅名)(?:做)?(?:咩|乜|邊個|什麼|甚麼)|my ex(?:'s)? name|my ex (?:was |is )?called|what(?:'s| is| was) my ex", Options)),
-        (FactKinds.Partner, new(@"我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太)(?:叫|係|個名|嘅名)(?:做)?(?:咩|乜|邊個|什麼|甚麼)|我有冇(?:拍拖|男朋友|女朋友|老婆|老公)|我係咪單身|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)(?:'s)? name|who(?:'s| is) my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)|do i have a (?:boyfriend|girlfriend|bf|gf|partner)", Options)),
+        (FactKinds.Partner, new(@"我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太|bf|gf|boyfriend|girlfriend)(?:叫|係|個名|嘅名)(?:做)?(?:咩|乜|邊個|什麼|甚麼)|我有冇(?:拍拖|男朋友|女朋友|老婆|老公)|我係咪單身|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)(?:'s)? name|who(?:'s| is) my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)|do i have a (?:boyfriend|girlfriend|bf|gf|partner)", Options)),
     ];
 
     // Asked with "do you remember", a bare mention is enough: 「你記唔記得我女朋友」, "remember my birthday?".
     private static readonly (string Kind, Regex Cue)[] Remembered =
     [
         (FactKinds.Ex, new(@"我(?:個|嘅)?(?:前度|前男友|前女友)|my ex\b", Options)),
-        (FactKinds.Partner, new(@"我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太)|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)", Options)),
+        (FactKinds.Partner, new(@"我(?:個|嘅)?(?:男朋友|女朋友|老婆|老公|另一半|男友|女友|太太|bf|gf|boyfriend|girlfriend)|my (?:boyfriend|girlfriend|bf|gf|wife|husband|partner)", Options)),
         (FactKinds.Birthday, new(@"我(?:嘅|個)?生日|my birthday", Options)),
         (FactKinds.Name, new(@"我(?:個|嘅)?(?:全名|名字|個名)|my name", Options)),
     ];
