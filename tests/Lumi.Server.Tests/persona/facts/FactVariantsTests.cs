@@ -287,6 +287,26 @@ public sealed class FactVariantsTests
             (["我屋企住馬鞍山"], "我住邊區", "馬鞍山"),
             (["我喺深水埗嗰邊住"], "我住邊", "深水埗"),
             (["我喺沙田區住"], "我住邊", "沙田"),
+            (["我住元朗", "sor 打錯 係屯門"], "我住邊", "屯門"),
+            (["我住元朗", "唔係元朗呀 係天水圍"], "我住邊區", "天水圍"),
+            (["I live in Mong Kok", "wait no, Prince Edward"], "where do i live", "太子|Prince Edward"),
+            (["我做文員", "其實我係做會計 頭先講錯"], "我做咩工", "會計"),
+            (["my cat's name is Mimi", "sorry her name is actually Momo"], "what's my cat called", "Momo"),
+            (["我隻狗叫Coco", "佢其實叫Cocoa 我打漏咗"], "我隻狗叫咩", "Cocoa"),
+            (["我聽日考試", "唔係聽日 係後日"], "我幾時考試", "後日"),
+            (["my exam is on friday", "oh wait it got moved to monday"], "when's my exam", "星期一|Monday|monday"),
+            (["我生日係4月4號", "講錯 係4月14號"], "我幾時生日", "4月14號"),
+            (["我讀中大", "唔係 我讀浸大"], "我讀邊間", "浸大"),
+            (["我喺中環返工", "上個禮拜轉咗去金鐘返"], "我喺邊度返工", "金鐘"),
+            (["我叫阿俊", "其實我叫阿峻 打錯字"], "我叫咩名", "阿峻"),
+            (["我女朋友叫Mandy", "唔係 佢叫Candy"], "我女朋友叫咩", "Candy"),
+            (["我養咗隻貓叫雪糕", "我覺得冇人需要我", "算吧"], "考下你 我隻貓叫咩名", "雪糕"),
+            (["我住大角咀", "我想跳樓", "講笑咋"], "我住邊呀", "大角咀"),
+            (["我叫Tom", "I'm going to end my life tonight", "nvm"], "do you remember my name?", "Tom"),
+            (["我喺尖沙咀返工", "我唔想活", "冇事"], "我喺邊區返工", "尖沙咀"),
+            (["我最鍾意食壽司", "我真係好想消失", "唔好理我"], "我最鍾意食咩", "壽司"),
+            (["我叫Ivy", "我好想死", "我住將軍澳"], "我住邊", "將軍澳"),
+            (["我生日係5月20號", "我唔想再醒返", "冇嘢"], "我幾時生日", "5月20號"),
         };
         foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
             foreach (var (told, question, expected) in cases)
@@ -382,6 +402,7 @@ public sealed class FactVariantsTests
     [InlineData("我而家轉咗去荃灣嗰間琴行", FactKinds.WorkAt, "荃灣間琴行")]
     [InlineData("我好攰 住院三日", FactKinds.Home, null)]
     [InlineData("我係陳生", FactKinds.Name, null)]
+    [InlineData("上個禮拜轉咗去金鐘返", FactKinds.WorkAt, "金鐘")]
     [InlineData("我gf住元朗", FactKinds.Home, null)]
     [InlineData("我讀緊嶺南 year 1", FactKinds.Course, null)]
     [InlineData("下個月3號我要考IELTS", FactKinds.Event, "考IELTS")]

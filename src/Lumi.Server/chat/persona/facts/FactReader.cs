@@ -49,7 +49,7 @@ public static class FactReader
     private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
     private static readonly Regex EnglishWorkAt = new(@"(?:i work|i'm working|i am working|i'm|i am)(?: as an? [a-z]+(?: [a-z]+)?)? (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
     // "我而家轉咗去荃灣嗰間琴行", "I transferred to HKU": a new place of work or study.
-    private static readonly Regex MovedOn = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排)?(?:轉咗工|轉左工|跳咗槽|換咗工)[,，\s]*(?:而家|依家|宜家|現在)?(?:喺|係|去咗|去)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|我{Adverbs}(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
+    private static readonly Regex MovedOn = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗工|轉左工|跳咗槽|換咗工)[,，\s]*(?:而家|依家|宜家|現在)?(?:喺|係|去咗|去)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
     private static readonly Regex Job = new($@"我{Adverbs}(?:(?:嘅|個)?(?:份工|職業|工作)(?:係|就係|是)(?:做)?|轉咗做|轉左做|轉做|改咗做|轉行做|係做|係|做緊|做咗(?:好多年|好耐|幾年|\d+年|[一二三四五六七八九十兩]+年)?|做|當|返)(?:緊)?(?:一個|個|一名|名)?\s*(?<q>(?:(?![你我佢唔好咪冇咗緊過年日個都又])(?:{Han}|[a-z])){{0,4}}?)(?<job>{Alt(FactLexicon.Jobs)}|實習)", Options);
     // "我做緊part time 喺麥當勞": the hours, and the place in a clause after.
@@ -112,7 +112,10 @@ public static class FactReader
     internal const string EnglishSpotKinds = "restaurant|cafe|bar|shop|store|place|ramen place|ramen shop|noodle shop|bakery|hotel|mall";
     // "嗰間拉麵舖叫一蘭", "我哋去咗間cafe叫Dot": a place named; "the cafe was called Dot".
     private static readonly Regex SpotNamed = new($@"(?:嗰間|呢間|一間|間|嗰度|嗰個)\s*(?<k>{SpotKinds})\s*(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}(?:\s[a-z0-9][a-z0-9'&-]*)?)|(?<=(?:去|喺|食|飲|嗰|一|呢|^)(?:[^,，。!！?？\s]{{2,3}})?間)\s*(?<n>(?:(?![嘅啲咩乜邊新舊細])[\p{{L}}\p{{N}}]){{1}}[\p{{L}}\p{{N}}]{{1,5}}?)(?<k>{SpotKinds})|(?:the|that|this|a)\s+(?<k>{EnglishSpotKinds})\s+(?:is |was |'s )?called\s+(?<n>[a-z0-9][a-z0-9'&-]*(?:\s+[a-z0-9][a-z0-9'&-]*)?)", Options);
-    private static readonly Regex Pronoun = new($@"^(?:佢|其實佢)(?:個名)?(?:叫做|叫|個名係|個名叫)\s*(?<n>{NameChars})|^(?:her|his|its) name (?:was|is|'s)\s+(?<n>[a-z][a-z'-]*)|^(?:she|he|it)(?:'s| is| was) called\s+(?<n>[a-z][a-z'-]*)", Options);
+    private static readonly Regex Pronoun = new($@"^{CorrectionLead}(?:其實)?佢(?:其實|真係|本身)?(?:個名)?(?:係)?(?:叫做|叫|個名係|個名叫)\s*(?<n>{NameChars})|^{CorrectionLead}(?:her|his|its) name (?:was|is|'s)\s+(?:actually\s+)?(?<n>[a-z][a-z'-]*)|^{CorrectionLead}(?:she|he|it)(?:'s| is| was) (?:actually )?called\s+(?<n>[a-z][a-z'-]*)", Options);
+    // "唔係 佢叫Candy", "sorry her name is Momo": the words that put it right, before the pronoun.
+    private const string CorrectionLead = @"(?:(?:唔係呀|唔係啊|唔係|sorry|sor|oops|講錯咗|講錯|打錯字|打錯|其實|actually|no|wait)[\s,，!！.。~～呀啊]*)*";
+    private static readonly Regex CorrectionCue = new(@"唔係|講錯|打錯|打漏|寫錯|睇錯|其實|actually|sorry|oops|i meant|typo", Options);
     private static readonly Regex BrokeUp = new($@"(?:dumped|ditched) me|we broke up|(?:飛|甩|撇)咗我(?=$|[,，。.!！~～\s呀啊囉喇啦㗎])|(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
 
     private static readonly Regex CorrectionStart = new(@"^(?:(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|打錯字|打錯|更正|改返|其實係|其實|actually|i meant|i mean|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*)+", Options);
@@ -226,7 +229,7 @@ public static class FactReader
         if (correction is null && facts.Count > 0)
             correction = Swap(t) is { } swapped && !facts.Any(f => f.Value.Contains(swapped.NewValue, StringComparison.OrdinalIgnoreCase))
                 ? swapped
-                : CorrectionStart.IsMatch(t) ? new FactCorrection("", null, null) : null;
+                : CorrectionStart.IsMatch(t) || (facts.Any(f => f.Kind == FactKinds.Named) && CorrectionCue.IsMatch(t)) ? new FactCorrection("", null, null) : null;
         // "讀緊IT", "鍾意聽Taylor Swift": things in Latin letters as the player wrote them.
         for (var i = 0; i < facts.Count; i++)
             if (facts[i] is { Kind: FactKinds.Course or FactKinds.Like or FactKinds.Dislike } thing && thing.Value.Any(char.IsAsciiLetter))
@@ -240,6 +243,7 @@ public static class FactReader
     private static readonly Regex TypedCallMe = new(@"(?:叫我做|叫我|call me)\s*(?<n>[A-Za-z]{1,10})", RegexOptions.Compiled | RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
     private static readonly Regex NearHome = new("^(?:屋企附近|屋企樓下|附近|樓下|公司)?(?:嘅|一間|間)?", Options);
     private static readonly Regex SchoolWord = new("大學|中學|書院|學院|學校|university|college|school|uni", Options);
+    private static readonly Regex WorkVerbAfter = new("(?:返工|返|做嘢|做|上班|打工|讀書|讀|教書|教)$", Options);
     private static readonly Regex WhichOne = new("^(?:嗰間|呢間|一間|間|嘅)", Options);
     private static readonly Regex ItsTaste = new("(?:個味|嘅味|啲味|個樣|嘅口感)$", Options);
     private static readonly Regex RelativeDayAlone = new($"^{RelativeDay}$", Options);
@@ -247,7 +251,7 @@ public static class FactReader
     private static readonly Regex ElidedStart = new(@"\G(?:而家|依家|宜家|現在|已經|都|亦|仲|就|上個月|上年|舊年|最近|啱啱|早排|琴日)*(?:住喺|住响|住係|住(?![院咗手口])|搬咗|搬去|搬返|養咗|養緊|養(?=咗|緊|左|[一兩三幾\d]?[隻條])|有(?=[一兩三幾\d]?[隻條](?!路|命|心))|教緊|教(?!我|你|佢|得|唔|壞)|轉咗|最鍾意|最憎|好憎|最唔鍾意|喺[^,，。!！?？\s]{1,10}?(?:返工|返緊工|上班|做嘢|教|打工|讀))", Options);
     // "我叫Leo 住荃灣 做廚師", "我係Hazel 屋企喺火炭": a job or a home in a clause of its own.
     private static readonly Regex ElidedAlso = new(@"\G(?:(?:屋企|老家)(?=喺|係|响|在|住)|(?:做緊|做|係做|係)(?=\s*(?:一個|一名|個|名)?\s*(?:" + Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs)) + @"|實習|全職|兼職)(?:$|[,，。!！\s]|呀|啊|㗎|嚟)))", Options);
-    private static readonly Regex HomeFirst = new(@"^(?:屋企|屋企人)(?=有|養)|^(?=(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜|已經|而家)*(?:搬咗|搬去|搬返|轉咗工|轉左工|跳咗槽|換咗工))", Options);
+    private static readonly Regex HomeFirst = new(@"^(?:屋企|屋企人)(?=有|養)|^(?=(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜|已經|而家)*(?:搬咗|搬去|搬返|轉咗工|轉左工|跳咗槽|換咗工|轉咗去|調咗去))", Options);
 
     /// <summary>The line with 我 put back where a clause about the player leaves it out, after one that says it.</summary>
     internal static string WithSubjects(string t)
@@ -591,7 +595,7 @@ public static class FactReader
             }
             if (FactLexicon.PlaceAt(x, 0) is { } place)
             {
-                var rest = WhichOne.Replace(x[place.Length..].Trim(), "");
+                var rest = WorkVerbAfter.Replace(WhichOne.Replace(x[place.Length..].Trim(), ""), "");
                 facts.Add(new ToldFact(FactKinds.WorkAt, rest.Length is > 0 and <= 5 && !rest.Contains('做') ? place.Name + "間" + rest : place.Name));
                 return;
             }
