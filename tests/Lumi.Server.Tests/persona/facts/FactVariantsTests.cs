@@ -289,7 +289,7 @@ public sealed class FactVariantsTests
             (["我喺沙田區住"], "我住邊", "沙田"),
             (["我住元朗", "sor 打錯 係屯門"], "我住邊", "屯門"),
             (["我住元朗", "唔係元朗呀 係天水圍"], "我住邊區", "天水圍"),
-            (["I live in Mong Kok", "wait no, Prince Edward"], "where do i live", "太子|Prince Edward"),
+            (["I live in Mong Kok", "wait no, Prince Edward"], "where do i live", "太子"),
             (["我做文員", "其實我係做會計 頭先講錯"], "我做咩工", "會計"),
             (["my cat's name is Mimi", "sorry her name is actually Momo"], "what's my cat called", "Momo"),
             (["我隻狗叫Coco", "佢其實叫Cocoa 我打漏咗"], "我隻狗叫咩", "Cocoa"),

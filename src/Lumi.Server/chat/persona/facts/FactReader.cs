@@ -1145,10 +1145,10 @@ public static class FactReader
 
     /// <summary>A place as it is kept: its Chinese name when it is a listed one.</summary>
     internal static string CanonicalPlace(string value) =>
-        FactLexicon.PlaceAt(value, 0) is { } place && place.Length == value.Length ? place.Name : value;
+        FactLexicon.PlaceAt(value.ToLowerInvariant(), 0) is { } place && place.Length == value.Length ? place.Name : value;
 
     internal static string CanonicalPet(string value) =>
-        FactLexicon.FindPet(value) is { Index: 0 } pet && pet.Length == value.Length ? pet.Name : value;
+        FactLexicon.FindPet(value.ToLowerInvariant()) is { Index: 0 } pet && pet.Length == value.Length ? pet.Name : value;
 
     internal static string TrimParticles(string value)
     {
