@@ -307,6 +307,25 @@ public sealed class FactVariantsTests
             (["我最鍾意食壽司", "我真係好想消失", "唔好理我"], "我最鍾意食咩", "壽司"),
             (["我叫Ivy", "我好想死", "我住將軍澳"], "我住邊", "將軍澳"),
             (["我生日係5月20號", "我唔想再醒返", "冇嘢"], "我幾時生日", "5月20號"),
+            (["我叫Ashley 喺銅鑼灣做髮型師"], "我做咩工㗎", "髮型師"),
+            (["我叫Ashley 喺銅鑼灣做髮型師"], "我喺邊度返工", "銅鑼灣"),
+            (["我係一個程序員"], "我做咩", "程序員"),
+            (["我係全職媽媽"], "我做咩嘅", "全職媽媽|媽媽"),
+            (["我住喺西貢 近海"], "我住邊度", "西貢"),
+            (["我老家喺潮州 而家住九龍城"], "我而家住邊", "九龍城"),
+            (["我隻狗仔叫豆沙"], "你記唔記得我隻狗叫咩名", "豆沙"),
+            (["我養咗兩隻貓 叫芝芝同麻麻"], "我啲貓叫咩名", "芝芝"),
+            (["I have a golden retriever called Sunny"], "what's my dog's name", "Sunny"),
+            (["我最鍾意睇韓劇"], "我鍾意睇咩", "韓劇"),
+            (["我鍾意行山同游水"], "我鍾意做咩", "行山|游水"),
+            (["我好怕食內臟"], "我唔食咩", "內臟"),
+            (["I can't stand cilantro"], "what food do I hate", "cilantro|芫茜"),
+            (["我生日就嚟喇 下個禮拜二"], "我幾時生日", "星期二|禮拜二"),
+            (["我下個月尾去韓國旅行"], "我幾時去旅行", "下個月|月尾"),
+            (["我聽日要交功課"], "我聽日要做咩", "交功課"),
+            (["我老婆叫Grace 佢係老師"], "我老婆叫咩名", "Grace"),
+            (["I broke up with my boyfriend last month"], "我有冇拍拖", "單身|前度|分"),
+            (["我前度叫阿杰"], "你仲記得我前度叫咩嗎", "阿杰"),
         };
         foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
             foreach (var (told, question, expected) in cases)
@@ -383,6 +402,7 @@ public sealed class FactVariantsTests
     [InlineData("actually it's tuesday not monday", "星期二", "星期一")]
     [InlineData("唔係呀 我係實習 但係喺觀塘唔係九龍灣 我講錯", "觀塘", "九龍灣")]
     [InlineData("sorry 講錯 係觀塘唔係九龍灣", "觀塘", "九龍灣")]
+    [InlineData("wait no, Prince Edward", "Prince Edward", null)]
     public void A_correction_names_the_new_value_and_the_old(string line, string value, string old)
     {
         var correction = FactReader.Read(line).Correction;
@@ -402,6 +422,9 @@ public sealed class FactVariantsTests
     [InlineData("我而家轉咗去荃灣嗰間琴行", FactKinds.WorkAt, "荃灣間琴行")]
     [InlineData("我好攰 住院三日", FactKinds.Home, null)]
     [InlineData("我係陳生", FactKinds.Name, null)]
+    [InlineData("我係一個好人", FactKinds.Work, null)]
+    [InlineData("我係佢經理", FactKinds.Work, null)]
+    [InlineData("我係品牌經理", FactKinds.Work, "品牌經理")]
     [InlineData("上個禮拜轉咗去金鐘返", FactKinds.WorkAt, "金鐘")]
     [InlineData("我gf住元朗", FactKinds.Home, null)]
     [InlineData("我讀緊嶺南 year 1", FactKinds.Course, null)]

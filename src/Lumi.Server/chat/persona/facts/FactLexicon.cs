@@ -59,7 +59,7 @@ internal static class FactLexicon
         "freelance", "freelancer", "marketing", "hr", "admin", "trader", "banker",
         "地盤", "物流", "倉務", "運輸", "貨車司機", "的士司機", "巴士司機", "搬運", "紮鐵", "水電", "油漆", "木工", "建築", "飲食", "零售",
         "酒店", "茶餐廳", "美容", "美甲", "補習", "銀行", "金融", "政府", "醫院", "診所", "幼稚園老師", "社福", "文書", "倉庫", "快餐店",
-        "超市", "便利店", "酒吧", "accountant", "nurse", "teacher", "engineer", "barista",
+        "超市", "便利店", "酒吧", "程序員", "全職媽媽", "全職爸爸", "家庭主婦", "主婦", "助產士", "accountant", "nurse", "teacher", "engineer", "barista",
     ];
 
     public static readonly string[] EnglishJobs =

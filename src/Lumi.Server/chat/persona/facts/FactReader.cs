@@ -55,6 +55,8 @@ public static class FactReader
     // "我做緊part time 喺麥當勞": the hours, and the place in a clause after.
     private static readonly Regex HoursOnly = new($@"我{Adverbs}(?:做緊|做|返緊|返)\s*(?<q>{Hours})(?![a-z])", Options);
     private static readonly Regex PlaceAfter = new(@"[,，\s](?:喺|係|在|响)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){2,10})\s*(?:做|返工|打工|上班)?\s*$", Options);
+    // "我係一個程序員", "我係品牌經理": a job not listed, known by how job names end.
+    private static readonly Regex JobBySuffix = new($@"我{Adverbs}(?:係|做緊|做)(?:(?:一個|一名|個|名)\s*(?<job>{Han}{{1,4}}(?:員|師|家|經紀|顧問|主管|經理|助理|老闆|司機|技師))|\s*(?<job>{Han}{{1,4}}(?:師|經紀|顧問|主管|經理|司機)))(?=$|[,，。!！~～\s]|呀|啊|喇|囉|啦|㗎|嚟)", Options);
     private static readonly Regex ChangedJob = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|琴日|上星期|上個禮拜)?{Adverbs}(?:轉咗|轉左|改咗|轉行|轉工)做\s*(?<job>(?:{Han}|[a-z]|(?<=[a-z])\s(?=[a-z])){{1,10}}?)(?=$|[,，。!！~～\s]|呀|啊|喇|囉|啦|㗎)", Options);
     private static readonly Regex EnglishJob = new($@"(?:i'm an?|i am an?|i work as an?|i work as|my job is|i'm working as an?|my job's|i'm an? trainee)\s+(?<job>{Alt(FactLexicon.EnglishJobs)})\b", Options);
     private static readonly Regex Student = new($@"我{Adverbs}係(?:一名|一個|個)?(?<x>學生|大學生|中學生|小學生|研究生|student)", Options);
@@ -89,7 +91,7 @@ public static class FactReader
     private const string Months = "january|february|march|april|may|june|july|august|september|october|november|december|jan|feb|mar|apr|jun|jul|aug|sep|sept|oct|nov|dec";
     private static readonly string EnDate = $@"(?<dd>\d{{1,2}})(?:st|nd|rd|th)?(?:\s+of)?\s+(?<mon>{Months})\b|(?<mon>{Months})\s+(?<dd>\d{{1,2}})(?:st|nd|rd|th)?\b";
     private const string RelativeDay = "(?:下(?:個)?(?:星期|禮拜|週|周)[一二三四五六日天]|(?:今個|呢個)?(?:星期|禮拜|週|周)[一二三四五六日天]|大後日|後日|next (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday))";
-    private static readonly Regex Birthday = new($@"我(?:嘅)?(?:就)?(?<d>{RelativeDay})(?:就)?(?:係我)?(?:嘅)?生日|我(?:嘅)?生日(?:係|喺|在|就係|就喺|係喺|是|is|'s|is on)?[\s,，]*(?<d>{RelativeDay})|my birthday (?:is |'s |is on |falls on )?(?<d>{RelativeDay})|我(?:嘅)?(?:下個月|今個月|呢個月|下個星期|下星期|今個星期|聽日|後日|今日)?(?:就)?生日(?:係|喺|在|就係|就喺|係喺|是)?[\s,，]*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
+    private static readonly Regex Birthday = new($@"我(?:嘅)?(?:就)?(?<d>{RelativeDay})(?:就)?(?:係我)?(?:嘅)?生日|我(?:嘅)?生日(?:就嚟(?:喇|啦|㗎喇)?|快到(?:喇|啦)?)?(?:係|喺|在|就係|就喺|係喺|是|is|'s|is on)?[\s,，]*(?<d>{RelativeDay})|my birthday (?:is |'s |is on |falls on )?(?<d>{RelativeDay})|我(?:嘅)?(?:下個月|今個月|呢個月|下個星期|下星期|今個星期|聽日|後日|今日)?(?:就)?生日(?:係|喺|在|就係|就喺|係喺|是)?[\s,，]*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
     private static readonly Regex EnglishBirthday = new($@"(?:my birthday(?: is|'s| falls on)|my birthday falls on|i was born on|my birthday:)\s*(?:on\s+)?(?:the\s+)?(?:{EnDate})", Options);
     private static readonly Regex BirthdayNow = new(@"(?<w>今日|聽日)(?:係)?我(?:嘅)?生日|我(?<w>今日|聽日)生日|(?:it's|its|today is) my birthday|my birthday is today", Options);
 
@@ -551,6 +553,13 @@ public static class FactReader
                 }
                 return;
             }
+        if (!facts.Any(f => f.Kind == FactKinds.Work))
+            foreach (var m in Told(JobBySuffix, t, clauses))
+                if (!Negation.IsNegatedAt(t, m.Index + 1) && !m.Groups["job"].Value.StartsWith('好') && m.Groups["job"].Value.IndexOfAny(['你', '我', '佢']) < 0)
+                {
+                    facts.Add(new ToldFact(FactKinds.Work, m.Groups["job"].Value));
+                    return;
+                }
         foreach (var m in Told(ChangedJob, t, clauses))
         {
             var job = TrimParticles(m.Groups["job"].Value);
@@ -1071,7 +1080,7 @@ public static class FactReader
     }
 
     private static readonly Regex NotThenIs = new(@"唔係(?<old>[^,，。.!！?？\s]{1,12}?)(?:呀|啊|喎)?[,，\s]*(?:係|而係|是)(?<new>[^,，。.!！?？\s]{1,12})", Options);
-    private static readonly Regex OnlyMarker = new(@"^(?:其實|actually|講錯|講錯咗|打錯|sorry|唔好意思|咁|但係|但|不過|i mean|no|wait|呀|啊)$", Options);
+    private static readonly Regex OnlyMarker = new(@"^(?:我|你|佢|我係|佢係|其實|actually|講錯|講錯咗|打錯|sorry|唔好意思|咁|但係|但|不過|i mean|no|wait|呀|啊)$", Options);
 
     /// <summary>"唔係Y，係X", "X唔係Y", "it's X not Y": the new value and the old one, wherever in the line.</summary>
     private static FactCorrection? Swap(string t)
