@@ -84,7 +84,7 @@ public static partial class IntentClassifier
 
     // How specific each reading is when nothing else speaks for or against it.
     private const int SafetyPrior = 1000, BadNewsPrior = 980, AskMinePrior = 960, NamePrior = 930, RejectionPrior = 920,
-        InsultPrior = 910, ApologyPrior = 900, AskAIPrior = 890, RequestPrior = 880, PhotoPrior = 850, DatePrior = 840,
+        InsultPrior = 910, ApologyPrior = 900, AskAIPrior = 890, RequestPrior = 880, PhotoPrior = 850, GiftPrior = 845, DatePrior = 840,
         DislikePrior = 830, ReassurePrior = 820, FriendshipPrior = 810, ComplimentNotLovePrior = 800, LovePrior = 790,
         LikePrior = 780, FactPrior = 770, GoodbyePrior = 760, ThanksPrior = 750, AskMoodPrior = 740, GreetingStartPrior = 730,
         ComplimentPrior = 720, LaughPrior = 710, TimePrior = 700, OpinionPrior = 690, FavouritePrior = 680, AboutHerPrior = 670,
@@ -146,6 +146,8 @@ public static partial class IntentClassifier
             best.Offer(RequestPrior, Intent.Story);
         if (IsPhotoRequest(r))
             best.Offer(PhotoPrior, Intent.Photo);
+        if (GiftTopic(r) is { } present)
+            best.Offer(GiftPrior, present == "offer" ? new IntentMatch(Intent.GiftOffer) : new IntentMatch(Intent.AboutHer, Captured: present));
         if (r.FirstPlain(Date) >= 0 && !t.Contains("約咗", StringComparison.Ordinal))
             best.Offer(DatePrior, Intent.Date);
 
@@ -168,17 +170,18 @@ public static partial class IntentClassifier
         if (TryFact(t) is { } fact)
             best.Offer(FactPrior, fact);
 
-        if (r.FirstPlain(Goodbye) >= 0)
+        if (r.FirstPlain(Goodbye) >= 0 || IsLeaving(t))
             best.Offer(GoodbyePrior, Intent.Goodbye);
         if (r.FirstPlain(Thanks) >= 0)
             best.Offer(ThanksPrior, Intent.Thanks);
         if (r.HasAny(AskMood) && AboutHerTopic(r, question) != "job")
             best.Offer(AskMoodPrior, Intent.AskMood);
-        if (StartsWithGreeting(t))
-            best.Offer(GreetingStartPrior, Intent.Greeting);
+        // "早晨 今日好凍呀": a greeting with news after it is answered for the news.
+        if (GreetingAtStart(t) is var greetingEnd and > 0)
+            best.Offer(RestAfter(t, greetingEnd) > 3 ? GreetingPrior : GreetingStartPrior, Intent.Greeting);
         if (r.FirstPlain(Compliment) >= 0 && (target == Target.Her || r.HasAny(StandaloneCompliment)))
             best.Offer(ComplimentPrior, Intent.Compliment);
-        if (r.HasAny(Laugh) && (t.Length <= 14 || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal)))
+        if (r.HasAny(Laugh) && (t.Length <= 14 || StartsWithAny(t, Laugh) || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal)))
             best.Offer(LaughPrior, Intent.Laugh);
         // "你平時幾點瞓" asks about her day, not the clock.
         if (r.HasAny(Time) && AboutHerTopic(r, question) != "schedule")
@@ -201,7 +204,7 @@ public static partial class IntentClassifier
         var bad = r.FirstPlain(MoodBad);
         var good = r.FirstPlain(MoodGood);
         if (bad >= 0 || (good < 0 && NegatedGood(r)))
-            best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(TiredCues) ? "tired" : null);
+            best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(TiredCues) && !r.HasAny(NotJustTired) ? "tired" : null);
         else if (good >= 0)
             best.Offer(MoodPrior, Intent.MoodGood);
         if (r.HasAny(Work))
@@ -365,7 +368,7 @@ public static partial class IntentClassifier
             return null;
         // A topic word alone is the player's own news ("我男朋友…"); about her it comes with 你 or as a bare question.
         var t = r.Text;
-        return t.Contains('你') || r.Has("you") || (!t.Contains('我') && question) ? topic : null;
+        return t.Contains('你') || r.HasAny(AtHer) || (!t.Contains('我') && question) ? topic : null;
     }
 
     /// <summary>The weather the line tells of ("" when it only talks of weather): negation and indoor air read right.</summary>
@@ -374,7 +377,7 @@ public static partial class IntentClassifier
         if (r.HasAny(Typhoon))
             return "typhoon";
         var airCon = r.HasAny(AirCon);
-        if (!airCon && !r.HasAny(Weather))
+        if (!airCon && !r.HasAny(Weather) && !r.HasAny(Rainstorm))
             return null;
         if (r.HasAny(Rainstorm))
             return "rain";
@@ -414,7 +417,51 @@ public static partial class IntentClassifier
     private static bool NegatedByEnough(string t, int at) =>
         at >= 2 && t.AsSpan(at - 2, 2) is "唔夠" or "不夠" or "冇咁" or "唔係" || at >= 1 && t[at - 1] == '唔';
 
-    private static bool StartsWithGreeting(string t)
+    /// <summary>
+    /// A present in the line: "giftForPlayer" (will she give the player one), "giftWish" (what she would like), "offer"
+    /// (the player giving her one); null when none.
+    /// </summary>
+    private static string? GiftTopic(LineReading r)
+    {
+        if (r.HasAny(GiftToPlayer))
+            return "giftForPlayer";
+        var t = r.Text;
+        var atHer = t.Contains('你') || r.HasAny(AtHer);
+        if (!atHer)
+            return null;
+        if (r.HasAny(GiftWords) && r.HasAny(GiftWhat) && IsQuestion(r))
+            return "giftWish";
+        if (r.HasAny(GiftGive) || (r.HasAny(GiftVerbs) && r.HasAny(ToHer) && !r.HasAny(NotGift)))
+            return "offer";
+        return null;
+    }
+
+    // Trimmed off the end of a line before reading its last word.
+    private const string Trailing = "啦喇囉呀啊嘞喎吖!！~～.。,， ";
+
+    /// <summary>"好啦 我去煮飯先", "我要去沖涼先": off to do something, a goodbye.</summary>
+    private static bool IsLeaving(string t)
+    {
+        var end = t.Length;
+        while (end > 0 && Trailing.Contains(t[end - 1]))
+            end--;
+        if (end < 3 || t[end - 1] != '先')
+            return false;
+        var body = t.AsSpan(0, end);
+        return body.Contains("我去", StringComparison.Ordinal) || body.Contains("我要", StringComparison.Ordinal) || body.StartsWith("去");
+    }
+
+    private static int RestAfter(string t, int from)
+    {
+        var count = 0;
+        for (var i = from; i < t.Length; i++)
+            if (!Trailing.Contains(t[i]))
+                count++;
+        return count;
+    }
+
+    /// <summary>Where the greeting a line starts with ends; 0 when it starts with none.</summary>
+    private static int GreetingAtStart(string t)
     {
         foreach (var cue in Greeting)
         {
@@ -428,9 +475,9 @@ public static partial class IntentClassifier
             var rest = t.AsSpan(cue.Length);
             if (rest.Contains('你') || rest.Contains('?'))
                 continue;
-            return true;
+            return cue.Length;
         }
-        return false;
+        return 0;
     }
 
     private static bool IsGreeting(LineReading r)

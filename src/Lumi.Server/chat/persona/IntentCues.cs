@@ -21,7 +21,7 @@ internal static class IntentCues
         ("death", N("過咗身", "過身", "死咗", "安樂死", "去世", "走咗咗", "離開咗我哋", "passed away", "died")),
         ("illness", N("病得好重", "病重", "病危", "入icu", "深切治療", "入咗醫院", "入院", "住院", "喺醫院", "做手術", "癌", "腫瘤", "中風", "車禍", "出咗意外", "急症室", "in hospital", "cancer")),
         ("breakup", N("講分手", "提分手", "要分手", "分手", "飛咗我", "俾人飛", "分咗手", "同我分手", "失戀", "離婚", "dumped", "broke up")),
-        ("fail", N("考唔入", "入唔到大學", "肥佬", "fail咗", "考得好差", "唔合格", "不合格", "畢唔到業", "唔成功", "落選", "考唔到", "failed")),
+        ("fail", N("考試肥", "默書肥", "測驗肥", "考肥咗", "唔及格", "不及格", "考砸", "考衰咗", "考唔合格", "考唔入", "入唔到大學", "肥佬", "fail咗", "考得好差", "唔合格", "不合格", "畢唔到業", "唔成功", "落選", "考唔到", "failed")),
         ("job", N("炒魷魚", "俾公司炒", "俾人炒", "炒咗我", "冇咗份工", "冇咗工", "裁咗", "裁員", "失業", "lost my job", "got fired")),
     ];
 
@@ -32,7 +32,7 @@ internal static class IntentCues
         "你好醜", "你好樣衰", "醜樣", "樣衰", "你好蠢", "你真係好蠢", "蠢材", "蠢豬", "你好柒", "講嘢好柒", "柒頭", "白痴", "白癡", "on9", "戇鳩",
         "傻婆", "八婆", "肥婆", "死八婆", "討厭你", "憎你", "乞人憎", "你好煩", "你真係好煩", "收皮", "死開", "仆街", "屌", "痴線",
         "癡線", "你係垃圾", "你好垃圾", "廢柴", "你好廢", "你冇用", "你好冇用", "你好悶", "好無聊呀你", "扮嘢", "醜八怪", "去死", "食屎",
-        "hate you", "stupid", "ugly", "you suck", "idiot", "dumb", "moron", "jerk", "asshole", "loser", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
+        "hate you", "stupid", "ugly", "賤格", "好賤", "你好賤", "犯賤", "賤人", "好核突", "咁核突", "把口好臭", "口臭", "好求其", "咁求其", "你好無聊", "同你傾偈好無聊", "同你傾好悶", "你真係好悶", "so boring", "boring af", "dickhead", "prick", "annoying", "like talking to a wall", "you suck", "idiot", "dumb", "moron", "jerk", "asshole", "loser", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
 
     public static readonly string[] Rejection = N(
         "唔鍾意你", "唔愛你", "冇鍾意過你", "唔係鍾意你", "唔想同你傾", "唔想再同你傾", "don't like you", "don't love you",
@@ -61,7 +61,7 @@ internal static class IntentCues
 
     public static readonly string[] Goodbye = N(
         "拜拜", "bye", "再見", "晚安", "走先", "要走", "去瞓", "瞓先", "瞓覺先", "瞓覺", "下次傾", "遲啲傾", "遲啲再傾", "聽日傾", "聽日再傾",
-        "good night", "goodnight", "88", "下線", "收線", "等陣傾", "等陣再搵你", "唔傾喇", "see you", "夜喇我瞓", "night night", "聽日見", "遲啲見", "see ya", "我走喇");
+        "good night", "goodnight", "88", "gotta go", "got to go", "have to go", "need to go", "gtg", "唔傾住", "唔講住", "唔講喇", "唔講啦", "落返去", "去忙先", "做嘢先", "下線", "收線", "等陣傾", "等陣再搵你", "唔傾喇", "see you", "夜喇我瞓", "night night", "聽日見", "遲啲見", "see ya", "我走喇");
 
     public static readonly string[] Thanks = N("多謝", "唔該晒", "唔該你", "謝謝", "thank", "感謝", "多得你", "thanks");
 
@@ -88,7 +88,7 @@ internal static class IntentCues
 
     public static readonly string[] Weather = N(
         "天氣", "落雨", "落緊雨", "大雨", "好熱", "好凍", "熱呀", "凍呀", "風球", "颱風", "打風", "rain", "曬", "潮濕", "太陽", "風好大",
-        "好大風", "weather", "so hot", "too hot", "very hot", "hot today", "so cold", "too cold", "freezing", "humid", "raining", "rainy", "sunny", "打緊風", "好焗", "寒流", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
+        "好大風", "weather", "so hot", "too hot", "very hot", "hot today", "so cold", "too cold", "freezing", "humid", "raining", "rainy", "sunny", "打緊風", "好焗", "寒流", "轉涼", "轉凍", "涼咗", "有啲涼", "好涼", "涼涼地", "回暖", "轉熱", "秋天到", "冬天到", "夏天到", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
 
     // What the player says the weather is, so that she answers it rather than asking.
     public static readonly (string Topic, string[] Cues)[] WeatherKinds =
@@ -101,7 +101,7 @@ internal static class IntentCues
     // About her day: a time word and a doing word in one line about her.
     public static readonly string[] HerDayTime = N("今日", "收工", "放工", "收工後", "下班", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
     public static readonly string[] HerDayDoing = N("返工", "返唔返工", "做咗", "做緊", "做咩", "去咗", "忙", "出街", "返咗工", "喺邊", "去邊", "有咩做", "做啲咩", "有冇出");
-    public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗");
+    public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗", "how was your day", "how's your day", "hows your day", "how is your day", "how was ur day", "what have you been up to", "what are you up to", "wyd");
 
     public static readonly (string Topic, string[] Cues)[] Favourite =
     [
@@ -120,17 +120,19 @@ internal static class IntentCues
     public static readonly (string Topic, string[] Cues)[] AboutHer =
     [
         ("job", N("你做咩工", "你返咩工", "你份工", "你嘅工作", "你做邊行", "你做咩嘢工", "你返工返得", "do for work", "your job", "你工作")),
-        ("partner", N("試過拍拖", "有冇拍拖", "拍緊拖", "男朋友", "男友", "單身", "另一半", "追你", "結咗婚", "boyfriend")),
-        ("age", N("幾歲", "年紀", "生日", "幾大", "幾多歲", "how old", "birthday")),
+        ("partner", N("拍過拖", "談過戀愛", "談戀愛", "試過拍拖", "有冇拍拖", "拍緊拖", "男朋友", "男友", "單身", "另一半", "追你", "結咗婚", "boyfriend")),
+        ("birthday", N("幾時生日", "生日幾時", "生日係幾時", "生日幾號", "幾月生", "幾號生", "你生日", "your birthday", "ur birthday", "your bday", "ur bday", "when's your birthday", "bday")),
+        ("age", N("幾歲", "年紀", "幾大", "幾多歲", "how old")),
         ("home", N("where are you from", "你住", "邊度人", "住邊", "喺邊度住", "where do you live", "你屋企喺邊")),
         ("pet", N("養咗咩", "養咗啲咩", "有冇養", "寵物", "養貓", "養狗", "養咩", "pet")),
         ("family", N("屋企有咩人", "兄弟姊妹", "兄弟姐妹", "屋企人", "你阿媽", "你阿爸", "家人", "你爸爸", "你媽媽", "你屋企")),
         ("dream", N("夢想", "將來想", "理想", "目標", "心願")),
         ("schedule", N("幾點瞓", "幾點起身", "幾點收工", "幾點放工", "幾點返工", "幾點開工", "幾時瞓", "瞓幾多", "作息", "what time do you sleep")),
         ("weekend", N("週末", "周末", "星期六", "星期日", "禮拜六", "禮拜日", "weekend", "大計", "假期有咩", "放假去邊")),
+        ("cooking", N("煮飯", "煮嘢", "落廚", "整蛋糕", "焗蛋糕", "整嘢食", "煮餸", "廚藝", "cook", "cooking", "bake", "識唔識煮", "煮得")),
         ("hobby", N("興趣", "平時", "得閒做", "放假", "嗜好", "消遣", "打機", "hobby")),
         ("who", N("你份人", "你個性", "你性格", "你係點樣嘅人", "你係咩性格", "你係個點嘅人", "你係邊個", "你係咩人", "介紹下你", "講下你", "你叫咩名", "你自己", "who are you")),
-        ("dislike", N("你最憎", "你有冇咩唔鍾意", "你唔鍾意咩", "你最唔鍾意")),
+        ("dislike", N("你怕唔怕", "你驚唔驚", "你最怕", "你最驚", "怕唔怕", "驚唔驚", "你怕咩", "你驚咩", "scared of", "afraid of", "你最憎", "你有冇咩唔鍾意", "你唔鍾意咩", "你最唔鍾意")),
         ("studied", N("讀咩", "讀過", "讀邊", "讀書", "讀大學", "主修", "畢業", "what did you study")),
         ("friends", N("朋友", "好朋友", "死黨", "閨蜜", "friends")),
         ("secret", N("秘密", "secret", "冇人知")),
@@ -140,7 +142,7 @@ internal static class IntentCues
     public static readonly string[] AskMood = N(
         "你今日點", "你點呀", "你點啊", "你好嗎", "你好唔好", "你開唔開心", "你心情", "你攰唔攰", "近排點", "最近點", "你今日過成點",
         "你今日好嗎", "你又點", "你呢排點", "how are you", "你今日開心", "你ok", "你做咩咁靜", "嬲咗我", "過得點", "你開心嗎", "你係咪唔開心",
-        "你係咪好攰", "你係咪嬲", "你唔開心", "你好攰", "你今日點樣", "開唔開心", "心情好唔好", "你最近好嗎", "你最近點", "你係咪唔舒服", "你係咪病", "你今日好唔好", "你ok唔ok", "你係咪好忙", "你好忙");
+        "你係咪好攰", "你係咪嬲", "你唔開心", "你好攰", "你今日點樣", "開唔開心", "心情好唔好", "你最近好嗎", "你最近點", "你係咪唔舒服", "你係咪病", "你今日好唔好", "你ok唔ok", "你係咪好忙", "你好忙", "攰唔攰", "辛唔辛苦", "辛苦嗎", "累不累", "累唔累", "你累嗎", "你攰嗎", "are you tired", "r u tired", "are u tired", "you tired");
 
     public static readonly string[] MoodBad = N(
         "好攰", "好累", "攰到", "唔開心", "唔舒服", "好煩", "心煩", "壓力", "心情差", "心情唔好", "想喊", "喊咗", "傷心", "好悶", "生病",
@@ -218,8 +220,20 @@ internal static class IntentCues
 
     // Indoor air: "冷氣唔夠凍" is a hot room, "冷氣太凍" a cold one.
     public static readonly string[] AirCon = N("冷氣", "冷氣機", "空調", "aircon", "air con", "air-con", "ac");
-    public static readonly string[] ColdWords = N("凍", "冷", "cold", "chilly");
+    public static readonly string[] ColdWords = N("凍", "冷", "cold", "chilly", "轉涼", "涼咗", "有啲涼", "好涼", "涼涼地");
     public static readonly string[] HotWords = N("熱", "焗", "hot", "warm");
+
+    // Presents: what she would like, whether she gives the player one, the player giving her one.
+    public static readonly string[] GiftToPlayer = N("送咩俾我", "送嘢俾我", "送禮物俾我", "送禮物畀我", "送嘢畀我", "送咩畀我", "買咩俾我", "買嘢俾我", "送我咩", "送我禮物", "get me a gift", "get me a present", "get me for my", "give me a present", "give me a gift");
+    public static readonly string[] GiftWords = N("禮物", "gift", "present", "送", "買俾你", "買畀你", "for your birthday", "for ur birthday", "for your bday", "for ur bday", "生日想要", "生日要咩");
+    public static readonly string[] GiftWhat = N("咩", "乜", "what", "邊樣", "邊款", "邊種", "想要", "which");
+    public static readonly string[] GiftGive = N("送你", "送俾你", "送畀你", "送比你", "got you a", "bought you", "made you a", "got u a", "bought u", "gift for you", "present for you", "gift for u");
+    public static readonly string[] GiftVerbs = N("買", "帶", "整", "寄", "揀", "織", "畫", "訂");
+    public static readonly string[] ToHer = N("俾你", "畀你", "比你", "for you", "for u");
+    public static readonly string[] NotGift = N("俾你睇", "俾你聽", "俾你知", "畀你睇", "畀你聽", "畀你知", "講俾你", "講畀你", "話俾你", "話畀你", "影俾你", "send俾你");
+
+    // A cause besides being tired: "嗌交，好攰" is about the fight.
+    public static readonly string[] NotJustTired = N("嗌交", "嗌咗交", "鬧交", "吵架", "唔開心", "傷心", "難過", "擔心", "孤獨", "寂寞", "冇人陪", "有人陪", "分手", "block", "冷戰", "唔理我", "冇人理");
 
     public static string[] N(params string[] cues) => cues.Select(TextNormaliser.Normalise).Distinct().ToArray();
 

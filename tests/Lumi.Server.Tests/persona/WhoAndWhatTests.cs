@@ -1,0 +1,113 @@
+using Lumi.Server.Chat.Persona;
+using Lumi.Server.Tests.Support;
+
+namespace Lumi.Server.Tests.Persona;
+
+/// <summary>
+/// Lines a reading got wrong by taking the wrong person, the wrong topic or the wrong form, written fresh for each
+/// kind of miss: her birthday is no question of her age, a present for her is no question, a curse at her is no
+/// greeting, "are you tired" asks her and "我好攰" tells.
+/// </summary>
+public sealed class WhoAndWhatTests
+{
+    [Theory]
+    // Her birthday, not her age; a present for her birthday asks what she would like.
+    [InlineData("你生日係幾時呀", Intent.AboutHer, "birthday")]
+    [InlineData("when's your bday", Intent.AboutHer, "birthday")]
+    [InlineData("你幾月生㗎", Intent.AboutHer, "birthday")]
+    [InlineData("你生日幾號", Intent.AboutHer, "birthday")]
+    [InlineData("你今年幾歲", Intent.AboutHer, "age")]
+    [InlineData("你生日想要咩禮物", Intent.AboutHer, "giftWish")]
+    [InlineData("我想買份禮物俾你 你鍾意咩", Intent.AboutHer, "giftWish")]
+    [InlineData("what do you want for your birthday", Intent.AboutHer, "giftWish")]
+    [InlineData("送咩禮物俾你好呢", Intent.AboutHer, "giftWish")]
+    [InlineData("if i bought u a present what would u like", Intent.AboutHer, "giftWish")]
+    // The player giving her something.
+    [InlineData("我買咗盒朱古力俾你", Intent.GiftOffer, null)]
+    [InlineData("送你一條頸巾好唔好", Intent.GiftOffer, null)]
+    [InlineData("I got you a little keychain", Intent.GiftOffer, null)]
+    [InlineData("我親手整咗條手繩送俾你", Intent.GiftOffer, null)]
+    [InlineData("聽日帶杯咖啡俾你", Intent.GiftOffer, null)]
+    // The player's own birthday: will she give them something.
+    [InlineData("我生日你會送咩俾我", Intent.AboutHer, "giftForPlayer")]
+    [InlineData("下個月我生日 你會唔會送禮物俾我", Intent.AboutHer, "giftForPlayer")]
+    // A curse at her, however it is put; the same words at someone else are venting.
+    [InlineData("你好賤格", Intent.Insult, null)]
+    [InlineData("你個樣真係好核突", Intent.Insult, null)]
+    [InlineData("you're so boring", Intent.Insult, null)]
+    [InlineData("同你傾偈好無聊", Intent.Insult, null)]
+    [InlineData("你答嘢好求其", Intent.Insult, null)]
+    [InlineData("你把口好臭", Intent.Insult, null)]
+    [InlineData("個客真係好賤", Intent.MoodBad, "vent")]
+    [InlineData("my coworker is a dickhead", Intent.MoodBad, "vent")]
+    // A greeting with news after it: the news is what to answer.
+    [InlineData("早晨呀 今日凍到震", Intent.Weather, "cold")]
+    [InlineData("hi 今日好攰", Intent.MoodBad, "tired")]
+    [InlineData("你好呀", Intent.Greeting, null)]
+    // Rainstorm warnings and the season turning are weather too.
+    [InlineData("紅雨呀 唔想出門", Intent.Weather, "rain")]
+    [InlineData("天氣轉涼喇", Intent.Weather, "cold")]
+    [InlineData("開始有啲涼", Intent.Weather, "cold")]
+    // A failed test is bad news; a fight is not just tiredness.
+    [InlineData("我默書肥咗", Intent.BadNews, "fail")]
+    [InlineData("今次測驗唔及格", Intent.BadNews, "fail")]
+    [InlineData("我又同老公嗌交 好攰", Intent.MoodBad, null)]
+    // Leaving to do something: a goodbye.
+    [InlineData("好啦 我去煮飯先", Intent.Goodbye, null)]
+    [InlineData("gotta go now", Intent.Goodbye, null)]
+    [InlineData("唔傾住 我要去買餸", Intent.Goodbye, null)]
+    // Asked of her, not told of the player.
+    [InlineData("你返工攰唔攰呀", Intent.AskMood, null)]
+    [InlineData("are you tired?", Intent.AskMood, null)]
+    [InlineData("你今日辛唔辛苦", Intent.AskMood, null)]
+    [InlineData("how was your day?", Intent.HerDay, null)]
+    [InlineData("how's your day going", Intent.HerDay, null)]
+    // What she fears, her love life, her cooking: on her sheet.
+    [InlineData("你驚唔驚黑㗎", Intent.AboutHer, "dislike")]
+    [InlineData("are you scared of spiders", Intent.AboutHer, "dislike")]
+    [InlineData("你最怕咩", Intent.AboutHer, "dislike")]
+    [InlineData("你有冇拍過拖", Intent.AboutHer, "partner")]
+    [InlineData("你識唔識整蛋糕", Intent.AboutHer, "cooking")]
+    [InlineData("can you cook", Intent.AboutHer, "cooking")]
+    [InlineData("你平時會唔會落廚", Intent.AboutHer, "cooking")]
+    // A funny story starts with the laugh.
+    [InlineData("笑死 我頭先喺巴士見到隻狗著衫", Intent.Laugh, null)]
+    public void Reads_who_and_what_the_line_is_about(string line, Intent intent, string? captured)
+    {
+        var match = IntentClassifier.Classify(line);
+
+        Assert.Equal(intent, match.Intent);
+        Assert.Equal(captured, match.Captured);
+    }
+
+    [Theory]
+    [MemberData(nameof(Roster.Ids), MemberType = typeof(Roster))]
+    public void Every_character_answers_her_birthday_her_wish_her_cooking_and_a_present(string characterId)
+    {
+        var session = new PersonaSession(characterId);
+        session.Ask("你好露美");
+        var facts = session.Lines.Persona.Facts;
+
+        Assert.Contains(facts["birthday"], session.Ask("你生日係幾時呀"));
+        Assert.Contains(facts["giftWish"], session.Ask("你生日想要咩禮物"));
+        Assert.Contains(facts["cooking"], session.Ask("你識唔識煮嘢食"));
+        Assert.True(PersonaLines.StartsWithOneOf(session.Ask("我買咗盒朱古力俾你"), session.Lines.Pool("giftOffer")));
+        var age = session.Ask("你今年幾歲");
+        Assert.DoesNotContain(facts["birthday"], age);
+    }
+
+    [Theory]
+    [MemberData(nameof(Roster.Ids), MemberType = typeof(Roster))]
+    public void A_curse_at_her_never_gets_a_greeting_or_praise(string characterId)
+    {
+        var session = new PersonaSession(characterId);
+        session.Ask("你好露美");
+        var wrong = session.Lines.Pool("greeting").Concat(session.Lines.Pool("compliment")).ToList();
+
+        foreach (var line in new[] { "你好賤格", "you're so boring", "你個樣真係好核突" })
+        {
+            var reply = session.Ask(line);
+            Assert.False(PersonaLines.StartsWithOneOf(reply, wrong), $"{line} -> {reply}");
+        }
+    }
+}
