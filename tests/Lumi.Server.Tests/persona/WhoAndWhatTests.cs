@@ -31,6 +31,9 @@ public sealed class WhoAndWhatTests
     // The player's own birthday: will she give them something.
     [InlineData("我生日你會送咩俾我", Intent.AboutHer, "giftForPlayer")]
     [InlineData("下個月我生日 你會唔會送禮物俾我", Intent.AboutHer, "giftForPlayer")]
+    [InlineData("你會唔會買生日禮物俾我呀", Intent.AboutHer, "giftForPlayer")]
+    [InlineData("你平時收唔收禮物㗎", Intent.AboutHer, "giftWish")]
+    [InlineData("帶埋本書俾你睇", Intent.Chitchat, null)]
     // A curse at her, however it is put; the same words at someone else are venting.
     [InlineData("你好賤格", Intent.Insult, null)]
     [InlineData("你個樣真係好核突", Intent.Insult, null)]
@@ -48,6 +51,7 @@ public sealed class WhoAndWhatTests
     [InlineData("紅雨呀 唔想出門", Intent.Weather, "rain")]
     [InlineData("天氣轉涼喇", Intent.Weather, "cold")]
     [InlineData("開始有啲涼", Intent.Weather, "cold")]
+    [InlineData("你值班會唔會怕", Intent.AboutHer, "dislike")]
     // A failed test is bad news; a fight is not just tiredness.
     [InlineData("我默書肥咗", Intent.BadNews, "fail")]
     [InlineData("今次測驗唔及格", Intent.BadNews, "fail")]
@@ -94,6 +98,22 @@ public sealed class WhoAndWhatTests
         Assert.True(PersonaLines.StartsWithOneOf(session.Ask("我買咗盒朱古力俾你"), session.Lines.Pool("giftOffer")));
         var age = session.Ask("你今年幾歲");
         Assert.DoesNotContain(facts["birthday"], age);
+    }
+
+    [Theory]
+    [InlineData("tavo_api_Lumi_Original")]
+    [InlineData("tavo_api_KaYan")]
+    [InlineData("tavo_api_Hana")]
+    [InlineData("tavo_api_Ceci")]
+    [InlineData("tavo_api_Lumi_Maid")]
+    [InlineData("tavo_api_Lumi_Future")]
+    public void A_rain_warning_keeps_her_from_the_umbrella_line(string characterId)
+    {
+        var session = new PersonaSession(characterId);
+        session.Ask("你好露美");
+
+        foreach (var line in new[] { "紅雨呀 唔想出門", "black rain again, office closed" })
+            Assert.DoesNotContain("帶遮", session.Ask(line), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -195,7 +195,7 @@ public static partial class IntentClassifier
         if (AboutHerTopic(r, question) is { } about)
             best.Offer(AboutHerPrior, Intent.AboutHer, about);
         if (WeatherKind(r) is { } weather && !t.Contains("曬命", StringComparison.Ordinal))
-            best.Offer(WeatherPrior, Intent.Weather, weather.Length == 0 ? null : weather);
+            best.Offer(WeatherPrior, Intent.Weather, weather.Length == 0 ? null : weather, r.HasAny(RainWarning) ? "rainstorm" : null);
         if (IsAboutHerDay(r, question))
             best.Offer(HerDayPrior, Intent.HerDay);
         if (r.HasAny(FoodAte) && (t.Contains('你') || !t.Contains('我')))
@@ -423,17 +423,28 @@ public static partial class IntentClassifier
     /// </summary>
     private static string? GiftTopic(LineReading r)
     {
-        if (r.HasAny(GiftToPlayer))
-            return "giftForPlayer";
         var t = r.Text;
         var atHer = t.Contains('你') || r.HasAny(AtHer);
+        if (r.HasAny(GiftToPlayer) || (atHer && r.HasAny(GiftWords) && r.HasAny(ToMe) && !r.HasAny(NotGiftToMe)))
+            return "giftForPlayer";
         if (!atHer)
             return null;
-        if (r.HasAny(GiftWords) && r.HasAny(GiftWhat) && IsQuestion(r))
+        var asked = IsQuestion(r) || AsksAOrNotA(t);
+        if (asked && r.HasAny(GiftWords) && r.HasAny(GiftWhat))
             return "giftWish";
         if (r.HasAny(GiftGive) || (r.HasAny(GiftVerbs) && r.HasAny(ToHer) && !r.HasAny(NotGift)))
             return "offer";
-        return null;
+        // "你收唔收人禮物": presents in general, asked of her.
+        return asked && r.HasAny(GiftNoun) ? "giftWish" : null;
+    }
+
+    // "收唔收", "要唔要": a word, 唔, the same word again asks.
+    private static bool AsksAOrNotA(string t)
+    {
+        for (var i = 1; i < t.Length - 1; i++)
+            if (t[i] == '唔' && t[i - 1] == t[i + 1])
+                return true;
+        return false;
     }
 
     // Trimmed off the end of a line before reading its last word.

@@ -132,7 +132,7 @@ internal static class IntentCues
         ("cooking", N("煮飯", "煮嘢", "落廚", "整蛋糕", "焗蛋糕", "整嘢食", "煮餸", "廚藝", "cook", "cooking", "bake", "識唔識煮", "煮得")),
         ("hobby", N("興趣", "平時", "得閒做", "放假", "嗜好", "消遣", "打機", "hobby")),
         ("who", N("你份人", "你個性", "你性格", "你係點樣嘅人", "你係咩性格", "你係個點嘅人", "你係邊個", "你係咩人", "介紹下你", "講下你", "你叫咩名", "你自己", "who are you")),
-        ("dislike", N("你怕唔怕", "你驚唔驚", "你最怕", "你最驚", "怕唔怕", "驚唔驚", "你怕咩", "你驚咩", "scared of", "afraid of", "你最憎", "你有冇咩唔鍾意", "你唔鍾意咩", "你最唔鍾意")),
+        ("dislike", N("會唔會驚", "會唔會怕", "你怕唔怕", "你驚唔驚", "你最怕", "你最驚", "怕唔怕", "驚唔驚", "你怕咩", "你驚咩", "scared of", "afraid of", "你最憎", "你有冇咩唔鍾意", "你唔鍾意咩", "你最唔鍾意")),
         ("studied", N("讀咩", "讀過", "讀邊", "讀書", "讀大學", "主修", "畢業", "what did you study")),
         ("friends", N("朋友", "好朋友", "死黨", "閨蜜", "friends")),
         ("secret", N("秘密", "secret", "冇人知")),
@@ -226,6 +226,11 @@ internal static class IntentCues
     // Presents: what she would like, whether she gives the player one, the player giving her one.
     public static readonly string[] GiftToPlayer = N("送咩俾我", "送嘢俾我", "送禮物俾我", "送禮物畀我", "送嘢畀我", "送咩畀我", "買咩俾我", "買嘢俾我", "送我咩", "送我禮物", "get me a gift", "get me a present", "get me for my", "give me a present", "give me a gift");
     public static readonly string[] GiftWords = N("禮物", "gift", "present", "送", "買俾你", "買畀你", "for your birthday", "for ur birthday", "for your bday", "for ur bday", "生日想要", "生日要咩");
+    public static readonly string[] GiftNoun = N("禮物", "gift", "present", "生日禮物", "手信");
+    public static readonly string[] ToMe = N("俾我", "畀我", "給我", "比我", "for me", "get me", "give me", "buy me");
+    public static readonly string[] NotGiftToMe = N("俾我睇", "俾我聽", "俾我知", "畀我睇", "畀我聽", "畀我知");
+    // Warnings to stay in, not just rain: no umbrella line for them.
+    public static readonly string[] RainWarning = N("黑雨", "紅雨", "black rain", "red rain", "暴雨警告", "黑色暴雨", "紅色暴雨");
     public static readonly string[] GiftWhat = N("咩", "乜", "what", "邊樣", "邊款", "邊種", "想要", "which");
     public static readonly string[] GiftGive = N("送你", "送俾你", "送畀你", "送比你", "got you a", "bought you", "made you a", "got u a", "bought u", "gift for you", "present for you", "gift for u");
     public static readonly string[] GiftVerbs = N("買", "帶", "整", "寄", "揀", "織", "畫", "訂");

@@ -73,9 +73,11 @@ public sealed partial class PersonaEngine
                 return WithExtras(c, HerDay(c, attempt), attempt).Also(d => Repeated(c, d));
             case Intent.Weather:
                 // Answer the weather the player tells of first, then hers; asking back only when the player asked.
-                var told = match.Captured is { } kind && !TextNormaliser.Normalise(c.Question).Contains('?') ? persona.OwnOrCommon("weather." + kind) : [];
+                // A black or red rain warning keeps people in: her stay-in lines when she has them, else her rain ones.
+                var toldKey = match.Detail == "rainstorm" && persona.OwnOrCommon("weather.rainstorm").Length > 0 ? "weather.rainstorm" : "weather." + match.Captured;
+                var told = match.Captured is not null && !TextNormaliser.Normalise(c.Question).Contains('?') ? persona.OwnOrCommon(toldKey) : [];
                 return WithExtras(c, new ReplyDraft("weather")
-                    .Add(told.Length > 0 ? PickFrom(c, "weather." + match.Captured, told, attempt) : null)
+                    .Add(told.Length > 0 ? PickFrom(c, toldKey, told, attempt) : null)
                     .Add(told.Length == 0 ? TodayLine(c, "weather") : null)
                     .Add(told.Length == 0 ? PickFrom(c, "weather", persona.OwnOrCommon("weather"), attempt) : null), attempt).Also(d => Repeated(c, d));
             case Intent.Favourite:
