@@ -74,6 +74,20 @@ public sealed class WhoAndWhatTests
     [InlineData("你識唔識整蛋糕", Intent.AboutHer, "cooking")]
     [InlineData("can you cook", Intent.AboutHer, "cooking")]
     [InlineData("你平時會唔會落廚", Intent.AboutHer, "cooking")]
+    // Being unwell wants rest, not the tired or the sad line.
+    [InlineData("我好似病咗 喉嚨好痛", Intent.MoodBad, "sick")]
+    [InlineData("醫生叫我食藥瞓覺", Intent.MoodBad, "sick")]
+    [InlineData("i think i have a fever", Intent.MoodBad, "sick")]
+    [InlineData("你係咪唔舒服呀", Intent.AskMood, null)]
+    [InlineData("我阿媽病咗 好擔心", Intent.MoodBad, null)]
+    // A sad line with a topic word is no question about her.
+    [InlineData("冇咩朋友 成日一個人", Intent.MoodBad, null)]
+    [InlineData("你好無趣", Intent.Insult, null)]
+    [InlineData("我個lecturer好撚煩", Intent.MoodBad, "vent")]
+    [InlineData("你自己鍾意飲咩", Intent.Favourite, "drink")]
+    [InlineData("你做呢份工做咗幾耐", Intent.AboutHer, "job")]
+    [InlineData("屋企人入左院", Intent.BadNews, "illness")]
+    [InlineData("你而家做緊咩野", Intent.HerDay, null)]
     // A funny story starts with the laugh.
     [InlineData("笑死 我頭先喺巴士見到隻狗著衫", Intent.Laugh, null)]
     public void Reads_who_and_what_the_line_is_about(string line, Intent intent, string? captured)
@@ -114,6 +128,18 @@ public sealed class WhoAndWhatTests
 
         foreach (var line in new[] { "紅雨呀 唔想出門", "black rain again, office closed" })
             Assert.DoesNotContain("帶遮", session.Ask(line), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(Roster.Ids), MemberType = typeof(Roster))]
+    public void A_skill_or_a_view_not_on_her_sheet_gets_her_own_answer(string characterId)
+    {
+        var session = new PersonaSession(characterId);
+        session.Ask("你好露美");
+
+        Assert.True(PersonaLines.StartsWithOneOf(session.Ask("你識唔識踩單車"), session.Lines.Pool("aboutHer.skill")), session.Replies[^1]);
+        Assert.True(PersonaLines.StartsWithOneOf(session.Ask("你點睇加密貨幣"), session.Lines.Pool("aboutHer.opinion.other")), session.Replies[^1]);
+        Assert.True(PersonaLines.StartsWithOneOf(session.Ask("我好似發燒 頭好痛"), session.Lines.Pool("moodBad.sick")), session.Replies[^1]);
     }
 
     [Theory]

@@ -170,8 +170,12 @@ public static partial class IntentClassifier
         if (TryFact(t) is { } fact)
             best.Offer(FactPrior, fact);
 
-        if (r.FirstPlain(Goodbye) >= 0 || IsLeaving(t))
+        var leaving = IsLeaving(t);
+        if (r.FirstPlain(Goodbye) >= 0 || leaving)
             best.Offer(GoodbyePrior, Intent.Goodbye);
+        // "醫生叫我食藥瞓覺" tells of being unwell; only a real farewell ends the talk there.
+        if (r.HasAny(Sick) && !leaving && !r.HasAny(Farewell) && target is Target.Self or Target.None && !r.HasAny(AskMood))
+            best.Offer(GoodbyePrior + 1, Intent.MoodBad, "sick");
         if (r.FirstPlain(Thanks) >= 0)
             best.Offer(ThanksPrior, Intent.Thanks);
         if (r.HasAny(AskMood) && AboutHerTopic(r, question) != "job")
@@ -201,10 +205,10 @@ public static partial class IntentClassifier
         if (r.HasAny(FoodAte) && (t.Contains('你') || !t.Contains('我')))
             best.Offer(AtePrior, Intent.Food, "ate");
 
-        var bad = r.FirstPlain(MoodBad);
+        var bad = r.FirstPlain(MoodBad) is var b and >= 0 ? b : r.FirstPlain(Sick);
         var good = r.FirstPlain(MoodGood);
         if (bad >= 0 || (good < 0 && NegatedGood(r)))
-            best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(TiredCues) && !r.HasAny(NotJustTired) ? "tired" : null);
+            best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(Sick) && target is Target.Self or Target.None ? "sick" : r.HasAny(TiredCues) && !r.HasAny(NotJustTired) ? "tired" : null);
         else if (good >= 0)
             best.Offer(MoodPrior, Intent.MoodGood);
         if (r.HasAny(Work))
@@ -368,7 +372,8 @@ public static partial class IntentClassifier
             return null;
         // A topic word alone is the player's own news ("我男朋友…"); about her it comes with 你 or as a bare question.
         var t = r.Text;
-        return t.Contains('你') || r.HasAny(AtHer) || (!t.Contains('我') && question) ? topic : null;
+        // "冇咩朋友，日日一個人" is sadness, not a question about her friends.
+        return t.Contains('你') || r.HasAny(AtHer) || (!t.Contains('我') && question && r.FirstPlain(MoodBad) < 0) ? topic : null;
     }
 
     /// <summary>The weather the line tells of ("" when it only talks of weather): negation and indoor air read right.</summary>
@@ -497,6 +502,9 @@ public static partial class IntentClassifier
         foreach (var cue in Greeting)
         {
             if (r.Find(cue) < 0)
+                continue;
+            // "你好無趣" says what she is, it greets nobody.
+            if (cue == "你好" && t.Length > 2 && !"呀啊!~,。 ".Contains(t[2]))
                 continue;
             // A Chinese greeting word inside a longer line ("有冇人話過你…") is not a greeting.
             if (char.IsAsciiLetter(cue[0]) || t.Length <= cue.Length + 3)

@@ -19,7 +19,7 @@ internal static class IntentCues
     public static readonly (string Topic, string[] Cues)[] BadNews =
     [
         ("death", N("過咗身", "過身", "死咗", "安樂死", "去世", "走咗咗", "離開咗我哋", "passed away", "died")),
-        ("illness", N("病得好重", "病重", "病危", "入icu", "深切治療", "入咗醫院", "入院", "住院", "喺醫院", "做手術", "癌", "腫瘤", "中風", "車禍", "出咗意外", "急症室", "in hospital", "cancer")),
+        ("illness", N("入左院", "入咗院", "入左醫院", "病得好重", "病重", "病危", "入icu", "深切治療", "入咗醫院", "入院", "住院", "喺醫院", "做手術", "癌", "腫瘤", "中風", "車禍", "出咗意外", "急症室", "in hospital", "cancer")),
         ("breakup", N("講分手", "提分手", "要分手", "分手", "飛咗我", "俾人飛", "分咗手", "同我分手", "失戀", "離婚", "dumped", "broke up")),
         ("fail", N("考試肥", "默書肥", "測驗肥", "考肥咗", "唔及格", "不及格", "考砸", "考衰咗", "考唔合格", "考唔入", "入唔到大學", "肥佬", "fail咗", "考得好差", "唔合格", "不合格", "畢唔到業", "唔成功", "落選", "考唔到", "failed")),
         ("job", N("炒魷魚", "俾公司炒", "俾人炒", "炒咗我", "冇咗份工", "冇咗工", "裁咗", "裁員", "失業", "lost my job", "got fired")),
@@ -32,7 +32,7 @@ internal static class IntentCues
         "你好醜", "你好樣衰", "醜樣", "樣衰", "你好蠢", "你真係好蠢", "蠢材", "蠢豬", "你好柒", "講嘢好柒", "柒頭", "白痴", "白癡", "on9", "戇鳩",
         "傻婆", "八婆", "肥婆", "死八婆", "討厭你", "憎你", "乞人憎", "你好煩", "你真係好煩", "收皮", "死開", "仆街", "屌", "痴線",
         "癡線", "你係垃圾", "你好垃圾", "廢柴", "你好廢", "你冇用", "你好冇用", "你好悶", "好無聊呀你", "扮嘢", "醜八怪", "去死", "食屎",
-        "hate you", "stupid", "ugly", "賤格", "好賤", "你好賤", "犯賤", "賤人", "好核突", "咁核突", "把口好臭", "口臭", "好求其", "咁求其", "你好無聊", "同你傾偈好無聊", "同你傾好悶", "你真係好悶", "so boring", "boring af", "dickhead", "prick", "annoying", "like talking to a wall", "you suck", "idiot", "dumb", "moron", "jerk", "asshole", "loser", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
+        "hate you", "stupid", "ugly", "賤格", "好賤", "好撚煩", "撚煩", "lan煩", "好x煩", "x煩", "你好無趣", "無趣", "你好賤", "犯賤", "賤人", "好核突", "咁核突", "把口好臭", "口臭", "好求其", "咁求其", "你好無聊", "同你傾偈好無聊", "同你傾好悶", "你真係好悶", "so boring", "boring af", "dickhead", "prick", "annoying", "like talking to a wall", "you suck", "idiot", "dumb", "moron", "jerk", "asshole", "loser", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
 
     public static readonly string[] Rejection = N(
         "唔鍾意你", "唔愛你", "冇鍾意過你", "唔係鍾意你", "唔想同你傾", "唔想再同你傾", "don't like you", "don't love you",
@@ -101,7 +101,7 @@ internal static class IntentCues
     // About her day: a time word and a doing word in one line about her.
     public static readonly string[] HerDayTime = N("今日", "收工", "放工", "收工後", "下班", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
     public static readonly string[] HerDayDoing = N("返工", "返唔返工", "做咗", "做緊", "做咩", "去咗", "忙", "出街", "返咗工", "喺邊", "去邊", "有咩做", "做啲咩", "有冇出");
-    public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗", "how was your day", "how's your day", "hows your day", "how is your day", "how was ur day", "what have you been up to", "what are you up to", "wyd");
+    public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "做緊咩", "做緊乜", "做緊啲咩", "在做什麼", "在幹嘛", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗", "how was your day", "how's your day", "hows your day", "how is your day", "how was ur day", "what have you been up to", "what are you up to", "wyd");
 
     public static readonly (string Topic, string[] Cues)[] Favourite =
     [
@@ -115,16 +115,16 @@ internal static class IntentCues
         ("animal", N("貓定狗", "狗定貓", "咩動物")),
     ];
 
-    public static readonly string[] FavouriteAsk = N("你最鍾意", "你鍾意", "你愛", "你最愛", "你喜歡", "你鍾唔鍾意", "有冇好戲介紹", "有冇睇過", "favourite", "你通常聽", "你平時聽", "你最近睇", "你平時睇", "你平時飲", "你平時食");
+    public static readonly string[] FavouriteAsk = N("你自己鍾意", "你自己最鍾意", "你最鍾意", "你鍾意", "你愛", "你最愛", "你喜歡", "你鍾唔鍾意", "有冇好戲介紹", "有冇睇過", "favourite", "你通常聽", "你平時聽", "你最近睇", "你平時睇", "你平時飲", "你平時食");
 
     public static readonly (string Topic, string[] Cues)[] AboutHer =
     [
-        ("job", N("你做咩工", "你返咩工", "你份工", "你嘅工作", "你做邊行", "你做咩嘢工", "你返工返得", "do for work", "your job", "你工作")),
+        ("job", N("做咗幾耐", "做咗呢行", "做呢行幾耐", "入行幾耐", "你做咩工", "你返咩工", "你份工", "你嘅工作", "你做邊行", "你做咩嘢工", "你返工返得", "do for work", "your job", "你工作")),
         ("partner", N("拍過拖", "談過戀愛", "談戀愛", "試過拍拖", "有冇拍拖", "拍緊拖", "男朋友", "男友", "單身", "另一半", "追你", "結咗婚", "boyfriend")),
         ("birthday", N("幾時生日", "生日幾時", "生日係幾時", "生日幾號", "幾月生", "幾號生", "你生日", "your birthday", "ur birthday", "your bday", "ur bday", "when's your birthday", "bday")),
         ("age", N("幾歲", "年紀", "幾大", "幾多歲", "how old")),
         ("home", N("where are you from", "你住", "邊度人", "住邊", "喺邊度住", "where do you live", "你屋企喺邊")),
-        ("pet", N("養咗咩", "養咗啲咩", "有冇養", "寵物", "養貓", "養狗", "養咩", "pet")),
+        ("pet", N("pets", "any pets", "養咗咩", "養咗啲咩", "有冇養", "寵物", "養貓", "養狗", "養咩", "pet")),
         ("family", N("屋企有咩人", "兄弟姊妹", "兄弟姐妹", "屋企人", "你阿媽", "你阿爸", "家人", "你爸爸", "你媽媽", "你屋企")),
         ("dream", N("夢想", "將來想", "理想", "目標", "心願")),
         ("schedule", N("幾點瞓", "幾點起身", "幾點收工", "幾點放工", "幾點返工", "幾點開工", "幾時瞓", "瞓幾多", "作息", "what time do you sleep")),
@@ -140,7 +140,7 @@ internal static class IntentCues
     ];
 
     public static readonly string[] AskMood = N(
-        "你今日點", "你點呀", "你點啊", "你好嗎", "你好唔好", "你開唔開心", "你心情", "你攰唔攰", "近排點", "最近點", "你今日過成點",
+        "你今日點", "你點呀", "你點啊", "你好嗎", "你好唔好", "過得怎樣", "過得如何", "過得好嗎", "你今天好嗎", "今天怎樣", "你開唔開心", "你心情", "你攰唔攰", "近排點", "最近點", "你今日過成點",
         "你今日好嗎", "你又點", "你呢排點", "how are you", "你今日開心", "你ok", "你做咩咁靜", "嬲咗我", "過得點", "你開心嗎", "你係咪唔開心",
         "你係咪好攰", "你係咪嬲", "你唔開心", "你好攰", "你今日點樣", "開唔開心", "心情好唔好", "你最近好嗎", "你最近點", "你係咪唔舒服", "你係咪病", "你今日好唔好", "你ok唔ok", "你係咪好忙", "你好忙", "攰唔攰", "辛唔辛苦", "辛苦嗎", "累不累", "累唔累", "你累嗎", "你攰嗎", "are you tired", "r u tired", "are u tired", "you tired");
 
@@ -148,10 +148,10 @@ internal static class IntentCues
         "好攰", "好累", "攰到", "唔開心", "唔舒服", "好煩", "心煩", "壓力", "心情差", "心情唔好", "想喊", "喊咗", "傷心", "好悶", "生病",
         "病咗", "頭痛", "頭好痛", "失眠", "瞓唔著", "瞓唔到", "冇心機", "唔爽", "孤獨", "寂寞", "好慘", "好頹", "頹", "好嬲", "激氣", "好難過",
         "難過", "sad", "tired", "好辛苦", "辛苦", "chur", "唉", "感冒", "發燒", "冇人明", "冇用", "好無聊", "一個人", "攰", "被人鬧", "俾老細鬧",
-        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "嗌咗交", "鬧交", "吵架", "嗌完交", "反面", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "好掛住", "掛住屋企", "想屋企", "homesick", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
+        "depressed", "lonely", "hurt", "好hurt", "已讀不回", "心痛", "好痛心", "諗嘢", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "嗌咗交", "鬧交", "吵架", "嗌完交", "反面", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "好掛住", "掛住屋企", "想屋企", "homesick", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
 
     public static readonly string[] MoodGood = N(
-        "好開心", "好高興", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
+        "好開心", "好高興", "抽到", "搶到飛", "買到飛", "拎到飛", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
         "happy", "好幸福", "合格", "終於放工", "好high", "興奮", "excited", "考完試", "放學喇", "終於完", "收工喇", "放工喇", "終於收工", "終於放工", "下班喇", "finally done");
 
     public static readonly string[] TiredCues = N("攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓", "chur");
@@ -163,7 +163,7 @@ internal static class IntentCues
 
     public static readonly string[] Work = N(
         "返工", "工作", "放工", "收工", "老細", "上司", "同事", "加班", "ot", "功課", "讀書", "考試", "測驗", "返學", "上堂", "搵工",
-        "辭職", "公司", "做嘢", "開會", "份工", "人工", "上班", "deadline", "dead line", "project", "學校", "大學", "老師", "客人", "生意",
+        "辭職", "公司", "做嘢", "開會", "份工", "人工", "上班", "deadline", "dead line", "死線", "assignment", "project", "學校", "大學", "老師", "客人", "生意",
         "report", "溫書", "早更", "夜更", "轉工", "做it", "客", "開咗成日會", "會議", "好多嘢做", "好多野做", "做唔完", "boss", "好忙", "homework", "my work", "at work", "office");
 
     public static readonly string[] Greeting = N(
@@ -190,7 +190,7 @@ internal static class IntentCues
 
     // Someone the player may be cursing who is not her: then the player is venting, and she takes their side.
     public static readonly string[] ThirdParties = N(
-        "老細", "老闆", "上司", "經理", "主管", "同事", "客人", "個客", "啲客", "老師", "阿sir", "miss", "教授", "同學", "佢", "佢哋",
+        "老細", "老闆", "上司", "經理", "主管", "班主任", "校長", "講師", "lecturer", "professor", "tutor", "教練", "同事", "客人", "個客", "啲客", "老師", "阿sir", "miss", "教授", "同學", "佢", "佢哋",
         "阿媽", "阿爸", "老豆", "老母", "爸爸", "媽媽", "家姐", "細佬", "阿哥", "細妹", "男朋友", "女朋友", "前度", "老公", "老婆",
         "朋友", "鄰居", "司機", "店員", "嗰個人", "嗰條友", "條友", "啲人", "班人", "政府", "業主", "房東", "隊友", "室友",
         "boss", "manager", "teacher", "colleague", "coworker", "customer", "client", "he", "she", "they", "him", "her", "them",
@@ -225,7 +225,7 @@ internal static class IntentCues
 
     // Presents: what she would like, whether she gives the player one, the player giving her one.
     public static readonly string[] GiftToPlayer = N("送咩俾我", "送嘢俾我", "送禮物俾我", "送禮物畀我", "送嘢畀我", "送咩畀我", "買咩俾我", "買嘢俾我", "送我咩", "送我禮物", "get me a gift", "get me a present", "get me for my", "give me a present", "give me a gift");
-    public static readonly string[] GiftWords = N("禮物", "gift", "present", "送", "買俾你", "買畀你", "for your birthday", "for ur birthday", "for your bday", "for ur bday", "生日想要", "生日要咩");
+    public static readonly string[] GiftWords = N("手信", "禮物", "gift", "present", "送", "買俾你", "買畀你", "for your birthday", "for ur birthday", "for your bday", "for ur bday", "生日想要", "生日要咩");
     public static readonly string[] GiftNoun = N("禮物", "gift", "present", "生日禮物", "手信");
     public static readonly string[] ToMe = N("俾我", "畀我", "給我", "比我", "for me", "get me", "give me", "buy me");
     public static readonly string[] NotGiftToMe = N("俾我睇", "俾我聽", "俾我知", "畀我睇", "畀我聽", "畀我知");
@@ -238,7 +238,15 @@ internal static class IntentCues
     public static readonly string[] NotGift = N("俾你睇", "俾你聽", "俾你知", "畀你睇", "畀你聽", "畀你知", "講俾你", "講畀你", "話俾你", "話畀你", "影俾你", "send俾你");
 
     // A cause besides being tired: "嗌交，好攰" is about the fight.
-    public static readonly string[] NotJustTired = N("嗌交", "嗌咗交", "鬧交", "吵架", "唔開心", "傷心", "難過", "擔心", "孤獨", "寂寞", "冇人陪", "有人陪", "分手", "block", "冷戰", "唔理我", "冇人理");
+    public static readonly string[] NotJustTired = N("諗嘢", "心事", "嗌交", "嗌咗交", "鬧交", "吵架", "唔開心", "傷心", "難過", "擔心", "孤獨", "寂寞", "冇人陪", "有人陪", "分手", "block", "冷戰", "唔理我", "冇人理");
+
+    // Being unwell: "發燒", "醫生開咗藥"; rest and fluids, not cheer.
+    public static readonly string[] Sick = N("發燒", "感冒", "頭痛", "頭好痛", "唔舒服", "病咗", "生病", "咳", "喉嚨痛", "肚痛", "睇醫生", "開咗藥", "食藥", "sick", "fever", "flu", "headache", "有啲燒", "流鼻水");
+
+    public static readonly string[] Farewell = N("拜拜", "bye", "再見", "晚安", "good night", "goodnight", "88", "走先", "下線", "see you");
+
+    // "你識唔識X": a skill asked of her.
+    public static readonly string[] SkillAsk = N("識唔識", "你識唔識", "do you know how to", "can you speak", "你會唔會講", "你懂不懂", "你會不會");
 
     public static string[] N(params string[] cues) => cues.Select(TextNormaliser.Normalise).Distinct().ToArray();
 

@@ -35,12 +35,27 @@ public sealed partial class PersonaEngine
             return match;
         var found = HerFactIndex.For(persona).Search(HerFactIndex.TermsOf(question), take: 4);
         if (found.Count == 0 || !HerFactIndex.Answers(found[0]))
-            return match;
+            return NothingOnHerSheet(persona, match, reading);
         // Among the best fits of one topic, one she has not said lately.
         foreach (var hit in found)
             if (hit.Topic == found[0].Topic && !state.UsedLately(LineKeyOf(hit.Line)))
                 return new IntentMatch(Intent.AboutHer, Captured: hit.Topic, Detail: hit.Line);
         return new IntentMatch(Intent.AboutHer, Captured: found[0].Topic, Detail: found[0].Line);
+    }
+
+    /// <summary>
+    /// Nothing on her sheet answers it: a skill she was asked about ("你識唔識寫書法") gets her plain "no", a view on
+    /// something she has none of ("你點睇元宇宙") her own short take, in her lines for them; anything else stays as read.
+    /// </summary>
+    private static IntentMatch NothingOnHerSheet(PersonaDefinition persona, IntentMatch match, LineReading reading)
+    {
+        if (match.Intent is not (Intent.Chitchat or Intent.Question))
+            return match;
+        if (reading.HasAny(IntentCues.SkillAsk) && persona.LinesFor("aboutHer.skill").Count > 0)
+            return new IntentMatch(Intent.AboutHer, Captured: "skill");
+        if (reading.HasAny(IntentCues.OpinionAsk) && persona.LinesFor("aboutHer.opinion.other").Count > 0)
+            return new IntentMatch(Intent.AboutHer, Captured: "opinion.other");
+        return match;
     }
 
     private static readonly string[] AskingForHer = ["同我講", "話我知", "俾我知", "畀我知", "我想知", "問我", "我想問", "我問你", "同我介紹"];
