@@ -88,6 +88,24 @@ public sealed class WhoAndWhatTests
     [InlineData("你做呢份工做咗幾耐", Intent.AboutHer, "job")]
     [InlineData("屋企人入左院", Intent.BadNews, "illness")]
     [InlineData("你而家做緊咩野", Intent.HerDay, null)]
+    // Bored is not sad: no tissues for it.
+    [InlineData("成日喺屋企 悶到發霉", Intent.MoodBad, "bored")]
+    [InlineData("so bored rn", Intent.MoodBad, "bored")]
+    [InlineData("星期日冇嘢做 好無聊", Intent.MoodBad, "bored")]
+    // Nerves, low energy, guilt: a bad mood.
+    [InlineData("我好緊張 心跳好快", Intent.MoodBad, null)]
+    [InlineData("成個禮拜都提唔起勁", Intent.MoodBad, null)]
+    [InlineData("ugh my phone screen is broken", Intent.MoodBad, null)]
+    // What the player ate, told.
+    [InlineData("頭先食咗個菠蘿包 好好味", Intent.Food, null)]
+    [InlineData("just ate the best ramen ever", Intent.Food, null)]
+    [InlineData("你食咗飯未", Intent.Food, "ate")]
+    // A curse at her put together any way.
+    [InlineData("你真係好蠢呀", Intent.Insult, null)]
+    [InlineData("你講嘢好串", Intent.Insult, null)]
+    [InlineData("你唔蠢㗎", Intent.Chitchat, null)]
+    [InlineData("你覺得我係咪好廢", Intent.Question, null)]
+    [InlineData("你細個想做咩", Intent.AboutHer, "dream")]
     // A funny story starts with the laugh.
     [InlineData("笑死 我頭先喺巴士見到隻狗著衫", Intent.Laugh, null)]
     public void Reads_who_and_what_the_line_is_about(string line, Intent intent, string? captured)
@@ -137,10 +155,17 @@ public sealed class WhoAndWhatTests
         var session = new PersonaSession(characterId);
         session.Ask("你好露美");
 
-        Assert.True(PersonaLines.StartsWithOneOf(session.Ask("你識唔識踩單車"), session.Lines.Pool("aboutHer.skill")), session.Replies[^1]);
-        Assert.True(PersonaLines.StartsWithOneOf(session.Ask("你點睇加密貨幣"), session.Lines.Pool("aboutHer.opinion.other")), session.Replies[^1]);
-        Assert.True(PersonaLines.StartsWithOneOf(session.Ask("我好似發燒 頭好痛"), session.Lines.Pool("moodBad.sick")), session.Replies[^1]);
+        Assert.True(SaysOneOf(session.Ask("你識唔識踩單車"), session.Lines.Pool("aboutHer.skill")), session.Replies[^1]);
+        Assert.True(SaysOneOf(session.Ask("你點睇加密貨幣"), session.Lines.Pool("aboutHer.opinion.other")), session.Replies[^1]);
+        Assert.True(SaysOneOf(session.Ask("我好似發燒 頭好痛"), session.Lines.Pool("moodBad.sick")), session.Replies[^1]);
+        Assert.True(SaysOneOf(session.Ask("你鍾唔鍾意玩滑板"), session.Lines.Pool("aboutHer.notReally")), session.Replies[^1]);
+        Assert.True(SaysOneOf(session.Ask("你信唔信有鬼"), session.Lines.Pool("aboutHer.opinion.other")), session.Replies[^1]);
+        Assert.True(SaysOneOf(session.Ask("成日喺屋企 悶到發霉"), session.Lines.Pool("moodBad.bored")), session.Replies[^1]);
     }
+
+    // A gesture of hers may come first.
+    private static bool SaysOneOf(string reply, IEnumerable<string> lines) =>
+        lines.Any(line => reply.Contains(line.Replace("{player}", "", StringComparison.Ordinal).Trim('，', ' '), StringComparison.Ordinal));
 
     [Theory]
     [MemberData(nameof(Roster.Ids), MemberType = typeof(Roster))]

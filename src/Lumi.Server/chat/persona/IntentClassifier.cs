@@ -118,7 +118,8 @@ public static partial class IntentClassifier
 
         if (r.HasAny(Rejection))
             best.Offer(RejectionPrior, Intent.Rejection);
-        if (r.FirstPlainCue(Insult) is { } curse && !t.Contains("唔係話你", StringComparison.Ordinal))
+        var curse = r.FirstPlainCue(Insult) ?? (target == Target.Her ? CurseAtHer(t) : null);
+        if (curse is not null && !t.Contains("唔係話你", StringComparison.Ordinal))
         {
             // A curse at the boss is the player's bad day; calling themself stupid wants comfort; "屌，地鐵又壞" curses the
             // day. Only at her, or alone, is it an insult.
@@ -208,9 +209,13 @@ public static partial class IntentClassifier
         var bad = r.FirstPlain(MoodBad) is var b and >= 0 ? b : r.FirstPlain(Sick);
         var good = r.FirstPlain(MoodGood);
         if (bad >= 0 || (good < 0 && NegatedGood(r)))
-            best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(Sick) && target is Target.Self or Target.None ? "sick" : r.HasAny(TiredCues) && !r.HasAny(NotJustTired) ? "tired" : null);
+            best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(Sick) && target is Target.Self or Target.None ? "sick"
+                : r.HasAny(Bored) && !r.HasAny(NotJustTired) ? "bored" : r.HasAny(TiredCues) && !r.HasAny(NotJustTired) ? "tired" : null);
         else if (good >= 0)
             best.Offer(MoodPrior, Intent.MoodGood);
+        // "食咗碗牛腩麵，好正": what the player ate, to hear about.
+        if (r.HasAny(Food) && r.HasAny(AteTold) && target is Target.Self or Target.None && !question)
+            best.Offer(MoodPrior + 1, Intent.Food, null, "told");
         if (r.HasAny(Work))
             best.Offer(WorkPrior, Intent.Work);
         if (r.HasAny(Food))
@@ -441,6 +446,26 @@ public static partial class IntentClassifier
             return "offer";
         // "你收唔收人禮物": presents in general, asked of her.
         return asked && r.HasAny(GiftNoun) ? "giftWish" : null;
+    }
+
+    /// <summary>"你真係好廢", "你答得咁求其": a bad word within a few characters after 你, not negated, about her.</summary>
+    private static string? CurseAtHer(string t)
+    {
+        for (var at = t.IndexOf('你'); at >= 0; at = t.IndexOf('你', at + 1))
+        {
+            var end = Math.Min(t.Length, at + 8);
+            var span = t.AsSpan(at + 1, end - at - 1);
+            var me = span.IndexOf('我');
+            if (me >= 0)
+                span = span[..me];
+            foreach (var word in BadOfHer)
+            {
+                var found = span.IndexOf(word, StringComparison.Ordinal);
+                if (found >= 0 && !Negation.IsNegatedAt(t, at + 1 + found))
+                    return word;
+            }
+        }
+        return null;
     }
 
     // "收唔收", "要唔要": a word, 唔, the same word again asks.

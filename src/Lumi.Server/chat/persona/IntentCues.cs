@@ -126,7 +126,7 @@ internal static class IntentCues
         ("home", N("where are you from", "你住", "邊度人", "住邊", "喺邊度住", "where do you live", "你屋企喺邊")),
         ("pet", N("pets", "any pets", "養咗咩", "養咗啲咩", "有冇養", "寵物", "養貓", "養狗", "養咩", "pet")),
         ("family", N("屋企有咩人", "兄弟姊妹", "兄弟姐妹", "屋企人", "你阿媽", "你阿爸", "家人", "你爸爸", "你媽媽", "你屋企")),
-        ("dream", N("夢想", "將來想", "理想", "目標", "心願")),
+        ("dream", N("細個想做", "小時候想做", "細個嘅夢想", "長大想做", "when you were a kid", "grow up", "夢想", "將來想", "理想", "目標", "心願")),
         ("schedule", N("幾點瞓", "幾點起身", "幾點收工", "幾點放工", "幾點返工", "幾點開工", "幾時瞓", "瞓幾多", "作息", "what time do you sleep")),
         ("weekend", N("週末", "周末", "星期六", "星期日", "禮拜六", "禮拜日", "weekend", "大計", "假期有咩", "放假去邊")),
         ("cooking", N("煮飯", "煮嘢", "落廚", "整蛋糕", "焗蛋糕", "整嘢食", "煮餸", "廚藝", "cook", "cooking", "bake", "識唔識煮", "煮得")),
@@ -148,7 +148,7 @@ internal static class IntentCues
         "好攰", "好累", "攰到", "唔開心", "唔舒服", "好煩", "心煩", "壓力", "心情差", "心情唔好", "想喊", "喊咗", "傷心", "好悶", "生病",
         "病咗", "頭痛", "頭好痛", "失眠", "瞓唔著", "瞓唔到", "冇心機", "唔爽", "孤獨", "寂寞", "好慘", "好頹", "頹", "好嬲", "激氣", "好難過",
         "難過", "sad", "tired", "好辛苦", "辛苦", "chur", "唉", "感冒", "發燒", "冇人明", "冇用", "好無聊", "一個人", "攰", "被人鬧", "俾老細鬧",
-        "depressed", "lonely", "hurt", "好hurt", "已讀不回", "心痛", "好痛心", "諗嘢", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "嗌咗交", "鬧交", "吵架", "嗌完交", "反面", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "好掛住", "掛住屋企", "想屋企", "homesick", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
+        "depressed", "lonely", "提不起勁", "提唔起勁", "冇動力", "唔想出門", "no energy", "unmotivated", "緊張", "冇信心", "冇d信心", "冇啲信心", "nervous", "anxious", "worried", "好罪惡", "罪惡感", "內疚", "guilty", "broke", "broken", "lost my", "ugh", "sucks", "terrible", "awful", "悶死", "悶到", "hurt", "好hurt", "已讀不回", "心痛", "好痛心", "諗嘢", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "嗌咗交", "鬧交", "吵架", "嗌完交", "反面", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "好掛住", "掛住屋企", "想屋企", "homesick", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
 
     public static readonly string[] MoodGood = N(
         "好開心", "好高興", "抽到", "搶到飛", "買到飛", "拎到飛", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
@@ -158,7 +158,7 @@ internal static class IntentCues
 
     public static readonly string[] Food = N(
         "食", "飯", "餓", "飲", "咖啡", "奶茶", "宵夜", "早餐", "午餐", "晏晝", "晚餐", "lunch", "dinner", "甜品", "雪糕", "菠蘿包", "點心",
-        "火鍋", "拉麵", "壽司", "啤酒", "茶餐廳", "外賣", "煮", "好味", "肚餓", "零食", "蛋撻", "魚蛋", "燒賣", "飯盒", "麵");
+        "火鍋", "拉麵", "壽司", "ramen", "sushi", "pizza", "burger", "noodles", "breakfast", "cake", "tart", "dim sum", "food", "啤酒", "茶餐廳", "外賣", "煮", "好味", "肚餓", "零食", "蛋撻", "魚蛋", "燒賣", "飯盒", "麵");
     public static readonly string[] FoodAte = N("食咗飯未", "食咗未", "食飯未", "食咗咩", "食咗乜", "食咗嘢未", "食咗晏未", "食咗早餐未", "今晚食咩", "食咗啲咩", "食咗咩做");
 
     public static readonly string[] Work = N(
@@ -215,7 +215,7 @@ internal static class IntentCues
         ("city", N("香港", "hk", "hong kong", "呢個城市")),
         ("work", N("返工", "工作", "加班", "打工", "搵錢")),
     ];
-    public static readonly string[] OpinionAsk = N("你點睇", "你覺得", "你認為", "你諗", "你對", "睇法", "what do you think", "你點諗", "你又點睇");
+    public static readonly string[] OpinionAsk = N("你信唔信", "你相唔相信", "do you believe", "你點睇", "你覺得", "你認為", "你諗", "你對", "睇法", "what do you think", "你點諗", "你又點睇");
     public static readonly string[] Rainstorm = N("黑雨", "紅雨", "黃雨", "暴雨", "rainstorm", "black rain", "red rain");
 
     // Indoor air: "冷氣唔夠凍" is a hot room, "冷氣太凍" a cold one.
@@ -242,6 +242,12 @@ internal static class IntentCues
 
     // Being unwell: "發燒", "醫生開咗藥"; rest and fluids, not cheer.
     public static readonly string[] Sick = N("發燒", "感冒", "頭痛", "頭好痛", "唔舒服", "病咗", "生病", "咳", "喉嚨痛", "肚痛", "睇醫生", "開咗藥", "食藥", "sick", "fever", "flu", "headache", "有啲燒", "流鼻水");
+
+    public static readonly string[] Bored = N("悶死", "悶到", "好悶", "bored", "boring day", "冇嘢做", "冇野做", "好無聊", "無聊死", "hea到");
+    public static readonly string[] AteTold = N("食咗", "食左", "食完", "飲咗", "飲左", "ate", "had a", "bought a", "買咗", "試咗");
+
+    // What she may be called: "你(真係/好)…廢" at her is a curse however it is put together.
+    public static readonly string[] BadOfHer = N("廢", "蠢", "柒", "悶", "無聊", "煩", "賤", "核突", "醜", "假", "串", "臭", "冇用", "垃圾", "求其", "難頂", "討厭", "on9", "低能", "弱智");
 
     public static readonly string[] Farewell = N("拜拜", "bye", "再見", "晚安", "good night", "goodnight", "88", "走先", "下線", "see you");
 

@@ -103,6 +103,8 @@ public sealed partial class PersonaEngine
     private static string PoolKey(ReplyContext c)
     {
         var key = IntentKeys.For(c.Match.Intent);
+        if (c.Match.Intent == Intent.Food && c.Match.Detail == "told" && c.Persona.LinesFor("food.told").Count > 0)
+            return "food.told";
         if (c.Match.Captured is { } topic && c.Match.Intent is Intent.AboutHer or Intent.MoodBad or Intent.Food
             && c.Persona.LinesFor(key + "." + topic).Count > 0)
             return key + "." + topic;

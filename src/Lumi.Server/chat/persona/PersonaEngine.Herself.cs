@@ -53,6 +53,9 @@ public sealed partial class PersonaEngine
             return match;
         if (reading.HasAny(IntentCues.SkillAsk) && persona.LinesFor("aboutHer.skill").Count > 0)
             return new IntentMatch(Intent.AboutHer, Captured: "skill");
+        // "你鍾唔鍾意行山": a liking not on her sheet is not one of hers.
+        if (reading.HasAny(IntentCues.FavouriteAsk) && persona.LinesFor("aboutHer.notReally").Count > 0)
+            return new IntentMatch(Intent.AboutHer, Captured: "notReally");
         if (reading.HasAny(IntentCues.OpinionAsk) && persona.LinesFor("aboutHer.opinion.other").Count > 0)
             return new IntentMatch(Intent.AboutHer, Captured: "opinion.other");
         return match;
@@ -168,6 +171,9 @@ public sealed partial class PersonaEngine
         }
         pick ??= options[(attempt + c.State.Turns) % options.Count];
         draft.Add(pick, LineKeyOf(pick));
+        // A line that already asks back needs no second question.
+        if (draft.EndsOnQuestion)
+            return draft;
         return draft.Add(AskBack(c, "aboutHer." + topic) ?? (topic.StartsWith("opinion.", StringComparison.Ordinal) ? AskBack(c, "opinion") : null));
     }
 }
