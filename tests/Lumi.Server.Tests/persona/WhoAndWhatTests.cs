@@ -104,6 +104,8 @@ public sealed class WhoAndWhatTests
     [InlineData("你真係好蠢呀", Intent.Insult, null)]
     [InlineData("你講嘢好串", Intent.Insult, null)]
     [InlineData("你唔蠢㗎", Intent.Chitchat, null)]
+    [InlineData("你做咖啡師做咗幾年", Intent.AboutHer, "job")]
+    [InlineData("你做呢份工幾耐", Intent.AboutHer, "job")]
     [InlineData("你覺得我係咪好廢", Intent.Question, null)]
     [InlineData("你細個想做咩", Intent.AboutHer, "dream")]
     // A funny story starts with the laugh.
@@ -114,6 +116,17 @@ public sealed class WhoAndWhatTests
 
         Assert.Equal(intent, match.Intent);
         Assert.Equal(captured, match.Captured);
+    }
+
+    [Theory]
+    [InlineData("你放假去咗邊呀")]
+    [InlineData("你臭豆腐食唔食")]
+    [InlineData("你串燒鍾意食邊款")]
+    [InlineData("你平時放假會做甚麼？")]
+    [InlineData("你廢寢忘餐咁做嘢㗎")]
+    public void A_bad_word_inside_another_word_is_no_curse(string line)
+    {
+        Assert.NotEqual(Intent.Insult, IntentClassifier.Classify(line).Intent);
     }
 
     [Theory]
@@ -158,6 +171,7 @@ public sealed class WhoAndWhatTests
         Assert.True(SaysOneOf(session.Ask("你識唔識踩單車"), session.Lines.Pool("aboutHer.skill")), session.Replies[^1]);
         Assert.True(SaysOneOf(session.Ask("你點睇加密貨幣"), session.Lines.Pool("aboutHer.opinion.other")), session.Replies[^1]);
         Assert.True(SaysOneOf(session.Ask("我好似發燒 頭好痛"), session.Lines.Pool("moodBad.sick")), session.Replies[^1]);
+        Assert.True(SaysOneOf(session.Ask("你平時鍾唔鍾意戴耳環"), session.Lines.Pool("aboutHer.notReally")), session.Replies[^1]);
         Assert.True(SaysOneOf(session.Ask("你鍾唔鍾意玩滑板"), session.Lines.Pool("aboutHer.notReally")), session.Replies[^1]);
         Assert.True(SaysOneOf(session.Ask("你信唔信有鬼"), session.Lines.Pool("aboutHer.opinion.other")), session.Replies[^1]);
         Assert.True(SaysOneOf(session.Ask("成日喺屋企 悶到發霉"), session.Lines.Pool("moodBad.bored")), session.Replies[^1]);

@@ -197,6 +197,9 @@ public static partial class IntentClassifier
             best.Offer(OpinionPrior + 1, Intent.AboutHer, "opinion." + opinion);
         if (FavouriteTopic(r) is { } favourite)
             best.Offer(FavouritePrior, Intent.Favourite, favourite);
+        // "你做護士幾耐": how long she has done her job.
+        if (t.Contains("你做", StringComparison.Ordinal) && (t.Contains("幾耐", StringComparison.Ordinal) || t.Contains("幾年", StringComparison.Ordinal)))
+            best.Offer(AboutHerPrior, Intent.AboutHer, "job");
         if (AboutHerTopic(r, question) is { } about)
             best.Offer(AboutHerPrior, Intent.AboutHer, about);
         if (WeatherKind(r) is { } weather && !t.Contains("曬命", StringComparison.Ordinal))
@@ -214,7 +217,7 @@ public static partial class IntentClassifier
         else if (good >= 0)
             best.Offer(MoodPrior, Intent.MoodGood);
         // "食咗碗牛腩麵，好正": what the player ate, to hear about.
-        if (r.HasAny(Food) && r.HasAny(AteTold) && target is Target.Self or Target.None && !question)
+        if (r.HasAny(Food) && (r.HasAny(AteTold) || t.Contains("去咗", StringComparison.Ordinal)) && target is Target.Self or Target.None && !question)
             best.Offer(MoodPrior + 1, Intent.Food, null, "told");
         if (r.HasAny(Work))
             best.Offer(WorkPrior, Intent.Work);
@@ -234,6 +237,9 @@ public static partial class IntentClassifier
         if (match.Intent is Intent.Chitchat or Intent.Question && IsAskingBack(t) && session.LastTopic is { } topic
             && session.LastIntent is Intent.FactTold or Intent.LikeTold or Intent.Work or Intent.Food or Intent.MoodBad or Intent.MoodGood or Intent.Chitchat or Intent.Question or Intent.AboutHer or Intent.Favourite)
             return new IntentMatch(Intent.AboutHer, Captured: topic);
+        // "對唔住，我今日心情唔好" with nothing to forgive: the mood is what is told.
+        if (match.Intent is Intent.Apology && session.Turns - session.LastInsultTurn > 6 && r.FirstPlain(MoodBad) >= 0)
+            return new IntentMatch(Intent.MoodBad);
         if (match.Intent is Intent.Chitchat && session.Mood == "bad" && session.LastIntent is Intent.MoodBad or Intent.BadNews && IsShortAssent(t))
             return new IntentMatch(Intent.MoodBad);
         return match;
@@ -458,11 +464,11 @@ public static partial class IntentClassifier
             var me = span.IndexOf('我');
             if (me >= 0)
                 span = span[..me];
-            foreach (var word in BadOfHer)
+            foreach (var phrase in BadOfHerPhrases)
             {
-                var found = span.IndexOf(word, StringComparison.Ordinal);
+                var found = span.IndexOf(phrase, StringComparison.Ordinal);
                 if (found >= 0 && !Negation.IsNegatedAt(t, at + 1 + found))
-                    return word;
+                    return phrase;
             }
         }
         return null;

@@ -101,7 +101,7 @@ internal static class IntentCues
     // About her day: a time word and a doing word in one line about her.
     public static readonly string[] HerDayTime = N("今日", "收工", "放工", "收工後", "下班", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
     public static readonly string[] HerDayDoing = N("返工", "返唔返工", "做咗", "做緊", "做咩", "去咗", "忙", "出街", "返咗工", "喺邊", "去邊", "有咩做", "做啲咩", "有冇出");
-    public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "做緊咩", "做緊乜", "做緊啲咩", "在做什麼", "在幹嘛", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗", "how was your day", "how's your day", "hows your day", "how is your day", "how was ur day", "what have you been up to", "what are you up to", "wyd");
+    public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "仲未訓", "仲唔訓", "做緊咩", "做緊乜", "做緊啲咩", "在做什麼", "在幹嘛", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗", "how was your day", "how's your day", "hows your day", "how is your day", "how was ur day", "what have you been up to", "what are you up to", "wyd");
 
     public static readonly (string Topic, string[] Cues)[] Favourite =
     [
@@ -168,7 +168,7 @@ internal static class IntentCues
 
     public static readonly string[] Greeting = N(
         "你好", "哈囉", "hello", "hi", "hey", "早晨", "早安", "午安", "晚上好", "嗨", "喂", "喺唔喺度", "在嗎", "有冇人", "我返嚟", "我嚟咗", "又係我",
-        "good morning", "yo", "哈佬", "我嚟喇", "我上嚟喇");
+        "good morning", "yo", "こんにちは", "こんばんは", "おはよう", "哈佬", "我嚟喇", "我上嚟喇");
 
     public static readonly string[] Question = N(
         "?", "去邊", "咩", "乜", "點解", "點樣", "邊度", "邊個", "幾時", "嗎", "未呀", "唔呀", "係咪", "有冇", "好唔好", "得唔得", "可唔可以", "會唔會",
@@ -244,10 +244,17 @@ internal static class IntentCues
     public static readonly string[] Sick = N("發燒", "感冒", "頭痛", "頭好痛", "唔舒服", "病咗", "生病", "咳", "喉嚨痛", "肚痛", "睇醫生", "開咗藥", "食藥", "sick", "fever", "flu", "headache", "有啲燒", "流鼻水");
 
     public static readonly string[] Bored = N("悶死", "悶到", "好悶", "bored", "boring day", "冇嘢做", "冇野做", "好無聊", "無聊死", "hea到");
-    public static readonly string[] AteTold = N("食咗", "食左", "食完", "飲咗", "飲左", "ate", "had a", "bought a", "買咗", "試咗");
+    public static readonly string[] AteTold = N("食咗", "食左", "食完", "ate", "had a", "bought a", "買咗", "試咗");
 
     // What she may be called: "你(真係/好)…廢" at her is a curse however it is put together.
+    public static readonly string[] Degree = N("好", "咁", "超", "勁", "太", "真係", "極", "非常", "幾");
     public static readonly string[] BadOfHer = N("廢", "蠢", "柒", "悶", "無聊", "煩", "賤", "核突", "醜", "假", "串", "臭", "冇用", "垃圾", "求其", "難頂", "討厭", "on9", "低能", "弱智");
+
+    // Every degree word before every bad word, made once: "好廢", "咁串"; a bare 假 is in 放假.
+    public static readonly string[] BadOfHerPhrases = Degree.SelectMany(d => BadOfHer.Select(b => d + b)).ToArray();
+
+    // Asking whether she likes something: "你平時鍾唔鍾意…", "do you like".
+    public static readonly string[] LikeAsk = N("鍾唔鍾意", "鍾意唔鍾意", "喜唔喜歡", "喜歡嗎", "do you like", "do u like");
 
     public static readonly string[] Farewell = N("拜拜", "bye", "再見", "晚安", "good night", "goodnight", "88", "走先", "下線", "see you");
 

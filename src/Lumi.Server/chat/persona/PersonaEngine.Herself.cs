@@ -24,7 +24,9 @@ public sealed partial class PersonaEngine
         var unanswered = IsCatchAll(match.Intent)
             || (match.Intent is Intent.Food or Intent.Work && match.Captured is null && asked && atHer)
             || (match.Intent is Intent.AboutHer or Intent.Favourite && match.Captured is { } topic
-                && !persona.Facts.ContainsKey(topic) && persona.LinesFor("aboutHer." + topic).Count == 0);
+                && !persona.Facts.ContainsKey(topic) && persona.LinesFor("aboutHer." + topic).Count == 0)
+            // "你平時鍾唔鍾意戴首飾": whether she likes one thing, not what she does in general.
+            || (match.Intent is Intent.AboutHer && match.Captured == "hobby" && reading.HasAny(IntentCues.LikeAsk));
         if (!unanswered)
             return match;
         // Her own things are asked with 你, or as a bare question; "我屋企有三個人" is the player's.
@@ -49,13 +51,13 @@ public sealed partial class PersonaEngine
     /// </summary>
     private static IntentMatch NothingOnHerSheet(PersonaDefinition persona, IntentMatch match, LineReading reading)
     {
-        if (match.Intent is not (Intent.Chitchat or Intent.Question))
+        if (match.Intent is not (Intent.Chitchat or Intent.Question) && !(match.Intent == Intent.AboutHer && match.Captured == "hobby"))
             return match;
         if (reading.HasAny(IntentCues.SkillAsk) && persona.LinesFor("aboutHer.skill").Count > 0)
             return new IntentMatch(Intent.AboutHer, Captured: "skill");
         // "你鍾唔鍾意行山": a liking not on her sheet is not one of hers.
-        if (reading.HasAny(IntentCues.FavouriteAsk) && persona.LinesFor("aboutHer.notReally").Count > 0)
-            return new IntentMatch(Intent.AboutHer, Captured: "notReally");
+        if (reading.HasAny(IntentCues.FavouriteAsk) || reading.HasAny(IntentCues.LikeAsk))
+            return persona.LinesFor("aboutHer.notReally").Count > 0 ? new IntentMatch(Intent.AboutHer, Captured: "notReally") : match;
         if (reading.HasAny(IntentCues.OpinionAsk) && persona.LinesFor("aboutHer.opinion.other").Count > 0)
             return new IntentMatch(Intent.AboutHer, Captured: "opinion.other");
         return match;
