@@ -177,6 +177,25 @@ public sealed class WhoAndWhatTests
         Assert.True(SaysOneOf(session.Ask("成日喺屋企 悶到發霉"), session.Lines.Pool("moodBad.bored")), session.Replies[^1]);
     }
 
+    [Theory]
+    [InlineData("女朋友今朝同我講分手")]
+    [InlineData("我爸爸今日入咗醫院")]
+    [InlineData("公司裁員 我冇咗份工")]
+    [InlineData("我今次考試肥咗兩科")]
+    public void Four_voices_answer_bad_news_each_in_her_own_words(string line)
+    {
+        var replies = new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" }
+            .Select(id =>
+            {
+                var session = new PersonaSession(id);
+                session.Ask("你好露美");
+                return session.Ask(line);
+            })
+            .ToList();
+
+        Assert.Equal(replies.Count, replies.Distinct().Count());
+    }
+
     // A gesture of hers may come first.
     private static bool SaysOneOf(string reply, IEnumerable<string> lines) =>
         lines.Any(line => reply.Contains(line.Replace("{player}", "", StringComparison.Ordinal).Trim('，', ' '), StringComparison.Ordinal));
