@@ -93,7 +93,8 @@ public sealed class WhoAndWhatTests
     [InlineData("so bored rn", Intent.MoodBad, "bored")]
     [InlineData("星期日冇嘢做 好無聊", Intent.MoodBad, "bored")]
     // Nerves, low energy, guilt: a bad mood.
-    [InlineData("我好緊張 心跳好快", Intent.MoodBad, null)]
+    [InlineData("我好緊張 心跳好快", Intent.MoodBad, "nervous")]
+    [InlineData("考完試 驚肥佬 好冇信心", Intent.MoodBad, "nervous")]
     [InlineData("成個禮拜都提唔起勁", Intent.MoodBad, null)]
     [InlineData("ugh my phone screen is broken", Intent.MoodBad, null)]
     // What the player ate, told.
@@ -194,6 +195,20 @@ public sealed class WhoAndWhatTests
             .ToList();
 
         Assert.Equal(replies.Count, replies.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("tavo_api_Lumi_Original")]
+    [InlineData("tavo_api_Hana")]
+    [InlineData("tavo_api_KaYan")]
+    [InlineData("tavo_api_Ceci")]
+    public void Going_in_to_work_under_a_signal_gets_take_care_not_stay_in(string characterId)
+    {
+        var session = new PersonaSession(characterId);
+        session.Ask("你好露美");
+
+        foreach (var line in new[] { "八號波都要返工 頂唔順", "T3 but i still have to work" })
+            Assert.True(SaysOneOf(session.Ask(line), session.Lines.Pool("weather.typhoonWork")), session.Replies[^1]);
     }
 
     // A gesture of hers may come first.

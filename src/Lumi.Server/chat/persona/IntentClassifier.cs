@@ -203,7 +203,7 @@ public static partial class IntentClassifier
         if (AboutHerTopic(r, question) is { } about)
             best.Offer(AboutHerPrior, Intent.AboutHer, about);
         if (WeatherKind(r) is { } weather && !t.Contains("曬命", StringComparison.Ordinal))
-            best.Offer(WeatherPrior, Intent.Weather, weather.Length == 0 ? null : weather, r.HasAny(RainWarning) ? "rainstorm" : null);
+            best.Offer(WeatherPrior, Intent.Weather, weather.Length == 0 ? null : weather, r.HasAny(RainWarning) ? "rainstorm" : weather == "typhoon" && r.HasAny(StillWorking) ? "stillWorking" : null);
         if (IsAboutHerDay(r, question))
             best.Offer(HerDayPrior, Intent.HerDay);
         if (r.HasAny(FoodAte) && (t.Contains('你') || !t.Contains('我')))
@@ -213,6 +213,7 @@ public static partial class IntentClassifier
         var good = r.FirstPlain(MoodGood);
         if (bad >= 0 || (good < 0 && NegatedGood(r)))
             best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(Sick) && target is Target.Self or Target.None ? "sick"
+                : r.HasAny(Nervous) ? "nervous"
                 : r.HasAny(Bored) && !r.HasAny(NotJustTired) ? "bored" : r.HasAny(TiredCues) && !r.HasAny(NotJustTired) ? "tired" : null);
         else if (good >= 0)
             best.Offer(MoodPrior, Intent.MoodGood);
@@ -316,6 +317,9 @@ public static partial class IntentClassifier
             var at = r.FirstPlain(cues);
             if (at < 0)
                 continue;
+            // "驚肥佬", "怕會分手": feared, not yet happened.
+            if (Feared(t, at))
+                continue;
             if (topic == "fail" && t.Contains("唔成功") && !r.HasAny(TriedFor))
                 continue;
             return topic;
@@ -323,6 +327,13 @@ public static partial class IntentClassifier
         if (r.Has("走咗") && r.HasAny(Family))
             return "death";
         return null;
+    }
+
+    private static bool Feared(string t, int at)
+    {
+        var from = Math.Max(0, at - 3);
+        var before = t.AsSpan(from, at - from);
+        return before.Contains('驚') || before.Contains('怕') || before.Contains("擔心", StringComparison.Ordinal) || before.Contains("會唔會", StringComparison.Ordinal);
     }
 
     // Normalised once, not on every line read.

@@ -256,6 +256,10 @@ internal static class IntentCues
     // Asking whether she likes something: "你平時鍾唔鍾意…", "do you like".
     public static readonly string[] LikeAsk = N("鍾唔鍾意", "鍾意唔鍾意", "喜唔喜歡", "喜歡嗎", "do you like", "do u like");
 
+    // Still going in under a signal: "照返工", "仲要返工".
+    public static readonly string[] StillWorking = N("照返工", "照返", "仲要返工", "都要返工", "要返工", "照開工", "仲要上班", "still have to work", "still working", "still got work", "照上班", "照返學");
+    public static readonly string[] Nervous = N("緊張", "冇信心", "冇d信心", "冇啲信心", "nervous", "anxious", "心大心細", "好驚唔得", "驚唔得", "驚肥佬");
+
     public static readonly string[] Farewell = N("拜拜", "bye", "再見", "晚安", "good night", "goodnight", "88", "走先", "下線", "see you");
 
     // "你識唔識X": a skill asked of her.

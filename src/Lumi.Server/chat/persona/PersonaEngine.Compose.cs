@@ -74,7 +74,13 @@ public sealed partial class PersonaEngine
             case Intent.Weather:
                 // Answer the weather the player tells of first, then hers; asking back only when the player asked.
                 // A black or red rain warning keeps people in: her stay-in lines when she has them, else her rain ones.
-                var toldKey = match.Detail == "rainstorm" && persona.OwnOrCommon("weather.rainstorm").Length > 0 ? "weather.rainstorm" : "weather." + match.Captured;
+                // Going in to work under a signal: take care on the way, not "stay in".
+                var toldKey = match.Detail switch
+                {
+                    "rainstorm" when persona.LinesFor("weather.rainstorm").Count > 0 => "weather.rainstorm",
+                    "stillWorking" when persona.LinesFor("weather.typhoonWork").Count > 0 => "weather.typhoonWork",
+                    _ => "weather." + match.Captured,
+                };
                 var told = match.Captured is not null && !TextNormaliser.Normalise(c.Question).Contains('?') ? persona.OwnOrCommon(toldKey) : [];
                 return WithExtras(c, new ReplyDraft("weather")
                     .Add(told.Length > 0 ? PickFrom(c, toldKey, told, attempt) : null)
