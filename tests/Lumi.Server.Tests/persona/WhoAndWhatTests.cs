@@ -79,7 +79,11 @@ public sealed class WhoAndWhatTests
     [InlineData("醫生叫我食藥瞓覺", Intent.MoodBad, "sick")]
     [InlineData("i think i have a fever", Intent.MoodBad, "sick")]
     [InlineData("你係咪唔舒服呀", Intent.AskMood, null)]
-    [InlineData("我阿媽病咗 好擔心", Intent.MoodBad, null)]
+    [InlineData("我阿媽病咗 好擔心", Intent.BadNews, "illness")]
+    [InlineData("my stomach hurts so bad", Intent.MoodBad, "sick")]
+    [InlineData("我隻狗病咗 好擔心", Intent.BadNews, "illness")]
+    [InlineData("你係咪AI嚟㗎", Intent.AskAI, null)]
+    [InlineData("if i got you flowers would you like them", Intent.GiftOffer, null)]
     // A sad line with a topic word is no question about her.
     [InlineData("冇咩朋友 成日一個人", Intent.MoodBad, null)]
     [InlineData("你好無趣", Intent.Insult, null)]
@@ -128,6 +132,15 @@ public sealed class WhoAndWhatTests
     public void A_bad_word_inside_another_word_is_no_curse(string line)
     {
         Assert.NotEqual(Intent.Insult, IntentClassifier.Classify(line).Intent);
+    }
+
+    [Theory]
+    [InlineData("你點睇人工智能寫歌")]
+    [InlineData("你覺得AI畫畫好唔好睇")]
+    [InlineData("what do you think about ai art")]
+    public void Her_view_of_machines_is_no_question_whether_she_is_one(string line)
+    {
+        Assert.NotEqual(Intent.AskAI, IntentClassifier.Classify(line).Intent);
     }
 
     [Theory]
@@ -209,6 +222,19 @@ public sealed class WhoAndWhatTests
 
         foreach (var line in new[] { "八號波都要返工 頂唔順", "T3 but i still have to work" })
             Assert.True(SaysOneOf(session.Ask(line), session.Lines.Pool("weather.typhoonWork")), session.Replies[^1]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Roster.Ids), MemberType = typeof(Roster))]
+    public void The_same_grievance_goes_on_after_a_curse_at_someone_else(string characterId)
+    {
+        var session = new PersonaSession(characterId);
+        session.Ask("你好露美");
+        session.Ask("個主管好on9 成日搵我笨");
+
+        var reply = session.Ask("佢今日仲要我留到十點");
+
+        Assert.True(SaysOneOf(reply, session.Lines.Pool("moodBad")), reply);
     }
 
     // A gesture of hers may come first.

@@ -241,6 +241,9 @@ public static partial class IntentClassifier
         // "對唔住，我今日心情唔好" with nothing to forgive: the mood is what is told.
         if (match.Intent is Intent.Apology && session.Turns - session.LastInsultTurn > 6 && r.FirstPlain(MoodBad) >= 0)
             return new IntentMatch(Intent.MoodBad);
+        // "佢仲要我七點返" right after a curse at the boss: still the same grievance.
+        if (match.Intent is Intent.Chitchat or Intent.Question or Intent.Work && session.LastPool == "moodBad.vent" && r.HasAny(ThirdParties))
+            return new IntentMatch(Intent.MoodBad, Captured: "vent");
         if (match.Intent is Intent.Chitchat && session.Mood == "bad" && session.LastIntent is Intent.MoodBad or Intent.BadNews && IsShortAssent(t))
             return new IntentMatch(Intent.MoodBad);
         return match;
@@ -326,6 +329,9 @@ public static partial class IntentClassifier
         }
         if (r.Has("走咗") && r.HasAny(Family))
             return "death";
+        // "隻貓病咗", "阿媽病咗": someone close unwell is news about them, not the player's own cold.
+        if ((r.Has("病咗") || r.Has("病左") || r.Has("唔舒服")) && r.HasAny(Family) && !Feared(t, t.IndexOf('病') is var p and >= 0 ? p : 0))
+            return "illness";
         return null;
     }
 
@@ -359,6 +365,9 @@ public static partial class IntentClassifier
         if (!r.HasAny(AskAI))
             return false;
         var t = r.Text;
+        // "你點睇AI畫畫" asks her view of AI, not whether she is one.
+        if (r.HasAny(OpinionAsk) && !t.Contains("你係", StringComparison.Ordinal) && !r.Has("are you"))
+            return false;
         if (r.Has("ai") && !r.HasAny(AboutMachines))
             return true;
         return t.Contains('你') || r.Has("you") || t.Contains("are u", StringComparison.Ordinal);

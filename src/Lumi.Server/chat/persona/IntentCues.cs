@@ -193,7 +193,7 @@ internal static class IntentCues
         "老細", "老闆", "上司", "經理", "主管", "班主任", "校長", "講師", "lecturer", "professor", "tutor", "教練", "同事", "客人", "個客", "啲客", "老師", "阿sir", "miss", "教授", "同學", "佢", "佢哋",
         "阿媽", "阿爸", "老豆", "老母", "爸爸", "媽媽", "家姐", "細佬", "阿哥", "細妹", "男朋友", "女朋友", "前度", "老公", "老婆",
         "朋友", "鄰居", "司機", "店員", "嗰個人", "嗰條友", "條友", "啲人", "班人", "政府", "業主", "房東", "隊友", "室友",
-        "boss", "manager", "teacher", "colleague", "coworker", "customer", "client", "he", "she", "they", "him", "her", "them",
+        "隻貓", "隻狗", "my cat", "my dog", "my pet", "boss", "manager", "teacher", "colleague", "coworker", "customer", "client", "he", "she", "they", "him", "her", "them",
         "my mum", "my mom", "my dad", "my friend", "my ex", "my bf", "my gf", "boyfriend", "girlfriend");
 
     // Words that point at her.
@@ -232,7 +232,7 @@ internal static class IntentCues
     // Warnings to stay in, not just rain: no umbrella line for them.
     public static readonly string[] RainWarning = N("黑雨", "紅雨", "black rain", "red rain", "暴雨警告", "黑色暴雨", "紅色暴雨");
     public static readonly string[] GiftWhat = N("咩", "乜", "what", "邊樣", "邊款", "邊種", "想要", "which");
-    public static readonly string[] GiftGive = N("送你", "送俾你", "送畀你", "送比你", "got you a", "bought you", "made you a", "got u a", "bought u", "gift for you", "present for you", "gift for u");
+    public static readonly string[] GiftGive = N("if i got you", "if i get you", "if i bought you", "i'll get you", "i will buy you", "got you some", "bought you some", "送你", "送俾你", "送畀你", "送比你", "got you a", "bought you", "made you a", "got u a", "bought u", "gift for you", "present for you", "gift for u");
     public static readonly string[] GiftVerbs = N("買", "帶", "整", "寄", "揀", "織", "畫", "訂");
     public static readonly string[] ToHer = N("俾你", "畀你", "比你", "for you", "for u");
     public static readonly string[] NotGift = N("俾你睇", "俾你聽", "俾你知", "畀你睇", "畀你聽", "畀你知", "講俾你", "講畀你", "話俾你", "話畀你", "影俾你", "send俾你");
@@ -241,7 +241,7 @@ internal static class IntentCues
     public static readonly string[] NotJustTired = N("諗嘢", "心事", "嗌交", "嗌咗交", "鬧交", "吵架", "唔開心", "傷心", "難過", "擔心", "孤獨", "寂寞", "冇人陪", "有人陪", "分手", "block", "冷戰", "唔理我", "冇人理");
 
     // Being unwell: "發燒", "醫生開咗藥"; rest and fluids, not cheer.
-    public static readonly string[] Sick = N("發燒", "感冒", "頭痛", "頭好痛", "唔舒服", "病咗", "生病", "咳", "喉嚨痛", "肚痛", "睇醫生", "開咗藥", "食藥", "sick", "fever", "flu", "headache", "有啲燒", "流鼻水");
+    public static readonly string[] Sick = N("發燒", "感冒", "頭痛", "頭好痛", "唔舒服", "病咗", "生病", "咳", "喉嚨痛", "肚痛", "睇醫生", "開咗藥", "食藥", "sick", "fever", "flu", "headache", "stomach", "stomachache", "sore throat", "feel sick", "feeling sick", "throwing up", "嘔", "有啲燒", "流鼻水");
 
     public static readonly string[] Bored = N("悶死", "悶到", "好悶", "bored", "boring day", "冇嘢做", "冇野做", "好無聊", "無聊死", "hea到");
     public static readonly string[] AteTold = N("食咗", "食左", "食完", "ate", "had a", "bought a", "買咗", "試咗");
