@@ -113,6 +113,9 @@ public sealed class WhoAndWhatTests
     [InlineData("你做呢份工幾耐", Intent.AboutHer, "job")]
     [InlineData("你覺得我係咪好廢", Intent.Question, null)]
     [InlineData("你細個想做咩", Intent.AboutHer, "dream")]
+    [InlineData("返咗十個鐘 成個人死火", Intent.MoodBad, "tired")]
+    [InlineData("so burnt out from work", Intent.MoodBad, "tired")]
+    [InlineData("hi 我第一次玩呢個game", Intent.Opening, null)]
     // A funny story starts with the laugh.
     [InlineData("笑死 我頭先喺巴士見到隻狗著衫", Intent.Laugh, null)]
     public void Reads_who_and_what_the_line_is_about(string line, Intent intent, string? captured)

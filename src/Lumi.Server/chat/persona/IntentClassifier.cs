@@ -182,6 +182,8 @@ public static partial class IntentClassifier
         if (r.HasAny(AskMood) && AboutHerTopic(r, question) != "job")
             best.Offer(AskMoodPrior, Intent.AskMood);
         // "早晨 今日好凍呀": a greeting with news after it is answered for the news.
+        if (r.HasAny(FirstTime) && (GreetingAtStart(t) > 0 || IsGreeting(r) || t.Length <= 12))
+            best.Offer(GreetingStartPrior + 1, Intent.Opening);
         if (GreetingAtStart(t) is var greetingEnd and > 0)
             best.Offer(RestAfter(t, greetingEnd) > 3 ? GreetingPrior : GreetingStartPrior, Intent.Greeting);
         if (r.FirstPlain(Compliment) >= 0 && (target == Target.Her || r.HasAny(StandaloneCompliment)))

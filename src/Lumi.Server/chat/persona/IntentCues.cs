@@ -148,13 +148,13 @@ internal static class IntentCues
         "好攰", "好累", "攰到", "唔開心", "唔舒服", "好煩", "心煩", "壓力", "心情差", "心情唔好", "想喊", "喊咗", "傷心", "好悶", "生病",
         "病咗", "頭痛", "頭好痛", "失眠", "瞓唔著", "瞓唔到", "冇心機", "唔爽", "孤獨", "寂寞", "好慘", "好頹", "頹", "好嬲", "激氣", "好難過",
         "難過", "sad", "tired", "好辛苦", "辛苦", "chur", "唉", "感冒", "發燒", "冇人明", "冇用", "好無聊", "一個人", "攰", "被人鬧", "俾老細鬧",
-        "depressed", "lonely", "提不起勁", "提唔起勁", "冇動力", "唔想出門", "no energy", "unmotivated", "緊張", "冇信心", "冇d信心", "冇啲信心", "nervous", "anxious", "worried", "好罪惡", "罪惡感", "內疚", "guilty", "broke", "broken", "lost my", "ugh", "sucks", "悶死", "悶到", "hurt", "好hurt", "已讀不回", "心痛", "好痛心", "諗嘢", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "嗌咗交", "鬧交", "吵架", "嗌完交", "反面", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "好掛住", "掛住屋企", "想屋企", "homesick", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
+        "depressed", "lonely", "死火", "個腦停咗", "冇晒電", "burnt out", "burned out", "exhausted", "dead tired", "提不起勁", "提唔起勁", "冇動力", "唔想出門", "no energy", "unmotivated", "緊張", "冇信心", "冇d信心", "冇啲信心", "nervous", "anxious", "worried", "好罪惡", "罪惡感", "內疚", "guilty", "broke", "broken", "lost my", "ugh", "sucks", "悶死", "悶到", "hurt", "好hurt", "已讀不回", "心痛", "好痛心", "諗嘢", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "嗌咗交", "鬧交", "吵架", "嗌完交", "反面", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "好掛住", "掛住屋企", "想屋企", "homesick", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
 
     public static readonly string[] MoodGood = N(
         "好開心", "好高興", "抽到", "搶到飛", "買到飛", "拎到飛", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
         "happy", "好幸福", "合格", "終於放工", "好high", "興奮", "excited", "考完試", "放學喇", "終於完", "收工喇", "放工喇", "終於收工", "終於放工", "下班喇", "finally done");
 
-    public static readonly string[] TiredCues = N("攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓", "chur");
+    public static readonly string[] TiredCues = N("死火", "個腦停咗", "冇電", "burnt out", "burned out", "exhausted", "dead tired", "zombie", "攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓", "chur");
 
     public static readonly string[] Food = N(
         "食", "飯", "餓", "飲", "咖啡", "奶茶", "宵夜", "早餐", "午餐", "晏晝", "晚餐", "lunch", "dinner", "甜品", "雪糕", "菠蘿包", "點心",
@@ -168,7 +168,7 @@ internal static class IntentCues
 
     public static readonly string[] Greeting = N(
         "你好", "哈囉", "hello", "hi", "hey", "早晨", "早安", "午安", "晚上好", "嗨", "喂", "喺唔喺度", "在嗎", "有冇人", "我返嚟", "我嚟咗", "又係我",
-        "good morning", "yo", "こんにちは", "こんばんは", "おはよう", "哈佬", "我嚟喇", "我上嚟喇");
+        "good morning", "yo", "我番黎", "番黎啦", "返嚟啦", "i'm back", "im back", "こんにちは", "こんばんは", "おはよう", "哈佬", "我嚟喇", "我上嚟喇");
 
     public static readonly string[] Question = N(
         "?", "去邊", "咩", "乜", "點解", "點樣", "邊度", "邊個", "幾時", "嗎", "未呀", "唔呀", "係咪", "有冇", "好唔好", "得唔得", "可唔可以", "會唔會",
@@ -259,6 +259,9 @@ internal static class IntentCues
     // Still going in under a signal: "照返工", "仲要返工".
     public static readonly string[] StillWorking = N("照返工", "照返", "仲要返工", "都要返工", "要返工", "照開工", "仲要上班", "still have to work", "still working", "still got work", "照上班", "照返學");
     public static readonly string[] Nervous = N("緊張", "冇信心", "冇d信心", "冇啲信心", "nervous", "anxious", "心大心細", "好驚唔得", "驚唔得", "驚肥佬");
+
+    // A newcomer saying hello: her first-meeting lines, not "又係你".
+    public static readonly string[] FirstTime = N("新嚟", "第一次嚟", "第一次玩", "第一次用", "新人", "first time", "i'm new", "im new", "初次見面", "新手");
 
     public static readonly string[] Farewell = N("拜拜", "bye", "再見", "晚安", "good night", "goodnight", "88", "走先", "下線", "see you");
 
