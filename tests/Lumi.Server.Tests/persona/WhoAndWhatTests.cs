@@ -240,6 +240,19 @@ public sealed class WhoAndWhatTests
         Assert.True(SaysOneOf(reply, session.Lines.Pool("moodBad")), reply);
     }
 
+    [Theory]
+    [MemberData(nameof(Roster.Ids), MemberType = typeof(Roster))]
+    public void The_present_named_after_she_guessed_is_taken_as_given(string characterId)
+    {
+        var session = new PersonaSession(characterId);
+        session.Ask("你好露美");
+        session.Ask("我買咗份禮物俾你 你估下係咩");
+
+        var reply = session.Ask("係一條頸巾");
+
+        Assert.True(SaysOneOf(reply, session.Lines.Pool("giftOffer")), reply);
+    }
+
     // A gesture of hers may come first.
     private static bool SaysOneOf(string reply, IEnumerable<string> lines) =>
         lines.Any(line => reply.Contains(line.Replace("{player}", "", StringComparison.Ordinal).Trim('，', ' '), StringComparison.Ordinal));

@@ -182,7 +182,7 @@ public static partial class IntentClassifier
         if (r.HasAny(AskMood) && AboutHerTopic(r, question) != "job")
             best.Offer(AskMoodPrior, Intent.AskMood);
         // "早晨 今日好凍呀": a greeting with news after it is answered for the news.
-        if (r.HasAny(FirstTime) && (GreetingAtStart(t) > 0 || IsGreeting(r) || t.Length <= 12))
+        if (r.HasAny(FirstTime) && (GreetingAtStart(t) > 0 || IsGreeting(r) || t.Length <= 12 || !r.HasAny(AtHer)))
             best.Offer(GreetingStartPrior + 1, Intent.Opening);
         if (GreetingAtStart(t) is var greetingEnd and > 0)
             best.Offer(RestAfter(t, greetingEnd) > 3 ? GreetingPrior : GreetingStartPrior, Intent.Greeting);
@@ -243,6 +243,9 @@ public static partial class IntentClassifier
         // "對唔住，我今日心情唔好" with nothing to forgive: the mood is what is told.
         if (match.Intent is Intent.Apology && session.Turns - session.LastInsultTurn > 6 && r.FirstPlain(MoodBad) >= 0)
             return new IntentMatch(Intent.MoodBad);
+        // "係一隻熊仔公仔" after she was asked to guess a present: the present, given.
+        if (match.Intent is Intent.Chitchat && session.LastPool == "aboutHer.giftWish" && !IsQuestion(r) && t.Length <= 14)
+            return new IntentMatch(Intent.GiftOffer);
         // "佢仲要我七點返" right after a curse at the boss: still the same grievance.
         if (match.Intent is Intent.Chitchat or Intent.Question or Intent.Work && session.LastPool == "moodBad.vent" && r.HasAny(ThirdParties))
             return new IntentMatch(Intent.MoodBad, Captured: "vent");

@@ -163,7 +163,7 @@ internal static class IntentCues
 
     public static readonly string[] Work = N(
         "返工", "工作", "放工", "收工", "老細", "上司", "同事", "加班", "ot", "功課", "讀書", "考試", "測驗", "返學", "上堂", "搵工",
-        "辭職", "公司", "做嘢", "開會", "份工", "人工", "上班", "deadline", "dead line", "死線", "assignment", "project", "學校", "大學", "老師", "客人", "生意",
+        "辭職", "公司", "做嘢", "開會", "份工", "人工", "上班", "deadline", "dead line", "出差", "公幹", "死線", "assignment", "project", "學校", "大學", "老師", "客人", "生意",
         "report", "溫書", "早更", "夜更", "轉工", "做it", "客", "開咗成日會", "會議", "好多嘢做", "好多野做", "做唔完", "boss", "好忙", "homework", "my work", "at work", "office");
 
     public static readonly string[] Greeting = N(
