@@ -191,6 +191,9 @@ public sealed class WhoAndWhatTests
         Assert.True(SaysOneOf(session.Ask("你平時鍾唔鍾意戴耳環"), session.Lines.Pool("aboutHer.notReally")), session.Replies[^1]);
         Assert.True(SaysOneOf(session.Ask("你鍾唔鍾意玩滑板"), session.Lines.Pool("aboutHer.notReally")), session.Replies[^1]);
         Assert.True(SaysOneOf(session.Ask("你信唔信有鬼"), session.Lines.Pool("aboutHer.opinion.other")), session.Replies[^1]);
+        Assert.True(SaysOneOf(session.Ask("你覺得我應唔應該轉工"), session.Lines.Pool("aboutHer.advice")), session.Replies[^1]);
+        Assert.True(SaysOneOf(session.Ask("我好唔好同佢表白呢"), session.Lines.Pool("aboutHer.advice")), session.Replies[^1]);
+        Assert.False(SaysOneOf(session.Ask("你覺得我今日著得好唔好睇"), session.Lines.Pool("aboutHer.advice")), session.Replies[^1]);
         Assert.True(SaysOneOf(session.Ask("成日喺屋企 悶到發霉"), session.Lines.Pool("moodBad.bored")), session.Replies[^1]);
     }
 

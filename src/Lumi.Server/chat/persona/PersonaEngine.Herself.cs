@@ -34,7 +34,9 @@ public sealed partial class PersonaEngine
             return match;
         // "你覺得我應唔應該搬出去": the player's own matter, asked of her; her home is no answer to it.
         if (AboutThePlayer(text))
-            return match;
+            return reading.HasAny(IntentCues.AdviceAsk) && !reading.HasAny(IntentCues.NotAdvice) && persona.LinesFor("aboutHer.advice").Count > 0
+                ? new IntentMatch(Intent.AboutHer, Captured: "advice")
+                : match;
         var found = HerFactIndex.For(persona).Search(HerFactIndex.TermsOf(question), take: 4);
         if (found.Count == 0 || !HerFactIndex.Answers(found[0]))
             return NothingOnHerSheet(persona, match, reading);
