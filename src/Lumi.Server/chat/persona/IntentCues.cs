@@ -264,7 +264,7 @@ internal static class IntentCues
     public static readonly string[] FirstTime = N("新嚟", "第一次嚟", "第一次玩", "第一次用", "新人", "first time", "i'm new", "im new", "初次見面", "新手");
 
     // The player's own choice put to her: "我應唔應該…", "你覺得我好唔好…".
-    public static readonly string[] AdviceAsk = N("應唔應該", "應該", "好唔好", "點算好", "點算", "好呢", "should i", "what should", "揀邊個", "揀邊", "點揀");
+    public static readonly string[] AdviceAsk = N("應唔應該", "應該", "好唔好", "點算好", "should i", "what should", "揀邊個", "揀邊", "點揀");
 
     // "你覺得我好唔好睇" asks what she thinks of the player, not what to do.
     public static readonly string[] NotAdvice = N("好唔好睇", "靚唔靚", "醜唔醜", "好唔好人", "係咪好", "好唔好笑", "好唔好聽", "好唔好食");
