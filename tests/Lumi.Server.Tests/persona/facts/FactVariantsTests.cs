@@ -403,7 +403,7 @@ public sealed class FactVariantsTests
     [InlineData("唔係呀 我係實習 但係喺觀塘唔係九龍灣 我講錯", "觀塘", "九龍灣")]
     [InlineData("sorry 講錯 係觀塘唔係九龍灣", "觀塘", "九龍灣")]
     [InlineData("wait no, Prince Edward", "Prince Edward", null)]
-    public void A_correction_names_the_new_value_and_the_old(string line, string value, string old)
+    public void A_correction_names_the_new_value_and_the_old(string line, string value, string? old)
     {
         var correction = FactReader.Read(line).Correction;
         Assert.NotNull(correction);
