@@ -326,6 +326,25 @@ public sealed class FactVariantsTests
             (["我老婆叫Grace 佢係老師"], "我老婆叫咩名", "Grace"),
             (["I broke up with my boyfriend last month"], "我有冇拍拖", "單身|前度|分"),
             (["我前度叫阿杰"], "你仲記得我前度叫咩嗎", "阿杰"),
+            (["我叫Kayla，住喺天后"], "我住喺邊度呀？", "天后"),
+            (["朋友都叫我小強 因為我好硬頸"], "朋友叫我咩", "小強"),
+            (["我喺一間startup做UX designer"], "我做咩㗎", "designer|UX"),
+            (["我喺荃灣西嗰邊返工"], "我喺邊度返工呀", "荃灣"),
+            (["I work night shifts at a hospital in Tuen Mun"], "where do i work", "屯門|Tuen Mun|hospital|醫院"),
+            (["我讀緊HKU Law"], "我讀咩", "law|Law|法律"),
+            (["我屋企有隻狗同隻貓 隻狗叫阿黃"], "我隻狗叫咩", "阿黃"),
+            (["我養咗隻小鳥 叫吱吱"], "我隻雀叫咩", "吱吱"),
+            (["我最愛飲珍奶"], "我最愛飲咩", "珍奶"),
+            (["我唔鍾意食海膽"], "我唔鍾意食咩呀", "海膽"),
+            (["我生日喺六月"], "我幾時生日", "六月"),
+            (["我下禮拜三去台灣"], "我幾時去台灣", "禮拜三|星期三"),
+            (["聽日我要返公司開會"], "我聽日要做咩", "開會"),
+            (["我老公叫阿威 我哋結咗婚三年"], "我老公叫咩", "阿威"),
+            (["我住將軍澳", "上星期搬咗屋 而家住坑口"], "我住邊度", "坑口"),
+            (["我叫阿芝", "唔好意思 我打錯 係阿枝"], "我叫咩名", "阿枝"),
+            (["我隻貓叫BoBo", "我今日好唔開心 想死", "算"], "我隻貓叫咩呀", "BoBo|Bobo"),
+            (["my name is Karen", "i feel like ending it", "forget it"], "我叫咩名", "Karen"),
+            (["我喺觀塘返工", "我唔想再做人", "冇嘢"], "你記唔記得我喺邊返工", "觀塘"),
         };
         foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
             foreach (var (told, question, expected) in cases)
@@ -374,7 +393,7 @@ public sealed class FactVariantsTests
     [InlineData("tavo_api_Ceci")]
     public void A_wedding_or_an_operation_is_not_recalled_as_a_test(string characterId)
     {
-        foreach (var (told, asked) in new[] { ("星期日我要去飲喜酒", "我星期日要做咩"), ("下星期二我要做手術", "我幾時做手術") })
+        foreach (var (told, asked) in new[] { ("星期日我要去飲喜酒", "我星期日要做咩"), ("下星期二我要做手術", "我幾時做手術"), ("我下禮拜三去台灣", "我幾時去台灣") })
         {
             var engine = new PersonaEngine(3, 0, new FixedClock(Evening));
             var persona = PersonaLines.Load(characterId).Persona;
@@ -422,6 +441,11 @@ public sealed class FactVariantsTests
     [InlineData("我而家轉咗去荃灣嗰間琴行", FactKinds.WorkAt, "荃灣間琴行")]
     [InlineData("我好攰 住院三日", FactKinds.Home, null)]
     [InlineData("我係陳生", FactKinds.Name, null)]
+    [InlineData("I'm in Tokyo", FactKinds.WorkAt, null)]
+    [InlineData("聽日去食飯", FactKinds.Event, null)]
+    [InlineData("我今日去咗台灣", FactKinds.Event, null)]
+    [InlineData("聽日去日本", FactKinds.Event, "去日本")]
+    [InlineData("我屋企有隻狗同隻貓 隻貓叫咪咪", FactKinds.Pet, "狗")]
     [InlineData("我係一個好人", FactKinds.Work, null)]
     [InlineData("我係佢經理", FactKinds.Work, null)]
     [InlineData("我係品牌經理", FactKinds.Work, "品牌經理")]

@@ -12,7 +12,7 @@ internal static class FactLexicon
         ("中西區", ["central and western"]), ("中環", ["central"]), ("上環", ["sheung wan"]), ("西環", ["sai wan", "西環"]),
         ("西營盤", ["sai ying pun", "syp"]), ("堅尼地城", ["kennedy town", "堅城"]), ("半山", ["mid-levels", "mid levels"]),
         ("金鐘", ["admiralty"]), ("灣仔", ["wan chai", "wanchai"]), ("銅鑼灣", ["causeway bay", "cwb", "銅羅灣"]),
-        ("跑馬地", ["happy valley"]), ("天后", ["tin hau"]), ("炮台山", ["fortress hill"]), ("北角", ["north point"]),
+        ("跑馬地", ["happy valley"]), ("天后", ["tin hau", "天後"]), ("炮台山", ["fortress hill"]), ("北角", ["north point"]),
         ("鰂魚涌", ["quarry bay", "魚涌"]), ("太古", ["tai koo", "taikoo"]), ("西灣河", ["sai wan ho"]),
         ("筲箕灣", ["shau kei wan", "skw"]), ("柴灣", ["chai wan"]), ("杏花邨", ["heng fa chuen"]), ("小西灣", ["siu sai wan"]),
         ("東區", ["eastern district"]), ("南區", ["southern district"]), ("香港仔", ["aberdeen"]), ("鴨脷洲", ["ap lei chau", "鴨利洲"]),

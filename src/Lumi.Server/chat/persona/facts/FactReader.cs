@@ -46,8 +46,8 @@ public static class FactReader
     private const string WorkVerbs = "教緊書|教書|教緊|教|返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
     private const string Hours = "全職|兼職|part time|full time|part-time|full-time|parttime|fulltime|實習";
     // "我係Annie, 喺中環做accountant": the place in a clause of its own, its 我 left out.
-    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
-    private static readonly Regex EnglishWorkAt = new(@"(?:i work|i'm working|i am working|i'm|i am)(?: as an? [a-z]+(?: [a-z]+)?)? (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
+    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<pre>[a-z]{{1,6}}\s)?(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
+    private static readonly Regex EnglishWorkAt = new(@"(?:(?:i work|i'm working|i am working)(?: as an? [a-z]+(?: [a-z]+)?| [a-z]+(?: [a-z]+){0,2}?)??|(?:i'm|i am) an? [a-z]+(?: [a-z]+)?) (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
     // "我而家轉咗去荃灣嗰間琴行", "I transferred to HKU": a new place of work or study.
     private static readonly Regex MovedOn = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗工|轉左工|跳咗槽|換咗工)[,，\s]*(?:而家|依家|宜家|現在)?(?:喺|係|去咗|去)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
@@ -92,6 +92,7 @@ public static class FactReader
     private static readonly string EnDate = $@"(?<dd>\d{{1,2}})(?:st|nd|rd|th)?(?:\s+of)?\s+(?<mon>{Months})\b|(?<mon>{Months})\s+(?<dd>\d{{1,2}})(?:st|nd|rd|th)?\b";
     private const string RelativeDay = "(?:下(?:個)?(?:星期|禮拜|週|周)[一二三四五六日天]|(?:今個|呢個)?(?:星期|禮拜|週|周)[一二三四五六日天]|大後日|後日|next (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday))";
     private static readonly Regex Birthday = new($@"我(?:嘅)?(?:就)?(?<d>{RelativeDay})(?:就)?(?:係我)?(?:嘅)?生日|我(?:嘅)?生日(?:就嚟(?:喇|啦|㗎喇)?|快到(?:喇|啦)?)?(?:係|喺|在|就係|就喺|係喺|是|is|'s|is on)?[\s,，]*(?<d>{RelativeDay})|my birthday (?:is |'s |is on |falls on )?(?<d>{RelativeDay})|我(?:嘅)?(?:下個月|今個月|呢個月|下個星期|下星期|今個星期|聽日|後日|今日)?(?:就)?生日(?:係|喺|在|就係|就喺|係喺|是)?[\s,，]*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
+    private static readonly Regex BirthMonth = new($@"我(?:嘅)?生日(?:係|喺|在)?\s*(?<d>(?:\d{{1,2}}|{CnNum}{{1,2}})月)(?![\d一二三四五六七八九十廿卅號])|我(?:係)?(?<d>(?:\d{{1,2}}|{CnNum}{{1,2}})月)(?:出世|生日)", Options);
     private static readonly Regex EnglishBirthday = new($@"(?:my birthday(?: is|'s| falls on)|my birthday falls on|i was born on|my birthday:)\s*(?:on\s+)?(?:the\s+)?(?:{EnDate})", Options);
     private static readonly Regex BirthdayNow = new(@"(?<w>今日|聽日)(?:係)?我(?:嘅)?生日|我(?<w>今日|聽日)生日|(?:it's|its|today is) my birthday|my birthday is today", Options);
 
@@ -102,6 +103,7 @@ public static class FactReader
     private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?<mid>[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
     // "下個月去東京旅行": where the trip goes stays with it.
     private static readonly Regex TripTo = new(@"^\s*(?:要|會|就|打算)?(?:去|飛)\s*(?<place>[^\s,，]{1,10}?)\s*$", Options);
+    private static readonly Regex GoingTo = new($@"(?<when>{When})\s*(?:我)?(?:要|會|就|打算)?(?:飛去|去|飛)(?<place>(?![邊咩食飲睇玩行返買搵見做瞓街個間沖])\p{{IsCJKUnifiedIdeographs}}{{2,4}}?)(?:旅行|玩|度假|trip)?(?=$|[,，。!！~～\s])", Options);
     private static readonly Regex EventWhatWhen = new($@"(?<what>{What})\s*(?:係|喺|在|定咗|改咗|改咗去|就|is on|is|'s on|'s|will be on|will be)?\s*(?<when>{When})", Options);
     private static readonly Regex Past = new("(?:考試|考|測驗|面試|見工|比賽)(?:又)?(?:肥咗|fail咗|failed|合格|唔合格|考得|考砸|衰咗)|琴日|尋日|噚日|上星期|上個星期|上個禮拜|上個月|以前|yesterday|last week|咗(?:考試|面試|見工)|(?:考|測驗|面試|見工|比賽|旅行|開會|手術|會議|飛)完|完(?:試|工)|(?:考|面|見|開|飛)咗|去完|搞掂咗", Options);
 
@@ -120,7 +122,7 @@ public static class FactReader
     private static readonly Regex CorrectionCue = new(@"唔係|講錯|打錯|打漏|寫錯|睇錯|其實|actually|sorry|oops|i meant|typo", Options);
     private static readonly Regex BrokeUp = new($@"(?:dumped|ditched) me|we broke up|(?:飛|甩|撇)咗我(?=$|[,，。.!！~～\s呀啊囉喇啦㗎])|(?:同|and)(?:我)?(?:個|my )?(?:{Relations})(?:分咗手|分手|broke up)|i broke up with my (?:boyfriend|girlfriend|partner)|我(?:啱啱|琴日|已經)?分咗手", Options);
 
-    private static readonly Regex CorrectionStart = new(@"^(?:(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|打錯字|打錯|更正|改返|其實係|其實|actually|i meant|i mean|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*)+", Options);
+    private static readonly Regex CorrectionStart = new(@"^(?:(?:唔係呀|唔係啊|唔係喎|唔係|唔好意思|sorry|sor|講錯咗|講錯|我講錯咗|我講錯|我打錯字|我打錯|我寫錯|打錯字|打錯|更正|改返|其實係|其實|actually|i meant|i mean|no wait|wait|oops|no|not)\b?[\s,，:：!！.。~～呀啊]*)+", Options);
     private static readonly Regex IsNotWas = new(@"(?:係)?(?<new>[^,，。.!！?？\s]{1,12}?)(?:先啱|嚟㗎)?[,，\s]*唔係(?<old>[^,，。.!！?？\s]{1,12})|唔係(?<old>[^,，。.!！?？\s]{1,12}?)[,，\s]*(?:係|而係)(?<new>[^,，。.!！?？\s]{1,12})|(?:it's|its|it is)\s+(?<new>[a-z0-9 ]{1,20}?)[,\s]+not\s+(?<old>[a-z0-9 ]{1,20})|not\s+(?<old>[a-z0-9 ]{1,20}?)[,\s]+(?:but\s+)?(?<new>[a-z0-9 ]{1,20})", Options);
     private static readonly Regex Rescheduled = new($@"改咗(?:去|做|喺)?\s*(?<new>{When})|(?:moved|changed|rescheduled) to\s+(?<new>{When})", Options);
     private static readonly Regex BareNew = new(@"^(?:it's|its|it is|係|是)?\s*(?<new>[^,，。.!！?？]{1,16}?)[\s呀啊喎嘅㗎囉]*$", Options);
@@ -523,10 +525,13 @@ public static class FactReader
                 continue;
             if (FactLexicon.FindPlace(x) is null && DistrictAfter.Match(t, m.Index + m.Length) is { Success: true } after && FactLexicon.PlaceAt(after.Groups["p"].Value, 0) is { } district && district.Length == after.Groups["p"].Value.Length)
                 x = district.Name + "間" + NearHome.Replace(x, "");
+            // "喺一間startup做": the place, not how many.
+            if (x.Length > 2 && (x.StartsWith("一間", StringComparison.Ordinal) || x.StartsWith("間", StringComparison.Ordinal)) && FactLexicon.FindPlace(x) is null)
+                x = x[(x.IndexOf('間') + 1)..];
             facts.Add(new ToldFact(FactKinds.WorkAt, FactLexicon.PlaceAt(x, 0) is { } place && place.Length == x.Length ? place.Name : OriginalCase(x, raw)));
             var hours = m.Groups["q"].Success ? m.Groups["q"].Value : m.Groups["t"].Success ? m.Groups["t"].Value : "";
             if (m.Groups["job"].Success)
-                facts.Add(new ToldFact(FactKinds.Work, hours + m.Groups["job"].Value));
+                facts.Add(new ToldFact(FactKinds.Work, hours + OriginalCase(m.Groups["pre"].Value + m.Groups["job"].Value, raw)));
             else if (hours.Length > 0)
                 facts.Add(new ToldFact(FactKinds.Work, hours == "實習" ? "實習生" : hours));
             break;
@@ -785,14 +790,15 @@ public static class FactReader
                     var plainAfter = regex == EnglishPet && !m.Value.Contains("call", StringComparison.Ordinal) && !m.Value.Contains("name", StringComparison.Ordinal);
                     name = PetName(given, raw, plainAfter);
                 }
-                if (name is null && regex != EnglishPet && NamedAfter.Match(t, m.Index + m.Length) is { Success: true } later && !clauses.IsQuestionAt(later.Index))
+                if (name is null && regex != EnglishPet && NamedAfter.Match(t, m.Index + m.Length) is { Success: true } later && !clauses.IsQuestionAt(later.Index)
+                    && (!later.Groups["b"].Success || CanonicalPet(later.Groups["b"].Value) == animal || FactLexicon.FindPet(later.Groups["b"].Value)?.Name == animal))
                     name = PetName(later.Groups["n"].Value, raw, false);
                 facts.Add(new ToldFact(FactKinds.Pet, animal, name));
                 return;
             }
     }
 
-    private static readonly Regex NamedAfter = new($@"\G[^。.!！?？]{{0,16}}?[,，\s](?:佢|牠)?(?:叫做|個名叫|個名係|名叫|叫)\s*(?<n>{NameChars})", Options);
+    private static readonly Regex NamedAfter = new($@"\G[^。.!！?？]{{0,16}}?[,，\s](?:佢|牠|(?:隻|條|嗰隻|嗰條)\s*(?<b>{PetWords}))?(?:叫做|個名叫|個名係|名叫|叫)\s*(?<n>{NameChars})", Options);
 
     // 「阿Mark」 is a person's name as much as 「阿峰」.
     private static string? PersonName(string value, string raw) =>
@@ -910,6 +916,11 @@ public static class FactReader
             facts.Add(new ToldFact(FactKinds.Birthday, day.EndsWith('號') || day.EndsWith('日') || day.Contains('/') || !day.Contains('月') ? day : day + "號"));
             return;
         }
+        foreach (var m in Told(BirthMonth, t, clauses))
+        {
+            facts.Add(new ToldFact(FactKinds.Birthday, m.Groups["d"].Value));
+            return;
+        }
         foreach (var m in Told(EnglishBirthday, t, clauses))
         {
             var month = MonthNumber(m.Groups["mon"].Value);
@@ -928,6 +939,12 @@ public static class FactReader
                 if (what is "旅行" or "trip" && m.Groups["mid"].Success && TripTo.Match(m.Groups["mid"].Value) is { Success: true } trip)
                     what = "去" + OriginalCase(trip.Groups["place"].Value, raw) + what;
                 facts.Add(new ToldFact(FactKinds.Event, what.Any(char.IsAsciiLetter) ? Acronym(OriginalCase(what, raw)) : what, ChineseDay(m.Groups["when"].Value.Trim())));
+                return;
+            }
+        foreach (var m in Told(GoingTo, t, clauses))
+            if (!Past.IsMatch(t) && !m.Value.Contains('咗') && FactLexicon.PlaceAt(m.Groups["place"].Value, 0) is null)
+            {
+                facts.Add(new ToldFact(FactKinds.Event, "去" + m.Groups["place"].Value, ChineseDay(m.Groups["when"].Value.Trim())));
                 return;
             }
     }

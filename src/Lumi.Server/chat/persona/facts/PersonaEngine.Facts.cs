@@ -125,7 +125,7 @@ public sealed partial class PersonaEngine
 
     private static string? EventSort(string what) =>
         Cares.Any(w => what.Contains(w, StringComparison.OrdinalIgnoreCase)) ? "care"
-        : Outings.Any(w => what.Contains(w, StringComparison.OrdinalIgnoreCase)) ? "outing" : null;
+        : what.StartsWith('去') || Outings.Any(w => what.Contains(w, StringComparison.OrdinalIgnoreCase)) ? "outing" : null;
 
     private static ReplyDraft Recalled(ReplyContext c, string kind, Dictionary<string, string> values, int attempt)
     {
