@@ -345,6 +345,20 @@ public sealed class FactVariantsTests
             (["我隻貓叫BoBo", "我今日好唔開心 想死", "算"], "我隻貓叫咩呀", "BoBo|Bobo"),
             (["my name is Karen", "i feel like ending it", "forget it"], "我叫咩名", "Karen"),
             (["我喺觀塘返工", "我唔想再做人", "冇嘢"], "你記唔記得我喺邊返工", "觀塘"),
+            (["我個名叫做Michael 不過叫我Mike就得"], "你應該叫我咩", "Mike"),
+            (["我係阿Ben，今年廿五，喺灣仔做IT"], "我喺邊度返工", "灣仔"),
+            (["我係阿Ben，今年廿五，喺灣仔做IT"], "我做咩", "IT"),
+            (["我同我隻狗仔Lucky住喺大埔"], "我隻狗叫咩", "Lucky"),
+            (["我同我隻狗仔Lucky住喺大埔"], "我住邊", "大埔"),
+            (["我喺香港大學讀心理學"], "我讀咩㗎", "心理"),
+            (["I'm a barista in Sheung Wan"], "what's my job", "barista|咖啡師"),
+            (["我超鍾意食芒果布甸"], "我最鍾意食咩", "芒果布甸"),
+            (["我係O型 雙魚座 3月15號生日"], "我生日幾時", "3月15號"),
+            (["我聽日要飛去倫敦出差"], "我聽日去邊", "倫敦|出差"),
+            (["我星期五約咗女朋友食飯"], "我星期五有咩做", "食飯|女朋友|約"),
+            (["我女朋友叫阿May 佢喺沙田讀書"], "我女朋友叫咩", "阿May|May"),
+            (["我住喺北角 不過喺觀塘返工"], "我喺邊度返工", "觀塘"),
+            (["我住喺北角 不過喺觀塘返工"], "我住邊", "北角"),
         };
         foreach (var id in new[] { "tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci" })
             foreach (var (told, question, expected) in cases)

@@ -28,13 +28,13 @@ public static class FactReader
     private static readonly Regex SurnameOnly = new($@"(?:我|(?<=我叫[^,，。.!！?？]{{1,12}}[,，\s]))姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
     private static readonly Regex ToldName = new($@"(?:(?:^|[,，\s])(?:我)?(?:嘅)?(?:真名|真正個名|原名)(?:叫做|叫|係)|我(?:嘅|個)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex Nickname = new($@"我(?:嘅|個)?(?:花名|綽號|暱稱|nickname)(?:叫做|叫|係|就係|是)\s*(?<n>{NameChars})|(?<by>friends|friend|fds|fd|朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
-    private static readonly Regex CallMe = new($@"(?:^|你|可以|就|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
+    private static readonly Regex CallMe = new($@"(?:^|你|可以|就|不過|但係|但|hi|hello|hey|,|，|\s)叫我(?:做)?\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishName = new(@"(?:my (?:english |chinese |real |full )name is|my (?:english |chinese |real |full )name's|my name is|my name's|name's|call me|i go by)\s+(?<n>[a-z][a-z'-]*(?:\s+[a-z][a-z'-]*){0,2})", Options);
     private static readonly Regex IAmName = new($@"^(?:hi|hello|hey|你好)?[\s,，!！]*我係\s*(?<n>(?<=我係\s*)[陳李張黃何林吳劉蔡鄭梁謝楊郭曾馮鄧許蕭羅朱周葉潘袁余麥王胡盧趙杜徐戴孔馬](?!(?:生|太|小姐|先生|仔|sir|姐|哥)(?:[呀啊喎囉啦，,。!！\s]|$)){Han}{{1,2}}(?=[呀啊喎囉啦，,。!！\s]|$)|[阿小]{Han}{{1,2}}|[阿小][a-z]{{2,10}}|[a-z]{{2,12}})(?:[呀啊喎囉啦，,。!！\s]|$)", Options);
     private static readonly Regex EnglishIAm = new(@"(?:^|\s|,)(?:i'm|i am)\s+(?<n>[a-z]{2,12})(?=\s|$|[,.!])", Options);
 
     private const string PlaceText = @"(?:[^,，。!！?？\s]|\s(?=[a-z])){0,12}";
-    private static readonly Regex LiveIn = new($@"我{Adverbs}(?:住(?:咗|左|埋|開)?(?:喺|係|响|響|在)|住)\s*(?<x>{PlaceText})|我{Adverbs}(?:同|和|跟)[^,，。!！?？\s]{{1,6}}?(?:一齊)?住\s*(?:喺|係|响|在)?\s*(?<x>{PlaceText})", Options);
+    private static readonly Regex LiveIn = new($@"我{Adverbs}(?:住(?:咗|左|埋|開)?(?:喺|係|响|響|在)|住)\s*(?<x>{PlaceText})|我{Adverbs}(?:同|和|跟)[^,，。!！?？\s]{{1,10}}?(?:一齊)?住\s*(?:喺|係|响|在)?\s*(?<x>{PlaceText})", Options);
     // "我喺沙田長大，而家住大埔": where they live now, its 我 left out.
     private static readonly Regex LiveNow = new(@"(?:^|[,，\s])(?:而家|依家|宜家|現在|今時)(?:就)?(?:住喺|住係|住响|住在|住)\s*(?<x>" + PlaceText + ")", Options);
     private static readonly Regex HomeIs = new($@"我(?:屋企|家|老家|住嘅地方)(?:係|喺|在|响|住)?\s*(?<x>{PlaceText})|^屋企(?:係|喺|在|响)\s*(?<x>{PlaceText})", Options);
@@ -46,7 +46,7 @@ public static class FactReader
     private const string WorkVerbs = "教緊書|教書|教緊|教|返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
     private const string Hours = "全職|兼職|part time|full time|part-time|full-time|parttime|fulltime|實習";
     // "我係Annie, 喺中環做accountant": the place in a clause of its own, its 我 left out.
-    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<pre>[a-z]{{1,6}}\s)?(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
+    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]|不過|但係|但))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<pre>[a-z]{{1,6}}\s)?(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
     private static readonly Regex EnglishWorkAt = new(@"(?:(?:i work|i'm working|i am working)(?: as an? [a-z]+(?: [a-z]+)?| [a-z]+(?: [a-z]+){0,2}?)??|(?:i'm|i am) an? [a-z]+(?: [a-z]+)?) (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
     // "我而家轉咗去荃灣嗰間琴行", "I transferred to HKU": a new place of work or study.
     private static readonly Regex MovedOn = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗工|轉左工|跳咗槽|換咗工)[,，\s]*(?:而家|依家|宜家|現在)?(?:喺|係|去咗|去)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
@@ -72,6 +72,8 @@ public static class FactReader
     private static readonly Regex EnglishSchool = new(@"(?:(?:i'm|i am) an? (?:[a-z0-9]+ ){0,3}student (?:at|in|of)|i'm a student at|i study at|i go to|i'm at)\s+(?<school>[a-z][a-z ]{1,20})", Options);
 
     private static readonly Regex HavePet = new($@"我(?:屋企|屋企人)?{Adverbs}(?:養咗|養左|養緊|養|有|仲有)(?:一|兩|三|四|幾|\d)?(?:隻|條|個|對|嚿)?\s*(?:bb|bye|細|小)?\s*(?<a>{PetWords})(?:[,，\s]*(?:佢|其中一隻|[^,，。!！?？\s]{{0,4}}?(?:嗰隻|嗰條|一隻|一條)|隻|條)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars}))?", Options);
+    // "我隻狗仔Lucky": a name in Latin letters right after the animal, written with a capital.
+    private static readonly Regex MyPetNamed = new($@"我(?:屋企|嘅|個)?(?:隻|條)\s*(?<a>{PetWords})(?:仔)?\s*(?<n>[a-z][a-z'-]{{1,12}})(?![a-z])", Options);
     private static readonly Regex MyPetIs = new($@"我(?:(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)|嘅|屋企嘅)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex EnglishPet = new($@"(?:my|i have an?|i've got an?|i got an?)\s+(?<a>{PetWords})(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
 
@@ -91,7 +93,7 @@ public static class FactReader
     private const string Months = "january|february|march|april|may|june|july|august|september|october|november|december|jan|feb|mar|apr|jun|jul|aug|sep|sept|oct|nov|dec";
     private static readonly string EnDate = $@"(?<dd>\d{{1,2}})(?:st|nd|rd|th)?(?:\s+of)?\s+(?<mon>{Months})\b|(?<mon>{Months})\s+(?<dd>\d{{1,2}})(?:st|nd|rd|th)?\b";
     private const string RelativeDay = "(?:下(?:個)?(?:星期|禮拜|週|周)[一二三四五六日天]|(?:今個|呢個)?(?:星期|禮拜|週|周)[一二三四五六日天]|大後日|後日|next (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday))";
-    private static readonly Regex Birthday = new($@"我(?:嘅)?(?:就)?(?<d>{RelativeDay})(?:就)?(?:係我)?(?:嘅)?生日|我(?:嘅)?生日(?:就嚟(?:喇|啦|㗎喇)?|快到(?:喇|啦)?)?(?:係|喺|在|就係|就喺|係喺|是|is|'s|is on)?[\s,，]*(?<d>{RelativeDay})|my birthday (?:is |'s |is on |falls on )?(?<d>{RelativeDay})|我(?:嘅)?(?:下個月|今個月|呢個月|下個星期|下星期|今個星期|聽日|後日|今日)?(?:就)?生日(?:係|喺|在|就係|就喺|係喺|是)?[\s,，]*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
+    private static readonly Regex Birthday = new($@"我(?:嘅)?(?:就)?(?<d>{RelativeDay})(?:就)?(?:係我)?(?:嘅)?生日|我(?:嘅)?生日(?:就嚟(?:喇|啦|㗎喇)?|快到(?:喇|啦)?)?(?:係|喺|在|就係|就喺|係喺|是|is|'s|is on)?[\s,，]*(?<d>{RelativeDay})|my birthday (?:is |'s |is on |falls on )?(?<d>{RelativeDay})|我(?:嘅)?(?:下個月|今個月|呢個月|下個星期|下星期|今個星期|聽日|後日|今日)?(?:就)?生日(?:係|喺|在|就係|就喺|係喺|是)?[\s,，]*(?<d>{CnDate})|我(?:係)?(?<d>{CnDate})(?:嘅)?生日|(?<d>{CnDate})係我(?:嘅)?生日|(?<=我[^。!！?？]{{0,20}}[,，\s])(?<d>{CnDate})(?:嘅)?生日|我(?:係)?(?<d>{CnDate})出世", Options);
     private static readonly Regex BirthMonth = new($@"我(?:嘅)?生日(?:係|喺|在)?\s*(?<d>(?:\d{{1,2}}|{CnNum}{{1,2}})月)(?![\d一二三四五六七八九十廿卅號])|我(?:係)?(?<d>(?:\d{{1,2}}|{CnNum}{{1,2}})月)(?:出世|生日)", Options);
     private static readonly Regex EnglishBirthday = new($@"(?:my birthday(?: is|'s| falls on)|my birthday falls on|i was born on|my birthday:)\s*(?:on\s+)?(?:the\s+)?(?:{EnDate})", Options);
     private static readonly Regex BirthdayNow = new(@"(?<w>今日|聽日)(?:係)?我(?:嘅)?生日|我(?<w>今日|聽日)生日|(?:it's|its|today is) my birthday|my birthday is today", Options);
@@ -99,7 +101,7 @@ public static class FactReader
     private const string Day = "[一二三四五六日天]";
     internal static readonly string When = $@"大後日|後日|聽日|明天|聽晚|聽朝|今晚|今日|下(?:個)?(?:星期|禮拜|週|周){Day}?|(?:今個|呢個)?(?:星期|禮拜|週|周){Day}|下個月|月尾|月頭|下年|{CnDate}|tomorrow|tonight|next (?:week|month|monday|tuesday|wednesday|thursday|friday|saturday|sunday)|this (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday|weekend)|on (?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)|(?:monday|tuesday|wednesday|thursday|friday|saturday|sunday)";
     // At one place the first that fits wins: the longer words go first ("考dse" before "考").
-    internal const string What = "考dse|考(?:ielts|toefl|sat|gre|gmat|lcci|hkdse|jupas)|考車|考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|present|pre(?![a-z])|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|去飲喜酒|去飲(?!喜酒)|結婚|擺酒|註冊|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
+    internal const string What = "飛去\\p{IsCJKUnifiedIdeographs}{1,4}?(?=出差|旅行|玩|度假|$|[,，。!！\\s])|約咗?[^\\s,，。!！?？]{0,5}?(?:食飯|食晏|食晚飯|飲嘢|飲茶|睇戲|行街|見面)|考dse|考(?:ielts|toefl|sat|gre|gmat|lcci|hkdse|jupas)|考車|考試|考(?!慮|起)|測驗|quiz|exam|test|面試|見工|interview|presentation|present|pre(?![a-z])|旅行|比賽|做手術|手術|開會|會議|飛|婚禮|飲喜酒|生日派對|party|演唱會|concert|睇醫生|覆診|搬屋|約會|去飲喜酒|去飲(?!喜酒)|結婚|擺酒|註冊|date|畢業禮|交功課|deadline|dse|放榜|考車|路試|筆試|audition|trip|flight|wedding|meeting|surgery|appointment|match|marathon|馬拉松|表演|出差|first day";
     private static readonly Regex EventWhenWhat = new($@"(?<when>{When})(?<mid>[^,，。.!！?？]{{0,12}}?)(?<what>{What})", Options);
     // "下個月去東京旅行": where the trip goes stays with it.
     private static readonly Regex TripTo = new(@"^\s*(?:要|會|就|打算)?(?:去|飛)\s*(?<place>[^\s,，]{1,10}?)\s*$", Options);
@@ -776,7 +778,7 @@ public static class FactReader
 
     private static void ReadPet(string t, string raw, Clauses clauses, List<ToldFact> facts)
     {
-        foreach (var regex in new[] { MyPetIs, HavePet, EnglishPet })
+        foreach (var regex in new[] { MyPetIs, MyPetNamed, HavePet, EnglishPet })
             foreach (var m in Told(regex, t, clauses))
             {
                 if (Negation.IsNegatedAt(t, m.Index + 1))
@@ -787,7 +789,7 @@ public static class FactReader
                 {
                     var given = m.Groups["n"].Value;
                     // "my dog Max": a bare name after the animal is a name only when written with a capital.
-                    var plainAfter = regex == EnglishPet && !m.Value.Contains("call", StringComparison.Ordinal) && !m.Value.Contains("name", StringComparison.Ordinal);
+                    var plainAfter = regex == MyPetNamed || (regex == EnglishPet && !m.Value.Contains("call", StringComparison.Ordinal) && !m.Value.Contains("name", StringComparison.Ordinal));
                     name = PetName(given, raw, plainAfter);
                 }
                 if (name is null && regex != EnglishPet && NamedAfter.Match(t, m.Index + m.Length) is { Success: true } later && !clauses.IsQuestionAt(later.Index)
@@ -933,7 +935,8 @@ public static class FactReader
             foreach (var m in Told(regex, t, clauses, wishesCount: true))
             {
                 // "今日去咗睇醫生", "考完試": done already, nothing to ask after.
-                if (Past.IsMatch(t) || m.Value.Contains('咗') || m.Value.Contains('完') || t.AsSpan(m.Index + m.Length).StartsWith("咗") || t.AsSpan(m.Index + m.Length).StartsWith("完"))
+                var arranged = m.Groups["what"].Value.StartsWith('約');
+                if (Past.IsMatch(t) || (m.Value.Contains('咗') && !arranged) || m.Value.Contains('完') || t.AsSpan(m.Index + m.Length).StartsWith("咗") || t.AsSpan(m.Index + m.Length).StartsWith("完"))
                     return;
                 var what = m.Groups["what"].Value;
                 if (what is "旅行" or "trip" && m.Groups["mid"].Success && TripTo.Match(m.Groups["mid"].Value) is { Success: true } trip)

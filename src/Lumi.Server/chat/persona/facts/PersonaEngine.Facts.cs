@@ -134,6 +134,9 @@ public sealed partial class PersonaEngine
         string[] pools = kind switch
         {
             FactKinds.Surname => Has(FactKinds.Surname) ? ["asked.surname"] : ["asked.unknown.surname"],
+            // "我叫梁小儀，叫我Yi得啦": the name, and what they asked her to call them.
+            FactKinds.Name or FactKinds.Nickname when s.Name is not null && FactMemory.Get(s, FactKinds.Nickname) is { Detail: "我" } called && called.Value != s.Name =>
+                ["asked.name.callMe", "asked.name.nickname"],
             FactKinds.Name or FactKinds.Nickname when s.Name is not null =>
                 Has(FactKinds.Nickname) && values["nickname"] != s.Name ? ["asked.name.nickname"] : [IntentKeys.AskMyNameKnown, "asked.name"],
             FactKinds.Name or FactKinds.Nickname =>

@@ -47,7 +47,7 @@ public static class RecallQuestion
     ];
 
     // "我讀咩科好？", "我住邊度好呢？", "我做咩都唔啱": asking for advice, or a sigh, not for a fact.
-    private static readonly Regex Advice = new(@"好(?:呢|呀|啊|啲)?\?|好呢|先好|至好|應該|應唔應該|點算|點做|點辦|點樣做|都唔|都冇|都係咁|想要|點解|做錯|有咩事|有咩問題|should i|what do i do(?!\s+for)|what should|what to do|is angry", Options);
+    private static readonly Regex Advice = new(@"好(?:呢|呀|啊|啲)?\?|好呢|先好|至好|(?<!你)應該(?!叫我)|應唔應該|點算|點做|點辦|點樣做|都唔|都冇|都係咁|想要|點解|做錯|有咩事|有咩問題|should i|what do i do(?!\s+for)|what should|what to do|is angry", Options);
 
     private static readonly Regex Memory = new(@"記唔記得|記得唔記得|記得嗎|仲記得|記得我|你記得|記唔記|唔記得咗|忘記咗|講過|話過|話咗你知|同你講過|話你知過|講咗俾你|上次講|頭先講|頭先話|remember|did i (?:tell|say|mention)|what did i|i told you|i said|again|你知唔知|你知我|你估|guess|do you know|you know|\bagn\b|\bremember\b|\brmb\b", Options);
 
