@@ -102,6 +102,7 @@ public sealed partial class DesktopApp
         int framesDrawn = 0;
         bool gameFrameReported = false;
         bool compacted = false;
+        long releasedBefore = 0;
 
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
@@ -141,8 +142,10 @@ public sealed partial class DesktopApp
                 NativeHeap.Settle(renderer.releasedPixelBytes, DateTime.UtcNow.Ticks);
                 Log.Info("Memory: given back after loading (managed heap " + (GC.GetTotalMemory(false) >> 20) + " MB)");
             }
-            else if (compacted)
+            else if (compacted && renderer.releasedPixelBytes != releasedBefore)
             {
+                // Only in a frame that uploaded a picture: it is a long one already, so the pause is not felt twice.
+                releasedBefore = renderer.releasedPixelBytes;
                 var pause = GC.GetTotalPauseDuration();
                 if (NativeHeap.SettleIfDue(renderer.releasedPixelBytes, DateTime.UtcNow.Ticks))
                     Log.Info($"Memory: settled after pictures were uploaded (managed heap {GC.GetTotalMemory(false) >> 20} MB, " +
