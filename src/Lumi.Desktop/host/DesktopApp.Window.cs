@@ -151,6 +151,7 @@ public sealed partial class DesktopApp
                     Log.Info($"Memory: settled after pictures were uploaded (managed heap {GC.GetTotalMemory(false) >> 20} MB, " +
                              $"paused {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F0} ms)");
             }
+            if (compacted) NativeHeap.TrimIfDue(DateTime.UtcNow.Ticks);
             audio.Update();
             if (frameLimit is { } limit && framesDrawn >= limit) break;
         }

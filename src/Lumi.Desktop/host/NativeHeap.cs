@@ -46,6 +46,50 @@ public static partial class NativeHeap
         GiveBack();
     }
 
+    /// <summary>How often glibc's free pages are given back between settles.</summary>
+    public static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(30);
+
+    private static long lastTrim = long.MinValue;
+    private static int trimming;
+
+    /// <summary>
+    /// Every <see cref="TrimInterval"/>, has glibc give back the free pages of all its arenas, on a pool thread (it
+    /// takes each arena's lock in turn, so the frame does not wait): the GL driver's and the server's threads free
+    /// much of what they allocate in the middle of their arenas, where glibc does not give it back by itself.
+    /// Returns whether a trim was started.
+    /// </summary>
+    public static bool TrimIfDue(long now)
+    {
+        if (lastTrim != long.MinValue && TimeSpan.FromTicks(now - lastTrim) < TrimInterval) return false;
+        if (Interlocked.CompareExchange(ref trimming, 1, 0) != 0) return false;
+        lastTrim = now;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                Trim();
+            }
+            finally
+            {
+                Volatile.Write(ref trimming, 0);
+            }
+        }, null);
+        return true;
+    }
+
+    private static void Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: its own policy stands.
+        }
+    }
+
     public static void GiveBack()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;

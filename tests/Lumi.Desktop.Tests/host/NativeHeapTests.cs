@@ -20,4 +20,15 @@ public sealed class NativeHeapTests
         foreach (var (released, at, settles) in steps)
             Assert.Equal(settles, NativeHeap.SettleIfDue(released, at));
     }
+
+    [Fact]
+    public void Glibc_is_trimmed_on_a_pool_thread_at_most_every_interval()
+    {
+        long start = 6_000_000_000_000_000, second = TimeSpan.TicksPerSecond;
+        // The first trim may still be running when the next is asked for: wait for each before the next.
+        Assert.True(NativeHeap.TrimIfDue(start));
+        Assert.False(NativeHeap.TrimIfDue(start + 29 * second));
+        Assert.True(SpinWait.SpinUntil(() => NativeHeap.TrimIfDue(start + 31 * second), TimeSpan.FromMinutes(2)));
+        Assert.False(NativeHeap.TrimIfDue(start + 40 * second));
+    }
 }
