@@ -62,6 +62,9 @@ public sealed partial class PersonaEngine
             return persona.LinesFor("aboutHer.notReally").Count > 0 ? new IntentMatch(Intent.AboutHer, Captured: "notReally") : match;
         if (reading.HasAny(IntentCues.OpinionAsk) && persona.LinesFor("aboutHer.opinion.other").Count > 0)
             return new IntentMatch(Intent.AboutHer, Captured: "opinion.other");
+        // 「你有冇近視」: a yes or no about her that her sheet does not settle gets her honest "not sure".
+        if (reading.HasAny(IntentCues.YesNoAsk) && persona.OwnOrCommon("aboutHer.unsure").Length > 0)
+            return new IntentMatch(Intent.AboutHer, Captured: "unsure");
         return match;
     }
 
@@ -162,6 +165,8 @@ public sealed partial class PersonaEngine
         foreach (var (_, line) in c.Persona.LinesFor("aboutHer." + topic).For(c.Tier))
             if (!options.Contains(line))
                 options.Add(line);
+        if (options.Count == 0)
+            options.AddRange(c.Persona.Common.Pool("aboutHer." + topic));
         var draft = new ReplyDraft("aboutHer." + topic);
         if (options.Count == 0)
             return draft;
