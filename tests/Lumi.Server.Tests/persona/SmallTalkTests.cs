@@ -19,7 +19,7 @@ public sealed class SmallTalkTests
     [InlineData("打機打到三點先瞓", "game", null)]
     [InlineData("went to the gym after work", "gym", null)]
     [InlineData("今朝港鐵又delay 等咗半個鐘", "commute", null)]
-    [InlineData("開咗成日會 終於完", "meeting", null)]
+        [InlineData("個會開到三點", "meeting", null)]
     [InlineData("got promoted today!!", "goodNews", null)]
     [InlineData("今日終於加咗人工", "goodNews", null)]
     [InlineData("頭先講嗰間拉麵店 其實麻麻", "food", "bad")]
@@ -45,6 +45,7 @@ public sealed class SmallTalkTests
     [InlineData("我好唔開心 打機都冇用", Intent.Talk)]
     [InlineData("今日開會 老細讚我 好開心", Intent.Talk)]
     [InlineData("我送份present俾你", Intent.Talk)]
+    [InlineData("i was showering when you texted", Intent.Talk)]
     public void Her_own_things_and_sadness_are_no_small_talk(string line, Intent not)
     {
         Assert.NotEqual(not, IntentClassifier.Classify(line).Intent);
