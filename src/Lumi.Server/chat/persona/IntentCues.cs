@@ -280,11 +280,13 @@ internal static class IntentCues
         ("goodNews", N("got a raise", "gave me a raise", "pay rise", "promoted", "promotion", "got the job", "got an offer", "got the offer", "passed my", "i passed", "加人工", "加咗人工", "升職", "升咗職", "收到offer", "請咗我", "考到牌", "合格咗", "過咗試用期", "中咗獎")),
         ("appointment", N("therapist", "therapy", "counsellor", "counselor", "doctor", "dentist", "appointment", "checkup", "check-up", "睇醫生", "睇完醫生", "覆診", "睇牙", "牙醫", "輔導", "心理醫生", "見醫生", "診所")),
         ("lost", N("forgot my", "forgot the", "left my", "lost my", "漏低", "唔見咗", "唔見左", "跌咗", "跌左", "遺失", "冇帶", "忘記帶", "唔記得帶", "丟咗", "丟失")),
+        ("deadline", N("assignment", "deadline", "due tomorrow", "due tmr", "essay", "report due", "死線", "趕功課", "趕report", "趕deadline", "交功課", "功課未做", "份功課", "份report", "趕稿")),
         ("screen", N("movie", "movies", "film", "films", "that show", "tv show", "show was", "show is", "show i", "shows", "series", "episode", "episodes", "netflix", "drama", "anime", "kdrama", "k-drama", "cinema", "戲", "電影", "套劇", "劇集", "韓劇", "日劇", "港劇", "動畫", "煲劇", "追劇", "睇劇", "齣戲", "套戲")),
         ("game", N("game", "games", "gaming", "valorant", "league", "fortnite", "minecraft", "switch", "ps5", "steam", "打機", "遊戲", "手遊", "打game", "玩game", "機舖", "開黑")),
         ("gym", N("gym", "workout", "work out", "worked out", "exercise", "running", "jogging", "went for a run", "yoga", "健身", "做gym", "做運動", "跑步", "緩跑", "瑜伽", "練腳", "練胸", "去跑")),
         ("commute", N("commute", "commuting", "traffic", "mtr", "bus", "buses", "minibus", "塞車", "迫車", "逼車", "港鐵", "地鐵", "巴士", "小巴", "搭車", "返工路", "等車")),
         ("meeting", N("meeting", "meetings", "presentation", "call with", "zoom", "開會", "會議", "做present", "開完會", "成日會", "個會", "匯報", "簡報")),
+        ("broken", N("broke", "broken", "cracked", "died on me", "爛咗", "爛左", "壞咗", "壞左", "整爛", "跌爛", "冇晒電", "冇電")),
     ];
 
     // "頭先講果碗麵", "that show I mentioned": back to something said earlier.
