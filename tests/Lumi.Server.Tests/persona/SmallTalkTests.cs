@@ -25,6 +25,9 @@ public sealed class SmallTalkTests
     [InlineData("份report聽日要交 仲有一半", "deadline", null)]
     [InlineData("my phone screen cracked this morning", "broken", null)]
     [InlineData("部電腦壞咗 成日都用唔到", "broken", null)]
+    [InlineData("omg my phone died halfway thru the day", "broken", null)]
+    [InlineData("wat shud we do on sunday", "plan", null)]
+    [InlineData("the movie i told u about, finally watched it, kinda meh", "screen", "bad")]
     [InlineData("今日終於加咗人工", "goodNews", null)]
     [InlineData("頭先講嗰碗拉麵 其實麻麻", "food", "bad")]
     [InlineData("that movie I told you about was kinda meh", "screen", "bad")]
@@ -53,6 +56,18 @@ public sealed class SmallTalkTests
     public void Her_own_things_and_sadness_are_no_small_talk(string line, Intent not)
     {
         Assert.NotEqual(not, IntentClassifier.Classify(line).Intent);
+    }
+
+    [Theory]
+    [InlineData("my grandpa died last night")]
+    [InlineData("my dog died this morning")]
+    [InlineData("阿爺琴晚過咗身")]
+    public void A_death_is_still_news_when_things_that_die_are_read(string line)
+    {
+        var match = IntentClassifier.Classify(line);
+
+        Assert.Equal(Intent.BadNews, match.Intent);
+        Assert.Equal("death", match.Captured);
     }
 
     [Theory]
@@ -85,6 +100,7 @@ public sealed class SmallTalkTests
             ("頭先講果碗麵 其实有d咸", "talk.food.bad"),
             ("where shld we go this weekend, any ideas", "talk.plan"),
             ("你覺得臭豆腐好唔好食", "aboutHer.opinion.food"),
+            ("the film i mentioned last time was kinda meh tbh", "talk.screen.bad"),
             ("你有冇散光", "aboutHer.unsure"),
             ("你會唔會暈車浪", "aboutHer.unsure"),
         })

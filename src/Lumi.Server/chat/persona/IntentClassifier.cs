@@ -338,6 +338,8 @@ public static partial class IntentClassifier
                 continue;
             if (topic == "fail" && t.Contains("唔成功") && !r.HasAny(TriedFor))
                 continue;
+            if (topic == "death" && r.HasAny(DeadThings) && !r.HasAny(Family))
+                continue;
             return topic;
         }
         if (r.Has("走咗") && r.HasAny(Family))

@@ -24,7 +24,7 @@ public sealed partial class PersonaEngine
         var unanswered = IsCatchAll(match.Intent)
             || (match.Intent is Intent.Food or Intent.Work && match.Captured is null && asked && atHer)
             || (match.Intent is Intent.AboutHer or Intent.Favourite && match.Captured is { } topic
-                && !persona.Facts.ContainsKey(topic) && persona.LinesFor("aboutHer." + topic).Count == 0)
+                && !persona.Facts.ContainsKey(topic) && persona.OwnOrCommon("aboutHer." + topic).Length == 0)
             // "你平時鍾唔鍾意戴首飾": whether she likes one thing, not what she does in general.
             || (match.Intent is Intent.AboutHer && match.Captured == "hobby" && reading.HasAny(IntentCues.LikeAsk));
         if (!unanswered)
