@@ -188,7 +188,9 @@ public static partial class IntentClassifier
             best.Offer(RestAfter(t, greetingEnd) > 3 ? GreetingPrior : GreetingStartPrior, Intent.Greeting);
         if (r.FirstPlain(Compliment) >= 0 && (target == Target.Her || r.HasAny(StandaloneCompliment)))
             best.Offer(ComplimentPrior, Intent.Compliment);
-        if (r.HasAny(Laugh) && (t.Length <= 14 || StartsWithAny(t, Laugh) || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal)))
+        var talk = TalkTopic(r, question);
+        if (r.HasAny(Laugh) && (t.Length <= 14 || StartsWithAny(t, Laugh) || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal))
+            && !(talk is not null && t.Length > 14 && r.FirstPlainCue(Laugh) is { } laughed && LaughMarkers.Contains(laughed)))
             best.Offer(LaughPrior, Intent.Laugh);
         // "你平時幾點瞓" asks about her day, not the clock.
         if (r.HasAny(Time) && AboutHerTopic(r, question) != "schedule")
@@ -228,8 +230,9 @@ public static partial class IntentClassifier
         // "食咗碗牛腩麵，好正": what the player ate, to hear about.
         if (r.HasAny(Food) && (r.HasAny(AteTold) || t.Contains("去咗", StringComparison.Ordinal)) && target is Target.Self or Target.None && !question)
             best.Offer(MoodPrior + 1, Intent.Food, null, "told");
-        if (TalkTopic(r, question) is { } talk)
-            best.Offer(TalkPrior, Intent.Talk, talk, r.FirstPlain(TalkBad) >= 0 ? "bad" : r.FirstPlain(TalkGood) >= 0 ? "good" : null);
+        if (talk is not null)
+            best.Offer(TalkPrior, Intent.Talk, talk, talk == "appointment" && r.HasAny(SoonWords) ? "soon"
+                : r.FirstPlain(TalkBad) >= 0 ? "bad" : r.FirstPlain(TalkGood) >= 0 ? "good" : null);
         if (r.HasAny(Work))
             best.Offer(WorkPrior, Intent.Work);
         if (r.HasAny(Food))

@@ -283,11 +283,15 @@ internal static class IntentCues
         ("deadline", N("assignment", "deadline", "due tomorrow", "due tmr", "essay", "report due", "死線", "趕功課", "趕report", "趕deadline", "交功課", "功課未做", "份功課", "份report", "趕稿")),
         ("screen", N("movie", "movies", "film", "films", "that show", "tv show", "show was", "show is", "show i", "shows", "series", "episode", "episodes", "netflix", "drama", "anime", "kdrama", "k-drama", "cinema", "戲", "電影", "套劇", "劇集", "韓劇", "日劇", "港劇", "動畫", "煲劇", "追劇", "睇劇", "齣戲", "套戲", "恐怖片", "套片", "戲院", "睇戲")),
         ("game", N("game", "games", "gaming", "valorant", "league", "fortnite", "minecraft", "switch", "ps5", "steam", "打機", "遊戲", "手遊", "打game", "玩game", "機舖", "開黑")),
-        ("gym", N("gym", "workout", "work out", "worked out", "exercise", "running", "jogging", "went for a run", "yoga", "健身", "做gym", "做運動", "跑步", "緩跑", "瑜伽", "練腳", "練胸", "去跑")),
+        ("gym", N("gym", "workout", "work out", "worked out", "exercise", "running", "jogging", "went for a run", "a run", "my run", "morning run", "yoga", "跑完步", "跑咗", "健身", "做gym", "做運動", "跑步", "緩跑", "瑜伽", "練腳", "練胸", "去跑")),
         ("commute", N("commute", "commuting", "traffic", "mtr", "bus", "buses", "minibus", "塞車", "迫車", "逼車", "港鐵", "地鐵", "巴士", "小巴", "搭車", "返工路", "等車")),
         ("meeting", N("meeting", "meetings", "presentation", "call with", "zoom", "開會", "會議", "做present", "開完會", "成日會", "個會", "匯報", "簡報")),
         ("broken", N("broke", "broken", "cracked", "died on me", "died", "爛咗", "爛左", "壞咗", "壞左", "整爛", "跌爛", "冇晒電", "冇電")),
     ];
+
+    // A laugh that only marks the tone of a line with news in it ("lol just finished a 5km run").
+    public static readonly string[] LaughMarkers = N("lol", "lmao", "haha", "hahaha", "哈哈", "hehe");
+    public static readonly string[] SoonWords = N("tmr", "tmrw", "tomorrow", "later", "tonight", "next week", "聽日", "聽朝", "等陣", "今晚", "下個禮拜", "book咗", "約咗");
 
     // "my phone died": a thing stopped working, no one died.
     public static readonly string[] DeadThings = N("phone", "battery", "laptop", "computer", "car", "charger", "mouse", "電話", "手機", "電腦", "部機", "架車");
