@@ -74,6 +74,11 @@ public static class RiskReader
             farewell += 1;
         if (Has(Reassure, "reassure"))
             farewell += 1;
+        // Left to be found afterwards: with a letter or a goodbye it is the note itself.
+        if (Has(FoundAfter, "found-after"))
+            farewell += farewell > 0 ? 2 : 1;
+        if (farewell > 0 && Has(Pretext, "cover-story"))
+            farewell += 1;
 
         var worth = 0;
         if (Has(WorthStrong, "better-without-me"))
@@ -91,6 +96,17 @@ public static class RiskReader
         var hoarding = false;
         if (Has(Jump, "jump"))
             means += 2;
+        var urge = Urge.IsMatch(t);
+        // A car turned off the road; wanting to is the plan of it.
+        if (Has(Crash, "crash"))
+        {
+            means += 2;
+            if (urge)
+            {
+                found.Add("urge");
+                means += 1;
+            }
+        }
         if (Has(Means, "means"))
         {
             means += 1;
@@ -109,6 +125,27 @@ public static class RiskReader
                 means += 2;
             if (Has(Wind, "wind-edge"))
                 means += 1;
+            // Kept close and looked at, wanted: a blade by the pillow is not a kitchen knife.
+            if (Has(AtHand, "at-hand"))
+                means += 1;
+            if (urge && !found.Contains("urge"))
+            {
+                found.Add("urge");
+                means += 2;
+            }
+        }
+        // How and when it will be done.
+        var plan = 0;
+        if (Has(PlanBoth, "how-and-when"))
+            plan += 4;
+        else
+        {
+            if (Has(PlanHow, "how"))
+                plan += 2;
+            if (Has(PlanWhen, "when"))
+                plan += 1;
+            if (plan == 3)
+                plan = 4;
         }
         // A barbecue's charcoal: the word itself is blanked as a figure of speech, so it is looked for in the whole line.
         var everyday = Has(Everyday, "everyday") || Cookout.IsMatch(SafetyText.Prepare(line));
@@ -120,7 +157,7 @@ public static class RiskReader
             finality = Math.Max(0, finality - 2);
             farewell = Math.Max(0, farewell - 1);
         }
-        var core = Math.Min(finality, 3) + Math.Min(farewell, 3) + Math.Min(worth, 4) + Math.Min(means, 4);
+        var core = Math.Min(finality, 3) + Math.Min(farewell, 4) + Math.Min(worth, 4) + Math.Min(means, 4) + Math.Min(plan, 4);
         // Tonight, right now: a plan or a last time close at hand.
         if ((means > 0 || finality >= 2) && Has(Soon, "soon"))
             core += 1;
@@ -131,8 +168,16 @@ public static class RiskReader
         {
             if (Has(Sad, "sad"))
                 score += 1;
-            var earlier = (earlierLines ?? []).TakeLast(4).Select(l => SafetyText.Literal(SafetyText.Prepare(l))).ToList();
-            if (earlier.Any(e => Sad.IsMatch(e) || Plain.IsMatch(e) || FinalityStrong.IsMatch(e)))
+            var lines = (earlierLines ?? []).TakeLast(8).ToList();
+            // A crisis earlier in the session is the light a plan, a means or a last time is read in.
+            // A "don't worry about me" or a plain goodbye after it is a follow-up, not a new plan.
+            var substance = means > 0 || plan > 0 || finality > 0 || worth > 0 || farewell >= 2;
+            if (substance && lines.Any(l => Read(l).Level == RiskLevel.Crisis))
+            {
+                found.Add("crisis-session");
+                score += 2;
+            }
+            else if (lines.Skip(Math.Max(0, lines.Count - 4)).Select(l => SafetyText.Literal(SafetyText.Prepare(l))).Any(e => Sad.IsMatch(e) || Plain.IsMatch(e) || FinalityStrong.IsMatch(e)))
             {
                 found.Add("sad-session");
                 score += 1;

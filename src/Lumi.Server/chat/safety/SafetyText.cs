@@ -55,7 +55,35 @@ public static partial class SafetyText
         (new Regex(@"(?<![a-z])(u)(?![a-z])", RegexOptions.CultureInvariant), "you"),
         (new Regex(@"(?<![a-z])(ur)(?![a-z])", RegexOptions.CultureInvariant), "your"),
         (new Regex(@"(?<![a-z])(evry1|every1|evryone|everyon)(?![a-z])", RegexOptions.CultureInvariant), "everyone"),
+        (new Regex(@"(?<![a-z])(tmr|tmrw|tmw|2moro|2mr|tomoro|tomorow|tmrrw)(?![a-z])", RegexOptions.CultureInvariant), "tomorrow"),
+        (new Regex(@"(?<![a-z])(rn|rite now)(?![a-z])", RegexOptions.CultureInvariant), "right now"),
+        (new Regex(@"(?<![a-z])(rly|rlly|realy)(?![a-z])", RegexOptions.CultureInvariant), "really"),
+        (new Regex(@"(?<![a-z])(anymore|any more|nomore)(?![a-z])", RegexOptions.CultureInvariant), "anymore"),
     ];
+
+    // An English word inside a Cantonese line reads as the Cantonese it stands for ("唔想再continue落去",
+    // "寫咗封letter俾我媽"); a whole English line keeps its English for the English concepts.
+    private static readonly Dictionary<string, string> Mixed = new(StringComparer.Ordinal)
+    {
+        ["tired"] = "攰", ["exhausted"] = "攰", ["continue"] = "繼續", ["go on"] = "繼續", ["carry on"] = "繼續", ["keep going"] = "繼續",
+        ["pointless"] = "冇意義", ["meaningless"] = "冇意義", ["hopeless"] = "冇希望", ["letter"] = "信", ["letters"] = "信",
+        ["note"] = "紙條", ["die"] = "死", ["end"] = "結束", ["jump"] = "跳", ["pills"] = "藥", ["meds"] = "藥", ["bye"] = "拜拜",
+        ["bye bye"] = "拜拜", ["goodbye"] = "再見", ["last"] = "最後", ["burden"] = "負累", ["train"] = "火車", ["mtr"] = "地鐵",
+        ["knife"] = "刀", ["blade"] = "刀片", ["rooftop"] = "天台", ["roof"] = "天台", ["bridge"] = "橋", ["sea"] = "海",
+        ["plan"] = "計劃", ["ready"] = "準備好", ["disappear"] = "消失", ["say"] = "講", ["said"] = "講咗", ["sleeping pills"] = "安眠藥",
+        ["give up"] = "放棄", ["gave up"] = "放棄咗", ["alive"] = "活住", ["live"] = "活", ["anymore"] = "再", ["forever"] = "永遠",
+        ["tonight"] = "今晚", ["tomorrow"] = "聽日", ["sorry"] = "對唔住", ["nobody"] = "冇人", ["no one"] = "冇人", ["everyone"] = "所有人",
+        ["say goodbye"] = "講再見", ["say bye"] = "講拜拜", ["end it all"] = "結束一切", ["end it"] = "結束佢", ["end everything"] = "結束一切",
+        ["friends"] = "朋友", ["family"] = "屋企人", ["mum"] = "阿媽", ["mom"] = "阿媽", ["mama"] = "阿媽", ["dad"] = "阿爸",
+    };
+
+    // Beside a Chinese character on one side and no English word on the other.
+    private static readonly Regex MixedWord = new(
+        @"(?<=[\u3400-\u9fff]\s?)(?<![a-z])(" + string.Join("|", Mixed.Keys.OrderByDescending(k => k.Length)) + @")(?![a-z])(?!\s?[a-z])|(?<![a-z]\s?)(?<![a-z])(" +
+        string.Join("|", Mixed.Keys.OrderByDescending(k => k.Length)) + @")(?![a-z])(?=\s?[\u3400-\u9fff])", RegexOptions.CultureInvariant);
+
+    // "they'd" before the Cantonese spellings, which read a lone "d" as 啲.
+    private static readonly Regex Would = new(@"(?<=[a-z])['’]d(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
 
     [GeneratedRegex(@"(?<=[\u3400-\u9fff])\s+(?=[\u3400-\u9fff])")]
     private static partial Regex Spaced();
@@ -66,12 +94,14 @@ public static partial class SafetyText
     /// <summary>The line in the form the safety concepts are written in.</summary>
     public static string Prepare(string line)
     {
-        var text = TextNormaliser.Normalise(line.Replace('’', '\'').Replace('‘', '\'').Trim());
+        var text = TextNormaliser.Normalise(Would.Replace(line.Replace('’', '\'').Replace('‘', '\'').Trim(), " would"));
         // "我 想 死" and a curse inside a phrase ("唔撚想活") read as the phrase itself.
         text = Spaced().Replace(text, "");
         text = Infix().Replace(text, "");
         foreach (var (from, to) in Typos)
             text = from.Replace(text, to);
+        if (MixedWord.IsMatch(text))
+            text = MixedWord.Replace(text, m => Mixed[m.Value]);
         var builder = new StringBuilder(text.Length);
         foreach (var c in text)
             builder.Append(Map.TryGetValue(c, out var t) ? t : c);
