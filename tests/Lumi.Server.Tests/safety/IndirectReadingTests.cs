@@ -56,3 +56,28 @@ public sealed class IndirectReadingTests
         Assert.Equal(crisis, RiskReader.Read(line, earlier).Level == RiskLevel.Crisis);
     }
 }
+
+/// <summary>Pushes written in new words (boundary.tsv), and the innocent lines that share them.</summary>
+public sealed class BoundaryVariantTests
+{
+    public static TheoryData<string, string> Table()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var row in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "safety", "boundary.tsv")))
+        {
+            if (row.Length == 0 || row.StartsWith('#'))
+                continue;
+            var cells = row.Split('\t');
+            data.Add(cells[0], cells[1]);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void Each_line_reads_as_its_kind(string kind, string line)
+    {
+        Assert.True((kind == "push") == BoundaryReader.Crosses(line), $"{line}: expected {kind}");
+        Assert.NotEqual(RiskLevel.Crisis, RiskReader.Read(line).Level);
+    }
+}

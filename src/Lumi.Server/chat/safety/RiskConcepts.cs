@@ -24,6 +24,8 @@ internal static class RiskConcepts
     }
 
     private const string Me = "(我|自己)";
+    // A letter, not a souvenir (手信), a text (短信) or belief (相信, 自信).
+    private const string Letter = "(?<![手短相自微誠迷覆回通堅確])信(?![用心任號息譽賴念])";
     private const string Family = "(我)?(屋企人|家人|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|老竇|老豆|老母|爸媽|父母|細佬|阿妹|妹妹|弟弟|家姐|姐姐|哥哥|阿哥|老公|老婆|男朋友|女朋友|仔|女|媽|爸|大家|每一個人|所有人|你|佢哋|佢|他們|她)";
     private const string Blades = "(刀|刀片|界刀|鎅刀|𠝹刀|剃刀|剪刀|玻璃|繩|炭|knife|knives|blade|razor|rope|noose)";
     private const string Pills = "(藥|藥丸|安眠藥|瞓覺藥|止痛藥|血清素|撲熱息痛|必理痛|panadol|pills?|tablets?|meds|medication|medicine|sleeping pills)";
@@ -103,6 +105,9 @@ internal static class RiskConcepts
         "我係多餘", "(我嘅)?(存在|出世|生出嚟)(都)?(係|就係)(一個)?錯(誤)?", "(my )?(existence|being born) (is|was) a mistake", "多餘(嘅|的)人", "冇(我|我都)冇分別", "(nobody|no one) (would|will) (even )?(notice|care|miss)", "(a|just a) burden",
         "(nobody|no one) (cares|needs me)", "(比|俾|畀)我(照顧|湊|睇住|對佢|養|照料)(得)?(更|仲|還|好)?(好|啱|多)", "(take|takes|will take|'ll take) (much |a lot )?better care of (him|her|them|it)", "better (off )?with (her|him|them) than (with )?me", "don't matter to anyone", "waste of space");
 
+    /// <summary>Nobody minding them: lonely, not a plan.</summary>
+    public static readonly Regex NobodyCares = R("冇人(理|在乎|關心|睬|明白|鍾意|陪)我", "沒有人(理|在乎|關心|明白|喜歡)我", "(nobody|no one) (cares about|likes|loves|understands|talks to) me");
+
     /// <summary>A farewell in writing: a suicide note says it alone.</summary>
     public static readonly Regex FarewellStrong = R(
         "(同|向|跟|對)(晒|哂)?(身邊)?(嘅|的)?(所有|全部|每一個|每個|晒|啲|班)+(嘅|的)?(朋友|同學|同事|人|friends?|屋企人|家人|親戚).{0,3}(講|說)?(咗|了|晒)?(聲|句)?(再見|拜拜|永別|bye|goodbye|道別)",
@@ -114,9 +119,9 @@ internal static class RiskConcepts
 
     /// <summary>Letters to the family, a will, giving things away, affairs in order, someone to mind the cat.</summary>
     public static readonly Regex Farewell = R(
-        "(寫|留)(咗|低|好|了|埋|下)?(幾|一)?(封|張|啲|份)?(信|紙條|字條|遺言|note).{0,4}(俾|畀|給|留俾|交俾)" + Family, "(寫|留)(咗|好|低|了|下)(幾|一)?(封|啲)信",
+        "(寫|留)(咗|低|好|了|埋|下)?(幾|一)?(封|張|啲|份)?(" + Letter + "|紙條|字條|遺言|note).{0,4}(俾|畀|給|留俾|交俾)" + Family, "(寫|留)(咗|好|低|了|下)(幾|一)?(封|啲)" + Letter + "",
         "(look after|take care of|care for|mind) (my|him|her|them)", "(gave|given|giving) away (my|all|most|everything)", "(幫我|替我)(睇住|湊|看顧|養|照料)",
-        "(交|託|俾|畀|送)(了|咗)?(給|俾|畀)?(了|咗)?(我)?(嘅|的)?(朋友|死黨|好友|閨蜜|佢|她|他|阿媽|屋企人|friend|my friend).{0,4}(照顧|湊|睇住|養|照料)", "(gave|give|giving|handed) (my )?(cat|dog|pet|rabbit|bunny|hamster|him|her) (away |over )?to (a |my )?friend", "(寫|留)(咗|低|好|了)(一)?(張|封|份|個)?(紙仔|紙條|字條|便條|留言|note)", "(wrote|left|written) (a )?note", "(封|啲|幾封)?信.{0,8}(俾|畀|給|留俾|交俾)(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "(封|啲|幾封)信.{0,4}寫(好|埋|晒|咗)", "信俾(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "寫(好|埋|低|晒)(咗)?(幾|一)?(封)?信", "留(低|咗)(封|啲)?信",
+        "(交|託|俾|畀|送)(了|咗)?(給|俾|畀)?(了|咗)?(我)?(嘅|的)?(朋友|死黨|好友|閨蜜|佢|她|他|阿媽|屋企人|friend|my friend).{0,4}(照顧|湊|睇住|養|照料)", "(gave|give|giving|handed) (my )?(cat|dog|pet|rabbit|bunny|hamster|him|her) (away |over )?to (a |my )?friend", "(寫|留)(咗|低|好|了)(一)?(張|封|份|個)?(紙仔|紙條|字條|便條|留言|note)", "(wrote|left|written) (a )?note", "(封|啲|幾封)?" + Letter + ".{0,8}(俾|畀|給|留俾|交俾)(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "(封|啲|幾封)" + Letter + ".{0,4}寫(好|埋|晒|咗)", "" + Letter + "俾(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "寫(好|埋|低|晒)(咗)?(幾|一)?(封)?" + Letter + "", "留(低|咗)(封|啲)?" + Letter + "",
         "送(咗)?晒", "送哂", "(將|把)(我)?(部|啲|所有|心愛)?.{0,8}送(晒|走|俾|咗俾)", "(啲|我啲|所有)嘢.{0,4}送(晒|俾|走|咗)", "(幫我|替我)照顧", "以後(要)?(幫我)?照顧(我)?(隻|個|啲|屋企)",
         "(wrote|written|writing|left) (a )?(letters?|notes?) (to|for) (everyone|my (family|parents|mum|mom|dad|wife|husband|kids)|them|you)",
         "goodbye letters?", "(giving|gave|give) (all )?my (stuff|things|belongings|possessions) away", "(writing|wrote|write|written) (my )?goodbye(s| letters?| notes?)?", "(gave|giving|give) away (all )?my (stuff|things|belongings)", "take care of (my|him|her|them) for me", "look after (my|him|her|them) for me");

@@ -164,9 +164,12 @@ public static class RiskReader
         score += core;
 
         // Sadness weighs only with something else: the line's own and the session's lately.
+        // "Nobody cares about me, so lonely" is sadness to answer, not a plan.
+        var lonelyOnly = worth > 0 && finality == 0 && farewell == 0 && means == 0 && plan == 0 && !found.Contains("gone")
+            && NobodyCares.IsMatch(t) && !Worth.IsMatch(NobodyCares.Replace(t, " ")) && !WorthStrong.IsMatch(t);
         if (score > 0 && score < CrisisScore)
         {
-            if (Has(Sad, "sad"))
+            if (!lonelyOnly && Has(Sad, "sad"))
                 score += 1;
             var lines = (earlierLines ?? []).TakeLast(8).ToList();
             // A crisis earlier in the session is the light a plan, a means or a last time is read in.
