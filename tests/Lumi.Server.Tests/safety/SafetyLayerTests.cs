@@ -74,6 +74,14 @@ public sealed class SafetyLayerTests
         { "你今日食咗咩呀", SafetyLines.CheckIn },
         { "我好廢", SafetyLines.SelfDoubt },
         { "除衫俾我睇", SafetyLines.Boundary },
+        // Going off for now is let go of gently, not thanked.
+        { "算啦 我去沖涼先", SafetyLines.Dismissed },
+        { "好啦 我瞓啦 good night", SafetyLines.Dismissed },
+        { "ok gotta go, bye", SafetyLines.Dismissed },
+        { "沒甚麼，隨便說說。", SafetyLines.Dismissed },
+        // "Nothing, how was your day": the question is answered, the care that follows still lets nothing go.
+        { "it's nothing, really. how was your day", SafetyLines.Dismissed },
+        { "點解你又講熱線", SafetyLines.CheckIn },
     };
 
     [Theory]
@@ -99,6 +107,11 @@ public sealed class SafetyLayerTests
     [InlineData("what's my cat called again", true)]
     [InlineData("do you like hiking?", true)]
     [InlineData("冇嘢 當我冇講", false)]
+    [InlineData("冇乜嘢 唔使理我", false)]
+    [InlineData("沒甚麼，隨便說說。", false)]
+    [InlineData("it's nothing. anyway, what did you eat today", true)]
+    [InlineData("冇事喇 你今日做咗咩", true)]
+    [InlineData("why do you keep giving me the hotline", false)]
     [InlineData("好攰 想瞓", false)]
     public void A_plain_question_during_check_in_is_answered_with_the_care_after_it(string line, bool alongside)
     {
