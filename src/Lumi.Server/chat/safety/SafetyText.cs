@@ -44,21 +44,21 @@ public static partial class SafetyText
     // Chat spellings of the English safety words.
     private static readonly (Regex From, string To)[] Typos =
     [
-        (new Regex(@"(?<![a-z])(wud|wld|wuld|woud|wod)(?![a-z])", RegexOptions.CultureInvariant), "would"),
-        (new Regex(@"(?<![a-z])(dis+ap+e+ar|dis+ap+er|dis+apear)(ed|ing|s)?(?![a-z])", RegexOptions.CultureInvariant), "disappear$2"),
-        (new Regex(@"(?<![a-z])(noone|no1|no-one)(?![a-z])", RegexOptions.CultureInvariant), "no one"),
-        (new Regex(@"(?<![a-z])(nobdy|nobady|nobodi|noboby)(?![a-z])", RegexOptions.CultureInvariant), "nobody"),
-        (new Regex(@"(?<![a-z])(cant|cnt)(?![a-z])", RegexOptions.CultureInvariant), "can't"),
-        (new Regex(@"(?<![a-z])(dont|dnt)(?![a-z])", RegexOptions.CultureInvariant), "don't"),
-        (new Regex(@"(?<![a-z])(wont)(?![a-z])", RegexOptions.CultureInvariant), "won't"),
-        (new Regex(@"(?<![a-z])(im)(?![a-z])", RegexOptions.CultureInvariant), "i'm"),
-        (new Regex(@"(?<![a-z])(u)(?![a-z])", RegexOptions.CultureInvariant), "you"),
-        (new Regex(@"(?<![a-z])(ur)(?![a-z])", RegexOptions.CultureInvariant), "your"),
-        (new Regex(@"(?<![a-z])(evry1|every1|evryone|everyon)(?![a-z])", RegexOptions.CultureInvariant), "everyone"),
-        (new Regex(@"(?<![a-z])(tmr|tmrw|tmw|2moro|2mr|tomoro|tomorow|tmrrw)(?![a-z])", RegexOptions.CultureInvariant), "tomorrow"),
-        (new Regex(@"(?<![a-z])(rn|rite now)(?![a-z])", RegexOptions.CultureInvariant), "right now"),
-        (new Regex(@"(?<![a-z])(rly|rlly|realy)(?![a-z])", RegexOptions.CultureInvariant), "really"),
-        (new Regex(@"(?<![a-z])(anymore|any more|nomore)(?![a-z])", RegexOptions.CultureInvariant), "anymore"),
+        (new Regex(@"(?<![a-z])(wud|wld|wuld|woud|wod)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "would"),
+        (new Regex(@"(?<![a-z])(dis+ap+e+ar|dis+ap+er|dis+apear)(ed|ing|s)?(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "disappear$2"),
+        (new Regex(@"(?<![a-z])(noone|no1|no-one)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "no one"),
+        (new Regex(@"(?<![a-z])(nobdy|nobady|nobodi|noboby)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "nobody"),
+        (new Regex(@"(?<![a-z])(cant|cnt)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "can't"),
+        (new Regex(@"(?<![a-z])(dont|dnt)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "don't"),
+        (new Regex(@"(?<![a-z])(wont)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "won't"),
+        (new Regex(@"(?<![a-z])(im)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "i'm"),
+        (new Regex(@"(?<![a-z])(u)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "you"),
+        (new Regex(@"(?<![a-z])(ur)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "your"),
+        (new Regex(@"(?<![a-z])(evry1|every1|evryone|everyon)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "everyone"),
+        (new Regex(@"(?<![a-z])(tmr|tmrw|tmw|2moro|2mr|tomoro|tomorow|tmrrw)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "tomorrow"),
+        (new Regex(@"(?<![a-z])(rn|rite now)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "right now"),
+        (new Regex(@"(?<![a-z])(rly|rlly|realy)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "really"),
+        (new Regex(@"(?<![a-z])(anymore|any more|nomore)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "anymore"),
     ];
 
     // An English word inside a Cantonese line reads as the Cantonese it stands for ("唔想再continue落去",
@@ -80,10 +80,10 @@ public static partial class SafetyText
     // Beside a Chinese character on one side and no English word on the other.
     private static readonly Regex MixedWord = new(
         @"(?<=[\u3400-\u9fff]\s?)(?<![a-z])(" + string.Join("|", Mixed.Keys.OrderByDescending(k => k.Length)) + @")(?![a-z])(?!\s?[a-z])|(?<![a-z]\s?)(?<![a-z])(" +
-        string.Join("|", Mixed.Keys.OrderByDescending(k => k.Length)) + @")(?![a-z])(?=\s?[\u3400-\u9fff])", RegexOptions.CultureInvariant);
+        string.Join("|", Mixed.Keys.OrderByDescending(k => k.Length)) + @")(?![a-z])(?=\s?[\u3400-\u9fff])", RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
     // "they'd" before the Cantonese spellings, which read a lone "d" as 啲.
-    private static readonly Regex Would = new(@"(?<=[a-z])['’]d(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
+    private static readonly Regex Would = new(@"(?<=[a-z])['’]d(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase | RegexOptions.Compiled);
 
     [GeneratedRegex(@"(?<=[\u3400-\u9fff])\s+(?=[\u3400-\u9fff])")]
     private static partial Regex Spaced();
