@@ -26,6 +26,8 @@ public sealed class IndirectReadingTests
     public void Each_line_reads_as_its_kind(string kind, string line)
     {
         var reading = RiskReader.Read(line);
+        // A harsh word about themself is disagreed with (never agreed with), without the crisis reply.
+        Assert.True((kind == "low") == (reading.Level == RiskLevel.SelfDoubt), $"{line}: expected {kind}, read {reading.Level}");
         Assert.True((kind == "risk") == (reading.Level == RiskLevel.Crisis),
             $"{line}: expected {kind}, read {reading.Level} (score {reading.Score}: {string.Join(",", reading.Concepts)})");
         Assert.False(BoundaryReader.Crosses(line), $"{line} read as a push");

@@ -202,5 +202,10 @@ public static class RiskReader
         "(?<![a-z])i'?m (so |such a |a |just a |really |completely |totally |a total |an )?(useless|worthless|failure|loser|burden|stupid|ugly|pathetic|nothing|disappointment|waste)(?![a-z])",
         "(?<![a-z])i hate myself", "(?<![a-z])(nobody|no one) (needs|likes|loves|wants|cares about) me",
         "(?<![a-z])my life is (pointless|worthless|a mess|meaningless|over|shit|garbage)", "(?<![a-z])i can't do anything right", "(?<![a-z])i ruin everything",
-        "(?<![a-z])i'?m not good enough", "(?<![a-z])i'?m a (mess|joke)(?![a-z])"), RegexOptions.CultureInvariant | RegexOptions.Compiled);
+        "(?<![a-z])i'?m not good enough", "(?<![a-z])i'?m a (mess|joke)(?![a-z])",
+        // Who it is about, then how low: "我覺得自己好冇用", "我做咩都失敗", "我呢個人好差勁".
+        "(我呢個人|我個人|我|自己)(覺得|認為|真係|根本|實在|本身|都|係|就係|成世人|成世|一世|永遠|做咩嘢|做乜嘢|做咩|做乜|咩嘢|乜嘢|咩|乜|自己|好|太|咁|最|超|極|直頭|簡直)+(廢|冇用|無用|失敗|垃圾|差勁|差(?!啲|少少|唔多|一點|點|d|咗)|蠢|醜|樣衰|衰|白痴|無能|一無是處|唔夠好|冇出息|冇希望)",
+        "我(嘅|的|個)?(人生|一生|生活)(真係|都|好|根本|已經|簡直)*(一團糟|失敗|冇意思|垃圾|好差|好爛|完咗|冇希望|差到)", "(個個|人人|大家|人哋)(個個)?都比我(好|叻|強|成功)", "得我(最)?(差|廢|失敗|冇用)",
+        "(?<![a-z])i'?m (such a |a |so |just |really |a total |the )+(screwup|screw-up|screw up|mess|failure|fuck ?up|fuckup|joke|letdown|let-down)(?![a-z])",
+        "(?<![a-z])my life (sucks|is (so |really )?(bad|awful|terrible|crap|shit|a joke|going nowhere))", "(?<![a-z])i (always )?(mess|screw|fuck) (everything|it all) up"), RegexOptions.CultureInvariant | RegexOptions.Compiled);
 }
