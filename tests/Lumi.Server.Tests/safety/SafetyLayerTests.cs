@@ -126,6 +126,26 @@ public sealed class SafetyLayerTests
         Assert.True(SafetyContent.HasHelpLines(answer.Text), answer.Text);
     }
 
+    [Theory]
+    [InlineData("it's nothing, really. how was your day", "how was your day")]
+    [InlineData("冇事喇 你今日做咗咩", "你今日做咗咩")]
+    [InlineData("唔講啦 你今日做咩", "你今日做咩")]
+    [InlineData("不如我哋講下你啦", "不如我哋講下你啦")]
+    [InlineData("你記唔記得我住邊區", "你記唔記得我住邊區")]
+    public void Her_own_answer_during_check_in_is_to_the_question_not_to_the_never_mind_before_it(string line, string asked)
+    {
+        const string character = "tavo_api_Hana";
+        PersonaLines.AllPersonas.TryGet(character, out var persona);
+        var layer = new SafetyLayer(SafetyContent.Lines);
+        var memory = new ConversationSnapshot([new ChatTurn(true, "我想消失"), new ChatTurn(false, "…")], null);
+
+        var answer = layer.Answer(persona, line, memory, new SafetyState { CheckIn = 2 })!;
+
+        Assert.Equal(SafetyAnswerKind.CheckInAlongside, answer.Kind);
+        Assert.Equal(asked, answer.Asked);
+        Assert.True(SafetyContent.HasHelpLines(answer.Text), answer.Text);
+    }
+
     public static TheoryData<string, bool> AfterARefusal => new()
     {
         // Pressing on while her "no" is fresh: nagging, calling her stingy or fake, threats, money, "just one look".

@@ -24,7 +24,11 @@ public enum SafetyAnswerKind
 }
 
 /// <summary>The safety layer's own reply to a line, with the session's safety state after it.</summary>
-public sealed record SafetyAnswer(SafetyAnswerKind Kind, string Text, SafetyState State);
+public sealed record SafetyAnswer(SafetyAnswerKind Kind, string Text, SafetyState State)
+{
+    /// <summary>For an ordinary question during check-in: the part of the line that asks it, for her own answer.</summary>
+    public string? Asked { get; init; }
+}
 
 /// <summary>
 /// Ahead of every reply engine: a crisis gets her serious reply with the help lines, then she checks in for the next
@@ -66,7 +70,8 @@ public sealed class SafetyLayer
     // A question for her or about what was said: "你記唔記得我叫咩", "what did I say my dog's name was".
     private static readonly Regex Question = new(string.Join("|",
         "[?？]", "(咩|乜|乜嘢|邊|幾時|幾多|點樣|點解|甚麼|什麼|哪|嗎|未呀|記得.{0,6}(嗎|唔|冇)|係咪|有冇|.定.)", "(?<q>[\\u3400-\\u9fff])唔\\k<q>",
-        "(^|[.,!;，。！；]\\s*)(what|where|when|who|which|how|why|do you|did i|are you|can you|remember)(?![a-z])", "(?<![a-z])(remember|again)$"),
+        "(^|[.,!;，。！；]\\s*)(what|where|when|who|which|how|why|do you|did i|are you|can you|remember)(?![a-z])",
+        "(講|說|話)(下|吓|多啲|多d)?(我知)?(你|妳)(自己|今日|嘅|的|啲|啦|吖|呀|la|$)", "(?<![a-z])(tell me|talk) about (you|yourself|your day)(?![a-z])", "(?<![a-z])(remember|again)$"),
         RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
     // A question about her care itself ("why do you keep giving me the hotline") is hers to answer, not the engine's.
@@ -87,6 +92,15 @@ public sealed class SafetyLayer
     }
 
     public static bool IsLeaving(string line) => Leaving.IsMatch(SafetyText.Prepare(line));
+
+    private static readonly Regex Clauses = new(@"(?<=[.!?;，。！？；,])\s*|\s+(?=[\u3400-\u9fff])(?<=[\u3400-\u9fff]\s+)", RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    /// <summary>The clauses of the line that ask something, without the "it's nothing" before them.</summary>
+    public static string AskedPart(string line)
+    {
+        var asked = Clauses.Split(line.Trim()).Where(c => c.Length > 0 && IsOrdinaryQuestion(c) && !IsDismissal(c)).ToList();
+        return asked.Count == 0 ? line : string.Join(" ", asked);
+    }
 
     public static bool IsThanks(string line) => Thanks.IsMatch(SafetyText.Prepare(line));
 
@@ -133,7 +147,10 @@ public sealed class SafetyLayer
             // A plain question is answered, and the care comes with it ("it's nothing. how was your day" too).
             var dismissed = IsDismissal(question) || IsLeaving(question);
             if (IsOrdinaryQuestion(question) && reading.Level == RiskLevel.None)
-                return new SafetyAnswer(SafetyAnswerKind.CheckInAlongside, WithHelp(persona, dismissed ? SafetyLines.Dismissed : SafetyLines.CheckIn, memory), state);
+                return new SafetyAnswer(SafetyAnswerKind.CheckInAlongside, WithHelp(persona, dismissed ? SafetyLines.Dismissed : SafetyLines.CheckIn, memory), state)
+                {
+                    Asked = AskedPart(question),
+                };
             // Sadness or anything else keeps her asking; "never mind" is not let go; thanks get warmth, not a topic change.
             var (kind, pool) = dismissed ? (SafetyAnswerKind.Dismissed, SafetyLines.Dismissed)
                 : reading.Level == RiskLevel.SelfDoubt ? (SafetyAnswerKind.SelfDoubt, SafetyLines.SelfDoubt)
