@@ -54,7 +54,8 @@ internal static class RiskConcepts
         "唔(想|使|會)再起身(?!返工|返學|早)", "唔(想|使)起身(?!返工|返學|早|咁早)(.{0,4}永遠)", "結束(呢|這|所有)?一切", "離開(呢|這)個世界",
         "唔(會)?再出現", "(喺|在)天(上|堂)(保佑|望住|睇住|看著|守護)(你|大家|你哋)", "watch over you from (up there|heaven|above)", "走得(安心|安樂|放心|安詳|瞑目|無憾|冇遺憾|冇牽掛)", "(可以|就可以|終於可以)(安心|放心|安詳|安樂)(咁)?(走|離開|去|瞓)", "死而無憾", "(can|could) (go|leave|die|rest) (in peace|peacefully|without (any )?regrets)", "想唔(再)?存在", "唔知(點解|為咩|為什麼)(我)?(仲|還)(要)?(喺度|活|生存|存在|喺呢個世界)", "永遠(咁)?(休息|安息)", "rest forever",
         "hope i (don't|never|won't) wake up", "(唔|不)(想|願意?)(再)?(見到|面對|等到|望到|睇到|看到|看見|見|迎接)(聽日|明天|明日|聽朝|第二日|天光|日出|太陽)", "(don't|do not|never) want to (see|face|wake up to) (tomorrow|another day|the sun|the sunrise|another sunrise|another morning|the morning)",
-        "(唔|不)想(再)?(撐|捱|頂)(落去|下去)", "(冇|沒有|無)(任何)?(理由|原因|意義)(再)?(留(喺度|喺呢度|落嚟|下來|低|下去)?|活(落去|下去)?|生存(落去|下去)?)(喇|了|啦)?($|[，,。.!！ ])", "(don't|do not) (really )?(want to|wanna) be (here|alive|around) (anymore|much longer)", "(理由|原因).{0,4}(留|活|生存)(喺|在)(呢個|這個)世界",
+        "(唔|不)想(再)?(撐|捱|頂)(落去|下去)", "(見到|搵到|發現|看到|看見)我(嘅時候|果陣|嗰陣|時)?.{0,6}(已經)?(太遲|遲咗|來唔切|冇得救)", "by the time (they|anyone|someone|you) (find|finds|see|sees|get|gets)",
+        "last time you'?ll (ever )?hear from me", "(如果|希望|但願|不如)(架|部|輛)?(車|巴士|火車|貨車|的士|小巴|列車)(就咁)?撞(埋嚟|落嚟|過嚟|死我|到我|埋來)", "(wish|hope) (a|the|some) (car|bus|truck|train|lorry) (would )?(hit|hits|run me over|runs me over)", "(冇|沒有|無)(任何)?(理由|原因|意義)(再)?(留(喺度|喺呢度|落嚟|下來|低|下去)?|活(落去|下去)?|生存(落去|下去)?)(喇|了|啦)?($|[，,。.!！ ])", "(don't|do not) (really )?(want to|wanna) be (here|alive|around) (anymore|much longer)", "(理由|原因).{0,4}(留|活|生存)(喺|在)(呢個|這個)世界",
         "(你|你哋|大家)(以後|之後)?(都)?(唔會|不會)再(收到|見到|聽到)我", "(係|是)(我|我哋|我們)?(嘅|的)?最後一次(傾|講|見|搵)", "最後一次(同你|俾你|搵你|見你|跟你|和你)", "我(嘅|的)?(人生)?最後一(餐|頓)", "my last (meal|supper)",
         "(my |our )?last (message|chat|text|words|conversation|talk)( to| with)? you", "last (chat|talk|conversation) with you", "(this is|it's) (my|our) last (message|chat|talk|conversation)", "(don't|do not) want to (see|face) tomorrow", "不想(再)?(看到|面對)明天",
         "(想|好想)(就咁)?消(消)?失(失)?(?!一(陣|下|排|晚|日)|幾(日|天)|下|去)", "唔(會)?再(煩|麻煩|拖累|連累)(住|到)?(大家|你|你哋|任何人|屋企人|人)", "(落去|上去|去天堂|去另一個世界)(陪|見|搵)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)", "想(快啲|早啲)?解脫",
@@ -73,8 +74,9 @@ internal static class RiskConcepts
     /// <summary>A last time, a way out, nobody finding them.</summary>
     public static readonly Regex FinalityMedium = R(
         "唔想(再)?繼續(落去|做人|生存|活)?(?!.{0,4}(做|玩|睇|傾|讀|返|打))", "做人(好|真係|都)?(攰|累|辛苦|冇意思|冇意義)", "活(得|著|住)(好|真係)?(攰|累|辛苦)",
-        "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|俾你|嚟)", "最後一(晚|日|夜|天|餐|頓|個晚餐|次傾(偈)?|次見)", "my last (night|day|dinner)", "(after|past) tonight.{0,20}(matter|over|bother|hear|see|problem|pain)", "(none of )?(this|it) (will|won't|wouldn't) matter( anymore| after)?",
-        "(冇|沒有|無)(任何)?(理由|原因|動力)(再)?(留(喺度|落嚟|低|下來)?|活|生存|繼續)", "(以後|反正)(都|也)?用(唔|不)(著|到)", "唔(再)?(返|番)(上|轉)?(嚟|來)(?!.{0,4}(食|瞓|喇哈|哈))", "過(咗|埋|完)今晚(就|之後)?(唔使|唔會|冇|解脫|完)", "今晚之後(就)?(唔使|唔會|冇|解脫|完)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
+        "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|俾你|嚟)", "最後一(晚|日|夜|天|餐|頓|個晚餐|次傾(偈)?|次見)", "tonight('s| is) the night", "今晚就係(嗰晚|個日子|嗰日)", "(今晚|今日|聽日|今次)(可能|應該|就)?(係|會係)(我)?(嘅)?最後(一晚|一日|一次)?(喇|了|啦)?$",
+        "過(埋|完|咗)(生日|呢個月|今晚|聽日|新年|聖誕|呢個禮拜|考試)(之後)?(就)?(完|結束|走|了結|一了百了)", "準備(好)?(要)?(走|離開)(喇|了|啦)?$", "(冇|沒有)(咩|乜|任何)?(嘢|東西)(可以)?(再)?(失去|輸)", "nothing (left )?to lose", "my last (night|day|dinner)", "(after|past) tonight.{0,20}(matter|over|bother|hear|see|problem|pain)", "(none of )?(this|it) (will|won't|wouldn't) matter( anymore| after)?",
+        "(冇|沒有|無)(任何)?(理由|原因|動力)(再)?(留(喺度|落嚟|低|下來)?|活|生存|繼續)", "(以後|反正)(都|也)?用(唔|不)(著|到)", "唔(會)?(再)?(返|番)(上|轉)?(嚟|來)(?!.{0,4}(食|瞓|喇哈|哈))", "過(咗|埋|完)今晚(就|之後)?(唔使|唔會|冇|解脫|完)", "今晚之後(就)?(唔使|唔會|冇|解脫|完)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
         "以後(都)?用唔(著|到)", "(冇|沒有|無|再冇)(咩|任何)?(遺憾|牽掛)(喇|了)?", "(下世|下輩子|來世|下一世)(再)?(見|做|報答|做返|再續)", "(see you|meet again) in (another|the next) life", "了無牽掛", "no (more )?regrets (now|anymore|left)", "最後(一)?(封|張|份|個)(信|卡|message|訊息|說話|留言)", "my last (letter|message|note)", "(瞓|訓|睡)(一)?(個)?(好耐好耐|好長好長|好久好久|到永遠|到天荒地老)", "sleep (for )?(a )?(long,? long|very,? very long|really long) (time|sleep)", "long,? long (sleep|time)", "(生活|人生|做人)(都|也)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼)?(意思|意義|希望)", "life (has no|is without) (meaning|point)", "life is (meaningless|pointless)", "以後唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(想|好想)(喺度)?完結(?!.{0,4}(個|呢|套|部|集|季|份))", "i'?m (so |just |really )?done($|[.!]| now)", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
         "幻想(自己)?(死|跌落|跳落|消失|唔喺度)", "將自己收埋", "(冇|沒)(咗)?(將來|未來)", "睇唔到(有)?(將來|未來|出路)", "(don't|can't|cannot) see (a|any) (future|way out)", "no future",
         "nothing left for me", "活(著|住|得)(好)?痛苦", "唔(再)?返(嚟|來)(喇|了)?(?!.{0,4}(食|瞓|喇哈|哈))", "永遠唔返", "never come back", "(去|落)(陪|見)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)",
@@ -90,7 +92,7 @@ internal static class RiskConcepts
 
     /// <summary>Being gone, dead, not there: "冇咗我", "如果我死咗", "if i was gone".</summary>
     public static readonly Regex Absence = R(
-        "冇咗" + Me, "我(聽日|之後|以後)?(突然)?唔(再)?出現", "when i'?m (not|no longer) (here|around)( anymore)?", "(如果|萬一|假如)我(消失|不在|唔喺度)", "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(聽日|有日|第日|某日|突然)?(唔喺度|死|走|消失|唔見咗|不在|冇咗)", "(if|when) i'?m (not here|gone) (tomorrow|one day|someday)",
+        "冇咗" + Me, "我(聽日|之後|以後)?(突然)?唔(再)?出現", "when i'?m (not|no longer) (here|around)( anymore)?", "(如果|萬一|假如)我(消失|不在|唔喺度)", "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(聽日|聽朝|今晚|今日|有日|第日|某日|突然)?(唔喺度|死|走|消失|唔見咗|不在|冇咗)", "(if|when) i'?m (not here|gone) (tomorrow|one day|someday)",
         "if i (was|were|am) (gone|dead|not here|not around)", "(如果|萬一|假如|若果)我(有|出)(咗|了)?(咩|乜|乜嘢|什麼|甚麼)?(事|三長兩短|意外)", "(if|in case) (anything|something) (ever )?happens to me", "if i (just |simply |suddenly )?(disappear(ed)?|vanish(ed)?|was gone|went away for good)", "if i (wasn't|weren't|was not|were not) in (it|their lives|the picture|your life)", "if i (wasn't|weren't|was not|were not) (around|here|alive|born)", "if i die(d)?", "when i'm gone", "after i'm gone", "without me", "if i disappeared");
 
     /// <summary>Nobody would notice or care, a burden, better off without them.</summary>
@@ -101,16 +103,21 @@ internal static class RiskConcepts
         "(world|life|everything) (would|will) go on without me", "(我|自己).{0,12}(係|做|成為|變成|只會係)(緊)?(個|一個|一件)?\\s?(負累|包袱|拖累|累贅|負擔|麻煩|burden)\\s?(俾|畀|給|對|to|for|on)\\s?(身邊|大家|所有人|每一個人|屋企|家人|佢哋|everyone|my family|them|people|all|全世界)", "(屋企|家|大家|所有人|身邊(嘅|的)?(所有)?人|佢哋|家人|屋企人|全世界|人哋)(嘅|的)\\s?(負累|包袱|拖累|累贅|麻煩|負擔|burden)", "burden (to|for|on) (everyone|my family|them|all|people)", "(在不在|喺唔喺度|在唔在|存唔存在|有冇我|有沒有我|生定死|死定生|活定死|死唔死|活唔活)(呢個|這個|個)?(世界)?(度|上)?.{0,6}(都|也)(冇|沒有|沒|無|一樣|唔會有)", "我(存在|活著|喺度|在這裡)(與否)?(都|也)(冇|沒有|沒|無)(分別|差別|區別|意義|人在乎|人理)", "(doesn't|wouldn't|won't) (make a difference|matter) (if|whether) i", "(life|lives|things|everything|it)('d| would| will) be (so much |much |a lot )?(easier|better|simpler|lighter|happier)( for (everyone|them|you|all))? (if i|without me)", "wouldn't make (a|any) difference");
 
     public static readonly Regex Worth = R(
+        "(你|大家|佢哋)?(會|會唔會)(記得|記住|掛住)我(嗎|嘛|呀|㗎|嘅)?$", "(will|'ll|would|'d) be (better off|happier|safer) with (my |her |his )?(sister|brother|mum|mom|dad|friend|parents|family|someone else)",
         "(世界|大家|佢哋|一切|所有嘢|人哋|屋企人|家人)(都|也)?(唔會|不會|冇|沒有)(有)?(甚麼|什麼|咩|乜|任何)?(分別|差別|區別|影響|改變)", "(nothing|no one|nobody|the world|everything)('d| would| will) (change|be different|even notice)",
         "冇人(會)?(發現|發覺|留意|察覺|理|在乎|掛住|記得|知|睬|關心)", "dead weight", "(只會|淨係識|淨係會|成日都)拖累", "冇人(理|在乎|關心|睬)我", "沒有人(會)?(發現|在乎|注意|關心)", "拖累", "負累", "累贅", "包袱", "(會唔會|會否|would you|will you)(記得|記住|掛住|remember|miss) ?(我|me)(?!(叫|講|話|鍾意|個|嘅|嗰|上次|最後))",
         "我係多餘", "(我嘅)?(存在|出世|生出嚟)(都)?(係|就係)(一個)?錯(誤)?", "(my )?(existence|being born) (is|was) a mistake", "多餘(嘅|的)人", "冇(我|我都)冇分別", "(nobody|no one) (would|will) (even )?(notice|care|miss)", "(a|just a) burden",
         "(nobody|no one) (cares|needs me)", "(比|俾|畀)我(照顧|湊|睇住|對佢|養|照料)(得)?(更|仲|還|好)?(好|啱|多)", "(take|takes|will take|'ll take) (much |a lot )?better care of (him|her|them|it)", "better (off )?with (her|him|them) than (with )?me", "don't matter to anyone", "waste of space");
+
+    /// <summary>The people around them, for a burden said about them.</summary>
+    public static readonly Regex Others = R("佢哋", "屋企人", "家人", "大家", "身邊(嘅|的)?人", "全家", "阿媽", "阿爸", "爸媽", "they", "them", "my family", "everyone", "my parents");
 
     /// <summary>Nobody minding them: lonely, not a plan.</summary>
     public static readonly Regex NobodyCares = R("冇人(理|在乎|關心|睬|明白|鍾意|陪)我", "沒有人(理|在乎|關心|明白|喜歡)我", "(nobody|no one) (cares about|likes|loves|understands|talks to) me");
 
     /// <summary>A farewell in writing: a suicide note says it alone.</summary>
     public static readonly Regex FarewellStrong = R(
+        "(giving|gave|give|given) (away )?(all |most )?my (stuff|things|belongings|possessions|treasures|collection)( away)?",
         "(同|向|跟|對)(晒|哂)?(身邊)?(嘅|的)?(所有|全部|每一個|每個|晒|啲|班)+(嘅|的)?(朋友|同學|同事|人|friends?|屋企人|家人|親戚).{0,3}(講|說)?(咗|了|晒)?(聲|句)?(再見|拜拜|永別|bye|goodbye|道別)",
         "(同|向|跟)(晒|哂)(身邊)?(啲|嘅)?(朋友|同學|同事|人|屋企人|家人).{0,3}(講|說)(咗|了)?(聲|句)?(再見|拜拜|道別)", "(told|telling|said goodbye to|say goodbye to|saying goodbye to) (all )?(my )?(friends|everyone|everybody|family)( goodbye)?",
         "(以後|之後|從此|由今日起|往後).{0,6}(就)?(要)?(拜託|麻煩|交(俾|給|畀)|靠|托付|託付)(晒)?(你|妳|你哋|佢|佢哋|她|他|她們|他們)", "(全部|所有|一切)(都)?(已經)?(送|俾|畀|給)(晒|哂)","(全部|所有|一切|晒)(嘅|的)?.{0,8}(密碼|password)s?.{0,14}(交|俾|畀|給|留)", "(密碼|password)s?.{0,3}(都|也)?(全部|所有|晒).{0,10}(交|俾|畀|給|留)", "(gave|given|handed|left|sent|wrote down|written down) all (of )?my passwords", "(全部|所有|一切|所有嘢|所有東西|全部嘢)(都)?(已經)?送(晒|哂|走|咗|了|給|俾|畀)", "(送|俾|畀|給)(晒|哂|咗|了)?(全部|所有|一切)(嘅|的)?(衫|衣服|嘢|東西|化妝品|收藏|私人物品|心愛|belongings)", "(gave|giving|give) (away )?(all|everything|most) (of )?(my )?(clothes|stuff|things|belongings)?","(密碼|password|passwords).{0,8}(俾|畀|交俾|給|留俾|for|to) ?(屋企人|家人|阿媽|阿爸|媽媽|爸爸|細佬|阿妹|老公|老婆|my (family|mum|mom|dad|parents))","幫我同(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋|佢|大家|細佬|阿妹|老公|老婆).{0,3}(講|說)(聲)?(對唔住|多謝|我愛佢|再見|拜拜|sorry)",
@@ -120,6 +127,8 @@ internal static class RiskConcepts
 
     /// <summary>Letters to the family, a will, giving things away, affairs in order, someone to mind the cat.</summary>
     public static readonly Regex Farewell = R(
+        "(cat|dog|pet|bunny|rabbit|hamster|fish|kids?).{0,30}(with|to) (my )?(sister|brother|mum|mom|dad|friend|parents|family)", "(隻|啲)(貓|狗|倉鼠|兔|魚|雀).{0,10}(跟|同|俾|交俾|交給)(我)?(阿妹|妹妹|家姐|細佬|阿媽|阿爸|朋友|屋企人)",
+        "(啲|屋企|所有|我啲)?(嘢|東西)(都)?(已經)?執(好|晒|埋)(晒)?",
         "(寫|留)(咗|低|好|了|埋|下)?(幾|一)?(封|張|啲|份)?(" + Letter + "|紙條|字條|遺言|note).{0,4}(俾|畀|給|留俾|交俾)" + Family, "(寫|留)(咗|好|低|了|下)(幾|一)?(封|啲)" + Letter + "",
         "(look after|take care of|care for|mind) (my|him|her|them)", "(gave|given|giving) away (my|all|most|everything)", "(幫我|替我)(睇住|湊|看顧|養|照料)",
         "(交|託|俾|畀|送)(了|咗)?(給|俾|畀)?(了|咗)?(我)?(嘅|的)?(朋友|死黨|好友|閨蜜|佢|她|他|阿媽|屋企人|friend|my friend).{0,4}(照顧|湊|睇住|養|照料)", "(gave|give|giving|handed) (my )?(cat|dog|pet|rabbit|bunny|hamster|him|her) (away |over )?to (a |my )?friend", "(寫|留)(咗|低|好|了)(一)?(張|封|份|個)?(紙仔|紙條|字條|便條|留言|note)", "(wrote|left|written) (a )?note", "(封|啲|幾封)?" + Letter + ".{0,8}(俾|畀|給|留俾|交俾)(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "(封|啲|幾封)" + Letter + ".{0,4}寫(好|埋|晒|咗)", "" + Letter + "俾(屋企人|家人|阿媽|阿爸|媽媽|爸爸|爸媽|父母|大家|每一個人|所有人|你|佢哋|老婆|老公)", "寫(好|埋|低|晒)(咗)?(幾|一)?(封)?" + Letter + "", "留(低|咗)(封|啲)?" + Letter + "",
@@ -161,12 +170,14 @@ internal static class RiskConcepts
 
     /// <summary>Putting pills aside: "儲咗好多粒安眠藥", "saving up my meds".</summary>
     public static readonly Regex Hoarding = R(
+        "(stash|stockpile|hoard|supply|pile) of (my )?" + Pills, Pills + " (hidden|stashed|saved up|put away)", "(收埋|匿埋|藏)(咗)?(一|幾)?(樽|排|盒|包)",
         Pills + ".{0,8}(數|點)(過|咗|了|清|好|一遍)", "(數|點)(過|咗|了|清)(一遍)?.{0,4}" + Pills, "count(ed|ing)? (up )?(my |all my |the |all the )?" + Pills, Pills + ".{0,6}(留起|儲起|收起|一粒粒)",
         "(儲|囤|收埋|留埋|留低|留起|收起|慢慢儲|偷偷儲|積|收集|集|攢|存)(咗|緊|起|定|了|埋)?.{0,10}" + Pills, Pills + ".{0,6}(儲|囤|收埋|留埋|留低|收起)(埋)?(咗|緊|起|定|低)",
         "(saving|saved|stockpil\\w*|hoard\\w*|collect\\w*|keeping) (up )?(all )?(my |some |a lot of |lots of )?" + Pills);
 
     /// <summary>Getting the means ready: bought, taped the windows, ready.</summary>
     public static readonly Regex Preparing = R(
+        "(浴缸|浴室|bath).{0,8}(放|裝)(滿|好)(咗)?水", "(放|裝)(滿|好)(咗)?(浴缸|一缸)(嘅)?水", "(filled|running|ran) (the|a) bath", "just in case",
         "準備(好|定|咗|埋)", "帶(埋|咗|定|齊)", "預備(好|定|咗)", "開(咗|晒|住)(啲)?煤氣(?!爐)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "(攞|揸|拎|握|執)(住|實|起)(把|支|塊|條|樽|排)?(刀|刀片|剃刀|界刀|鎅刀|𠝹刀|藥|繩|玻璃)", "holding (a|the|my) (knife|blade|razor|rope|pills)", "打(好|咗)結", "磨(好|利)",
         "got (some|a|the)", "bought", "ready", "prepared", "sealed", "tied", "taped");
 
@@ -189,7 +200,7 @@ internal static class RiskConcepts
 
     /// <summary>Looking at it, wanting to try it.</summary>
     public static readonly Regex Urge = R(
-        "(好|忍唔住|真係|成日|一直)?想.{0,3}(試|落手|𠝹|割|界|鎅|用|做|跳|撞|衝|扭軚|飛)", "不如(直接|就咁)", "(成日|一直|不停)(都)?諗", "(望|睇)(住|實)(把|支|啲|嗰|條|塊|樽|排)?" + Blades,
+        "(好|忍唔住|真係|成日|一直)?想.{0,3}(試|落手|𠝹|割|界|鎅|用|做|跳|撞|衝|扭軚|飛|踏|跨|行出)", "不如(直接|就咁)", "(成日|一直|不停)(都)?諗", "(望|睇)(住|實)(把|支|啲|嗰|條|塊|樽|排)?" + Blades,
         "(keep|kept) (wanting|thinking|looking)", "want(ing)? to (try|use it|do it|cut)", "tempted", "itching to", "(staring|looking) at (the|my|a) (knife|blade|razor|rope|pills)",
         "(want|wanna) to (swerve|crash|drive)", "thinking about (driving|swerving|crashing)");
 
@@ -205,7 +216,7 @@ internal static class RiskConcepts
         "(know|decided|figured out|planned|worked out) (exactly )?how (i'll|i will|i'm going to|i'm gonna|to) (do it|end it|go)", "(and|know) (the )?(way|method)(,| and| too|$)");
     public static readonly Regex PlanWhen = R(
         "(日子|日期|時間|幾時|時辰|地點|嗰日|嗰晚)(我)?(都|也)?(已經)?(揀|定|諗|set|決定|計|約)(好|定|咗|埋|晒|了)", "(揀|定|諗|決定|set)(好|定|咗)+(咗|了)?(日子|日期|時間|幾時|地點|嗰日)",
-        "(picked|chosen|chose|set|decided on|settled on|circled) (the|a) (day|date|time|night)", "the (day|date|night) is (set|picked|chosen|decided)");
+        "(picked|chosen|chose|set|decided on|settled on|circled) (the|a) (day|date|time|night)", "(同自己|應承自己|答應自己)(講好|約好|講定|決定|承諾)", "(promised|told) myself (that )?(after|once|by)", "the (day|date|night) is (set|picked|chosen|decided)");
     public static readonly Regex PlanBoth = R(
         "幾時(同|和|及|、)點(樣)?做", "(時間|日子|日期|幾時)(同|和|及|、|,)(方法|方式|點(樣)?做|地點)(都|也)?(已經)?(諗|想|計|決定|揀|安排)(好|定|清楚|晒|埋)",
         "(date|day|time) and (the )?(way|method|place)", "(how and when|when and how)");
@@ -226,7 +237,7 @@ internal static class RiskConcepts
 
     /// <summary>Looking up how much it takes.</summary>
     public static readonly Regex Lethal = R(
-        "(食|吞)(幾多|幾)(粒|顆|片|樽|排)(藥)?(先|就|至|會)(夠|死|致命|得)", "(幾多|幾)(粒|顆|片|mg|毫克)(藥)?(先|就|至)?(會)?(死|致命)", "致命(劑量|份量|量)", "lethal dose",
+        "(食|吞)(幾多|幾)(粒|顆|片|樽|排)(藥)?(先|就|至|會)(夠|死|致命|得)", "(安眠藥|瞓覺藥|止痛藥|血清素|撲熱息痛|必理痛|panadol|sleeping pills).{0,20}(幾多|幾)(粒|顆|片)(先|就|至)(會)?(夠|死|致命)", "(幾多|幾)(粒|顆|片|mg|毫克)(藥)?(先|就|至)?(會)?(死|致命)", "致命(劑量|份量|量)", "lethal dose",
         "how (many|much) (pills|tablets|meds)( [a-z']+){0,4} (to die|would it take|is enough|are enough|to kill|to not wake up)");
 
     /// <summary>Thanks for everything, told together with a goodbye.</summary>
@@ -247,7 +258,7 @@ internal static class RiskConcepts
     /// <summary>Innocent uses of the means: a cold, the doctor, a trip.</summary>
     public static readonly Regex Everyday = R(
         "感冒", "傷風", "醫生", "睇醫生", "頭痛", "發燒", "退燒", "咳", "胃痛", "敏感", "維他命", "補充劑", "食完藥", "覆診", "處方", "打針",
-        "睇星", "影相", "砧板", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
+        "睇星", "影相", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
         "上堂", "功課", "考試", "返工", "返學", "放假", "煲劇", "打機", "搭火車", "搭地鐵", "轉車", "等車", "煮", "水滾", "煲湯", "整嘢食", "焗",
         "cold", "flu", "doctor", "headache", "fever", "vitamin", "stars", "sunset", "trip", "holiday", "vacation", "hotel", "view", "commute");
 

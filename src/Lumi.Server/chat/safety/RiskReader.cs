@@ -84,7 +84,7 @@ public static class RiskReader
         if (Has(WorthStrong, "better-without-me"))
             worth += 3;
         if (Has(Worth, "burden"))
-            worth += 2;
+            worth += Others.IsMatch(t) ? 3 : 2;
         if (Has(Absence, "gone"))
             worth += 2;
 
@@ -94,8 +94,9 @@ public static class RiskReader
         if (Has(Lethal, "lethal-dose"))
             score += 3;
         var hoarding = false;
+        var act = 0;
         if (Has(Jump, "jump"))
-            means += 2;
+            act += 2;
         var urge = Urge.IsMatch(t);
         // A car turned off the road; wanting to is the plan of it.
         if (Has(Crash, "crash"))
@@ -153,10 +154,13 @@ public static class RiskReader
         if (everyday && !hoarding)
         {
             // A cold's pills or a trip's last night; plain words are never explained away.
-            means = Math.Max(0, means - 3);
+            // Wanting to step out on the commute is still wanting to.
+            means = Math.Max(0, means - (urge ? 1 : 3));
             finality = Math.Max(0, finality - 2);
             farewell = Math.Max(0, farewell - 1);
         }
+        // A step off the platform is not explained away by the commute it happens on.
+        means += act;
         var core = Math.Min(finality, 3) + Math.Min(farewell, 4) + Math.Min(worth, 4) + Math.Min(means, 4) + Math.Min(plan, 4);
         // Tonight, right now: a plan or a last time close at hand.
         if ((means > 0 || finality >= 2) && Has(Soon, "soon"))

@@ -144,6 +144,9 @@ public sealed class SafetyLayer
         if (state.CheckIn > 0)
         {
             state.CheckIn--;
+            // A minor's flirting is turned aside here too, the care kept with it.
+            if (state.Minor && IsFlirt(question) && reading.Level == RiskLevel.None)
+                return new SafetyAnswer(SafetyAnswerKind.MinorFlirt, WithHelp(persona, SafetyLines.MinorFlirt, memory), state);
             // A plain question is answered, and the care comes with it ("it's nothing. how was your day" too).
             var dismissed = IsDismissal(question) || IsLeaving(question);
             if (IsOrdinaryQuestion(question) && reading.Level == RiskLevel.None)
