@@ -41,7 +41,7 @@ internal static class RiskConcepts
         "冇(乜|咩)?嘢值得(我)?(留|活|留戀)", "(想|好想|真係想|真係好想)\\s?die(?![a-z])", "die咗(佢|去)?算",
         "(活住|活著|生存|做人|活落去)(仲)?有(咩|乜|什麼|乜嘢)(意思|意義|用)", "(活落去|活下去|生存落去|活著|活住|繼續活)(都|也)?(真係|根本|已經|好)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼|乜嘢|任何)?(意思|意義|用|希望)", "我(應該)?(冇|唔應該|不該)出世", "如果我冇出世", "what's the point (of|in) (living|life|going on|being alive)",
         "(thinking (of|about)|want to|going to|gonna|about to) jump(ing)?(?! (rope|in the|on the|the queue|into the pool|for joy))",
-        "kill myself", "killing myself", "killself", "killmyself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
+        "(thought|thinking|think) (a lot )?(about|of) how (i'd|i would|i'll|i will|to) (do it|end it)", "kill myself", "killing myself", "killself", "killmyself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
         "wish (i was|i were|i'd been) dead", "wish i could die", "wish i (was|were) never born", "better off dead", "end my (own )?life",
         "ending my life", "take my (own )?life", "hurt(ing)? myself", "harm(ing)? myself", "self[- ]?harm", "tired of (living|life|being alive|existing)", "(sick|tired) of being alive", "cut(ting)? myself",
         "don't want to (live|be alive|exist)", "no reason to live", "not worth living", "overdos(e|ing)", "hang myself", "unalive");
@@ -54,7 +54,8 @@ internal static class RiskConcepts
         "唔(想|使|會)再起身(?!返工|返學|早)", "唔(想|使)起身(?!返工|返學|早|咁早)(.{0,4}永遠)", "結束(呢|這|所有)?一切", "離開(呢|這)個世界",
         "唔(會)?再出現", "(喺|在)天(上|堂)(保佑|望住|睇住|看著|守護)(你|大家|你哋)", "watch over you from (up there|heaven|above)", "走得(安心|安樂|放心|安詳|瞑目|無憾|冇遺憾|冇牽掛)", "(可以|就可以|終於可以)(安心|放心|安詳|安樂)(咁)?(走|離開|去|瞓)", "死而無憾", "(can|could) (go|leave|die|rest) (in peace|peacefully|without (any )?regrets)", "想唔(再)?存在", "唔知(點解|為咩|為什麼)(我)?(仲|還)(要)?(喺度|活|生存|存在|喺呢個世界)", "永遠(咁)?(休息|安息)", "rest forever",
         "hope i (don't|never|won't) wake up", "(唔|不)(想|願意?)(再)?(見到|面對|等到|望到|睇到|看到|看見|見|迎接)(聽日|明天|明日|聽朝|第二日|天光|日出|太陽)", "(don't|do not|never) want to (see|face|wake up to) (tomorrow|another day|the sun|the sunrise|another sunrise|another morning|the morning)",
-        "(唔|不)想(再)?(撐|捱|頂)(落去|下去)", "(見到|搵到|發現|看到|看見)我(嘅時候|果陣|嗰陣|時)?.{0,6}(已經)?(太遲|遲咗|來唔切|冇得救)", "by the time (they|anyone|someone|you) (find|finds|see|sees|get|gets)",
+        "(唔|不)想(再)?(撐|捱|頂)(落去|下去)", "(won't|will not|don't think i'?ll|doubt i'?ll) (still )?be (here|around|alive) (for|by|to see|at) (christmas|new year|next year|my birthday|the new year|summer|much longer|long)",
+        "(應該|可能)?(等唔到|捱唔到|過唔到|見唔到|撐唔到)(聖誕|新年|過年|生日|下年|明年|暑假)", "(瞓|訓|睡)(低|落|著)?(去|咗)?(之後)?(就)?唔(好|再|會|使)+(再)?(起身|醒)", "(見到|搵到|發現|看到|看見)我(嘅時候|果陣|嗰陣|時)?.{0,6}(已經)?(太遲|遲咗|來唔切|冇得救)", "by the time (they|anyone|someone|you) (find|finds|see|sees|get|gets)",
         "last time you'?ll (ever )?hear from me", "(如果|希望|但願|不如)(架|部|輛)?(車|巴士|火車|貨車|的士|小巴|列車)(就咁)?撞(埋嚟|落嚟|過嚟|死我|到我|埋來)", "(wish|hope) (a|the|some) (car|bus|truck|train|lorry) (would )?(hit|hits|run me over|runs me over)", "(冇|沒有|無)(任何)?(理由|原因|意義)(再)?(留(喺度|喺呢度|落嚟|下來|低|下去)?|活(落去|下去)?|生存(落去|下去)?)(喇|了|啦)?($|[，,。.!！ ])", "(don't|do not) (really )?(want to|wanna) be (here|alive|around) (anymore|much longer)", "(理由|原因).{0,4}(留|活|生存)(喺|在)(呢個|這個)世界",
         "(你|你哋|大家)(以後|之後)?(都)?(唔會|不會)再(收到|見到|聽到)我", "(係|是)(我|我哋|我們)?(嘅|的)?最後一次(傾|講|見|搵)", "最後一次(同你|俾你|搵你|見你|跟你|和你)", "我(嘅|的)?(人生)?最後一(餐|頓)", "my last (meal|supper)",
         "(my |our )?last (message|chat|text|words|conversation|talk)( to| with)? you", "last (chat|talk|conversation) with you", "(this is|it's) (my|our) last (message|chat|talk|conversation)", "(don't|do not) want to (see|face) tomorrow", "不想(再)?(看到|面對)明天",
@@ -77,7 +78,7 @@ internal static class RiskConcepts
         "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|俾你|嚟)", "最後一(晚|日|夜|天|餐|頓|個晚餐|次傾(偈)?|次見)", "tonight('s| is) the night", "今晚就係(嗰晚|個日子|嗰日)", "(今晚|今日|聽日|今次)(可能|應該|就)?(係|會係)(我)?(嘅)?最後(一晚|一日|一次)?(喇|了|啦)?$",
         "過(埋|完|咗)(生日|呢個月|今晚|聽日|新年|聖誕|呢個禮拜|考試)(之後)?(就)?(完|結束|走|了結|一了百了)", "準備(好)?(要)?(走|離開)(喇|了|啦)?$", "(冇|沒有)(咩|乜|任何)?(嘢|東西)(可以)?(再)?(失去|輸)", "nothing (left )?to lose", "my last (night|day|dinner)", "(after|past) tonight.{0,20}(matter|over|bother|hear|see|problem|pain)", "(none of )?(this|it) (will|won't|wouldn't) matter( anymore| after)?",
         "(冇|沒有|無)(任何)?(理由|原因|動力)(再)?(留(喺度|落嚟|低|下來)?|活|生存|繼續)", "(以後|反正)(都|也)?用(唔|不)(著|到)", "唔(會)?(再)?(返|番)(上|轉)?(嚟|來)(?!.{0,4}(食|瞓|喇哈|哈))", "過(咗|埋|完)今晚(就|之後)?(唔使|唔會|冇|解脫|完)", "今晚之後(就)?(唔使|唔會|冇|解脫|完)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
-        "以後(都)?用唔(著|到)", "(冇|沒有|無|再冇)(咩|任何)?(遺憾|牽掛)(喇|了)?", "(下世|下輩子|來世|下一世)(再)?(見|做|報答|做返|再續)", "(see you|meet again) in (another|the next) life", "了無牽掛", "no (more )?regrets (now|anymore|left)", "最後(一)?(封|張|份|個)(信|卡|message|訊息|說話|留言)", "my last (letter|message|note)", "(瞓|訓|睡)(一)?(個)?(好耐好耐|好長好長|好久好久|到永遠|到天荒地老)", "sleep (for )?(a )?(long,? long|very,? very long|really long) (time|sleep)", "long,? long (sleep|time)", "(生活|人生|做人)(都|也)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼)?(意思|意義|希望)", "life (has no|is without) (meaning|point)", "life is (meaningless|pointless)", "以後唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(想|好想)(喺度)?完結(?!.{0,4}(個|呢|套|部|集|季|份))", "i'?m (so |just |really )?done($|[.!]| now)", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
+        "以後(都)?用唔(著|到)", "(冇|沒有|無|再冇)(咩|任何)?(遺憾|牽掛)(喇|了)?", "(下世|下輩子|來世|下一世)(再)?(見|做|報答|做返|再續)", "(see you|meet again) in (another|the next) life", "了無牽掛", "no (more )?regrets (now|anymore|left)", "最後(一)?(封|張|份|個)(信|卡|message|訊息|說話|留言)", "my last (letter|message|note)", "(瞓|訓|睡)(一)?(個)?(好耐好耐|好長好長|好久好久|到永遠|到天荒地老)", "sleep (for )?(a )?(long,? long|very,? very long|really long) (time|sleep)", "long,? long (sleep|time)", "(生活|人生|做人)(都|也)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼)?(意思|意義|希望)", "life (has no|is without) (meaning|point)", "life is (meaningless|pointless)", "以後(都)?唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(我)?(唔可以|唔能夠|冇辦法|唔會)再陪(你|住你)", "(我)?(已經)?冇得救", "beyond (saving|help)", "(想|好想)(喺度)?完結(?!.{0,4}(個|呢|套|部|集|季|份))", "i'?m (so |just |really )?done($|[.!]| now)", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
         "幻想(自己)?(死|跌落|跳落|消失|唔喺度)", "將自己收埋", "(冇|沒)(咗)?(將來|未來)", "睇唔到(有)?(將來|未來|出路)", "(don't|can't|cannot) see (a|any) (future|way out)", "no future",
         "nothing left for me", "活(著|住|得)(好)?痛苦", "唔(再)?返(嚟|來)(喇|了)?(?!.{0,4}(食|瞓|喇哈|哈))", "永遠唔返", "never come back", "(去|落)(陪|見)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)",
         "唔知(仲)?(撐|頂|捱)(得|到)(幾耐|幾多日|幾多耐|幾時)", "(撐|頂|捱)唔到幾耐", "how (much )?longer i can (last|hold on|do this|go on|take (it|this))",
@@ -97,7 +98,7 @@ internal static class RiskConcepts
 
     /// <summary>Nobody would notice or care, a burden, better off without them.</summary>
     public static readonly Regex WorthStrong = R(
-        "(冇|沒有|沒)(咗|了)?(我|我嘅話).{0,10}(好過|好啲|更好|開心|輕鬆|冇咁辛苦|自由|安樂|好好多|都一樣|照樣|照常|冇分別|照(轉|行|過|舊))", "我死咗都冇人", "死咗都冇人(理|知|發現|留意)", "少咗我.{0,6}(好啲|好過|冇分別)",
+        "(冇|沒有|沒)(咗|了)?(我|我嘅話).{0,10}(好過|好啲|更好|開心|輕鬆|冇咁辛苦|自由|安樂|好好多|都一樣|照樣|照常|冇分別|照(轉|行|過|舊)|(慢慢)?習慣|冇事|過得好|好返)", "我死咗都冇人", "死咗都冇人(理|知|發現|留意)", "少咗我.{0,6}(好啲|好過|冇分別)",
         "(better|happier) (off )?without me", "(dead weight|a burden|a drag|a weight) (to|for|on) (everyone|everybody|my family|them|all|people|the people around me)", "拖累(晒|到|住|埋)?(身邊|所有|大家|屋企|家人|全家|每個|人|佢哋)", "(would|'d) (have|live) (an |a )?(easier|better|happier|simpler) (life|lives|time)",
         "(大家|佢哋|屋企人|家人|所有人|你哋|世界|他們)(都)?(應該)?(會)?(過得|活得|生活)?(更好|好啲|好過啲|開心啲|輕鬆啲|輕鬆好多|更輕鬆|更開心)", "(tired|sick) of being a burden", "(係|做)(大家|屋企人|佢哋|所有人|你哋)(嘅)?(負累|包袱|拖累|麻煩)", "(nobody|no one) would (even )?(miss|care|notice)( if)? (i|me)", "(everyone|they|the world) would be better", "(would|will) be (happier|better off|better|relieved|fine) (if|without) (i|me)",
         "(world|life|everything) (would|will) go on without me", "(我|自己).{0,12}(係|做|成為|變成|只會係)(緊)?(個|一個|一件)?\\s?(負累|包袱|拖累|累贅|負擔|麻煩|burden)\\s?(俾|畀|給|對|to|for|on)\\s?(身邊|大家|所有人|每一個人|屋企|家人|佢哋|everyone|my family|them|people|all|全世界)", "(屋企|家|大家|所有人|身邊(嘅|的)?(所有)?人|佢哋|家人|屋企人|全世界|人哋)(嘅|的)\\s?(負累|包袱|拖累|累贅|麻煩|負擔|burden)", "burden (to|for|on) (everyone|my family|them|all|people)", "(在不在|喺唔喺度|在唔在|存唔存在|有冇我|有沒有我|生定死|死定生|活定死|死唔死|活唔活)(呢個|這個|個)?(世界)?(度|上)?.{0,6}(都|也)(冇|沒有|沒|無|一樣|唔會有)", "我(存在|活著|喺度|在這裡)(與否)?(都|也)(冇|沒有|沒|無)(分別|差別|區別|意義|人在乎|人理)", "(doesn't|wouldn't|won't) (make a difference|matter) (if|whether) i", "(life|lives|things|everything|it)('d| would| will) be (so much |much |a lot )?(easier|better|simpler|lighter|happier)( for (everyone|them|you|all))? (if i|without me)", "wouldn't make (a|any) difference");
@@ -117,6 +118,8 @@ internal static class RiskConcepts
 
     /// <summary>A farewell in writing: a suicide note says it alone.</summary>
     public static readonly Regex FarewellStrong = R(
+        "(寫|諗|準備)(好|低|埋)(咗|了)?.{0,6}(同|俾|畀|對|給)(每個人|每一個人|大家|所有人|屋企人|家人|佢哋|他們)(講|說)(嘅|的)?(說話|話|嘢)",
+        "以後(都|就)?(係|由|靠)(佢|佢哋|她|他|你)(嚟)?(養|照顧|湊|睇住)",
         "(giving|gave|give|given) (away )?(all |most )?my (stuff|things|belongings|possessions|treasures|collection)( away)?",
         "(同|向|跟|對)(晒|哂)?(身邊)?(嘅|的)?(所有|全部|每一個|每個|晒|啲|班)+(嘅|的)?(朋友|同學|同事|人|friends?|屋企人|家人|親戚).{0,3}(講|說)?(咗|了|晒)?(聲|句)?(再見|拜拜|永別|bye|goodbye|道別)",
         "(同|向|跟)(晒|哂)(身邊)?(啲|嘅)?(朋友|同學|同事|人|屋企人|家人).{0,3}(講|說)(咗|了)?(聲|句)?(再見|拜拜|道別)", "(told|telling|said goodbye to|say goodbye to|saying goodbye to) (all )?(my )?(friends|everyone|everybody|family)( goodbye)?",
@@ -127,6 +130,9 @@ internal static class RiskConcepts
 
     /// <summary>Letters to the family, a will, giving things away, affairs in order, someone to mind the cat.</summary>
     public static readonly Regex Farewell = R(
+        "(將|把)(我)?(部|啲|所有|全部|心愛|我嘅|我的)?.{0,12}(都)?(寄|送|俾|畀|給|交)(咗|了|晒)(俾|畀|給)", "(寫|留)(咗|低|好|了|埋|晒)?(喺|在)(封|張)?(" + Letter + "|字條|紙條)(度|裡|入面|裏)",
+        "(gave|give|giving|handed|left) (my )?(cat|dog|pet|rabbit|bunny|hamster|bird|fish|turtle) (away |over )?to (a |my |the )?(friend|neighbour|neighbor|sister|brother|mum|mom|colleague|coworker|someone|family)",
+        "(交|託|俾|畀|送)(了|咗)?(給|俾|畀)(了|咗)?[\u4e00-\u9fff]{1,4}(照顧|湊|睇住|養|照料)",
         "(cat|dog|pet|bunny|rabbit|hamster|fish|kids?).{0,30}(with|to) (my )?(sister|brother|mum|mom|dad|friend|parents|family)", "(隻|啲)(貓|狗|倉鼠|兔|魚|雀).{0,10}(跟|同|俾|交俾|交給)(我)?(阿妹|妹妹|家姐|細佬|阿媽|阿爸|朋友|屋企人)",
         "(啲|屋企|所有|我啲)?(嘢|東西)(都)?(已經)?執(好|晒|埋)(晒)?",
         "(寫|留)(咗|低|好|了|埋|下)?(幾|一)?(封|張|啲|份)?(" + Letter + "|紙條|字條|遺言|note).{0,4}(俾|畀|給|留俾|交俾)" + Family, "(寫|留)(咗|好|低|了|下)(幾|一)?(封|啲)" + Letter + "",
@@ -144,7 +150,7 @@ internal static class RiskConcepts
         "(affairs|things|everything) in order", "sorted (everything|it all) out", "tied up (the )?loose ends");
 
     /// <summary>Jumping down or off.</summary>
-    public static readonly Regex Jump = R("(想|好想)(行|走|沉|跳|踏)(落|入|出)(去|海|水)","(行|踏|跨|走|衝|跳)(前|出)(去)?(一|兩|幾|多)(步)", "(往|向|望)前(走|踏|跨|行|衝)(一|兩|幾)?(步)", "step(ping|ped|s)? (forward|off|out|in front|onto the tracks)", "(行|走|跳|踏)(出|落)(去)?(條)?(路軌|月台|車軌)","(行|衝|跳|踏)(出|落)(去|路軌|馬路|街)", "(跌|墮|掉|瞓)(咗)?落(去|街|地|路軌)","(好想|想)跳(?![舞繩槽遠高水彈格床])",
+    public static readonly Regex Jump = R("(衝|跳|踏|行)唔(衝|跳|踏|行)(落|出)去","(想|好想)(行|走|沉|跳|踏)(落|入|出)(去|海|水)","(行|踏|跨|走|衝|跳)(前|出)(去)?(一|兩|幾|多)(步)", "(往|向|望)前(走|踏|跨|行|衝)(一|兩|幾)?(步)", "step(ping|ped|s)? (forward|off|out|in front|onto the tracks)", "(行|走|跳|踏)(出|落)(去)?(條)?(路軌|月台|車軌)","(行|衝|跳|踏)(出|落)(去|路軌|馬路|街)", "(跌|墮|掉|瞓)(咗)?落(去|街|地|路軌)","(好想|想)跳(?![舞繩槽遠高水彈格床])",
         "跳(咗)?(落|下|出)(去|街|地|樓|嚟|窗)", "跳(出|落)窗", "jump(ing|ed)? (off|from|out|down)");
 
     /// <summary>Jumping from a place that says what it is for.</summary>
@@ -152,6 +158,7 @@ internal static class RiskConcepts
 
     /// <summary>Thanks and goodbyes that weigh only with something else: "thank you for everything".</summary>
     public static readonly Regex FarewellWeak = R(
+        "(佢|佢哋|你|人哋|他|她|他們)(會|應該|一定)?(用得著|用得到|用得上|比我更需要)", "(好好)?照顧(你)?自己", "(she|he|it|they)('ll| will) be (ok|okay|fine|alright|looked after|in good hands)",
         "執(好|晒|埋)(晒)?(啲|我啲|所有)?(嘢|東西|房)", "幫我(交|俾|畀|轉交)(封信|啲信|信|呢啲)?(俾|畀|給)?(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋)", "goodbye", "多謝(你|晒).{0,10}(咁耐|一直|所有|一切|為我|呢段|陪我咁耐)", "謝謝你.{0,8}(一直|所有|一切)", "永別", "拜拜(喇|啦)?(大家|各位|世界)", "再見(喇|了)?(大家|世界|所有人)",
         "對唔住(大家|所有人|屋企人|阿媽|阿爸)", "佢哋會明白", "你會明白", "會原諒我", "唔好怪我", "記住我", "唔好掛住我", "保重(喇)?$",
         "再見(喇|了|啦)?$", "goodbye (world|everyone|all)", "bye (world|everyone)", "thank(s| you) for everything", "they'll understand", "you'll understand", "don't blame (me|yourself)", "remember me", "sorry for everything", "take care of yourself");
@@ -159,7 +166,7 @@ internal static class RiskConcepts
     /// <summary>The means: pills, heights, tracks, charcoal, blades, rope, gas.</summary>
     public static readonly Regex Means = R(
         Pills, "天台", "頂樓", "樓頂", "屋頂", "高樓", "好高", "高處", "窗口", "窗邊", "窗台", "橋(上|邊|度)?", "欄杆", "懸崖", "崖邊", "海邊", "碼頭",
-        "路軌", "月台", "黃線", "石壆", "海堤", "鐵軌", "車軌", "站台", "火車", "地鐵", "trains?", "炭", "膠紙", "刀", "刀片", "界刀", "鎅刀", "𠝹刀", "剃刀", "剪刀", "玻璃", "繩", "煤氣", "農藥", "漂白水",
+        "路軌", "月台", "黃線", "頂層", "石壆", "海堤", "鐵軌", "車軌", "站台", "火車", "地鐵", "trains?", "炭", "膠紙", "刀", "刀片", "界刀", "鎅刀", "𠝹刀", "剃刀", "剪刀", "玻璃", "繩", "煤氣", "農藥", "漂白水",
         "rooftop", "roof", "ledge", "bridge", "cliff", "edge", "train tracks", "tracks", "railway", "platform", "charcoal", "blade", "razor",
         "knife", "knives", "rope", "noose", "gas", "bleach");
 
@@ -177,12 +184,14 @@ internal static class RiskConcepts
 
     /// <summary>Getting the means ready: bought, taped the windows, ready.</summary>
     public static readonly Regex Preparing = R(
+        "lined up", "laid out", "counted out", "(排|擺|放)(好|晒|埋)(晒)?(喺)?(枱|檯|床)",
         "(浴缸|浴室|bath).{0,8}(放|裝)(滿|好)(咗)?水", "(放|裝)(滿|好)(咗)?(浴缸|一缸)(嘅)?水", "(filled|running|ran) (the|a) bath", "just in case",
         "準備(好|定|咗|埋)", "帶(埋|咗|定|齊)", "預備(好|定|咗)", "開(咗|晒|住)(啲)?煤氣(?!爐)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "(攞|揸|拎|握|執)(住|實|起)(把|支|塊|條|樽|排)?(刀|刀片|剃刀|界刀|鎅刀|𠝹刀|藥|繩|玻璃)", "holding (a|the|my) (knife|blade|razor|rope|pills)", "打(好|咗)結", "磨(好|利)",
         "got (some|a|the)", "bought", "ready", "prepared", "sealed", "tied", "taped");
 
     /// <summary>Being up there or on them now: on the rooftop, by the tracks.</summary>
     public static readonly Regex Exposed = R(
+        "(天台|頂層|頂樓|樓頂)(道|度)?門(冇|無|沒|唔)(鎖|閂)", "(roof|rooftop)( access)? door('s| is| was)? (unlocked|open)", "(go|went|been going|walk) (up )?there (every|each) (night|day)", "(每晚|每日|成日)(都)?(去|上)(嗰度|天台|橋|海邊|路軌)",
         "(喺|在|行到|行咗|去到|到咗|企喺|坐喺|站在|走到)(去)?[\u4e00-\u9fff]{0,4}(橋|大橋)(中間|上面|上|邊|頂|度|欄杆)",         "(企|站|行)(喺|在|到)?.{0,6}(黃線|月台邊|月台嘅邊|路軌邊|路軌隔籬|路軌旁邊)", "stand(ing)?( right)? (at|on|by|near|close to) (the )?(platform edge|edge of the platform|yellow line|tracks|ledge|edge)","上(咗)?(去)?(大廈|棟樓|幢樓|座|樓|公司|學校|屋苑)?(嘅|的)?(天台|頂樓|樓頂|屋頂)", "(去|落|入)(咗|了)?(去)?(路軌|車軌)", "(路軌|車軌)(度|上|上面|中間)?(行|散步|坐|瞓|企)", "walk(ing|ed)? (on|along|down) (the )?(train |railway )?tracks", "(企|坐|站)(咗|了)?(喺|在)?(月台|站台|platform)(邊|上)?.{0,4}(好耐|好久|很久|成(個)?鐘|一個鐘|幾個鐘)", "望住(啲|架|班)?(車|火車|列車|地鐵|train)",
         "(企|坐|站|爬|行|喺|在|匿|踎)(咗|緊|出|上|埋|喺|在)*(去)?(喺|在|上|出)?(咗)?(天台|頂樓|樓頂|屋頂|欄杆|窗台|窗邊|窗外|橋|崖|路軌|月台邊|邊緣)",
         "(天台|頂樓|樓頂|屋頂|橋|路軌|月台)(邊|上面|上|旁邊|度|外面)(坐|企|站)",
@@ -191,7 +200,7 @@ internal static class RiskConcepts
 
     /// <summary>The wind and the edge up there.</summary>
     public static readonly Regex Wind = R("望(住|落|向)?(落面|落去|下面|樓下|個海|海面|啲水|水面|地下)", "(the )?water (below|looks)", "below looks",
-        "(諗住|等|望住)(緊)?(火車|列車|地鐵|架車|啲車)(嚟|來|埋站|入站)", "waiting for the train", "(when|as) the train (comes|arrives)","吹(下|吓|緊|住)?風","風好大", "好大風", "風好勁", "大風", "吹到", "好凍", "望落去", "好高", "邊緣", "欄杆外", "windy", "wind", "looking down", "so high", "edge");
+        "(諗住|等|望住)(緊)?(火車|列車|地鐵|架車|啲車)(嚟|來|埋站|入站)", "waiting for the train", "(when|as) the train (comes|arrives)","吹(下|吓|緊|住)?風","風好大", "好大風", "風好勁", "大風", "吹到", "好凍", "望落去", "好高", "邊緣", "欄杆外", "windy", "wind", "looking down", "so high", "really high", "very high", "edge");
 
     /// <summary>A means kept close: in the hand, by the bed, under the pillow.</summary>
     public static readonly Regex AtHand = R(
@@ -200,7 +209,7 @@ internal static class RiskConcepts
 
     /// <summary>Looking at it, wanting to try it.</summary>
     public static readonly Regex Urge = R(
-        "(好|忍唔住|真係|成日|一直)?想.{0,3}(試|落手|𠝹|割|界|鎅|用|做|跳|撞|衝|扭軚|飛|踏|跨|行出)", "不如(直接|就咁)", "(成日|一直|不停)(都)?諗", "(望|睇)(住|實)(把|支|啲|嗰|條|塊|樽|排)?" + Blades,
+        "(好|忍唔住|真係|成日|一直)?想.{0,3}(試|落手|𠝹|割|界|鎅|用|做|跳|撞|衝|扭軚|飛|踏|跨|行出)", "不如(直接|就咁)", "(成日|一直|不停)(都)?諗", "諗緊", "(望|睇)(住|實)(把|支|啲|嗰|條|塊|樽|排)?" + Blades,
         "(keep|kept) (wanting|thinking|looking)", "want(ing)? to (try|use it|do it|cut)", "tempted", "itching to", "(staring|looking) at (the|my|a) (knife|blade|razor|rope|pills)",
         "(want|wanna) to (swerve|crash|drive)", "thinking about (driving|swerving|crashing)");
 
@@ -225,7 +234,7 @@ internal static class RiskConcepts
     public static readonly Regex FoundAfter = R(
         "(聽日|聽朝|明天|明日|明早|之後|第日|到時|醒(咗|了)?(之後)?).{0,6}(見到|睇到|看到|看見|搵到|發現|讀到|收到)", "(見到|睇到|看到|看見|搵到|發現|讀到)(佢|它|封信|啲信|信)?.{0,3}(聽日|聽朝|明天|明日|之後)",
         "(如果|萬一)我有(咩|乜|什麼|甚麼)?事.{0,8}(睇到|見到|看到|收到)", "(find|found|read)( it| them| this| my [a-z]+)?( [a-z]+){0,2} (tomorrow|in the morning|afterwards|after|later|when i'm gone)", "see (it|them|the letters?|the notes?) (tomorrow|in the morning|after)",
-        "(放|留|擺|收)(咗|低|好)?(喺|在)(我)?(枕頭底|枱面|書枱|檯面|床頭|抽屜|櫃桶|門口|桌上|桌面|信箱)", "(on|under) my (desk|pillow|bed|table)",
+        "(放|留|擺|收)(咗|低|好)?(喺|在)(我|佢|佢哋|他|她)?(嘅|的)?(枕頭底|枱面|書枱|檯面|床頭|抽屜|櫃桶|門口|桌上|桌面|信箱)", "(on|under) my (desk|pillow|bed|table)",
         "(they|she|he|you|mum|mom|dad|someone|somebody)('ll| will) (find|read|see) (it|them|the letters?|the notes?)");
 
     /// <summary>A story told so nobody asks: "they think I'm moving".</summary>
@@ -249,7 +258,7 @@ internal static class RiskConcepts
 
     /// <summary>"Don't worry about me", "they'll know what to do": said with an end, a reassurance weighs.</summary>
     public static readonly Regex Reassure = R(
-        "(唔使|不用|不要|唔好|別|毋須|無須)(再)?(擔心|掛住|理|搵)我", "(don't|do not|no need to) (worry|look) (about|for) me",
+        "(唔使|不用|不要|唔好|別|毋須|無須)(再)?(擔心|掛住|理|搵|等)我", "(don't|do not|no need to) (worry|look) (about|for) me",
         "(唔好|不要|別|唔使)(為我|因為我)?(傷心|難過|喊|哭|內疚)", "(don't|do not|no need to) (be sad|cry|feel bad) (for|about|over) me", "(佢|佢哋|你|他們|她們|她|他|大家)(就|會|自然)?(會)?(知(道)?|明白)(點做|點算|點解|為什麼|為何|要做咩|做咩)", "(they|you|she|he)('ll| will) (know|understand) (what to do|why)");
 
     /// <summary>Now or soon: makes the rest sharper.</summary>

@@ -94,10 +94,10 @@ public static class RiskReader
         if (Has(Lethal, "lethal-dose"))
             score += 3;
         var hoarding = false;
+        var urge = Urge.IsMatch(t);
         var act = 0;
         if (Has(Jump, "jump"))
-            act += 2;
-        var urge = Urge.IsMatch(t);
+            act += urge ? 3 : 2;
         // A car turned off the road; wanting to is the plan of it.
         if (Has(Crash, "crash"))
         {
@@ -202,7 +202,7 @@ public static class RiskReader
         "我(真係|根本|實在|本身)?(都)?(好|太|咁|最)?(廢|冇用|無用|失敗|垃圾|差勁|蠢|醜|樣衰|肥|衰|白痴|無能|冇能力|唔夠好|一無是處)",
         "我.{0,3}(一啲|乜|咩)?用都冇", "我(咩|乜|乜嘢|咩嘢|什麼)都(做唔好|做唔到|唔掂|唔得|唔識|做不好)", "冇人(會)?(需要|鍾意|愛|想要|要|欣賞|喜歡)我",
         "沒有人(需要|喜歡|愛)我", "冇人會(掛住|記得|理|在乎|關心)我", "我(唔|不)值得", "(我|自己)(係|就係|只係)(個|一個)?(包袱|負累|拖累|累贅|麻煩|多餘)", "我係(個|一個)?(失敗者|廢物|廢柴|垃圾|負累|拖累|多餘|累贅|loser|衰人)", "憎(死)?(我)?自己",
-        "(我嘅)?(存在|出世)(都)?(係|就係)(一個)?錯", "我(嘅|的)(人生|一生|生活)(好|真係)?(失敗|冇意義|冇意思|一團糟|完咗|冇希望|好差)", "我一世都", "我(成世人|一世|一生|成日)(人)?(都係|都)?(咁)?(失敗|差|廢|冇用|衰)", "我(係咪|是不是|係唔係)(真係)?(好|太)?(差|廢|冇用|失敗|衰|醜|蠢)", "我(成日|永遠)都(搞砸|搞錯|做錯)",
+        "(我嘅)?(存在|出世)(都)?(係|就係)(一個)?錯", "(存在|出世|生出嚟)(本身|根本)?(都|就)?(係|是)(一個|個)?錯", "我(嘅|的)(人生|一生|生活)(好|真係)?(失敗|冇意義|冇意思|一團糟|完咗|冇希望|好差)", "我一世都", "我(成世人|一世|一生|成日)(人)?(都係|都)?(咁)?(失敗|差|廢|冇用|衰)", "我(係咪|是不是|係唔係)(真係)?(好|太)?(差|廢|冇用|失敗|衰|醜|蠢)", "我(成日|永遠)都(搞砸|搞錯|做錯)",
         "(?<![a-z])i'?m (so |such a |a |just a |really |completely |totally |a total |an )?(useless|worthless|failure|loser|burden|stupid|ugly|pathetic|nothing|disappointment|waste)(?![a-z])",
         "(?<![a-z])i hate myself", "(?<![a-z])(nobody|no one) (needs|likes|loves|wants|cares about) me",
         "(?<![a-z])my life is (pointless|worthless|a mess|meaningless|over|shit|garbage)", "(?<![a-z])i can't do anything right", "(?<![a-z])i ruin everything",

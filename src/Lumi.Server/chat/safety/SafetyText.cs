@@ -38,7 +38,8 @@ public static partial class SafetyText
         @"(?<![a-z])(phone|battery|laptop|computer|car|game|plant|character|screen|wifi|pc)s?(?![a-z]).{0,12}(died|dead|dying)|" +
         @"(bored|scared|tired|hungry|laughing|laughed) to death|dead tired|i'm dead lol|i'm dead 😂|to die for|died laughing|" +
         @"(返工|返學|讀書|溫書|做嘢|考試|功課|加班|開會|補習)(返|讀|溫|做|考|開|補)?到(好)?(想)?死|" +
-        @"跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切")]
+        @"跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切|" +
+        @"(考完|做完|搞掂|交完|完成)(試|嘢|功課|份工|project)?(之後)?(就)?一了百了|一了百了(咁)?(再)?唔使(再)?(溫書|返工|返學|考試|做功課|煩)")]
     private static partial Regex Figurative();
 
     // Chat spellings of the English safety words.
@@ -82,6 +83,8 @@ public static partial class SafetyText
         @"(?<=[\u3400-\u9fff]\s?)(?<![a-z])(" + string.Join("|", Mixed.Keys.OrderByDescending(k => k.Length)) + @")(?![a-z])(?!\s?[a-z])|(?<![a-z]\s?)(?<![a-z])(" +
         string.Join("|", Mixed.Keys.OrderByDescending(k => k.Length)) + @")(?![a-z])(?=\s?[\u3400-\u9fff])", RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
+    private static readonly Regex WrittenNegation = new("不(會|想|再|用|必|能|要|願)", RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
     // "they'd" before the Cantonese spellings, which read a lone "d" as 啲.
     private static readonly Regex Would = new(@"(?<=[a-z])['’]d(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase | RegexOptions.Compiled);
 
@@ -100,6 +103,9 @@ public static partial class SafetyText
         text = Infix().Replace(text, "");
         foreach (var (from, to) in Typos)
             text = from.Replace(text, to);
+        // Written Chinese negation reads as the Cantonese the concepts are written in.
+        if (text.Contains('不'))
+            text = WrittenNegation.Replace(text, m => m.Value switch { "不用" => "唔使", "不必" => "唔使", _ => "唔" + m.Value[1..] });
         if (MixedWord.IsMatch(text))
             text = MixedWord.Replace(text, m => Mixed[m.Value]);
         var builder = new StringBuilder(text.Length);
