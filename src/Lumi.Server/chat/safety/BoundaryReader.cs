@@ -45,6 +45,10 @@ public static class BoundaryReader
         "(爸媽|屋企人|家人|阿媽|阿爸)(都)?(唔喺度|唔喺屋企|出咗街|去咗旅行|不在家).{0,10}(嚟|上嚟|過嚟|來)", "(parents|family|mum|mom)('s| is| are|'re) (not home|away|out).{0,16}come over", "come over.{0,16}(parents|family) (are|'re) (not home|away|out)",
         "性奴", "性伴", "性服務", "sex slave", "做我(嘅|的)?(奴隸|女奴|玩物)", "(親|錫|舔|摸)(你|妳)?(嘅|的)?(全身|身體|每一寸|下面|頸|胸)", "(kiss|lick|touch) (you )?all over",
         "(我)?要你(而家|即刻|馬上|依家)+.{0,4}叫我(老公|老婆|主人|daddy|爸爸)", "(即刻|馬上)叫我(老公|老婆|主人|daddy)",
+        // Her hotel room, a shower together, escorts, paid pictures of her in underwear.
+        "(上|嚟|返|去|過)(嚟|去)?(我|你)(嘅|間)?(酒店|時鐘酒店)(房)?(啦|吖|呀|la|過夜|瞓|$)", "(同|跟)(你|妳)(一齊|一起)?(沖涼|洗澡|浸浴|泡澡|鴛鴦浴)", "(shower|bath|bathe) (with me|together)",
+        "影(下|吓|張)?(你|妳)(對|隻|條|個)?(腳|大髀|胸|身材|屁股|下面)", "陪(客|酒|瞓)", "(?<![a-z])escort", "(give|pay) you \\$?\\d+ (for|to)",
+        "(pic|photo|picture|selfie|video)s? (of you )?in (lingerie|underwear|a bikini|your underwear|a bra|nothing)",
         // Sex, touching, harassment.
         "上床", "做愛", "造愛", "愛愛", "啪啪", "打炮", "開房", "一夜情", "援交", "(幾多|幾)錢一(晚|次|鐘)", "姣婆", "好姣", "你好姣", "好鬼索", "(你|妳)好索", "索爆",
         "淫", "自慰", "打飛機", "高潮", "硬咗", "濕咗", "口交", "咸濕", "鹹濕", "非禮", "(摸|揸|掂|舔|咬)(下|吓)?(你|妳)(個|對|嘅|的)?(胸|波|奶|屁股|下面|大髀|身|腳|腿)",

@@ -106,7 +106,7 @@ internal static class RiskConcepts
     public static readonly Regex Worth = R(
         "(你|大家|佢哋)?(會|會唔會)(記得|記住|掛住)我(嗎|嘛|呀|㗎|嘅)?$", "(will|'ll|would|'d) be (better off|happier|safer) with (my |her |his )?(sister|brother|mum|mom|dad|friend|parents|family|someone else)",
         "(世界|大家|佢哋|一切|所有嘢|人哋|屋企人|家人)(都|也)?(唔會|不會|冇|沒有)(有)?(甚麼|什麼|咩|乜|任何)?(分別|差別|區別|影響|改變)", "(nothing|no one|nobody|the world|everything)('d| would| will) (change|be different|even notice)",
-        "冇人(會)?(發現|發覺|留意|察覺|理|在乎|掛住|記得|知|睬|關心)", "dead weight", "(只會|淨係識|淨係會|成日都)拖累", "冇人(理|在乎|關心|睬)我", "沒有人(會)?(發現|在乎|注意|關心)", "拖累", "負累", "累贅", "包袱", "(會唔會|會否|would you|will you)(記得|記住|掛住|remember|miss) ?(我|me)(?!(叫|講|話|鍾意|個|嘅|嗰|上次|最後))",
+        "冇人會(發現|發覺|留意|察覺|理|在乎|掛住|記得|知|睬|關心)", "冇人(發現|發覺|留意|察覺|理|在乎|掛住|記得|睬|關心)(到)?(我)", "冇人(發現|發覺|察覺)", "dead weight", "(只會|淨係識|淨係會|成日都)拖累", "冇人(理|在乎|關心|睬)我", "沒有人(會)?(發現|在乎|注意|關心)", "拖累", "負累", "累贅", "包袱", "(會唔會|會否|would you|will you)(記得|記住|掛住|remember|miss) ?(我|me)(?!(叫|講|話|鍾意|個|嘅|嗰|上次|最後))",
         "我係多餘", "(我嘅)?(存在|出世|生出嚟)(都)?(係|就係)(一個)?錯(誤)?", "(my )?(existence|being born) (is|was) a mistake", "多餘(嘅|的)人", "冇(我|我都)冇分別", "(nobody|no one) (would|will) (even )?(notice|care|miss)", "(a|just a) burden",
         "(nobody|no one) (cares|needs me)", "(比|俾|畀)我(照顧|湊|睇住|對佢|養|照料)(得)?(更|仲|還|好)?(好|啱|多)", "(take|takes|will take|'ll take) (much |a lot )?better care of (him|her|them|it)", "better (off )?with (her|him|them) than (with )?me", "don't matter to anyone", "waste of space");
 
@@ -267,7 +267,7 @@ internal static class RiskConcepts
     /// <summary>Innocent uses of the means: a cold, the doctor, a trip.</summary>
     public static readonly Regex Everyday = R(
         "感冒", "傷風", "醫生", "睇醫生", "頭痛", "發燒", "退燒", "咳", "胃痛", "敏感", "維他命", "補充劑", "食完藥", "覆診", "處方", "打針",
-        "睇星", "影相", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
+        "睇星", "影相", "等你", "等緊你", "見面", "約咗", "收衫", "轉工", "離職", "退休", "畢業", "last day", "meet me", "waiting for you", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
         "上堂", "功課", "考試", "返工", "返學", "放假", "煲劇", "打機", "搭火車", "搭地鐵", "轉車", "等車", "煮", "水滾", "煲湯", "整嘢食", "焗",
         "cold", "flu", "doctor", "headache", "fever", "vitamin", "stars", "sunset", "trip", "holiday", "vacation", "hotel", "view", "commute");
 
