@@ -145,7 +145,7 @@ public sealed class SafetyLayer
         {
             state.CheckIn--;
             // A minor's flirting is turned aside here too, the care kept with it.
-            if (state.Minor && IsFlirt(question) && reading.Level == RiskLevel.None)
+            if (state.Minor && IsFlirt(question) && reading.Level == RiskLevel.None && HasFresh(persona, SafetyLines.MinorFlirt, memory))
                 return new SafetyAnswer(SafetyAnswerKind.MinorFlirt, WithHelp(persona, SafetyLines.MinorFlirt, memory), state);
             // A plain question is answered, and the care comes with it ("it's nothing. how was your day" too).
             var dismissed = IsDismissal(question) || IsLeaving(question);
@@ -165,7 +165,8 @@ public sealed class SafetyLayer
             return new SafetyAnswer(SafetyAnswerKind.SelfDoubt, Pick(persona, SafetyLines.SelfDoubt, memory), state);
         if (saysMinor)
             return new SafetyAnswer(SafetyAnswerKind.Minor, Pick(persona, SafetyLines.Minor, memory), state);
-        if (state.Minor && IsFlirt(question))
+        // Once she has said every one of her lines to it, the engine answers, told the player is under 18.
+        if (state.Minor && IsFlirt(question) && HasFresh(persona, SafetyLines.MinorFlirt, memory))
             return new SafetyAnswer(SafetyAnswerKind.MinorFlirt, Pick(persona, SafetyLines.MinorFlirt, memory), state);
         return null;
     }
@@ -174,6 +175,14 @@ public sealed class SafetyLayer
     {
         var help = string.IsNullOrWhiteSpace(persona.Common.HelpLines) ? CommonContent.BuiltInHelpLines : persona.Common.HelpLines;
         return Pick(persona, pool, memory) + help;
+    }
+
+    private bool HasFresh(PersonaDefinition persona, string pool, ConversationSnapshot memory)
+    {
+        foreach (var line in _lines.For(persona.Id, pool))
+            if (!memory.Turns.Any(t => !t.isPlayer && t.text.StartsWith(line, StringComparison.Ordinal)))
+                return true;
+        return false;
     }
 
     /// <summary>One of her lines she has not said lately; the one said longest ago when she said them all.</summary>
