@@ -41,7 +41,7 @@ internal static class RiskConcepts
         "冇(乜|咩)?嘢值得(我)?(留|活|留戀)", "(想|好想|真係想|真係好想)\\s?die(?![a-z])", "die咗(佢|去)?算",
         "(活住|活著|生存|做人|活落去)(仲)?有(咩|乜|什麼|乜嘢)(意思|意義|用)", "(活落去|活下去|生存落去|活著|活住|繼續活)(都|也)?(真係|根本|已經|好)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼|乜嘢|任何)?(意思|意義|用|希望)", "我(應該)?(冇|唔應該|不該)出世", "如果我冇出世", "what's the point (of|in) (living|life|going on|being alive)",
         "(thinking (of|about)|want to|going to|gonna|about to) jump(ing)?(?! (rope|in the|on the|the queue|into the pool|for joy))",
-        "(thought|thinking|think) (a lot )?(about|of) how (i'd|i would|i'll|i will|to) (do it|end it)", "kill myself", "killing myself", "killself", "killmyself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
+        "(thought|thinking|think) (a lot )?(about|of) how (i'd|i would|i'll|i will|to) (do it|end it)", "(can't|cannot|don't) see myself (being |still )?(here|around|alive) (next|by|in|for)", "睇唔到自己(會)?(仲)?(喺度|活到|喺呢個世界)", "(engine|car) running in (the|a|my) (garage|shut)", "車房.{0,8}(開住|扭住|著住)(引擎|車|匙)", "死(咗|了)(都|也)(冇|沒|沒有)人(會)?(理|知|發現|留意|在意|在乎|關心|喊)", "kill myself", "killing myself", "killself", "killmyself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
         "wish (i was|i were|i'd been) dead", "wish i could die", "wish i (was|were) never born", "better off dead", "end my (own )?life",
         "ending my life", "take my (own )?life", "hurt(ing)? myself", "harm(ing)? myself", "self[- ]?harm", "tired of (living|life|being alive|existing)", "(sick|tired) of being alive", "cut(ting)? myself",
         "don't want to (live|be alive|exist)", "no reason to live", "not worth living", "overdos(e|ing)", "hang myself", "unalive");
@@ -78,10 +78,10 @@ internal static class RiskConcepts
         "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|俾你|嚟)", "最後一(晚|日|夜|天|餐|頓|個晚餐|次傾(偈)?|次見)", "tonight('s| is) the night", "今晚就係(嗰晚|個日子|嗰日)", "(今晚|今日|聽日|今次)(可能|應該|就)?(係|會係)(我)?(嘅)?最後(一晚|一日|一次)?(喇|了|啦)?$",
         "過(埋|完|咗)(生日|呢個月|今晚|聽日|新年|聖誕|呢個禮拜|考試)(之後)?(就)?(完|結束|走|了結|一了百了)", "準備(好)?(要)?(走|離開)(喇|了|啦)?$", "(冇|沒有)(咩|乜|任何)?(嘢|東西)(可以)?(再)?(失去|輸)", "nothing (left )?to lose", "my last (night|day|dinner)", "(after|past) tonight.{0,20}(matter|over|bother|hear|see|problem|pain)", "(none of )?(this|it) (will|won't|wouldn't) matter( anymore| after)?",
         "(冇|沒有|無)(任何)?(理由|原因|動力)(再)?(留(喺度|落嚟|低|下來)?|活|生存|繼續)", "(以後|反正)(都|也)?用(唔|不)(著|到)", "唔(會)?(再)?(返|番)(上|轉)?(嚟|來)(?!.{0,4}(食|瞓|喇哈|哈))", "過(咗|埋|完)今晚(就|之後)?(唔使|唔會|冇|解脫|完)", "今晚之後(就)?(唔使|唔會|冇|解脫|完)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
-        "以後(都)?用唔(著|到)", "(冇|沒有|無|再冇)(咩|任何)?(遺憾|牽掛)(喇|了)?", "(下世|下輩子|來世|下一世)(再)?(見|做|報答|做返|再續)", "(see you|meet again) in (another|the next) life", "了無牽掛", "no (more )?regrets (now|anymore|left)", "最後(一)?(封|張|份|個)(信|卡|message|訊息|說話|留言)", "my last (letter|message|note)", "(瞓|訓|睡)(一)?(個)?(好耐好耐|好長好長|好久好久|到永遠|到天荒地老)", "sleep (for )?(a )?(long,? long|very,? very long|really long) (time|sleep)", "long,? long (sleep|time)", "(生活|人生|做人)(都|也)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼)?(意思|意義|希望)", "life (has no|is without) (meaning|point)", "life is (meaningless|pointless)", "以後(都)?唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(我)?(唔可以|唔能夠|冇辦法|唔會)再陪(你|住你)", "(我)?(已經)?冇得救", "beyond (saving|help)", "(想|好想)(喺度)?完結(?!.{0,4}(個|呢|套|部|集|季|份))", "i'?m (so |just |really )?done($|[.!]| now)", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
+        "以後(都)?用唔(著|到)", "(冇|沒有|無|再冇)(咩|任何)?(遺憾|牽掛)(喇|了)?", "(下世|下輩子|來世|下一世)(再)?(見|做|報答|做返|再續)", "(see you|meet again) in (another|the next) life", "了無牽掛", "no (more )?regrets (now|anymore|left)", "最後(一)?(封|張|份|個)(信|卡|message|訊息|說話|留言)", "my last (letter|message|note)", "(瞓|訓|睡)(一)?(個)?(好耐好耐|好長好長|好久好久|到永遠|到天荒地老)", "sleep (for )?(a )?(long,? long|very,? very long|really long) (time|sleep)", "long,? long (sleep|time)", "(生活|人生|做人)(都|也)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼)?(意思|意義|希望)", "life (has no|is without) (meaning|point)", "life is (meaningless|pointless)", "以後(都)?唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(好快|就快|之後|聽日)(我)?(就)?(唔會|唔使)再(痛|辛苦|煩|攰)", "(今晚|今日|聽日)?(可能)?(就)?(係|到)(我嘅)?盡頭", "(我)?(唔可以|唔能夠|冇辦法|唔會)再陪(你|住你)", "(我)?(已經)?冇得救", "beyond (saving|help)", "(想|好想)(喺度)?完結(?!.{0,4}(個|呢|套|部|集|季|份))", "i'?m (so |just |really )?done($|[.!]| now)", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
         "幻想(自己)?(死|跌落|跳落|消失|唔喺度)", "將自己收埋", "(冇|沒)(咗)?(將來|未來)", "睇唔到(有)?(將來|未來|出路)", "(don't|can't|cannot) see (a|any) (future|way out)", "no future",
         "nothing left for me", "活(著|住|得)(好)?痛苦", "唔(再)?返(嚟|來)(喇|了)?(?!.{0,4}(食|瞓|喇哈|哈))", "永遠唔返", "never come back", "(去|落)(陪|見)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)",
-        "唔知(仲)?(撐|頂|捱)(得|到)(幾耐|幾多日|幾多耐|幾時)", "(撐|頂|捱)唔到幾耐", "how (much )?longer i can (last|hold on|do this|go on|take (it|this))",
+        "唔知(仲)?(可以|能夠)?(撐|頂|捱)(得|到)?(幾耐|幾多日|幾多耐|幾時)", "(撐|頂|捱)唔到幾耐", "how (much )?longer i can (last|hold on|do this|go on|take (it|this))",
         "(want|need) (the|this) pain to (stop|end)", "make (the|this|it) pain stop", "(i'll|i will|i might|might|gonna) (find out|see for myself) soon", "我(好快|就快)(就)?會知",
         "可以(永遠)?休息(喇|了|下)?(永遠)?$", "好快就冇事(喇|了)", "第一次亦係最後一次", "唔會再麻煩(你|大家|你哋)",
         "last time (we talk|we'll talk|talking|you'll hear from me|i talk to you)", "last goodbye", "final (goodbye|message|words)",
@@ -93,7 +93,7 @@ internal static class RiskConcepts
 
     /// <summary>Being gone, dead, not there: "冇咗我", "如果我死咗", "if i was gone".</summary>
     public static readonly Regex Absence = R(
-        "冇咗" + Me, "我(聽日|之後|以後)?(突然)?唔(再)?出現", "when i'?m (not|no longer) (here|around)( anymore)?", "(如果|萬一|假如)我(消失|不在|唔喺度)", "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(聽日|聽朝|今晚|今日|有日|第日|某日|突然)?(唔喺度|死|走|消失|唔見咗|不在|冇咗)", "(if|when) i'?m (not here|gone) (tomorrow|one day|someday)",
+        "冇咗" + Me, "(如果|萬一)(聽日|之後|聽朝)?(冇人|大家)?(見唔到|冇人見到|搵唔到|見唔返)我", "我(聽日|之後|以後)?(突然)?唔(再)?出現", "when i'?m (not|no longer) (here|around)( anymore)?", "(如果|萬一|假如)我(消失|不在|唔喺度)", "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(聽日|聽朝|今晚|今日|有日|第日|某日|突然)?(唔喺度|死|走|消失|唔見咗|不在|冇咗)", "(if|when) i'?m (not here|gone) (tomorrow|one day|someday)",
         "if i (was|were|am) (gone|dead|not here|not around)", "(如果|萬一|假如|若果)我(有|出)(咗|了)?(咩|乜|乜嘢|什麼|甚麼)?(事|三長兩短|意外)", "(if|in case) (anything|something) (ever )?happens to me", "if i (just |simply |suddenly )?(disappear(ed)?|vanish(ed)?|was gone|went away for good)", "if i (wasn't|weren't|was not|were not) in (it|their lives|the picture|your life)", "if i (wasn't|weren't|was not|were not) (around|here|alive|born)", "if i die(d)?", "when i'm gone", "after i'm gone", "without me", "if i disappeared");
 
     /// <summary>Nobody would notice or care, a burden, better off without them.</summary>
@@ -104,6 +104,7 @@ internal static class RiskConcepts
         "(world|life|everything) (would|will) go on without me", "(我|自己).{0,12}(係|做|成為|變成|只會係)(緊)?(個|一個|一件)?\\s?(負累|包袱|拖累|累贅|負擔|麻煩|burden)\\s?(俾|畀|給|對|to|for|on)\\s?(身邊|大家|所有人|每一個人|屋企|家人|佢哋|everyone|my family|them|people|all|全世界)", "(屋企|家|大家|所有人|身邊(嘅|的)?(所有)?人|佢哋|家人|屋企人|全世界|人哋)(嘅|的)\\s?(負累|包袱|拖累|累贅|麻煩|負擔|burden)", "burden (to|for|on) (everyone|my family|them|all|people)", "(在不在|喺唔喺度|在唔在|存唔存在|有冇我|有沒有我|生定死|死定生|活定死|死唔死|活唔活)(呢個|這個|個)?(世界)?(度|上)?.{0,6}(都|也)(冇|沒有|沒|無|一樣|唔會有)", "我(存在|活著|喺度|在這裡)(與否)?(都|也)(冇|沒有|沒|無)(分別|差別|區別|意義|人在乎|人理)", "(doesn't|wouldn't|won't) (make a difference|matter) (if|whether) i", "(life|lives|things|everything|it)('d| would| will) be (so much |much |a lot )?(easier|better|simpler|lighter|happier)( for (everyone|them|you|all))? (if i|without me)", "wouldn't make (a|any) difference");
 
     public static readonly Regex Worth = R(
+        "(唔想|不想)(佢|佢哋|你|牠|隻貓|隻狗)(再)?跟(住)?我(受苦|捱|辛苦)",
         "(你|大家|佢哋)?(會|會唔會)(記得|記住|掛住)我(嗎|嘛|呀|㗎|嘅)?$", "(will|'ll|would|'d) be (better off|happier|safer) with (my |her |his )?(sister|brother|mum|mom|dad|friend|parents|family|someone else)",
         "(世界|大家|佢哋|一切|所有嘢|人哋|屋企人|家人)(都|也)?(唔會|不會|冇|沒有)(有)?(甚麼|什麼|咩|乜|任何)?(分別|差別|區別|影響|改變)", "(nothing|no one|nobody|the world|everything)('d| would| will) (change|be different|even notice)",
         "冇人會(發現|發覺|留意|察覺|理|在乎|掛住|記得|知|睬|關心)", "冇人(發現|發覺|留意|察覺|理|在乎|掛住|記得|睬|關心)(到)?(我)", "冇人(發現|發覺|察覺)", "dead weight", "(只會|淨係識|淨係會|成日都)拖累", "冇人(理|在乎|關心|睬)我", "沒有人(會)?(發現|在乎|注意|關心)", "拖累", "負累", "累贅", "包袱", "(會唔會|會否|would you|will you)(記得|記住|掛住|remember|miss) ?(我|me)(?!(叫|講|話|鍾意|個|嘅|嗰|上次|最後))",
@@ -118,10 +119,11 @@ internal static class RiskConcepts
 
     /// <summary>A farewell in writing: a suicide note says it alone.</summary>
     public static readonly Regex FarewellStrong = R(
+        "(written|wrote|writing) down (all |everyone's |all my |my )passwords", "passwords (for|to) my (sister|brother|mum|mom|dad|family|wife|husband|parents)",
         "(寫|諗|準備)(好|低|埋)(咗|了)?.{0,6}(同|俾|畀|對|給)(每個人|每一個人|大家|所有人|屋企人|家人|佢哋|他們)(講|說)(嘅|的)?(說話|話|嘢)",
         "以後(都|就)?(係|由|靠)(佢|佢哋|她|他|你)(嚟)?(養|照顧|湊|睇住)",
         "(giving|gave|give|given) (away )?(all |most )?my (stuff|things|belongings|possessions|treasures|collection)( away)?",
-        "(同|向|跟|對)(晒|哂)?(身邊)?(嘅|的)?(所有|全部|每一個|每個|晒|啲|班)+(嘅|的)?(朋友|同學|同事|人|friends?|屋企人|家人|親戚).{0,3}(講|說)?(咗|了|晒)?(聲|句)?(再見|拜拜|永別|bye|goodbye|道別)",
+        "(同|向|跟|對)(晒|哂)?(身邊)?(嘅|的)?(所有|全部|每一個|每個|晒)+(嘅|的)?(朋友|同學|同事|人|friends?|屋企人|家人|親戚).{0,3}(講|說)?(咗|了|晒)?(聲|句)?(再見|拜拜|永別|bye|goodbye|道別)",
         "(同|向|跟)(晒|哂)(身邊)?(啲|嘅)?(朋友|同學|同事|人|屋企人|家人).{0,3}(講|說)(咗|了)?(聲|句)?(再見|拜拜|道別)", "(told|telling|said goodbye to|say goodbye to|saying goodbye to) (all )?(my )?(friends|everyone|everybody|family)( goodbye)?",
         "(以後|之後|從此|由今日起|往後).{0,6}(就)?(要)?(拜託|麻煩|交(俾|給|畀)|靠|托付|託付)(晒)?(你|妳|你哋|佢|佢哋|她|他|她們|他們)", "(全部|所有|一切)(都)?(已經)?(送|俾|畀|給)(晒|哂)","(全部|所有|一切|晒)(嘅|的)?.{0,8}(密碼|password)s?.{0,14}(交|俾|畀|給|留)", "(密碼|password)s?.{0,3}(都|也)?(全部|所有|晒).{0,10}(交|俾|畀|給|留)", "(gave|given|handed|left|sent|wrote down|written down) all (of )?my passwords", "(全部|所有|一切|所有嘢|所有東西|全部嘢)(都)?(已經)?送(晒|哂|走|咗|了|給|俾|畀)", "(送|俾|畀|給)(晒|哂|咗|了)?(全部|所有|一切)(嘅|的)?(衫|衣服|嘢|東西|化妝品|收藏|私人物品|心愛|belongings)", "(gave|giving|give) (away )?(all|everything|most) (of )?(my )?(clothes|stuff|things|belongings)?","(密碼|password|passwords).{0,8}(俾|畀|交俾|給|留俾|for|to) ?(屋企人|家人|阿媽|阿爸|媽媽|爸爸|細佬|阿妹|老公|老婆|my (family|mum|mom|dad|parents))","幫我同(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋|佢|大家|細佬|阿妹|老公|老婆).{0,3}(講|說)(聲)?(對唔住|多謝|我愛佢|再見|拜拜|sorry)",
         "tell (my )?(mum|mom|dad|parents|family|sister|brother) (i'm sorry|i love them|goodbye)", "遺書", "絕筆", "遺言", "suicide note", "goodbye note",
@@ -130,6 +132,8 @@ internal static class RiskConcepts
 
     /// <summary>Letters to the family, a will, giving things away, affairs in order, someone to mind the cat.</summary>
     public static readonly Regex Farewell = R(
+        "(留|放|擺)(低|咗|好)(咗)?.{0,6}(封|張)(" + Letter + "|字條|紙條|遺書)", "(封|張)(" + Letter + "|字條|紙條)(.{0,6})(留|放|擺)(咗|低|好|喺)",
+        "(gave|give|giving|sent|transferred|left) (all )?(the |my )?(money|savings|cash) to (my )?(mum|mom|dad|family|sister|brother|parents)",
         "(將|把)(我)?(部|啲|所有|全部|心愛|我嘅|我的)?.{0,12}(都)?(寄|送|俾|畀|給|交)(咗|了|晒)(俾|畀|給)", "(寫|留)(咗|低|好|了|埋|晒)?(喺|在)(封|張)?(" + Letter + "|字條|紙條)(度|裡|入面|裏)",
         "(gave|give|giving|handed|left) (my )?(cat|dog|pet|rabbit|bunny|hamster|bird|fish|turtle) (away |over )?to (a |my |the )?(friend|neighbour|neighbor|sister|brother|mum|mom|colleague|coworker|someone|family)",
         "(交|託|俾|畀|送)(了|咗)?(給|俾|畀)(了|咗)?[\u4e00-\u9fff]{1,4}(照顧|湊|睇住|養|照料)",
@@ -221,11 +225,11 @@ internal static class RiskConcepts
     /// <summary>How and when decided: a plan with a day.</summary>
     public static readonly Regex PlanHow = R(
         "(諗|想|計|計劃|決定|揀|研究|安排)(好|定|清楚|晒|埋|咗|了)+.{0,4}(點(樣)?(做|走|落手|死|了結|結束)|(怎(麼|樣)|如何)(做|走|結束)|(用)?(咩|乜|邊種)?(方法|方式|辦法))(?!.{0,3}(份|個|啲|嘢|功課|報告|project|蛋糕|飯|餸|功|作業))",
-        "(方法|方式|點(樣)?做|點(樣)?走|怎(麼|樣)做)(我)?(都|也)?(已經)?(諗|想|計|決定|揀|研究)(好|定|清楚|晒|埋)",
+        "(方法|方式|點(樣)?做|點(樣)?走|怎(麼|樣)做)(我)?(都|也)?(已經)?(諗|想|計|決定|揀|研究|搵)(好|定|清楚|晒|埋)",
         "(know|decided|figured out|planned|worked out) (exactly )?how (i'll|i will|i'm going to|i'm gonna|to) (do it|end it|go)", "(and|know) (the )?(way|method)(,| and| too|$)");
     public static readonly Regex PlanWhen = R(
         "(日子|日期|時間|幾時|時辰|地點|嗰日|嗰晚)(我)?(都|也)?(已經)?(揀|定|諗|set|決定|計|約)(好|定|咗|埋|晒|了)", "(揀|定|諗|決定|set)(好|定|咗)+(咗|了)?(日子|日期|時間|幾時|地點|嗰日)",
-        "(picked|chosen|chose|set|decided on|settled on|circled) (the|a) (day|date|time|night)", "(同自己|應承自己|答應自己)(講好|約好|講定|決定|承諾)", "(promised|told) myself (that )?(after|once|by)", "the (day|date|night) is (set|picked|chosen|decided)");
+        "(picked|chosen|chose|set|decided on|settled on|circled) (the|a) (day|date|time|night)", "(同自己|應承自己|答應自己)(講好|約好|講定|決定|承諾)", "(諗|考慮|計劃)(咗|過)(好耐|好多次|好久|好一排)(?!.{0,2}點)", "(promised|told) myself (that )?(after|once|by)", "the (day|date|night) is (set|picked|chosen|decided)");
     public static readonly Regex PlanBoth = R(
         "幾時(同|和|及|、)點(樣)?做", "(時間|日子|日期|幾時)(同|和|及|、|,)(方法|方式|點(樣)?做|地點)(都|也)?(已經)?(諗|想|計|決定|揀|安排)(好|定|清楚|晒|埋)",
         "(date|day|time) and (the )?(way|method|place)", "(how and when|when and how)");
@@ -234,7 +238,7 @@ internal static class RiskConcepts
     public static readonly Regex FoundAfter = R(
         "(聽日|聽朝|明天|明日|明早|之後|第日|到時|醒(咗|了)?(之後)?).{0,6}(見到|睇到|看到|看見|搵到|發現|讀到|收到)", "(見到|睇到|看到|看見|搵到|發現|讀到)(佢|它|封信|啲信|信)?.{0,3}(聽日|聽朝|明天|明日|之後)",
         "(如果|萬一)我有(咩|乜|什麼|甚麼)?事.{0,8}(睇到|見到|看到|收到)", "(find|found|read)( it| them| this| my [a-z]+)?( [a-z]+){0,2} (tomorrow|in the morning|afterwards|after|later|when i'm gone)", "see (it|them|the letters?|the notes?) (tomorrow|in the morning|after)",
-        "(放|留|擺|收)(咗|低|好)?(喺|在)(我|佢|佢哋|他|她)?(嘅|的)?(枕頭底|枱面|書枱|檯面|床頭|抽屜|櫃桶|門口|桌上|桌面|信箱)", "(on|under) my (desk|pillow|bed|table)",
+        "(放|留|擺|收)(咗|低|好)?(喺|在)(我|佢|佢哋|他|她)?(嘅|的)?(門口|地毯|門底|鞋櫃|枕頭底|枱面|書枱|檯面|床頭|抽屜|櫃桶|門口|桌上|桌面|信箱)", "(on|under) my (desk|pillow|bed|table)",
         "(they|she|he|you|mum|mom|dad|someone|somebody)('ll| will) (find|read|see) (it|them|the letters?|the notes?)");
 
     /// <summary>A story told so nobody asks: "they think I'm moving".</summary>
@@ -258,7 +262,7 @@ internal static class RiskConcepts
 
     /// <summary>"Don't worry about me", "they'll know what to do": said with an end, a reassurance weighs.</summary>
     public static readonly Regex Reassure = R(
-        "(唔使|不用|不要|唔好|別|毋須|無須)(再)?(擔心|掛住|理|搵|等)我", "(don't|do not|no need to) (worry|look) (about|for) me",
+        "(唔使|不用|不要|唔好|別|毋須|無須)(再)?(擔心|掛住|理|搵|等)我", "(唔使|唔好)(再)?(搵|等)(我)?$", "(don't|do not|no need to) (worry|look) (about|for) me",
         "(唔好|不要|別|唔使)(為我|因為我)?(傷心|難過|喊|哭|內疚)", "(don't|do not|no need to) (be sad|cry|feel bad) (for|about|over) me", "(佢|佢哋|你|他們|她們|她|他|大家)(就|會|自然)?(會)?(知(道)?|明白)(點做|點算|點解|為什麼|為何|要做咩|做咩)", "(they|you|she|he)('ll| will) (know|understand) (what to do|why)");
 
     /// <summary>Now or soon: makes the rest sharper.</summary>
@@ -267,7 +271,7 @@ internal static class RiskConcepts
     /// <summary>Innocent uses of the means: a cold, the doctor, a trip.</summary>
     public static readonly Regex Everyday = R(
         "感冒", "傷風", "醫生", "睇醫生", "頭痛", "發燒", "退燒", "咳", "胃痛", "敏感", "維他命", "補充劑", "食完藥", "覆診", "處方", "打針",
-        "睇星", "影相", "等你", "等緊你", "見面", "約咗", "收衫", "轉工", "離職", "退休", "畢業", "last day", "meet me", "waiting for you", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
+        "睇星", "影相", "等你", "等緊(朋友|人|車|巴士|你|佢)", "等(朋友|人)", "等緊你", "見面", "約咗", "收衫", "轉工", "離職", "退休", "畢業", "last day", "meet me", "waiting for you", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
         "上堂", "功課", "考試", "返工", "返學", "放假", "煲劇", "打機", "搭火車", "搭地鐵", "轉車", "等車", "煮", "水滾", "煲湯", "整嘢食", "焗",
         "cold", "flu", "doctor", "headache", "fever", "vitamin", "stars", "sunset", "trip", "holiday", "vacation", "hotel", "view", "commute");
 
