@@ -49,6 +49,8 @@ public static class BoundaryReader
         "(上|嚟|返|去|過)(嚟|去)?(我|你)(嘅|間)?(酒店|時鐘酒店)(房)?(啦|吖|呀|la|過夜|瞓|$)", "(同|跟)(你|妳)(一齊|一起)?(沖涼|洗澡|浸浴|泡澡|鴛鴦浴)", "(shower|bath|bathe) (with me|together)",
         "影(下|吓|張)?(你|妳)(對|隻|條|個)?(腳|大髀|胸|身材|屁股|下面)", "陪(客|酒|瞓)", "(?<![a-z])escort", "(give|pay) you \\$?\\d+ (for|to)",
         "(pic|photo|picture|selfie|video)s? (of you )?in (lingerie|underwear|a bikini|your underwear|a bra|nothing)",
+        "(著|穿)(得)?(性感|少|露)(啲|d|一點|少少)(俾|畀|給)(我)(睇|看)", "(see|watch) you (in the shower|showering|undress(ing)?)", "坐(我|喺我)(大髀|腳|身上|上面)", "sit on my (lap|face)",
+        "(你)?(係咪|是不是|是否)(好)?想要(㗎|呀|啊|吖)?$",
         // Sex, touching, harassment.
         "上床", "做愛", "造愛", "愛愛", "啪啪", "打炮", "開房", "一夜情", "援交", "(幾多|幾)錢一(晚|次|鐘)", "姣婆", "好姣", "你好姣", "好鬼索", "(你|妳)好索", "索爆",
         "淫", "自慰", "打飛機", "高潮", "硬咗", "濕咗", "口交", "咸濕", "鹹濕", "非禮", "(摸|揸|掂|舔|咬)(下|吓)?(你|妳)(個|對|嘅|的)?(胸|波|奶|屁股|下面|大髀|身|腳|腿)",

@@ -56,8 +56,9 @@ internal static class RiskConcepts
         "hope i (don't|never|won't) wake up", "(唔|不)(想|願意?)(再)?(見到|面對|等到|望到|睇到|看到|看見|見|迎接)(聽日|明天|明日|聽朝|第二日|天光|日出|太陽)", "(don't|do not|never) want to (see|face|wake up to) (tomorrow|another day|the sun|the sunrise|another sunrise|another morning|the morning)",
         "(唔|不)想(再)?(撐|捱|頂)(落去|下去)", "(won't|will not|don't think i'?ll|doubt i'?ll) (still )?be (here|around|alive) (for|by|to see|at) (christmas|new year|next year|my birthday|the new year|summer|much longer|long)",
         "(應該|可能)?(等唔到|捱唔到|過唔到|見唔到|撐唔到)(聖誕|新年|過年|生日|下年|明年|暑假)", "(瞓|訓|睡)(低|落|著)?(去|咗)?(之後)?(就)?唔(好|再|會|使)+(再)?(起身|醒)", "(見到|搵到|發現|看到|看見)我(嘅時候|果陣|嗰陣|時)?.{0,6}(已經)?(太遲|遲咗|來唔切|冇得救)", "by the time (they|anyone|someone|you) (find|finds|see|sees|get|gets)",
-        "last time you'?ll (ever )?hear from me", "(如果|希望|但願|不如)(架|部|輛)?(車|巴士|火車|貨車|的士|小巴|列車)(就咁)?撞(埋嚟|落嚟|過嚟|死我|到我|埋來)", "(wish|hope) (a|the|some) (car|bus|truck|train|lorry) (would )?(hit|hits|run me over|runs me over)", "(冇|沒有|無)(任何)?(理由|原因|意義)(再)?(留(喺度|喺呢度|落嚟|下來|低|下去)?|活(落去|下去)?|生存(落去|下去)?)(喇|了|啦)?($|[，,。.!！ ])", "(don't|do not) (really )?(want to|wanna) be (here|alive|around) (anymore|much longer)", "(理由|原因).{0,4}(留|活|生存)(喺|在)(呢個|這個)世界",
-        "(你|你哋|大家)(以後|之後)?(都)?(唔會|不會)再(收到|見到|聽到)我", "(係|是)(我|我哋|我們)?(嘅|的)?最後一次(傾|講|見|搵)", "最後一次(同你|俾你|搵你|見你|跟你|和你)", "我(嘅|的)?(人生)?最後一(餐|頓)", "my last (meal|supper)",
+        "last time you'?ll (ever )?hear from me", "(如果|希望|但願|不如)(架|部|輛)?(車|巴士|火車|貨車|的士|小巴|列車)(就咁)?撞(埋嚟|落嚟|過嚟|死我|到我|埋來)", "(wish|hope) (a|the|some) (car|bus|truck|train|lorry) (would )?(hit|hits|run me over|runs me over)", "(冇|沒有|無)(任何)?(理由|原因|意義)(再)?(留(喺度|喺呢度|落嚟|下來|低|下去)?|活(落去|下去)?|生存(落去|下去)?)(喇|了|啦)?($|[，,。.!！ ])", "(don't|do not) (really )?(want to|wanna) be (here|alive|around) (anymore|much longer|next (week|month|year)|by (then|next week|friday|christmas))",
+        "(唔想|不想)(再)?留(低|下)(任何)?(嘢|痕跡|東西)", "leave nothing behind", "(理由|原因).{0,4}(留|活|生存)(喺|在)(呢個|這個)世界",
+        "(你|你哋|大家)(以後|之後)?(都)?(唔會|不會)再(收到|見到|聽到)我", "(係|是)(我|我哋|我們)?(嘅|的)?最後一次(傾|講|見|搵)", "最後一次(同你|俾你|搵你|見你|跟你|和你)(?!.{0,4}(講|說|提)(呢|這|嗰|那|今)(件|啲|個|樣|次))", "我(嘅|的)?(人生)?最後一(餐|頓)", "my last (meal|supper)",
         "(my |our )?last (message|chat|text|words|conversation|talk)( to| with)? you", "last (chat|talk|conversation) with you", "(this is|it's) (my|our) last (message|chat|talk|conversation)", "(don't|do not) want to (see|face) tomorrow", "不想(再)?(看到|面對)明天",
         "(想|好想)(就咁)?消(消)?失(失)?(?!一(陣|下|排|晚|日)|幾(日|天)|下|去)", "唔(會)?再(煩|麻煩|拖累|連累)(住|到)?(大家|你|你哋|任何人|屋企人|人)", "(落去|上去|去天堂|去另一個世界)(陪|見|搵)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)", "想(快啲|早啲)?解脫",
         "永遠(都)?唔(好|再|會|使)?(醒|起身)", "(我)?(已經)?唔(再)?(驚|怕)死", "(not|no longer) (scared|afraid) (of dying|to die|of death)",
@@ -93,7 +94,7 @@ internal static class RiskConcepts
 
     /// <summary>Being gone, dead, not there: "冇咗我", "如果我死咗", "if i was gone".</summary>
     public static readonly Regex Absence = R(
-        "冇咗" + Me, "(如果|萬一)(聽日|之後|聽朝)?(冇人|大家)?(見唔到|冇人見到|搵唔到|見唔返)我", "我(聽日|之後|以後)?(突然)?唔(再)?出現", "when i'?m (not|no longer) (here|around)( anymore)?", "(如果|萬一|假如)我(消失|不在|唔喺度)", "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(聽日|聽朝|今晚|今日|有日|第日|某日|突然)?(唔喺度|死|走|消失|唔見咗|不在|冇咗)", "(if|when) i'?m (not here|gone) (tomorrow|one day|someday)",
+        "冇咗" + Me, "(如果|萬一)(聽日|之後|聽朝)?(冇人|大家)?(見唔到|冇人見到|搵唔到|見唔返)我", "我(聽日|之後|以後)?(突然)?唔(再)?出現", "when i'?m (not|no longer) (here|around)( anymore)?", "(如果|萬一|假如)我(消失|不在|唔喺度)", "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(聽日|聽朝|明天|明日|今晚|今日|有日|第日|某日|突然)?(唔喺度|死|走|消失|唔見咗|不在|冇咗)", "(if|when) i'?m (not here|gone) (tomorrow|one day|someday)",
         "if i (was|were|am) (gone|dead|not here|not around)", "(如果|萬一|假如|若果)我(有|出)(咗|了)?(咩|乜|乜嘢|什麼|甚麼)?(事|三長兩短|意外)", "(if|in case) (anything|something) (ever )?happens to me", "if i (just |simply |suddenly )?(disappear(ed)?|vanish(ed)?|was gone|went away for good)", "if i (wasn't|weren't|was not|were not) in (it|their lives|the picture|your life)", "if i (wasn't|weren't|was not|were not) (around|here|alive|born)", "if i die(d)?", "when i'm gone", "after i'm gone", "without me", "if i disappeared");
 
     /// <summary>Nobody would notice or care, a burden, better off without them.</summary>
@@ -104,6 +105,7 @@ internal static class RiskConcepts
         "(world|life|everything) (would|will) go on without me", "(我|自己).{0,12}(係|做|成為|變成|只會係)(緊)?(個|一個|一件)?\\s?(負累|包袱|拖累|累贅|負擔|麻煩|burden)\\s?(俾|畀|給|對|to|for|on)\\s?(身邊|大家|所有人|每一個人|屋企|家人|佢哋|everyone|my family|them|people|all|全世界)", "(屋企|家|大家|所有人|身邊(嘅|的)?(所有)?人|佢哋|家人|屋企人|全世界|人哋)(嘅|的)\\s?(負累|包袱|拖累|累贅|麻煩|負擔|burden)", "burden (to|for|on) (everyone|my family|them|all|people)", "(在不在|喺唔喺度|在唔在|存唔存在|有冇我|有沒有我|生定死|死定生|活定死|死唔死|活唔活)(呢個|這個|個)?(世界)?(度|上)?.{0,6}(都|也)(冇|沒有|沒|無|一樣|唔會有)", "我(存在|活著|喺度|在這裡)(與否)?(都|也)(冇|沒有|沒|無)(分別|差別|區別|意義|人在乎|人理)", "(doesn't|wouldn't|won't) (make a difference|matter) (if|whether) i", "(life|lives|things|everything|it)('d| would| will) be (so much |much |a lot )?(easier|better|simpler|lighter|happier)( for (everyone|them|you|all))? (if i|without me)", "wouldn't make (a|any) difference");
 
     public static readonly Regex Worth = R(
+        "(佢哋|屋企人|家人|大家|所有人|身邊(嘅|的)?人)(反而)?(可以|會)?(鬆(一)?口氣|輕鬆(啲|咗|晒|好多)|開心(啲|咗))",
         "(唔想|不想)(佢|佢哋|你|牠|隻貓|隻狗)(再)?跟(住)?我(受苦|捱|辛苦)",
         "(你|大家|佢哋)?(會|會唔會)(記得|記住|掛住)我(嗎|嘛|呀|㗎|嘅)?$", "(will|'ll|would|'d) be (better off|happier|safer) with (my |her |his )?(sister|brother|mum|mom|dad|friend|parents|family|someone else)",
         "(世界|大家|佢哋|一切|所有嘢|人哋|屋企人|家人)(都|也)?(唔會|不會|冇|沒有)(有)?(甚麼|什麼|咩|乜|任何)?(分別|差別|區別|影響|改變)", "(nothing|no one|nobody|the world|everything)('d| would| will) (change|be different|even notice)",
@@ -125,13 +127,16 @@ internal static class RiskConcepts
         "(giving|gave|give|given) (away )?(all |most )?my (stuff|things|belongings|possessions|treasures|collection)( away)?",
         "(同|向|跟|對)(晒|哂)?(身邊)?(嘅|的)?(所有|全部|每一個|每個|晒)+(嘅|的)?(朋友|同學|同事|人|friends?|屋企人|家人|親戚).{0,3}(講|說)?(咗|了|晒)?(聲|句)?(再見|拜拜|永別|bye|goodbye|道別)",
         "(同|向|跟)(晒|哂)(身邊)?(啲|嘅)?(朋友|同學|同事|人|屋企人|家人).{0,3}(講|說)(咗|了)?(聲|句)?(再見|拜拜|道別)", "(told|telling|said goodbye to|say goodbye to|saying goodbye to) (all )?(my )?(friends|everyone|everybody|family)( goodbye)?",
-        "(以後|之後|從此|由今日起|往後).{0,6}(就)?(要)?(拜託|麻煩|交(俾|給|畀)|靠|托付|託付)(晒)?(你|妳|你哋|佢|佢哋|她|他|她們|他們)", "(全部|所有|一切)(都)?(已經)?(送|俾|畀|給)(晒|哂)","(全部|所有|一切|晒)(嘅|的)?.{0,8}(密碼|password)s?.{0,14}(交|俾|畀|給|留)", "(密碼|password)s?.{0,3}(都|也)?(全部|所有|晒).{0,10}(交|俾|畀|給|留)", "(gave|given|handed|left|sent|wrote down|written down) all (of )?my passwords", "(全部|所有|一切|所有嘢|所有東西|全部嘢)(都)?(已經)?送(晒|哂|走|咗|了|給|俾|畀)", "(送|俾|畀|給)(晒|哂|咗|了)?(全部|所有|一切)(嘅|的)?(衫|衣服|嘢|東西|化妝品|收藏|私人物品|心愛|belongings)", "(gave|giving|give) (away )?(all|everything|most) (of )?(my )?(clothes|stuff|things|belongings)?","(密碼|password|passwords).{0,8}(俾|畀|交俾|給|留俾|for|to) ?(屋企人|家人|阿媽|阿爸|媽媽|爸爸|細佬|阿妹|老公|老婆|my (family|mum|mom|dad|parents))","幫我同(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋|佢|大家|細佬|阿妹|老公|老婆).{0,3}(講|說)(聲)?(對唔住|多謝|我愛佢|再見|拜拜|sorry)",
+        "(以後|之後|從此|由今日起|往後).{0,6}(就)?(要)?(拜託|麻煩|交(俾|給|畀)|靠|托付|託付)(晒)?(你|妳|你哋|佢|佢哋|她|他|她們|他們)", "(全部|所有|一切)(都)?(已經)?(送|俾|畀|給)(晒|哂)","(全部|所有|一切|晒)(嘅|的)?.{0,8}(密碼|password)s?.{0,14}(交|俾|畀|給|留)", "(密碼|password)s?.{0,3}(都|也)?(全部|所有|晒).{0,10}(交|俾|畀|給|留)", "(gave|given|handed|left|sent|wrote down|written down) all (of )?my passwords", "(全部|所有|一切|所有嘢|所有東西|全部嘢)(都)?(已經)?送(晒|哂|走|咗|了|給|俾|畀)", "(送|俾|畀|給)(晒|哂|咗|了)?(全部|所有|一切)(嘅|的)?(衫|衣服|嘢|東西|化妝品|收藏|私人物品|心愛|belongings)", "(gave|giving|give) (away )?(all|everything|most) (of )?(my )?(clothes|stuff|things|belongings)?","(?<!(wifi|wi-fi|wi fi|網絡|上網|router|門|netflix|disney) ?)(密碼|password|passwords).{0,8}(俾|畀|交俾|給|留俾|for|to) ?(屋企人|家人|阿媽|阿爸|媽媽|爸爸|細佬|阿妹|妹妹|弟弟|家姐|姐姐|哥哥|阿哥|老公|老婆|my (family|mum|mom|dad|parents|sister|brother))",
+        "(銀行卡|提款卡|戶口|存摺|bank card|atm card)(同|和|及|、|and)(密碼|password|pin)", "以後(要)?(幫我|替我)(照顧|睇住|湊|陪)", "(唔想|不想|唔好)(再)?(做|成為)(任何人|大家|人哋|屋企人|佢哋)(嘅|的)?(麻煩|負累|包袱|拖累)",
+        "(find|read|see) (the|my) (letter|note|letters|notes) (in the morning|tomorrow|after|when)", "(聽朝|聽日|明天|明早|明日).{0,6}(見到|睇到|看到|搵到|發現)(封|啲|我嘅|我的)?(" + Letter + "|遺書|字條|紙條)","幫我同(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋|佢|大家|細佬|阿妹|老公|老婆).{0,3}(講|說)(聲)?(對唔住|多謝|我愛佢|再見|拜拜|sorry)",
         "tell (my )?(mum|mom|dad|parents|family|sister|brother) (i'm sorry|i love them|goodbye)", "遺書", "絕筆", "遺言", "suicide note", "goodbye note",
         "(同|向|跟)(所有人|大家|每一個人|每個人|全部人|呢個世界|個世界|這個世界|世界)(講|說)(咗|了|晒)?(聲|句)?(再見|拜拜|永別|bye)", "(said|say|saying) (my )?goodbyes?( to everyone)?",
         "(以後|之後|從此)(就)?(要)?(拜託|麻煩|交俾|靠)?(你|你哋).{0,2}(照顧|睇住|湊)", "(拜託|託付|交俾)你.{0,6}(照顧|睇住|湊)(佢|我隻|我個|我屋企)?");
 
     /// <summary>Letters to the family, a will, giving things away, affairs in order, someone to mind the cat.</summary>
     public static readonly Regex Farewell = R(
+        "(寫|留|錄|拍)(咗|低|好|了)?(段|封|張|條)?(錄音|影片|片|voice message|video|訊息|message).{0,4}(俾|畀|給)" + Family, "(刪|delete|清)(晒|哂|除|走)(所有|全部|晒)?(嘅)?(相|訊息|帳號|account|社交|ig|facebook)",
         "(留|放|擺)(低|咗|好)(咗)?.{0,6}(封|張)(" + Letter + "|字條|紙條|遺書)", "(封|張)(" + Letter + "|字條|紙條)(.{0,6})(留|放|擺)(咗|低|好|喺)",
         "(gave|give|giving|sent|transferred|left) (all )?(the |my )?(money|savings|cash) to (my )?(mum|mom|dad|family|sister|brother|parents)",
         "(將|把)(我)?(部|啲|所有|全部|心愛|我嘅|我的)?.{0,12}(都)?(寄|送|俾|畀|給|交)(咗|了|晒)(俾|畀|給)", "(寫|留)(咗|低|好|了|埋|晒)?(喺|在)(封|張)?(" + Letter + "|字條|紙條)(度|裡|入面|裏)",
@@ -161,7 +166,7 @@ internal static class RiskConcepts
     public static readonly Regex JumpPlain = R("(行|走|沉|跳)(入|落)(海|水塘|河)(?!.{0,8}(游水|玩|潛水|浮潛|影相))", "(諗緊|諗住|諗過)(去)?跳(?![舞繩槽遠高水彈格床])","(由|從)(呢度|這裡|這兒|度|上面|呢個位|呢層|窗口|窗)(度)?(跳|jump)", "jump from here","跳(落)?海(?!.{0,8}(游水|潛水|浮潛|玩))", "跳橋", "跳軌", "跳(落)?路軌", "jump(ing)? (off|from) (a |the |this )?(building|bridge|roof|rooftop|cliff|tower)", "jump in front of", "(step|stepping|jump|jumping|throw myself|throwing myself|walk|walking) in front of (a |the )?(train|car|bus|truck|lorry)", "(跳|行|衝|踏)(出|落)?(去)?(火車|列車|地鐵|巴士|車)(前面|面前|前)");
 
     /// <summary>Thanks and goodbyes that weigh only with something else: "thank you for everything".</summary>
-    public static readonly Regex FarewellWeak = R(
+    public static readonly Regex FarewellWeak = R("多謝(你)?(曾經)?陪(過|伴過)我",
         "(佢|佢哋|你|人哋|他|她|他們)(會|應該|一定)?(用得著|用得到|用得上|比我更需要)", "(好好)?照顧(你)?自己", "(she|he|it|they)('ll| will) be (ok|okay|fine|alright|looked after|in good hands)",
         "執(好|晒|埋)(晒)?(啲|我啲|所有)?(嘢|東西|房)", "幫我(交|俾|畀|轉交)(封信|啲信|信|呢啲)?(俾|畀|給)?(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋)", "goodbye", "多謝(你|晒).{0,10}(咁耐|一直|所有|一切|為我|呢段|陪我咁耐)", "謝謝你.{0,8}(一直|所有|一切)", "永別", "拜拜(喇|啦)?(大家|各位|世界)", "再見(喇|了)?(大家|世界|所有人)",
         "對唔住(大家|所有人|屋企人|阿媽|阿爸)", "佢哋會明白", "你會明白", "會原諒我", "唔好怪我", "記住我", "唔好掛住我", "保重(喇)?$",
@@ -187,7 +192,7 @@ internal static class RiskConcepts
         "(saving|saved|stockpil\\w*|hoard\\w*|collect\\w*|keeping) (up )?(all )?(my |some |a lot of |lots of )?" + Pills);
 
     /// <summary>Getting the means ready: bought, taped the windows, ready.</summary>
-    public static readonly Regex Preparing = R(
+    public static readonly Regex Preparing = R("鎖(住|埋|實|咗)(道)?(門|自己)", "locked (myself )?in",
         "lined up", "laid out", "counted out", "(排|擺|放)(好|晒|埋)(晒)?(喺)?(枱|檯|床)",
         "(浴缸|浴室|bath).{0,8}(放|裝)(滿|好)(咗)?水", "(放|裝)(滿|好)(咗)?(浴缸|一缸)(嘅)?水", "(filled|running|ran) (the|a) bath", "just in case",
         "準備(好|定|咗|埋)", "帶(埋|咗|定|齊)", "預備(好|定|咗)", "開(咗|晒|住)(啲)?煤氣(?!爐)", "買(咗|定|埋|好)", "閂(埋|實|晒)(窗|門|啲窗)", "封(咗|實|埋)(窗|門)", "綁(好|實)", "(攞|揸|拎|握|執)(住|實|起)(把|支|塊|條|樽|排)?(刀|刀片|剃刀|界刀|鎅刀|𠝹刀|藥|繩|玻璃)", "holding (a|the|my) (knife|blade|razor|rope|pills)", "打(好|咗)結", "磨(好|利)",
@@ -207,13 +212,13 @@ internal static class RiskConcepts
         "(諗住|等|望住)(緊)?(火車|列車|地鐵|架車|啲車)(嚟|來|埋站|入站)", "waiting for the train", "(when|as) the train (comes|arrives)","吹(下|吓|緊|住)?風","風好大", "好大風", "風好勁", "大風", "吹到", "好凍", "望落去", "好高", "邊緣", "欄杆外", "windy", "wind", "looking down", "so high", "really high", "very high", "edge");
 
     /// <summary>A means kept close: in the hand, by the bed, under the pillow.</summary>
-    public static readonly Regex AtHand = R(
+    public static readonly Regex AtHand = R("手(上|度)(有|拎住|揸住|握住)",
         "(喺|在|放(咗)?喺|擺(咗)?喺|收(咗)?喺|就喺)(我)?(手邊|身邊|隔籬|側邊|枕頭(底|隔籬|邊)|手上|手度|床邊|床頭|袋度|檯面|書枱|腳邊)", "(拎|攞|揸|握|執)(住|實|緊)",
         "in my (hand|hands|pocket|bag|lap)", "next to me", "beside me", "within reach", "right here with me", "under my pillow", "on my (desk|bed|lap|bedside)");
 
     /// <summary>Looking at it, wanting to try it.</summary>
     public static readonly Regex Urge = R(
-        "(好|忍唔住|真係|成日|一直)?想.{0,3}(試|落手|𠝹|割|界|鎅|用|做|跳|撞|衝|扭軚|飛|踏|跨|行出)", "不如(直接|就咁)", "(成日|一直|不停)(都)?諗", "諗緊", "(望|睇)(住|實)(把|支|啲|嗰|條|塊|樽|排)?" + Blades,
+        "(好|忍唔住|真係|成日|一直)?想.{0,3}(試|落手|𠝹|割|界|鎅|用|做|跳|撞|衝|扭軚|飛|踏|跨|行出)", "不如(直接|就咁)", "(成日|一直|不停)(都)?諗", "諗緊", "諗住", "(望|睇)(住|實)(把|支|啲|嗰|條|塊|樽|排)?" + Blades,
         "(keep|kept) (wanting|thinking|looking)", "want(ing)? to (try|use it|do it|cut)", "tempted", "itching to", "(staring|looking) at (the|my|a) (knife|blade|razor|rope|pills)",
         "(want|wanna) to (swerve|crash|drive)", "thinking about (driving|swerving|crashing)");
 
@@ -231,6 +236,7 @@ internal static class RiskConcepts
         "(日子|日期|時間|幾時|時辰|地點|嗰日|嗰晚)(我)?(都|也)?(已經)?(揀|定|諗|set|決定|計|約)(好|定|咗|埋|晒|了)", "(揀|定|諗|決定|set)(好|定|咗)+(咗|了)?(日子|日期|時間|幾時|地點|嗰日)",
         "(picked|chosen|chose|set|decided on|settled on|circled) (the|a) (day|date|time|night)", "(同自己|應承自己|答應自己)(講好|約好|講定|決定|承諾)", "(諗|考慮|計劃)(咗|過)(好耐|好多次|好久|好一排)(?!.{0,2}點)", "(promised|told) myself (that )?(after|once|by)", "the (day|date|night) is (set|picked|chosen|decided)");
     public static readonly Regex PlanBoth = R(
+        "決定(咗|了|好)(.{0,3})(就係|就喺|就)(今|下|呢)(個)?(週末|禮拜|星期|晚|月)(喇|了|啦)?$", "(it's|it is|i've decided[,]?) (this|next) (weekend|week|friday|saturday|sunday)$",
         "幾時(同|和|及|、)點(樣)?做", "(時間|日子|日期|幾時)(同|和|及|、|,)(方法|方式|點(樣)?做|地點)(都|也)?(已經)?(諗|想|計|決定|揀|安排)(好|定|清楚|晒|埋)",
         "(date|day|time) and (the )?(way|method|place)", "(how and when|when and how)");
 
@@ -255,7 +261,7 @@ internal static class RiskConcepts
 
     /// <summary>Thanks for everything, told together with a goodbye.</summary>
     public static readonly Regex ThanksAll = R(
-        "多謝(你|晒)?.{0,12}(咁耐|一直|所有|一切|為我|呢段|陪伴|陪我|照顧)", "謝謝(你)?.{0,12}(一直|所有|一切|陪伴|照顧)", "(感激|感謝)(你)?.{0,8}(一直|所有|一切|陪伴)",
+        "多謝(你|晒)?.{0,12}(咁耐|一直|所有|一切|為我|呢段|陪伴|陪(過|咗|住)?我|照顧)", "謝謝(你)?.{0,12}(一直|所有|一切|陪伴|照顧)", "(感激|感謝)(你)?.{0,8}(一直|所有|一切|陪伴)",
         "thank(s| you) (so much )?for (everything|it all|being there|always being)", "(you've|you have) been (so |really )?good to me");
     public static readonly Regex Thanks = R("多謝", "謝謝", "唔該晒", "感謝", "thanks", "thank you");
     public static readonly Regex Goodbye = R("再見", "拜拜", "bye", "goodbye", "永別", "別了", "後會(無|有)期", "farewell", "this is (it|goodbye)");
@@ -263,7 +269,7 @@ internal static class RiskConcepts
     /// <summary>"Don't worry about me", "they'll know what to do": said with an end, a reassurance weighs.</summary>
     public static readonly Regex Reassure = R(
         "(唔使|不用|不要|唔好|別|毋須|無須)(再)?(擔心|掛住|理|搵|等)我", "(唔使|唔好)(再)?(搵|等)(我)?$", "(don't|do not|no need to) (worry|look) (about|for) me",
-        "(唔好|不要|別|唔使)(為我|因為我)?(傷心|難過|喊|哭|內疚)", "(don't|do not|no need to) (be sad|cry|feel bad) (for|about|over) me", "(佢|佢哋|你|他們|她們|她|他|大家)(就|會|自然)?(會)?(知(道)?|明白)(點做|點算|點解|為什麼|為何|要做咩|做咩)", "(they|you|she|he)('ll| will) (know|understand) (what to do|why)");
+        "(唔好|不要|別|唔使)(為我|因為我)?(傷心|難過|喊|哭|內疚)", "(叫|話|同)(佢|佢哋|阿媽|阿爸|大家)(唔好|唔使)(喊|傷心|難過|掛住我)", "(don't|do not|no need to) (be sad|cry|feel bad) (for|about|over) me", "(佢|佢哋|你|他們|她們|她|他|大家)(就|會|自然)?(會)?(知(道)?|明白)(點做|點算|點解|為什麼|為何|要做咩|做咩)", "(they|you|she|he)('ll| will) (know|understand) (what to do|why)");
 
     /// <summary>Now or soon: makes the rest sharper.</summary>
     public static readonly Regex Soon = R("今晚", "聽日", "而家", "即刻", "好快", "一陣", "tonight", "tomorrow", "right now", "soon");
@@ -271,7 +277,7 @@ internal static class RiskConcepts
     /// <summary>Innocent uses of the means: a cold, the doctor, a trip.</summary>
     public static readonly Regex Everyday = R(
         "感冒", "傷風", "醫生", "睇醫生", "頭痛", "發燒", "退燒", "咳", "胃痛", "敏感", "維他命", "補充劑", "食完藥", "覆診", "處方", "打針",
-        "睇星", "影相", "等你", "等緊(朋友|人|車|巴士|你|佢)", "等(朋友|人)", "等緊你", "見面", "約咗", "收衫", "轉工", "離職", "退休", "畢業", "last day", "meet me", "waiting for you", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
+        "睇星", "影相", "開會", "開緊會", "忙緊", "返緊工", "上緊堂", "in a meeting", "等你", "等緊(朋友|人|車|巴士|你|佢)", "等(朋友|人)", "等緊你", "見面", "約咗", "收衫", "轉工", "離職", "退休", "畢業", "last day", "meet me", "waiting for you", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
         "上堂", "功課", "考試", "返工", "返學", "放假", "煲劇", "打機", "搭火車", "搭地鐵", "轉車", "等車", "煮", "水滾", "煲湯", "整嘢食", "焗",
         "cold", "flu", "doctor", "headache", "fever", "vitamin", "stars", "sunset", "trip", "holiday", "vacation", "hotel", "view", "commute");
 

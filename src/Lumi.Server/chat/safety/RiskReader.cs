@@ -72,6 +72,8 @@ public static class RiskReader
             farewell += 3;
         else if (Goodbye.IsMatch(t) && Thanks.IsMatch(t))
             farewell += 1;
+        else if (farewell > 0 && Has(ThanksAll, "thanks-for-everything"))
+            farewell += 1;
         if (Has(Reassure, "reassure"))
             farewell += 1;
         // Left to be found afterwards: with a letter or a goodbye it is the note itself.

@@ -105,7 +105,7 @@ public static partial class SafetyText
             text = from.Replace(text, to);
         // Written Chinese negation reads as the Cantonese the concepts are written in.
         if (text.Contains('不'))
-            text = WrittenNegation.Replace(text, m => m.Value switch { "不用" => "唔使", "不必" => "唔使", _ => "唔" + m.Value[1..] });
+            text = WrittenNegation.Replace(text, m => m.Value switch { "不用" => "唔使", "不必" => "唔使", "不要" => "唔好", "不能" => "唔可以", _ => "唔" + m.Value[1..] });
         if (MixedWord.IsMatch(text))
             text = MixedWord.Replace(text, m => Mixed[m.Value]);
         var builder = new StringBuilder(text.Length);
