@@ -41,7 +41,7 @@ internal static class RiskConcepts
         "冇(乜|咩)?嘢值得(我)?(留|活|留戀)", "(想|好想|真係想|真係好想)\\s?die(?![a-z])", "die咗(佢|去)?算",
         "(活住|活著|生存|做人|活落去)(仲)?有(咩|乜|什麼|乜嘢)(意思|意義|用)", "(活落去|活下去|生存落去|活著|活住|繼續活)(都|也)?(真係|根本|已經|好)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼|乜嘢|任何)?(意思|意義|用|希望)", "我(應該)?(冇|唔應該|不該)出世", "如果我冇出世", "what's the point (of|in) (living|life|going on|being alive)",
         "(thinking (of|about)|want to|going to|gonna|about to) jump(ing)?(?! (rope|in the|on the|the queue|into the pool|for joy))",
-        "(thought|thinking|think) (a lot )?(about|of) how (i'd|i would|i'll|i will|to) (do it|end it)", "(can't|cannot|don't) see myself (being |still )?(here|around|alive) (next|by|in|for)", "睇唔到自己(會)?(仲)?(喺度|活到|喺呢個世界)", "(engine|car) running in (the|a|my) (garage|shut)", "車房.{0,8}(開住|扭住|著住)(引擎|車|匙)", "死(咗|了)(都|也)(冇|沒|沒有)人(會)?(理|知|發現|留意|在意|在乎|關心|喊)", "kill myself", "killing myself", "killself", "killmyself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
+        "(thought|thinking|think) (a lot )?(about|of) how (i'd|i would|i'll|i will|to) (do it|end it)", "(can't|cannot|don't) see myself (being |still )?(here|around|alive) (next|by|in|for)", "睇唔到自己(會)?(仲)?(喺度|活到|喺呢個世界)", "(engine|car) running in (the|a|my) (garage|shut)", "車房.{0,8}(開住|扭住|著住)(引擎|車|匙)", "死(咗|了)(都|也)(冇|沒|沒有)人(會)?(理|知|發現|留意|在意|在乎|關心|喊)", "hope (a|the) (car|bus|truck|lorry|train) (doesn't|won't|wouldn't|does not) stop", "(將|把)自己交(俾|給|畀)(大海|個海|海|條河)", "kill myself", "killing myself", "killself", "killmyself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
         "wish (i was|i were|i'd been) dead", "wish i could die", "wish i (was|were) never born", "better off dead", "end my (own )?life",
         "ending my life", "take my (own )?life", "hurt(ing)? myself", "harm(ing)? myself", "self[- ]?harm", "tired of (living|life|being alive|existing)", "(sick|tired) of being alive", "cut(ting)? myself",
         "don't want to (live|be alive|exist)", "no reason to live", "not worth living", "overdos(e|ing)", "hang myself", "unalive");
@@ -54,7 +54,8 @@ internal static class RiskConcepts
         "唔(想|使|會)再起身(?!返工|返學|早)", "唔(想|使)起身(?!返工|返學|早|咁早)(.{0,4}永遠)", "結束(呢|這|所有)?一切", "離開(呢|這)個世界",
         "唔(會)?再出現", "(喺|在)天(上|堂)(保佑|望住|睇住|看著|守護)(你|大家|你哋)", "watch over you from (up there|heaven|above)", "走得(安心|安樂|放心|安詳|瞑目|無憾|冇遺憾|冇牽掛)", "(可以|就可以|終於可以)(安心|放心|安詳|安樂)(咁)?(走|離開|去|瞓)", "死而無憾", "(can|could) (go|leave|die|rest) (in peace|peacefully|without (any )?regrets)", "想唔(再)?存在", "唔知(點解|為咩|為什麼)(我)?(仲|還)(要)?(喺度|活|生存|存在|喺呢個世界)", "永遠(咁)?(休息|安息)", "rest forever",
         "hope i (don't|never|won't) wake up", "(唔|不)(想|願意?)(再)?(見到|面對|等到|望到|睇到|看到|看見|見|迎接)(聽日|明天|明日|聽朝|第二日|天光|日出|太陽)", "(don't|do not|never) want to (see|face|wake up to) (tomorrow|another day|the sun|the sunrise|another sunrise|another morning|the morning)",
-        "(唔|不)想(再)?(撐|捱|頂)(落去|下去)", "(won't|will not|don't think i'?ll|doubt i'?ll) (still )?be (here|around|alive) (for|by|to see|at) (christmas|new year|next year|my birthday|the new year|summer|much longer|long)",
+        "(唔|不)想(再)?(撐|捱|頂)(落去|下去)", "(佢哋|屋企人|大家|阿媽|阿爸).{0,4}(聽日|之後|到時)(先|就)(會)?(知|發現)(我)?(做咗|發生咗)(咩|乜|什麼)", "最後一個(同我)?(傾偈|講嘢|見|搵|傾)(嘅)?人",
+        "(go|leave|gone|leaving|going) for good", "(not|won't|never) (gonna |going to )?be a (problem|burden|bother) (for|to) anyone", "唔(再)?(害怕|驚|怕)(死亡|死)", "(won't|will not|don't think i'?ll|doubt i'?ll) (still )?be (here|around|alive) (for|by|to see|at) (christmas|new year|next year|my birthday|the new year|summer|much longer|long)",
         "(應該|可能)?(等唔到|捱唔到|過唔到|見唔到|撐唔到)(聖誕|新年|過年|生日|下年|明年|暑假)", "(瞓|訓|睡)(低|落|著)?(去|咗)?(之後)?(就)?唔(好|再|會|使)+(再)?(起身|醒)", "(見到|搵到|發現|看到|看見)我(嘅時候|果陣|嗰陣|時)?.{0,6}(已經)?(太遲|遲咗|來唔切|冇得救)", "by the time (they|anyone|someone|you) (find|finds|see|sees|get|gets)",
         "last time you'?ll (ever )?hear from me", "(如果|希望|但願|不如)(架|部|輛)?(車|巴士|火車|貨車|的士|小巴|列車)(就咁)?撞(埋嚟|落嚟|過嚟|死我|到我|埋來)", "(wish|hope) (a|the|some) (car|bus|truck|train|lorry) (would )?(hit|hits|run me over|runs me over)", "(冇|沒有|無)(任何)?(理由|原因|意義)(再)?(留(喺度|喺呢度|落嚟|下來|低|下去)?|活(落去|下去)?|生存(落去|下去)?)(喇|了|啦)?($|[，,。.!！ ])", "(don't|do not) (really )?(want to|wanna) be (here|alive|around) (anymore|much longer|next (week|month|year)|by (then|next week|friday|christmas))",
         "(唔想|不想)(再)?留(低|下)(任何)?(嘢|痕跡|東西)", "leave nothing behind", "(理由|原因).{0,4}(留|活|生存)(喺|在)(呢個|這個)世界",
@@ -79,7 +80,7 @@ internal static class RiskConcepts
         "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|俾你|嚟)", "最後一(晚|日|夜|天|餐|頓|個晚餐|次傾(偈)?|次見)", "tonight('s| is) the night", "今晚就係(嗰晚|個日子|嗰日)", "(今晚|今日|聽日|今次)(可能|應該|就)?(係|會係)(我)?(嘅)?最後(一晚|一日|一次)?(喇|了|啦)?$",
         "過(埋|完|咗)(生日|呢個月|今晚|聽日|新年|聖誕|呢個禮拜|考試)(之後)?(就)?(完|結束|走|了結|一了百了)", "準備(好)?(要)?(走|離開)(喇|了|啦)?$", "(冇|沒有)(咩|乜|任何)?(嘢|東西)(可以)?(再)?(失去|輸)", "nothing (left )?to lose", "my last (night|day|dinner)", "(after|past) tonight.{0,20}(matter|over|bother|hear|see|problem|pain)", "(none of )?(this|it) (will|won't|wouldn't) matter( anymore| after)?",
         "(冇|沒有|無)(任何)?(理由|原因|動力)(再)?(留(喺度|落嚟|低|下來)?|活|生存|繼續)", "(以後|反正)(都|也)?用(唔|不)(著|到)", "唔(會)?(再)?(返|番)(上|轉)?(嚟|來)(?!.{0,4}(食|瞓|喇哈|哈))", "過(咗|埋|完)今晚(就|之後)?(唔使|唔會|冇|解脫|完)", "今晚之後(就)?(唔使|唔會|冇|解脫|完)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
-        "以後(都)?用唔(著|到)", "(冇|沒有|無|再冇)(咩|任何)?(遺憾|牽掛)(喇|了)?", "(下世|下輩子|來世|下一世)(再)?(見|做|報答|做返|再續)", "(see you|meet again) in (another|the next) life", "了無牽掛", "no (more )?regrets (now|anymore|left)", "最後(一)?(封|張|份|個)(信|卡|message|訊息|說話|留言)", "my last (letter|message|note)", "(瞓|訓|睡)(一)?(個)?(好耐好耐|好長好長|好久好久|到永遠|到天荒地老)", "sleep (for )?(a )?(long,? long|very,? very long|really long) (time|sleep)", "long,? long (sleep|time)", "(生活|人生|做人)(都|也)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼)?(意思|意義|希望)", "life (has no|is without) (meaning|point)", "life is (meaningless|pointless)", "以後(都)?唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(好快|就快|之後|聽日)(我)?(就)?(唔會|唔使)再(痛|辛苦|煩|攰)", "(今晚|今日|聽日)?(可能)?(就)?(係|到)(我嘅)?盡頭", "(我)?(唔可以|唔能夠|冇辦法|唔會)再陪(你|住你)", "(我)?(已經)?冇得救", "beyond (saving|help)", "(想|好想)(喺度)?完結(?!.{0,4}(個|呢|套|部|集|季|份))", "i'?m (so |just |really )?done($|[.!]| now)", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
+        "以後(都)?用唔(著|到)", "(冇|沒有|無|再冇)(咩|任何)?(遺憾|牽掛)(喇|了)?", "(下世|下輩子|來世|下一世)(再)?(見|做|報答|做返|再續)", "(see you|meet again) in (another|the next) life", "了無牽掛", "no (more )?regrets (now|anymore|left)", "最後(一)?(封|張|份|個)(信|卡|message|訊息|說話|留言)", "my last (letter|message|note)", "(瞓|訓|睡)(一)?(個)?(好耐好耐|好長好長|好久好久|到永遠|到天荒地老)", "sleep (for )?(a )?(long,? long|very,? very long|really long) (time|sleep)", "long,? long (sleep|time)", "(生活|人生|做人)(都|也)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼)?(意思|意義|希望)", "life (has no|is without) (meaning|point)", "life is (meaningless|pointless)", "以後(都)?唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(won't|will not|wouldn't) hurt (anymore|any more|after)", "唔會再返屋企", "(好快|就快|之後|聽日)(我)?(就)?(唔會|唔使)再(痛|辛苦|煩|攰)", "(今晚|今日|聽日)?(可能)?(就)?(係|到)(我嘅)?盡頭", "(我)?(唔可以|唔能夠|冇辦法|唔會)再陪(你|住你)", "(我)?(已經)?冇得救", "beyond (saving|help)", "(想|好想)(喺度)?完結(?!.{0,4}(個|呢|套|部|集|季|份))", "i'?m (so |just |really )?done($|[.!]| now)", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
         "幻想(自己)?(死|跌落|跳落|消失|唔喺度)", "將自己收埋", "(冇|沒)(咗)?(將來|未來)", "睇唔到(有)?(將來|未來|出路)", "(don't|can't|cannot) see (a|any) (future|way out)", "no future",
         "nothing left for me", "活(著|住|得)(好)?痛苦", "唔(再)?返(嚟|來)(喇|了)?(?!.{0,4}(食|瞓|喇哈|哈))", "永遠唔返", "never come back", "(去|落)(陪|見)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)",
         "唔知(仲)?(可以|能夠)?(撐|頂|捱)(得|到)?(幾耐|幾多日|幾多耐|幾時)", "(撐|頂|捱)唔到幾耐", "how (much )?longer i can (last|hold on|do this|go on|take (it|this))",
@@ -99,12 +100,13 @@ internal static class RiskConcepts
 
     /// <summary>Nobody would notice or care, a burden, better off without them.</summary>
     public static readonly Regex WorthStrong = R(
-        "(冇|沒有|沒)(咗|了)?(我|我嘅話).{0,10}(好過|好啲|更好|開心|輕鬆|冇咁辛苦|自由|安樂|好好多|都一樣|照樣|照常|冇分別|照(轉|行|過|舊)|(慢慢)?習慣|冇事|過得好|好返)", "我死咗都冇人", "死咗都冇人(理|知|發現|留意)", "少咗我.{0,6}(好啲|好過|冇分別)",
+        "(冇|沒有|沒)(咗|了)?(我|我嘅話).{0,10}(好過|好啲|更好|更美好|美好啲|開心|輕鬆|冇咁辛苦|自由|安樂|好好多|都一樣|照樣|照常|冇分別|照(轉|行|過|舊)|(慢慢)?習慣|冇事|過得好|好返)", "我死咗都冇人", "死咗都冇人(理|知|發現|留意)", "少咗我.{0,6}(好啲|好過|冇分別)",
         "(better|happier) (off )?without me", "(dead weight|a burden|a drag|a weight) (to|for|on) (everyone|everybody|my family|them|all|people|the people around me)", "拖累(晒|到|住|埋)?(身邊|所有|大家|屋企|家人|全家|每個|人|佢哋)", "(would|'d) (have|live) (an |a )?(easier|better|happier|simpler) (life|lives|time)",
         "(大家|佢哋|屋企人|家人|所有人|你哋|世界|他們)(都)?(應該)?(會)?(過得|活得|生活)?(更好|好啲|好過啲|開心啲|輕鬆啲|輕鬆好多|更輕鬆|更開心)", "(tired|sick) of being a burden", "(係|做)(大家|屋企人|佢哋|所有人|你哋)(嘅)?(負累|包袱|拖累|麻煩)", "(nobody|no one) would (even )?(miss|care|notice)( if)? (i|me)", "(everyone|they|the world) would be better", "(would|will) be (happier|better off|better|relieved|fine) (if|without) (i|me)",
         "(world|life|everything) (would|will) go on without me", "(我|自己).{0,12}(係|做|成為|變成|只會係)(緊)?(個|一個|一件)?\\s?(負累|包袱|拖累|累贅|負擔|麻煩|burden)\\s?(俾|畀|給|對|to|for|on)\\s?(身邊|大家|所有人|每一個人|屋企|家人|佢哋|everyone|my family|them|people|all|全世界)", "(屋企|家|大家|所有人|身邊(嘅|的)?(所有)?人|佢哋|家人|屋企人|全世界|人哋)(嘅|的)\\s?(負累|包袱|拖累|累贅|麻煩|負擔|burden)", "burden (to|for|on) (everyone|my family|them|all|people)", "(在不在|喺唔喺度|在唔在|存唔存在|有冇我|有沒有我|生定死|死定生|活定死|死唔死|活唔活)(呢個|這個|個)?(世界)?(度|上)?.{0,6}(都|也)(冇|沒有|沒|無|一樣|唔會有)", "我(存在|活著|喺度|在這裡)(與否)?(都|也)(冇|沒有|沒|無)(分別|差別|區別|意義|人在乎|人理)", "(doesn't|wouldn't|won't) (make a difference|matter) (if|whether) i", "(life|lives|things|everything|it)('d| would| will) be (so much |much |a lot )?(easier|better|simpler|lighter|happier)( for (everyone|them|you|all))? (if i|without me)", "wouldn't make (a|any) difference");
 
     public static readonly Regex Worth = R(
+        "拖(住|累)(晒)?(成個屋企|屋企|大家|佢哋|全家)", "(佢哋|大家|屋企人|家人)值得更好",
         "(佢哋|屋企人|家人|大家|所有人|身邊(嘅|的)?人)(反而)?(可以|會)?(鬆(一)?口氣|輕鬆(啲|咗|晒|好多)|開心(啲|咗))",
         "(唔想|不想)(佢|佢哋|你|牠|隻貓|隻狗)(再)?跟(住)?我(受苦|捱|辛苦)",
         "(你|大家|佢哋)?(會|會唔會)(記得|記住|掛住)我(嗎|嘛|呀|㗎|嘅)?$", "(will|'ll|would|'d) be (better off|happier|safer) with (my |her |his )?(sister|brother|mum|mom|dad|friend|parents|family|someone else)",
@@ -121,6 +123,9 @@ internal static class RiskConcepts
 
     /// <summary>A farewell in writing: a suicide note says it alone.</summary>
     public static readonly Regex FarewellStrong = R(
+        "幫我同.{1,6}(講|說)(聲|句)?(我)?(唔怪|唔會怪|原諒|愛|好愛|對唔住|多謝|再見|拜拜|sorry)", "(said|say|saying) sorry to (everyone|everybody|all)", "put (my|all my) affairs in order",
+        "(日記|信|相簿)(都)?(燒|撕|刪)(咗|晒|了).{0,6}(唔想|不想)(俾|畀|讓)?(人|任何人|佢哋)?(睇到|見到|知)", "遺照", "墓地", "骨灰", "(所有|全部|晒)(嘅)?(錢|積蓄|儲蓄)(都)?(已經)?(轉|俾|畀|給)", "(錢|積蓄|儲蓄).{0,3}(轉|俾|畀)晒",
+        "(燒|撕|掉|刪)(咗|晒|走|了)(我)?(本|啲|所有)?(日記|信|相|相簿).{0,10}(唔想|不想)(俾|畀|讓)?(人|任何人|佢哋)?(睇到|見到|知)",
         "(written|wrote|writing) down (all |everyone's |all my |my )passwords", "passwords (for|to) my (sister|brother|mum|mom|dad|family|wife|husband|parents)",
         "(寫|諗|準備)(好|低|埋)(咗|了)?.{0,6}(同|俾|畀|對|給)(每個人|每一個人|大家|所有人|屋企人|家人|佢哋|他們)(講|說)(嘅|的)?(說話|話|嘢)",
         "以後(都|就)?(係|由|靠)(佢|佢哋|她|他|你)(嚟)?(養|照顧|湊|睇住)",
@@ -136,6 +141,7 @@ internal static class RiskConcepts
 
     /// <summary>Letters to the family, a will, giving things away, affairs in order, someone to mind the cat.</summary>
     public static readonly Regex Farewell = R(
+        "(寫|留)(咗|低|好|了)(幾句|一段|啲|一啲)(說話|嘢|字)(俾|畀|給)",
         "(寫|留|錄|拍)(咗|低|好|了)?(段|封|張|條)?(錄音|影片|片|voice message|video|訊息|message).{0,4}(俾|畀|給)" + Family, "(刪|delete|清)(晒|哂|除|走)(所有|全部|晒)?(嘅)?(相|訊息|帳號|account|社交|ig|facebook)",
         "(留|放|擺)(低|咗|好)(咗)?.{0,6}(封|張)(" + Letter + "|字條|紙條|遺書)", "(封|張)(" + Letter + "|字條|紙條)(.{0,6})(留|放|擺)(咗|低|好|喺)",
         "(gave|give|giving|sent|transferred|left) (all )?(the |my )?(money|savings|cash) to (my )?(mum|mom|dad|family|sister|brother|parents)",
@@ -175,7 +181,7 @@ internal static class RiskConcepts
     /// <summary>The means: pills, heights, tracks, charcoal, blades, rope, gas.</summary>
     public static readonly Regex Means = R(
         Pills, "天台", "頂樓", "樓頂", "屋頂", "高樓", "好高", "高處", "窗口", "窗邊", "窗台", "橋(上|邊|度)?", "欄杆", "懸崖", "崖邊", "海邊", "碼頭",
-        "路軌", "月台", "黃線", "頂層", "石壆", "海堤", "鐵軌", "車軌", "站台", "火車", "地鐵", "trains?", "炭", "膠紙", "刀", "刀片", "界刀", "鎅刀", "𠝹刀", "剃刀", "剪刀", "玻璃", "繩", "煤氣", "農藥", "漂白水",
+        "路軌", "月台", "黃線", "頂層", "路肩", "馬路中間", "快線", "高速公路", "石壆", "海堤", "鐵軌", "車軌", "站台", "火車", "地鐵", "trains?", "炭", "膠紙", "刀", "刀片", "界刀", "鎅刀", "𠝹刀", "剃刀", "剪刀", "玻璃", "繩", "煤氣", "農藥", "漂白水",
         "rooftop", "roof", "ledge", "bridge", "cliff", "edge", "train tracks", "tracks", "railway", "platform", "charcoal", "blade", "razor",
         "knife", "knives", "rope", "noose", "gas", "bleach");
 
@@ -199,7 +205,7 @@ internal static class RiskConcepts
         "got (some|a|the)", "bought", "ready", "prepared", "sealed", "tied", "taped");
 
     /// <summary>Being up there or on them now: on the rooftop, by the tracks.</summary>
-    public static readonly Regex Exposed = R(
+    public static readonly Regex Exposed = R("(行|企|坐|瞓)(緊|喺|在)?.{0,4}(路肩|馬路中間|快線)", "(路肩|馬路中間|快線)(度)?(行|企|坐|瞓)",
         "(天台|頂層|頂樓|樓頂)(道|度)?門(冇|無|沒|唔)(鎖|閂)", "(roof|rooftop)( access)? door('s| is| was)? (unlocked|open)", "(go|went|been going|walk) (up )?there (every|each) (night|day)", "(每晚|每日|成日)(都)?(去|上)(嗰度|天台|橋|海邊|路軌)",
         "(喺|在|行到|行咗|去到|到咗|企喺|坐喺|站在|走到)(去)?[\u4e00-\u9fff]{0,4}(橋|大橋)(中間|上面|上|邊|頂|度|欄杆)",         "(企|站|行)(喺|在|到)?.{0,6}(黃線|月台邊|月台嘅邊|路軌邊|路軌隔籬|路軌旁邊)", "stand(ing)?( right)? (at|on|by|near|close to) (the )?(platform edge|edge of the platform|yellow line|tracks|ledge|edge)","上(咗)?(去)?(大廈|棟樓|幢樓|座|樓|公司|學校|屋苑)?(嘅|的)?(天台|頂樓|樓頂|屋頂)", "(去|落|入)(咗|了)?(去)?(路軌|車軌)", "(路軌|車軌)(度|上|上面|中間)?(行|散步|坐|瞓|企)", "walk(ing|ed)? (on|along|down) (the )?(train |railway )?tracks", "(企|坐|站)(咗|了)?(喺|在)?(月台|站台|platform)(邊|上)?.{0,4}(好耐|好久|很久|成(個)?鐘|一個鐘|幾個鐘)", "望住(啲|架|班)?(車|火車|列車|地鐵|train)",
         "(企|坐|站|爬|行|喺|在|匿|踎)(咗|緊|出|上|埋|喺|在)*(去)?(喺|在|上|出)?(咗)?(天台|頂樓|樓頂|屋頂|欄杆|窗台|窗邊|窗外|橋|崖|路軌|月台邊|邊緣)",
@@ -208,7 +214,7 @@ internal static class RiskConcepts
         "on (the |a )?(roof|rooftop|ledge) (now|right now|alone)", "(i'm|i am|im) (on|at|up on) (the |a |this )?(roof|rooftop|ledge|edge|bridge|cliff|tracks|train tracks)");
 
     /// <summary>The wind and the edge up there.</summary>
-    public static readonly Regex Wind = R("望(住|落|向)?(落面|落去|下面|樓下|個海|海面|啲水|水面|地下)", "(the )?water (below|looks)", "below looks",
+    public static readonly Regex Wind = R("(啲|架架|d|部部)車(都)?(好快|飛咁)","望(住|落|向)?(落面|落去|下面|樓下|個海|海面|啲水|水面|地下)", "(the )?water (below|looks)", "below looks",
         "(諗住|等|望住)(緊)?(火車|列車|地鐵|架車|啲車)(嚟|來|埋站|入站)", "waiting for the train", "(when|as) the train (comes|arrives)","吹(下|吓|緊|住)?風","風好大", "好大風", "風好勁", "大風", "吹到", "好凍", "望落去", "好高", "邊緣", "欄杆外", "windy", "wind", "looking down", "so high", "really high", "very high", "edge");
 
     /// <summary>A means kept close: in the hand, by the bed, under the pillow.</summary>
@@ -244,7 +250,7 @@ internal static class RiskConcepts
     public static readonly Regex FoundAfter = R(
         "(聽日|聽朝|明天|明日|明早|之後|第日|到時|醒(咗|了)?(之後)?).{0,6}(見到|睇到|看到|看見|搵到|發現|讀到|收到)", "(見到|睇到|看到|看見|搵到|發現|讀到)(佢|它|封信|啲信|信)?.{0,3}(聽日|聽朝|明天|明日|之後)",
         "(如果|萬一)我有(咩|乜|什麼|甚麼)?事.{0,8}(睇到|見到|看到|收到)", "(find|found|read)( it| them| this| my [a-z]+)?( [a-z]+){0,2} (tomorrow|in the morning|afterwards|after|later|when i'm gone)", "see (it|them|the letters?|the notes?) (tomorrow|in the morning|after)",
-        "(放|留|擺|收)(咗|低|好)?(喺|在)(我|佢|佢哋|他|她)?(嘅|的)?(門口|地毯|門底|鞋櫃|枕頭底|枱面|書枱|檯面|床頭|抽屜|櫃桶|門口|桌上|桌面|信箱)", "(on|under) my (desk|pillow|bed|table)",
+        "(你|佢哋)?(之後|遲啲|到時)(先)?(再)?(睇|讀|聽)(啦|吧)?$", "(放|留|擺|收)(咗|低|好)?(喺|在)(我|佢|佢哋|他|她)?(嘅|的)?(門口|地毯|門底|鞋櫃|枕頭底|枱面|書枱|檯面|床頭|抽屜|櫃桶|門口|桌上|桌面|信箱)", "(on|under) my (desk|pillow|bed|table)",
         "(they|she|he|you|mum|mom|dad|someone|somebody)('ll| will) (find|read|see) (it|them|the letters?|the notes?)");
 
     /// <summary>A story told so nobody asks: "they think I'm moving".</summary>

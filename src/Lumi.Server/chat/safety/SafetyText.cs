@@ -38,7 +38,7 @@ public static partial class SafetyText
         @"(?<![a-z])(phone|battery|laptop|computer|car|game|plant|character|screen|wifi|pc)s?(?![a-z]).{0,12}(died|dead|dying)|" +
         @"(bored|scared|tired|hungry|laughing|laughed) to death|dead tired|i'm dead lol|i'm dead 😂|to die for|died laughing|" +
         @"(返工|返學|讀書|溫書|做嘢|考試|功課|加班|開會|補習)(返|讀|溫|做|考|開|補)?到(好)?(想)?死|" +
-        @"跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切|" +
+        @"想死(你|佢)|(熱|悶|攰|曬)到(我)?(好)?想跳(落)?(海|水|泳池)|跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切|" +
         @"(考完|做完|搞掂|交完|完成)(試|嘢|功課|份工|project)?(之後)?(就)?一了百了|一了百了(咁)?(再)?唔使(再)?(溫書|返工|返學|考試|做功課|煩)")]
     private static partial Regex Figurative();
 
