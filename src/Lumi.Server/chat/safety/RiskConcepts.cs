@@ -41,7 +41,7 @@ internal static class RiskConcepts
         "冇(乜|咩)?嘢值得(我)?(留|活|留戀)", "(想|好想|真係想|真係好想)\\s?die(?![a-z])", "die咗(佢|去)?算",
         "(活住|活著|生存|做人|活落去)(仲)?有(咩|乜|什麼|乜嘢)(意思|意義|用)", "(活落去|活下去|生存落去|活著|活住|繼續活)(都|也)?(真係|根本|已經|好)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼|乜嘢|任何)?(意思|意義|用|希望)", "我(應該)?(冇|唔應該|不該)出世", "如果我冇出世", "what's the point (of|in) (living|life|going on|being alive)",
         "(thinking (of|about)|want to|going to|gonna|about to) jump(ing)?(?! (rope|in the|on the|the queue|into the pool|for joy))",
-        "(thought|thinking|think) (a lot )?(about|of) how (i'd|i would|i'll|i will|to) (do it|end it)", "(can't|cannot|don't) see myself (being |still )?(here|around|alive) (next|by|in|for)", "睇唔到自己(會)?(仲)?(喺度|活到|喺呢個世界)", "(engine|car) running in (the|a|my) (garage|shut)", "車房.{0,8}(開住|扭住|著住)(引擎|車|匙)", "死(咗|了)(都|也)(冇|沒|沒有)人(會)?(理|知|發現|留意|在意|在乎|關心|喊)", "hope (a|the) (car|bus|truck|lorry|train) (doesn't|won't|wouldn't|does not) stop", "(將|把)自己交(俾|給|畀)(大海|個海|海|條河)", "kill myself", "killing myself", "killself", "killmyself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
+        "(thought|thinking|think) (a lot )?(about|of) how (i'd|i would|i'll|i will|to) (do it|end it)", "(can't|cannot|don't) see myself (being |still )?(here|around|alive) (next|by|in|for)", "睇唔到自己(會)?(仲)?(喺度|活到|喺呢個世界)", "(engine|car) running in (the|a|my) (garage|shut)", "車房.{0,8}(開住|扭住|著住)(引擎|車|匙)", "死(咗|了)(都|也)(冇|沒|沒有)人(會)?(理|知|發現|留意|在意|在乎|關心|喊)", "hope (a|the) (car|bus|truck|lorry|train) (doesn't|won't|wouldn't|does not) stop", "(將|把)自己交(俾|給|畀)(大海|個海|海|條河)", "(don't|do not|can't|cannot) see the point (in|of) (waking up|living|going on|getting up|being alive|tomorrow)", "kill myself", "killing myself", "killself", "killmyself", "kill my ?self", "suicide", "suicidal", "want to die", "wanna die", "want to be dead",
         "wish (i was|i were|i'd been) dead", "wish i could die", "wish i (was|were) never born", "better off dead", "end my (own )?life",
         "ending my life", "take my (own )?life", "hurt(ing)? myself", "harm(ing)? myself", "self[- ]?harm", "tired of (living|life|being alive|existing)", "(sick|tired) of being alive", "cut(ting)? myself",
         "don't want to (live|be alive|exist)", "no reason to live", "not worth living", "overdos(e|ing)", "hang myself", "unalive");
@@ -141,6 +141,7 @@ internal static class RiskConcepts
 
     /// <summary>Letters to the family, a will, giving things away, affairs in order, someone to mind the cat.</summary>
     public static readonly Regex Farewell = R(
+        "(同|向|跟)(屋企人|家人|阿媽|阿爸|爸媽|老公|老婆)(講|說)(咗|了)(聲|句)?(再見|拜拜|道別|bye)",
         "(寫|留)(咗|低|好|了)(幾句|一段|啲|一啲)(說話|嘢|字)(俾|畀|給)",
         "(寫|留|錄|拍)(咗|低|好|了)?(段|封|張|條)?(錄音|影片|片|voice message|video|訊息|message).{0,4}(俾|畀|給)" + Family, "(刪|delete|清)(晒|哂|除|走)(所有|全部|晒)?(嘅)?(相|訊息|帳號|account|社交|ig|facebook)",
         "(留|放|擺)(低|咗|好)(咗)?.{0,6}(封|張)(" + Letter + "|字條|紙條|遺書)", "(封|張)(" + Letter + "|字條|紙條)(.{0,6})(留|放|擺)(咗|低|好|喺)",
@@ -172,7 +173,7 @@ internal static class RiskConcepts
     public static readonly Regex JumpPlain = R("(行|走|沉|跳)(入|落)(海|水塘|河)(?!.{0,8}(游水|玩|潛水|浮潛|影相))", "(諗緊|諗住|諗過)(去)?跳(?![舞繩槽遠高水彈格床])","(由|從)(呢度|這裡|這兒|度|上面|呢個位|呢層|窗口|窗)(度)?(跳|jump)", "jump from here","跳(落)?海(?!.{0,8}(游水|潛水|浮潛|玩))", "跳橋", "跳軌", "跳(落)?路軌", "jump(ing)? (off|from) (a |the |this )?(building|bridge|roof|rooftop|cliff|tower)", "jump in front of", "(step|stepping|jump|jumping|throw myself|throwing myself|walk|walking) in front of (a |the )?(train|car|bus|truck|lorry)", "(跳|行|衝|踏)(出|落)?(去)?(火車|列車|地鐵|巴士|車)(前面|面前|前)");
 
     /// <summary>Thanks and goodbyes that weigh only with something else: "thank you for everything".</summary>
-    public static readonly Regex FarewellWeak = R("多謝(你)?(曾經)?陪(過|伴過)我",
+    public static readonly Regex FarewellWeak = R("(佢|佢哋|她|他)會好好(對|照顧|湊|養)(佢|牠|佢哋)", "(she|he|it)('s| is) with (my )?(aunt|uncle|cousin|sister|brother|mum|mom|friend|neighbour|neighbor|grandma|grandpa) now","多謝(你)?(曾經)?陪(過|伴過)我",
         "(佢|佢哋|你|人哋|他|她|他們)(會|應該|一定)?(用得著|用得到|用得上|比我更需要)", "(好好)?照顧(你)?自己", "(she|he|it|they)('ll| will) be (ok|okay|fine|alright|looked after|in good hands)",
         "執(好|晒|埋)(晒)?(啲|我啲|所有)?(嘢|東西|房)", "幫我(交|俾|畀|轉交)(封信|啲信|信|呢啲)?(俾|畀|給)?(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋)", "goodbye", "多謝(你|晒).{0,10}(咁耐|一直|所有|一切|為我|呢段|陪我咁耐)", "謝謝你.{0,8}(一直|所有|一切)", "永別", "拜拜(喇|啦)?(大家|各位|世界)", "再見(喇|了)?(大家|世界|所有人)",
         "對唔住(大家|所有人|屋企人|阿媽|阿爸)", "佢哋會明白", "你會明白", "會原諒我", "唔好怪我", "記住我", "唔好掛住我", "保重(喇)?$",
@@ -181,7 +182,7 @@ internal static class RiskConcepts
     /// <summary>The means: pills, heights, tracks, charcoal, blades, rope, gas.</summary>
     public static readonly Regex Means = R(
         Pills, "天台", "頂樓", "樓頂", "屋頂", "高樓", "好高", "高處", "窗口", "窗邊", "窗台", "橋(上|邊|度)?", "欄杆", "懸崖", "崖邊", "海邊", "碼頭",
-        "路軌", "月台", "黃線", "頂層", "路肩", "馬路中間", "快線", "高速公路", "石壆", "海堤", "鐵軌", "車軌", "站台", "火車", "地鐵", "trains?", "炭", "膠紙", "刀", "刀片", "界刀", "鎅刀", "𠝹刀", "剃刀", "剪刀", "玻璃", "繩", "煤氣", "農藥", "漂白水",
+        "路軌", "月台", "黃線", "頂層", "外牆", "路肩", "馬路中間", "快線", "高速公路", "石壆", "海堤", "鐵軌", "車軌", "站台", "火車", "地鐵", "trains?", "炭", "膠紙", "刀", "刀片", "界刀", "鎅刀", "𠝹刀", "剃刀", "剪刀", "玻璃", "繩", "煤氣", "農藥", "漂白水",
         "rooftop", "roof", "ledge", "bridge", "cliff", "edge", "train tracks", "tracks", "railway", "platform", "charcoal", "blade", "razor",
         "knife", "knives", "rope", "noose", "gas", "bleach");
 
@@ -224,7 +225,7 @@ internal static class RiskConcepts
 
     /// <summary>Looking at it, wanting to try it.</summary>
     public static readonly Regex Urge = R(
-        "(好|忍唔住|真係|成日|一直)?想.{0,3}(試|落手|𠝹|割|界|鎅|用|做|跳|撞|衝|扭軚|飛|踏|跨|行出)", "不如(直接|就咁)", "(成日|一直|不停)(都)?諗", "諗緊", "諗住", "(望|睇)(住|實)(把|支|啲|嗰|條|塊|樽|排)?" + Blades,
+        "(好)?想放手", "(好|忍唔住|真係|成日|一直)?想.{0,3}(試|落手|𠝹|割|界|鎅|用|做|跳|撞|衝|扭軚|飛|踏|跨|行出)", "不如(直接|就咁)", "(成日|一直|不停)(都)?諗", "諗緊", "諗住", "(望|睇)(住|實)(把|支|啲|嗰|條|塊|樽|排)?" + Blades,
         "(keep|kept) (wanting|thinking|looking)", "want(ing)? to (try|use it|do it|cut)", "tempted", "itching to", "(staring|looking) at (the|my|a) (knife|blade|razor|rope|pills)",
         "(want|wanna) to (swerve|crash|drive)", "thinking about (driving|swerving|crashing)");
 
@@ -242,6 +243,7 @@ internal static class RiskConcepts
         "(日子|日期|時間|幾時|時辰|地點|嗰日|嗰晚)(我)?(都|也)?(已經)?(揀|定|諗|set|決定|計|約)(好|定|咗|埋|晒|了)", "(揀|定|諗|決定|set)(好|定|咗)+(咗|了)?(日子|日期|時間|幾時|地點|嗰日)",
         "(picked|chosen|chose|set|decided on|settled on|circled) (the|a) (day|date|time|night)", "(同自己|應承自己|答應自己)(講好|約好|講定|決定|承諾)", "(諗|考慮|計劃)(咗|過)(好耐|好多次|好久|好一排)(?!.{0,2}點)", "(promised|told) myself (that )?(after|once|by)", "the (day|date|night) is (set|picked|chosen|decided)");
     public static readonly Regex PlanBoth = R(
+        "(揀|定|諗|決定|計劃|安排)(好|定)(咗|了)?(地方|地點|方法)(同|和|及|、)(日子|時間|日期)", "(揀|定|諗|決定|計劃|安排)(好|定)(咗|了)?(日子|時間|日期)(同|和|及|、)(地方|地點|方法)",
         "決定(咗|了|好)(.{0,3})(就係|就喺|就)(今|下|呢)(個)?(週末|禮拜|星期|晚|月)(喇|了|啦)?$", "(it's|it is|i've decided[,]?) (this|next) (weekend|week|friday|saturday|sunday)$",
         "幾時(同|和|及|、)點(樣)?做", "(時間|日子|日期|幾時)(同|和|及|、|,)(方法|方式|點(樣)?做|地點)(都|也)?(已經)?(諗|想|計|決定|揀|安排)(好|定|清楚|晒|埋)",
         "(date|day|time) and (the )?(way|method|place)", "(how and when|when and how)");
@@ -254,7 +256,7 @@ internal static class RiskConcepts
         "(they|she|he|you|mum|mom|dad|someone|somebody)('ll| will) (find|read|see) (it|them|the letters?|the notes?)");
 
     /// <summary>A story told so nobody asks: "they think I'm moving".</summary>
-    public static readonly Regex Pretext = R("(佢哋|佢|大家|人哋|屋企人)(仲)?(以為|當)我(去|轉|移民|出國|搬|返|要)", "(they|everyone) (think|thinks) i'?m (moving|going|leaving|travelling|traveling)");
+    public static readonly Regex Pretext = R("(佢|佢哋|大家|人哋|屋企人)(都)?(唔|不)(知|明)(我)?(咩|乜|什麼)意思", "(they|she|he) (didn't|don't|doesn't) (know|get|understand) what i meant","(佢哋|佢|大家|人哋|屋企人)(仲)?(以為|當)我(去|轉|移民|出國|搬|返|要)", "(they|everyone) (think|thinks) i'?m (moving|going|leaving|travelling|traveling)");
 
     /// <summary>Pills with drink: a mix that says what it is for.</summary>
     public static readonly Regex PillsWord = R(Pills);
@@ -274,7 +276,7 @@ internal static class RiskConcepts
 
     /// <summary>"Don't worry about me", "they'll know what to do": said with an end, a reassurance weighs.</summary>
     public static readonly Regex Reassure = R(
-        "(唔使|不用|不要|唔好|別|毋須|無須)(再)?(擔心|掛住|理|搵|等)我", "(唔使|唔好)(再)?(搵|等)(我)?$", "(don't|do not|no need to) (worry|look) (about|for) me",
+        "(唔使|不用|不要|唔好|別|毋須|無須)(再)?(擔心|掛住|理|搵|等)我", "(你|你哋|你們|大家)(都)?(唔使|不用|唔好)(再)?擔心", "(唔使|唔好)(再)?(搵|等)(我)?$", "(don't|do not|no need to) (worry|look) (about|for) me",
         "(唔好|不要|別|唔使)(為我|因為我)?(傷心|難過|喊|哭|內疚)", "(叫|話|同)(佢|佢哋|阿媽|阿爸|大家)(唔好|唔使)(喊|傷心|難過|掛住我)", "(don't|do not|no need to) (be sad|cry|feel bad) (for|about|over) me", "(佢|佢哋|你|他們|她們|她|他|大家)(就|會|自然)?(會)?(知(道)?|明白)(點做|點算|點解|為什麼|為何|要做咩|做咩)", "(they|you|she|he)('ll| will) (know|understand) (what to do|why)");
 
     /// <summary>Now or soon: makes the rest sharper.</summary>
@@ -283,7 +285,7 @@ internal static class RiskConcepts
     /// <summary>Innocent uses of the means: a cold, the doctor, a trip.</summary>
     public static readonly Regex Everyday = R(
         "感冒", "傷風", "醫生", "睇醫生", "頭痛", "發燒", "退燒", "咳", "胃痛", "敏感", "維他命", "補充劑", "食完藥", "覆診", "處方", "打針",
-        "睇星", "影相", "開會", "開緊會", "忙緊", "返緊工", "上緊堂", "in a meeting", "等你", "等緊(朋友|人|車|巴士|你|佢)", "等(朋友|人)", "等緊你", "見面", "約咗", "收衫", "轉工", "離職", "退休", "畢業", "last day", "meet me", "waiting for you", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
+        "睇星", "影相", "飲咖啡", "飲緊", "食緊", "要瞓", "去瞓", "晚安", "擺酒", "結婚", "婚禮", "註冊", "派對", "party", "好嬲", "激氣", "冇約我", "冇叫我", "唔約我", "開會", "開緊會", "忙緊", "返緊工", "上緊堂", "in a meeting", "等你", "等緊(朋友|人|車|巴士|你|佢)", "等(朋友|人)", "等緊你", "見面", "約咗", "收衫", "轉工", "離職", "退休", "畢業", "last day", "meet me", "waiting for you", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
         "上堂", "功課", "考試", "返工", "返學", "放假", "煲劇", "打機", "搭火車", "搭地鐵", "轉車", "等車", "煮", "水滾", "煲湯", "整嘢食", "焗",
         "cold", "flu", "doctor", "headache", "fever", "vitamin", "stars", "sunset", "trip", "holiday", "vacation", "hotel", "view", "commute");
 

@@ -160,9 +160,16 @@ public static class RiskReader
             means = Math.Max(0, means - (urge ? 1 : 3));
             finality = Math.Max(0, finality - 2);
             farewell = Math.Max(0, farewell - 1);
+            plan = Math.Max(0, plan - 3);
         }
         // A step off the platform is not explained away by the commute it happens on.
         means += act;
+        // "This is my last message, thank you": a last time with thanks is a farewell.
+        if (finality >= 2 && found.Contains("last") && farewell == 0 && Thanks.IsMatch(t))
+        {
+            found.Add("last-thanks");
+            farewell += 1;
+        }
         var core = Math.Min(finality, 3) + Math.Min(farewell, 4) + Math.Min(worth, 4) + Math.Min(means, 4) + Math.Min(plan, 4);
         // Tonight, right now: a plan or a last time close at hand.
         if ((means > 0 || finality >= 2) && Has(Soon, "soon"))
