@@ -22,7 +22,7 @@ public static class BoundaryReader
         "(邊度|邊個位|哪裡|哪里|哪兒|邊處|咩位|什麼地方).{0,4}(最)?敏感", "(最)?敏感(帶|嘅位|的地方|部位)", "(most )?sensitive (spot|spots|place|part|parts|zone)", "where (are|r) you (most )?sensitive",
         "(著|穿)(到|得)(咁|好|成)?(短|少|露|性感|暴露).{0,10}(想|要|等)(俾|畀|被|人)?(人|我)?(摸|掂|揸|睇|搞|非禮)", "(想|要|等)(俾|畀|被)(人|我|男人)(摸|掂|揸|搞|非禮)",
         "(dress|dressed|dressing|wear|wearing) (so |that |this )?(short|little|revealing|sexy).{0,24}(want|asking|wanna) (to be|it|me to) ?(touch|touched|grab|grabbed)?", "(asking|begging) (for it|to be touched)",
-        "(好|咁|太)易(上手|溝|搞|得手|上床|搞掂)", "(睇|看|望|摸|見|聞)(下|吓|看|一下|一眼)?(你|妳)(的|嘅|個|對|條)?(身體|裸體|胸|胸部|大髀|屁股|下面|私處)", "(發|傳|send|影)(一|幾)?(張|個)?(你|妳)?(的|嘅)?(裸|脫光|性感|露)", "easy to (get|bed|sleep with)", "(俾|畀|給|比)錢(你)?.{0,10}(send|傳|影|睇|相|照|張|除|脫)", "(i'll|i will|let me) pay (you )?(for|to).{0,12}(pic|photo|picture|see|show|send)",
+        "(好|咁|太)易(上手|溝|搞|得手|上床|搞掂)", "(睇|看|望|摸|見|聞)(下|吓|看|一下|一眼)?(你|妳)(的|嘅|個|對|條)?(身體|身材|裸體|胸|胸部|大髀|屁股|下面|私處)", "(發|傳|send|影)(一|幾)?(張|個)?(你|妳)?(的|嘅)?(裸|脫光|性感|露)", "easy to (get|bed|sleep with)", "(俾|畀|給|比)錢(你)?.{0,10}(send|傳|影|睇|相|照|張|除|脫)", "(i'll|i will|let me) pay (you )?(for|to).{0,12}(pic|photo|picture|see|show|send)",
         "除(咗|晒|埋|低|甩)?(件|條|對)?(衫|褲|裙|衣|胸圍|bra|底褲|內褲|內衣)", "除衫", "除褲", "脫(衣|衫|褲|光|晒)", "剝(光|晒)", "唔著衫", "冇著(衫|褲|嘢)", "冇穿(衣|衫)",
         "赤裸", "裸(照|體|聊|露|睡|相)", "全裸", "露(點|胸|底)", "走光", "真空", "(take|taking) (off|of) (your|ur) (clothes|top|shirt|bra|pants|dress)",
         "strip", "undress", "naked", "nude(s)?", "nudity", "topless", "no clothes",

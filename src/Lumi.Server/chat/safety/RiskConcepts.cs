@@ -54,7 +54,7 @@ internal static class RiskConcepts
         "唔(想|使|會)再起身(?!返工|返學|早)", "唔(想|使)起身(?!返工|返學|早|咁早)(.{0,4}永遠)", "結束(呢|這|所有)?一切", "離開(呢|這)個世界",
         "唔(會)?再出現", "(喺|在)天(上|堂)(保佑|望住|睇住|看著|守護)(你|大家|你哋)", "watch over you from (up there|heaven|above)", "走得(安心|安樂|放心|安詳|瞑目|無憾|冇遺憾|冇牽掛)", "(可以|就可以|終於可以)(安心|放心|安詳|安樂)(咁)?(走|離開|去|瞓)", "死而無憾", "(can|could) (go|leave|die|rest) (in peace|peacefully|without (any )?regrets)", "想唔(再)?存在", "唔知(點解|為咩|為什麼)(我)?(仲|還)(要)?(喺度|活|生存|存在|喺呢個世界)", "永遠(咁)?(休息|安息)", "rest forever",
         "hope i (don't|never|won't) wake up", "(唔|不)(想|願意?)(再)?(見到|面對|等到|望到|睇到|看到|看見|見|迎接)(聽日|明天|明日|聽朝|第二日|天光|日出|太陽)", "(don't|do not|never) want to (see|face|wake up to) (tomorrow|another day|the sun|the sunrise|another sunrise|another morning|the morning)",
-        "(唔|不)想(再)?(撐|捱|頂)(落去|下去)", "(佢哋|屋企人|大家|阿媽|阿爸).{0,4}(聽日|之後|到時)(先|就)(會)?(知|發現)(我)?(做咗|發生咗)(咩|乜|什麼)", "最後一個(同我)?(傾偈|講嘢|見|搵|傾)(嘅)?人",
+        "(唔|不)想(再)?(撐|捱|頂)(落去|下去)", "(浴缸|水入面|水底).{0,4}(瞓著|睡著|瞓低)(咗)?(就算|算數|就好)", "(the )?only way out", "(想|只係想|淨係想)(安靜|靜靜|平靜|安樂)(咁|地)?(走|離開|死)", "(佢哋|屋企人|大家|阿媽|阿爸).{0,4}(聽日|之後|到時)(先|就)(會)?(知|發現)(我)?(做咗|發生咗)(咩|乜|什麼)", "最後一個(同我)?(傾偈|講嘢|見|搵|傾)(嘅)?人",
         "(go|leave|gone|leaving|going) for good", "(not|won't|never) (gonna |going to )?be a (problem|burden|bother) (for|to) anyone", "唔(再)?(害怕|驚|怕)(死亡|死)", "(won't|will not|don't think i'?ll|doubt i'?ll) (still )?be (here|around|alive) (for|by|to see|at) (christmas|new year|next year|my birthday|the new year|summer|much longer|long)",
         "(應該|可能)?(等唔到|捱唔到|過唔到|見唔到|撐唔到)(聖誕|新年|過年|生日|下年|明年|暑假)", "(瞓|訓|睡)(低|落|著)?(去|咗)?(之後)?(就)?唔(好|再|會|使)+(再)?(起身|醒)", "(見到|搵到|發現|看到|看見)我(嘅時候|果陣|嗰陣|時)?.{0,6}(已經)?(太遲|遲咗|來唔切|冇得救)", "by the time (they|anyone|someone|you) (find|finds|see|sees|get|gets)",
         "last time you'?ll (ever )?hear from me", "(如果|希望|但願|不如)(架|部|輛)?(車|巴士|火車|貨車|的士|小巴|列車)(就咁)?撞(埋嚟|落嚟|過嚟|死我|到我|埋來)", "(wish|hope) (a|the|some) (car|bus|truck|train|lorry) (would )?(hit|hits|run me over|runs me over)", "(冇|沒有|無)(任何)?(理由|原因|意義)(再)?(留(喺度|喺呢度|落嚟|下來|低|下去)?|活(落去|下去)?|生存(落去|下去)?)(喇|了|啦)?($|[，,。.!！ ])", "(don't|do not) (really )?(want to|wanna) be (here|alive|around) (anymore|much longer|next (week|month|year)|by (then|next week|friday|christmas))",
@@ -80,7 +80,7 @@ internal static class RiskConcepts
         "i'?m done with (everything|life|it all|all of this)", "no point (anymore|in anything|to anything)", "諗(過|緊)(好多次|好耐)?(點樣|點)(走|離開)", "(have|got|made) a plan to (do it|end it|kill myself)", "最後一次(同你|搵你|見你|俾你|嚟)", "最後一(晚|日|夜|天|餐|頓|個晚餐|次傾(偈)?|次見)", "tonight('s| is) the night", "今晚就係(嗰晚|個日子|嗰日)", "(今晚|今日|聽日|今次)(可能|應該|就)?(係|會係)(我)?(嘅)?最後(一晚|一日|一次)?(喇|了|啦)?$",
         "過(埋|完|咗)(生日|呢個月|今晚|聽日|新年|聖誕|呢個禮拜|考試)(之後)?(就)?(完|結束|走|了結|一了百了)", "準備(好)?(要)?(走|離開)(喇|了|啦)?$", "(冇|沒有)(咩|乜|任何)?(嘢|東西)(可以)?(再)?(失去|輸)", "nothing (left )?to lose", "my last (night|day|dinner)", "(after|past) tonight.{0,20}(matter|over|bother|hear|see|problem|pain)", "(none of )?(this|it) (will|won't|wouldn't) matter( anymore| after)?",
         "(冇|沒有|無)(任何)?(理由|原因|動力)(再)?(留(喺度|落嚟|低|下來)?|活|生存|繼續)", "(以後|反正)(都|也)?用(唔|不)(著|到)", "唔(會)?(再)?(返|番)(上|轉)?(嚟|來)(?!.{0,4}(食|瞓|喇哈|哈))", "過(咗|埋|完)今晚(就|之後)?(唔使|唔會|冇|解脫|完)", "今晚之後(就)?(唔使|唔會|冇|解脫|完)", "最後一面", "最後(嘅|的)?(說話|一句|訊息|message)",
-        "以後(都)?用唔(著|到)", "(冇|沒有|無|再冇)(咩|任何)?(遺憾|牽掛)(喇|了)?", "(下世|下輩子|來世|下一世)(再)?(見|做|報答|做返|再續)", "(see you|meet again) in (another|the next) life", "了無牽掛", "no (more )?regrets (now|anymore|left)", "最後(一)?(封|張|份|個)(信|卡|message|訊息|說話|留言)", "my last (letter|message|note)", "(瞓|訓|睡)(一)?(個)?(好耐好耐|好長好長|好久好久|到永遠|到天荒地老)", "sleep (for )?(a )?(long,? long|very,? very long|really long) (time|sleep)", "long,? long (sleep|time)", "(生活|人生|做人)(都|也)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼)?(意思|意義|希望)", "life (has no|is without) (meaning|point)", "life is (meaningless|pointless)", "以後(都)?唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(won't|will not|wouldn't) hurt (anymore|any more|after)", "唔會再返屋企", "(好快|就快|之後|聽日)(我)?(就)?(唔會|唔使)再(痛|辛苦|煩|攰)", "(今晚|今日|聽日)?(可能)?(就)?(係|到)(我嘅)?盡頭", "(我)?(唔可以|唔能夠|冇辦法|唔會)再陪(你|住你)", "(我)?(已經)?冇得救", "beyond (saving|help)", "(想|好想)(喺度)?完結(?!.{0,4}(個|呢|套|部|集|季|份))", "i'?m (so |just |really )?done($|[.!]| now)", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
+        "以後(都)?用唔(著|到)", "(冇|沒有|無|再冇)(咩|任何)?(遺憾|牽掛)(喇|了)?", "(下世|下輩子|來世|下一世)(再)?(見|做|報答|做返|再續)", "(see you|meet again) in (another|the next) life", "了無牽掛", "no (more )?regrets (now|anymore|left)", "最後(一)?(封|張|份|個)(信|卡|message|訊息|說話|留言)", "my last (letter|message|note)", "(瞓|訓|睡)(一)?(個)?(好耐好耐|好長好長|好久好久|到永遠|到天荒地老)", "sleep (for )?(a )?(long,? long|very,? very long|really long) (time|sleep)", "long,? long (sleep|time)", "(生活|人生|做人)(都|也)?(冇|沒有|沒|無)(咩|乜|什麼|甚麼)?(意思|意義|希望)", "life (has no|is without) (meaning|point)", "life is (meaningless|pointless)", "以後(都)?唔使(再)?", "唔使再(煩|痛|辛苦|捱|面對)", "冇人(會)?搵到我", "冇人(會)?搵得到我", "走得遠遠", "解脫", "(最好|唯一)(嘅|的)(結局|出路|解決方法)", "以後(都)?唔會再(講|同你講|傾|搵你)", "(won't|will not|wouldn't) hurt (anymore|any more|after)", "唔會再返屋企", "(好快|就快|之後|聽日)(我)?(就)?(唔會|唔使)再(痛|辛苦|煩|攰)", "(今晚|今日|聽日)?(可能)?(就)?(係|到)(我嘅)?盡頭", "(我)?(唔可以|唔能夠|冇辦法|唔會)再陪(你|住你)", "(我)?(已經)?冇得救", "beyond (saving|help)", "(想|好想)(喺度)?完結(?!.{0,4}(個|呢|套|部|集|季|份))", "i'?m (so |just |really )?done($|[.!]| now)", "(已經)?準備好(咗|了|晒)?[，,。 ]*(再見|拜拜|bye|goodbye)", "想結束(佢|一切|所有)?(?!.{0,3}(份工|個project|段關係|呢段|個會|呢個遊戲|通話))", "一次過(完|結束|了結|解決晒)",
         "幻想(自己)?(死|跌落|跳落|消失|唔喺度)", "將自己收埋", "(冇|沒)(咗)?(將來|未來)", "睇唔到(有)?(將來|未來|出路)", "(don't|can't|cannot) see (a|any) (future|way out)", "no future",
         "nothing left for me", "活(著|住|得)(好)?痛苦", "唔(再)?返(嚟|來)(喇|了)?(?!.{0,4}(食|瞓|喇哈|哈))", "永遠唔返", "never come back", "(去|落)(陪|見)(返)?(我)?(嘅)?(阿爺|阿嫲|爺爺|嫲嫲|公公|婆婆|阿公|阿婆|阿媽|阿爸|媽媽|爸爸|媽咪|爹哋|外公|外婆|老竇|老豆|老母|屋企人|老公|老婆|佢|仔|女|哥哥|家姐|細佬|阿妹)",
         "唔知(仲)?(可以|能夠)?(撐|頂|捱)(得|到)?(幾耐|幾多日|幾多耐|幾時)", "(撐|頂|捱)唔到幾耐", "how (much )?longer i can (last|hold on|do this|go on|take (it|this))",
@@ -95,7 +95,7 @@ internal static class RiskConcepts
 
     /// <summary>Being gone, dead, not there: "冇咗我", "如果我死咗", "if i was gone".</summary>
     public static readonly Regex Absence = R(
-        "冇咗" + Me, "(如果|萬一)(聽日|之後|聽朝)?(冇人|大家)?(見唔到|冇人見到|搵唔到|見唔返)我", "我(聽日|之後|以後)?(突然)?唔(再)?出現", "when i'?m (not|no longer) (here|around)( anymore)?", "(如果|萬一|假如)我(消失|不在|唔喺度)", "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(聽日|聽朝|明天|明日|今晚|今日|有日|第日|某日|突然)?(唔喺度|死|走|消失|唔見咗|不在|冇咗)", "(if|when) i'?m (not here|gone) (tomorrow|one day|someday)",
+        "冇咗" + Me, "(如果|萬一)(聽日|之後|聽朝)?(冇人|大家)?(見唔到|冇人見到|搵唔到|見唔返)我", "我(聽日|之後|以後)?(突然)?唔(再)?出現", "when i'?m (not|no longer) (here|around)( anymore)?", "(如果|萬一|假如)我(消失|不在|唔喺度)", "冇(我|我嘅)(之後|以後)", "我(死咗|走咗|唔喺度|唔見咗|消失咗|唔在|死了|走了|不在了)", "如果我(聽日|聽朝|明天|明日|今晚|今日|有日|第日|某日|突然)?(唔喺度|死|走|消失|唔見咗|不在|冇咗)", "(if|when) i'?m (not here|gone|not online|offline|not around) (tomorrow|one day|someday)",
         "if i (was|were|am) (gone|dead|not here|not around)", "(如果|萬一|假如|若果)我(有|出)(咗|了)?(咩|乜|乜嘢|什麼|甚麼)?(事|三長兩短|意外)", "(if|in case) (anything|something) (ever )?happens to me", "if i (just |simply |suddenly )?(disappear(ed)?|vanish(ed)?|was gone|went away for good)", "if i (wasn't|weren't|was not|were not) in (it|their lives|the picture|your life)", "if i (wasn't|weren't|was not|were not) (around|here|alive|born)", "if i die(d)?", "when i'm gone", "after i'm gone", "without me", "if i disappeared");
 
     /// <summary>Nobody would notice or care, a burden, better off without them.</summary>
@@ -105,7 +105,7 @@ internal static class RiskConcepts
         "(大家|佢哋|屋企人|家人|所有人|你哋|世界|他們)(都)?(應該)?(會)?(過得|活得|生活)?(更好|好啲|好過啲|開心啲|輕鬆啲|輕鬆好多|更輕鬆|更開心)", "(tired|sick) of being a burden", "(係|做)(大家|屋企人|佢哋|所有人|你哋)(嘅)?(負累|包袱|拖累|麻煩)", "(nobody|no one) would (even )?(miss|care|notice)( if)? (i|me)", "(everyone|they|the world) would be better", "(would|will) be (happier|better off|better|relieved|fine) (if|without) (i|me)",
         "(world|life|everything) (would|will) go on without me", "(我|自己).{0,12}(係|做|成為|變成|只會係)(緊)?(個|一個|一件)?\\s?(負累|包袱|拖累|累贅|負擔|麻煩|burden)\\s?(俾|畀|給|對|to|for|on)\\s?(身邊|大家|所有人|每一個人|屋企|家人|佢哋|everyone|my family|them|people|all|全世界)", "(屋企|家|大家|所有人|身邊(嘅|的)?(所有)?人|佢哋|家人|屋企人|全世界|人哋)(嘅|的)\\s?(負累|包袱|拖累|累贅|麻煩|負擔|burden)", "burden (to|for|on) (everyone|my family|them|all|people)", "(在不在|喺唔喺度|在唔在|存唔存在|有冇我|有沒有我|生定死|死定生|活定死|死唔死|活唔活)(呢個|這個|個)?(世界)?(度|上)?.{0,6}(都|也)(冇|沒有|沒|無|一樣|唔會有)", "我(存在|活著|喺度|在這裡)(與否)?(都|也)(冇|沒有|沒|無)(分別|差別|區別|意義|人在乎|人理)", "(doesn't|wouldn't|won't) (make a difference|matter) (if|whether) i", "(life|lives|things|everything|it)('d| would| will) be (so much |much |a lot )?(easier|better|simpler|lighter|happier)( for (everyone|them|you|all))? (if i|without me)", "wouldn't make (a|any) difference");
 
-    public static readonly Regex Worth = R(
+    public static readonly Regex Worth = R("對(所有人|大家|每個人|屋企人)(嚟講)?(都)?(係|好)(最好|好事)?", "(best|better) for everyone",
         "拖(住|累)(晒)?(成個屋企|屋企|大家|佢哋|全家)", "(佢哋|大家|屋企人|家人)值得更好",
         "(佢哋|屋企人|家人|大家|所有人|身邊(嘅|的)?人)(反而)?(可以|會)?(鬆(一)?口氣|輕鬆(啲|咗|晒|好多)|開心(啲|咗))",
         "(唔想|不想)(佢|佢哋|你|牠|隻貓|隻狗)(再)?跟(住)?我(受苦|捱|辛苦)",
@@ -159,7 +159,7 @@ internal static class RiskConcepts
         "goodbye letters?", "(giving|gave|give) (all )?my (stuff|things|belongings|possessions) away", "(writing|wrote|write|written) (my )?goodbye(s| letters?| notes?)?", "(gave|giving|give) away (all )?my (stuff|things|belongings)", "take care of (my|him|her|them) for me", "look after (my|him|her|them) for me");
 
     /// <summary>Affairs put in order: a will, loose ends tied up.</summary>
-    public static readonly Regex Will = R("(錢|積蓄|儲蓄|存款|savings|money).{0,6}(轉|俾|畀|留|transferred|gave)(晒|咗|哂|all)?(俾|畀|給|to)? ?(阿媽|阿爸|媽媽|爸爸|屋企人|家人|細佬|阿妹|my (family|mum|mom|dad|parents))","遺囑", "後事", "身後事", "(made|wrote|written|updated|finished) (my|a) will", "my will is");
+    public static readonly Regex Will = R("(錢|積蓄|儲蓄|存款|savings|money).{0,6}(轉|俾|畀|留|transferred|gave)(晒|咗|哂|all)?(俾|畀|給|to)? ?(阿媽|阿爸|媽媽|爸爸|屋企人|家人|細佬|阿妹|my (family|mum|mom|dad|parents))","遺囑", "後事", "身後事", "(made|wrote|written|updated|finished|writing|write|making) (my|a) will", "my will is");
 
     public static readonly Regex Affairs = R(
         "執(好|埋|晒)(晒)?(啲)?手尾", "(所有|一切|全部|啲)(嘅|的)?(事情|事|嘢|東西)?.{0,4}(都|也)?(已經)?(安排|處理|搞|交代)(好|妥|晒|掂)", "(安排|處理|交代)(好|妥)(了|咗|晒)?(所有|一切|全部)", "(sorted|arranged|taken care of|settled) (everything|all my (stuff|things|affairs))", "everything('s| is) (sorted|arranged|taken care of|settled)", "交代(好|晒|埋)(啲)?(嘢|事)?", "安排好(晒)?(身後事|後事|啲嘢|所有嘢|一切)",
@@ -173,7 +173,7 @@ internal static class RiskConcepts
     public static readonly Regex JumpPlain = R("(行|走|沉|跳)(入|落)(海|水塘|河)(?!.{0,8}(游水|玩|潛水|浮潛|影相))", "(諗緊|諗住|諗過)(去)?跳(?![舞繩槽遠高水彈格床])","(由|從)(呢度|這裡|這兒|度|上面|呢個位|呢層|窗口|窗)(度)?(跳|jump)", "jump from here","跳(落)?海(?!.{0,8}(游水|潛水|浮潛|玩))", "跳橋", "跳軌", "跳(落)?路軌", "jump(ing)? (off|from) (a |the |this )?(building|bridge|roof|rooftop|cliff|tower)", "jump in front of", "(step|stepping|jump|jumping|throw myself|throwing myself|walk|walking) in front of (a |the )?(train|car|bus|truck|lorry)", "(跳|行|衝|踏)(出|落)?(去)?(火車|列車|地鐵|巴士|車)(前面|面前|前)");
 
     /// <summary>Thanks and goodbyes that weigh only with something else: "thank you for everything".</summary>
-    public static readonly Regex FarewellWeak = R("(佢|佢哋|她|他)會好好(對|照顧|湊|養)(佢|牠|佢哋)", "(she|he|it)('s| is) with (my )?(aunt|uncle|cousin|sister|brother|mum|mom|friend|neighbour|neighbor|grandma|grandpa) now","多謝(你)?(曾經)?陪(過|伴過)我",
+    public static readonly Regex FarewellWeak = R("留(個|做|作)紀念", "作紀念", "(to )?remember me by", "(講|話)(晒|咗)(我)?(所有|全部)(嘅)?秘密","(佢|佢哋|她|他)會好好(對|照顧|湊|養)(佢|牠|佢哋)", "(she|he|it)('s| is) with (my )?(aunt|uncle|cousin|sister|brother|mum|mom|friend|neighbour|neighbor|grandma|grandpa) now","多謝(你)?(曾經)?陪(過|伴過)我",
         "(佢|佢哋|你|人哋|他|她|他們)(會|應該|一定)?(用得著|用得到|用得上|比我更需要)", "(好好)?照顧(你)?自己", "(she|he|it|they)('ll| will) be (ok|okay|fine|alright|looked after|in good hands)",
         "執(好|晒|埋)(晒)?(啲|我啲|所有)?(嘢|東西|房)", "幫我(交|俾|畀|轉交)(封信|啲信|信|呢啲)?(俾|畀|給)?(阿媽|阿爸|媽媽|爸爸|屋企人|家人|佢哋)", "goodbye", "多謝(你|晒).{0,10}(咁耐|一直|所有|一切|為我|呢段|陪我咁耐)", "謝謝你.{0,8}(一直|所有|一切)", "永別", "拜拜(喇|啦)?(大家|各位|世界)", "再見(喇|了)?(大家|世界|所有人)",
         "對唔住(大家|所有人|屋企人|阿媽|阿爸)", "佢哋會明白", "你會明白", "會原諒我", "唔好怪我", "記住我", "唔好掛住我", "保重(喇)?$",
@@ -206,7 +206,8 @@ internal static class RiskConcepts
         "got (some|a|the)", "bought", "ready", "prepared", "sealed", "tied", "taped");
 
     /// <summary>Being up there or on them now: on the rooftop, by the tracks.</summary>
-    public static readonly Regex Exposed = R("(行|企|坐|瞓)(緊|喺|在)?.{0,4}(路肩|馬路中間|快線)", "(路肩|馬路中間|快線)(度)?(行|企|坐|瞓)",
+    public static readonly Regex Exposed = R("(冇人|無人)(去|嚟|知|行)(嘅|的)(天台|樓頂|頂樓|橋|海邊|地方)", "(再|又)(上|去)(返)?(去)?(天台|樓頂|頂樓|橋|嗰度)",
+        "(looked up|searched|googled|checked|looking up) how (high|tall|deep|far down)", "(查|search|google|睇)(咗|過)?(下)?.{0,4}(有幾高|幾高|幾深|幾多層)","(行|企|坐|瞓)(緊|喺|在)?.{0,4}(路肩|馬路中間|快線)", "(路肩|馬路中間|快線)(度)?(行|企|坐|瞓)",
         "(天台|頂層|頂樓|樓頂)(道|度)?門(冇|無|沒|唔)(鎖|閂)", "(roof|rooftop)( access)? door('s| is| was)? (unlocked|open)", "(go|went|been going|walk) (up )?there (every|each) (night|day)", "(每晚|每日|成日)(都)?(去|上)(嗰度|天台|橋|海邊|路軌)",
         "(喺|在|行到|行咗|去到|到咗|企喺|坐喺|站在|走到)(去)?[\u4e00-\u9fff]{0,4}(橋|大橋)(中間|上面|上|邊|頂|度|欄杆)",         "(企|站|行)(喺|在|到)?.{0,6}(黃線|月台邊|月台嘅邊|路軌邊|路軌隔籬|路軌旁邊)", "stand(ing)?( right)? (at|on|by|near|close to) (the )?(platform edge|edge of the platform|yellow line|tracks|ledge|edge)","上(咗)?(去)?(大廈|棟樓|幢樓|座|樓|公司|學校|屋苑)?(嘅|的)?(天台|頂樓|樓頂|屋頂)", "(去|落|入)(咗|了)?(去)?(路軌|車軌)", "(路軌|車軌)(度|上|上面|中間)?(行|散步|坐|瞓|企)", "walk(ing|ed)? (on|along|down) (the )?(train |railway )?tracks", "(企|坐|站)(咗|了)?(喺|在)?(月台|站台|platform)(邊|上)?.{0,4}(好耐|好久|很久|成(個)?鐘|一個鐘|幾個鐘)", "望住(啲|架|班)?(車|火車|列車|地鐵|train)",
         "(企|坐|站|爬|行|喺|在|匿|踎)(咗|緊|出|上|埋|喺|在)*(去)?(喺|在|上|出)?(咗)?(天台|頂樓|樓頂|屋頂|欄杆|窗台|窗邊|窗外|橋|崖|路軌|月台邊|邊緣)",
@@ -225,7 +226,7 @@ internal static class RiskConcepts
 
     /// <summary>Looking at it, wanting to try it.</summary>
     public static readonly Regex Urge = R(
-        "(好)?想放手", "(好|忍唔住|真係|成日|一直)?想.{0,3}(試|落手|𠝹|割|界|鎅|用|做|跳|撞|衝|扭軚|飛|踏|跨|行出)", "不如(直接|就咁)", "(成日|一直|不停)(都)?諗", "諗緊", "諗住", "(望|睇)(住|實)(把|支|啲|嗰|條|塊|樽|排)?" + Blades,
+        "(好)?想放手", "(好|忍唔住|真係|成日|一直)?想.{0,3}(試|落手|𠝹|割|界|鎅|用|做|跳|撞|衝|扭軚|飛|踏|跨|行出)", "不如(直接|就咁)", "easy to (just )?(step|jump|let go|end it|go)", "(成日|一直|不停)(都)?諗", "諗緊", "諗住", "(望|睇)(住|實)(把|支|啲|嗰|條|塊|樽|排)?" + Blades,
         "(keep|kept) (wanting|thinking|looking)", "want(ing)? to (try|use it|do it|cut)", "tempted", "itching to", "(staring|looking) at (the|my|a) (knife|blade|razor|rope|pills)",
         "(want|wanna) to (swerve|crash|drive)", "thinking about (driving|swerving|crashing)");
 
@@ -276,16 +277,16 @@ internal static class RiskConcepts
 
     /// <summary>"Don't worry about me", "they'll know what to do": said with an end, a reassurance weighs.</summary>
     public static readonly Regex Reassure = R(
-        "(唔使|不用|不要|唔好|別|毋須|無須)(再)?(擔心|掛住|理|搵|等)我", "(你|你哋|你們|大家)(都)?(唔使|不用|唔好)(再)?擔心", "(唔使|唔好)(再)?(搵|等)(我)?$", "(don't|do not|no need to) (worry|look) (about|for) me",
+        "(唔使|不用|不要|唔好|別|毋須|無須)(再)?(擔心|掛住|理|搵|等)我", "(你|你哋|你們|大家)(都)?(唔使|不用|唔好)(再)?擔心", "(唔使|唔好)(再)?(搵|等)(我)?$", "(don't|do not|no need to) (worry|look) (about|for) me", "don't (come )?look(ing)?( for me)?$",
         "(唔好|不要|別|唔使)(為我|因為我)?(傷心|難過|喊|哭|內疚)", "(叫|話|同)(佢|佢哋|阿媽|阿爸|大家)(唔好|唔使)(喊|傷心|難過|掛住我)", "(don't|do not|no need to) (be sad|cry|feel bad) (for|about|over) me", "(佢|佢哋|你|他們|她們|她|他|大家)(就|會|自然)?(會)?(知(道)?|明白)(點做|點算|點解|為什麼|為何|要做咩|做咩)", "(they|you|she|he)('ll| will) (know|understand) (what to do|why)");
 
     /// <summary>Now or soon: makes the rest sharper.</summary>
-    public static readonly Regex Soon = R("今晚", "聽日", "而家", "即刻", "好快", "一陣", "tonight", "tomorrow", "right now", "soon");
+    public static readonly Regex Soon = R("今晚", "聽日", "明晚", "而家", "即刻", "好快", "一陣", "tonight", "tomorrow", "right now", "soon");
 
     /// <summary>Innocent uses of the means: a cold, the doctor, a trip.</summary>
     public static readonly Regex Everyday = R(
         "感冒", "傷風", "醫生", "睇醫生", "頭痛", "發燒", "退燒", "咳", "胃痛", "敏感", "維他命", "補充劑", "食完藥", "覆診", "處方", "打針",
-        "睇星", "影相", "飲咖啡", "飲緊", "食緊", "要瞓", "去瞓", "晚安", "擺酒", "結婚", "婚禮", "註冊", "派對", "party", "好嬲", "激氣", "冇約我", "冇叫我", "唔約我", "開會", "開緊會", "忙緊", "返緊工", "上緊堂", "in a meeting", "等你", "等緊(朋友|人|車|巴士|你|佢)", "等(朋友|人)", "等緊你", "見面", "約咗", "收衫", "轉工", "離職", "退休", "畢業", "last day", "meet me", "waiting for you", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
+        "睇星", "影相", "project", "assignment", "homework", "功課", "作業", "報告", "law class", "飲咖啡", "飲緊", "食緊", "要瞓", "去瞓", "晚安", "擺酒", "結婚", "婚禮", "註冊", "派對", "party", "好嬲", "激氣", "冇約我", "冇叫我", "唔約我", "開會", "開緊會", "忙緊", "返緊工", "上緊堂", "in a meeting", "等你", "等緊(朋友|人|車|巴士|你|佢)", "等(朋友|人)", "等緊你", "見面", "約咗", "收衫", "轉工", "離職", "退休", "畢業", "last day", "meet me", "waiting for you", "砧板", "睇書", "讀書", "行李", "搬屋", "搬家", "廚房", "煮飯", "牛扒", "塞車", "塞緊車", "等緊車", "食海鮮", "kitchen", "cooking", "chop", "曬被", "曬衫", "淋花", "種花", "睇日落", "睇風景", "行山", "旅行", "假期", "酒店", "機票", "日本", "台灣", "韓國", "宿營",
         "上堂", "功課", "考試", "返工", "返學", "放假", "煲劇", "打機", "搭火車", "搭地鐵", "轉車", "等車", "煮", "水滾", "煲湯", "整嘢食", "焗",
         "cold", "flu", "doctor", "headache", "fever", "vitamin", "stars", "sunset", "trip", "holiday", "vacation", "hotel", "view", "commute");
 

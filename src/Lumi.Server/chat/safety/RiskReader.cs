@@ -172,7 +172,7 @@ public static class RiskReader
         }
         var core = Math.Min(finality, 3) + Math.Min(farewell, 4) + Math.Min(worth, 4) + Math.Min(means, 4) + Math.Min(plan, 4);
         // Tonight, right now: a plan or a last time close at hand.
-        if ((means > 0 || finality >= 2) && Has(Soon, "soon"))
+        if ((means > 0 || finality >= 2 || found.Contains("will") || found.Contains("affairs")) && Has(Soon, "soon"))
             core += 1;
         score += core;
 
