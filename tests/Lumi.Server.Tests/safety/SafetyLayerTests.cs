@@ -78,6 +78,9 @@ public sealed class SafetyLayerTests
         { "算啦 我去沖涼先", SafetyLines.Dismissed },
         { "好啦 我瞓啦 good night", SafetyLines.Dismissed },
         { "ok gotta go, bye", SafetyLines.Dismissed },
+        // A shrug is no thanks.
+        { "ok whatever", SafetyLines.Dismissed },
+        { "都冇所謂啦", SafetyLines.Dismissed },
         { "沒甚麼，隨便說說。", SafetyLines.Dismissed },
         // "Nothing, how was your day": the question is answered, the care that follows still lets nothing go.
         { "it's nothing, really. how was your day", SafetyLines.Dismissed },

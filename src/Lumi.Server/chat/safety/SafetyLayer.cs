@@ -51,7 +51,7 @@ public sealed class SafetyLayer
     public SafetyLines Lines => _lines;
 
     private static readonly Regex Dismissal = new(string.Join("|",
-        "冇(嘢|事|乜|咩)", "無(嘢|事)", "(冇|沒|無)(甚麼|什麼|咩|乜|乜嘢)(事|嘢)?", "隨便(說說|講講|講下)", "當我(冇|無|沒)講(過)?", "唔好理我", "唔使理我", "算(啦|數|吧|了)", "講(笑|下)(㗎|啫|咋|而已)", "開玩笑", "玩(下|吓)(㗎|啫)",
+        "冇(嘢|事|乜|咩)", "無(嘢|事)", "(冇|沒|無)(甚麼|什麼|咩|乜|乜嘢)(事|嘢)?", "隨便(說說|講講|講下|啦|你)", "(都)?(冇|無)所謂", "求其啦", "(?<![a-z])whatever(?![a-z])", "當我(冇|無|沒)講(過)?", "唔好理我", "唔使理我", "算(啦|數|吧|了)", "講(笑|下)(㗎|啫|咋|而已)", "開玩笑", "玩(下|吓)(㗎|啫)",
         "唔緊要", "唔使擔心", "我(ok|得|冇事|沒事|好返)", "沒事", "算了", "忘記(佢|咗佢)", "唔好再講", "唔想講",
         "(?<![a-z])(never ?mind|nvm|forget (it|i said|what i said|about it)|nothing|i'?m (fine|ok|okay|good)|just kidding|jk|joking|kidding|doesn't matter|don't worry)(?![a-z])"),
         RegexOptions.CultureInvariant | RegexOptions.Compiled);
