@@ -48,14 +48,18 @@ public sealed partial class DesktopApp
             // A stage of its own: the game's clock and input start with its scene.
             var stage = new Stage();
             stage.input.clipboard = clipboard;
-            everyFrame = work.online!.EveryFrame;
+            everyFrame = () => work.online?.EveryFrame();
             gameStarting();
             work.settings.developerKeys = options.dev;
             stage.Load(sceneFor(work.settings));
             startup.Mark("scene");
             try
             {
-                return Loop(stage, renderer, audio, clipboard, input);
+                int code = Loop(stage, renderer, audio, clipboard, input, work);
+                if (code != ExitCodes.Ok) return code;
+                // The server may still have been starting: a start that failed is this run's outcome.
+                work.WaitForServices();
+                return work.serverError != null ? ExitCodes.ServerFailed : code;
             }
             finally
             {
@@ -94,8 +98,9 @@ public sealed partial class DesktopApp
         return true;
     }
 
-    private int Loop(Stage stage, RaylibRenderer renderer, RaylibAudioDevice audio, RaylibClipboard clipboard, RaylibInput input)
+    private int Loop(Stage stage, RaylibRenderer renderer, RaylibAudioDevice audio, RaylibClipboard clipboard, RaylibInput input, StartupWork work)
     {
+        bool serverFailureShown = false;
         var frame = new InputFrame();
         var runner = script != null ? new ScriptRunner(script, frame, stage.Find) : null;
         int? frameLimit = options.frameLimit;
@@ -142,6 +147,12 @@ public sealed partial class DesktopApp
                 Log.Info("Memory: given back after loading (managed heap " + (GC.GetTotalMemory(false) >> 20) + " MB)");
             }
             audio.Update();
+            if (!serverFailureShown && work.serverError != null)
+            {
+                // The server failed after the scene was built: the game's own check finds it gone and says so.
+                serverFailureShown = true;
+                Lumi.Game.Rewards.Checking.instance?.CheckNoInternet();
+            }
             if (frameLimit is { } limit && framesDrawn >= limit) break;
         }
 
