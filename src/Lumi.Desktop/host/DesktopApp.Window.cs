@@ -39,7 +39,8 @@ public sealed partial class DesktopApp
         try
         {
             if (!ShowStartScreen(new Stage(), renderer, work)) return ExitCodes.Ok;
-            if (work.serverError != null) return ExitCodes.ServerFailed;
+            // Without settings there is no scene; a server that fails later is told by the game's own panel.
+            if (work.settingsError != null) return ExitCodes.ServerFailed;
 
             audio = RaylibAudioDevice.Open([Path.Combine(work.artFolder, "sounds"), Path.Combine(AppContext.BaseDirectory, "sounds"), Path.Combine(dataFolder, "sounds")]);
             AudioDevice.current = audio;
@@ -100,7 +101,7 @@ public sealed partial class DesktopApp
 
     private int Loop(Stage stage, RaylibRenderer renderer, RaylibAudioDevice audio, RaylibClipboard clipboard, RaylibInput input, StartupWork work)
     {
-        bool serverFailureShown = false;
+        Lumi.Game.Rewards.Checking? toldOfFailure = null;
         var frame = new InputFrame();
         var runner = script != null ? new ScriptRunner(script, frame, stage.Find) : null;
         int? frameLimit = options.frameLimit;
@@ -147,11 +148,12 @@ public sealed partial class DesktopApp
                 Log.Info("Memory: given back after loading (managed heap " + (GC.GetTotalMemory(false) >> 20) + " MB)");
             }
             audio.Update();
-            if (!serverFailureShown && work.serverError != null)
+            if (work.serverError != null && Lumi.Game.Rewards.Checking.instance is { } checking && checking != toldOfFailure)
             {
-                // The server failed after the scene was built: the game's own check finds it gone and says so.
-                serverFailureShown = true;
-                Lumi.Game.Rewards.Checking.instance?.CheckNoInternet();
+                // The server failed after the scene was built (or the scene was built again since): the game's own
+                // check finds it gone and says so.
+                toldOfFailure = checking;
+                checking.CheckNoInternet();
             }
             if (frameLimit is { } limit && framesDrawn >= limit) break;
         }

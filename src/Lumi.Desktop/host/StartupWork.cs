@@ -29,8 +29,13 @@ public sealed class StartupWork : IDisposable
     public StartupProgress progress { get; } = new();
     public string artFolder { get; private set; } = "";
     public GameSettings settings { get; private set; } = new();
-    /// <summary>Why the game cannot run (the embedded server did not start); also set after the scene was built.</summary>
+    /// <summary>Why the game cannot chat (the embedded server did not start); may come after the scene was built.</summary>
     public string? serverError => failure;
+
+    /// <summary>Why the game has no settings to build its scene with (the server's settings, port or key); then there is no scene.</summary>
+    public string? settingsError => settingsKnown.IsSet && !settingsGiven ? failure : null;
+
+    private volatile bool settingsGiven;
     public OnlineStartup? online => onlineServices;
 
     private StartupWork(string? artDir, string dataFolder, StartupClock clock)
@@ -59,7 +64,7 @@ public sealed class StartupWork : IDisposable
         frameShown.Set();
         settingsKnown.Wait();
         art.Wait();
-        if (serverError != null) return;
+        if (!settingsGiven) return;
         started.textures = new ArtFolderTextureProvider(artFolder);
         settings = started;
     }
@@ -105,6 +110,7 @@ public sealed class StartupWork : IDisposable
             started = ready;
             progress.ServicesReady();
             clock.Mark("settings");
+            settingsGiven = true;
             settingsKnown.Set();
 
             if (starting != null)
