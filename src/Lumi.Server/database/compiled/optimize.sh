@@ -1,0 +1,15 @@
+#!/usr/bin/env bash
+# Makes the compiled EF Core models of both cloud database contexts again (after a change to the model: an entity,
+# a column, a package that brings its own, such as Identity or OpenIddict). CompiledModelTests fails until it is run.
+# Usage: src/Lumi.Server/database/compiled/optimize.sh   (installs dotnet-ef 10.0.15, the EF Core version in use, once)
+set -euo pipefail
+here="$(cd "$(dirname "$0")/../../../.." && pwd)"
+tools="${LUMI_EF_TOOLS:-${XDG_CACHE_HOME:-$HOME/.cache}/lumi-ef-tools}"
+[[ -x "$tools/dotnet-ef" ]] || dotnet tool install --tool-path "$tools" dotnet-ef --version 10.0.15 >/dev/null
+cd "$here"
+for context in Sqlite Postgres; do
+  folder="src/Lumi.Server/database/compiled/$(tr '[:upper:]' '[:lower:]' <<<"$context")"
+  find "$folder" -name '*.cs' -delete 2>/dev/null || true
+  "$tools/dotnet-ef" dbcontext optimize --project src/Lumi.Server --context "${context}CloudDbContext" \
+    --output-dir "database/compiled/${folder##*/}" --namespace "Lumi.Server.Database.Compiled.$context"
+done
