@@ -8,8 +8,9 @@ namespace Lumi.Desktop.Host;
 /// <summary>
 /// What the game needs before its scene is built, done off the main thread while the window opens: the addresses
 /// and keys of the services (the embedded server's port and key are taken at once; the server itself goes on
-/// starting beside the game, whose requests wait for it) and the art, once the start screen is on screen (a first
-/// start draws it on every core, which would hold the window back). Disposing stops what was started.
+/// starting beside the game, whose requests wait for it) and the art: checked at once when this build drew it, drawn
+/// once the start screen is on screen otherwise (drawing takes every core, which would hold the window back).
+/// Disposing stops what was started.
 /// </summary>
 public sealed class StartupWork : IDisposable
 {
@@ -76,8 +77,10 @@ public sealed class StartupWork : IDisposable
     {
         try
         {
-            frameShown.Wait(ArtWaitsForFrame);
-            artFolder = ArtStartup.Prepare(ArtStartup.ResolveFolder(artDir), progress.Art);
+            var folder = ArtStartup.ResolveFolder(artDir);
+            // Only drawing takes the cores; art this build has drawn is checked at once.
+            if (!ArtStartup.IsThisBuilds(folder)) frameShown.Wait(ArtWaitsForFrame);
+            artFolder = ArtStartup.Prepare(folder, progress.Art);
             // Drawing took hundreds of MB on every core; none of it is needed once the files are written.
             if (progress.drewArt) NativeHeap.GiveBack();
             clock.Mark("art");
