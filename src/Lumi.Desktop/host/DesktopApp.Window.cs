@@ -139,7 +139,11 @@ public sealed partial class DesktopApp
             }
 
             Raylib.EndDrawing();
-            startup.FrameShown("the game", ref gameFrameReported);
+            if (!gameFrameReported)
+            {
+                startup.FrameShown("the game", ref gameFrameReported);
+                work.GameFrameShown();
+            }
             if (!compacted && GamePorts.loading.loadingDone && LoadingGates.characterImage_1)
             {
                 // Loading decoded, parsed and built far more than the game keeps: give it back once.

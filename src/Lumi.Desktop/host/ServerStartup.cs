@@ -38,6 +38,8 @@ public static class ServerStartup
                 serverSettings.PictureKey = pictureKey;
                 serverSettings.PictureIv = pictureIV;
                 serverSettings.PictureArtFolder = artFolder ?? "";
+                // Its word cutter loads once the game's first frame is on screen, not while the scene is built.
+                serverSettings.DeferWarmUp = true;
                 server = LumiServerHost.Begin(serverSettings);
             }
             catch (LumiServerStartException e)

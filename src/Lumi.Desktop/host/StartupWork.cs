@@ -70,6 +70,20 @@ public sealed class StartupWork : IDisposable
         settings = started;
     }
 
+    private const int GameShown = 1, ServerAnswers = 2;
+    private int warmUp;
+    private RunningLumiServer? readyServer;
+
+    /// <summary>The game's first frame is on screen: the server may take the cores for what its first reply needs.</summary>
+    public void GameFrameShown() => Arrive(GameShown);
+
+    // Whichever comes second of the game's first frame and the server's answer warms the server up.
+    private void Arrive(int step)
+    {
+        int before = Interlocked.Or(ref warmUp, step);
+        if ((before | step) == (GameShown | ServerAnswers) && before != (GameShown | ServerAnswers)) readyServer?.WarmUp();
+    }
+
     /// <summary>Waits until the server answers or has failed (on quit, for the exit code).</summary>
     public void WaitForServices() => services.Wait();
 
@@ -120,7 +134,7 @@ public sealed class StartupWork : IDisposable
             {
                 try
                 {
-                    starting.Ready.GetAwaiter().GetResult();
+                    readyServer = starting.Ready.GetAwaiter().GetResult();
                 }
                 catch (LumiServerStartException e)
                 {
@@ -128,6 +142,7 @@ public sealed class StartupWork : IDisposable
                     return;
                 }
                 clock.Mark("server");
+                Arrive(ServerAnswers);
             }
             online.Connect(ready, dataFolder);
             clock.Mark("online");

@@ -78,6 +78,13 @@ public static class LumiServerApp
         services.AddSingleton<Admin.Dashboard.DashboardQuery>();
     }
 
+    /// <summary>Starts loading the word cutter on the thread pool, so the first reply does not wait for it.</summary>
+    internal static void WarmUp(IServiceProvider services)
+    {
+        var logger = services.GetRequiredService<ILoggerFactory>().CreateLogger("Lumi.Server.Personas");
+        WordCutter.WarmUp(problem => logger.LogWarning("Word cutting falls back to single characters: {Problem}", problem));
+    }
+
     // The cloud database (tables, the desktop client, the tree), then the stores that live in it or beside it.
     private static async Task InitialiseDatabasesAsync(WebApplication app)
     {
@@ -122,6 +129,11 @@ public static class LumiServerApp
             throw;
         }
         databases.GetAwaiter().GetResult();
+
+        // Cutting lines into words needs jieba's dictionary in memory (a fraction of a second on every core it can
+        // get): loaded once the server listens, or when the host that runs the server in-process says.
+        if (app.Services.GetService<DeferredWarmUp>() is null)
+            app.Lifetime.ApplicationStarted.Register(() => WarmUp(app.Services));
 
         app.UseMiddleware<RequestLogging>();
         app.UseCloudPipeline();

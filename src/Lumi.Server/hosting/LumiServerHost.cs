@@ -105,6 +105,8 @@ public static class LumiServerHost
             builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(endpoint));
             LumiServerApp.AddServices(builder.Services, builder.Configuration);
             builder.Services.Replace(ServiceDescriptor.Singleton<IHostLifetime, EmbeddedLifetime>());
+            if (settings.DeferWarmUp)
+                builder.Services.AddSingleton<DeferredWarmUp>();
             if (settings.Clock is { } clock)
                 builder.Services.Replace(ServiceDescriptor.Singleton(clock));
 
