@@ -7,9 +7,17 @@ here="$(cd "$(dirname "$0")/../../../.." && pwd)"
 tools="${LUMI_EF_TOOLS:-${XDG_CACHE_HOME:-$HOME/.cache}/lumi-ef-tools}"
 [[ -x "$tools/dotnet-ef" ]] || dotnet tool install --tool-path "$tools" dotnet-ef --version 10.0.15 >/dev/null
 cd "$here"
+# Made outside the project, so the build each run needs still sees the old models, then put in their place.
+out="$(mktemp -d)"
+trap 'rm -rf "$out"' EXIT
+build=()
 for context in Sqlite Postgres; do
-  folder="src/Lumi.Server/database/compiled/$(tr '[:upper:]' '[:lower:]' <<<"$context")"
-  find "$folder" -name '*.cs' -delete 2>/dev/null || true
-  "$tools/dotnet-ef" dbcontext optimize --project src/Lumi.Server --context "${context}CloudDbContext" \
-    --output-dir "database/compiled/${folder##*/}" --namespace "Lumi.Server.Database.Compiled.$context"
+  folder="$(tr '[:upper:]' '[:lower:]' <<<"$context")"
+  "$tools/dotnet-ef" dbcontext optimize --project src/Lumi.Server "${build[@]}" --context "${context}CloudDbContext" \
+    --output-dir "$out/$folder" --namespace "Lumi.Server.Database.Compiled.$context"
+  build=(--no-build)
+done
+for folder in sqlite postgres; do
+  rm -f src/Lumi.Server/database/compiled/$folder/*.cs
+  cp "$out/$folder"/*.cs src/Lumi.Server/database/compiled/$folder/
 done
