@@ -24,7 +24,7 @@ public static class FactReader
     private const string NameChars = @"[\p{L}\p{N}]{1,12}";
 
     // Names, from the most explicit form down.
-    private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>{Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>{Han}{{1,2}}))", Options);
+    private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>(?!我){Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>(?!我){Han}{{1,2}}))", Options);
     private static readonly Regex SurnameOnly = new($@"(?:我|(?<=我叫[^,，。.!！?？]{{1,12}}[,，\s]))姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
     private static readonly Regex ToldName = new($@"(?:(?:^|[,，\s])(?:我)?(?:嘅)?(?:真名|真正個名|原名)(?:叫做|叫|係)|我(?:嘅|個)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex Nickname = new($@"我(?:嘅|個)?(?:花名|綽號|暱稱|nickname)(?:叫做|叫|係|就係|是)\s*(?<n>{NameChars})|(?<by>friends|friend|fds|fd|朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
@@ -144,7 +144,7 @@ public static class FactReader
         "christian", "catholic", "muslim", "buddhist", "vegetarian", "vegan", "introvert", "extrovert", "broke", "drunk", "awake", "hungry",
     };
     private static readonly HashSet<string> Doubtful = new(StringComparer.OrdinalIgnoreCase) { "ot", "ok" };
-    private static readonly string[] NameCuts = ["但係", "但", "不過", "朋友", "大家", "你", "今年", "住", "做", "讀", "係", "but", "and"];
+    private static readonly string[] NameCuts = ["但係", "但", "不過", "朋友", "大家", "你", "今年", "住", "做", "讀", "係", "就得", "就可以", "就ok", "便可", "得啦", "得喇", "得㗎", "得了", "就好", "but", "and"];
     private static readonly string[] PetNameCuts = ["好", "佢", "今", "已", "成", "真", "超", "勁", "係", "又", "同", "仲", "都", "㗎", "架", "呀", "啊", "喎", "嘅", "啦", "喇", "囉", "嘛", "咋", "呢", "嚟", "幾", "日日", "每"];
     private static readonly HashSet<string> NotThings = new(StringComparer.Ordinal)
     {
@@ -328,6 +328,9 @@ public static class FactReader
         {
             facts.Add(new ToldFact(FactKinds.Name, m.Groups["s"].Value + m.Groups["g"].Value));
             facts.Add(new ToldFact(FactKinds.Surname, m.Groups["s"].Value));
+            // "我姓林 單名峰 叫我阿峰": the full name, and the one to call them by.
+            if (ReadCalled(t, raw, clauses, m.Index, m.Groups["s"].Value + m.Groups["g"].Value) is { } called)
+                facts.Add(called);
             break;
         }
         if (!facts.Any(f => f.Kind == FactKinds.Name))
@@ -363,16 +366,28 @@ public static class FactReader
                 else if (Doubtful.Contains(name))
                     continue;
                 facts.Add(new ToldFact(FactKinds.Name, name));
-                if (regex != CallMe && !facts.Any(f => f.Kind == FactKinds.Nickname))
-                    foreach (var call in Told(CallMe, t, clauses))
-                        if (call.Index > m.Index && CleanName(call.Groups["n"].Value, raw) is { } called && called != name && !Doubtful.Contains(called))
-                        {
-                            facts.Add(new ToldFact(FactKinds.Nickname, called, "我"));
-                            break;
-                        }
+                // "my name's Christopher but call me Kit": what they ask to be called wins over what others call them.
+                if (regex != CallMe && ReadCalled(t, raw, clauses, m.Index, name) is { } called)
+                {
+                    facts.RemoveAll(f => f.Kind == FactKinds.Nickname);
+                    facts.Add(called);
+                }
                 return;
             }
         }
+    }
+
+    private static readonly Regex EnglishCallMe = new(@"(?<!\b(?:people|they|everyone|everybody|friends|most people) )(?:just |pls |please |u can |you can )?call me\s+(?<n>[a-z][a-z'-]*)", Options);
+
+    /// <summary>"叫我阿峰得啦", "just call me Kat" after a name: the name the player asks her to use.</summary>
+    private static ToldFact? ReadCalled(string t, string raw, Clauses clauses, int after, string name)
+    {
+        foreach (var regex in new[] { CallMe, EnglishCallMe })
+            foreach (var call in Told(regex, t, clauses))
+                if (call.Index > after && CleanName(call.Groups["n"].Value, raw) is { } called
+                    && !called.Equals(name, StringComparison.OrdinalIgnoreCase) && !Doubtful.Contains(called))
+                    return new ToldFact(FactKinds.Nickname, called, "我");
+        return null;
     }
 
     // "my name is Chan Tai Man": the words after the first only while the player wrote them with a capital.
@@ -1083,8 +1098,9 @@ public static class FactReader
             return new FactCorrection(ChineseDay(moved.Groups["new"].Value.Trim()), null, "day");
         if (!marker.Success || marker.Length == 0 || marker.Length >= t.Length)
             return null;
-        var rest = t[marker.Length..];
-        if (Clauses.Of(rest).IsQuestionAt(0) || BareNew.Match(rest) is not { Success: true } bare)
+        // "係5月13號 漏咗個1": the value, without why it was wrong.
+        var rest = WhyWrong.Replace(t[marker.Length..], "");
+        if (rest.Length == 0 || Clauses.Of(rest).IsQuestionAt(0) || BareNew.Match(rest) is not { Success: true } bare)
             return null;
         var value = Clean(bare.Groups["new"].Value);
         var hint = HintOf(value) ?? HintOfLead(bare.Groups["new"].Value.Trim());
@@ -1099,6 +1115,7 @@ public static class FactReader
         return new FactCorrection(value, null, hint);
     }
 
+    private static readonly Regex WhyWrong = new(@"[\s,，]+(?:漏咗|漏左|漏打|打漏|少咗|少打|多咗|多打|打多|按錯|撳錯|手快|手殘|手震|唔小心|打錯|寫錯|講錯|typo|my bad|sorry|sor|唔好意思|missed|forgot)[^,，。.!！?？]*$", Options);
     private static readonly Regex NotThenIs = new(@"唔係(?<old>[^,，。.!！?？\s]{1,12}?)(?:呀|啊|喎)?[,，\s]*(?:係|而係|是)(?<new>[^,，。.!！?？\s]{1,12})", Options);
     private static readonly Regex OnlyMarker = new(@"^(?:我|你|佢|我係|佢係|其實|actually|講錯|講錯咗|打錯|sorry|唔好意思|咁|但係|但|不過|i mean|no|wait|呀|啊)$", Options);
 

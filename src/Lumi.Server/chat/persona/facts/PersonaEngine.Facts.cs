@@ -76,7 +76,9 @@ public sealed partial class PersonaEngine
                 ? new IntentMatch(Clauses.IsQuestion(TextNormaliser.Normalise(line)) ? Intent.Question : Intent.Chitchat)
                 : match;
         // A place named in passing is kept to be asked after, not cheered as news about the player.
-        if (KeepsItsReply.Contains(match.Intent) || kept.All(f => f.Kind == FactKinds.Spot))
+        // "sorry typo 係Momo": a correction's sorry is for the typo, not a quarrel to make up.
+        var correcting = match.Intent == Intent.Apology && reading.Correction is { NewValue.Length: > 0 } && putsRight;
+        if ((KeepsItsReply.Contains(match.Intent) && !correcting) || kept.All(f => f.Kind == FactKinds.Spot))
             return match;
         var first = kept.FirstOrDefault(f => f.Kind == FactKinds.Name) ?? kept[0];
         if (reading.Correction is not null && putsRight)
@@ -86,7 +88,8 @@ public sealed partial class PersonaEngine
         }
         return first.Kind switch
         {
-            FactKinds.Name or FactKinds.Nickname => new IntentMatch(Intent.NameTold, Captured: state.Name ?? first.Value),
+            // "叫我阿峰": the name they asked to be called is the one she says back.
+            FactKinds.Name or FactKinds.Nickname => new IntentMatch(Intent.NameTold, Captured: kept.FirstOrDefault(f => f is { Kind: FactKinds.Nickname, Detail: "我" })?.Value ?? state.Name ?? first.Value),
             FactKinds.Like => new IntentMatch(Intent.LikeTold, Captured: first.Value, Detail: first.Detail),
             FactKinds.Dislike => new IntentMatch(Intent.DislikeTold, Captured: first.Value),
             _ => new IntentMatch(Intent.FactTold, Captured: first.Kind, Detail: FromFacts),
