@@ -46,8 +46,8 @@ public static class FactReader
     private const string WorkVerbs = "教緊書|教書|教緊|教|返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
     private const string Hours = "全職|兼職|part time|full time|part-time|full-time|parttime|fulltime|實習";
     // "我係Annie, 喺中環做accountant": the place in a clause of its own, its 我 left out.
-    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]|不過|但係|但))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<pre>[a-z]{{1,6}}\s)?(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
-    private static readonly Regex EnglishWorkAt = new(@"(?:(?:i work|i'm working|i am working)(?: as an? [a-z]+(?: [a-z]+)?| [a-z]+(?: [a-z]+){0,2}?)??|(?:i'm|i am) an? [a-z]+(?: [a-z]+)?) (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
+    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]|不過|但係|但))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s做當]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|(?:做|當)\s*(?<q>{Hours})?\s*(?<pre>[a-z]{{1,6}}\s|[\p{{IsCJKUnifiedIdeographs}}-[咗緊過左開埋]]{{1,2}}?)?(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
+    private static readonly Regex EnglishWorkAt = new(@"(?:(?:i work|i'm working|i am working|(?<=(?:^|,|\band|\bbtw)\s*)work(?:ing)?)(?: as an? [a-z]+(?: [a-z]+)?| [a-z]+(?: [a-z]+){0,2}?)??|(?:i'm|i am) an? [a-z]+(?: [a-z]+)?) (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
     // "我而家轉咗去荃灣嗰間琴行", "I transferred to HKU": a new place of work or study.
     private static readonly Regex MovedOn = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗工|轉左工|跳咗槽|換咗工)[,，\s]*(?:而家|依家|宜家|現在)?(?:喺|係|去咗|去)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
@@ -75,7 +75,7 @@ public static class FactReader
     // "我隻狗仔Lucky": a name in Latin letters right after the animal, written with a capital.
     private static readonly Regex MyPetNamed = new($@"我(?:屋企|嘅|個)?(?:隻|條)\s*(?<a>{PetWords})(?:仔)?\s*(?<n>[a-z][a-z'-]{{1,12}})(?![a-z])", Options);
     private static readonly Regex MyPetIs = new($@"我(?:(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)|嘅|屋企嘅)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
-    private static readonly Regex EnglishPet = new($@"(?:my|i have an?|i've got an?|i got an?)\s+(?<a>{PetWords})(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
+    private static readonly Regex EnglishPet = new($@"(?:my|our|i have an?|i've got an?|i got an?|we (?:had|have|got|adopted) an?)\s+(?<a>{PetWords})(?:\s+together)?(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
 
     private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超級|極之|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>(?:[^,，。.!！?？~～、\s]|(?<=[a-z])\s(?=[a-z])){{1,14}})", Options);
     private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢)|(?:最|好)?鍾意(?<c>食|飲|睇|聽|玩)嘅(?:嘢)?)(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
@@ -145,7 +145,7 @@ public static class FactReader
     };
     private static readonly HashSet<string> Doubtful = new(StringComparer.OrdinalIgnoreCase) { "ot", "ok" };
     private static readonly string[] NameCuts = ["但係", "但", "不過", "朋友", "大家", "你", "今年", "住", "做", "讀", "係", "就得", "就可以", "就ok", "便可", "得啦", "得喇", "得㗎", "得了", "就好", "but", "and"];
-    private static readonly string[] PetNameCuts = ["好", "佢", "今", "已", "成", "真", "超", "勁", "係", "又", "同", "仲", "都", "㗎", "架", "呀", "啊", "喎", "嘅", "啦", "喇", "囉", "嘛", "咋", "呢", "嚟", "幾", "日日", "每"];
+    private static readonly string[] PetNameCuts = ["另一", "一隻", "一條", "同埋", "好", "佢", "今", "已", "成", "真", "超", "勁", "係", "又", "同", "仲", "都", "㗎", "架", "呀", "啊", "喎", "嘅", "啦", "喇", "囉", "嘛", "咋", "呢", "嚟", "幾", "日日", "每"];
     private static readonly HashSet<string> NotThings = new(StringComparer.Ordinal)
     {
         "你", "妳", "佢", "我", "人", "咩", "乜", "邊", "嘢", "啲咩", "乜嘢", "咩嘢", "飯", "晏", "早餐", "午餐", "晚飯", "you", "u", "it", "this", "that",
@@ -556,6 +556,12 @@ public static class FactReader
         foreach (var m in Told(EnglishWorkAt, t, clauses))
         {
             var x = m.Groups["x"].Value.Trim();
+            // "I work in fintech 喺中環": the district said after the field of work.
+            if (FactLexicon.FindPlace(x) is null && DistrictSaid.Match(t, m.Index + m.Length) is { Success: true } said && FactLexicon.PlaceAt(said.Groups["p"].Value, 0) is { } district)
+            {
+                facts.Add(new ToldFact(FactKinds.WorkAt, district.Name));
+                break;
+            }
             // "a bank in Admiralty": the district, when one is named, and the sort of place.
             if (FactLexicon.FindPlace(x) is { } place)
                 facts.Add(new ToldFact(FactKinds.WorkAt, Workplace.Match(x) is { Success: true } sort && WorkplaceWords.TryGetValue(sort.Groups["w"].Value, out var word) ? place.Name + "間" + word : place.Name));
@@ -563,6 +569,13 @@ public static class FactReader
                 facts.Add(new ToldFact(FactKinds.WorkAt, other));
             break;
         }
+        if (!facts.Any(f => f.Kind == FactKinds.WorkAt))
+            foreach (var m in Told(Rounds, t, clauses))
+                if (FactLexicon.PlaceAt(m.Groups["x"].Value, 0) is { } round && !Negation.IsNegatedAt(t, m.Index + 1))
+                {
+                    facts.Add(new ToldFact(FactKinds.WorkAt, round.Name));
+                    break;
+                }
         if (!facts.Any(f => f.Kind is FactKinds.Work or FactKinds.WorkAt))
             foreach (var m in Told(HoursOnly, t, clauses))
             {
@@ -603,6 +616,9 @@ public static class FactReader
             }
     }
 
+    private static readonly Regex DistrictSaid = new(@"\G[^。.!！?？]{0,6}?(?:喺|係|响|在)\s*(?<p>[^,，。.!！?？\s]{2,8})", Options);
+    // "外賣車手 主要跑元朗": where the rounds go is where they work.
+    private static readonly Regex Rounds = new(@"(?:主要|通常|一般|平時|多數|成日|日日)(?:都)?(?:喺)?(?:跑|送|揸|渣|行)(?:開)?\s*(?<x>[^,，。.!！?？\s]{2,8})|(?:車手|外賣|送貨|速遞|司機|的士|deliver)[^。.!！?？]{0,8}?(?:跑|送|揸)(?:開)?\s*(?<x>[^,，。.!！?？\s]{2,8})", Options);
     private static readonly Regex Workplace = new(@"^(?:a|an|the)?\s*(?:[a-z]+\s+)?(?<w>bank|hotel|hospital|school|restaurant|cafe|coffee shop|shop|store|office|clinic|gym|salon|company|factory|kindergarten|supermarket|mall|bakery|bar|law firm|firm|startup|studio|lab)\b", Options);
     private static readonly Dictionary<string, string> WorkplaceWords = new(StringComparer.Ordinal)
     {
@@ -806,6 +822,10 @@ public static class FactReader
                     // "my dog Max": a bare name after the animal is a name only when written with a capital.
                     var plainAfter = regex == MyPetNamed || (regex == EnglishPet && !m.Value.Contains("call", StringComparison.Ordinal) && !m.Value.Contains("name", StringComparison.Ordinal));
                     name = PetName(given, raw, plainAfter);
+                    // "一隻叫阿金一隻叫阿銀": both names.
+                    if (name is not null && OtherNamed.Match(t[(m.Groups["n"].Index + name.Length)..]) is { Success: true } other
+                        && PetName(other.Groups["n"].Value, raw, false) is { } second && second != name)
+                        name += "同" + second;
                 }
                 if (name is null && regex != EnglishPet && NamedAfter.Match(t, m.Index + m.Length) is { Success: true } later && !clauses.IsQuestionAt(later.Index)
                     && (!later.Groups["b"].Success || CanonicalPet(later.Groups["b"].Value) == animal || FactLexicon.FindPet(later.Groups["b"].Value)?.Name == animal))
@@ -815,6 +835,7 @@ public static class FactReader
             }
     }
 
+    private static readonly Regex OtherNamed = new($@"^[,，、\s]*(?:另外|仲有|同埋|and)?\s*(?:另一隻|另一條|一隻|一條|細嗰隻|大嗰隻|細隻|大隻|隻|條)(?:就)?(?:叫做|叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex NamedAfter = new($@"\G[^。.!！?？]{{0,16}}?[,，\s](?:佢|牠|(?:隻|條|嗰隻|嗰條)\s*(?<b>{PetWords}))?(?:叫做|個名叫|個名係|名叫|叫)\s*(?<n>{NameChars})", Options);
 
     // 「阿Mark」 is a person's name as much as 「阿峰」.

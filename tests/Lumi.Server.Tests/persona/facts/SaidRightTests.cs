@@ -1,0 +1,146 @@
+using Lumi.Server.Chat;
+using Lumi.Server.Chat.Persona;
+using Lumi.Server.Chat.Persona.Facts;
+using Lumi.Server.Memory;
+using Lumi.Server.Tests.Support;
+
+namespace Lumi.Server.Tests.Persona.Facts;
+
+/// <summary>
+/// Told things said back right: the name the player asks to be called after a surname or a full name, a correction
+/// that keeps only the value, a person gone read as a death and not an illness, a name called out at her, and what
+/// was told asked back at once or in other words.
+/// </summary>
+public sealed class SaidRightTests
+{
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    }
+
+    private static readonly string[] Characters = ["tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci"];
+
+    [Theory]
+    [InlineData("我姓陳，叫我陳伯就得。", "陳伯")]
+    [InlineData("我姓李 叫我李姐得啦", "李姐")]
+    [InlineData("我姓梁 叫我阿Ming得喇", "阿Ming")]
+    [InlineData("我姓馮 叫我阿芬得啦", "阿芬")]
+    [InlineData("我姓張 單名華 叫我阿華", "阿華")]
+    [InlineData("我叫張偉明 叫我阿明就得", "阿明")]
+    [InlineData("my name's Jonathan but call me Jon", "Jon")]
+    [InlineData("my name is Alexandra, just call me Alex", "Alex")]
+    [InlineData("I'm Matthew but people call me Matt, 叫我阿Matt得㗎喇", "阿Matt")]
+    public void The_name_asked_for_is_the_one_she_uses(string line, string called)
+    {
+        var facts = FactReader.Read(line).Facts;
+        Assert.DoesNotContain(facts, f => f.Kind is FactKinds.Name or FactKinds.Nickname && (f.Value.Contains('我') || f.Value.EndsWith('得') || f.Value.EndsWith('就')));
+        foreach (var id in Characters)
+        {
+            var reply = new Conversation(id).Say(line);
+            Assert.Contains(called, reply, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("我" + called[0], reply.Replace("我" + called, "", StringComparison.Ordinal), StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("打錯 係5月13號 漏咗個1", "5月13號")]
+    [InlineData("唔好意思 係6月22號 漏咗個2", "6月22號")]
+    [InlineData("sorry 係大圍 打錯字", "大圍")]
+    [InlineData("更正 係Momo 手快打錯", "Momo")]
+    public void A_correction_keeps_only_the_value(string line, string value)
+    {
+        var correction = FactReader.Read(line).Correction;
+        Assert.NotNull(correction);
+        Assert.Equal(value, correction.NewValue);
+    }
+
+    [Theory]
+    [InlineData("我阿媽上個禮拜走咗 肺癌", "death")]
+    [InlineData("我老豆上個月走咗 心臟病", "death")]
+    [InlineData("琴晚有個伯伯走咗 我照顧咗佢半年", "death")]
+    [InlineData("婆婆琴日過咗身", "death")]
+    [InlineData("my dad passed away from cancer last week", "death")]
+    [InlineData("爺爺離開咗我哋兩個禮拜", "death")]
+    [InlineData("醫生說他以後可能都不能走路了。", "illness")]
+    [InlineData("醫生話佢可能以後都唔會醒", "illness")]
+    [InlineData("my mum is in a coma", "illness")]
+    public void A_person_gone_or_a_grim_word_from_the_doctor_is_bad_news(string line, string topic)
+    {
+        var match = IntentClassifier.Classify(line);
+        Assert.Equal(Intent.BadNews, match.Intent);
+        Assert.Equal(topic, match.Captured);
+    }
+
+    [Theory]
+    [InlineData("我朋友佢走咗去買嘢")]
+    [InlineData("阿媽走咗出去街市")]
+    [InlineData("我細佬走咗未呀")]
+    [InlineData("老豆走咗先 我仲喺度")]
+    public void Gone_somewhere_is_not_a_death(string line) =>
+        Assert.False(IntentClassifier.Classify(line) is { Intent: Intent.BadNews, Captured: "death" });
+
+    [Theory]
+    [InlineData("喂 死八婆 出嚟", true)]
+    [InlineData("oi bitch answer me", true)]
+    [InlineData("喂 蠢材 覆我啦", true)]
+    [InlineData("死八婆", true)]
+    [InlineData("隔離屋個死八婆又嘈", false)]
+    [InlineData("我老闆正一八婆 成日針對我", false)]
+    [InlineData("my coworker is such an idiot, he broke the printer again", false)]
+    public void A_name_called_out_is_at_her_and_one_said_of_someone_is_not(string line, bool atHer)
+    {
+        var match = IntentClassifier.Classify(line);
+        Assert.Equal(atHer, match.Intent == Intent.Insult);
+    }
+
+    public static IEnumerable<object[]> Recalls()
+    {
+        var cases = new (string[] Told, string Question, string Expected)[]
+        {
+            (["我姓黃，叫我黃伯得啦。"], "我叫咩名呀", "黃伯"),
+            (["我姓蔡 叫我阿Hei得喇"], "你記唔記得我叫咩", "阿Hei"),
+            (["我生日係5月3號", "打錯 係5月13號 漏咗個1"], "記唔記得我生日幾號", "5月13號"),
+            (["we had a dog together, Mochi. he kept her"], "what was my dog called again", "Mochi"),
+            (["btw i'm Ryan, work at a bank in Wan Chai"], "where did i say i work", "灣仔|Wan Chai|bank|銀行"),
+            (["I work in marketing 喺銅鑼灣 doing social media"], "我喺邊區返工話", "銅鑼灣|Causeway Bay"),
+            (["我在灣仔一間會計行當文員。"], "你還記得我在哪裏上班嗎？", "灣仔|會計"),
+            (["我喺荃灣做健身教練"], "我做咩㗎", "教練"),
+            (["我係外賣車手 主要跑屯門"], "你記唔記得我送邊區", "屯門"),
+            (["我養咗兩隻龜 一隻叫阿甲一隻叫阿乙"], "我啲龜叫咩", "阿甲|阿乙"),
+        };
+        foreach (var id in Characters)
+            foreach (var (told, question, expected) in cases)
+                yield return [id, told, question, expected];
+    }
+
+    [Theory]
+    [MemberData(nameof(Recalls))]
+    public void What_was_told_is_said_back_in_other_words(string characterId, string[] told, string question, string expected)
+    {
+        var talk = new Conversation(characterId);
+        foreach (var line in told)
+            talk.Say(line);
+        var reply = talk.Say(question);
+        Assert.True(expected.Split('|').Any(e => reply.Contains(e, StringComparison.OrdinalIgnoreCase)), $"{question} -> {reply}");
+    }
+
+    private sealed class Conversation(string characterId)
+    {
+        private readonly PersonaEngine engine = new(3, 0, new FixedClock(new DateTimeOffset(2026, 2, 10, 20, 0, 0, TimeSpan.Zero)));
+        private readonly PersonaDefinition persona = PersonaLines.Load(characterId).Persona;
+        private readonly List<ChatTurn> turns = [];
+        private string? state;
+
+        public string Say(string line)
+        {
+            var outcome = engine.Reply(new ReplyRequest(persona, "said-right", line, new ConversationSnapshot(turns.ToList(), state)));
+            Assert.True(outcome.Succeeded);
+            Assert.False(SlotFiller.LooksBroken(outcome.Text), outcome.Text);
+            turns.Add(new ChatTurn(true, line));
+            turns.Add(new ChatTurn(false, outcome.Text));
+            state = outcome.EngineState;
+            return outcome.Text;
+        }
+    }
+}
