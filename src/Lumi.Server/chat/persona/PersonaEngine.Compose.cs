@@ -428,11 +428,13 @@ public sealed partial class PersonaEngine
         var like = match.Intent == Intent.LikeTold && match.Captured is { } told
             ? told
             : string.Join("同", state.Likes.TakeLast(2).Select(l => l.Thing));
+        // "我叫林峰 叫我阿峰": she calls them what they asked to be called; the full name stays for recall.
+        var address = Facts.FactMemory.Get(state, Facts.FactKinds.Nickname) is { Detail: "我" } called ? called.Value : state.Name;
         var rendered = text.Replace("{like}", like, StringComparison.Ordinal)
-            .Replace("{name}", state.Name ?? "{player}", StringComparison.Ordinal);
+            .Replace("{name}", address ?? "{player}", StringComparison.Ordinal);
         if (rendered.Contains('{'))
             rendered = RenderSlots(rendered, c);
-        return state.Name is null ? rendered : rendered.Replace("{player}", state.Name, StringComparison.Ordinal);
+        return address is null ? rendered : rendered.Replace("{player}", address, StringComparison.Ordinal);
     }
 
     private static string RenderSlots(string text, ReplyContext c)

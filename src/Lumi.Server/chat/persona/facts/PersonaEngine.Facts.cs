@@ -88,8 +88,7 @@ public sealed partial class PersonaEngine
         }
         return first.Kind switch
         {
-            // "叫我阿峰": the name they asked to be called is the one she says back.
-            FactKinds.Name or FactKinds.Nickname => new IntentMatch(Intent.NameTold, Captured: kept.FirstOrDefault(f => f is { Kind: FactKinds.Nickname, Detail: "我" })?.Value ?? state.Name ?? first.Value),
+            FactKinds.Name or FactKinds.Nickname => new IntentMatch(Intent.NameTold, Captured: state.Name ?? first.Value),
             FactKinds.Like => new IntentMatch(Intent.LikeTold, Captured: first.Value, Detail: first.Detail),
             FactKinds.Dislike => new IntentMatch(Intent.DislikeTold, Captured: first.Value),
             _ => new IntentMatch(Intent.FactTold, Captured: first.Kind, Detail: FromFacts),
