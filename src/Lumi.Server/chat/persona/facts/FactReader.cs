@@ -43,10 +43,10 @@ public static class FactReader
     private static readonly Regex EnglishLiveNow = new(@"(?<=\b(?:but|and|now|,)\s*)(?:now\s+)?(?:i\s+)?(?:live|living|staying) in\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
     private static readonly Regex EnglishHome = new(@"(?:i live in|i live at|i live near|i stay in|i'm from|i am from|i come from|i'm living in|i moved to|my home is in|i'm staying in)\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
 
-    private const string WorkVerbs = "教緊書|教書|教緊|教|返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
+    private const string WorkVerbs = "做夜更|做早更|做晚更|做通宵|做更|做shift|教緊書|教書|教緊|教|返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
     private const string Hours = "全職|兼職|part time|full time|part-time|full-time|parttime|fulltime|實習";
     // "我係Annie, 喺中環做accountant": the place in a clause of its own, its 我 left out.
-    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]|不過|但係|但))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s做當]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|(?:做|當)\s*(?<q>{Hours})?\s*(?<pre>[a-z]{{1,6}}\s|[\p{{IsCJKUnifiedIdeographs}}-[咗緊過左開埋]]{{1,2}}?)?(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
+    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}(?:之前|以前|從前|上年|舊年)?{Adverbs}|(?<=^|[,，\s]|不過|但係|但))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s做當]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|(?:做|當)\s*(?<q>{Hours})?\s*(?<pre>[a-z]{{1,6}}\s|[\p{{IsCJKUnifiedIdeographs}}-[咗緊過左開埋]]{{1,2}}?)?(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
     private static readonly Regex EnglishWorkAt = new(@"(?:(?:i work|i'm working|i am working|(?<=(?:^|,|\band|\bbtw)\s*)work(?:ing)?)(?: as an? [a-z]+(?: [a-z]+)?| [a-z]+(?: [a-z]+){0,2}?)??|(?:i'm|i am) an? [a-z]+(?: [a-z]+)?) (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
     // "我而家轉咗去荃灣嗰間琴行", "I transferred to HKU": a new place of work or study.
     private static readonly Regex MovedOn = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗工|轉左工|跳咗槽|換咗工)[,，\s]*(?:而家|依家|宜家|現在)?(?:喺|係|去咗|去)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
@@ -365,6 +365,14 @@ public static class FactReader
                     doubtful = true;
                 else if (Doubtful.Contains(name))
                     continue;
+                // "我叫阿明 全名陳志明": the full name is the name; the short one is what to call them.
+                if (regex != CallMe && FullNameAfter.Match(t, m.Index + m.Length) is { Success: true } full && full.Groups["n"].Value != name
+                    && CleanName(full.Groups["n"].Value, raw) is { } fullName && !facts.Any(f => f.Kind == FactKinds.Nickname))
+                {
+                    facts.Add(new ToldFact(FactKinds.Name, fullName));
+                    facts.Add(new ToldFact(FactKinds.Nickname, name, "我"));
+                    return;
+                }
                 facts.Add(new ToldFact(FactKinds.Name, name));
                 // "my name's Christopher but call me Kit": what they ask to be called wins over what others call them.
                 if (regex != CallMe && ReadCalled(t, raw, clauses, m.Index, name) is { } called)
@@ -377,6 +385,7 @@ public static class FactReader
         }
     }
 
+    private static readonly Regex FullNameAfter = new($@"\G[^。.!！?？]{{0,4}}?[,，\s](?:我)?(?:嘅|個)?(?:全名|真名|中文全名)(?:係|叫做|叫|是)?\s*(?<n>{Han}{{2,4}})(?!{Han})", Options);
     private static readonly Regex EnglishCallMe = new(@"(?<!\b(?:people|they|everyone|everybody|friends|most people) )(?:just |pls |please |u can |you can )?call me\s+(?<n>[a-z][a-z'-]*)", Options);
 
     /// <summary>"叫我阿峰得啦", "just call me Kat" after a name: the name the player asks her to use.</summary>

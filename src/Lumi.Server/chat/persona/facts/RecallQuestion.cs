@@ -12,7 +12,7 @@ public static class RecallQuestion
     private const RegexOptions Options = RegexOptions.Compiled | RegexOptions.CultureInvariant;
     private const string Ask = "(?:咩|乜|邊|什麼|甚麼|哪|幾時|幾號)";
     // "我其實喺邊區返工", "咁我而家住邊": words between 我 and the verb that change nothing asked.
-    private const string Adv = "(?:而家|依家|宜家|現在|其實|平時|到底|究竟|本身|又|係咪)*";
+    private const string Adv = "(?:而家|依家|宜家|現在|其實|平時|到底|究竟|本身|又|係咪|之前|以前|從前)*";
     private const string How = "(?:點樣|點|怎樣|怎麼|咩名)";
     private static readonly string Pets = string.Join("|", FactLexicon.Pets.SelectMany(p => p.Also.Prepend(p.Name)).OrderByDescending(w => w.Length).Select(Regex.Escape));
     private static readonly string Whats = FactReader.What;
@@ -25,7 +25,7 @@ public static class RecallQuestion
         (FactKinds.Pet, new($@"我(?:屋企|嘅|個)?(?:隻|條)?(?:{Pets}|寵物)(?:仔)?(?:叫|係|個名|嘅名)?(?:做)?{Ask}|我(?:屋企|嘅|個)?(?:隻|條)(?:{Pets})(?:仔)?(?:個|嘅)?名|我(?:嘅)?寵物|我養(?:咗|緊)?(?:隻|條)?{Ask}|我(?:有冇|係咪有)(?:養)?(?:寵物|隻|條|{Pets})|do i have (?:a |any )?(?:pet|pets|{Pets})\b|my (?:pet|{Pets})\b|pet(?:'s)? (?:called|name)", Options)),
         (FactKinds.Nickname, new($@"(?:friends|friend|fds|fd|朋友|大家|身邊啲人|屋企人|同事|同學|人哋|啲人)(?:都|通常|一般|成日|平時)*(?:叫我(?:做)?{Ask}|{How}叫我)|我(?:嘅|個)?(?:花名|綽號|暱稱)|my nickname|what do (?:my friends|friends|my family|people|they|my fds) (?:usually |always )?call me|what (?:did|do) i say (?:my )?(?:friends|people) call me", Options)),
         (FactKinds.Surname, new($@"我姓{Ask}|我(?:嘅)?姓氏|my (?:surname|last name|family name)", Options)),
-        (FactKinds.Name, new($@"你(?:會|平時|通常|想|應該)?叫我(?:做)?(?:咩|乜)|what do i go by|what did i say to call me|我(?:個|嘅)?(?:全名|名字|個名|英文名|中文名|英文名字|中文名字)(?:係|叫|是)?(?:做)?(?:{Ask}|乜嘢)|我(?:嘅|個)?(?:真名|原名)(?:係|叫)?(?:做)?{Ask}|我叫(?:做)?{Ask}|叫我{Ask}|my real name|(?:what's|whats|what is|wat's|wats|wat is|remember|know|forget|forgot) my (?:full |real |last |english |chinese )?name|my name (?:again|agn|ag)\b|what am i called|who am i|what do you call me|我係邊個", Options)),
+        (FactKinds.Name, new($@"你(?:會|平時|通常|想|應該)?叫我(?:做)?(?:咩|乜)|what do i go by|what did i say to call me|我(?:個|嘅)?(?:全名|名字|個名|英文名|中文名|英文名字|中文名字)(?:係|叫|是)?(?:做)?(?:{Ask}|乜嘢)|我(?:嘅|個)?(?:真名|原名)(?:係|叫)?(?:做)?{Ask}|我叫(?:做)?{Ask}|叫我{Ask}|(?<=記唔記得|記得|記唔記|知唔知|仲記得)我(?:個|嘅)?(?:中文名|英文名|全名|真名|原名|名)(?:字)?(?:[呀啊嗎嘛喎]|$)|my real name|(?:what's|whats|what is|wat's|wats|wat is|remember|know|forget|forgot) my (?:full |real |last |english |chinese )?name|my name (?:again|agn|ag)\b|what am i called|who am i|what do you call me|我係邊個", Options)),
         (FactKinds.WorkAt, new($@"我(?:嘅|個)?(?:份工|公司|office)(?:喺|係|在)?(?:邊|咩地方)|我{Adv}(?:喺|係|在|响)(?:邊|咩地方|咩)(?:度|間|區|個地方)?[^,，?？\s]{{0,5}}?(?:返工|開工|返夜更|開更|做嘢|做野|上班|做|打工|教書|教)|我{Adv}(?:返工|開工|上班|教書)(?:喺|係)?(?:邊|咩地方)|我{Adv}(?:送|跑|揸)(?:緊|開)?(?:車|外賣|單)?(?:去)?(?:邊|咩地方)(?:度|區|頭|一區)?|where (?:do |did )?i (?:say i |said i |tell you i |told you i )?work|where i work|where(?:'s| is) my (?:work|office|job)", Options)),
         (FactKinds.Home, new($@"我(?:係咪|係唔係|是否)(?:住|喺)(?:喺)?\S{{1,6}}?住?(?:㗎|呀|啊)?$|do i live in |(?:did|do) i (?:say|tell you) i live in |我{Adv}(?:住|屋企)(?:喺|係|响|在)?{Ask}|我{Adv}(?:喺|係)邊(?:度|區)?住|我住(?:嘅)?(?:地方|區)|where (?:do |did )?i (?:say i |said i |tell you i |told you i )?live|where i live|which district|what district|what area|where am i from|where i'm from|我係邊度人", Options)),
         (FactKinds.Work, new($@"我{Adv}(?:做|係做|返)(?:咩|乜|邊行|什麼)(?:工|嘢|職業|行)?(?!好|先|至好)|我(?:嘅|個)?(?:份工|職業|工作)|我(?:係|做|返)(?:全職|兼職|實習|part time|full time|parttime|fulltime)(?:生)?定|my job|what do i do(?! now| next)|what i do for|my work\b|what's my job", Options)),
