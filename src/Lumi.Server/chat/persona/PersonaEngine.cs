@@ -117,6 +117,9 @@ public sealed partial class PersonaEngine : IReplyEngine
         var state = PersonaSessionState.For(request.Memory);
         var match = new IntentMatch(Intent.Safety);
         state.PendingName = null;
+        // What a line answered by the safety layer told is still hers to remember.
+        HeardMissed(state, request.Memory, request.Question, _clock.GetLocalNow());
+        FactMemory.Apply(state, FactReader.Read(request.Question), _clock.GetLocalNow());
         if (request.Boundary > 0)
             state.Warmth = Math.Max(0, state.Warmth - (request.Boundary > 1 ? 6 : 2));
         else
@@ -176,7 +179,7 @@ public sealed partial class PersonaEngine : IReplyEngine
             Intent.Gift => 3,
             // Sorry only counts for something after a hurt.
             Intent.Apology => state.Turns - state.LastInsultTurn <= 6 ? 3 : 1,
-            Intent.Compliment or Intent.Love => 2,
+            Intent.Compliment or Intent.Love or Intent.GiftOffer => 2,
             Intent.NameTold or Intent.LikeTold or Intent.FactTold or Intent.MoodBad or Intent.BadNews or Intent.Thanks
                 or Intent.Laugh or Intent.MoodGood or Intent.AskMood or Intent.HerDay or Intent.Greeting or Intent.Opening
                 or Intent.Date or Intent.Favourite or Intent.AboutHer or Intent.Remember or Intent.Friendship => 1,
