@@ -41,7 +41,7 @@ public sealed class ClearDataCloudTests
         SendAndDisplayMessage.instance!.SendText(PrivateLine, true);
         StepUntil(f, () => f.record.ReadChatRecordList(Her).Skip(before).Any(l => !l.isPlayerSaid), "her reply", maxFrames: 20000);
         f.host.Step();
-        var memory = cloud.server.Services.GetRequiredService<ConversationStore>();
+        var memory = cloud.server.Services.GetRequiredService<IConversationStore>();
         Assert.True(await memory.CountTurnsAsync(Her, Her + "_" + uid, CancellationToken.None) >= 2);
 
         // And a line this install sent before it had an identity, kept under the install's id.
