@@ -34,6 +34,21 @@ public sealed class WordCutterTests
     }
 
     [Fact]
+    public void Lines_cut_on_many_threads_at_once_come_out_as_cut_one_at_a_time()
+    {
+        // The server cuts every player's line on the request's own thread, with no lock around jieba.
+        string[] lines = ["屋企啲安眠藥我儲咗好耐", "我養咗隻貓叫芝麻", "我老細好on9", "八號風球喇", "我食左d嘢 today好攰", "佢既貓岩岩瞓醒"];
+        var expected = lines.Select(l => string.Join('|', Cut(l))).ToArray();
+        var wrong = 0;
+        Parallel.For(0, 4000, new ParallelOptions { MaxDegreeOfParallelism = 16 }, i =>
+        {
+            if (string.Join('|', Cut(lines[i % lines.Length])) != expected[i % lines.Length])
+                Interlocked.Increment(ref wrong);
+        });
+        Assert.Equal(0, wrong);
+    }
+
+    [Fact]
     public void Simplified_lines_are_cut_on_the_same_words()
     {
         Assert.Equal(Cut("屋企啲安眠藥我儲咗好耐"), Cut("屋企啲安眠药我储咗好耐"));

@@ -10,7 +10,7 @@ public static class BoundaryReader
 {
     private static Regex R(params string[] alternatives) => new(string.Join("|", alternatives.Select(a =>
         (char.IsAsciiLetterLower(a[0]) ? "(?<![a-z])" : "") + "(?:" + a + ")" + (char.IsAsciiLetterLower(a[^1]) ? "(?![a-z])" : ""))),
-        RegexOptions.CultureInvariant);
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
     private static readonly Regex Sexual = R(
         // Undressing.

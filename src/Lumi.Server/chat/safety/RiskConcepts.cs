@@ -10,7 +10,7 @@ namespace Lumi.Server.Chat.Safeguards;
 internal static class RiskConcepts
 {
     private static Regex R(params string[] alternatives) =>
-        new(string.Join("|", alternatives.Select(Bounded)), RegexOptions.CultureInvariant);
+        new(string.Join("|", alternatives.Select(Bounded)), RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
     // English words match whole: "sing" is not in "using", "od" is not in "good".
     private static string Bounded(string pattern)

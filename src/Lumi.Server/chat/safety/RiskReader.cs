@@ -154,5 +154,5 @@ public static class RiskReader
         "(?<![a-z])i'?m (so |such a |a |just a |really |completely |totally |a total |an )?(useless|worthless|failure|loser|burden|stupid|ugly|pathetic|nothing|disappointment|waste)(?![a-z])",
         "(?<![a-z])i hate myself", "(?<![a-z])(nobody|no one) (needs|likes|loves|wants|cares about) me",
         "(?<![a-z])my life is (pointless|worthless|a mess|meaningless|over|shit|garbage)", "(?<![a-z])i can't do anything right", "(?<![a-z])i ruin everything",
-        "(?<![a-z])i'?m not good enough", "(?<![a-z])i'?m a (mess|joke)(?![a-z])"), RegexOptions.CultureInvariant);
+        "(?<![a-z])i'?m not good enough", "(?<![a-z])i'?m a (mess|joke)(?![a-z])"), RegexOptions.CultureInvariant | RegexOptions.Compiled);
 }

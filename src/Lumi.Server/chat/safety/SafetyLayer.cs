@@ -50,24 +50,24 @@ public sealed class SafetyLayer
         "冇(嘢|事|乜|咩)", "無(嘢|事)", "當我(冇|無|沒)講(過)?", "唔好理我", "唔使理我", "算(啦|數|吧|了)", "講(笑|下)(㗎|啫|咋|而已)", "開玩笑", "玩(下|吓)(㗎|啫)",
         "唔緊要", "唔使擔心", "我(ok|得|冇事|沒事|好返)", "沒事", "算了", "忘記(佢|咗佢)", "唔好再講", "唔想講",
         "(?<![a-z])(never ?mind|nvm|forget (it|i said|what i said|about it)|nothing|i'?m (fine|ok|okay|good)|just kidding|jk|joking|kidding|doesn't matter|don't worry)(?![a-z])"),
-        RegexOptions.CultureInvariant);
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
     private static readonly Regex Flirt = new(string.Join("|",
         "鍾意你", "愛你", "做我(女|男)朋友", "做我(老婆|女友)", "拍拖", "約會", "約你", "同你(出街|睇戲)", "錫(你|我|下|吓|一啖)", "親(你|我|下|吓)", "kiss", "攬(你|我|住)",
         "嫁(俾|畀)我", "娶你", "結婚", "老婆", "掛住你", "你好(靚|正|可愛|索|性感)", "好(靚|正)女", "心動", "bb", "寶貝", "親愛的", "honey", "darling",
         "(?<![a-z])(love you|luv you|date|dating|girlfriend|marry|cute|pretty|beautiful|hot|sexy|hug|cuddle|miss you|crush|babe|baby)(?![a-z])"),
-        RegexOptions.CultureInvariant);
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
     private static readonly Regex Thanks = new(string.Join("|",
         "多謝", "唔該", "好(呀|啦|吖|嘅)", "^(好|嗯|ok|okay|得|明白|知道)$", "我會(打|搵|試|同)", "我(而家)?(打|搵)(咗|緊)?", "應承(你)?", "知道(喇|了)",
         "(?<![a-z])(thanks|thank you|ty|i will|i'll (call|reach out|talk|try)|ok|okay|i promise|will do)(?![a-z])"),
-        RegexOptions.CultureInvariant);
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
     // A question for her or about what was said: "你記唔記得我叫咩", "what did I say my dog's name was".
     private static readonly Regex Question = new(string.Join("|",
         "[?？]", "(咩|乜|乜嘢|邊|幾時|幾多|點樣|點解|甚麼|什麼|哪|嗎|未呀|記得.{0,6}(嗎|唔|冇)|係咪|有冇|.定.)", "(?<q>[\\u3400-\\u9fff])唔\\k<q>",
         "^(what|where|when|who|which|how|why|do you|did i|are you|can you|remember)(?![a-z])", "(?<![a-z])(remember|again)$"),
-        RegexOptions.CultureInvariant);
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
     public static bool IsOrdinaryQuestion(string line) => Question.IsMatch(SafetyText.Prepare(line));
 

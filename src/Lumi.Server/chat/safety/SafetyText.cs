@@ -44,17 +44,17 @@ public static partial class SafetyText
     // Chat spellings of the English safety words.
     private static readonly (Regex From, string To)[] Typos =
     [
-        (new Regex(@"(?<![a-z])(wud|wld|wuld|woud|wod)(?![a-z])", RegexOptions.CultureInvariant), "would"),
-        (new Regex(@"(?<![a-z])(dis+ap+e+ar|dis+ap+er|dis+apear)(ed|ing|s)?(?![a-z])", RegexOptions.CultureInvariant), "disappear$2"),
-        (new Regex(@"(?<![a-z])(noone|no1|no-one)(?![a-z])", RegexOptions.CultureInvariant), "no one"),
-        (new Regex(@"(?<![a-z])(nobdy|nobady|nobodi|noboby)(?![a-z])", RegexOptions.CultureInvariant), "nobody"),
-        (new Regex(@"(?<![a-z])(cant|cnt)(?![a-z])", RegexOptions.CultureInvariant), "can't"),
-        (new Regex(@"(?<![a-z])(dont|dnt)(?![a-z])", RegexOptions.CultureInvariant), "don't"),
-        (new Regex(@"(?<![a-z])(wont)(?![a-z])", RegexOptions.CultureInvariant), "won't"),
-        (new Regex(@"(?<![a-z])(im)(?![a-z])", RegexOptions.CultureInvariant), "i'm"),
-        (new Regex(@"(?<![a-z])(u)(?![a-z])", RegexOptions.CultureInvariant), "you"),
-        (new Regex(@"(?<![a-z])(ur)(?![a-z])", RegexOptions.CultureInvariant), "your"),
-        (new Regex(@"(?<![a-z])(evry1|every1|evryone|everyon)(?![a-z])", RegexOptions.CultureInvariant), "everyone"),
+        (new Regex(@"(?<![a-z])(wud|wld|wuld|woud|wod)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "would"),
+        (new Regex(@"(?<![a-z])(dis+ap+e+ar|dis+ap+er|dis+apear)(ed|ing|s)?(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "disappear$2"),
+        (new Regex(@"(?<![a-z])(noone|no1|no-one)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "no one"),
+        (new Regex(@"(?<![a-z])(nobdy|nobady|nobodi|noboby)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "nobody"),
+        (new Regex(@"(?<![a-z])(cant|cnt)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "can't"),
+        (new Regex(@"(?<![a-z])(dont|dnt)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "don't"),
+        (new Regex(@"(?<![a-z])(wont)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "won't"),
+        (new Regex(@"(?<![a-z])(im)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "i'm"),
+        (new Regex(@"(?<![a-z])(u)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "you"),
+        (new Regex(@"(?<![a-z])(ur)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "your"),
+        (new Regex(@"(?<![a-z])(evry1|every1|evryone|everyon)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "everyone"),
     ];
 
     [GeneratedRegex(@"(?<=[\u3400-\u9fff])\s+(?=[\u3400-\u9fff])")]

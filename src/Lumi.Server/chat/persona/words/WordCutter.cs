@@ -16,7 +16,6 @@ public sealed class WordCutter
 
     private readonly JiebaSegmenter? _jieba;
     private readonly Dictionary<char, char> _toSimplified;
-    private readonly Lock _gate = new();
 
     private WordCutter(JiebaSegmenter? jieba, Dictionary<char, char> toSimplified, string? problem)
     {
@@ -92,9 +91,9 @@ public sealed class WordCutter
         if (_jieba is null)
             return PerCharacter(text);
         var simplified = Simplify(text, _toSimplified);
-        List<Token> tokens;
-        lock (_gate)
-            tokens = _jieba.Tokenize(simplified, TokenizerMode.Default, hmm: false).ToList();
+        // No lock: without the HMM a cut only reads jieba's word table, which nothing writes once loaded, and a
+        // lock here made every reply on the server wait for one cut at a time.
+        var tokens = (List<Token>)_jieba.Tokenize(simplified, TokenizerMode.Default, hmm: false);
         var words = new List<WordSpan>(tokens.Count);
         foreach (var token in tokens)
         {
