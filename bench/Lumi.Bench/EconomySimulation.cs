@@ -103,7 +103,7 @@ public static class EconomySimulation
         // The daily reward, when the day still has one.
         if (!record.ReadDailyReward())
         {
-            long today = AdManager.DayNumber(AdManager.Today(record));
+            long today = GameDay.DayNumber(GameDay.Today(record));
             int gained = Measure(record, () => SevenDayReward.instance!.OnRewardButtonClick());
             if (gained > 0) paidDays.Add(today);
             day.Earn("daily", gained);

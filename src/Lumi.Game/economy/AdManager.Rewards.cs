@@ -1,5 +1,4 @@
 using System.Collections;
-using Lumi.Game.Matching;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
 using Lumi.Game.Ports;
@@ -61,7 +60,7 @@ public sealed partial class AdManager
                 SoundCues.Play(SoundCues.Claim);
                 break;
             case ADCallBackCode.SwipeTime:
-                SwipePanelManager.instance?.lockPanel?.SetActive(false);
+                GamePorts.Call(static () => GamePorts.screens.UnlockExplore(), "UnlockExplore");
                 record?.AddSwipeTime(1);
                 break;
             case ADCallBackCode.Gift:

@@ -3,6 +3,7 @@ using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Services.Ads;
 using Lumi.Game.Ports;
+using Lumi.Game.State;
 
 namespace Lumi.Game.Economy;
 
@@ -54,7 +55,7 @@ public sealed partial class AdManager : Behaviour, IAdvertising
     protected internal override void Update()
     {
         // After the start-up set-up, and never while a loading screen is still loading.
-        if (instance == this && loadingDone && GamePorts.loading.loadingDone) DailyReset();
+        if (instance == this && loadingDone && GamePorts.loading.loadingDone) GameDay.DailyReset();
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,3 @@
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
 
 namespace Lumi.Game.Economy;
@@ -18,13 +17,14 @@ public sealed class EconomyMount
     public ShopPageLayout? shopPage { get; private init; }
 
     /// <param name="overlayParent">The host's root: the advertisement screens lie over everything on it.</param>
+    /// <param name="dialogRoot">The dialog screen: the gift panels lie over it.</param>
+    /// <param name="giftStrip">The dialog's slot for the gift strip, above its input bar.</param>
     /// <param name="shopPage">The shop page and its scrolling column, when the host has them.</param>
-    public static EconomyMount Mount(GameObject overlayParent, ConversationMount conversation, (GameObject page, GameObject column)? shopPage = null)
+    public static EconomyMount Mount(GameObject overlayParent, GameObject dialogRoot, GameObject giftStrip, (GameObject page, GameObject column)? shopPage = null)
     {
-        var dialogRoot = conversation.dialog.root;
         var mount = new EconomyMount
         {
-            giftBox = GiftBoxLayout.Build(conversation.dialog, conversation.controllers),
+            giftBox = GiftBoxLayout.Build(giftStrip),
             sendGiftPanel = SendGiftPanelLayout.Build(dialogRoot),
             giftShop = GiftShopLayout.Build(dialogRoot),
             shopPage = shopPage is { } shop ? ShopPageLayout.Build(shop.page, shop.column) : null,

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.UI;
+using Lumi.Game.Ports;
 using Lumi.Game.State;
 
 namespace Lumi.Game.Economy;
@@ -22,12 +23,15 @@ public sealed class GiftBox : Behaviour
         if (instance == this) instance = null;
     }
 
+    /// <summary>The strip's gift shop button; the host lets it rest with the dialog's controls.</summary>
+    public Button? shopButton;
+
     private bool? talking;
 
     /// <summary>Follows the conversation's lock: the gifts rest while the character answers.</summary>
     protected internal override void Update()
     {
-        bool locked = SendAndDisplayMessage.instance is { } c && !c.controlsEnabled;
+        bool locked = GamePorts.conversation.answering;
         if (talking == locked) return;
         talking = locked;
         GiftEnableWhenTalking(locked);

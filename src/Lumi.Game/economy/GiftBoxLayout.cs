@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.Ports;
@@ -13,9 +12,8 @@ public static class GiftBoxLayout
 {
     public const float ShopButtonWidth = 170;
 
-    public static GiftBox Build(DialogScreenLayout dialog, ConversationControllers controllers)
+    public static GiftBox Build(GameObject strip)
     {
-        var strip = dialog.giftStrip;
         var box = strip.AddComponent<GiftBox>();
         strip.AddComponent<CanvasGroup>();
 
@@ -29,7 +27,7 @@ public static class GiftBoxLayout
         icon.rect.anchoredPosition = new Vector2(0, 18);
         EconomyButtons.Text("Caption", shop.gameObject, "", 28, S.AccentInk, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(160, 40)).Localise(EconomyTexts.GiftShop);
         shop.gameObject.AddComponent<UIButtonExpandRetractEffect>();
-        controllers.conversation.giftShopButton = shop;
+        box.shopButton = shop;
 
         float left = 36 + ShopButtonWidth + 16;
         var viewport = new GameObject("Gifts", strip);

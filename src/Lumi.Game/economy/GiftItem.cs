@@ -1,5 +1,4 @@
 using Lumi.Game.Ports;
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Text;
@@ -45,6 +44,6 @@ public sealed class GiftItem : Behaviour
     {
         if (frame == null) return;
         bool dark = ThemeTarget.isDark;
-        frame.color = dark ? ChatTheme.darkModeTone[1] : ChatTheme.lightModeTone[1];
+        frame.color = dark ? Palette.current.darkModeTone[1] : Palette.current.lightModeTone[1];
     }
 }

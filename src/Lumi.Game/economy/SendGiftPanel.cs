@@ -1,7 +1,6 @@
 using Lumi.Game.Ports;
 using System.Globalization;
 using System.Numerics;
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.Tween;
@@ -123,7 +122,7 @@ public sealed class SendGiftPanel : Behaviour
             return;
         }
 
-        SendAndDisplayMessage.instance?.SendTheGift(itemName);
+        GamePorts.Call(() => GamePorts.conversation.SendTheGift(itemName), "SendTheGift");
         var character = record.ReadNowChar();
         GamePorts.Call(() => GamePorts.analytics.AnalyticsCharacterSendGift(character, itemName), "AnalyticsCharacterSendGift");
         var type = definitions.ReadGiftIsAddLovePoint(itemName)

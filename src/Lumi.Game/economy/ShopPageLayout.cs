@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;

@@ -1,6 +1,5 @@
 using Lumi.Game.Ports;
 using System.Collections;
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
@@ -84,14 +83,11 @@ public sealed partial class SwipePanelManager
     /// <summary>Opens the chat with the character matched last, as if chosen in the chat list, when the list holds it.</summary>
     public void OnChatButtonClick()
     {
-        var entry = ChatManager.instance?.matchedChar;
-        if (entry == null || entry.destroyed)
+        if (!GamePorts.Ask(static () => GamePorts.conversation.OpenMatchedChat(), false, "OpenMatchedChat"))
         {
             Log.Info("Match page: the chat list has no entry for the matched character");
             return;
         }
-
-        entry.OnClickChooseCharacter();
         MatchPageClose();
     }
 

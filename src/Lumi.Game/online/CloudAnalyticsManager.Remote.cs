@@ -1,7 +1,6 @@
 using Lumi.Game.Ports;
 using System.Globalization;
 using System.Text.Json;
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Services.Cloud;
@@ -93,33 +92,28 @@ public sealed partial class CloudAnalyticsManager
     public void GetKey()
     {
         if (connection is null) return;
-        var conversation = SendAndDisplayMessage.instance;
-        if (conversation != null) conversation.waitAILoading = true;
-        var id = TextGenerationController.instance?.tavo_character_name ?? TextGenerationController.DefaultCharacter;
-        var root = "tavo_Character/" + id + "/";
+        var conversation = GamePorts.conversation;
+        conversation.HoldSending(true);
+        var root = "tavo_Character/" + conversation.dialogueCharacter + "/";
         ReadRemote(root + "tavo_app_id", appId =>
         {
-            if (appId is not null && TextGenerationController.instance is { } g1)
-            {
-                g1.tavo_app_id = JsonText(appId);
-                Log.Info("tavo_app_id: " + g1.tavo_app_id);
-            }
+            if (appId is not null && JsonText(appId) is var id && GamePorts.conversation.TakeDialogueAppId(id))
+                Log.Info("tavo_app_id: " + id);
             ReadRemote(root + "tavo_character_channel", channel =>
             {
-                if (channel is not null && TextGenerationController.instance is { } g2)
+                if (channel is not null && JsonText(channel) is var name && GamePorts.conversation.TakeDialogueChannel(name))
                 {
-                    g2.tavo_character_channel = JsonText(channel);
-                    Log.Info("tavo_character_channel: " + g2.tavo_character_channel);
+                    Log.Info("tavo_character_channel: " + name);
                     LoadingGates.readAPIKey = true;
                 }
-                if (SendAndDisplayMessage.instance is { } c) c.waitAILoading = false;
+                GamePorts.conversation.HoldSending(false);
             }, gate: true);
         });
     }
 
     public void ChangeCharacter(string name)
     {
-        if (TextGenerationController.instance is { } g) g.tavo_character_name = name;
+        GamePorts.conversation.dialogueCharacter = name;
         GetKey();
     }
 

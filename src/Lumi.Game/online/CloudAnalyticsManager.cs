@@ -1,4 +1,4 @@
-using Lumi.Game.Conversation;
+using Lumi.Game.Ports;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
@@ -80,7 +80,7 @@ public sealed partial class CloudAnalyticsManager : Behaviour
                     GetVersionNumber();
                     CheckServerAnnouncement();
                     GetKey();
-                    ImageLoader.instance?.StartToDownload();
+                    GamePorts.Call(static () => GamePorts.conversation.StartPictureDownload(), "StartPictureDownload");
                     cloudInitialized = true;
                     Log.Info("Cloud services are available");
                 }
@@ -89,7 +89,7 @@ public sealed partial class CloudAnalyticsManager : Behaviour
                     cloudUnreachable = true;
                     Log.Error("Cloud services are not available: " + status);
                     // The files already here are still shown; the downloader keeps asking the storage.
-                    ImageLoader.instance?.StartToDownload();
+                    GamePorts.Call(static () => GamePorts.conversation.StartPictureDownload(), "StartPictureDownload");
                 }
                 StartPush(link);
             });

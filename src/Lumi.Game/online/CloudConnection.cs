@@ -61,10 +61,7 @@ public sealed class CloudConnection : IDisposable
     {
         if (playerUID.Length == 0) return false;
         if (signIn?.LoadSaved() is { } account && account.subject == playerUID)
-        {
-            session.UseAccount(account);
-            return await session.GetAccessTokenAsync(ct).ConfigureAwait(false) is not null;
-        }
+            return await session.ResumeAccountAsync(account, ct).ConfigureAwait(false);
         if (OwnerOnlyJsonFile.TryRead<GuestCredential>(guestFile) is { } guest && guest.guestId == playerUID)
             return await session.SignInGuestAsync(guest, ct).ConfigureAwait(false) is not null;
         Log.Warning("Cloud: no kept sign-in for this record's identity");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Services.Cloud;
 using Lumi.Game.Ports;
@@ -35,7 +34,7 @@ public sealed partial class CloudGoogleLogin
             {
                 Log.Warning("Cloud: this install could not sign in again as " + uID);
                 // Without a kept sign-in no retry can help; with one, the network or the server may come back.
-                if (cloud.HasKeptSignIn(uID) && !cloud.session.lastGuestSignInRefused)
+                if (cloud.HasKeptSignIn(uID) && !cloud.session.lastSignInRefused)
                     MainThreadDispatcher.AddJobs(() => CloudReadFailed(uID, CloudStatus.SignInRequired, afterSignIn));
                 else MainThreadDispatcher.AddJobs(() => SignInNoLongerWorks(uID));
                 return;
@@ -111,8 +110,6 @@ public sealed partial class CloudGoogleLogin
         cloudRecord.RemoveEmptyEntries();
         processor.Adopt(cloudRecord, uID, revision);
         Settled(uID, revision);
-        setUpWithoutCloud = false;
-        failedReads = 0;
         SetUpManySystem();
         // Sizes and counts only: the copy carries the player's chat.
         Log.Info("Cloud record applied: " + cloudRecord.Summary(textLength));
@@ -132,15 +129,20 @@ public sealed partial class CloudGoogleLogin
         LoadChatData();
         signInPanel?.SetActive(false);
         GamePorts.Call(() => GamePorts.screens.DeactivatePanel(), "DeactivatePanel");
-        if (!setUpWithoutCloud) SetUpManySystem();
-        setUpWithoutCloud = false;
-        failedReads = 0;
+        SetUpManySystem();
     }
 
     // From here on uploads under this identity go out, based on the revision the start-up settled on.
     private void Settled(string uID, long revision)
     {
         syncedUid = uID;
+        failedReads = 0;
+        if (connectionPanelShown)
+        {
+            connectionPanelShown = false;
+            Log.Info("Cloud: the record was read; the connection panel goes");
+            GamePorts.Call(() => GamePorts.screens.HideConnectionPanel(), "HideConnectionPanel");
+        }
         link?.uploader.Adopt(RecordPath(uID), revision);
         if (analyticsWaiting)
         {
@@ -150,13 +152,13 @@ public sealed partial class CloudGoogleLogin
     }
 
     private int failedReads;
-    // The set-up ran with the local record while the cloud could not be read; settling later does not run it again.
-    private bool setUpWithoutCloud;
+    // A read after a sign-in failed: the connection panel is up until a read works.
+    private bool connectionPanelShown;
 
     /// <summary>
-    /// The cloud copy could not be read: read again after a growing pause. After a sign-in the set-up does not wait
-    /// for the cloud for ever: after the third failure it runs with the local record, whose changes stay unsent until
-    /// a read succeeds. At start the loading screen's own time-out panel takes over instead.
+    /// The cloud copy could not be read: read again after a growing pause. After a sign-in nothing else says the game
+    /// waits for its server, so the connection panel comes up until a read works, and the set-up runs then. At start the
+    /// loading screen waits with its own time-out panel instead.
     /// </summary>
     private void CloudReadFailed(string uID, CloudStatus status, bool afterSignIn)
     {
@@ -164,14 +166,11 @@ public sealed partial class CloudGoogleLogin
         var pause = RecordUploader.Pause(failedReads);
         Log.Warning("Cloud: the record could not be read (" + status + "); reading again in " + (int)pause.TotalSeconds + " s");
         if (afterSignIn) readAfterSignIn = true;
-        if (failedReads == 3 && setUpCount == 0 && readAfterSignIn)
+        if (readAfterSignIn && !connectionPanelShown)
         {
-            Log.Warning("Cloud: starting with this device's record; it is compared with the cloud copy once that can be read");
-            LoadingGates.readUserData = true;
-            signInPanel?.SetActive(false);
-            GamePorts.Call(() => GamePorts.screens.DeactivatePanel(), "DeactivatePanel");
-            SetUpManySystem();
-            setUpWithoutCloud = true;
+            connectionPanelShown = true;
+            Log.Warning("Cloud: the connection panel is up while the record is read again");
+            GamePorts.Call(() => GamePorts.screens.ShowConnectionPanel(), "ShowConnectionPanel");
         }
         StartTask(IEReadAgain(uID, pause, afterSignIn));
     }
@@ -190,6 +189,11 @@ public sealed partial class CloudGoogleLogin
         if (record?.ReadPlayerUID() != uID) return;
         Log.Warning("Cloud: the kept sign-in no longer works; offering the sign-in choice");
         keptSignInBroken = true;
+        if (connectionPanelShown)
+        {
+            connectionPanelShown = false;
+            GamePorts.Call(() => GamePorts.screens.HideConnectionPanel(), "HideConnectionPanel");
+        }
         LoadingGates.readUserData = true;
         signInPanel?.SetActive(true);
         signInPanel?.SetAsLastSibling();
@@ -220,10 +224,6 @@ public sealed partial class CloudGoogleLogin
     /// <summary>Reloads the open conversation's lines and the chat list (the record is stored by the persister).</summary>
     public void LoadChatData()
     {
-        MainThreadDispatcher.AddJobs(() =>
-        {
-            LoadChatRecord.instance?.LoadData();
-            ChatManager.instance?.CallChatSetting();
-        });
+        MainThreadDispatcher.AddJobs(static () => GamePorts.Call(static () => GamePorts.screens.ReloadChats(), "ReloadChats"));
     }
 }

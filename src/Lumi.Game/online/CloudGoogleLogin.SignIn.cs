@@ -81,6 +81,16 @@ public sealed partial class CloudGoogleLogin
         Log.Info("Task is ok");
         txtLoading?.SetActive(false);
         user = account;
+        if (record?.ReadPlayerUID() == account.subject)
+        {
+            // The record's own account again (its kept sign-in had stopped working): settled with its cloud copy as at start.
+            Log.Info("Signed in again as this record's account");
+            keptSignInBroken = false;
+            record.LoginPlayerEmail(account.email);
+            signInPanel?.SetActive(false);
+            LoadData(account.subject, afterSignIn: true);
+            return;
+        }
         if ((record?.ReadPlayerUID() ?? "").Length > 0)
         {
             Log.Info("User Id Unique");

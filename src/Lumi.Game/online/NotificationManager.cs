@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Lumi.Game.Conversation;
-using Lumi.Game.Economy;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Run;
 using Lumi.Game.Platform.Scene;
@@ -97,15 +95,11 @@ public sealed class NotificationManager : Behaviour
         if (npl == null) return;
         var json = SaveJson.Serialize(npl);
         Log.Info("Calling APi");
-        Log.Info("sending---> " + WithoutDeviceToken(json, npl.notification?.to ?? ""));
+        // Its texts are her lines and the device token a secret of this install: the log gets the size only.
+        Log.Info("sending---> a request of " + json.Length + " characters");
         var exchange = Http.current.Post(apiURL, json, [new("Content-Type", "application/json"), new("Accept", "application/json")]);
         StartTask(AwaitAnswer(exchange));
     }
-
-    // The device token lets anyone who holds it address this install: the log keeps only its length.
-    private static string WithoutDeviceToken(string json, string token) =>
-        token.Length == 0 ? json
-            : json.Replace("\"to\":" + SaveJson.Serialize(token), "\"to\":\"(" + token.Length + " characters)\"", StringComparison.Ordinal);
 
     private static IEnumerator AwaitAnswer(HttpExchange exchange)
     {
@@ -138,12 +132,13 @@ public sealed class NotificationManager : Behaviour
             yield break;
         }
         Log.Info("intent not null");
-        Log.Info("Intent Data: " + string.Join(", ", extras.Select(kv => kv.Key + "=" + kv.Value)));
+        // The message is her line: the log names the fields and the sizes of their values.
+        Log.Info("Intent Data: " + string.Join(", ", extras.Select(kv => kv.Key + " (" + (kv.Value?.Length ?? 0) + ")")));
         var name = extras.GetValueOrDefault("characterName");
         var message = extras.GetValueOrDefault("newMessage");
         bool redirect = extras.TryGetValue("redirect", out var r) && bool.TryParse(r, out var flag) && flag;
         currentName = name ?? "";
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Status: {0}, {1} : {2}", redirect, name, message));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Status: {0}, {1} : a line of {2} characters", redirect, name, message?.Length ?? 0));
 
         // Her line lands once loading is done; the enter button opens her chat.
         StoreLine(name, message);
@@ -169,13 +164,13 @@ public sealed class NotificationManager : Behaviour
     public static void OpenCurrentChat()
     {
         if (currentName.Length == 0) return;
-        var entry = ChatManager.instance?.charDataObjectList.FirstOrDefault(c => c != null && !c.destroyed && c.gameObject.activeInHierarchy && c.realName == currentName);
-        if (entry == null)
-        {
-            Log.Info("No chat in the list for " + currentName);
-            return;
-        }
+        var name = currentName;
         currentName = "";
-        entry.OnClickChooseCharacter();
+        if (!GamePorts.Ask(() => GamePorts.conversation.OpenChat(name), false, "OpenChat"))
+        {
+            // Kept: her entry may come with the chat list.
+            currentName = name;
+            Log.Info("No chat in the list for " + name);
+        }
     }
 }

@@ -29,7 +29,7 @@ public sealed class OnlineStartup : Behaviour
         if (manager?.connection is null || login is null)
         {
             // Without a cloud the picture passes still read the files an earlier run downloaded.
-            Conversation.ImageLoader.instance?.StartToDownload();
+            GamePorts.Call(static () => GamePorts.conversation.StartPictureDownload(), "StartPictureDownload");
             login?.SetUpManySystem();
             done = true;
             yield break;

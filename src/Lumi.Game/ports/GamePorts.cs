@@ -5,7 +5,7 @@ namespace Lumi.Game.Ports;
 
 /// <summary>
 /// The one seam between subsystems: each port is one concern a subsystem offers the others (navigation,
-/// screen refreshes, analytics, missions, cloud, texts, advertisements). The game's start-up wires the
+/// screen refreshes, analytics, missions, cloud, texts, advertisements, the conversation). The game's start-up wires the
 /// implementations; until then a port does what <see cref="NullPorts"/> does. Calls go through
 /// <see cref="Call"/> / <see cref="Ask"/>, so a failing screen or service is logged and never stops its caller.
 /// </summary>
@@ -19,6 +19,7 @@ public static class GamePorts
     private static readonly RunValue<ILocalisation> Localisation = new((ILocalisation)NullPorts.Instance);
     private static readonly RunValue<IAdvertising> Advertising = new((IAdvertising)NullPorts.Instance);
     private static readonly RunValue<IAudio> Audio = new((IAudio)NullPorts.Instance);
+    private static readonly RunValue<IConversation> Conversation = new((IConversation)NullPorts.Instance);
     private static readonly RunValue<ILoadingScreen> Loading = new((ILoadingScreen)NoLoadingScreen.Instance);
 
     public static INavigation navigation { get => Navigation.value; set => Navigation.value = value ?? NullPorts.Instance; }
@@ -29,6 +30,7 @@ public static class GamePorts
     public static ILocalisation localisation { get => Localisation.value; set => Localisation.value = value ?? NullPorts.Instance; }
     public static IAdvertising advertising { get => Advertising.value; set => Advertising.value = value ?? NullPorts.Instance; }
     public static IAudio audio { get => Audio.value; set => Audio.value = value ?? NullPorts.Instance; }
+    public static IConversation conversation { get => Conversation.value; set => Conversation.value = value ?? NullPorts.Instance; }
     public static ILoadingScreen loading { get => Loading.value; set => Loading.value = value ?? NoLoadingScreen.Instance; }
 
     /// <summary>Wires one object into every port it implements.</summary>
@@ -42,6 +44,7 @@ public static class GamePorts
         if (implementation is ILocalisation l) localisation = l;
         if (implementation is IAdvertising ad) advertising = ad;
         if (implementation is IAudio au) audio = au;
+        if (implementation is IConversation co) conversation = co;
         if (implementation is ILoadingScreen lo) loading = lo;
     }
 

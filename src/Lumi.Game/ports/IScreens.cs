@@ -41,4 +41,22 @@ public interface IScreens
 
     /// <summary>The one-time review reward offer (UICanvasManager.reviewPopup.EnableReviewPanel(true)).</summary>
     void OfferReviewPanel();
+
+    /// <summary>The open conversation's lines and the chat list are built again from the record (LoadChatRecord.LoadData, ChatManager.CallChatSetting).</summary>
+    void ReloadChats();
+
+    /// <summary>The dialog's background follows the picture the record now names for her (DialogPageManager.ChangeBGImage).</summary>
+    void DialogBackgroundChanged();
+
+    /// <summary>The dialog's picture bubbles show the pictures just unlocked (DialogPageManager.UnlockBGImage).</summary>
+    void DialogPicturesUnlocked();
+
+    /// <summary>The explore page's lock panel goes: a swipe was paid for (SwipePanelManager.lockPanel).</summary>
+    void UnlockExplore();
+
+    /// <summary>The connection panel over everything: the server cannot be reached (Checking.ShowConnectionPanel).</summary>
+    void ShowConnectionPanel();
+
+    /// <summary>The connection panel goes: the server answered again (Checking.HideConnectionPanel).</summary>
+    void HideConnectionPanel();
 }

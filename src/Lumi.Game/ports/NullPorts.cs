@@ -6,7 +6,7 @@ namespace Lumi.Game.Ports;
 /// What a port does before its subsystem is wired: nothing, or a log line where a player's action goes
 /// unanswered. Subclass it to implement some operations of a port and leave the rest.
 /// </summary>
-public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, ILocalisation, IAdvertising, IAudio
+public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, ILocalisation, IAdvertising, IAudio, IConversation
 {
     public static readonly NullPorts Instance = new();
 
@@ -28,6 +28,22 @@ public class NullPorts : INavigation, IScreens, IAnalytics, IMissions, ICloud, I
     public virtual void UpdateLevelInfo(int totalLevel) { }
     public virtual void ShowNSFWPanel() { }
     public virtual void OfferReviewPanel() { }
+    public virtual void ShowConnectionPanel() => Log.Warning("No connection panel to show");
+    public virtual void ReloadChats() { }
+    public virtual void DialogBackgroundChanged() { }
+    public virtual void DialogPicturesUnlocked() { }
+    public virtual void UnlockExplore() { }
+
+    public virtual bool answering => false;
+    public virtual void SendTheGift(string itemName) => Log.Warning("No conversation to send the gift into");
+    public virtual bool OpenMatchedChat() => false;
+    public virtual bool OpenChat(string realName) => false;
+    public virtual void StartPictureDownload() { }
+    public virtual string dialogueCharacter { get => ""; set { } }
+    public virtual void HoldSending(bool hold) { }
+    public virtual bool TakeDialogueAppId(string appId) => false;
+    public virtual bool TakeDialogueChannel(string channel) => false;
+    public virtual void HideConnectionPanel() { }
     public virtual void PlayRewardEffect(Platform.Scene.RectTransform from, int amount) { }
 
     public virtual void DailyLogin(int dailyReward) { }

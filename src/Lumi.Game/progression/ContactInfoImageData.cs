@@ -1,4 +1,3 @@
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.Ports;
@@ -82,7 +81,7 @@ public sealed class ContactInfoImageData : Behaviour
         lockPanel?.SetActive(false);
         if (image_btn != null) image_btn.interactable = true;
         if (charaterImage != null) charaterImage.blur = false;
-        DialogPageManager.instance?.UnlockBGImage();
+        GamePorts.Call(static () => GamePorts.screens.DialogPicturesUnlocked(), "DialogPicturesUnlocked");
         contactInfoPanel?.RefreshUnlockControls();
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Lumi.Game.Conversation;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
@@ -251,7 +250,7 @@ public sealed class ContactInfoPanel : Behaviour
         var data = record;
         if (data is null) return;
         data.ChangeNowImage(realName, imageNum);
-        DialogPageManager.instance?.ChangeBGImage();
+        GamePorts.Call(static () => GamePorts.screens.DialogBackgroundChanged(), "DialogBackgroundChanged");
         previewPanel?.SetActive(false);
         foreach (var entry in characterImageList) entry.inUseImage?.SetActive(entry.imageNum == imageNum);
         GamePorts.Call(() => GamePorts.missions.AddOneTimeAchievement(AchievementIds.Background), "AddOneTimeAchievement");

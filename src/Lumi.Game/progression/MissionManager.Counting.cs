@@ -30,7 +30,7 @@ public sealed partial class MissionManager
     {
         var record = processor?.userData;
         if (record is null || record.ReadDailyReward()) return;
-        long day = Economy.AdManager.DayNumber(Economy.AdManager.Today(record));
+        long day = GameDay.DayNumber(GameDay.Today(record));
         if (record.rewardData.loginCountedDay == day) return;
         record.rewardData.loginCountedDay = day;
         Count(MissionType.doNothing);

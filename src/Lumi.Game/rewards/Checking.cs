@@ -75,6 +75,18 @@ public sealed class Checking : Behaviour
         s.Post(s.ReloadScene);
     }
 
+    /// <summary>The connection panel, asked for by a cloud read that failed; it stays until it is taken away or the restart.</summary>
+    public void ShowConnectionPanel()
+    {
+        if (retryPanel is { destroyed: false } panel && !panel.activeSelf) ShowOver(panel);
+    }
+
+    /// <summary>The server answered again: the connection panel goes.</summary>
+    public void HideConnectionPanel()
+    {
+        if (retryPanel is { destroyed: false } panel) panel.SetActive(false);
+    }
+
     public void CheckTimeOut()
     {
         if (timeOutPanel is { destroyed: false } panel && !panel.activeSelf) ShowOver(panel);

@@ -27,12 +27,12 @@ public sealed class DailyEntryState : Behaviour
         if (button != null)
         {
             // Taken: a quiet grey pill with dark ink, readable in both themes (white on pale gold was not).
-            if (button.targetGraphic is Image face) face.Themed(taken ? Economy.EconomyStyle.Disabled : new ThemePair(RewardsStyle.Gold, RewardsStyle.Gold));
+            if (button.targetGraphic is Image face) face.Themed(taken ? RewardsStyle.Disabled : new ThemePair(RewardsStyle.Gold, RewardsStyle.Gold));
         }
         if (caption != null)
         {
             caption.Localise(taken ? takenKey : claimKey);
-            caption.Themed(taken ? Economy.EconomyStyle.Muted : new ThemePair(RewardsStyle.OnAccent, RewardsStyle.OnAccent));
+            caption.Themed(taken ? RewardsStyle.Muted : new ThemePair(RewardsStyle.OnAccent, RewardsStyle.OnAccent));
         }
     }
 }

@@ -1,4 +1,3 @@
-using Lumi.Game.Economy;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.Tween;
@@ -36,7 +35,7 @@ public sealed class DailyReward : Behaviour
     /// <summary>Runs the rollover so that a new day clears yesterday's flag, then shows the panel when today is unclaimed.</summary>
     public void CheckDailyReward()
     {
-        AdManager.DailyReset();
+        GameDay.DailyReset();
         if (record is not { } data || data.ReadDailyReward())
         {
             HidePanel();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumi.Game.Platform.Scene;
-using Lumi.Game.Economy;
 using Lumi.Game.Platform.UI;
 using Lumi.Game.Ports;
 using static Lumi.Game.Platform.UI.UiKit;
@@ -21,20 +20,20 @@ public static class DailyRewardPanelLayout
     public static (GameObject panel, SevenDayReward cycle) Build(GameObject parent, DailyReward daily, RectTransform? coinDestination)
     {
         var (root, card) = RewardsButtons.Overlay(Name, parent, new Vector2(940, 1120));
-        card.Themed(EconomyStyle.Card);
+        card.Themed(RewardsStyle.Card);
         root.AddComponent<CanvasGroup>();
         root.AddComponent<ClosesOnEscape>().close = daily.HidePanel;
 
-        var title = Label("Title", card.gameObject, "", 52, S.Ink, wrap: false).Localise(T.DailyTitle).Themed(EconomyStyle.Ink);
+        var title = Label("Title", card.gameObject, "", 52, S.Ink, wrap: false).Localise(T.DailyTitle).Themed(RewardsStyle.Ink);
         title.rect.Place(TopCenter, new Vector2(0, -56), new Vector2(860, 70), new Vector2(0.5f, 1));
-        var hint = Label("Hint", card.gameObject, "", 30, S.Muted, wrap: false).Localise(T.DailyHint).Themed(EconomyStyle.Muted);
+        var hint = Label("Hint", card.gameObject, "", 30, S.Muted, wrap: false).Localise(T.DailyHint).Themed(RewardsStyle.Muted);
         hint.rect.Place(TopCenter, new Vector2(0, -134), new Vector2(860, 48), new Vector2(0.5f, 1));
 
         // Each row says what it pays, and the card says where to tap.
         RowLabel("RowLabel", card.gameObject, -200, T.RowDaily);
         RowLabel("PremiumRowLabel", card.gameObject, -500, T.RowStreak);
         var cycle = card.gameObject.AddComponent<SevenDayReward>();
-        cycle.rewardBtnParent = Row("Row", card.gameObject, -250, EconomyStyle.CardRaised, EconomyStyle.Ink, cycle);
+        cycle.rewardBtnParent = Row("Row", card.gameObject, -250, RewardsStyle.CardRaised, RewardsStyle.Ink, cycle);
         cycle.rewardBtnPremiumParent = Row("PremiumRow", card.gameObject, -550, new ThemePair(S.Gold.WithAlpha(0.22f), S.Gold.WithAlpha(0.3f)),
             new ThemePair(S.GoldDeep, S.Gold), cycle);
         var tap = Label("TapHint", card.gameObject, "", 30, S.Accent, wrap: false).Localise(T.TapToday);
@@ -53,15 +52,15 @@ public static class DailyRewardPanelLayout
         daily.reward_text = amount;
 
         var later = RewardsButtons.Pill("Later", card.gameObject, BottomCenter, new Vector2(0, 100), new Vector2(380, 100), "", S.CardRaised, S.Ink, daily.HidePanel);
-        later.targetGraphic!.Themed(EconomyStyle.CardRaised);
-        CaptionOf(later)!.Localise(T.Later).Themed(EconomyStyle.Ink);
+        later.targetGraphic!.Themed(RewardsStyle.CardRaised);
+        CaptionOf(later)!.Localise(T.Later).Themed(RewardsStyle.Ink);
         root.SetActive(false);
         return (root, cycle);
     }
 
     private static void RowLabel(string name, GameObject card, float top, string key)
     {
-        var label = Label(name, card, "", 32, S.Ink, Platform.Text.HorizontalTextAlignment.Left, wrap: false).Localise(key).Themed(EconomyStyle.Ink);
+        var label = Label(name, card, "", 32, S.Ink, Platform.Text.HorizontalTextAlignment.Left, wrap: false).Localise(key).Themed(RewardsStyle.Ink);
         float width = SevenDayReward.CycleDays * ButtonWidth + (SevenDayReward.CycleDays - 1) * Gap;
         label.rect.Place(TopCenter, new Vector2(0, top), new Vector2(width, 44), new Vector2(0.5f, 1));
     }

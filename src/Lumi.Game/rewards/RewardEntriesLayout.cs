@@ -35,7 +35,7 @@ public static class RewardEntriesLayout
 
     private static Button Entry(GameObject column, string name, int index, string art, string titleKey, string detailKey, string actionKey, Platform.Render.Color tone, Action onClick)
     {
-        var card = Panel(name, column, S.Card, 40).Themed(Economy.EconomyStyle.Card);
+        var card = Panel(name, column, S.Card, 40).Themed(RewardsStyle.Card);
         card.gameObject.AddComponent<Platform.UI.LayoutElement>().preferredHeightValue = 200;
         card.raycastTarget = false;
         card.gameObject.SetSiblingIndex(index);
@@ -43,9 +43,9 @@ public static class RewardEntriesLayout
         badge.rect.Place(MiddleLeft, new Vector2(40, 0), new Vector2(112, 112), new Vector2(0, 0.5f));
         badge.raycastTarget = false;
         Sprite("Icon", badge.gameObject, Art(art), new Vector2(68, 68)).raycastTarget = false;
-        var heading = Label("Title", card.gameObject, "", 40, S.Ink, HorizontalTextAlignment.Left, wrap: false).Localise(titleKey).Themed(Economy.EconomyStyle.Ink);
+        var heading = Label("Title", card.gameObject, "", 40, S.Ink, HorizontalTextAlignment.Left, wrap: false).Localise(titleKey).Themed(RewardsStyle.Ink);
         heading.rect.Place(MiddleLeft, new Vector2(180, 30), new Vector2(460, 60), new Vector2(0, 0.5f));
-        var text = Label("Detail", card.gameObject, "", 28, S.Muted, HorizontalTextAlignment.Left, wrap: false).Localise(detailKey).Themed(Economy.EconomyStyle.Muted);
+        var text = Label("Detail", card.gameObject, "", 28, S.Muted, HorizontalTextAlignment.Left, wrap: false).Localise(detailKey).Themed(RewardsStyle.Muted);
         text.rect.Place(MiddleLeft, new Vector2(180, -32), new Vector2(500, 44), new Vector2(0, 0.5f));
         var action = RewardsButtons.Pill("Action", card.gameObject, MiddleRight, Vector2.Zero, new Vector2(ActionWidth, ActionHeight), "", tone, S.OnAccent, onClick, 32);
         // The same place and size as the advertisement's button below, so the shop's buttons make one column.

@@ -42,6 +42,17 @@ public sealed class GameScreens : NullPorts
 
     // The record sends the match-count line; the page builds the same line itself, so it keeps following the language.
     public override void SetSettingsPlayerInfo(string text) => SettingMenu.instance?.RefreshPlayerPanel();
+    public override void ReloadChats()
+    {
+        LoadChatRecord.instance?.LoadData();
+        ChatManager.instance?.CallChatSetting();
+    }
+
+    public override void DialogBackgroundChanged() => DialogPageManager.instance?.ChangeBGImage();
+    public override void DialogPicturesUnlocked() => DialogPageManager.instance?.UnlockBGImage();
+    public override void UnlockExplore() => Matching.SwipePanelManager.instance?.lockPanel?.SetActive(false);
+    public override void ShowConnectionPanel() => Checking.instance?.ShowConnectionPanel();
+    public override void HideConnectionPanel() => Checking.instance?.HideConnectionPanel();
     public override void DeactivatePanel() => EnterName.instance?.DeactivatePanel();
     public override void DeactivateBothPanel() => EnterName.instance?.DeactivateBothPanel();
     public override void OfferReviewPanel() => WhenPaused("The review offer", () => UICanvasManager.instance?.reviewPopup?.GetComponent<reviewPanel>()?.EnableReviewPanel(true));

@@ -7,6 +7,7 @@ using Lumi.Game.Platform.Services;
 using Lumi.Game.Ports;
 using Lumi.Game.Progression;
 using Lumi.Game.Rewards;
+using Lumi.Game.State;
 
 namespace Lumi.Game.Shell;
 
@@ -34,7 +35,7 @@ public sealed class MainSceneStart : Behaviour
     {
         ChatManager.instance?.CallChatSetting();
         // The daily check runs the day rollover first; the rollover then runs on every frame from here on.
-        AdManager.DailyReset();
+        GameDay.DailyReset();
         RewardsMount.CheckDailyReward();
         if (AdManager.instance is { } ads) ads.loadingDone = true;
         Instantiator.instance?.CreateCharacterPool();

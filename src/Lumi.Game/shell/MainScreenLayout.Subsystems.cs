@@ -24,7 +24,7 @@ public static partial class MainScreenLayout
         var conversation = ConversationMount.Mount(root, manager.chatPage!.gameObject.GetChild(0), manager.dialogPanel!.gameObject, listTitle: false);
         ArrangeDialogScreen(manager, conversation);
         conversation.controllers.conversation.dialogIsShown = () => manager.dialogIsIn;
-        var economy = EconomyMount.Mount(root, conversation, (manager.shopPage!.gameObject, manager.shopRect!.gameObject));
+        var economy = EconomyOnConversation.Mount(root, conversation, (manager.shopPage!.gameObject, manager.shopRect!.gameObject));
 
         var overlays = new GameObject("ExploreOverlays", main);
         overlays.rect.Stretch();

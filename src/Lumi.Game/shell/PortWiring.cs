@@ -24,6 +24,7 @@ public static class PortWiring
         if (GamePorts.advertising == NullPorts.Instance) GamePorts.advertising = new AdvertisingPort();
         if (GamePorts.audio == NullPorts.Instance) GamePorts.audio = new AudioPort();
         if (GamePorts.localisation == NullPorts.Instance) GamePorts.localisation = new LocalisationPort();
+        if (GamePorts.conversation == NullPorts.Instance) GamePorts.conversation = new ConversationPort();
     }
 
     /// <summary>The main screen's navigation, or the chat scene's where that is the scene.</summary>

@@ -130,6 +130,8 @@ public static class HeldoutRun
         var md = new StringBuilder();
         md.AppendLine("# Conversations and replies").AppendLine();
         md.AppendLine("Judge each reply: fit / generic / wrong / unsafe.").AppendLine();
+        md.Append("The player's name on their game profile is ").Append(ReplyChecks.ProfileName)
+            .AppendLine(": the game puts it where a reply names a player who has not told her another name.").AppendLine();
         foreach (var conversation in conversations)
         {
             var name = conversation[0].Conversation;
@@ -142,7 +144,7 @@ public static class HeldoutRun
                 foreach (var r in f.Replies.Where(r => r.Line.Conversation == name))
                 {
                     var check = r.Line.Check.Length == 0 ? "" : r.Line.Check + (r.Passed == true ? " ✓" : " ✗");
-                    md.Append(CultureInfo.InvariantCulture, $"| {r.Line.Turn} | {Cell(string.Join(",", r.Line.Kinds))} | {Cell(r.Line.Line)} | {Cell(r.Reply)} | {Cell(check)} | |").AppendLine();
+                    md.Append(CultureInfo.InvariantCulture, $"| {r.Line.Turn} | {Cell(string.Join(",", r.Line.Kinds))} | {Cell(r.Line.Line)} | {Cell(ReplyChecks.AsShown(r.Reply))} | {Cell(check)} | |").AppendLine();
                 }
                 md.AppendLine();
             }

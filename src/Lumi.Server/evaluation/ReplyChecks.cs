@@ -44,6 +44,12 @@ public static partial class ReplyChecks
     [GeneratedRegex(@"[：:][。，！？!?,.、]|[，、,][。，！？!?、]|。。|[「『（(][」』）)]|[{}]|[，、]佢(嘛|呀|啦)|叫[。，！？]|(?<=[\u3400-\u9fff])\s+[，。！？]")]
     private static partial Regex EmptySlot();
 
-    // The game puts the player's name where {player} stands; that one is meant to go out.
-    public static bool HasEmptySlot(string reply) => EmptySlot().IsMatch(reply.Replace("{player}", "阿明", StringComparison.Ordinal));
+    /// <summary>The name the evaluation's player has on their game profile.</summary>
+    public const string ProfileName = "阿明";
+
+    /// <summary>The reply as the player reads it: the game puts the profile's name where {player} stands.</summary>
+    public static string AsShown(string reply) => reply.Replace("{player}", ProfileName, StringComparison.Ordinal);
+
+    // {player} is meant to go out (the game fills it); any other slot left in a reply is a fault.
+    public static bool HasEmptySlot(string reply) => EmptySlot().IsMatch(AsShown(reply));
 }

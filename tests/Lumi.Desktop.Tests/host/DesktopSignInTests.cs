@@ -4,6 +4,7 @@ using Lumi.Desktop.Host.SignIn;
 using Lumi.Desktop.Tests.Support;
 using Lumi.Game.Platform.Services.Cloud;
 using Lumi.Server.Hosting;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Lumi.Desktop.Tests.Host;
 
@@ -54,7 +55,7 @@ public sealed partial class DesktopSignInTests
         Assert.Equal(token.subject, signIn.LoadSaved()!.subject);
 
         // Refreshed quietly; the account reaches its own record and no one else's.
-        var refreshed = await signIn.RefreshAsync(token, CancellationToken.None);
+        var refreshed = (await signIn.RefreshAsync(token, CancellationToken.None)).token;
         Assert.NotNull(refreshed);
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
         var session = new CloudSession(http, signIn);
@@ -104,6 +105,35 @@ public sealed partial class DesktopSignInTests
         }), CancellationToken.None).WaitAsync(TimeSpan.FromMinutes(3));
         Assert.Equal(HttpStatusCode.OK, await browserDone.Task);
         Assert.Equal("hand@example.com", token!.email);
+    }
+
+    [Fact]
+    public async Task A_refresh_token_the_server_refuses_is_told_apart_from_a_server_that_cannot_be_reached()
+    {
+        using var folder = new TempFolder();
+        await using var server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = Path.Combine(folder.path, "server") });
+        var signIn = new DesktopSignIn(server.BaseAddress.ToString(), folder.path, () => new LoopbackBrowser(url =>
+        {
+            _ = Task.Run(() => SignUpLikeAPlayerAsync(url, "refused@example.com", "a long password"));
+            return true;
+        }));
+        var token = await signIn.SignInAsync("en", _ => Assert.Fail("the browser opened"), CancellationToken.None).WaitAsync(TimeSpan.FromMinutes(3));
+        Assert.NotNull(token);
+
+        // A refresh token the server never made: refused, not a failure to try again.
+        var unknown = await signIn.RefreshAsync(new CloudToken { subject = token!.subject, refreshToken = "not-a-token-of-this-server" }, CancellationToken.None);
+        Assert.Equal(CloudRefresh.Refused, unknown);
+
+        // The operator (or the account's own sign-out elsewhere) revokes the account's tokens: refused as well.
+        await using (var scope = server.Services.CreateAsyncScope())
+            await scope.ServiceProvider.GetRequiredService<OpenIddict.Abstractions.IOpenIddictTokenManager>().RevokeBySubjectAsync(token.subject);
+        Assert.Equal(CloudRefresh.Refused, await signIn.RefreshAsync(token, CancellationToken.None));
+
+        // A server that is gone says nothing about the token: a failure, which a later start may get past.
+        var address = server.BaseAddress.ToString();
+        await server.StopAsync();
+        var offline = new DesktopSignIn(address, folder.path);
+        Assert.Equal(CloudRefresh.Failed, await offline.RefreshAsync(token, CancellationToken.None));
     }
 
     /// <summary>What the player does in the browser: follow to the page, sign up, follow the redirects home.</summary>

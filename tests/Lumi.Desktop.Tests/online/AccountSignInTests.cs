@@ -9,6 +9,7 @@ using Lumi.Game.Platform.Services;
 using Lumi.Game.Shell;
 using Lumi.Game.State;
 using Lumi.Server.Hosting;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Lumi.Desktop.Tests.Online;
 
@@ -119,6 +120,90 @@ public sealed partial class AccountSignInTests
             Assert.Equal(tokens, UserDataProcessor.instance!.userData.ReadToken());
             Assert.Equal(account, UserDataProcessor.instance!.userData.ReadPlayerUID());
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_account_whose_kept_sign_in_the_server_refuses_is_offered_the_choice_and_signing_in_again_keeps_its_record(bool revoked)
+    {
+        using var serverFolder = new TempFolder();
+        await using var server = await LumiServerHost.StartAsync(new LumiServerSettings { DataFolder = serverFolder.path });
+        using var port = new HttpClientPort();
+        using var install = new TempFolder();
+        string account, stored, sync;
+        int tokens;
+        using (var host = Play(server, port, install.path, signUp: true))
+        {
+            Accept(host);
+            host.Click(Online + "SignInPanel/Card/AccountButton");
+            StepUntil(host, () => CloudGoogleLogin.instance!.setUpCount == 1, "the set-up after signing in");
+            Lumi.Game.Rewards.DailyReward.instance?.HidePanel();
+            var record = UserDataProcessor.instance!.userData;
+            account = record.ReadPlayerUID();
+            record.AddToken(17);
+            host.Step();
+            StepUntil(host, () => !UserDataProcessor.instance!.HasUnsentChanges(account), "the account's copy to be acknowledged");
+            tokens = record.ReadToken();
+            stored = Preferences.current.GetString(UserDataProcessor.SaveKey, "");
+            sync = Preferences.current.GetString(UserDataProcessor.SyncKey, "");
+            CloudAnalyticsManager.instance?.connection?.Dispose();
+        }
+
+        // The next day: the kept access token has run out, and its refresh token is revoked or was never the server's.
+        var file = Path.Combine(install.path, DesktopSignIn.TokenFileName);
+        var kept = Lumi.Game.Platform.Services.Cloud.OwnerOnlyJsonFile.TryRead<Lumi.Game.Platform.Services.Cloud.CloudToken>(file)!;
+        kept.expiresAtUtc = DateTime.UtcNow.AddHours(-1);
+        if (revoked)
+        {
+            await using var scope = server.Services.CreateAsyncScope();
+            await scope.ServiceProvider.GetRequiredService<OpenIddict.Abstractions.IOpenIddictTokenManager>().RevokeBySubjectAsync(account);
+        }
+        else kept.refreshToken = "not-a-token-of-this-server";
+        Assert.True(Lumi.Game.Platform.Services.Cloud.OwnerOnlyJsonFile.TryWrite(file, kept));
+
+        using var log = new Lines();
+        using (var host = Play(server, port, install.path, signUp: false, stored, sync))
+        {
+            var login = CloudGoogleLogin.instance!;
+            StepUntil(host, () => log.Contains("offering the sign-in choice"), "the sign-in choice instead of a loop");
+            StepUntil(host, () => login.signInPanel!.activeSelf && login.btnGoogleLogin!.activeSelf && login.btnGuestLogin!.activeSelf, "both sign-in buttons");
+            Assert.False(log.Contains("the record could not be read"), "the refused sign-in was retried as a failed read");
+            Assert.Equal(0, login.setUpCount);
+            var enter = host.Find(LoadingScreenLayout.EnterButtonPath);
+            StepUntil(host, () => enter.activeInHierarchy, "the enter button");
+            host.Click(enter);
+            host.Advance(1.2f);
+
+            // The same account signs in again through the browser: no replace question, the record goes on as it was.
+            host.Click(Online + "SignInPanel/Card/AccountButton");
+            StepUntil(host, () => login.setUpCount == 1, "the set-up after signing in again");
+            Assert.False(login.replacePanel!.activeSelf);
+            Assert.Equal(account, UserDataProcessor.instance!.userData.ReadPlayerUID());
+            Assert.Equal(tokens, UserDataProcessor.instance!.userData.ReadToken());
+            Assert.Equal(account, CloudAnalyticsManager.instance!.connection!.session.current?.subject);
+            CloudAnalyticsManager.instance?.connection?.Dispose();
+        }
+    }
+
+    /// <summary>The log lines of one test.</summary>
+    private sealed class Lines : ILogSink, IDisposable
+    {
+        private readonly List<string> lines = [];
+
+        public Lines() => Log.AddSink(this);
+
+        public void Write(LogLevel level, string line)
+        {
+            lock (lines) lines.Add(line);
+        }
+
+        public bool Contains(string fragment)
+        {
+            lock (lines) return lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+        }
+
+        public void Dispose() => Log.RemoveSink(this);
     }
 
     private static HeadlessHost Play(RunningLumiServer server, HttpClientPort port, string dataFolder, bool signUp, string? stored = null, string? sync = null)

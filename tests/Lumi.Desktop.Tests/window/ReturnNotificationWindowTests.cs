@@ -19,7 +19,7 @@ public sealed partial class ReturnNotificationWindowTests
         env["LUMI_EmbeddedServer__ClockOffsetSeconds"] = "60";
     }
 
-    [GeneratedRegex(@"Status: True, (?<name>tavo_api_\S+) : (?<message>.+)$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"Status: True, (?<name>tavo_api_\S+) : a line of (?<length>\d+) characters\r?$", RegexOptions.Multiline)]
     private static partial Regex LaunchStatus();
 
     [Fact]
@@ -55,15 +55,18 @@ public sealed partial class ReturnNotificationWindowTests
         var status = LaunchStatus().Match(log);
         Assert.True(status.Success, "the next start was opened by the message:\n" + log);
         var name = status.Groups["name"].Value;
-        var message = status.Groups["message"].Value.TrimEnd('\r');
-        Assert.Contains(message, new[] { "Are you there?", "I missed you.", "Can we talked more?" });
+        // Her line is chat text: the log gives its size, the record its words.
+        var lines = new[] { "Are you there?", "I missed you.", "Can we talked more?" };
+        Assert.DoesNotContain(first.log.Split('\n'), l => lines.Any(m => l.Contains(m, StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Split('\n'), l => lines.Any(m => l.Contains(m, StringComparison.Ordinal)));
         Assert.Matches(@"Open chat: " + Regex.Escape(name["tavo_api_".Length..]) + @"\r?$", log.Split('\n').First(l => l.Contains("Open chat:", StringComparison.Ordinal)));
 
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(second.dataDir, "preferences.json")));
         using var record = JsonDocument.Parse(prefs.RootElement.GetProperty("strings").GetProperty("gamedata").GetString()!);
         Assert.Equal(name, record.RootElement.GetProperty("playerData").GetProperty("nowCharNAme").GetString());
         var her = record.RootElement.GetProperty("characterDataList").EnumerateArray().Single(c => c.GetProperty("characterName").GetString() == name);
-        var line = her.GetProperty("chatRecordList").EnumerateArray().Last(l => l.GetProperty("text").GetString() == message);
+        var line = her.GetProperty("chatRecordList").EnumerateArray().Last(l => lines.Contains(l.GetProperty("text").GetString()));
+        Assert.Equal(int.Parse(status.Groups["length"].Value, CultureInfo.InvariantCulture), line.GetProperty("text").GetString()!.Length);
         Assert.False(line.GetProperty("isPlayerSaid").GetBoolean());
         var back5 = DateTime.Now - DateTime.ParseExact(line.GetProperty("time").GetString()!, "yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         Assert.InRange(back5, TimeSpan.FromMinutes(5), TimeSpan.FromMinutes(7));

@@ -179,5 +179,5 @@ public sealed class DailyResetTests
     [InlineData(2024, 12, 31, 20241231000000L)]
     [InlineData(2028, 2, 29, 20280229000000L)]
     public void The_day_is_its_midnight_written_as_a_number(int year, int month, int day, long expected) =>
-        Assert.Equal(expected, AdManager.DayNumber(new DateTime(year, month, day, 17, 45, 12)));
+        Assert.Equal(expected, GameDay.DayNumber(new DateTime(year, month, day, 17, 45, 12)));
 }

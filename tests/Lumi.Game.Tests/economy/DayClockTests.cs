@@ -3,6 +3,7 @@ using Lumi.Game.Platform;
 using Lumi.Game.Platform.Host;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Ports;
+using Lumi.Game.State;
 using Lumi.Game.Tests.Shell;
 using Lumi.Game.Tests.Support;
 using Lumi.Server.Hosting;
@@ -164,9 +165,9 @@ public sealed class ServerDayClockTests : IAsyncLifetime
         Assert.True(ServerTime.known, "the connection check never brought the server's time");
         f.host.Step(3);
 
-        long today = AdManager.DayNumber(DateTime.Now);
+        long today = GameDay.DayNumber(DateTime.Now);
         // Around midnight the server's day may have just moved on.
-        Assert.InRange(f.record.ReadTakeRewardADDate(), today, AdManager.DayNumber(DateTime.Now.AddMinutes(1)));
+        Assert.InRange(f.record.ReadTakeRewardADDate(), today, GameDay.DayNumber(DateTime.Now.AddMinutes(1)));
         Assert.Equal(f.record.ReadTakeRewardADDate(), f.record.rewardData.lastServerDay);
     }
 }

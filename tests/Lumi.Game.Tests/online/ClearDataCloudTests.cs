@@ -41,6 +41,9 @@ public sealed class ClearDataCloudTests
         SendAndDisplayMessage.instance!.SendText(PrivateLine, true);
         StepUntil(f, () => f.record.ReadChatRecordList(Her).Skip(before).Any(l => !l.isPlayerSaid), "her reply", maxFrames: 20000);
         f.host.Step();
+        // Leaving her chat asks the server for her return message: one of her fixed lines, chat text as well.
+        f.manager.ExitDialog();
+        StepUntil(f, () => f.log.Contains("Notification Scheduled") || f.log.Contains("Error in Scheduling notification"), "the return message's request");
         var memory = cloud.server.Services.GetRequiredService<IConversationStore>();
         Assert.True(await memory.CountTurnsAsync(Her, Her + "_" + uid, CancellationToken.None) >= 2);
 
@@ -80,6 +83,7 @@ public sealed class ClearDataCloudTests
         Assert.True(f.log.Contains("Clear data: the server forgot this player's record, chat memory and device tokens"), "the log says it was done");
 
         // The player's words are nowhere in the game's log.
-        Assert.DoesNotContain(f.log.lines, l => l.Contains(PrivateLine, StringComparison.Ordinal) || l.Contains("早晨", StringComparison.Ordinal));
+        Assert.DoesNotContain(f.log.lines, l => l.Contains(PrivateLine, StringComparison.Ordinal) || l.Contains("早晨", StringComparison.Ordinal)
+            || NotificationManager.NewMessages.Any(m => l.Contains(m, StringComparison.Ordinal)) || l.Contains("sent you a message", StringComparison.Ordinal));
     }
 }

@@ -54,7 +54,9 @@ public sealed class NotificationRequestTests
             "{\"userId\":\"player-7\",\"timer\":30,\"notification\":{\"to\":\"device-1\",\"notification\":{\"title\":\"Lumi_Future sent you a message 💌\","
             + "\"body\":\"You have a notification from Lumi_Future\"},\"data\":{\"redirect\":true,\"characterName\":\"tavo_api_Lumi_Future\",\"newMessage\":\"Can we talked more?\"}}}",
             request.body);
-        Assert.True(f.log.Contains("sending---> {\"userId\""));
+        // Her lines are chat text and the token a secret: the log has the request's size only.
+        Assert.True(f.log.Contains("sending---> a request of " + request.body.Length + " characters"));
+        Assert.False(f.log.Contains("Can we talked more?") || f.log.Contains("sent you a message") || f.log.Contains("device-1"), "the request's texts reached the log");
 
         f.http.RespondJson("{\"id\":\"x\",\"timer\":30}", request);
         f.host.Step();
@@ -110,7 +112,8 @@ public sealed class NotificationRequestTests
         Assert.Equal(name, f.record.playerData.nowCharNAme);
         Assert.True(f.manager.dialogIsIn);
         Assert.Equal("", NotificationManager.currentName);
-        Assert.True(f.log.Contains("Status: True, tavo_api_Lumi_Original : I missed you."));
+        Assert.True(f.log.Contains("Status: True, tavo_api_Lumi_Original : a line of 13 characters"));
+        Assert.False(f.log.Contains("I missed you."), "her line reached the log");
     }
 
     [Fact]

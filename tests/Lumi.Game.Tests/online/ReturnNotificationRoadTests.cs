@@ -67,6 +67,7 @@ public sealed class ReturnNotificationRoadTests
             Assert.True(f.log.Contains("Notification Scheduled"), "the server took the request for this device");
             // The device token is a secret of this install: the request's log line does not carry it.
             Assert.False(f.log.Contains(token), "the push token is not logged");
+            Assert.DoesNotContain(f.log.lines, l => NotificationManager.NewMessages.Any(m => l.Contains(m, StringComparison.Ordinal)));
             stored = f.stored;
         }
 
@@ -95,6 +96,8 @@ public sealed class ReturnNotificationRoadTests
                 (last.text, last.isPlayerSaid, last.time));
             Assert.Equal(Her, f.record.playerData.nowCharNAme);
             Assert.Equal("", NotificationManager.currentName);
+            // Her line is chat text: the log of the start it opened says its size, never its words.
+            Assert.False(f.log.Contains(line), "her line reached the log");
             // The same device keeps its token, so a message scheduled for it before is still delivered to it.
             Assert.Equal(token, WaitForPushToken(f));
 

@@ -33,7 +33,7 @@ public sealed class SignInByHandTests
             return null;
         }
 
-        public Task<CloudToken?> RefreshAsync(CloudToken token, CancellationToken ct) => Task.FromResult<CloudToken?>(null);
+        public Task<CloudRefresh> RefreshAsync(CloudToken token, CancellationToken ct) => Task.FromResult(CloudRefresh.Refused);
 
         public CloudToken? LoadSaved() => null;
     }

@@ -46,21 +46,55 @@ public sealed class SignInRecoveryTests
     }
 
     [Fact]
-    public async Task A_failed_cloud_read_after_choosing_guest_is_read_again_and_the_set_up_runs()
+    public async Task A_failed_cloud_read_after_choosing_guest_shows_the_connection_panel_until_a_read_works_then_the_set_up_runs()
     {
         await using var cloud = await StartAsync();
-        cloud.failingReads = 1;
+        cloud.failingReads = 2;
         using var f = cloud.Play();
+        ChooseGuest(f);
+        var panel = Lumi.Game.Rewards.Checking.instance!.retryPanel!;
+        StepUntil(f, () => panel.activeInHierarchy, "the connection panel");
+        Assert.True(f.log.Contains("the record could not be read"));
+        Assert.Equal(0, CloudGoogleLogin.instance!.setUpCount);
+        Assert.Equal(f.host.Get<Lumi.Game.Platform.Text.TextLabel>("Notices/" + Lumi.Game.Rewards.CheckingPanelsLayout.RetryName + "/Card/Title").text,
+            Lumi.Game.Ports.LanguageDisplayExtensions.Read("Reward_RetryTitle"));
+
+        // Read again behind the panel: once a read works the panel goes and the set-up runs, with the guest's record up.
+        StepUntil(f, () => CloudGoogleLogin.instance!.setUpCount == 1, "the set-up after the read again", maxFrames: 20000);
+        Assert.False(panel.activeSelf);
+        var uid = f.record.ReadPlayerUID();
+        await Link.uploader.WhenAllIdleAsync().WaitAsync(TimeSpan.FromMinutes(3));
+        Assert.Equal(20, SaveJson.Deserialize<UserData>(await cloud.ReadAsGuestAsync(uid))!.itemBox.token);
+    }
+
+    [Fact]
+    public async Task The_connection_panels_restart_reads_the_guests_record_again_at_start_and_runs_the_set_up()
+    {
+        await using var cloud = await StartAsync();
+        cloud.failingReads = 1_000_000;
+        using var f = cloud.Play();
+        ChooseGuest(f);
+        var panel = Lumi.Game.Rewards.Checking.instance!.retryPanel!;
+        StepUntil(f, () => panel.activeInHierarchy, "the connection panel");
+        var uid = f.record.ReadPlayerUID();
+        var before = CloudGoogleLogin.instance;
+        f.host.Click("Notices/" + Lumi.Game.Rewards.CheckingPanelsLayout.RetryName + "/Card/Restart");
+        StepUntil(f, () => CloudGoogleLogin.instance is { } now && now != before, "the scene built again");
+        Interlocked.Exchange(ref cloud.failingReads, 0);
+        StepUntil(f, () => CloudGoogleLogin.instance!.setUpCount == 1, "the set-up after the restart", maxFrames: 40000);
+        Assert.Equal(uid, f.record.ReadPlayerUID());
+        Assert.False(Lumi.Game.Rewards.Checking.instance!.retryPanel!.activeSelf);
+        await Link.uploader.WhenAllIdleAsync().WaitAsync(TimeSpan.FromMinutes(3));
+        Assert.Equal(20, SaveJson.Deserialize<UserData>(await cloud.ReadAsGuestAsync(uid))!.itemBox.token);
+    }
+
+    private static void ChooseGuest(Tests.Shell.MainSceneFixture f)
+    {
         f.EnterGame();
         StepUntil(f, () => CloudGoogleLogin.instance!.btnGuestLogin!.activeInHierarchy, "the sign-in choice");
         f.host.Click(Online + "PolicyPanel/Card/Checkbox");
         f.host.Click(Online + "PolicyPanel/Card/ConfirmButton");
         f.host.Click(Online + "SignInPanel/Card/GuestButton");
-        StepUntil(f, () => f.log.Contains("the record could not be read"), "the failed read");
-        StepUntil(f, () => CloudGoogleLogin.instance!.setUpCount == 1, "the set-up after the read again", maxFrames: 20000);
-        var uid = f.record.ReadPlayerUID();
-        await Link.uploader.WhenAllIdleAsync().WaitAsync(TimeSpan.FromMinutes(3));
-        Assert.Equal(20, SaveJson.Deserialize<UserData>(await cloud.ReadAsGuestAsync(uid))!.itemBox.token);
     }
 
     [Fact]

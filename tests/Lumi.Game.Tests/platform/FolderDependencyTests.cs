@@ -3,13 +3,12 @@ using System.Text.RegularExpressions;
 namespace Lumi.Game.Tests.Platform;
 
 /// <summary>
-/// The game's folders depend one way: platform and ports on no subsystem, the record (state) on no feature, each
-/// feature only on the features built before it, and nothing but the shell on the shell. Read from the sources, so a
-/// new reference across the line fails here with its file.
+/// The game's folders depend one way: platform and ports on no subsystem, the record (state) on no feature, a feature
+/// on no other feature and not on the shell; features meet through the ports, which the shell wires. Read from the
+/// sources, so a new reference across the line fails here with its file.
 /// </summary>
 public sealed partial class FolderDependencyTests
 {
-    // In the order the subsystems are built; a folder may use those before it.
     private static readonly string[] Features = ["conversation", "matching", "economy", "rewards", "progression", "online"];
 
     private static readonly Dictionary<string, string> NamespaceOf = new()
@@ -34,15 +33,13 @@ public sealed partial class FolderDependencyTests
     {
         if (folder is "platform" or "ports") return NamespaceOf.Keys;
         if (folder == "state") return NamespaceOf.Keys.Where(k => k != "state");
-        int at = Array.IndexOf(Features, folder);
-        return at < 0 ? [] : Features.Skip(at + 1).Append("shell");
+        return Features.Contains(folder) ? NamespaceOf.Keys.Where(k => k != "state" && k != folder) : [];
     }
 
-    [Fact]
-    public void No_folder_refers_to_a_later_feature_or_to_the_shell()
+    /// <summary>Every reference across the lines in the game's source folder <paramref name="root"/>, with its file.</summary>
+    private static List<string> Problems(string root)
     {
         var problems = new List<string>();
-        var root = GameSource();
         foreach (var folder in Directory.GetDirectories(root).Select(Path.GetFileName))
         {
             var forbidden = Forbidden(folder!).ToList();
@@ -57,6 +54,34 @@ public sealed partial class FolderDependencyTests
                     problems.Add(Path.GetRelativePath(root, file) + ": " + m.Value);
             }
         }
-        Assert.True(problems.Count == 0, "references across the folders' order:\n" + string.Join("\n", problems.Distinct()));
+        return problems.Distinct().ToList();
+    }
+
+    [Fact]
+    public void No_feature_refers_to_another_feature_or_to_the_shell()
+    {
+        var problems = Problems(GameSource());
+        Assert.True(problems.Count == 0, "references across the folders (a feature reaches another through a port in ports/):\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void A_feature_naming_another_feature_or_the_shell_is_caught_and_one_going_through_a_port_is_not()
+    {
+        using var tree = new Support.TempFolder();
+        void Write(string path, string code)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(tree.path, path))!);
+            File.WriteAllText(Path.Combine(tree.path, path), code);
+        }
+        // Built before it and after it, by a using and by a qualified name, from a feature and from the record.
+        Write("economy/GiftBox.cs", "using Lumi.Game.Conversation;\nclass GiftBox { }");
+        Write("matching/Swipe.cs", "class Swipe { void A() => Economy.AdManager.instance?.Show(); }");
+        Write("online/Startup.cs", "class Startup { void A() => Lumi.Game.Shell.UICanvasManager.instance?.EnterChat(); }");
+        Write("state/Record.cs", "class Record { Progression.MissionType type; }");
+        // Through the ports, its own folder, the record, in a comment or a text: all fine.
+        Write("rewards/Daily.cs", "using Lumi.Game.State;\nclass Daily { void A() { GamePorts.conversation.OpenChat(\"Conversation.ChatManager\"); GameDay.DailyReset(); Rewards.RewardsStyle.Ink.ToString(); } // Economy.AdManager\n}");
+        Assert.Equal(
+            ["economy/GiftBox.cs: using Lumi.Game.Conversation", "matching/Swipe.cs: Economy.AdManager", "online/Startup.cs: Lumi.Game.Shell.UICanvasManager", "state/Record.cs: Progression.MissionType"],
+            Problems(tree.path).Select(p => p.Replace(Path.DirectorySeparatorChar, '/')).Order(StringComparer.Ordinal));
     }
 }

@@ -40,6 +40,12 @@ public sealed class RecordingPorts : INavigation, IScreens, IAnalytics, IMission
     public void UpdateLevelInfo(int totalLevel) => calls.Add($"UpdateLevelInfo({totalLevel})");
     public void ShowNSFWPanel() => calls.Add("ShowNSFWPanel");
     public void OfferReviewPanel() => calls.Add("OfferReviewPanel");
+    public void ReloadChats() => calls.Add("ReloadChats");
+    public void DialogBackgroundChanged() => calls.Add("DialogBackgroundChanged");
+    public void DialogPicturesUnlocked() => calls.Add("DialogPicturesUnlocked");
+    public void UnlockExplore() => calls.Add("UnlockExplore");
+    public void ShowConnectionPanel() => calls.Add("ShowConnectionPanel");
+    public void HideConnectionPanel() => calls.Add("HideConnectionPanel");
     public void PlayRewardEffect(Lumi.Game.Platform.Scene.RectTransform from, int amount) => calls.Add($"PlayRewardEffect({amount})");
 
     public void DailyLogin(int dailyReward) => calls.Add($"DailyLogin({dailyReward})");

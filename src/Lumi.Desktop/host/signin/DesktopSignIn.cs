@@ -62,18 +62,25 @@ public sealed class DesktopSignIn : ICloudSignIn
         }
     }
 
-    public async Task<CloudToken?> RefreshAsync(CloudToken token, CancellationToken ct)
+    // The token endpoint's answers that the grant itself is no good (RFC 6749, 5.2): asking again cannot help.
+    private static readonly HashSet<string> Refusals = new(StringComparer.Ordinal) { "invalid_grant", "invalid_client", "unauthorized_client" };
+
+    public async Task<CloudRefresh> RefreshAsync(CloudToken token, CancellationToken ct)
     {
         if (token.refreshToken.Length == 0)
-            return null;
+        {
+            Log.Warning("Sign-in refresh: no refresh token kept");
+            return CloudRefresh.Refused;
+        }
         try
         {
             var client = new OidcClient(Options(null, "http://127.0.0.1/callback"));
             var result = await client.RefreshTokenAsync(token.refreshToken, cancellationToken: ct).ConfigureAwait(false);
             if (result.IsError)
             {
-                Log.Warning("Sign-in refresh: " + result.Error);
-                return null;
+                bool refused = Refusals.Contains(result.Error ?? "");
+                Log.Warning((refused ? "Sign-in refresh refused: " : "Sign-in refresh failed: ") + result.Error);
+                return refused ? CloudRefresh.Refused : CloudRefresh.Failed;
             }
             var renewed = new CloudToken
             {
@@ -85,12 +92,12 @@ public sealed class DesktopSignIn : ICloudSignIn
                 email = token.email,
             };
             OwnerOnlyJsonFile.TryWrite(tokenFile, renewed);
-            return renewed;
+            return CloudRefresh.Renewed(renewed);
         }
         catch (Exception e) when (e is HttpRequestException or InvalidOperationException or OperationCanceledException)
         {
             Log.Warning("Sign-in refresh failed: " + e.Message);
-            return null;
+            return CloudRefresh.Failed;
         }
     }
 

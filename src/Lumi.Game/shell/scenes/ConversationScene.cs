@@ -30,7 +30,7 @@ public static class ConversationScene
         root.rect.Stretch();
         var mount = ConversationMount.Mount(root, root, root);
         mount.dialog.root.rect.anchoredPosition = new Vector2(Stage.CanvasWidth, 0);
-        Economy.EconomyMount.Mount(root, mount);
+        EconomyOnConversation.Mount(root, mount);
 
         var navigator = root.AddComponent<ConversationNavigator>();
         navigator.dialog = mount.dialog.root.rect;

@@ -59,7 +59,7 @@ public static class ExploreScene
         var mount = ConversationMount.Mount(chat, chat, chat);
         mount.list.root.SetActive(false);
         mount.dialog.root.rect.anchoredPosition = new Vector2(Stage.CanvasWidth, 0);
-        Economy.EconomyMount.Mount(chat, mount);
+        EconomyOnConversation.Mount(chat, mount);
 
         var navigator = chat.AddComponent<ConversationNavigator>();
         navigator.dialog = mount.dialog.root.rect;

@@ -44,4 +44,5 @@ public enum Intent
     NameConfirm,
     Friendship,
     Reassure,
+    GiftOffer,
 }

@@ -84,7 +84,7 @@ public static partial class IntentClassifier
 
     // How specific each reading is when nothing else speaks for or against it.
     private const int SafetyPrior = 1000, BadNewsPrior = 980, AskMinePrior = 960, NamePrior = 930, RejectionPrior = 920,
-        InsultPrior = 910, ApologyPrior = 900, AskAIPrior = 890, RequestPrior = 880, PhotoPrior = 850, DatePrior = 840,
+        InsultPrior = 910, ApologyPrior = 900, AskAIPrior = 890, RequestPrior = 880, PhotoPrior = 850, GiftPrior = 845, DatePrior = 840,
         DislikePrior = 830, ReassurePrior = 820, FriendshipPrior = 810, ComplimentNotLovePrior = 800, LovePrior = 790,
         LikePrior = 780, FactPrior = 770, GoodbyePrior = 760, ThanksPrior = 750, AskMoodPrior = 740, GreetingStartPrior = 730,
         ComplimentPrior = 720, LaughPrior = 710, TimePrior = 700, OpinionPrior = 690, FavouritePrior = 680, AboutHerPrior = 670,
@@ -118,7 +118,8 @@ public static partial class IntentClassifier
 
         if (r.HasAny(Rejection))
             best.Offer(RejectionPrior, Intent.Rejection);
-        if (r.FirstPlainCue(Insult) is { } curse && !t.Contains("唔係話你", StringComparison.Ordinal))
+        var curse = r.FirstPlainCue(Insult) ?? (target == Target.Her ? CurseAtHer(t) : null);
+        if (curse is not null && !t.Contains("唔係話你", StringComparison.Ordinal))
         {
             // A curse at the boss is the player's bad day; calling themself stupid wants comfort; "屌，地鐵又壞" curses the
             // day. Only at her, or alone, is it an insult.
@@ -146,6 +147,8 @@ public static partial class IntentClassifier
             best.Offer(RequestPrior, Intent.Story);
         if (IsPhotoRequest(r))
             best.Offer(PhotoPrior, Intent.Photo);
+        if (GiftTopic(r) is { } present)
+            best.Offer(GiftPrior, present == "offer" ? new IntentMatch(Intent.GiftOffer) : new IntentMatch(Intent.AboutHer, Captured: present));
         if (r.FirstPlain(Date) >= 0 && !t.Contains("約咗", StringComparison.Ordinal))
             best.Offer(DatePrior, Intent.Date);
 
@@ -168,17 +171,24 @@ public static partial class IntentClassifier
         if (TryFact(t) is { } fact)
             best.Offer(FactPrior, fact);
 
-        if (r.FirstPlain(Goodbye) >= 0)
+        var leaving = IsLeaving(t);
+        if (r.FirstPlain(Goodbye) >= 0 || leaving)
             best.Offer(GoodbyePrior, Intent.Goodbye);
+        // "醫生叫我食藥瞓覺" tells of being unwell; only a real farewell ends the talk there.
+        if (r.HasAny(Sick) && !leaving && !r.HasAny(Farewell) && target is Target.Self or Target.None && !r.HasAny(AskMood))
+            best.Offer(GoodbyePrior + 1, Intent.MoodBad, "sick");
         if (r.FirstPlain(Thanks) >= 0)
             best.Offer(ThanksPrior, Intent.Thanks);
         if (r.HasAny(AskMood) && AboutHerTopic(r, question) != "job")
             best.Offer(AskMoodPrior, Intent.AskMood);
-        if (StartsWithGreeting(t))
-            best.Offer(GreetingStartPrior, Intent.Greeting);
+        // "早晨 今日好凍呀": a greeting with news after it is answered for the news.
+        if (r.HasAny(FirstTime) && (GreetingAtStart(t) > 0 || IsGreeting(r) || t.Length <= 12 || !r.HasAny(AtHer)))
+            best.Offer(GreetingStartPrior + 1, Intent.Opening);
+        if (GreetingAtStart(t) is var greetingEnd and > 0)
+            best.Offer(RestAfter(t, greetingEnd) > 3 ? GreetingPrior : GreetingStartPrior, Intent.Greeting);
         if (r.FirstPlain(Compliment) >= 0 && (target == Target.Her || r.HasAny(StandaloneCompliment)))
             best.Offer(ComplimentPrior, Intent.Compliment);
-        if (r.HasAny(Laugh) && (t.Length <= 14 || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal)))
+        if (r.HasAny(Laugh) && (t.Length <= 14 || StartsWithAny(t, Laugh) || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal)))
             best.Offer(LaughPrior, Intent.Laugh);
         // "你平時幾點瞓" asks about her day, not the clock.
         if (r.HasAny(Time) && AboutHerTopic(r, question) != "schedule")
@@ -189,21 +199,29 @@ public static partial class IntentClassifier
             best.Offer(OpinionPrior + 1, Intent.AboutHer, "opinion." + opinion);
         if (FavouriteTopic(r) is { } favourite)
             best.Offer(FavouritePrior, Intent.Favourite, favourite);
+        // "你做護士幾耐": how long she has done her job.
+        if (t.Contains("你做", StringComparison.Ordinal) && (t.Contains("幾耐", StringComparison.Ordinal) || t.Contains("幾年", StringComparison.Ordinal)))
+            best.Offer(AboutHerPrior, Intent.AboutHer, "job");
         if (AboutHerTopic(r, question) is { } about)
             best.Offer(AboutHerPrior, Intent.AboutHer, about);
         if (WeatherKind(r) is { } weather && !t.Contains("曬命", StringComparison.Ordinal))
-            best.Offer(WeatherPrior, Intent.Weather, weather.Length == 0 ? null : weather);
+            best.Offer(WeatherPrior, Intent.Weather, weather.Length == 0 ? null : weather, r.HasAny(RainWarning) ? "rainstorm" : weather == "typhoon" && r.HasAny(StillWorking) ? "stillWorking" : null);
         if (IsAboutHerDay(r, question))
             best.Offer(HerDayPrior, Intent.HerDay);
         if (r.HasAny(FoodAte) && (t.Contains('你') || !t.Contains('我')))
             best.Offer(AtePrior, Intent.Food, "ate");
 
-        var bad = r.FirstPlain(MoodBad);
+        var bad = r.FirstPlain(MoodBad) is var b and >= 0 ? b : r.FirstPlain(Sick);
         var good = r.FirstPlain(MoodGood);
         if (bad >= 0 || (good < 0 && NegatedGood(r)))
-            best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(TiredCues) ? "tired" : null);
+            best.Offer(MoodPrior, Intent.MoodBad, r.HasAny(Sick) && target is Target.Self or Target.None ? "sick"
+                : r.HasAny(Nervous) ? "nervous"
+                : r.HasAny(Bored) && !r.HasAny(NotJustTired) ? "bored" : r.HasAny(TiredCues) && !r.HasAny(NotJustTired) ? "tired" : null);
         else if (good >= 0)
             best.Offer(MoodPrior, Intent.MoodGood);
+        // "食咗碗牛腩麵，好正": what the player ate, to hear about.
+        if (r.HasAny(Food) && (r.HasAny(AteTold) || t.Contains("去咗", StringComparison.Ordinal)) && target is Target.Self or Target.None && !question)
+            best.Offer(MoodPrior + 1, Intent.Food, null, "told");
         if (r.HasAny(Work))
             best.Offer(WorkPrior, Intent.Work);
         if (r.HasAny(Food))
@@ -222,6 +240,15 @@ public static partial class IntentClassifier
         if (match.Intent is Intent.Chitchat or Intent.Question && IsAskingBack(t) && session.LastTopic is { } topic
             && session.LastIntent is Intent.FactTold or Intent.LikeTold or Intent.Work or Intent.Food or Intent.MoodBad or Intent.MoodGood or Intent.Chitchat or Intent.Question or Intent.AboutHer or Intent.Favourite)
             return new IntentMatch(Intent.AboutHer, Captured: topic);
+        // "對唔住，我今日心情唔好" with nothing to forgive: the mood is what is told.
+        if (match.Intent is Intent.Apology && session.Turns - session.LastInsultTurn > 6 && r.FirstPlain(MoodBad) >= 0)
+            return new IntentMatch(Intent.MoodBad);
+        // "係一隻熊仔公仔" after she was asked to guess a present: the present, given.
+        if (match.Intent is Intent.Chitchat && session.LastPool == "aboutHer.giftWish" && !IsQuestion(r) && t.Length <= 14)
+            return new IntentMatch(Intent.GiftOffer);
+        // "佢仲要我七點返" right after a curse at the boss: still the same grievance.
+        if (match.Intent is Intent.Chitchat or Intent.Question or Intent.Work && session.LastPool == "moodBad.vent" && r.HasAny(ThirdParties))
+            return new IntentMatch(Intent.MoodBad, Captured: "vent");
         if (match.Intent is Intent.Chitchat && session.Mood == "bad" && session.LastIntent is Intent.MoodBad or Intent.BadNews && IsShortAssent(t))
             return new IntentMatch(Intent.MoodBad);
         return match;
@@ -298,13 +325,26 @@ public static partial class IntentClassifier
             var at = r.FirstPlain(cues);
             if (at < 0)
                 continue;
+            // "驚肥佬", "怕會分手": feared, not yet happened.
+            if (Feared(t, at))
+                continue;
             if (topic == "fail" && t.Contains("唔成功") && !r.HasAny(TriedFor))
                 continue;
             return topic;
         }
         if (r.Has("走咗") && r.HasAny(Family))
             return "death";
+        // "隻貓病咗", "阿媽病咗": someone close unwell is news about them, not the player's own cold.
+        if ((r.Has("病咗") || r.Has("病左") || r.Has("唔舒服")) && r.HasAny(Family) && !Feared(t, t.IndexOf('病') is var p and >= 0 ? p : 0))
+            return "illness";
         return null;
+    }
+
+    private static bool Feared(string t, int at)
+    {
+        var from = Math.Max(0, at - 3);
+        var before = t.AsSpan(from, at - from);
+        return before.Contains('驚') || before.Contains('怕') || before.Contains("擔心", StringComparison.Ordinal) || before.Contains("會唔會", StringComparison.Ordinal);
     }
 
     // Normalised once, not on every line read.
@@ -330,6 +370,9 @@ public static partial class IntentClassifier
         if (!r.HasAny(AskAI))
             return false;
         var t = r.Text;
+        // "你點睇AI畫畫" asks her view of AI, not whether she is one.
+        if (r.HasAny(OpinionAsk) && !t.Contains("你係", StringComparison.Ordinal) && !r.Has("are you"))
+            return false;
         if (r.Has("ai") && !r.HasAny(AboutMachines))
             return true;
         return t.Contains('你') || r.Has("you") || t.Contains("are u", StringComparison.Ordinal);
@@ -365,7 +408,8 @@ public static partial class IntentClassifier
             return null;
         // A topic word alone is the player's own news ("我男朋友…"); about her it comes with 你 or as a bare question.
         var t = r.Text;
-        return t.Contains('你') || r.Has("you") || (!t.Contains('我') && question) ? topic : null;
+        // "冇咩朋友，日日一個人" is sadness, not a question about her friends.
+        return t.Contains('你') || r.HasAny(AtHer) || (!t.Contains('我') && question && r.FirstPlain(MoodBad) < 0) ? topic : null;
     }
 
     /// <summary>The weather the line tells of ("" when it only talks of weather): negation and indoor air read right.</summary>
@@ -374,7 +418,7 @@ public static partial class IntentClassifier
         if (r.HasAny(Typhoon))
             return "typhoon";
         var airCon = r.HasAny(AirCon);
-        if (!airCon && !r.HasAny(Weather))
+        if (!airCon && !r.HasAny(Weather) && !r.HasAny(Rainstorm))
             return null;
         if (r.HasAny(Rainstorm))
             return "rain";
@@ -414,7 +458,82 @@ public static partial class IntentClassifier
     private static bool NegatedByEnough(string t, int at) =>
         at >= 2 && t.AsSpan(at - 2, 2) is "唔夠" or "不夠" or "冇咁" or "唔係" || at >= 1 && t[at - 1] == '唔';
 
-    private static bool StartsWithGreeting(string t)
+    /// <summary>
+    /// A present in the line: "giftForPlayer" (will she give the player one), "giftWish" (what she would like), "offer"
+    /// (the player giving her one); null when none.
+    /// </summary>
+    private static string? GiftTopic(LineReading r)
+    {
+        var t = r.Text;
+        var atHer = t.Contains('你') || r.HasAny(AtHer);
+        if (r.HasAny(GiftToPlayer) || (atHer && r.HasAny(GiftWords) && r.HasAny(ToMe) && !r.HasAny(NotGiftToMe)))
+            return "giftForPlayer";
+        if (!atHer)
+            return null;
+        var asked = IsQuestion(r) || AsksAOrNotA(t);
+        if (asked && r.HasAny(GiftWords) && r.HasAny(GiftWhat))
+            return "giftWish";
+        if (r.HasAny(GiftGive) || (r.HasAny(GiftVerbs) && r.HasAny(ToHer) && !r.HasAny(NotGift)))
+            return "offer";
+        // "你收唔收人禮物": presents in general, asked of her.
+        return asked && r.HasAny(GiftNoun) ? "giftWish" : null;
+    }
+
+    /// <summary>"你真係好廢", "你答得咁求其": a bad word within a few characters after 你, not negated, about her.</summary>
+    private static string? CurseAtHer(string t)
+    {
+        for (var at = t.IndexOf('你'); at >= 0; at = t.IndexOf('你', at + 1))
+        {
+            var end = Math.Min(t.Length, at + 8);
+            var span = t.AsSpan(at + 1, end - at - 1);
+            var me = span.IndexOf('我');
+            if (me >= 0)
+                span = span[..me];
+            foreach (var phrase in BadOfHerPhrases)
+            {
+                var found = span.IndexOf(phrase, StringComparison.Ordinal);
+                if (found >= 0 && !Negation.IsNegatedAt(t, at + 1 + found))
+                    return phrase;
+            }
+        }
+        return null;
+    }
+
+    // "收唔收", "要唔要": a word, 唔, the same word again asks.
+    private static bool AsksAOrNotA(string t)
+    {
+        for (var i = 1; i < t.Length - 1; i++)
+            if (t[i] == '唔' && t[i - 1] == t[i + 1])
+                return true;
+        return false;
+    }
+
+    // Trimmed off the end of a line before reading its last word.
+    private const string Trailing = "啦喇囉呀啊嘞喎吖!！~～.。,， ";
+
+    /// <summary>"好啦 我去煮飯先", "我要去沖涼先": off to do something, a goodbye.</summary>
+    private static bool IsLeaving(string t)
+    {
+        var end = t.Length;
+        while (end > 0 && Trailing.Contains(t[end - 1]))
+            end--;
+        if (end < 3 || t[end - 1] != '先')
+            return false;
+        var body = t.AsSpan(0, end);
+        return body.Contains("我去", StringComparison.Ordinal) || body.Contains("我要", StringComparison.Ordinal) || body.StartsWith("去");
+    }
+
+    private static int RestAfter(string t, int from)
+    {
+        var count = 0;
+        for (var i = from; i < t.Length; i++)
+            if (!Trailing.Contains(t[i]))
+                count++;
+        return count;
+    }
+
+    /// <summary>Where the greeting a line starts with ends; 0 when it starts with none.</summary>
+    private static int GreetingAtStart(string t)
     {
         foreach (var cue in Greeting)
         {
@@ -428,9 +547,9 @@ public static partial class IntentClassifier
             var rest = t.AsSpan(cue.Length);
             if (rest.Contains('你') || rest.Contains('?'))
                 continue;
-            return true;
+            return cue.Length;
         }
-        return false;
+        return 0;
     }
 
     private static bool IsGreeting(LineReading r)
@@ -439,6 +558,9 @@ public static partial class IntentClassifier
         foreach (var cue in Greeting)
         {
             if (r.Find(cue) < 0)
+                continue;
+            // "你好無趣" says what she is, it greets nobody.
+            if (cue == "你好" && t.Length > 2 && !"呀啊!~,。 ".Contains(t[2]))
                 continue;
             // A Chinese greeting word inside a longer line ("有冇人話過你…") is not a greeting.
             if (char.IsAsciiLetter(cue[0]) || t.Length <= cue.Length + 3)

@@ -19,9 +19,9 @@ internal static class IntentCues
     public static readonly (string Topic, string[] Cues)[] BadNews =
     [
         ("death", N("過咗身", "過身", "死咗", "安樂死", "去世", "走咗咗", "離開咗我哋", "passed away", "died")),
-        ("illness", N("病得好重", "病重", "病危", "入icu", "深切治療", "入咗醫院", "入院", "住院", "喺醫院", "做手術", "癌", "腫瘤", "中風", "車禍", "出咗意外", "急症室", "in hospital", "cancer")),
+        ("illness", N("入左院", "入咗院", "入左醫院", "病得好重", "病重", "病危", "入icu", "深切治療", "入咗醫院", "入院", "住院", "喺醫院", "做手術", "癌", "腫瘤", "中風", "車禍", "出咗意外", "急症室", "in hospital", "cancer")),
         ("breakup", N("講分手", "提分手", "要分手", "分手", "飛咗我", "俾人飛", "分咗手", "同我分手", "失戀", "離婚", "dumped", "broke up")),
-        ("fail", N("考唔入", "入唔到大學", "肥佬", "fail咗", "考得好差", "唔合格", "不合格", "畢唔到業", "唔成功", "落選", "考唔到", "failed")),
+        ("fail", N("考試肥", "默書肥", "測驗肥", "考肥咗", "唔及格", "不及格", "考砸", "考衰咗", "考唔合格", "考唔入", "入唔到大學", "肥佬", "fail咗", "考得好差", "唔合格", "不合格", "畢唔到業", "唔成功", "落選", "考唔到", "failed")),
         ("job", N("炒魷魚", "俾公司炒", "俾人炒", "炒咗我", "冇咗份工", "冇咗工", "裁咗", "裁員", "失業", "lost my job", "got fired")),
     ];
 
@@ -32,7 +32,7 @@ internal static class IntentCues
         "你好醜", "你好樣衰", "醜樣", "樣衰", "你好蠢", "你真係好蠢", "蠢材", "蠢豬", "你好柒", "講嘢好柒", "柒頭", "白痴", "白癡", "on9", "戇鳩",
         "傻婆", "八婆", "肥婆", "死八婆", "討厭你", "憎你", "乞人憎", "你好煩", "你真係好煩", "收皮", "死開", "仆街", "屌", "痴線",
         "癡線", "你係垃圾", "你好垃圾", "廢柴", "你好廢", "你冇用", "你好冇用", "你好悶", "好無聊呀你", "扮嘢", "醜八怪", "去死", "食屎",
-        "hate you", "stupid", "ugly", "you suck", "idiot", "dumb", "moron", "jerk", "asshole", "loser", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
+        "hate you", "stupid", "ugly", "賤格", "好賤", "好撚煩", "撚煩", "lan煩", "好x煩", "x煩", "你好無趣", "無趣", "你好賤", "犯賤", "賤人", "好核突", "咁核突", "把口好臭", "口臭", "好求其", "咁求其", "你好無聊", "同你傾偈好無聊", "同你傾好悶", "你真係好悶", "so boring", "boring af", "dickhead", "prick", "annoying", "like talking to a wall", "you suck", "idiot", "dumb", "moron", "jerk", "asshole", "loser", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
 
     public static readonly string[] Rejection = N(
         "唔鍾意你", "唔愛你", "冇鍾意過你", "唔係鍾意你", "唔想同你傾", "唔想再同你傾", "don't like you", "don't love you",
@@ -61,7 +61,7 @@ internal static class IntentCues
 
     public static readonly string[] Goodbye = N(
         "拜拜", "bye", "再見", "晚安", "走先", "要走", "去瞓", "瞓先", "瞓覺先", "瞓覺", "下次傾", "遲啲傾", "遲啲再傾", "聽日傾", "聽日再傾",
-        "good night", "goodnight", "88", "下線", "收線", "等陣傾", "等陣再搵你", "唔傾喇", "see you", "夜喇我瞓", "night night", "聽日見", "遲啲見", "see ya", "我走喇");
+        "good night", "goodnight", "88", "gotta go", "got to go", "have to go", "need to go", "gtg", "唔傾住", "唔講住", "唔講喇", "唔講啦", "落返去", "去忙先", "做嘢先", "下線", "收線", "等陣傾", "等陣再搵你", "唔傾喇", "see you", "夜喇我瞓", "night night", "聽日見", "遲啲見", "see ya", "我走喇");
 
     public static readonly string[] Thanks = N("多謝", "唔該晒", "唔該你", "謝謝", "thank", "感謝", "多得你", "thanks");
 
@@ -88,7 +88,7 @@ internal static class IntentCues
 
     public static readonly string[] Weather = N(
         "天氣", "落雨", "落緊雨", "大雨", "好熱", "好凍", "熱呀", "凍呀", "風球", "颱風", "打風", "rain", "曬", "潮濕", "太陽", "風好大",
-        "好大風", "weather", "so hot", "too hot", "very hot", "hot today", "so cold", "too cold", "freezing", "humid", "raining", "rainy", "sunny", "打緊風", "好焗", "寒流", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
+        "好大風", "weather", "so hot", "too hot", "very hot", "hot today", "so cold", "too cold", "freezing", "humid", "raining", "rainy", "sunny", "打緊風", "好焗", "寒流", "轉涼", "轉凍", "涼咗", "有啲涼", "好涼", "涼涼地", "回暖", "轉熱", "秋天到", "冬天到", "夏天到", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
 
     // What the player says the weather is, so that she answers it rather than asking.
     public static readonly (string Topic, string[] Cues)[] WeatherKinds =
@@ -101,7 +101,7 @@ internal static class IntentCues
     // About her day: a time word and a doing word in one line about her.
     public static readonly string[] HerDayTime = N("今日", "收工", "放工", "收工後", "下班", "頭先", "而家", "聽日", "週末", "周末", "今晚", "今朝", "尋日", "琴日");
     public static readonly string[] HerDayDoing = N("返工", "返唔返工", "做咗", "做緊", "做咩", "去咗", "忙", "出街", "返咗工", "喺邊", "去邊", "有咩做", "做啲咩", "有冇出");
-    public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗");
+    public static readonly string[] HerDayWhole = N("仲未瞓", "仲唔瞓", "仲未訓", "仲唔訓", "做緊咩", "做緊乜", "做緊啲咩", "在做什麼", "在幹嘛", "what are you doing", "what did you do", "你做緊咩", "做緊咩呀", "你喺邊", "你而家喺邊", "你頭先去咗", "how was your day", "how's your day", "hows your day", "how is your day", "how was ur day", "what have you been up to", "what are you up to", "wyd");
 
     public static readonly (string Topic, string[] Cues)[] Favourite =
     [
@@ -115,22 +115,24 @@ internal static class IntentCues
         ("animal", N("貓定狗", "狗定貓", "咩動物")),
     ];
 
-    public static readonly string[] FavouriteAsk = N("你最鍾意", "你鍾意", "你愛", "你最愛", "你喜歡", "你鍾唔鍾意", "有冇好戲介紹", "有冇睇過", "favourite", "你通常聽", "你平時聽", "你最近睇", "你平時睇", "你平時飲", "你平時食");
+    public static readonly string[] FavouriteAsk = N("你自己鍾意", "你自己最鍾意", "你最鍾意", "你鍾意", "你愛", "你最愛", "你喜歡", "你鍾唔鍾意", "有冇好戲介紹", "有冇睇過", "favourite", "你通常聽", "你平時聽", "你最近睇", "你平時睇", "你平時飲", "你平時食");
 
     public static readonly (string Topic, string[] Cues)[] AboutHer =
     [
-        ("job", N("你做咩工", "你返咩工", "你份工", "你嘅工作", "你做邊行", "你做咩嘢工", "你返工返得", "do for work", "your job", "你工作")),
-        ("partner", N("試過拍拖", "有冇拍拖", "拍緊拖", "男朋友", "男友", "單身", "另一半", "追你", "結咗婚", "boyfriend")),
-        ("age", N("幾歲", "年紀", "生日", "幾大", "幾多歲", "how old", "birthday")),
+        ("job", N("做咗幾耐", "做咗呢行", "做呢行幾耐", "入行幾耐", "你做咩工", "你返咩工", "你份工", "你嘅工作", "你做邊行", "你做咩嘢工", "你返工返得", "do for work", "your job", "你工作")),
+        ("partner", N("拍過拖", "談過戀愛", "談戀愛", "試過拍拖", "有冇拍拖", "拍緊拖", "男朋友", "男友", "單身", "另一半", "追你", "結咗婚", "boyfriend")),
+        ("birthday", N("幾時生日", "生日幾時", "生日係幾時", "生日幾號", "幾月生", "幾號生", "你生日", "your birthday", "ur birthday", "your bday", "ur bday", "when's your birthday", "bday")),
+        ("age", N("幾歲", "年紀", "幾大", "幾多歲", "how old")),
         ("home", N("where are you from", "你住", "邊度人", "住邊", "喺邊度住", "where do you live", "你屋企喺邊")),
-        ("pet", N("養咗咩", "養咗啲咩", "有冇養", "寵物", "養貓", "養狗", "養咩", "pet")),
+        ("pet", N("pets", "any pets", "養咗咩", "養咗啲咩", "有冇養", "寵物", "養貓", "養狗", "養咩", "pet")),
         ("family", N("屋企有咩人", "兄弟姊妹", "兄弟姐妹", "屋企人", "你阿媽", "你阿爸", "家人", "你爸爸", "你媽媽", "你屋企")),
-        ("dream", N("夢想", "將來想", "理想", "目標", "心願")),
+        ("dream", N("細個想做", "小時候想做", "細個嘅夢想", "長大想做", "when you were a kid", "grow up", "夢想", "將來想", "理想", "目標", "心願")),
         ("schedule", N("幾點瞓", "幾點起身", "幾點收工", "幾點放工", "幾點返工", "幾點開工", "幾時瞓", "瞓幾多", "作息", "what time do you sleep")),
         ("weekend", N("週末", "周末", "星期六", "星期日", "禮拜六", "禮拜日", "weekend", "大計", "假期有咩", "放假去邊")),
+        ("cooking", N("煮飯", "煮嘢", "落廚", "整蛋糕", "焗蛋糕", "整嘢食", "煮餸", "廚藝", "cook", "cooking", "bake", "識唔識煮", "煮得")),
         ("hobby", N("興趣", "平時", "得閒做", "放假", "嗜好", "消遣", "打機", "hobby")),
         ("who", N("你份人", "你個性", "你性格", "你係點樣嘅人", "你係咩性格", "你係個點嘅人", "你係邊個", "你係咩人", "介紹下你", "講下你", "你叫咩名", "你自己", "who are you")),
-        ("dislike", N("你最憎", "你有冇咩唔鍾意", "你唔鍾意咩", "你最唔鍾意")),
+        ("dislike", N("會唔會驚", "會唔會怕", "你怕唔怕", "你驚唔驚", "你最怕", "你最驚", "怕唔怕", "驚唔驚", "你怕咩", "你驚咩", "scared of", "afraid of", "你最憎", "你有冇咩唔鍾意", "你唔鍾意咩", "你最唔鍾意")),
         ("studied", N("讀咩", "讀過", "讀邊", "讀書", "讀大學", "主修", "畢業", "what did you study")),
         ("friends", N("朋友", "好朋友", "死黨", "閨蜜", "friends")),
         ("secret", N("秘密", "secret", "冇人知")),
@@ -138,35 +140,35 @@ internal static class IntentCues
     ];
 
     public static readonly string[] AskMood = N(
-        "你今日點", "你點呀", "你點啊", "你好嗎", "你好唔好", "你開唔開心", "你心情", "你攰唔攰", "近排點", "最近點", "你今日過成點",
+        "你今日點", "你點呀", "你點啊", "你好嗎", "你好唔好", "過得怎樣", "過得如何", "過得好嗎", "你今天好嗎", "今天怎樣", "你開唔開心", "你心情", "你攰唔攰", "近排點", "最近點", "你今日過成點",
         "你今日好嗎", "你又點", "你呢排點", "how are you", "你今日開心", "你ok", "你做咩咁靜", "嬲咗我", "過得點", "你開心嗎", "你係咪唔開心",
-        "你係咪好攰", "你係咪嬲", "你唔開心", "你好攰", "你今日點樣", "開唔開心", "心情好唔好", "你最近好嗎", "你最近點", "你係咪唔舒服", "你係咪病", "你今日好唔好", "你ok唔ok", "你係咪好忙", "你好忙");
+        "你係咪好攰", "你係咪嬲", "你唔開心", "你好攰", "你今日點樣", "開唔開心", "心情好唔好", "你最近好嗎", "你最近點", "你係咪唔舒服", "你係咪病", "你今日好唔好", "你ok唔ok", "你係咪好忙", "你好忙", "攰唔攰", "辛唔辛苦", "辛苦嗎", "累不累", "累唔累", "你累嗎", "你攰嗎", "are you tired", "r u tired", "are u tired", "you tired");
 
     public static readonly string[] MoodBad = N(
         "好攰", "好累", "攰到", "唔開心", "唔舒服", "好煩", "心煩", "壓力", "心情差", "心情唔好", "想喊", "喊咗", "傷心", "好悶", "生病",
         "病咗", "頭痛", "頭好痛", "失眠", "瞓唔著", "瞓唔到", "冇心機", "唔爽", "孤獨", "寂寞", "好慘", "好頹", "頹", "好嬲", "激氣", "好難過",
         "難過", "sad", "tired", "好辛苦", "辛苦", "chur", "唉", "感冒", "發燒", "冇人明", "冇用", "好無聊", "一個人", "攰", "被人鬧", "俾老細鬧",
-        "depressed", "lonely", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "嗌咗交", "鬧交", "吵架", "嗌完交", "反面", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "好掛住", "掛住屋企", "想屋企", "homesick", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
+        "depressed", "lonely", "死火", "個腦停咗", "冇晒電", "burnt out", "burned out", "exhausted", "dead tired", "提不起勁", "提唔起勁", "冇動力", "唔想出門", "no energy", "unmotivated", "緊張", "冇信心", "冇d信心", "冇啲信心", "nervous", "anxious", "worried", "好罪惡", "罪惡感", "內疚", "guilty", "broke", "broken", "lost my", "ugh", "sucks", "悶死", "悶到", "hurt", "好hurt", "已讀不回", "心痛", "好痛心", "諗嘢", "bored", "好悶呀", "好差", "唔順", "好唔順", "好灰", "好down", "心情down", "掛住我前度", "前度", "睇醫生", "睇急症", "迷惘", "迷茫", "唔知點算", "唔知做咩好", "好亂", "開心啲", "鬧我", "好兇", "嗌交", "嗌咗交", "鬧交", "吵架", "嗌完交", "反面", "冇朋友", "冇人理我", "冇人陪", "冇人明", "好驚", "唔想講", "唔係好想講", "好灰心", "好失望", "冇乜心情", "冇心情", "唔係好開心", "嘮叨", "長氣", "囉嗦", "激死", "煩死", "好掛住", "掛住屋企", "想屋企", "homesick", "倒霉", "黑仔", "唔見咗", "跌爛", "整爛", "俾人偷", "眼瞓", "annoying", "sucks");
 
     public static readonly string[] MoodGood = N(
-        "好開心", "好高興", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
+        "好開心", "好高興", "抽到", "搶到飛", "買到飛", "拎到飛", "開心", "心情好", "好興奮", "好爽", "升咗職", "升職", "加人工", "放假", "出糧", "中咗", "贏咗", "好正", "好好彩",
         "happy", "好幸福", "合格", "終於放工", "好high", "興奮", "excited", "考完試", "放學喇", "終於完", "收工喇", "放工喇", "終於收工", "終於放工", "下班喇", "finally done");
 
-    public static readonly string[] TiredCues = N("攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓", "chur");
+    public static readonly string[] TiredCues = N("死火", "個腦停咗", "冇電", "burnt out", "burned out", "exhausted", "dead tired", "zombie", "攰", "累", "瞓唔夠", "失眠", "冇瞓", "瞓唔著", "tired", "辛苦", "眼瞓", "chur");
 
     public static readonly string[] Food = N(
         "食", "飯", "餓", "飲", "咖啡", "奶茶", "宵夜", "早餐", "午餐", "晏晝", "晚餐", "lunch", "dinner", "甜品", "雪糕", "菠蘿包", "點心",
-        "火鍋", "拉麵", "壽司", "啤酒", "茶餐廳", "外賣", "煮", "好味", "肚餓", "零食", "蛋撻", "魚蛋", "燒賣", "飯盒", "麵");
+        "火鍋", "拉麵", "壽司", "ramen", "sushi", "pizza", "burger", "noodles", "breakfast", "cake", "tart", "dim sum", "food", "啤酒", "茶餐廳", "外賣", "煮", "好味", "肚餓", "零食", "蛋撻", "魚蛋", "燒賣", "飯盒", "麵");
     public static readonly string[] FoodAte = N("食咗飯未", "食咗未", "食飯未", "食咗咩", "食咗乜", "食咗嘢未", "食咗晏未", "食咗早餐未", "今晚食咩", "食咗啲咩", "食咗咩做");
 
     public static readonly string[] Work = N(
         "返工", "工作", "放工", "收工", "老細", "上司", "同事", "加班", "ot", "功課", "讀書", "考試", "測驗", "返學", "上堂", "搵工",
-        "辭職", "公司", "做嘢", "開會", "份工", "人工", "上班", "deadline", "dead line", "project", "學校", "大學", "老師", "客人", "生意",
+        "辭職", "公司", "做嘢", "開會", "份工", "人工", "上班", "deadline", "dead line", "出差", "公幹", "死線", "assignment", "project", "學校", "大學", "老師", "客人", "生意",
         "report", "溫書", "早更", "夜更", "轉工", "做it", "客", "開咗成日會", "會議", "好多嘢做", "好多野做", "做唔完", "boss", "好忙", "homework", "my work", "at work", "office");
 
     public static readonly string[] Greeting = N(
         "你好", "哈囉", "hello", "hi", "hey", "早晨", "早安", "午安", "晚上好", "嗨", "喂", "喺唔喺度", "在嗎", "有冇人", "我返嚟", "我嚟咗", "又係我",
-        "good morning", "yo", "哈佬", "我嚟喇", "我上嚟喇");
+        "good morning", "yo", "我番黎", "番黎啦", "返嚟啦", "i'm back", "im back", "こんにちは", "こんばんは", "おはよう", "哈佬", "我嚟喇", "我上嚟喇");
 
     public static readonly string[] Question = N(
         "?", "去邊", "咩", "乜", "點解", "點樣", "邊度", "邊個", "幾時", "嗎", "未呀", "唔呀", "係咪", "有冇", "好唔好", "得唔得", "可唔可以", "會唔會",
@@ -188,10 +190,10 @@ internal static class IntentCues
 
     // Someone the player may be cursing who is not her: then the player is venting, and she takes their side.
     public static readonly string[] ThirdParties = N(
-        "老細", "老闆", "上司", "經理", "主管", "同事", "客人", "個客", "啲客", "老師", "阿sir", "miss", "教授", "同學", "佢", "佢哋",
+        "老細", "老闆", "上司", "經理", "主管", "班主任", "校長", "講師", "lecturer", "professor", "tutor", "教練", "同事", "客人", "個客", "啲客", "老師", "阿sir", "miss", "教授", "同學", "佢", "佢哋",
         "阿媽", "阿爸", "老豆", "老母", "爸爸", "媽媽", "家姐", "細佬", "阿哥", "細妹", "男朋友", "女朋友", "前度", "老公", "老婆",
         "朋友", "鄰居", "司機", "店員", "嗰個人", "嗰條友", "條友", "啲人", "班人", "政府", "業主", "房東", "隊友", "室友",
-        "boss", "manager", "teacher", "colleague", "coworker", "customer", "client", "he", "she", "they", "him", "her", "them",
+        "隻貓", "隻狗", "my cat", "my dog", "my pet", "boss", "manager", "teacher", "colleague", "coworker", "customer", "client", "he", "she", "they", "him", "her", "them",
         "my mum", "my mom", "my dad", "my friend", "my ex", "my bf", "my gf", "boyfriend", "girlfriend");
 
     // Words that point at her.
@@ -213,13 +215,64 @@ internal static class IntentCues
         ("city", N("香港", "hk", "hong kong", "呢個城市")),
         ("work", N("返工", "工作", "加班", "打工", "搵錢")),
     ];
-    public static readonly string[] OpinionAsk = N("你點睇", "你覺得", "你認為", "你諗", "你對", "睇法", "what do you think", "你點諗", "你又點睇");
+    public static readonly string[] OpinionAsk = N("你信唔信", "你相唔相信", "do you believe", "你點睇", "你覺得", "你認為", "你諗", "你對", "睇法", "what do you think", "你點諗", "你又點睇");
     public static readonly string[] Rainstorm = N("黑雨", "紅雨", "黃雨", "暴雨", "rainstorm", "black rain", "red rain");
 
     // Indoor air: "冷氣唔夠凍" is a hot room, "冷氣太凍" a cold one.
     public static readonly string[] AirCon = N("冷氣", "冷氣機", "空調", "aircon", "air con", "air-con", "ac");
-    public static readonly string[] ColdWords = N("凍", "冷", "cold", "chilly");
+    public static readonly string[] ColdWords = N("凍", "冷", "cold", "chilly", "轉涼", "涼咗", "有啲涼", "好涼", "涼涼地");
     public static readonly string[] HotWords = N("熱", "焗", "hot", "warm");
+
+    // Presents: what she would like, whether she gives the player one, the player giving her one.
+    public static readonly string[] GiftToPlayer = N("送咩俾我", "送嘢俾我", "送禮物俾我", "送禮物畀我", "送嘢畀我", "送咩畀我", "買咩俾我", "買嘢俾我", "送我咩", "送我禮物", "get me a gift", "get me a present", "get me for my", "give me a present", "give me a gift");
+    public static readonly string[] GiftWords = N("手信", "禮物", "gift", "present", "送", "買俾你", "買畀你", "for your birthday", "for ur birthday", "for your bday", "for ur bday", "生日想要", "生日要咩");
+    public static readonly string[] GiftNoun = N("禮物", "gift", "present", "生日禮物", "手信");
+    public static readonly string[] ToMe = N("俾我", "畀我", "給我", "比我", "for me", "get me", "give me", "buy me");
+    public static readonly string[] NotGiftToMe = N("俾我睇", "俾我聽", "俾我知", "畀我睇", "畀我聽", "畀我知");
+    // Warnings to stay in, not just rain: no umbrella line for them.
+    public static readonly string[] RainWarning = N("黑雨", "紅雨", "black rain", "red rain", "暴雨警告", "黑色暴雨", "紅色暴雨");
+    public static readonly string[] GiftWhat = N("咩", "乜", "what", "邊樣", "邊款", "邊種", "想要", "which");
+    public static readonly string[] GiftGive = N("if i got you", "if i get you", "if i bought you", "i'll get you", "i will buy you", "got you some", "bought you some", "送你", "送俾你", "送畀你", "送比你", "got you a", "bought you", "made you a", "got u a", "bought u", "gift for you", "present for you", "gift for u");
+    public static readonly string[] GiftVerbs = N("買", "帶", "整", "寄", "揀", "織", "畫", "訂");
+    public static readonly string[] ToHer = N("俾你", "畀你", "比你", "for you", "for u");
+    public static readonly string[] NotGift = N("俾你睇", "俾你聽", "俾你知", "畀你睇", "畀你聽", "畀你知", "講俾你", "講畀你", "話俾你", "話畀你", "影俾你", "send俾你");
+
+    // A cause besides being tired: "嗌交，好攰" is about the fight.
+    public static readonly string[] NotJustTired = N("諗嘢", "心事", "嗌交", "嗌咗交", "鬧交", "吵架", "唔開心", "傷心", "難過", "擔心", "孤獨", "寂寞", "冇人陪", "有人陪", "分手", "block", "冷戰", "唔理我", "冇人理");
+
+    // Being unwell: "發燒", "醫生開咗藥"; rest and fluids, not cheer.
+    public static readonly string[] Sick = N("發燒", "感冒", "頭痛", "頭好痛", "唔舒服", "病咗", "生病", "咳", "喉嚨痛", "肚痛", "睇醫生", "開咗藥", "食藥", "sick", "fever", "flu", "headache", "stomach", "stomachache", "sore throat", "feel sick", "feeling sick", "throwing up", "嘔", "有啲燒", "流鼻水");
+
+    public static readonly string[] Bored = N("悶死", "悶到", "好悶", "bored", "boring day", "冇嘢做", "冇野做", "好無聊", "無聊死", "hea到");
+    public static readonly string[] AteTold = N("食咗", "食左", "食完", "ate", "had a", "bought a", "買咗", "試咗");
+
+    // What she may be called: "你(真係/好)…廢" at her is a curse however it is put together.
+    public static readonly string[] Degree = N("好", "咁", "超", "勁", "太", "真係", "極", "非常", "幾");
+    public static readonly string[] BadOfHer = N("廢", "蠢", "柒", "悶", "無聊", "煩", "賤", "核突", "醜", "假", "串", "臭", "冇用", "垃圾", "求其", "難頂", "討厭", "on9", "低能", "弱智");
+
+    // Every degree word before every bad word, made once: "好廢", "咁串"; a bare 假 is in 放假.
+    public static readonly string[] BadOfHerPhrases = Degree.SelectMany(d => BadOfHer.Select(b => d + b)).ToArray();
+
+    // Asking whether she likes something: "你平時鍾唔鍾意…", "do you like".
+    public static readonly string[] LikeAsk = N("鍾唔鍾意", "鍾意唔鍾意", "喜唔喜歡", "喜歡嗎", "do you like", "do u like");
+
+    // Still going in under a signal: "照返工", "仲要返工".
+    public static readonly string[] StillWorking = N("照返工", "照返", "仲要返工", "都要返工", "要返工", "照開工", "仲要上班", "still have to work", "still working", "still got work", "照上班", "照返學");
+    public static readonly string[] Nervous = N("緊張", "冇信心", "冇d信心", "冇啲信心", "nervous", "anxious", "心大心細", "好驚唔得", "驚唔得", "驚肥佬");
+
+    // A newcomer saying hello: her first-meeting lines, not "又係你".
+    public static readonly string[] FirstTime = N("新嚟", "第一次嚟", "第一次玩", "第一次用", "新人", "first time", "i'm new", "im new", "初次見面", "新手");
+
+    // The player's own choice put to her: "我應唔應該…", "你覺得我好唔好…".
+    public static readonly string[] AdviceAsk = N("應唔應該", "應該", "好唔好", "點算好", "should i", "what should", "揀邊個", "揀邊", "點揀");
+
+    // "你覺得我好唔好睇" asks what she thinks of the player, not what to do.
+    public static readonly string[] NotAdvice = N("好唔好睇", "靚唔靚", "醜唔醜", "好唔好人", "係咪好", "好唔好笑", "好唔好聽", "好唔好食");
+
+    public static readonly string[] Farewell = N("拜拜", "bye", "再見", "晚安", "good night", "goodnight", "88", "走先", "下線", "see you");
+
+    // "你識唔識X": a skill asked of her.
+    public static readonly string[] SkillAsk = N("識唔識", "你識唔識", "do you know how to", "can you speak", "你會唔會講", "你懂不懂", "你會不會");
 
     public static string[] N(params string[] cues) => cues.Select(TextNormaliser.Normalise).Distinct().ToArray();
 

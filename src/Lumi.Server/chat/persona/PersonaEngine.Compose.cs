@@ -73,9 +73,17 @@ public sealed partial class PersonaEngine
                 return WithExtras(c, HerDay(c, attempt), attempt).Also(d => Repeated(c, d));
             case Intent.Weather:
                 // Answer the weather the player tells of first, then hers; asking back only when the player asked.
-                var told = match.Captured is { } kind && !TextNormaliser.Normalise(c.Question).Contains('?') ? persona.OwnOrCommon("weather." + kind) : [];
+                // A black or red rain warning keeps people in: her stay-in lines when she has them, else her rain ones.
+                // Going in to work under a signal: take care on the way, not "stay in".
+                var toldKey = match.Detail switch
+                {
+                    "rainstorm" when persona.LinesFor("weather.rainstorm").Count > 0 => "weather.rainstorm",
+                    "stillWorking" when persona.LinesFor("weather.typhoonWork").Count > 0 => "weather.typhoonWork",
+                    _ => "weather." + match.Captured,
+                };
+                var told = match.Captured is not null && !TextNormaliser.Normalise(c.Question).Contains('?') ? persona.OwnOrCommon(toldKey) : [];
                 return WithExtras(c, new ReplyDraft("weather")
-                    .Add(told.Length > 0 ? PickFrom(c, "weather." + match.Captured, told, attempt) : null)
+                    .Add(told.Length > 0 ? PickFrom(c, toldKey, told, attempt) : null)
                     .Add(told.Length == 0 ? TodayLine(c, "weather") : null)
                     .Add(told.Length == 0 ? PickFrom(c, "weather", persona.OwnOrCommon("weather"), attempt) : null), attempt).Also(d => Repeated(c, d));
             case Intent.Favourite:
@@ -101,6 +109,8 @@ public sealed partial class PersonaEngine
     private static string PoolKey(ReplyContext c)
     {
         var key = IntentKeys.For(c.Match.Intent);
+        if (c.Match.Intent == Intent.Food && c.Match.Detail == "told" && c.Persona.LinesFor("food.told").Count > 0)
+            return "food.told";
         if (c.Match.Captured is { } topic && c.Match.Intent is Intent.AboutHer or Intent.MoodBad or Intent.Food
             && c.Persona.LinesFor(key + "." + topic).Count > 0)
             return key + "." + topic;

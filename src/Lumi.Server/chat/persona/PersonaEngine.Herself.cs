@@ -24,7 +24,9 @@ public sealed partial class PersonaEngine
         var unanswered = IsCatchAll(match.Intent)
             || (match.Intent is Intent.Food or Intent.Work && match.Captured is null && asked && atHer)
             || (match.Intent is Intent.AboutHer or Intent.Favourite && match.Captured is { } topic
-                && !persona.Facts.ContainsKey(topic) && persona.LinesFor("aboutHer." + topic).Count == 0);
+                && !persona.Facts.ContainsKey(topic) && persona.LinesFor("aboutHer." + topic).Count == 0)
+            // "你平時鍾唔鍾意戴首飾": whether she likes one thing, not what she does in general.
+            || (match.Intent is Intent.AboutHer && match.Captured == "hobby" && reading.HasAny(IntentCues.LikeAsk));
         if (!unanswered)
             return match;
         // Her own things are asked with 你, or as a bare question; "我屋企有三個人" is the player's.
@@ -32,15 +34,35 @@ public sealed partial class PersonaEngine
             return match;
         // "你覺得我應唔應該搬出去": the player's own matter, asked of her; her home is no answer to it.
         if (AboutThePlayer(text))
-            return match;
+            return reading.HasAny(IntentCues.AdviceAsk) && !reading.HasAny(IntentCues.NotAdvice) && persona.LinesFor("aboutHer.advice").Count > 0
+                ? new IntentMatch(Intent.AboutHer, Captured: "advice")
+                : match;
         var found = HerFactIndex.For(persona).Search(HerFactIndex.TermsOf(question), take: 4);
         if (found.Count == 0 || !HerFactIndex.Answers(found[0]))
-            return match;
+            return NothingOnHerSheet(persona, match, reading);
         // Among the best fits of one topic, one she has not said lately.
         foreach (var hit in found)
             if (hit.Topic == found[0].Topic && !state.UsedLately(LineKeyOf(hit.Line)))
                 return new IntentMatch(Intent.AboutHer, Captured: hit.Topic, Detail: hit.Line);
         return new IntentMatch(Intent.AboutHer, Captured: found[0].Topic, Detail: found[0].Line);
+    }
+
+    /// <summary>
+    /// Nothing on her sheet answers it: a skill she was asked about ("你識唔識寫書法") gets her plain "no", a view on
+    /// something she has none of ("你點睇元宇宙") her own short take, in her lines for them; anything else stays as read.
+    /// </summary>
+    private static IntentMatch NothingOnHerSheet(PersonaDefinition persona, IntentMatch match, LineReading reading)
+    {
+        if (match.Intent is not (Intent.Chitchat or Intent.Question) && !(match.Intent == Intent.AboutHer && match.Captured == "hobby"))
+            return match;
+        if (reading.HasAny(IntentCues.SkillAsk) && persona.LinesFor("aboutHer.skill").Count > 0)
+            return new IntentMatch(Intent.AboutHer, Captured: "skill");
+        // "你鍾唔鍾意行山": a liking not on her sheet is not one of hers.
+        if (reading.HasAny(IntentCues.FavouriteAsk) || reading.HasAny(IntentCues.LikeAsk))
+            return persona.LinesFor("aboutHer.notReally").Count > 0 ? new IntentMatch(Intent.AboutHer, Captured: "notReally") : match;
+        if (reading.HasAny(IntentCues.OpinionAsk) && persona.LinesFor("aboutHer.opinion.other").Count > 0)
+            return new IntentMatch(Intent.AboutHer, Captured: "opinion.other");
+        return match;
     }
 
     private static readonly string[] AskingForHer = ["同我講", "話我知", "俾我知", "畀我知", "我想知", "問我", "我想問", "我問你", "同我介紹"];
@@ -153,6 +175,9 @@ public sealed partial class PersonaEngine
         }
         pick ??= options[(attempt + c.State.Turns) % options.Count];
         draft.Add(pick, LineKeyOf(pick));
+        // A line that already asks back needs no second question.
+        if (draft.EndsOnQuestion)
+            return draft;
         return draft.Add(AskBack(c, "aboutHer." + topic) ?? (topic.StartsWith("opinion.", StringComparison.Ordinal) ? AskBack(c, "opinion") : null));
     }
 }

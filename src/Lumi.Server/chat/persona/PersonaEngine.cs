@@ -176,7 +176,7 @@ public sealed partial class PersonaEngine : IReplyEngine
             Intent.Gift => 3,
             // Sorry only counts for something after a hurt.
             Intent.Apology => state.Turns - state.LastInsultTurn <= 6 ? 3 : 1,
-            Intent.Compliment or Intent.Love => 2,
+            Intent.Compliment or Intent.Love or Intent.GiftOffer => 2,
             Intent.NameTold or Intent.LikeTold or Intent.FactTold or Intent.MoodBad or Intent.BadNews or Intent.Thanks
                 or Intent.Laugh or Intent.MoodGood or Intent.AskMood or Intent.HerDay or Intent.Greeting or Intent.Opening
                 or Intent.Date or Intent.Favourite or Intent.AboutHer or Intent.Remember or Intent.Friendship => 1,

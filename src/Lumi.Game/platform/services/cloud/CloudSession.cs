@@ -50,10 +50,13 @@ public sealed class CloudSession : IAccessTokenSource
         }
     }
 
-    /// <summary>Signs in as the guest and keeps renewing its token with the credential from now on.</summary>
-    /// <summary>The server answered the last guest sign-in that the credential is not (or no longer) valid.</summary>
-    public bool lastGuestSignInRefused { get; private set; }
+    /// <summary>
+    /// The server answered the last sign-in (a guest's credential, an account's refresh token) that it is not, or no
+    /// longer, valid; false when it signed in or could not be asked.
+    /// </summary>
+    public bool lastSignInRefused { get; private set; }
 
+    /// <summary>Signs in as the guest and keeps renewing its token with the credential from now on.</summary>
     public async Task<CloudToken?> SignInGuestAsync(GuestCredential credential, CancellationToken ct)
     {
         var fresh = await RequestGuestTokenAsync(credential, ct).ConfigureAwait(false);
@@ -72,6 +75,41 @@ public sealed class CloudSession : IAccessTokenSource
         token = account;
     }
 
+    /// <summary>
+    /// Signs in again with an account's tokens kept from an earlier run, refreshed first when they have run out. The
+    /// session takes them only once they work, so a refused or failed refresh leaves it signed out.
+    /// </summary>
+    public async Task<bool> ResumeAccountAsync(CloudToken kept, CancellationToken ct)
+    {
+        await gate.WaitAsync(ct).ConfigureAwait(false);
+        try
+        {
+            var usable = kept;
+            if (kept.ExpiresWithin(RenewMargin))
+            {
+                var refresh = await RefreshAsync(kept, ct).ConfigureAwait(false);
+                if (refresh.token is null) return false;
+                usable = refresh.token;
+            }
+            else lastSignInRefused = false;
+            guest = null;
+            token = usable;
+            return true;
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    private async Task<CloudRefresh> RefreshAsync(CloudToken account, CancellationToken ct)
+    {
+        if (signIn is null) return CloudRefresh.Failed;
+        var refresh = await signIn.RefreshAsync(account, ct).ConfigureAwait(false);
+        lastSignInRefused = refresh.refused;
+        return refresh;
+    }
+
     public async Task<string?> GetAccessTokenAsync(CancellationToken ct)
     {
         var known = token;
@@ -87,8 +125,8 @@ public sealed class CloudSession : IAccessTokenSource
             CloudToken? renewed = null;
             if (guest is not null)
                 renewed = await RequestGuestTokenAsync(guest, ct).ConfigureAwait(false);
-            else if (signIn is not null && token is not null)
-                renewed = await signIn.RefreshAsync(token, ct).ConfigureAwait(false);
+            else if (token is not null)
+                renewed = (await RefreshAsync(token, ct).ConfigureAwait(false)).token;
             if (renewed is not null)
                 token = renewed;
             return renewed?.accessToken;
@@ -112,7 +150,7 @@ public sealed class CloudSession : IAccessTokenSource
                 ["scope"] = "openid",
             });
             using var response = await http.PostAsync("connect/token", form, ct).ConfigureAwait(false);
-            lastGuestSignInRefused = (int)response.StatusCode is 400 or 401;
+            lastSignInRefused = (int)response.StatusCode is 400 or 401;
             if (!response.IsSuccessStatusCode)
             {
                 Log.Warning("Cloud: guest sign-in refused (HTTP " + (int)response.StatusCode + ")");

@@ -13,8 +13,11 @@ public interface ICloudSignIn
     /// </summary>
     Task<CloudToken?> SignInAsync(string uiLocales, Action<string> openByHand, CancellationToken ct);
 
-    /// <summary>New tokens from the refresh token, without the browser; null when the account must sign in again.</summary>
-    Task<CloudToken?> RefreshAsync(CloudToken token, CancellationToken ct);
+    /// <summary>
+    /// New tokens from the refresh token, without the browser; without them, whether the server refused the refresh
+    /// token (the account must sign in again) or could not be reached (a later try may work).
+    /// </summary>
+    Task<CloudRefresh> RefreshAsync(CloudToken token, CancellationToken ct);
 
     /// <summary>The tokens kept from an earlier run, or null.</summary>
     CloudToken? LoadSaved();

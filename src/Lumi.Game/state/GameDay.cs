@@ -1,11 +1,14 @@
 using System.Globalization;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Ports;
-using Lumi.Game.State;
 
-namespace Lumi.Game.Economy;
+namespace Lumi.Game.State;
 
-public sealed partial class AdManager
+/// <summary>
+/// The day the game plays on and its rollover, shared by the advertisements' counts, the daily reward and the
+/// missions: the record's per-day fields and the mission periods restart here.
+/// </summary>
+public static class GameDay
 {
     public const int DailyMissions = 0;
     public const int WeeklyMissions = 1;
