@@ -80,14 +80,24 @@ public sealed class PostgresConversationStore : CachedConversationStore
     {
         var local = await _locks.AcquireAsync(characterId, sessionId, ct).ConfigureAwait(false);
         NpgsqlConnection? connection = null;
+        long version;
         try
         {
             connection = await _source.OpenConnectionAsync(ct).ConfigureAwait(false);
-            await using (var command = new NpgsqlCommand("SELECT pg_advisory_lock(@k, hashtext(@s))", connection))
+            // One round trip: the row's version is read by a statement of its own, so after the lock is granted.
+            await using var batch = new NpgsqlBatch(connection);
+            var lockCommand = new NpgsqlBatchCommand("SELECT pg_advisory_lock(@k, hashtext(@s))");
+            lockCommand.Parameters.AddWithValue("k", SessionLockClass);
+            lockCommand.Parameters.AddWithValue("s", characterId + "\n" + sessionId);
+            var versionCommand = new NpgsqlBatchCommand("SELECT version FROM chat_sessions WHERE character_id = @c AND session_id = @i");
+            versionCommand.Parameters.AddWithValue("c", characterId);
+            versionCommand.Parameters.AddWithValue("i", sessionId);
+            batch.BatchCommands.Add(lockCommand);
+            batch.BatchCommands.Add(versionCommand);
+            await using (var reader = await batch.ExecuteReaderAsync(ct).ConfigureAwait(false))
             {
-                command.Parameters.AddWithValue("k", SessionLockClass);
-                command.Parameters.AddWithValue("s", characterId + "\n" + sessionId);
-                await command.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+                await reader.NextResultAsync(ct).ConfigureAwait(false);
+                version = await reader.ReadAsync(ct).ConfigureAwait(false) ? reader.GetInt64(0) : 0;
             }
         }
         catch (Exception e) when (e is NpgsqlException or TimeoutException or OperationCanceledException or InvalidOperationException)
@@ -101,7 +111,7 @@ public sealed class PostgresConversationStore : CachedConversationStore
             // Loading under a hold that failed reads nothing: the exchange answers that memory is unavailable.
             return new Hold(this, (characterId, sessionId), null, null);
         }
-        var hold = new Hold(this, (characterId, sessionId), connection, local);
+        var hold = new Hold(this, (characterId, sessionId), connection, local) { StoredVersion = version };
         _held[(characterId, sessionId)] = hold;
         return hold;
     }
@@ -127,10 +137,8 @@ public sealed class PostgresConversationStore : CachedConversationStore
             var connection = hold?.Connection ?? (own = await _source.OpenConnectionAsync(ct).ConfigureAwait(false));
             if (Cache.TryGet(characterId, sessionId, maxTurns) is { } cached)
             {
-                await using var command = new NpgsqlCommand("SELECT version FROM chat_sessions WHERE character_id = @c AND session_id = @s", connection);
-                command.Parameters.AddWithValue("c", characterId);
-                command.Parameters.AddWithValue("s", sessionId);
-                var version = await command.ExecuteScalarAsync(ct).ConfigureAwait(false) is long v ? v : 0;
+                // Held, the version came with the lock; nothing has written the session since.
+                var version = hold?.StoredVersion ?? await StoredVersionAsync(connection, characterId, sessionId, ct).ConfigureAwait(false);
                 if (version == cached.Version)
                     return cached;
                 Cache.Forget(characterId, sessionId);
@@ -149,6 +157,14 @@ public sealed class PostgresConversationStore : CachedConversationStore
             if (own is not null)
                 await own.DisposeAsync().ConfigureAwait(false);
         }
+    }
+
+    private static async Task<long> StoredVersionAsync(NpgsqlConnection connection, string characterId, string sessionId, CancellationToken ct)
+    {
+        await using var command = new NpgsqlCommand("SELECT version FROM chat_sessions WHERE character_id = @c AND session_id = @s", connection);
+        command.Parameters.AddWithValue("c", characterId);
+        command.Parameters.AddWithValue("s", sessionId);
+        return await command.ExecuteScalarAsync(ct).ConfigureAwait(false) is long v ? v : 0;
     }
 
     /// <summary>The session's latest lines, states and version as stored (a row still being made reads as none).</summary>
@@ -256,7 +272,14 @@ public sealed class PostgresConversationStore : CachedConversationStore
 
         public NpgsqlConnection? Connection => connection;
 
-        public void KeepUntil(Task committed) => _until = committed;
+        /// <summary>The row's version when the lock was granted (0: no row); unknown once an exchange is kept under the hold.</summary>
+        public long? StoredVersion { get; set; }
+
+        public void KeepUntil(Task committed)
+        {
+            _until = committed;
+            StoredVersion = null;
+        }
 
         public ValueTask DisposeAsync()
         {
