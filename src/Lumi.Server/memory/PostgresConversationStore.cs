@@ -7,7 +7,8 @@ namespace Lumi.Server.Memory;
 /// <summary>
 /// Conversation memory in the cloud database when it is PostgreSQL, shared by every instance. A session is held for
 /// an exchange with a session-level advisory lock (on a connection of its own), kept until the exchange's batch is
-/// committed, so the next exchange of the session reads it on whichever instance it lands. A cached session is used
+/// committed, so the next exchange of the session reads it on whichever instance it lands; the next exchange on this
+/// instance takes the lock over meanwhile and goes on from the cache. A cached session is used
 /// only while the row's version is the one cached; otherwise another instance wrote it and it is read again.
 /// </summary>
 public sealed class PostgresConversationStore : CachedConversationStore
@@ -19,6 +20,7 @@ public sealed class PostgresConversationStore : CachedConversationStore
     private readonly NpgsqlDataSource _source;
     private readonly SessionLocks _locks = new();
     private readonly ConcurrentDictionary<(string, string), Hold> _held = new();
+    private readonly ConcurrentDictionary<(string, string), Hold> _draining = new();
 
     public PostgresConversationStore(CloudDatabaseConnection connection, MemoryOptions options, ILogger<PostgresConversationStore> logger)
         : base(options, logger)
@@ -79,6 +81,12 @@ public sealed class PostgresConversationStore : CachedConversationStore
     public override async Task<IAsyncDisposable> HoldAsync(string characterId, string sessionId, CancellationToken ct)
     {
         var local = await _locks.AcquireAsync(characterId, sessionId, ct).ConfigureAwait(false);
+        // This instance's last exchange of the session still waits for its commit: the lock passes on, no round trip.
+        if (Hold.TakeOver(this, (characterId, sessionId), local) is { } next)
+        {
+            _held[(characterId, sessionId)] = next;
+            return next;
+        }
         NpgsqlConnection? connection = null;
         long version;
         try
@@ -135,6 +143,11 @@ public sealed class PostgresConversationStore : CachedConversationStore
         try
         {
             var connection = hold?.Connection ?? (own = await _source.OpenConnectionAsync(ct).ConfigureAwait(false));
+            if (hold is { Continuous: true } && Cache.TryGet(characterId, sessionId, maxTurns) is { } latest)
+                return latest;
+            // Taken over with nothing cached: the database has the previous exchange once its commit is done.
+            if (hold is { Continuous: true, Until: { } previous })
+                await previous.WaitAsync(ct).ConfigureAwait(false);
             if (Cache.TryGet(characterId, sessionId, maxTurns) is { } cached)
             {
                 // Held, the version came with the lock; nothing has written the session since.
@@ -267,18 +280,33 @@ public sealed class PostgresConversationStore : CachedConversationStore
     /// </summary>
     private sealed class Hold(PostgresConversationStore owner, (string, string) key, NpgsqlConnection? connection, IDisposable? local) : IAsyncDisposable
     {
-        private Task? _until;
+        private const int Active = 0, Draining = 1, HandedOver = 2, Releasing = 3;
+        private int _state;
         private int _done;
 
         public NpgsqlConnection? Connection => connection;
 
+        /// <summary>The commit the advisory lock waits for before it is let go (the last exchange kept under it).</summary>
+        public Task? Until { get; private set; }
+
         /// <summary>The row's version when the lock was granted (0: no row); unknown once an exchange is kept under the hold.</summary>
         public long? StoredVersion { get; set; }
 
+        /// <summary>Taken over from this instance's previous hold of the session: no other instance has written it since.</summary>
+        public bool Continuous { get; private init; }
+
         public void KeepUntil(Task committed)
         {
-            _until = committed;
+            Until = committed;
             StoredVersion = null;
+        }
+
+        /// <summary>The next exchange of the session on this instance takes the lock over while it waits for its commit.</summary>
+        public static Hold? TakeOver(PostgresConversationStore owner, (string, string) key, IDisposable local)
+        {
+            if (!owner._draining.TryRemove(key, out var previous) || Interlocked.CompareExchange(ref previous._state, HandedOver, Draining) != Draining)
+                return null;
+            return new Hold(owner, key, previous.Connection, local) { Continuous = true, Until = previous.Until };
         }
 
         public ValueTask DisposeAsync()
@@ -286,10 +314,26 @@ public sealed class PostgresConversationStore : CachedConversationStore
             if (Interlocked.Exchange(ref _done, 1) != 0 || connection is null)
                 return ValueTask.CompletedTask;
             owner._held.TryRemove(new KeyValuePair<(string, string), Hold>(key, this));
-            if (_until is { IsCompleted: false } until)
-                _ = until.ContinueWith(_ => ReleaseAsync(), TaskScheduler.Default).Unwrap();
+            if (Until is { IsCompleted: false } until)
+            {
+                // Offered to this instance's next exchange of the session before the process's lock is let go.
+                _state = Draining;
+                owner._draining[key] = this;
+                local!.Dispose();
+                _ = until.ContinueWith(_ =>
+                {
+                    if (Interlocked.CompareExchange(ref _state, Releasing, Draining) != Draining)
+                        return Task.CompletedTask;
+                    owner._draining.TryRemove(new KeyValuePair<(string, string), Hold>(key, this));
+                    return ReleaseAsync();
+                }, TaskScheduler.Default).Unwrap();
+            }
             else
+            {
+                _state = Releasing;
+                local!.Dispose();
                 _ = ReleaseAsync();
+            }
             return ValueTask.CompletedTask;
         }
 
@@ -310,7 +354,6 @@ public sealed class PostgresConversationStore : CachedConversationStore
             finally
             {
                 await connection!.DisposeAsync().ConfigureAwait(false);
-                local!.Dispose();
             }
         }
     }
