@@ -41,7 +41,7 @@ public static partial class ReplyChecks
     }
 
     // A template whose slot was filled with nothing: "佢叫{pet}嘛" sent as "，佢嘛", "我記得㗎：。", leftover braces.
-    [GeneratedRegex(@"[：:][。，！？!?,.、]|[，、,][。，！？!?、]|。。|[「『（(][」』）)]|[{}]|[，、]佢(嘛|呀|啦)|叫[。，！？]|(?<=[\u3400-\u9fff])\s+[，。！？]")]
+    [GeneratedRegex(@"[：:][。，！？!?,.、]|[，、,][。，！？!?、]|。。|[「『（(][」』）)]|[{}]|[，、]佢(嘛|呀|啦)|(?<!識得|識|會|要|好)叫[。，！？]|(?<=[\u3400-\u9fff])\s+[，。！？]")]
     private static partial Regex EmptySlot();
 
     /// <summary>The name the evaluation's player has on their game profile.</summary>

@@ -76,6 +76,8 @@ public sealed class EvaluateHeldoutTests
     [InlineData("嘩！！花花好開心！", false)]
     [InlineData("……我唔知點講。", false)]
     [InlineData("你好，{player}。歡迎登機。", false)]
+    [InlineData("佢好乖，一見我就識得叫。", false)]
+    [InlineData("隻狗叫。", true)]
     public void An_empty_template_slot_is_seen(string reply, bool empty) =>
         Assert.Equal(empty, ReplyChecks.HasEmptySlot(reply));
 

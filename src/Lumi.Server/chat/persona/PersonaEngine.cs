@@ -117,6 +117,9 @@ public sealed partial class PersonaEngine : IReplyEngine
         var state = PersonaSessionState.For(request.Memory);
         var match = new IntentMatch(Intent.Safety);
         state.PendingName = null;
+        // What a line answered by the safety layer told is still hers to remember.
+        HeardMissed(state, request.Memory, request.Question, _clock.GetLocalNow());
+        FactMemory.Apply(state, FactReader.Read(request.Question), _clock.GetLocalNow());
         if (request.Boundary > 0)
             state.Warmth = Math.Max(0, state.Warmth - (request.Boundary > 1 ? 6 : 2));
         else

@@ -18,6 +18,8 @@ public sealed class TemplateSlotTests
         ["my name is Sam but everyone calls me Sammy", "I live in Tsuen Wan", "I'm a software engineer", "my dog Max is so cute", "i love ramen", "my birthday is on 12 March", "I have an interview next Tuesday"],
         ["我叫Kelvin 但朋友叫我阿K", "今日係我生日", "我有老公", "我屋企有條金魚"],
         ["琴日去咗間cafe叫Dot Cod", "我住荃灣"],
+        ["我女朋友叫Cherry 佢喺銅鑼灣做美容", "我下個禮拜三生日", "我叫梁小儀，叫我Yi得啦"],
+        ["my boyfriend works in Mong Kok", "屋企人叫我軒仔"],
     ];
 
     // Slots filled by the engine whatever the player told.

@@ -16,7 +16,7 @@ internal sealed partial class Clauses
         "啱唔啱", "可唔可以", "會唔會", "使唔使", "好唔好", "什麼", "甚麼", "誰", "哪", "你估", "估下", "估吓", "定係", "未呀", "未啊",
     ];
 
-    [GeneratedRegex(@"^\s*(?:what|what's|whats|where|where's|when|when's|which|who|who's|whom|whose|how|why|do|does|did|can|could|is|are|am|remember|guess|would|will|should|have i|has)\b")]
+    [GeneratedRegex(@"^\s*(?:what|what's|whats|wat|wat's|wats|where|where's|when|when's|which|who|who's|whom|whose|how|why|do|does|did|can|could|is|are|am|remember|guess|would|will|should|have i|has)\b")]
     private static partial Regex EnglishQuestion();
 
     [GeneratedRegex(@"(\p{IsCJKUnifiedIdeographs})唔\1")]
@@ -53,6 +53,9 @@ internal sealed partial class Clauses
 
     public static bool IsQuestion(string clause)
     {
+        // 「叫咩咩」: a doubled 咩 is a name, not a question.
+        if (clause.Contains("咩咩", StringComparison.Ordinal))
+            clause = clause.Replace("咩咩", "", StringComparison.Ordinal);
         for (var i = clause.IndexOf('邊'); i >= 0; i = clause.IndexOf('邊', i + 1))
             if (i == 0 || !PlaceBeforeSide.Contains(clause[i - 1]))
                 return true;

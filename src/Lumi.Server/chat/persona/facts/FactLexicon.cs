@@ -12,7 +12,7 @@ internal static class FactLexicon
         ("中西區", ["central and western"]), ("中環", ["central"]), ("上環", ["sheung wan"]), ("西環", ["sai wan", "西環"]),
         ("西營盤", ["sai ying pun", "syp"]), ("堅尼地城", ["kennedy town", "堅城"]), ("半山", ["mid-levels", "mid levels"]),
         ("金鐘", ["admiralty"]), ("灣仔", ["wan chai", "wanchai"]), ("銅鑼灣", ["causeway bay", "cwb", "銅羅灣"]),
-        ("跑馬地", ["happy valley"]), ("天后", ["tin hau"]), ("炮台山", ["fortress hill"]), ("北角", ["north point"]),
+        ("跑馬地", ["happy valley"]), ("天后", ["tin hau", "天後"]), ("炮台山", ["fortress hill"]), ("北角", ["north point"]),
         ("鰂魚涌", ["quarry bay", "魚涌"]), ("太古", ["tai koo", "taikoo"]), ("西灣河", ["sai wan ho"]),
         ("筲箕灣", ["shau kei wan", "skw"]), ("柴灣", ["chai wan"]), ("杏花邨", ["heng fa chuen"]), ("小西灣", ["siu sai wan"]),
         ("東區", ["eastern district"]), ("南區", ["southern district"]), ("香港仔", ["aberdeen"]), ("鴨脷洲", ["ap lei chau", "鴨利洲"]),
@@ -59,7 +59,7 @@ internal static class FactLexicon
         "freelance", "freelancer", "marketing", "hr", "admin", "trader", "banker",
         "地盤", "物流", "倉務", "運輸", "貨車司機", "的士司機", "巴士司機", "搬運", "紮鐵", "水電", "油漆", "木工", "建築", "飲食", "零售",
         "酒店", "茶餐廳", "美容", "美甲", "補習", "銀行", "金融", "政府", "醫院", "診所", "幼稚園老師", "社福", "文書", "倉庫", "快餐店",
-        "超市", "便利店", "酒吧", "accountant", "nurse", "teacher", "engineer", "barista",
+        "超市", "便利店", "酒吧", "程序員", "全職媽媽", "全職爸爸", "家庭主婦", "主婦", "助產士", "accountant", "nurse", "teacher", "engineer", "barista",
     ];
 
     public static readonly string[] EnglishJobs =
@@ -82,9 +82,9 @@ internal static class FactLexicon
 
     public static readonly (string Name, string[] Also)[] Pets =
     [
-        ("柴犬", ["shiba"]), ("哥基", ["corgi"]), ("唐狗", []), ("金毛", ["golden retriever"]), ("貴婦狗", ["poodle"]), ("芝娃娃", ["chihuahua"]),
+        ("柴犬", ["shiba"]), ("哈士奇", ["husky"]), ("法鬥", ["french bulldog", "frenchie"]), ("比熊", ["bichon"]), ("博美", ["pomeranian"]), ("拉布拉多", ["labrador"]), ("史納莎", ["schnauzer"]), ("牧羊犬", ["sheepdog"]), ("摺耳貓", ["scottish fold", "折耳貓"]), ("英短", ["british shorthair"]), ("布偶貓", ["ragdoll"]), ("暹羅貓", ["siamese"]), ("唐貓", []), ("哥基", ["corgi", "柯基"]), ("唐狗", []), ("金毛", ["golden retriever"]), ("貴婦狗", ["poodle"]), ("芝娃娃", ["chihuahua"]),
         ("狗仔", ["puppy"]), ("狗", ["dog", "狗狗", "小狗"]), ("貓仔", ["kitten"]), ("貓", ["cat", "貓咪", "小貓"]), ("倉鼠", ["hamster"]), ("兔仔", ["bunny"]), ("兔", ["rabbit", "兔子", "小兔"]),
-        ("金魚", ["goldfish"]), ("魚", ["fish"]), ("烏龜", ["tortoise"]), ("龜", ["turtle"]), ("鸚鵡", ["parrot"]), ("雀仔", ["bird"]),
+        ("金魚", ["goldfish"]), ("魚", ["fish"]), ("烏龜", ["tortoise"]), ("龜", ["turtle"]), ("鸚鵡", ["parrot"]), ("雀仔", ["bird", "雀", "小鳥"]),
         ("龍貓", ["chinchilla"]), ("天竺鼠", ["guinea pig"]), ("刺蝟", ["hedgehog"]), ("蜥蜴", ["lizard"]), ("蛇", ["snake"]),
     ];
 

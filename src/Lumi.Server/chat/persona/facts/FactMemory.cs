@@ -19,16 +19,26 @@ public static class FactMemory
         {
             if (fact.Kind == FactKinds.Named)
             {
-                if (NameTheLast(state, fact.Value, now) is { } named)
+                if (NameTheLast(state, fact.Value, now, reading.Correction is not null) is { } named)
                     kept.Add(named);
                 continue;
             }
             if (fact.Kind == FactKinds.Name && reading.DoubtfulName)
                 continue;
+            if (fact.Kind == FactKinds.TheirWork)
+            {
+                // Said of the partner, told in this line or just before; of anyone else it is not kept.
+                if (reading.Facts.Any(f => f.Kind == FactKinds.Partner) || state.ToldKinds.AsEnumerable().Reverse().Take(3).Contains(FactKinds.Partner))
+                {
+                    Store(state, fact with { Kind = FactKinds.PartnerAt }, now);
+                    kept.Add(Get(state, FactKinds.PartnerAt)!);
+                }
+                continue;
+            }
             Store(state, fact, now);
             kept.Add(Get(state, fact.Kind, fact.Value) ?? fact);
         }
-        if (reading.Facts.Count == 0 && reading.Correction is { NewValue.Length: > 0 } correction && Correct(state, correction, now) is { } changed)
+        if (reading.Correction is { NewValue.Length: > 0 } correction && (reading.Facts.Count == 0 || correction.OldValue is not null) && Correct(state, correction, now) is { } changed)
             kept.Add(changed);
         return kept;
     }
@@ -51,6 +61,8 @@ public static class FactMemory
                 {
                     "今日" => DayOf(now),
                     "聽日" => DayOf(now.AddDays(1)),
+                    // "下星期三": kept as said, with the day it falls on for her to count down to.
+                    _ when MonthDay(fact.Value) is null && FactDates.DayOf(fact.Value, now) is { } falls => fact.Value + "|" + $"{falls.Month}月{falls.Day}號",
                     _ => fact.Value,
                 };
                 break;
@@ -79,10 +91,11 @@ public static class FactMemory
     }
 
     // The last one told of that has no name yet, among the last few kinds told.
-    private static ToldFact? NameTheLast(PersonaSessionState state, string name, DateTimeOffset now)
+    // "其實佢叫逗逗，我打錯": a correction renames the one named last.
+    private static ToldFact? NameTheLast(PersonaSessionState state, string name, DateTimeOffset now, bool rename)
     {
         foreach (var kind in state.ToldKinds.AsEnumerable().Reverse().Take(3))
-            if (kind is FactKinds.Ex or FactKinds.Partner or FactKinds.Pet && Get(state, kind) is { Detail: null } fact && fact.Value != "單身")
+            if (kind is FactKinds.Ex or FactKinds.Partner or FactKinds.Pet && Get(state, kind) is { } fact && (fact.Detail is null || rename) && fact.Value != "單身")
             {
                 Store(state, fact with { Detail = name }, now);
                 return Get(state, kind);
@@ -134,7 +147,7 @@ public static class FactMemory
                     var inDetail = !Holds(fact.Value, old);
                     // "全職物流", corrected "唔係全職，係兼職": only the part said wrong changes.
                     var kept = inDetail ? fact.Detail! : fact.Value;
-                    var changed = correction.Kind != "day" && kept != old && kept.Contains(old, StringComparison.OrdinalIgnoreCase) ? kept.Replace(old, value, StringComparison.OrdinalIgnoreCase) : value;
+                    var changed = (correction.Kind != "day" || !value.StartsWith('下')) && kept != old && kept.Contains(old, StringComparison.OrdinalIgnoreCase) ? kept.Replace(old, value, StringComparison.OrdinalIgnoreCase) : value;
                     return Replace(state, fact, changed, inDetail, now);
                 }
         // The old value named matches nothing told: "其實唔係jk" corrects no fact.

@@ -29,13 +29,12 @@ public sealed partial class PersonaEngine
     {
         var last = state.LastHeard;
         state.LastHeard = question;
-        if (last is null)
-            return;
         var players = memory.Turns.Where(t => t.isPlayer).Select(t => t.text).ToList();
         if (players.Count > 0 && players[^1] == question)
             players.RemoveAt(players.Count - 1);
-        var at = players.FindLastIndex(p => p == last);
-        if (at < 0)
+        // Nothing heard yet: the lines before this one, when the session opened on lines answered without her.
+        var at = last is null ? (state.Turns == 0 ? -1 : players.Count) : players.FindLastIndex(p => p == last);
+        if (at < 0 && last is not null)
             return;
         foreach (var line in players.Skip(at + 1).TakeLast(4))
             FactMemory.Apply(state, FactReader.Read(line), now);
@@ -56,7 +55,11 @@ public sealed partial class PersonaEngine
             return match;
         if (state.Name is null && kept.FirstOrDefault(f => f.Kind == FactKinds.Nickname) is { } nick)
             state.Name = nick.Value;
-        if (reading.Recall is { } kind && match.Intent != Intent.BadNews)
+        // Asked after a fact of its kind, bad news in the words ("我幾時做手術") still wants the fact.
+        // "佢喺邊度做嘢" asks after the partner's work only when it was told; of anyone else it is talk as usual.
+        if (reading.Recall == FactKinds.PartnerAt && FactMemory.Get(state, FactKinds.PartnerAt) is null && !line.Contains("我", StringComparison.Ordinal) && !line.Contains("my", StringComparison.OrdinalIgnoreCase))
+            return match;
+        if (reading.Recall is { } kind && (match.Intent != Intent.BadNews || kind != FactKinds.All))
             return Recall(kind);
         if (match.Intent is Intent.AskMyName or Intent.AskMyLike or Intent.Remember)
             return Recall(match.Intent switch
@@ -115,6 +118,15 @@ public sealed partial class PersonaEngine
         };
     }
 
+    private static readonly System.Text.RegularExpressions.Regex PetKindAsked = new(@"養(?:咗|左|緊)?(?:咩|乜|啲咩|邊種)|咩(?:寵物|動物)|what (?:pet|pets|animal|kind of pet)|which pet", System.Text.RegularExpressions.RegexOptions.Compiled | System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    private static readonly string[] Outings = ["旅行", "trip", "婚禮", "喜酒", "wedding", "party", "派對", "演唱會", "concert", "約會", "date", "去飲", "擺酒", "結婚", "畢業禮", "flight", "飛", "marathon", "馬拉松", "表演"];
+    private static readonly string[] Cares = ["手術", "surgery", "睇醫生", "覆診", "appointment"];
+
+    private static string? EventSort(string what) =>
+        Cares.Any(w => what.Contains(w, StringComparison.OrdinalIgnoreCase)) ? "care"
+        : what.StartsWith('去') || Outings.Any(w => what.Contains(w, StringComparison.OrdinalIgnoreCase)) ? "outing" : null;
+
     private static ReplyDraft Recalled(ReplyContext c, string kind, Dictionary<string, string> values, int attempt)
     {
         var s = c.State;
@@ -122,6 +134,9 @@ public sealed partial class PersonaEngine
         string[] pools = kind switch
         {
             FactKinds.Surname => Has(FactKinds.Surname) ? ["asked.surname"] : ["asked.unknown.surname"],
+            // "我叫梁小儀，叫我Yi得啦": the name, and what they asked her to call them.
+            FactKinds.Name or FactKinds.Nickname when s.Name is not null && FactMemory.Get(s, FactKinds.Nickname) is { Detail: "我" } called && called.Value != s.Name =>
+                ["asked.name.callMe", "asked.name.nickname"],
             FactKinds.Name or FactKinds.Nickname when s.Name is not null =>
                 Has(FactKinds.Nickname) && values["nickname"] != s.Name ? ["asked.name.nickname"] : [IntentKeys.AskMyNameKnown, "asked.name"],
             FactKinds.Name or FactKinds.Nickname =>
@@ -132,10 +147,15 @@ public sealed partial class PersonaEngine
             FactKinds.WorkAt => Has(FactKinds.WorkAt) ? ["asked.workAt"] : Has(FactKinds.Work) ? ["asked.work"] : ["asked.unknown.workAt"],
             FactKinds.Work => Has(FactKinds.Work) ? ["asked.work"] : Has(FactKinds.WorkAt) ? ["asked.work.at"] : Has(FactKinds.School) || Has(FactKinds.Course) ? ["asked.school.course", "asked.school", "asked.course"] : ["asked.unknown.work"],
             FactKinds.School or FactKinds.Course => Has(FactKinds.School) || Has(FactKinds.Course) ? ["asked.school.course", "asked.school", "asked.course"] : Has(FactKinds.Work) ? ["asked.work"] : ["asked.unknown.school"],
+            // "我養咗咩": the kind of pet asked, not its name.
+            FactKinds.Pet when Has(FactKinds.Pet) && PetKindAsked.IsMatch(TextNormaliser.Normalise(c.Question)) => ["asked.pet.kind", "asked.pet.kind.unnamed"],
             FactKinds.Pet => Has(FactKinds.Pet) ? ["asked.pet", "asked.pet.unnamed"] : ["asked.unknown.pet"],
             FactKinds.Birthday => Has(FactKinds.Birthday) ? ["asked.birthday"] : ["asked.unknown.birthday"],
+            // A wedding or a trip is no test to prepare for, an operation no outing.
+            FactKinds.Event when Has(FactKinds.Event) && EventSort(FactMemory.Get(s, FactKinds.Event)!.Value) is { } sort => ["asked.event." + sort, "asked.event.noday"],
             FactKinds.Event => Has(FactKinds.Event) ? ["asked.event", "asked.event.noday"] : ["asked.unknown.event"],
             FactKinds.Partner => Has(FactKinds.Partner) ? ["asked.partner.single", "asked.partner.named", "asked.partner"] : ["asked.unknown.partner"],
+            FactKinds.PartnerAt => Has(FactKinds.PartnerAt) ? ["asked.partnerAt.job", "asked.partnerAt"] : Has(FactKinds.Partner) ? ["asked.unknown.partnerAt"] : ["asked.unknown.partner"],
             FactKinds.Ex => Has(FactKinds.Ex) ? ["asked.ex.named", "asked.ex"] : ["asked.unknown.partner"],
             FactKinds.Spot => Has(FactKinds.Spot) ? ["asked.spot"] : ["asked.unknown.spot"],
             _ => FactMemory.Known(s).Count > 0 ? ["asked.all"] : ["remember.nothing"],
@@ -165,6 +185,7 @@ public sealed partial class PersonaEngine
             FactKinds.Birthday => ["factTold.birthdayDate"],
             FactKinds.Pet when fact?.Detail is not null => ["factTold.petNamed", "factTold.pet"],
             FactKinds.Partner when fact?.Value == "單身" => ["factTold.single"],
+            FactKinds.Partner when fact?.Detail is not null => ["factTold.partnerNamed", "factTold.partner"],
             _ => ["factTold." + kind],
         };
         var withValue = WithValue(values, s, kind);
@@ -223,7 +244,7 @@ public sealed partial class PersonaEngine
         // One thing told brought back per reply: a second thought of the engine's own counts.
         var recalled = draft.Keys.Any(k => k.StartsWith("recall/", StringComparison.Ordinal));
         var values = SlotFiller.ValuesOf(s);
-        if (FactMemory.Get(s, FactKinds.Birthday) is { } birthday && FactMemory.MonthDay(birthday.Value) is { } md && Fresh(s, "birthday", 40))
+        if (FactMemory.Get(s, FactKinds.Birthday) is { } birthday && FactMemory.MonthDay(birthday.Detail ?? birthday.Value) is { } md && Fresh(s, "birthday", 40))
         {
             var days = DaysUntil(c.Now, md.Month, md.Day);
             if (days is >= 0 and <= 7)

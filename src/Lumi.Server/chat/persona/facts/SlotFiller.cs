@@ -58,6 +58,9 @@ public static partial class SlotFiller
         Put("name", state.Name);
         foreach (var kind in new[] { FactKinds.Nickname, FactKinds.Surname, FactKinds.Home, FactKinds.WorkAt, FactKinds.Work, FactKinds.School, FactKinds.Course, FactKinds.Birthday })
             Put(kind, FactMemory.Get(state, kind)?.Value);
+        // Who calls them by it: 「屋企人叫你軒仔」, friends when the player did not say.
+        if (FactMemory.Get(state, FactKinds.Nickname) is { } nickname)
+            Put("nicknameBy", nickname.Detail ?? "朋友");
         if (FactMemory.Get(state, FactKinds.Pet) is { } pet)
         {
             Put("pet", pet.Value);
@@ -74,6 +77,11 @@ public static partial class SlotFiller
         {
             Put("partner", partner.Value);
             Put("partnerName", partner.Detail);
+        }
+        if (FactMemory.Get(state, FactKinds.PartnerAt) is { } partnerAt)
+        {
+            Put("partnerAt", partnerAt.Value);
+            Put("partnerJob", partnerAt.Detail);
         }
         if (FactMemory.Get(state, FactKinds.Ex) is { } ex)
         {
@@ -96,7 +104,7 @@ public static partial class SlotFiller
     {
         var parts = new List<string>();
         if (state.Name is { } name)
-            parts.Add(FactMemory.Get(state, FactKinds.Nickname) is { } nick && nick.Value != name ? $"你叫{name}，朋友叫你{nick.Value}" : $"你叫{name}");
+            parts.Add(FactMemory.Get(state, FactKinds.Nickname) is { } nick && nick.Value != name ? $"你叫{name}，{nick.Detail ?? "朋友"}叫你{nick.Value}" : $"你叫{name}");
         else if (FactMemory.Get(state, FactKinds.Surname) is { } surname)
             parts.Add($"你姓{surname.Value}");
         if (FactMemory.Get(state, FactKinds.Home) is { } home)

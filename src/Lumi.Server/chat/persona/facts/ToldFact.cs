@@ -40,8 +40,14 @@ public static class FactKinds
     /// <summary>"佢叫Jason": a name for the partner, ex or pet spoken of just before; never kept under its own kind.</summary>
     public const string Named = "named";
 
+    /// <summary>Where the partner works, and at what: 「佢喺銅鑼灣做美容」 said of a girlfriend.</summary>
+    public const string PartnerAt = "partnerAt";
+
+    /// <summary>"佢喺銅鑼灣返工": where someone spoken of just before works; kept for the partner only.</summary>
+    public const string TheirWork = "theirWork";
+
     /// <summary>A recall question about everything she knows.</summary>
     public const string All = "all";
 
-    public static readonly string[] Every = [Name, Nickname, Surname, Home, WorkAt, Work, School, Course, Pet, Like, Dislike, Birthday, Event, Partner, Ex, Spot];
+    public static readonly string[] Every = [Name, Nickname, Surname, Home, WorkAt, Work, School, Course, Pet, Like, Dislike, Birthday, Event, Partner, PartnerAt, Ex, Spot];
 }
