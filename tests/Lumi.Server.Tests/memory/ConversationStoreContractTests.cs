@@ -248,9 +248,11 @@ public sealed class ConversationStoreContractTests
         var first = await backend.OpenAsync();
         var second = await backend.OpenAsync();
         const string session = Character + "_p1";
-        // Alternating, as behind a round-robin, without a flush between: the hold lasts until each commit.
-        for (var i = 0; i < 6; i++)
-            Assert.True(await ExchangeAsync(i % 2 == 0 ? first : second, session, "line" + i));
+        // Two in a row on one (the second takes the lock over before the first is committed), then hops, as a
+        // round-robin sends them, without a flush between: the lock lasts until each commit.
+        int[] on = [0, 0, 1, 1, 0, 1];
+        for (var i = 0; i < on.Length; i++)
+            Assert.True(await ExchangeAsync(on[i] == 0 ? first : second, session, "line" + i));
         foreach (var store in new[] { first, second })
         {
             await using var held = await store.HoldAsync(Character, session, None);
