@@ -27,7 +27,7 @@ public sealed partial class CloudAnalyticsManager
             stage.Post(() =>
             {
                 if (text is null) Log.Info("database null");
-                if (gate && missing && Shell.LoadingBar.instance is { loadingDone: false }) Rewards.Checking.instance?.SettingMissing(path);
+                if (gate && missing) GamePorts.loading.SettingMissing(path);
                 handled(text);
             });
         });
