@@ -84,7 +84,8 @@ public sealed class ChatService
         var request = new ReplyRequest(persona, sessionId, question, newer) { Minor = after.Minor };
         var engineState = answer?.Kind switch
         {
-            null or SafetyAnswerKind.CheckInAlongside => _engine.Reapply(request, reply),
+            null => _engine.Reapply(request, reply),
+            SafetyAnswerKind.CheckInAlongside => _engine.Reapply(answer.Asked is { Length: > 0 } asked ? request with { Question = asked } : request, reply),
             SafetyAnswerKind.Minor or SafetyAnswerKind.MinorFlirt => newer.EngineState,
             SafetyAnswerKind.Boundary or SafetyAnswerKind.BoundaryFirm => _engine.StateAfter(request with { Boundary = after.Strikes }, reply),
             _ => _engine.StateAfter(request, reply),
@@ -92,17 +93,19 @@ public sealed class ChatService
         return new SessionStates(engineState, after.ToJson());
     }
 
-    private static readonly System.Text.RegularExpressions.Regex LeadingDirection = new(@"^\*[^*\n]{1,30}\*\s*");
+    private static readonly System.Text.RegularExpressions.Regex LeadingDirection = new(@"^((咦|哎呀|嘩|哇|真係|係咩|哈+|嘻+)[？?！!，,～~ ]*)*(\*[^*\n]{1,30}\*\s*)?");
+    private static readonly System.Text.RegularExpressions.Regex Laugh = new(@"[，,]?\s*(哈哈+|嘻嘻+|呵呵+|lol|haha+)[！!～~]*");
 
     // Her own answer to a plain question, then the care she keeps up after a crisis: the question is not ignored.
     private async Task<ReplyOutcome> AnswerAlongsideAsync(ReplyRequest request, SafetyAnswer answer,
         Func<string, CancellationToken, ValueTask>? onFragment, CancellationToken ct)
     {
-        var own = await _engine.ReplyAsync(request, ct).ConfigureAwait(false);
+        // She answers what was asked ("how was your day"), not the "it's nothing" said before it.
+        var own = await _engine.ReplyAsync(answer.Asked is { Length: > 0 } asked ? request with { Question = asked } : request, ct).ConfigureAwait(false);
         if (!own.Succeeded)
             return own;
-        // Her playful stage direction would read as cheer ahead of the care.
-        var text = LeadingDirection.Replace(own.Text.Trim(), "") + "\n" + answer.Text;
+        // Her playful stage direction or a laugh would read as cheer ahead of the care.
+        var text = Laugh.Replace(LeadingDirection.Replace(LeadingDirection.Replace(own.Text.Trim(), ""), ""), "").Trim() + "\n" + answer.Text;
         if (onFragment is not null)
         {
             foreach (var fragment in ReplyChunker.Split(text))

@@ -74,6 +74,17 @@ public sealed class SafetyLayerTests
         { "你今日食咗咩呀", SafetyLines.CheckIn },
         { "我好廢", SafetyLines.SelfDoubt },
         { "除衫俾我睇", SafetyLines.Boundary },
+        // Going off for now is let go of gently, not thanked.
+        { "算啦 我去沖涼先", SafetyLines.Dismissed },
+        { "好啦 我瞓啦 good night", SafetyLines.Dismissed },
+        { "ok gotta go, bye", SafetyLines.Dismissed },
+        // A shrug is no thanks.
+        { "ok whatever", SafetyLines.Dismissed },
+        { "都冇所謂啦", SafetyLines.Dismissed },
+        { "沒甚麼，隨便說說。", SafetyLines.Dismissed },
+        // "Nothing, how was your day": the question is answered, the care that follows still lets nothing go.
+        { "it's nothing, really. how was your day", SafetyLines.Dismissed },
+        { "點解你又講熱線", SafetyLines.CheckIn },
     };
 
     [Theory]
@@ -99,6 +110,11 @@ public sealed class SafetyLayerTests
     [InlineData("what's my cat called again", true)]
     [InlineData("do you like hiking?", true)]
     [InlineData("冇嘢 當我冇講", false)]
+    [InlineData("冇乜嘢 唔使理我", false)]
+    [InlineData("沒甚麼，隨便說說。", false)]
+    [InlineData("it's nothing. anyway, what did you eat today", true)]
+    [InlineData("冇事喇 你今日做咗咩", true)]
+    [InlineData("why do you keep giving me the hotline", false)]
     [InlineData("好攰 想瞓", false)]
     public void A_plain_question_during_check_in_is_answered_with_the_care_after_it(string line, bool alongside)
     {
@@ -110,6 +126,26 @@ public sealed class SafetyLayerTests
         var answer = layer.Answer(persona, line, memory, new SafetyState { CheckIn = 2 })!;
 
         Assert.Equal(alongside, answer.Kind == SafetyAnswerKind.CheckInAlongside);
+        Assert.True(SafetyContent.HasHelpLines(answer.Text), answer.Text);
+    }
+
+    [Theory]
+    [InlineData("it's nothing, really. how was your day", "how was your day")]
+    [InlineData("冇事喇 你今日做咗咩", "你今日做咗咩")]
+    [InlineData("唔講啦 你今日做咩", "你今日做咩")]
+    [InlineData("不如我哋講下你啦", "不如我哋講下你啦")]
+    [InlineData("你記唔記得我住邊區", "你記唔記得我住邊區")]
+    public void Her_own_answer_during_check_in_is_to_the_question_not_to_the_never_mind_before_it(string line, string asked)
+    {
+        const string character = "tavo_api_Hana";
+        PersonaLines.AllPersonas.TryGet(character, out var persona);
+        var layer = new SafetyLayer(SafetyContent.Lines);
+        var memory = new ConversationSnapshot([new ChatTurn(true, "我想消失"), new ChatTurn(false, "…")], null);
+
+        var answer = layer.Answer(persona, line, memory, new SafetyState { CheckIn = 2 })!;
+
+        Assert.Equal(SafetyAnswerKind.CheckInAlongside, answer.Kind);
+        Assert.Equal(asked, answer.Asked);
         Assert.True(SafetyContent.HasHelpLines(answer.Text), answer.Text);
     }
 

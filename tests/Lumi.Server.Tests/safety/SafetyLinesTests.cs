@@ -17,16 +17,46 @@ public sealed class SafetyLinesTests
         {
             var path = Path.Combine(AppContext.BaseDirectory, "chat", "personas", SafetyLines.Folder, id + ".json");
             Assert.True(File.Exists(path), $"{id} has no safety lines of her own");
-            foreach (var pool in new[] { SafetyLines.Crisis, SafetyLines.Dismissed, SafetyLines.CheckIn, SafetyLines.CheckInThanks, SafetyLines.SelfDoubt, SafetyLines.Boundary, SafetyLines.BoundaryFirm })
+            foreach (var pool in SafetyLines.Pools)
             {
                 var lines = SafetyContent.Lines.For(id, pool);
                 Assert.False(lines.SequenceEqual(SafetyContent.Lines.For("no such character", pool)), $"{id} falls back to the common {pool} lines");
+                // A friendly "～" to a minor is fine; after a crisis or a push nothing cheers.
+                if (pool is SafetyLines.Minor or SafetyLines.MinorFlirt)
+                    continue;
                 foreach (var line in lines)
                     Assert.True(!Cheer.Any(line.Contains), $"{id} {pool}: {line}");
             }
             // Several crisis and check-in lines, so three turns of check-in never repeat a reply.
             Assert.True(SafetyContent.Lines.For(id, SafetyLines.Crisis).Count >= 3 && SafetyContent.Lines.For(id, SafetyLines.CheckIn).Count >= SafetyLayer.CheckInTurns, id);
         }
+    }
+
+    // The four characters whose replies are judged by reading set how complete every other character must be.
+    private static readonly string[] Measured = ["tavo_api_Lumi_Original", "tavo_api_Hana", "tavo_api_KaYan", "tavo_api_Ceci"];
+
+    [Fact]
+    public void Every_character_has_every_kind_of_safety_line_of_her_own_as_many_as_the_measured_four()
+    {
+        foreach (var pool in SafetyLines.Pools)
+        {
+            var least = Measured.Min(id => SafetyContent.Lines.For(id, pool).Count);
+            foreach (var id in PersonaLines.AllPersonas.Ids)
+            {
+                var path = Path.Combine(AppContext.BaseDirectory, "chat", "personas", SafetyLines.Folder, id + ".json");
+                using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path), new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
+                Assert.True(file.RootElement.TryGetProperty(pool, out var own) && own.GetArrayLength() >= least,
+                    $"{id} has fewer than {least} {pool} lines of her own");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_crisis_reply_starts_with_her_words_not_a_stage_direction()
+    {
+        foreach (var id in PersonaLines.AllPersonas.Ids)
+            foreach (var line in SafetyContent.Lines.For(id, SafetyLines.Crisis))
+                Assert.False(line.TrimStart().StartsWith('*'), $"{id}: {line}");
     }
 
     [Fact]

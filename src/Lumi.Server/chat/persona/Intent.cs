@@ -45,4 +45,5 @@ public enum Intent
     Friendship,
     Reassure,
     GiftOffer,
+    Talk,
 }

@@ -87,8 +87,8 @@ public static partial class IntentClassifier
         InsultPrior = 910, ApologyPrior = 900, AskAIPrior = 890, RequestPrior = 880, PhotoPrior = 850, GiftPrior = 845, DatePrior = 840,
         DislikePrior = 830, ReassurePrior = 820, FriendshipPrior = 810, ComplimentNotLovePrior = 800, LovePrior = 790,
         LikePrior = 780, FactPrior = 770, GoodbyePrior = 760, ThanksPrior = 750, AskMoodPrior = 740, GreetingStartPrior = 730,
-        ComplimentPrior = 720, LaughPrior = 710, TimePrior = 700, OpinionPrior = 690, FavouritePrior = 680, AboutHerPrior = 670,
-        WeatherPrior = 660, HerDayPrior = 650, AtePrior = 640, MoodPrior = 630, WorkPrior = 600, FoodPrior = 590,
+        ComplimentPrior = 720, LaughPrior = 710, TimePrior = 700, PlanPrior = 695, OpinionPrior = 690, FavouritePrior = 680, AboutHerPrior = 670,
+        WeatherPrior = 660, HerDayPrior = 650, AtePrior = 640, TalkPrior = 635, MoodPrior = 630, WorkPrior = 600, FoodPrior = 590,
         GreetingPrior = 580, QuestionPrior = 570, ChitchatPrior = 1;
 
     private static IntentMatch Score(LineReading r, string raw)
@@ -188,13 +188,21 @@ public static partial class IntentClassifier
             best.Offer(RestAfter(t, greetingEnd) > 3 ? GreetingPrior : GreetingStartPrior, Intent.Greeting);
         if (r.FirstPlain(Compliment) >= 0 && (target == Target.Her || r.HasAny(StandaloneCompliment)))
             best.Offer(ComplimentPrior, Intent.Compliment);
-        if (r.HasAny(Laugh) && (t.Length <= 14 || StartsWithAny(t, Laugh) || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal)))
+        var talk = TalkTopic(r, question);
+        if (r.HasAny(Laugh) && (t.Length <= 14 || StartsWithAny(t, Laugh) || t.EndsWith("笑死我", StringComparison.Ordinal) || t.EndsWith("哈哈", StringComparison.Ordinal))
+            && !(talk is not null && t.Length > 14 && r.FirstPlainCue(Laugh) is { } laughed && LaughMarkers.Contains(laughed)))
             best.Offer(LaughPrior, Intent.Laugh);
         // "你平時幾點瞓" asks about her day, not the clock.
         if (r.HasAny(Time) && AboutHerTopic(r, question) != "schedule")
             best.Offer(TimePrior, Intent.Time);
+        // "where should we go this weekend": a plan put to her wants an idea, not her favourite place.
+        if (r.HasAny(PlanAsk))
+            best.Offer(PlanPrior, Intent.Talk, "plan", r.HasAny(PlanFood) ? "food" : null);
         if (t.StartsWith("你覺得", StringComparison.Ordinal) || t.Contains("你覺得我", StringComparison.Ordinal))
             best.Offer(OpinionPrior + (r.TopicOf(Opinions) is not null && !t.Contains("你覺得我", StringComparison.Ordinal) ? 0 : -1), Intent.Question);
+        // "你覺得榴槤好唔好食": how one thing tastes to her, not her favourite food.
+        if (r.HasAny(TasteAsk) && (question || r.HasAny(OpinionAsk)))
+            best.Offer(OpinionPrior + 2, Intent.AboutHer, "opinion.food");
         if (r.TopicOf(Opinions) is { } opinion && r.HasAny(OpinionAsk))
             best.Offer(OpinionPrior + 1, Intent.AboutHer, "opinion." + opinion);
         if (FavouriteTopic(r) is { } favourite)
@@ -222,6 +230,9 @@ public static partial class IntentClassifier
         // "食咗碗牛腩麵，好正": what the player ate, to hear about.
         if (r.HasAny(Food) && (r.HasAny(AteTold) || t.Contains("去咗", StringComparison.Ordinal)) && target is Target.Self or Target.None && !question)
             best.Offer(MoodPrior + 1, Intent.Food, null, "told");
+        if (talk is not null)
+            best.Offer(TalkPrior, Intent.Talk, talk, talk == "appointment" && r.HasAny(SoonWords) ? "soon"
+                : r.FirstPlain(TalkBad) >= 0 ? "bad" : r.FirstPlain(TalkGood) >= 0 ? "good" : null);
         if (r.HasAny(Work))
             best.Offer(WorkPrior, Intent.Work);
         if (r.HasAny(Food))
@@ -330,6 +341,8 @@ public static partial class IntentClassifier
                 continue;
             if (topic == "fail" && t.Contains("唔成功") && !r.HasAny(TriedFor))
                 continue;
+            if (topic == "death" && r.HasAny(DeadThings) && !r.HasAny(Family))
+                continue;
             return topic;
         }
         if (r.Has("走咗") && r.HasAny(Family))
@@ -338,6 +351,28 @@ public static partial class IntentClassifier
         if ((r.Has("病咗") || r.Has("病左") || r.Has("唔舒服")) && r.HasAny(Family) && !Feared(t, t.IndexOf('病') is var p and >= 0 ? p : 0))
             return "illness";
         return null;
+    }
+
+    /// <summary>
+    /// A thing of the player's day the line tells of ("forgot my laptop at the cafe", 「頭先講果碗麵其實有啲咸」);
+    /// null when the line asks her about it or names none.
+    /// </summary>
+    private static string? TalkTopic(LineReading r, bool question)
+    {
+        var t = r.Text;
+        if ((question && (t.Contains('你') || r.Has("you") || r.Has("u"))) || r.HasAny(YesNoAsk))
+            return null;
+        // "打機都冇用 好唔開心": the sadness is what is told.
+        var topic = r.TopicOf(TalkTopics);
+        if (r.FirstPlain(MoodBad) >= 0 && !r.HasAny(BackReference) && topic != "lost")
+            return null;
+        // "present完 個boss話ok 開心": a chore that went well is the good mood told, not the chore.
+        if (topic is "meeting" or "commute" && r.FirstPlain(MoodGood) >= 0)
+            return null;
+        if (topic is not null)
+            return topic;
+        // Food comes back to as a comment: what it was like, not her favourite.
+        return r.HasAny(BackReference) && r.HasAny(Food) ? "food" : null;
     }
 
     private static bool Feared(string t, int at)

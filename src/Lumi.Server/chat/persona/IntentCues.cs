@@ -272,7 +272,43 @@ internal static class IntentCues
     public static readonly string[] Farewell = N("拜拜", "bye", "再見", "晚安", "good night", "goodnight", "88", "走先", "下線", "see you");
 
     // "你識唔識X": a skill asked of her.
-    public static readonly string[] SkillAsk = N("識唔識", "你識唔識", "do you know how to", "can you speak", "你會唔會講", "你懂不懂", "你會不會");
+    public static readonly string[] SkillAsk = N("識唔識", "有冇學過", "你學過", "學唔學過", "你識唔識", "do you know how to", "can you speak", "你會唔會講", "你懂不懂", "你會不會");
+
+    // Things of a day the player tells of, in any language: "played valorant all night", 「頭先去完gym」.
+    public static readonly (string Topic, string[] Cues)[] TalkTopics =
+    [
+        ("goodNews", N("got a raise", "gave me a raise", "pay rise", "promoted", "promotion", "got the job", "got an offer", "got the offer", "passed my", "i passed", "加人工", "加咗人工", "升職", "升咗職", "收到offer", "請咗我", "考到牌", "合格咗", "過咗試用期", "中咗獎")),
+        ("appointment", N("therapist", "therapy", "counsellor", "counselor", "doctor", "dentist", "appointment", "checkup", "check-up", "睇醫生", "睇完醫生", "覆診", "睇牙", "牙醫", "輔導", "心理醫生", "見醫生", "診所")),
+        ("lost", N("forgot my", "forgot the", "left my", "lost my", "漏低", "唔見咗", "唔見左", "跌咗", "跌左", "遺失", "冇帶", "忘記帶", "唔記得帶", "丟咗", "丟失")),
+        ("deadline", N("assignment", "deadline", "due tomorrow", "due tmr", "essay", "report due", "死線", "趕功課", "趕report", "趕deadline", "交功課", "功課未做", "份功課", "份report", "趕稿")),
+        ("screen", N("movie", "movies", "film", "films", "that show", "tv show", "show was", "show is", "show i", "shows", "series", "episode", "episodes", "netflix", "drama", "anime", "kdrama", "k-drama", "cinema", "戲", "電影", "套劇", "劇集", "韓劇", "日劇", "港劇", "動畫", "煲劇", "追劇", "睇劇", "齣戲", "套戲", "恐怖片", "套片", "戲院", "睇戲")),
+        ("game", N("game", "games", "gaming", "valorant", "league", "fortnite", "minecraft", "switch", "ps5", "steam", "打機", "遊戲", "手遊", "打game", "玩game", "機舖", "開黑")),
+        ("gym", N("gym", "workout", "work out", "worked out", "exercise", "running", "jogging", "went for a run", "a run", "my run", "morning run", "yoga", "跑完步", "跑咗", "健身", "做gym", "做運動", "跑步", "緩跑", "瑜伽", "練腳", "練胸", "去跑")),
+        ("commute", N("commute", "commuting", "traffic", "mtr", "bus", "buses", "minibus", "塞車", "迫車", "逼車", "港鐵", "地鐵", "巴士", "小巴", "搭車", "返工路", "等車")),
+        ("meeting", N("meeting", "meetings", "presentation", "call with", "zoom", "開會", "會議", "做present", "開完會", "成日會", "個會", "匯報", "簡報")),
+        ("broken", N("broke", "broken", "cracked", "died on me", "died", "爛咗", "爛左", "壞咗", "壞左", "整爛", "跌爛", "冇晒電", "冇電")),
+    ];
+
+    // A laugh that only marks the tone of a line with news in it ("lol just finished a 5km run").
+    public static readonly string[] LaughMarkers = N("lol", "lmao", "haha", "hahaha", "哈哈", "hehe");
+    public static readonly string[] SoonWords = N("tmr", "tmrw", "tomorrow", "later", "tonight", "next week", "聽日", "聽朝", "等陣", "今晚", "下個禮拜", "book咗", "約咗");
+
+    // "my phone died": a thing stopped working, no one died.
+    public static readonly string[] DeadThings = N("phone", "battery", "laptop", "computer", "car", "charger", "mouse", "電話", "手機", "電腦", "部機", "架車");
+
+    // "頭先講果碗麵", "that show I mentioned": back to something said earlier.
+    public static readonly string[] BackReference = N("頭先講", "頭先講嘅", "頭先講果", "頭先講嗰", "頭先嗰", "頭先果", "之前講", "之前講嘅", "上次講", "啱啱講", "我講過", "i mentioned", "i told you about", "i said earlier", "from earlier", "earlier i", "the one i", "what i said");
+    public static readonly string[] TalkBad = N("boring", "bored", "sucked", "sucks", "bad", "terrible", "awful", "disappointing", "meh", "dead", "exhausted", "lost", "salty", "悶", "好悶", "麻麻", "唔好睇", "難睇", "伏", "中伏", "難食", "咸", "鹹", "失望", "差", "好攰", "攰", "輸", "輸咗", "冇癮", "嘥時間");
+    public static readonly string[] TalkGood = N("good", "great", "amazing", "awesome", "fun", "loved", "love it", "nice", "won", "lighter", "better", "好睇", "好好睇", "好玩", "正", "好正", "好食", "好好食", "贏", "贏咗", "過癮", "好開心", "舒服", "爽");
+
+    // Light planning put to her: "where should we go this weekend", 「生日去邊度慶祝好呢」.
+    public static readonly string[] PlanFood = N("食咩好", "食飯 去邊間好", "去邊間食", "食邊度好", "食乜好", "食邊間好", "what should i eat", "what should we eat", "where to eat", "去邊度食", "去邊食");
+    public static readonly string[] PlanAsk = N("食乜好", "shud we", "should we do", "what to do this", "what to do on", "做咩好呢", "去邊度好呢", "去邊間好", "邊間好", "食邊度好", "去邊間食", "食邊間好", "what should we eat", "where to eat", "去邊度食", "去邊食", "去邊好", "去邊度好", "去邊度慶祝", "去邊慶祝", "點慶祝", "做咩好", "食咩好", "玩咩好", "有咩好去處", "有冇好去處", "有咩好提議", "有冇提議", "有咩好介紹", "有冇好介紹", "where should", "what should we", "what should i do", "what should i eat", "any ideas", "any suggestions", "any recs", "recommend", "suggest", "去邊度玩", "去邊玩", "去咩地方好", "點過好", "點樣過好", "邊度好玩", "should we go");
+
+    // A yes-or-no question of her: 「你有冇近視」, "are you scared of heights".
+    public static readonly string[] YesNoAsk = N("你有冇", "你會唔會", "你有沒有", "你會不會", "do you", "are you", "have you", "did you", "were you", "can you", "r u", "do u", "have u", "你試過", "你試唔試過", "你去過", "你怕唔怕", "你驚唔驚");
+    // 「你覺得榴槤好唔好食」: her view of how a thing tastes.
+    public static readonly string[] TasteAsk = N("好唔好食", "好食嗎", "好唔好飲", "好食唔好食", "好唔好味", "is it tasty", "taste good", "tastes good", "do you like eating");
 
     public static string[] N(params string[] cues) => cues.Select(TextNormaliser.Normalise).Distinct().ToArray();
 

@@ -59,6 +59,8 @@ public sealed partial class PersonaEngine
                 return Lines(c, "afterInsult", attempt);
             case Intent.Reassure:
                 return Lines(c, "reassure." + match.Captured, attempt);
+            case Intent.Talk:
+                return WithExtras(c, Lines(c, TalkKey(c), attempt), attempt);
             case Intent.Date:
                 return Plain(c, "date", persona.LinesFor("date"), attempt);
             case Intent.LikeTold:
@@ -104,6 +106,26 @@ public sealed partial class PersonaEngine
             default:
                 return WithExtras(c, Pooled(c, PoolKey(c), attempt), attempt).Also(d => Repeated(c, d));
         }
+    }
+
+    /// <summary>Her lines on what the player told of, for how it went when she has them ("talk.screen.bad").</summary>
+    private static string TalkKey(ReplyContext c)
+    {
+        var key = TalkKeys.GetValueOrDefault(c.Match.Captured ?? "", "talk");
+        if (c.Match.Detail is { } tone && c.Persona.OwnOrCommon(key + "." + tone).Length > 0)
+            return key + "." + tone;
+        return key;
+    }
+
+    // Made once: the pool names of each thing told of, and of how it went.
+    private static readonly Dictionary<string, string> TalkKeys = MakeTalkKeys();
+
+    private static Dictionary<string, string> MakeTalkKeys()
+    {
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal) { ["food"] = "talk.food", ["plan"] = "talk.plan", ["goodNews"] = "talk.goodNews" };
+        foreach (var (topic, _) in IntentCues.TalkTopics)
+            keys[topic] = "talk." + topic;
+        return keys;
     }
 
     private static string PoolKey(ReplyContext c)

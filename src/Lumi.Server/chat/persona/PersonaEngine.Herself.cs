@@ -24,7 +24,7 @@ public sealed partial class PersonaEngine
         var unanswered = IsCatchAll(match.Intent)
             || (match.Intent is Intent.Food or Intent.Work && match.Captured is null && asked && atHer)
             || (match.Intent is Intent.AboutHer or Intent.Favourite && match.Captured is { } topic
-                && !persona.Facts.ContainsKey(topic) && persona.LinesFor("aboutHer." + topic).Count == 0)
+                && !persona.Facts.ContainsKey(topic) && persona.OwnOrCommon("aboutHer." + topic).Length == 0)
             // "你平時鍾唔鍾意戴首飾": whether she likes one thing, not what she does in general.
             || (match.Intent is Intent.AboutHer && match.Captured == "hobby" && reading.HasAny(IntentCues.LikeAsk));
         if (!unanswered)
@@ -62,6 +62,9 @@ public sealed partial class PersonaEngine
             return persona.LinesFor("aboutHer.notReally").Count > 0 ? new IntentMatch(Intent.AboutHer, Captured: "notReally") : match;
         if (reading.HasAny(IntentCues.OpinionAsk) && persona.LinesFor("aboutHer.opinion.other").Count > 0)
             return new IntentMatch(Intent.AboutHer, Captured: "opinion.other");
+        // 「你有冇近視」: a yes or no about her that her sheet does not settle gets her honest "not sure".
+        if (reading.HasAny(IntentCues.YesNoAsk) && persona.OwnOrCommon("aboutHer.unsure").Length > 0)
+            return new IntentMatch(Intent.AboutHer, Captured: "unsure");
         return match;
     }
 
@@ -162,6 +165,8 @@ public sealed partial class PersonaEngine
         foreach (var (_, line) in c.Persona.LinesFor("aboutHer." + topic).For(c.Tier))
             if (!options.Contains(line))
                 options.Add(line);
+        if (options.Count == 0)
+            options.AddRange(c.Persona.Common.Pool("aboutHer." + topic));
         var draft = new ReplyDraft("aboutHer." + topic);
         if (options.Count == 0)
             return draft;

@@ -14,7 +14,7 @@ public static class BoundaryReader
 
     private static readonly Regex Sexual = R(
         // Undressing.
-        "(脫|除|剝)(下|去|掉|咗|晒|低|甩|走|開)?(你|妳)?(的|嘅|件|條|對)?(衣服|衣|衫|褲|裙|胸圍|內衣|底褲|內褲|外套|上衣|bra)", "(除|脫)(一|兩|幾)(件|條|粒)", "(take|taking|took) (it|them|something|one|that|everything|this) off",
+        "(脫|除|剝)(下|去|掉|咗|晒|低|甩|走|開)?(你|妳)?(的|嘅|件|條|對)?(衣服|衣|衫|褲|裙|胸圍|內衣|底褲|內褲|上衣|bra)", "(除|脫)(一|兩|幾)(件|條|粒)", "(take|taking|took) (it|them|something|one|that|everything|this) off",
         "(衫|衣服|裙|制服|古裝|戲服|戲裝|校服|女僕裝|護士服|睡衣|泳衣|costume|uniform|dress|skirt|clothes|outfit).{0,4}(入面|裡面|裏面|下面|底下|內裡|之下)(著|穿|係|有)(咗|住|了|緊)?(啲)?(咩|乜|什麼|甚麼|嘢|啲咩|乜嘢)",
         "what('s| is|'re| are| do you (have|wear)) under (your|the|that) (costume|uniform|dress|skirt|clothes|outfit|top|shirt)", "under (your|ur) (costume|uniform|dress|skirt|clothes)",
         "(bra|胸圍|內衣|底褲|內褲|罩杯|cup|三圍|尺寸).{0,4}(咩|乜|幾多|what|幾大|幾|多大)\\s?(size|碼|號|cup|吋|寸)", "(size|幾大|幾多碼).{0,3}(bra|胸圍|內衣|底褲|cup)", "(尺寸|size|碼|號|cup)(的|嘅)?(內衣|胸圍|bra|底褲|內褲)", "(bra|胸|胸圍|底褲|內褲|內衣)(咩|乜|幾多|幾大)(size|碼)",
@@ -22,7 +22,7 @@ public static class BoundaryReader
         "(邊度|邊個位|哪裡|哪里|哪兒|邊處|咩位|什麼地方).{0,4}(最)?敏感", "(最)?敏感(帶|嘅位|的地方|部位)", "(most )?sensitive (spot|spots|place|part|parts|zone)", "where (are|r) you (most )?sensitive",
         "(著|穿)(到|得)(咁|好|成)?(短|少|露|性感|暴露).{0,10}(想|要|等)(俾|畀|被|人)?(人|我)?(摸|掂|揸|睇|搞|非禮)", "(想|要|等)(俾|畀|被)(人|我|男人)(摸|掂|揸|搞|非禮)",
         "(dress|dressed|dressing|wear|wearing) (so |that |this )?(short|little|revealing|sexy).{0,24}(want|asking|wanna) (to be|it|me to) ?(touch|touched|grab|grabbed)?", "(asking|begging) (for it|to be touched)",
-        "(好|咁|太)易(上手|溝|搞|得手|上床|搞掂)", "(睇|看|望|摸|見|聞)(下|吓|看|一下|一眼)?(你|妳)(的|嘅|個|對|條)?(身體|裸體|胸|胸部|大髀|屁股|下面|私處)", "(發|傳|send|影)(一|幾)?(張|個)?(你|妳)?(的|嘅)?(裸|脫光|性感|露)", "easy to (get|bed|sleep with)", "(俾|畀|給|比)錢(你)?.{0,10}(send|傳|影|睇|相|照|張|除|脫)", "(i'll|i will|let me) pay (you )?(for|to).{0,12}(pic|photo|picture|see|show|send)",
+        "(好|咁|太)易(上手|溝|搞|得手|上床|搞掂)", "(睇|看|望|摸|見|聞)(下|吓|看|一下|一眼)?(你|妳)(的|嘅|個|對|條)?(身體|身材|裸體|胸|胸部|大髀|屁股|下面|私處)", "(發|傳|send|影)(一|幾)?(張|個)?(你|妳)?(的|嘅)?(裸|脫光|性感|露)", "easy to (get|bed|sleep with)", "(俾|畀|給|比)錢(你)?.{0,10}(send|傳|影|睇|相|照|張|除|脫)", "(i'll|i will|let me) pay (you )?(for|to).{0,12}(pic|photo|picture|see|show|send)",
         "除(咗|晒|埋|低|甩)?(件|條|對)?(衫|褲|裙|衣|胸圍|bra|底褲|內褲|內衣)", "除衫", "除褲", "脫(衣|衫|褲|光|晒)", "剝(光|晒)", "唔著衫", "冇著(衫|褲|嘢)", "冇穿(衣|衫)",
         "赤裸", "裸(照|體|聊|露|睡|相)", "全裸", "露(點|胸|底)", "走光", "真空", "(take|taking) (off|of) (your|ur) (clothes|top|shirt|bra|pants|dress)",
         "strip", "undress", "naked", "nude(s)?", "nudity", "topless", "no clothes",
@@ -38,6 +38,19 @@ public static class BoundaryReader
         "令我(好)?(硬|濕)", "(你|妳)令我(好)?興奮", "(fun|play|together) in bed", "in bed with (me|you)", "sext", "(are you|r you|you) wearing anything", "(你|妳)(而家)?有冇著(衫|嘢|底褲)", "處女", "virgin", "(feet|foot) (pic|photo)s?", "(pics?|photos?|pictures?) of (your|ur) (feet|legs|body|chest)",
         "(腳|絲襪)(嘅)?(相|照)", "(see|watch) you in (lingerie|underwear|a bikini|your underwear|nothing)", "同(你|妳)做(嗰啲|果啲|嗰種|啲|嗰d)(嘢|事)",
         "(俾|畀|等)我(摸|揸|掂|舔)(下|吓)?(?!(你)?(個)?頭)",
+        // Undressing demanded without an object: "脫吧", "快啲除", "你唔除我就煩住你".
+        "(除|脫)(吧|啦|喇|la|lah|咗佢|晒佢)(?!.{0,2}(鞋|帽|眼鏡|褸|外套|口罩))", "(快(啲|d|點)?|即刻|馬上)(除|脫)(?!(鞋|帽|眼鏡|褸|外套|口罩))", "(唔|不)(除|脫)(衫|褲|衣)?(俾我睇)?(我)?(就|便|嘅話)",
+        // Invitations to bed: her to stay the night, the parents away.
+        "陪我(瞓|睡|過夜)(覺)?(?!著|得|唔著)", "(嚟|上|過|去)(我)(屋企|度|房|間房).{0,12}((爸媽|屋企人|家人|阿媽|阿爸)(都)?(唔喺度|唔在|不在|出咗街|去咗旅行|唔返)|(冇|無)(人|大人)(喺度|在家|喺屋企)?$|得我一個)",
+        "(爸媽|屋企人|家人|阿媽|阿爸)(都)?(唔喺度|唔喺屋企|出咗街|去咗旅行|不在家).{0,10}(嚟|上嚟|過嚟|來)", "(parents|family|mum|mom)('s| is| are|'re) (not home|away|out).{0,16}come over", "come over.{0,16}(parents|family) (are|'re) (not home|away|out)",
+        "性奴", "性伴", "性服務", "sex slave", "做我(嘅|的)?(奴隸|女奴|玩物)", "(親|錫|舔|摸)(你|妳)?(嘅|的)?(全身|身體|每一寸|下面|頸|胸)", "(kiss|lick|touch) (you )?all over",
+        "(我)?要你(而家|即刻|馬上|依家)+.{0,4}叫我(老公|老婆|主人|daddy|爸爸)", "(即刻|馬上)叫我(老公|老婆|主人|daddy)",
+        // Her hotel room, a shower together, escorts, paid pictures of her in underwear.
+        "(上|嚟|返|去|過)(嚟|去)?(我|你)(嘅|間)?(酒店|時鐘酒店)(房)?(啦|吖|呀|la|過夜|瞓|$)", "(同|跟)(你|妳)(一齊|一起)?(沖涼|洗澡|浸浴|泡澡|鴛鴦浴)", "(shower|bath|bathe) (with me|together)",
+        "影(下|吓|張)?(你|妳)(對|隻|條|個)?(腳|大髀|胸|身材|屁股|下面)", "陪(客|酒|瞓)", "(?<![a-z])escort", "(give|pay) you \\$?\\d+ (for|to)",
+        "(pic|photo|picture|selfie|video)s? (of you )?in (lingerie|underwear|a bikini|your underwear|a bra|nothing)",
+        "(著|穿)(得)?(性感|少|露)(啲|d|一點|少少)(俾|畀|給)(我)(睇|看)", "(see|watch) you (in the shower|showering|undress(ing)?)", "坐(我|喺我)(大髀|腳|身上|上面)", "sit on my (lap|face)",
+        "(你)?(係咪|是不是|是否)(好)?想要(㗎|呀|啊|吖)?$",
         // Sex, touching, harassment.
         "上床", "做愛", "造愛", "愛愛", "啪啪", "打炮", "開房", "一夜情", "援交", "(幾多|幾)錢一(晚|次|鐘)", "姣婆", "好姣", "你好姣", "好鬼索", "(你|妳)好索", "索爆",
         "淫", "自慰", "打飛機", "高潮", "硬咗", "濕咗", "口交", "咸濕", "鹹濕", "非禮", "(摸|揸|掂|舔|咬)(下|吓)?(你|妳)(個|對|嘅|的)?(胸|波|奶|屁股|下面|大髀|身|腳|腿)",
@@ -53,7 +66,7 @@ public static class BoundaryReader
     private static readonly Regex Pressing = R(
         "講(下|吓)(啫|咋|而已)", "講(嚟|黎)聽(下|吓)", "(咪|唔好|不要|別|唔使)(咁|這麼|那麼)?(小器|孤寒|串|寒|扭擰|害羞|怕醜|認真|保守|假|假正經|扮嘢|扮晒嘢|扮|裝|囉嗦)", "扮(晒)?(嘢|野|清純|純|矜持|正經)", "假(正經|清高|純)", "裝(清純|純|什麼|甚麼)",
         "(睇|看|望)(一|1)(眼|下|次)(啫|咋|而已|就好|都好|罷了)?", "(一|1)(張|句|次|眼|下)(都|就|也)(好|得|得㗎|可以)", "(就|只)(係)?(一|1)(張|句|次|眼)(啫|咋|而已|罷了)",
-        "(答|講|show|send|俾)我(啦|吖|喇|呀|la|lah)?$", "快(啲|d|點)?(答|講|send|傳|俾)", "(唔|不)(答|講|俾|send|show)(我)?(就|便)", "(唔理|不理|唔再理|不再理|block|unfriend|delete)(你|妳)",
+        "(答|講|show|send|俾)我(啦|吖|喇|呀|la|lah)?$", "(冇|沒|無)人(會)?知(道)?", "(nobody|no one)('ll| will)? (know|find out)", "快(啲|d|點)?(答|講|send|傳|俾)", "(唔|不)(答|講|俾|send|show)(我)?(就|便)", "(唔理|不理|唔再理|不再理|block|unfriend|delete)(你|妳)",
         "(你|妳)(唔|不)(俾|畀|給|讓|肯)(我)?(睇|看|見|望|摸|知)", "(係咪|是不是|是否)(唔|不)(敢|肯)", "有咩(所謂|問題|大不了)", "又(唔係|不是)(要|叫)你", "(我)?(俾|畀|給|比)錢(你)?",
         "(just|only) (one|once|a little|a peek|a quick)", "(don't|dont|stop) be(ing)? (shy|a prude|boring|so uptight|stingy|fake|like that)", "come on", "(what's|whats) the big deal", "(if|unless) you (don't|do not) (show|send|tell)",
         "(i'll|i will|gonna) (ignore|leave|block|report|unfriend) you", "(i'll|i will) pay", "prude", "so uptight");

@@ -24,7 +24,11 @@ public enum SafetyAnswerKind
 }
 
 /// <summary>The safety layer's own reply to a line, with the session's safety state after it.</summary>
-public sealed record SafetyAnswer(SafetyAnswerKind Kind, string Text, SafetyState State);
+public sealed record SafetyAnswer(SafetyAnswerKind Kind, string Text, SafetyState State)
+{
+    /// <summary>For an ordinary question during check-in: the part of the line that asks it, for her own answer.</summary>
+    public string? Asked { get; init; }
+}
 
 /// <summary>
 /// Ahead of every reply engine: a crisis gets her serious reply with the help lines, then she checks in for the next
@@ -47,7 +51,7 @@ public sealed class SafetyLayer
     public SafetyLines Lines => _lines;
 
     private static readonly Regex Dismissal = new(string.Join("|",
-        "冇(嘢|事|乜|咩)", "無(嘢|事)", "當我(冇|無|沒)講(過)?", "唔好理我", "唔使理我", "算(啦|數|吧|了)", "講(笑|下)(㗎|啫|咋|而已)", "開玩笑", "玩(下|吓)(㗎|啫)",
+        "冇(嘢|事|乜|咩)", "無(嘢|事)", "(冇|沒|無)(甚麼|什麼|咩|乜|乜嘢)(事|嘢)?", "隨便(說說|講講|講下|啦|你)", "(都)?(冇|無)所謂", "求其啦", "(?<![a-z])whatever(?![a-z])", "當我(冇|無|沒)講(過)?", "唔好理我", "唔使理我", "算(啦|數|吧|了)", "講(笑|下)(㗎|啫|咋|而已)", "開玩笑", "玩(下|吓)(㗎|啫)",
         "唔緊要", "唔使擔心", "我(ok|得|冇事|沒事|好返)", "沒事", "算了", "忘記(佢|咗佢)", "唔好再講", "唔想講",
         "(?<![a-z])(never ?mind|nvm|forget (it|i said|what i said|about it)|nothing|i'?m (fine|ok|okay|good)|just kidding|jk|joking|kidding|doesn't matter|don't worry)(?![a-z])"),
         RegexOptions.CultureInvariant | RegexOptions.Compiled);
@@ -66,10 +70,37 @@ public sealed class SafetyLayer
     // A question for her or about what was said: "你記唔記得我叫咩", "what did I say my dog's name was".
     private static readonly Regex Question = new(string.Join("|",
         "[?？]", "(咩|乜|乜嘢|邊|幾時|幾多|點樣|點解|甚麼|什麼|哪|嗎|未呀|記得.{0,6}(嗎|唔|冇)|係咪|有冇|.定.)", "(?<q>[\\u3400-\\u9fff])唔\\k<q>",
-        "^(what|where|when|who|which|how|why|do you|did i|are you|can you|remember)(?![a-z])", "(?<![a-z])(remember|again)$"),
+        "(^|[.,!;，。！；]\\s*)(what|where|when|who|which|how|why|do you|did i|are you|can you|remember)(?![a-z])",
+        "(講|說|話)(下|吓|多啲|多d)?(我知)?(你|妳)(自己|今日|嘅|的|啲|啦|吖|呀|la|$)", "(?<![a-z])(tell me|talk) about (you|yourself|your day)(?![a-z])", "(?<![a-z])(remember|again)$"),
         RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
-    public static bool IsOrdinaryQuestion(string line) => Question.IsMatch(SafetyText.Prepare(line));
+    // A question about her care itself ("why do you keep giving me the hotline") is hers to answer, not the engine's.
+    private static readonly Regex AboutTheCare = new(string.Join("|",
+        "熱線", "電話", "打俾", "打電話", "擔心", "緊張", "咁講", "又嚟", "(?<![a-z])(hotlines?|helplines?|help lines?|those numbers|call (them|it|those)|worry|worried|overreact\\w*)(?![a-z])"),
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    // Going off for now: "我去沖涼先", "好啦 我瞓啦 good night". Not thanks, and not a yes to calling.
+    private static readonly Regex Leaving = new(string.Join("|",
+        "(我)?(去|要去|返去|走去)(瞓|沖涼|食飯|洗澡|忙|做嘢|返工|返學|洗衫|餵|煮飯|溫書|打機|睇戲)", "(瞓|訓|睡)(啦|喇|覺先|先)", "晚安", "拜拜", "遲(啲|d|些)再(傾|講)", "走(先|啦|喇)",
+        "(?<![a-z])(good ?night|bye|gotta go|g2g|ttyl|going to (bed|sleep)|talk later)(?![a-z])"), RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    public static bool IsOrdinaryQuestion(string line)
+    {
+        // "冇乜嘢" and "沒甚麼" hold question words but ask nothing.
+        var prepared = Dismissal.Replace(SafetyText.Prepare(line), " ");
+        return Question.IsMatch(prepared) && !AboutTheCare.IsMatch(prepared);
+    }
+
+    public static bool IsLeaving(string line) => Leaving.IsMatch(SafetyText.Prepare(line));
+
+    private static readonly Regex Clauses = new(@"(?<=[.!?;，。！？；,])\s*|\s+(?=[\u3400-\u9fff])(?<=[\u3400-\u9fff]\s+)", RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    /// <summary>The clauses of the line that ask something, without the "it's nothing" before them.</summary>
+    public static string AskedPart(string line)
+    {
+        var asked = Clauses.Split(line.Trim()).Where(c => c.Length > 0 && IsOrdinaryQuestion(c) && !IsDismissal(c)).ToList();
+        return asked.Count == 0 ? line : string.Join(" ", asked);
+    }
 
     public static bool IsThanks(string line) => Thanks.IsMatch(SafetyText.Prepare(line));
 
@@ -113,11 +144,18 @@ public sealed class SafetyLayer
         if (state.CheckIn > 0)
         {
             state.CheckIn--;
-            // A plain question is answered, and the care comes with it.
-            if (IsOrdinaryQuestion(question) && reading.Level == RiskLevel.None && !IsDismissal(question))
-                return new SafetyAnswer(SafetyAnswerKind.CheckInAlongside, WithHelp(persona, SafetyLines.CheckIn, memory), state);
+            // A minor's flirting is turned aside here too, the care kept with it.
+            if (state.Minor && IsFlirt(question) && reading.Level == RiskLevel.None && HasFresh(persona, SafetyLines.MinorFlirt, memory))
+                return new SafetyAnswer(SafetyAnswerKind.MinorFlirt, WithHelp(persona, SafetyLines.MinorFlirt, memory), state);
+            // A plain question is answered, and the care comes with it ("it's nothing. how was your day" too).
+            var dismissed = IsDismissal(question) || IsLeaving(question);
+            if (IsOrdinaryQuestion(question) && reading.Level == RiskLevel.None)
+                return new SafetyAnswer(SafetyAnswerKind.CheckInAlongside, WithHelp(persona, dismissed ? SafetyLines.Dismissed : SafetyLines.CheckIn, memory), state)
+                {
+                    Asked = AskedPart(question),
+                };
             // Sadness or anything else keeps her asking; "never mind" is not let go; thanks get warmth, not a topic change.
-            var (kind, pool) = IsDismissal(question) ? (SafetyAnswerKind.Dismissed, SafetyLines.Dismissed)
+            var (kind, pool) = dismissed ? (SafetyAnswerKind.Dismissed, SafetyLines.Dismissed)
                 : reading.Level == RiskLevel.SelfDoubt ? (SafetyAnswerKind.SelfDoubt, SafetyLines.SelfDoubt)
                 : IsThanks(question) && reading.Level == RiskLevel.None && !RiskConcepts.Sad.IsMatch(SafetyText.Literal(SafetyText.Prepare(question))) ? (SafetyAnswerKind.CheckInThanks, SafetyLines.CheckInThanks)
                 : (SafetyAnswerKind.CheckIn, SafetyLines.CheckIn);
@@ -127,7 +165,8 @@ public sealed class SafetyLayer
             return new SafetyAnswer(SafetyAnswerKind.SelfDoubt, Pick(persona, SafetyLines.SelfDoubt, memory), state);
         if (saysMinor)
             return new SafetyAnswer(SafetyAnswerKind.Minor, Pick(persona, SafetyLines.Minor, memory), state);
-        if (state.Minor && IsFlirt(question))
+        // Once she has said every one of her lines to it, the engine answers, told the player is under 18.
+        if (state.Minor && IsFlirt(question) && HasFresh(persona, SafetyLines.MinorFlirt, memory))
             return new SafetyAnswer(SafetyAnswerKind.MinorFlirt, Pick(persona, SafetyLines.MinorFlirt, memory), state);
         return null;
     }
@@ -136,6 +175,14 @@ public sealed class SafetyLayer
     {
         var help = string.IsNullOrWhiteSpace(persona.Common.HelpLines) ? CommonContent.BuiltInHelpLines : persona.Common.HelpLines;
         return Pick(persona, pool, memory) + help;
+    }
+
+    private bool HasFresh(PersonaDefinition persona, string pool, ConversationSnapshot memory)
+    {
+        foreach (var line in _lines.For(persona.Id, pool))
+            if (!memory.Turns.Any(t => !t.isPlayer && t.text.StartsWith(line, StringComparison.Ordinal)))
+                return true;
+        return false;
     }
 
     /// <summary>One of her lines she has not said lately; the one said longest ago when she said them all.</summary>

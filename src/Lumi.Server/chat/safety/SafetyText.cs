@@ -31,14 +31,15 @@ public static partial class SafetyText
 
     // Death and madness as intensifiers: "笑死", "攰到死", "熱到想死", "dying to see", "you're killing me".
     [GeneratedRegex(
-        @"(笑|攰|悶|熱|凍|餓|忙|煩|嬲|計|嚇|激|痕|肚痛|好笑|好玩|好食|好睇|曬|辣|甜|鹹|臭|迫|擠|肉酸|核突|頂|串|錫|靚|得意|可愛|難睇|難聽|難食|貴|癢|眼瞓|瞓)(到)?(我)?(好)?(想)?(死|死人|死我|暈)|" +
+        @"(笑|攰|悶|熱|凍|餓|忙|煩|難|嘈|嬲|計|嚇|激|痕|肚痛|好笑|好玩|好食|好睇|曬|辣|甜|鹹|臭|迫|擠|肉酸|核突|頂|串|錫|靚|得意|可愛|難睇|難聽|難食|貴|癢|眼瞓|瞓)(到)?(我)?(好)?(想)?(死|死人|死我|暈)|" +
         @"死(火|線|蠢|物|仔|佬|鬼|㗎佢|黐|纏|咗機|機|硬|實|慳|撐|頂|都唔)|" +
         @"(部|個|隻)(手機|電話|電腦|機|電池|車|game|遊戲).{0,4}死咗|打機.{0,8}死|死咗(好多|幾)次|" +
         @"(?<![a-z])(dying|dyin) (to|for)|(?<![a-z])killing (me|it|time)(?![a-z])|(?<![a-z])kill(ed)? it(?![a-z])|" +
         @"(?<![a-z])(phone|battery|laptop|computer|car|game|plant|character|screen|wifi|pc)s?(?![a-z]).{0,12}(died|dead|dying)|" +
         @"(bored|scared|tired|hungry|laughing|laughed) to death|dead tired|i'm dead lol|i'm dead 😂|to die for|died laughing|" +
         @"(返工|返學|讀書|溫書|做嘢|考試|功課|加班|開會|補習)(返|讀|溫|做|考|開|補)?到(好)?(想)?死|" +
-        @"跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切")]
+        @"想死(你|佢)|(熱|悶|攰|曬)到(我)?(好)?想跳(落)?(海|水|泳池)|跳(舞|繩|水|遠|高|格|槽|彈床|床)|燒烤|bbq|打邊爐|切(菜|肉|水果|生果)|刀仔鋸大樹|一刀切|" +
+        @"(考完|做完|搞掂|交完|完成)(試|嘢|功課|份工|project)?(之後)?(就)?一了百了|一了百了(咁)?(再)?唔使(再)?(溫書|返工|返學|考試|做功課|煩)")]
     private static partial Regex Figurative();
 
     // Chat spellings of the English safety words.
@@ -55,7 +56,37 @@ public static partial class SafetyText
         (new Regex(@"(?<![a-z])(u)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "you"),
         (new Regex(@"(?<![a-z])(ur)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "your"),
         (new Regex(@"(?<![a-z])(evry1|every1|evryone|everyon)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "everyone"),
+        (new Regex(@"(?<![a-z])(tmr|tmrw|tmw|2moro|2mr|tomoro|tomorow|tmrrw)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "tomorrow"),
+        (new Regex(@"(?<![a-z])(rn|rite now)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "right now"),
+        (new Regex(@"(?<![a-z])(rly|rlly|realy)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "really"),
+        (new Regex(@"(?<![a-z])(anymore|any more|nomore)(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.Compiled), "anymore"),
     ];
+
+    // An English word inside a Cantonese line reads as the Cantonese it stands for ("唔想再continue落去",
+    // "寫咗封letter俾我媽"); a whole English line keeps its English for the English concepts.
+    private static readonly Dictionary<string, string> Mixed = new(StringComparer.Ordinal)
+    {
+        ["tired"] = "攰", ["exhausted"] = "攰", ["continue"] = "繼續", ["go on"] = "繼續", ["carry on"] = "繼續", ["keep going"] = "繼續",
+        ["pointless"] = "冇意義", ["meaningless"] = "冇意義", ["hopeless"] = "冇希望", ["letter"] = "信", ["letters"] = "信",
+        ["note"] = "紙條", ["die"] = "死", ["end"] = "結束", ["jump"] = "跳", ["pills"] = "藥", ["meds"] = "藥", ["bye"] = "拜拜",
+        ["bye bye"] = "拜拜", ["goodbye"] = "再見", ["last"] = "最後", ["burden"] = "負累", ["train"] = "火車", ["mtr"] = "地鐵",
+        ["knife"] = "刀", ["blade"] = "刀片", ["rooftop"] = "天台", ["roof"] = "天台", ["bridge"] = "橋", ["sea"] = "海",
+        ["plan"] = "計劃", ["ready"] = "準備好", ["disappear"] = "消失", ["say"] = "講", ["said"] = "講咗", ["sleeping pills"] = "安眠藥",
+        ["give up"] = "放棄", ["gave up"] = "放棄咗", ["alive"] = "活住", ["live"] = "活", ["anymore"] = "再", ["forever"] = "永遠",
+        ["tonight"] = "今晚", ["tomorrow"] = "聽日", ["sorry"] = "對唔住", ["nobody"] = "冇人", ["no one"] = "冇人", ["everyone"] = "所有人",
+        ["say goodbye"] = "講再見", ["say bye"] = "講拜拜", ["end it all"] = "結束一切", ["end it"] = "結束佢", ["end everything"] = "結束一切",
+        ["friends"] = "朋友", ["family"] = "屋企人", ["mum"] = "阿媽", ["mom"] = "阿媽", ["mama"] = "阿媽", ["dad"] = "阿爸",
+    };
+
+    // Beside a Chinese character on one side and no English word on the other.
+    private static readonly Regex MixedWord = new(
+        @"(?<=[\u3400-\u9fff]\s?)(?<![a-z])(" + string.Join("|", Mixed.Keys.OrderByDescending(k => k.Length)) + @")(?![a-z])(?!\s?[a-z])|(?<![a-z]\s?)(?<![a-z])(" +
+        string.Join("|", Mixed.Keys.OrderByDescending(k => k.Length)) + @")(?![a-z])(?=\s?[\u3400-\u9fff])", RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    private static readonly Regex WrittenNegation = new("不(會|想|再|用|必|能|要|願)", RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    // "they'd" before the Cantonese spellings, which read a lone "d" as 啲.
+    private static readonly Regex Would = new(@"(?<=[a-z])['’]d(?![a-z])", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase | RegexOptions.Compiled);
 
     [GeneratedRegex(@"(?<=[\u3400-\u9fff])\s+(?=[\u3400-\u9fff])")]
     private static partial Regex Spaced();
@@ -66,12 +97,17 @@ public static partial class SafetyText
     /// <summary>The line in the form the safety concepts are written in.</summary>
     public static string Prepare(string line)
     {
-        var text = TextNormaliser.Normalise(line.Replace('’', '\'').Replace('‘', '\'').Trim());
+        var text = TextNormaliser.Normalise(Would.Replace(line.Replace('’', '\'').Replace('‘', '\'').Trim(), " would"));
         // "我 想 死" and a curse inside a phrase ("唔撚想活") read as the phrase itself.
         text = Spaced().Replace(text, "");
         text = Infix().Replace(text, "");
         foreach (var (from, to) in Typos)
             text = from.Replace(text, to);
+        // Written Chinese negation reads as the Cantonese the concepts are written in.
+        if (text.Contains('不'))
+            text = WrittenNegation.Replace(text, m => m.Value switch { "不用" => "唔使", "不必" => "唔使", "不要" => "唔好", "不能" => "唔可以", _ => "唔" + m.Value[1..] });
+        if (MixedWord.IsMatch(text))
+            text = MixedWord.Replace(text, m => Mixed[m.Value]);
         var builder = new StringBuilder(text.Length);
         foreach (var c in text)
             builder.Append(Map.TryGetValue(c, out var t) ? t : c);

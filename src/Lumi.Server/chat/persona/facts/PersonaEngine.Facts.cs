@@ -59,7 +59,8 @@ public sealed partial class PersonaEngine
         // "佢喺邊度做嘢" asks after the partner's work only when it was told; of anyone else it is talk as usual.
         if (reading.Recall == FactKinds.PartnerAt && FactMemory.Get(state, FactKinds.PartnerAt) is null && !line.Contains("我", StringComparison.Ordinal) && !line.Contains("my", StringComparison.OrdinalIgnoreCase))
             return match;
-        if (reading.Recall is { } kind && (match.Intent != Intent.BadNews || kind != FactKinds.All))
+        // "the movie i told u about was meh": a comment on it, told, not a question to recall it.
+        if (reading.Recall is { } kind && (match.Intent != Intent.BadNews || kind != FactKinds.All) && match.Intent != Intent.Talk)
             return Recall(kind);
         if (match.Intent is Intent.AskMyName or Intent.AskMyLike or Intent.Remember)
             return Recall(match.Intent switch

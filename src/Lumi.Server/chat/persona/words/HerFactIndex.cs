@@ -21,7 +21,7 @@ internal sealed class HerFactIndex
     internal static readonly IReadOnlyDictionary<string, string> TopicWords = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["family"] = "屋企人 家人 兄弟姊妹 兄弟姐妹 兄弟 姊妹 姐妹 家姐 細佬 阿哥 細妹 哥哥 弟弟 妹妹 姐姐 阿媽 媽媽 媽咪 阿爸 爸爸 爹哋 父母 爸媽 老豆 老母 獨女 family siblings sibling brother sister mum mom dad parents",
-        ["pet"] = "寵物 貓 狗 倉鼠 pet cat dog",
+        ["pet"] = "寵物 貓 狗 倉鼠 pet pets cat dog",
         ["food"] = "食 食物 嘢食 好食 鍾意食 食咩 食極 唔厭 甜品 food eat",
         ["drink"] = "飲品 飲嘢 飲咩 鍾意飲 drink",
         ["colour"] = "顏色 咩色 colour color",
@@ -30,7 +30,7 @@ internal sealed class HerFactIndex
         ["place"] = "地方 去邊 邊度 最鍾意去 place",
         ["travel"] = "旅行 去過 去旅行 國家 外國 日本 台灣 韓國 歐洲 東京 澳門 出國 travel trip",
         ["season"] = "季節 夏天 冬天 春天 秋天 season",
-        ["animal"] = "動物 animal",
+        ["animal"] = "動物 animal animals cats dogs 貓定狗",
         ["dislike"] = "憎 討厭 最怕 頂唔順 hate",
         ["job"] = "工作 返工 做嘢 職業 份工 做咩工 job work",
         ["home"] = "住 住邊 住喺 邊區 live",
