@@ -39,7 +39,8 @@ public sealed partial class DesktopApp
         try
         {
             if (!ShowStartScreen(new Stage(), renderer, work)) return ExitCodes.Ok;
-            if (work.serverError != null) return ExitCodes.ServerFailed;
+            // Without settings there is no scene; a server that fails later is told by the game's own panel.
+            if (work.settingsError != null) return ExitCodes.ServerFailed;
 
             audio = RaylibAudioDevice.Open([Path.Combine(work.artFolder, "sounds"), Path.Combine(AppContext.BaseDirectory, "sounds"), Path.Combine(dataFolder, "sounds")]);
             AudioDevice.current = audio;
@@ -48,14 +49,18 @@ public sealed partial class DesktopApp
             // A stage of its own: the game's clock and input start with its scene.
             var stage = new Stage();
             stage.input.clipboard = clipboard;
-            everyFrame = work.online!.EveryFrame;
+            everyFrame = () => work.online?.EveryFrame();
             gameStarting();
             work.settings.developerKeys = options.dev;
             stage.Load(sceneFor(work.settings));
             startup.Mark("scene");
             try
             {
-                return Loop(stage, renderer, audio, clipboard, input);
+                int code = Loop(stage, renderer, audio, clipboard, input, work);
+                if (code != ExitCodes.Ok) return code;
+                // The server may still have been starting: a start that failed is this run's outcome.
+                work.WaitForServices();
+                return work.serverError != null ? ExitCodes.ServerFailed : code;
             }
             finally
             {
@@ -94,8 +99,9 @@ public sealed partial class DesktopApp
         return true;
     }
 
-    private int Loop(Stage stage, RaylibRenderer renderer, RaylibAudioDevice audio, RaylibClipboard clipboard, RaylibInput input)
+    private int Loop(Stage stage, RaylibRenderer renderer, RaylibAudioDevice audio, RaylibClipboard clipboard, RaylibInput input, StartupWork work)
     {
+        Lumi.Game.Rewards.Checking? toldOfFailure = null;
         var frame = new InputFrame();
         var runner = script != null ? new ScriptRunner(script, frame, stage.Find) : null;
         int? frameLimit = options.frameLimit;
@@ -133,7 +139,11 @@ public sealed partial class DesktopApp
             }
 
             Raylib.EndDrawing();
-            startup.FrameShown("the game", ref gameFrameReported);
+            if (!gameFrameReported)
+            {
+                startup.FrameShown("the game", ref gameFrameReported);
+                work.GameFrameShown();
+            }
             if (!compacted && GamePorts.loading.loadingDone && LoadingGates.characterImage_1)
             {
                 // Loading decoded, parsed and built far more than the game keeps: give it back once.
@@ -142,6 +152,13 @@ public sealed partial class DesktopApp
                 Log.Info("Memory: given back after loading (managed heap " + (GC.GetTotalMemory(false) >> 20) + " MB)");
             }
             audio.Update();
+            if (work.serverError != null && Lumi.Game.Rewards.Checking.instance is { } checking && checking != toldOfFailure)
+            {
+                // The server failed after the scene was built (or the scene was built again since): the game's own
+                // check finds it gone and says so.
+                toldOfFailure = checking;
+                checking.CheckNoInternet();
+            }
             if (frameLimit is { } limit && framesDrawn >= limit) break;
         }
 

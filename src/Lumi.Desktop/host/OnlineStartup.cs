@@ -17,17 +17,13 @@ public sealed class OnlineStartup : IDisposable
     public static readonly TimeSpan AnalyticsInterval = TimeSpan.FromSeconds(5);
 
     private readonly HttpAnalyticsService? analytics;
-    private readonly DesktopNotifier? notifier;
-    private readonly NotificationListener? listener;
+    private DesktopNotifier? notifier;
+    private volatile NotificationListener? listener;
 
-    private OnlineStartup(HttpAnalyticsService? analytics, DesktopNotifier? notifier, NotificationListener? listener)
-    {
-        this.analytics = analytics;
-        this.notifier = notifier;
-        this.listener = listener;
-    }
+    private OnlineStartup(HttpAnalyticsService? analytics) => this.analytics = analytics;
 
-    public static OnlineStartup Start(GameSettings settings, string dataFolder)
+    /// <summary>What needs no answer from the server: the analytics queue (it sends on its own interval).</summary>
+    public static OnlineStartup Begin(GameSettings settings, string dataFolder)
     {
         var root = settings.analyticsAddress.Length > 0 ? settings.analyticsAddress : settings.serverAddress;
         HttpAnalyticsService? analytics = null;
@@ -36,11 +32,19 @@ public sealed class OnlineStartup : IDisposable
             analytics = new HttpAnalyticsService(root, settings.chatAccessKey, dataFolder, AnalyticsInterval);
             AnalyticsService.current = analytics;
         }
-        if (settings.serverAddress.Length == 0) return new OnlineStartup(analytics, null, null);
+        return new OnlineStartup(analytics);
+    }
 
-        var notifier = DesktopNotifier.OpenAsync(AppEvents.PostOpenedMessage).GetAwaiter().GetResult();
-        var listener = new NotificationListener(settings.serverAddress, dataFolder, notifier);
-        var pending = listener.TakePendingAsync(CancellationToken.None).GetAwaiter().GetResult();
+    /// <summary>
+    /// Once the server answers, off the main thread: the notifications delivered while the game was closed become
+    /// the launch extras, and later ones are listened for.
+    /// </summary>
+    public void Connect(GameSettings settings, string dataFolder)
+    {
+        if (settings.serverAddress.Length == 0) return;
+        notifier = DesktopNotifier.OpenAsync(AppEvents.PostOpenedMessage).GetAwaiter().GetResult();
+        var listening = new NotificationListener(settings.serverAddress, dataFolder, notifier);
+        var pending = listening.TakePendingAsync(CancellationToken.None).GetAwaiter().GetResult();
         if (pending.Count > 0 && pending[^1].data is { } newest)
         {
             if (pending.Count > 1) Log.Info(pending.Count + " notifications came while the game was closed; the newest opens the game");
@@ -51,15 +55,15 @@ public sealed class OnlineStartup : IDisposable
                 ["redirect"] = newest.redirect ? "true" : "false",
             };
         }
-        listener.Start();
-        return new OnlineStartup(analytics, notifier, listener);
+        listening.Start();
+        listener = listening;
     }
 
     /// <summary>On the main thread: the device token the game holds now goes to the listener.</summary>
     public void EveryFrame()
     {
-        if (listener == null) return;
-        listener.UseToken(GamePorts.Ask(() => GamePorts.cloud.PushToken, "", "PushToken") ?? "");
+        if (listener is not { } listening) return;
+        listening.UseToken(GamePorts.Ask(() => GamePorts.cloud.PushToken, "", "PushToken") ?? "");
     }
 
     public void Dispose()

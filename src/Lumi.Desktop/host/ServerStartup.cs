@@ -14,18 +14,20 @@ public static class ServerStartup
 {
     public const string EmbeddedSection = "EmbeddedServer";
 
-    /// <summary>The game's settings for the chat services and the embedded server, or why the embedded server could not start (already logged).</summary>
-    public static (GameSettings settings, RunningLumiServer? server, string? error) Start(IConfiguration config, string dataFolder, string? artFolder = null)
+    /// <summary>
+    /// The game's settings for the chat services and the embedded server, known before that server answers (its
+    /// socket listens and its key is read at once; requests wait until it is up), or why it could not start (already logged).
+    /// </summary>
+    public static (GameSettings settings, StartingLumiServer? server, string? error) Begin(IConfiguration config, string dataFolder, string? artFolder = null)
     {
         var section = config.GetSection("Server");
         HttpClientPort.shared.maxReplyBytes = Math.Max(1024, section.GetValue("MaxReplyBytes", HttpClientPort.DefaultMaxReplyBytes));
         bool embedded = section.GetValue("Embedded", true);
         var (pictureKey, pictureIV) = PictureKeySettings.Resolve(config, dataFolder, embedded);
         ChatService? service;
-        RunningLumiServer? server = null;
+        StartingLumiServer? server = null;
         if (embedded)
         {
-            RunningLumiServer running;
             try
             {
                 var serverSettings = LumiServerSettings.FromConfiguration(config.GetSection(EmbeddedSection));
@@ -36,20 +38,17 @@ public static class ServerStartup
                 serverSettings.PictureKey = pictureKey;
                 serverSettings.PictureIv = pictureIV;
                 serverSettings.PictureArtFolder = artFolder ?? "";
-                running = LumiServerHost.StartAsync(serverSettings).GetAwaiter().GetResult();
+                // Its word cutter loads once the game's first frame is on screen, not while the scene is built.
+                serverSettings.DeferWarmUp = true;
+                server = LumiServerHost.Begin(serverSettings);
             }
             catch (LumiServerStartException e)
             {
-                // Without its server the game cannot chat: say why, by the names the player's settings use.
-                var error = "The embedded server did not start: " + (e.Problems.Count == 0 ? e.Message
-                    : LumiServerStartException.BadSettings + string.Join(" ", e.Problems.Select(p => EmbeddedSection + ":" + p)));
-                Log.Error(error);
-                return (new GameSettings(), null, error);
+                return (new GameSettings(), null, Failed(e));
             }
 
-            server = running;
-            var root = running.BaseAddress.ToString().TrimEnd('/');
-            service = new ChatService(root, root, running.AccessKey, embedded: true);
+            var root = server.BaseAddress.ToString().TrimEnd('/');
+            service = new ChatService(root, root, server.AccessKey, embedded: true);
         }
         else
         {
@@ -80,6 +79,16 @@ public static class ServerStartup
         ApplyCloud(config.GetSection("Cloud"), settings, dataFolder);
         Log.Info("Chat service: " + service);
         return (settings, server, null);
+    }
+
+    /// <summary>Logs why the embedded server did not start, by the names the player's settings use, and returns it.</summary>
+    public static string Failed(LumiServerStartException e)
+    {
+        // Without its server the game cannot chat: say why.
+        var error = "The embedded server did not start: " + (e.Problems.Count == 0 ? e.Message
+            : LumiServerStartException.BadSettings + string.Join(" ", e.Problems.Select(p => EmbeddedSection + ":" + p)));
+        Log.Error(error);
+        return error;
     }
 
     /// <summary>Section "Ads": where advertisements come from (the server by default), the unit and the countdown.</summary>

@@ -123,6 +123,7 @@ public sealed class NotificationManager : Behaviour
     /// <summary>Reads the launch extras: the message's line goes into the character's history, then her chat opens.</summary>
     public IEnumerator LoadDataFromPush()
     {
+        if (!LaunchExtras.settled) yield return Wait.Until(static () => LaunchExtras.settled);
         var extras = LaunchExtras.current;
         // A launch is handled once: a reload of the scene must not store the message again.
         LaunchExtras.current = null;

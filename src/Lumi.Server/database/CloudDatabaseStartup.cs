@@ -13,15 +13,16 @@ public static class CloudDatabaseStartup
         try
         {
             CloudDatabaseFiles.Prepare(connection, services.GetRequiredService<ILoggerFactory>().CreateLogger("Lumi.Server.Database"));
-            await using (var scope = services.CreateAsyncScope())
+            if (!await MigrationCheck.UpToDateAsync(connection, ct))
             {
+                await using var scope = services.CreateAsyncScope();
                 var db = scope.ServiceProvider.GetRequiredService<CloudDbContext>();
                 if (connection.Provider == DatabaseProvider.Sqlite)
                     await db.Database.ExecuteSqlRawAsync("PRAGMA journal_mode=WAL", ct);
                 // EF Core takes a lock while it migrates, so instances starting together take turns.
                 await db.Database.MigrateAsync(ct);
-                await DesktopClientRegistration.EnsureAsync(scope.ServiceProvider, ct);
             }
+            await DesktopClientRegistration.EnsureAsync(services, ct);
             await services.GetRequiredService<ITreeStore>().InitialiseAsync(ct);
         }
         catch (Exception e) when (e is not LumiServerStartException and not OperationCanceledException)

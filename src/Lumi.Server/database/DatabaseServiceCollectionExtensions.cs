@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.DataProtection;
+using Microsoft.AspNetCore.DataProtection.KeyManagement;
+using Microsoft.Extensions.Options;
 
 namespace Lumi.Server.Database;
 
@@ -23,7 +25,9 @@ public static class DatabaseServiceCollectionExtensions
         });
         services.AddHostedService<CloudDatabaseFiles>();
         // Keys in the shared database, so every instance reads the others' cookies and forms.
-        services.AddDataProtection().SetApplicationName("Lumi.Server").PersistKeysToDbContext<CloudDbContext>();
+        services.AddDataProtection().SetApplicationName("Lumi.Server");
+        services.AddSingleton<IConfigureOptions<KeyManagementOptions>>(sp =>
+            new ConfigureOptions<KeyManagementOptions>(o => o.XmlRepository = new CloudKeyRepository(sp.GetRequiredService<CloudDatabaseConnection>())));
         return services;
     }
 

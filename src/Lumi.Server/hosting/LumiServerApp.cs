@@ -78,33 +78,62 @@ public static class LumiServerApp
         services.AddSingleton<Admin.Dashboard.DashboardQuery>();
     }
 
+    /// <summary>Starts loading the word cutter on the thread pool, so the first reply does not wait for it.</summary>
+    internal static void WarmUp(IServiceProvider services)
+    {
+        var logger = services.GetRequiredService<ILoggerFactory>().CreateLogger("Lumi.Server.Personas");
+        WordCutter.WarmUp(problem => logger.LogWarning("Word cutting falls back to single characters: {Problem}", problem));
+    }
+
+    // The cloud database (tables, the desktop client, the tree), then the stores that live in it or beside it.
+    private static async Task InitialiseDatabasesAsync(WebApplication app)
+    {
+        await CloudDatabaseStartup.InitialiseAsync(app.Services, CancellationToken.None).ConfigureAwait(false);
+        await app.Services.GetRequiredService<AnalyticsStore>().InitialiseAsync(CancellationToken.None).ConfigureAwait(false);
+        await app.Services.GetRequiredService<NotificationStore>().InitialiseAsync(CancellationToken.None).ConfigureAwait(false);
+        await app.Services.GetRequiredService<NotificationListener>().StartAsync(CancellationToken.None).ConfigureAwait(false);
+        await app.Services.InitialiseLimitsAsync(CancellationToken.None).ConfigureAwait(false);
+        if (await CharacterTable.DropOldSecretsAsync(app.Services.GetRequiredService<ITreeStore>(), CancellationToken.None).ConfigureAwait(false) is > 0 and var dropped)
+            app.Logger.LogWarning("Took the dialogue secret out of {Count} public character entries (tavo_Character); the endpoint no longer reads one", dropped);
+    }
+
     /// <summary>Checks what must hold before the first request, then maps one feature folder at a time.</summary>
     public static void Configure(WebApplication app)
     {
         SettingsCheck.Run(app.Services);
         if (app.Services.GetRequiredService<TimeProvider>() is OffsetClock ahead)
             app.Logger.LogWarning("Development: the server's clock runs {Seconds} s ahead of the machine's", ahead.offset.TotalSeconds);
-        var personas = app.Services.GetRequiredService<PersonaBook>();
-        if (personas.Ids.Count == 0)
-            throw new LumiServerStartException("No persona file could be read; see the log for the files and their problems.");
-        var store = app.Services.GetRequiredService<IConversationStore>();
+        // The databases' set-up and the personas' loading need nothing of each other: they run side by side.
+        var databases = Task.Run(() => InitialiseDatabasesAsync(app));
         try
         {
-            store.InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
+            var personas = app.Services.GetRequiredService<PersonaBook>();
+            if (personas.Ids.Count == 0)
+                throw new LumiServerStartException("No persona file could be read; see the log for the files and their problems.");
+            var store = app.Services.GetRequiredService<IConversationStore>();
+            try
+            {
+                store.InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException or TimeoutException)
+            {
+                throw new LumiServerStartException($"Cannot open the conversation memory in {store.Location}: {e.Message}", e);
+            }
+            app.Services.GetRequiredService<ServerSecrets>();
+            app.Services.CheckAds();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException or TimeoutException)
+        catch
         {
-            throw new LumiServerStartException($"Cannot open the conversation memory in {store.Location}: {e.Message}", e);
+            // The first problem is the one reported; the other side is not left running under a server being disposed.
+            try { databases.Wait(); } catch (AggregateException) { }
+            throw;
         }
-        app.Services.GetRequiredService<ServerSecrets>();
-        app.Services.CheckAds();
-        CloudDatabaseStartup.InitialiseAsync(app.Services, CancellationToken.None).GetAwaiter().GetResult();
-        app.Services.GetRequiredService<AnalyticsStore>().InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
-        app.Services.GetRequiredService<NotificationStore>().InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
-        app.Services.GetRequiredService<NotificationListener>().StartAsync(CancellationToken.None).GetAwaiter().GetResult();
-        app.Services.InitialiseLimitsAsync(CancellationToken.None).GetAwaiter().GetResult();
-        if (CharacterTable.DropOldSecretsAsync(app.Services.GetRequiredService<ITreeStore>(), CancellationToken.None).GetAwaiter().GetResult() is > 0 and var dropped)
-            app.Logger.LogWarning("Took the dialogue secret out of {Count} public character entries (tavo_Character); the endpoint no longer reads one", dropped);
+        databases.GetAwaiter().GetResult();
+
+        // Cutting lines into words needs jieba's dictionary in memory (a fraction of a second on every core it can
+        // get): loaded once the server listens, or when the host that runs the server in-process says.
+        if (app.Services.GetService<DeferredWarmUp>() is null)
+            app.Lifetime.ApplicationStarted.Register(() => WarmUp(app.Services));
 
         app.UseMiddleware<RequestLogging>();
         app.UseCloudPipeline();

@@ -58,6 +58,12 @@ public sealed class LumiServerSettings
 
     public double BodyGraceSeconds { get; set; } = 5;
 
+    /// <summary>
+    /// The host calls <see cref="RunningLumiServer.WarmUp"/> when it can spare the cores (the game once its first frame
+    /// is on screen) instead of the server loading its word cutter as soon as it listens.
+    /// </summary>
+    public bool DeferWarmUp { get; set; }
+
     /// <summary>Where the server's log lines go; by default warnings and errors to the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 

@@ -41,6 +41,9 @@ public sealed class RunningLumiServer : IAsyncDisposable
     /// <summary>{BaseAddress}api/TalkWeave/talkChat.</summary>
     public Uri DialogueEndpoint => new(BaseAddress, "api/TalkWeave/talkChat");
 
+    /// <summary>Loads what the first reply needs (jieba's dictionary) on the thread pool; for a host that deferred it.</summary>
+    public void WarmUp() => LumiServerApp.WarmUp(_app.Services);
+
     public async Task StopAsync(CancellationToken ct = default)
     {
         if (Interlocked.Exchange(ref _stopped, 1) != 0)

@@ -100,6 +100,26 @@ public sealed class ExitCodeTests
     }
 
     [Fact]
+    public void A_server_that_fails_while_the_game_starts_is_told_by_the_connection_panel_and_exits_4()
+    {
+        using var temp = new TempFolder();
+        // The server's database is not a database: its start fails after the game has its address and key.
+        var server = temp.Sub("data/server");
+        Directory.CreateDirectory(server);
+        File.WriteAllBytes(Path.Combine(server, "cloud.db"), Enumerable.Repeat((byte)0x5a, 4096).ToArray());
+        var shot = temp.Sub("retry.png");
+        var script = temp.Write("script.txt", $"wait for Notices/RetryPanel 300s\nscreenshot {shot}\nquit\n");
+
+        var result = DesktopRun.InXvfb(temp, "--script", script);
+
+        Assert.True(result.exitCode == ExitCodes.ServerFailed, result.ToString());
+        Assert.Contains("The embedded server did not start: Cannot open the cloud database", result.stderr);
+        Assert.Contains("The embedded server did not start: Cannot open the cloud database", result.log);
+        Assert.DoesNotContain("Loading done", result.log);
+        Assert.True(File.Exists(shot), result.ToString());
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
         using var temp = new TempFolder();

@@ -117,6 +117,36 @@ public sealed class NotificationRequestTests
     }
 
     [Fact]
+    public void A_message_the_host_learns_of_after_the_scene_started_still_lands_and_the_enter_button_waits_for_it()
+    {
+        // The desktop's scene starts before its server answers; the delivered notifications come after.
+        var name = "tavo_api_Lumi_Original";
+        using var f = new MainSceneFixture(settings: Settings, services: new HostServices
+        {
+            setup = () =>
+            {
+                GamePorts.cloud = new TestCloud();
+                LaunchExtras.current = null;
+                LaunchExtras.settled = false;
+            },
+        }, loading: true);
+        ChatManager.instance!.MatchCharaterSpawnChat(name);
+        int lines = f.record.ReadChatRecordList(name).Count;
+        f.host.Step(400);
+        Assert.False(f.loadingBar.loadingDone);
+        Assert.False(f.log.Contains("intent null"));
+
+        LaunchExtras.current = new Dictionary<string, string> { ["characterName"] = name, ["newMessage"] = "I missed you.", ["redirect"] = "true" };
+        LaunchExtras.settled = true;
+        f.host.Step(5);
+        Assert.True(f.loadingBar.loadingDone);
+        Assert.Equal(lines + 1, f.record.ReadChatRecordList(name).Count);
+        Assert.Equal(name, NotificationManager.currentName);
+        f.EnterGame();
+        Assert.True(f.manager.dialogIsIn);
+    }
+
+    [Fact]
     public void A_message_for_a_character_not_in_the_list_gives_her_an_entry_and_opens_no_chat()
     {
         var name = "tavo_api_Someone_New";

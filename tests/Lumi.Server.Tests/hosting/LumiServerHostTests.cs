@@ -55,6 +55,47 @@ public sealed class LumiServerHostTests
     }
 
     [Fact]
+    public async Task Begin_gives_the_address_and_key_at_once_and_requests_sent_before_the_server_is_up_are_answered()
+    {
+        using var folder = new TempFolder();
+        await using var starting = LumiServerHost.Begin(Settings(folder.Path));
+        // Sent at once: the socket listens from Begin on, so these wait for the server instead of being refused.
+        using var http = new HttpClient();
+        var health = http.GetAsync(new Uri(starting.BaseAddress, "api/health"));
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(starting.BaseAddress, "api/chat/tavo_api_Lumi_Original"))
+        {
+            Content = new StringContent(ChatCalls.Body("你好露美", "tavo_api_Lumi_Original_early"), Encoding.UTF8, "application/json"),
+        };
+        request.Headers.TryAddWithoutValidation("Authorization", starting.AccessKey);
+        var chat = http.SendAsync(request);
+
+        using var healthAnswer = await health;
+        using var chatAnswer = await chat;
+        var server = await starting.Ready;
+
+        Assert.Equal(HttpStatusCode.OK, healthAnswer.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, chatAnswer.StatusCode);
+        Assert.Equal(starting.BaseAddress, server.BaseAddress);
+        Assert.Equal(starting.AccessKey, server.AccessKey);
+        Assert.DoesNotContain(starting.AccessKey, starting.ToString());
+    }
+
+    [Fact]
+    public async Task A_start_that_fails_refuses_the_requests_that_waited_for_it()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(Path.Combine(folder.Path, "cloud.db"), Enumerable.Repeat((byte)0x5a, 4096).ToArray());
+        await using var starting = LumiServerHost.Begin(Settings(folder.Path));
+        using var http = new HttpClient();
+        var waiting = http.GetAsync(new Uri(starting.BaseAddress, "api/health"));
+
+        var error = await Assert.ThrowsAsync<LumiServerStartException>(() => starting.Ready);
+        await Assert.ThrowsAsync<HttpRequestException>(() => waiting);
+        await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(new Uri(starting.BaseAddress, "api/health")));
+        Assert.Contains("cloud database", error.Message);
+    }
+
+    [Fact]
     public async Task The_generated_key_is_kept_for_the_user_alone_and_reused_on_the_next_start()
     {
         using var folder = new TempFolder();

@@ -4,6 +4,7 @@ using Lumi.Game.Online;
 using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Services.Notifications;
 using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.Tween;
 using Lumi.Game.Platform.UI;
@@ -121,6 +122,8 @@ public sealed partial class LoadingBar : Behaviour
             Step();
             yield return null;
         }
+        // The enter button opens the chat of a notification delivered while the game was closed.
+        while (!LaunchExtras.settled) yield return null;
         Finish();
     }
 

@@ -49,8 +49,6 @@ public sealed class PersonaBook
         foreach (var problem in problems)
             logger.LogError("Persona file problem: {Problem}", problem);
         logger.LogInformation("Loaded {Count} personas from {Folder}", personas.Count, folder);
-        // Cutting lines into words needs jieba's dictionary in memory (a fraction of a second): load it now, off the start.
-        WordCutter.WarmUp(problem => logger.LogWarning("Word cutting falls back to single characters: {Problem}", problem));
         if (!TextNormaliser.HasDictionaries)
             logger.LogWarning("OpenCC dictionaries not found in {Folder}; simplified characters are read with the small built-in table", SimplifiedToTraditional.DefaultFolder);
         return new PersonaBook(personas, problems);
