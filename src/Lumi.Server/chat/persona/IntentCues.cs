@@ -97,11 +97,14 @@ internal static class IntentCues
 
     public static readonly string[] Weather = N(
         "天氣", "落雨", "落緊雨", "大雨", "好熱", "好凍", "熱呀", "凍呀", "風球", "颱風", "打風", "rain", "曬", "潮濕", "太陽", "風好大",
-        "好大風", "weather", "so hot", "too hot", "very hot", "hot today", "so cold", "too cold", "freezing", "humid", "raining", "rainy", "sunny", "打緊風", "好焗", "寒流", "轉涼", "轉凍", "涼咗", "有啲涼", "好涼", "涼涼地", "回暖", "轉熱", "秋天到", "冬天到", "夏天到", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
+        "好大風", "季候風", "天氣好好", "藍天", "好乾", "好dry", "乾燥", "weather", "so hot", "too hot", "very hot", "hot today", "so cold", "too cold", "freezing", "humid", "raining", "rainy", "sunny", "打緊風", "好焗", "寒流", "轉涼", "轉凍", "涼咗", "有啲涼", "好涼", "涼涼地", "回暖", "轉熱", "秋天到", "冬天到", "夏天到", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
 
     // What the player says the weather is, so that she answers it rather than asking.
     public static readonly (string Topic, string[] Cues)[] WeatherKinds =
     [
+        ("windy", N("好大風", "大風", "季候風", "強風", "風好大", "windy")),
+        ("fine", N("天氣好好", "天氣幾好", "天氣咁好", "好天", "藍天", "晴天", "天晴", "sunny", "blue sky")),
+        ("dry", N("好乾", "好dry", "乾燥", "so dry", "very dry")),
         ("rain", N("雨", "風球", "打風", "颱風", "rain", "行雷")),
         ("cold", N("凍", "冷", "寒流", "cold")),
         ("hot", N("熱", "曬", "焗", "hot", "太陽")),

@@ -233,10 +233,20 @@ public sealed partial class PersonaEngine
     /// <summary>A follow-up question back to the player on the topic she just answered.</summary>
     private static string? AskBack(ReplyContext c, string topic)
     {
-        if (!c.Persona.Common.AskBack.TryGetValue(topic, out var lines) || lines.Length == 0)
+        if (!c.Persona.Common.AskBack.TryGetValue(topic, out var lines) || lines.Length == 0 || AlreadyTold(c.State, topic))
             return null;
         return lines[c.Random.Next(lines.Length)];
     }
+
+    // "你有冇養嘢？" right after the cat was told: nothing to ask back about what she already knows.
+    private static bool AlreadyTold(PersonaSessionState state, string topic) => topic switch
+    {
+        "aboutHer.pet" => Facts.FactMemory.Get(state, Facts.FactKinds.Pet) is not null,
+        "aboutHer.home" => Facts.FactMemory.Get(state, Facts.FactKinds.Home) is not null,
+        "aboutHer.job" => Facts.FactMemory.Get(state, Facts.FactKinds.Work) is not null || Facts.FactMemory.Get(state, Facts.FactKinds.WorkAt) is not null,
+        "aboutHer.studied" => Facts.FactMemory.Get(state, Facts.FactKinds.Course) is not null || Facts.FactMemory.Get(state, Facts.FactKinds.School) is not null,
+        _ => false,
+    };
 
     /// <summary>Her day is fixed once a day: the same session asking twice hears the same day.</summary>
     private static string? TodayLine(ReplyContext c, string slot, int which = 0)

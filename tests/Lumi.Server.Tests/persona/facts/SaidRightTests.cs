@@ -131,6 +131,26 @@ public sealed class SaidRightTests
         Assert.True(expected.Split('|').Any(e => reply.Contains(e, StringComparison.OrdinalIgnoreCase)), $"{question} -> {reply}");
     }
 
+    [Theory]
+    [InlineData("我有隻貓叫豆豆", "你鍾唔鍾意貓㗎", "你有冇養")]
+    [InlineData("I have a dog called Lucky", "do you have pets?", "你有冇養")]
+    [InlineData("我住沙田", "你住邊㗎", "你住邊")]
+    [InlineData("我做會計", "你做咩工㗎", "你做咩")]
+    [InlineData(null, "今日天氣好好 藍天白雲 好多人放風箏", "你嗰邊天氣")]
+    [InlineData(null, "今晚好大風 個窗成晚喺度響", "你嗰邊天氣")]
+    [InlineData(null, "今日好dry, my skin is cracking", "你嗰邊天氣")]
+    public void What_was_just_told_is_not_asked_back(string? told, string line, string asked)
+    {
+        foreach (var id in Characters)
+        {
+            var talk = new Conversation(id);
+            if (told is not null)
+                talk.Say(told);
+            var reply = talk.Say(line);
+            Assert.DoesNotContain(asked, reply, StringComparison.Ordinal);
+        }
+    }
+
     private sealed class Conversation(string characterId)
     {
         private readonly PersonaEngine engine = new(3, 0, new FixedClock(new DateTimeOffset(2026, 2, 10, 20, 0, 0, TimeSpan.Zero)));
