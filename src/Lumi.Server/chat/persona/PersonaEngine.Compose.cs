@@ -233,9 +233,11 @@ public sealed partial class PersonaEngine
     /// <summary>A follow-up question back to the player on the topic she just answered.</summary>
     private static string? AskBack(ReplyContext c, string topic)
     {
-        if (!c.Persona.Common.AskBack.TryGetValue(topic, out var lines) || lines.Length == 0 || AlreadyTold(c.State, topic))
+        if (!c.Persona.Common.AskBack.TryGetValue(topic, out var lines) || lines.Length == 0)
             return null;
-        return lines[c.Random.Next(lines.Length)];
+        // Drawn either way, so leaving the question out changes no other pick of the reply.
+        var line = lines[c.Random.Next(lines.Length)];
+        return AlreadyTold(c.State, topic) ? null : line;
     }
 
     // "你有冇養嘢？" right after the cat was told: nothing to ask back about what she already knows.
