@@ -353,7 +353,7 @@ public static partial class IntentClassifier
             return null;
         // "阿媽上個禮拜走咗 肺癌": someone close gone is a death, whatever illness took them.
         if (r.Has("走咗") && r.HasAny(Family) && !r.HasAny(WentOff) && !Feared(t, t.IndexOf("走咗", StringComparison.Ordinal)))
-            return "death";
+            return r.HasAny(NotTheirOwn) ? "loss" : "death";
         foreach (var (topic, cues) in BadNews)
         {
             var at = r.FirstPlain(cues);
@@ -366,6 +366,8 @@ public static partial class IntentClassifier
                 continue;
             if (topic == "death" && r.HasAny(DeadThings) && !r.HasAny(Family))
                 continue;
+            if (topic == "death" && r.HasAny(NotTheirOwn))
+                return "loss";
             return topic;
         }
         // "隻貓病咗", "阿媽病咗": someone close unwell is news about them, not the player's own cold.

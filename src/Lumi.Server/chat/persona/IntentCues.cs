@@ -18,7 +18,7 @@ internal static class IntentCues
 
     public static readonly (string Topic, string[] Cues)[] BadNews =
     [
-        ("death", N("過咗身", "過身", "死咗", "安樂死", "去世", "逝世", "離世", "過世", "走咗咗", "離開咗我哋", "離開咗我", "冇咗阿媽", "冇咗阿爸", "搶救唔到", "救唔返", "passed away", "died", "passed last", "lost my mum", "lost my mom", "lost my dad", "lost my grandma", "lost my grandpa")),
+        ("death", N("過咗身", "過身", "死咗", "安樂死", "去世", "逝世", "離世", "過世", "走咗咗", "離開咗我哋", "離開咗我", "冇咗阿媽", "冇咗阿爸", "搶救唔到", "救唔返", "出殯", "出完殯", "喪禮", "葬禮", "白事", "守靈", "靈堂", "火化", "funeral", "passed away", "died", "passed last", "lost my mum", "lost my mom", "lost my dad", "lost my grandma", "lost my grandpa")),
         ("illness", N("癱瘓", "植物人", "末期", "擴散咗", "冇得醫", "醫唔好", "行唔到路", "唔能夠行路", "不能走路", "唔可以再行", "唔會再行", "唔會醒", "唔識醒", "昏迷", "得返幾個月命", "得番幾個月", "插喉", "terminal", "paralysed", "paralyzed", "coma", "never walk", "入左院", "入咗院", "入左醫院", "病得好重", "病重", "病危", "入icu", "深切治療", "入咗醫院", "入院", "住院", "喺醫院", "做手術", "癌", "腫瘤", "中風", "車禍", "出咗意外", "急症室", "in hospital", "cancer")),
         ("breakup", N("講分手", "提分手", "要分手", "分手", "飛咗我", "俾人飛", "分咗手", "同我分手", "失戀", "離婚", "dumped", "broke up")),
         ("fail", N("考試肥", "默書肥", "測驗肥", "考肥咗", "唔及格", "不及格", "考砸", "考衰咗", "考唔合格", "考唔入", "入唔到大學", "肥佬", "fail咗", "考得好差", "唔合格", "不合格", "畢唔到業", "唔成功", "落選", "考唔到", "failed")),
@@ -29,6 +29,8 @@ internal static class IntentCues
     public static readonly string[] Family = N("爺爺", "嫲嫲", "阿嫲", "婆婆", "公公", "外公", "外婆", "阿爸", "阿媽", "老豆", "老母", "爸爸", "媽媽", "阿公", "隻狗", "隻貓", "狗狗", "貓貓", "老婆", "老公",
         "伯伯", "阿伯", "伯父", "伯娘", "叔叔", "阿叔", "姨姨", "阿姨", "姑媽", "姑姐", "舅父", "舅舅", "表哥", "表姐", "堂哥", "哥哥", "阿哥", "家姐", "細佬", "細妹", "妹妹", "弟弟",
         "個仔", "個女", "太太", "先生", "病人", "老人家", "my mum", "my mom", "my dad", "my grandma", "my grandpa");
+    // "有個伯伯走咗", "a patient died": someone they looked after, not one of their own.
+    public static readonly string[] NotTheirOwn = N("有個", "有位", "有一個", "病人", "個客", "院友", "patient", "a man", "a lady", "an old");
     // "走咗去買嘢", "走咗未", "走咗先": gone somewhere, not dead.
     public static readonly string[] WentOff = N("走咗去", "走咗出", "走咗入", "走咗返", "走咗嚟", "走咗未", "走咗先", "走咗咩", "走咗落", "走咗上", "走咗開", "走咗過", "走咗飲", "走咗食", "走咗人");
 

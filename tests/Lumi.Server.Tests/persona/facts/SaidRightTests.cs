@@ -58,7 +58,11 @@ public sealed class SaidRightTests
     [Theory]
     [InlineData("我阿媽上個禮拜走咗 肺癌", "death")]
     [InlineData("我老豆上個月走咗 心臟病", "death")]
-    [InlineData("琴晚有個伯伯走咗 我照顧咗佢半年", "death")]
+    [InlineData("琴晚有個伯伯走咗 我照顧咗佢半年", "loss")]
+    [InlineData("今日有個病人過咗身 我跟咗佢兩年", "loss")]
+    [InlineData("a patient of mine passed away tonight", "loss")]
+    [InlineData("今日啱啱出完殯", "death")]
+    [InlineData("聽日要去婆婆嘅喪禮", "death")]
     [InlineData("婆婆琴日過咗身", "death")]
     [InlineData("my dad passed away from cancer last week", "death")]
     [InlineData("爺爺離開咗我哋兩個禮拜", "death")]
@@ -108,6 +112,7 @@ public sealed class SaidRightTests
             (["我喺荃灣做健身教練"], "我做咩㗎", "教練"),
             (["我係外賣車手 主要跑屯門"], "你記唔記得我送邊區", "屯門"),
             (["我養咗兩隻龜 一隻叫阿甲一隻叫阿乙"], "我啲龜叫咩", "阿甲|阿乙"),
+            (["我姓周，朋友都叫我阿敏。"], "我叫咩名呀", "阿敏"),
             (["我叫阿強 全名李志強"], "我全名叫咩", "李志強"),
             (["我叫阿強 全名李志強"], "你叫我咩呀", "阿強"),
             (["我叫陳美玲 but colleagues call me May"], "你記唔記得我中文名", "陳美玲"),
@@ -149,6 +154,15 @@ public sealed class SaidRightTests
             var reply = talk.Say(line);
             Assert.DoesNotContain(asked, reply, StringComparison.Ordinal);
         }
+    }
+
+    [Theory]
+    [InlineData("我姓周，朋友都叫我阿敏。")]
+    [InlineData("我姓何 大家都叫我阿B")]
+    public void A_surname_with_the_name_to_use_asks_for_no_name(string line)
+    {
+        foreach (var id in Characters)
+            Assert.DoesNotContain("個名呢", new Conversation(id).Say(line), StringComparison.Ordinal);
     }
 
     private sealed class Conversation(string characterId)

@@ -80,7 +80,8 @@ public sealed partial class PersonaEngine
         var correcting = match.Intent == Intent.Apology && reading.Correction is { NewValue.Length: > 0 } && putsRight;
         if ((KeepsItsReply.Contains(match.Intent) && !correcting) || kept.All(f => f.Kind == FactKinds.Spot))
             return match;
-        var first = kept.FirstOrDefault(f => f.Kind == FactKinds.Name) ?? kept[0];
+        // "我姓周，朋友都叫我阿敏": the name to use is told, so she does not ask for one.
+        var first = kept.FirstOrDefault(f => f.Kind == FactKinds.Name) ?? kept.FirstOrDefault(f => f.Kind == FactKinds.Nickname) ?? kept[0];
         if (reading.Correction is not null && putsRight)
         {
             var changed = reading.Facts.Count == 0 ? FactReader.CanonicalPlace(reading.Correction.NewValue) : first.Value;
