@@ -113,6 +113,8 @@ public sealed class SaidRightTests
             (["我係外賣車手 主要跑屯門"], "你記唔記得我送邊區", "屯門"),
             (["我養咗兩隻龜 一隻叫阿甲一隻叫阿乙"], "我啲龜叫咩", "阿甲|阿乙"),
             (["我姓周，朋友都叫我阿敏。"], "我叫咩名呀", "阿敏"),
+            (["係雲吞麵呀 我每次都要加韭黃 唔要芽菜"], "頭先講嗰碗麵我加咗咩", "韭黃"),
+            (["我去茶記通常都叫凍檸茶"], "我通常叫咩飲", "凍檸茶"),
             (["我叫阿強 全名李志強"], "我全名叫咩", "李志強"),
             (["我叫阿強 全名李志強"], "你叫我咩呀", "阿強"),
             (["我叫陳美玲 but colleagues call me May"], "你記唔記得我中文名", "陳美玲"),
@@ -155,6 +157,13 @@ public sealed class SaidRightTests
             Assert.DoesNotContain(asked, reply, StringComparison.Ordinal);
         }
     }
+
+    [Theory]
+    [InlineData("我成日要加班")]
+    [InlineData("我平時要返工返到好夜")]
+    [InlineData("我每次都要等佢")]
+    public void What_they_always_have_to_do_is_not_a_like(string line) =>
+        Assert.DoesNotContain(FactReader.Read(line).Facts, f => f.Kind == FactKinds.Like);
 
     [Theory]
     [InlineData("我姓周，朋友都叫我阿敏。")]

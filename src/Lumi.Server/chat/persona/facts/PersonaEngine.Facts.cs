@@ -60,7 +60,9 @@ public sealed partial class PersonaEngine
         if (reading.Recall == FactKinds.PartnerAt && FactMemory.Get(state, FactKinds.PartnerAt) is null && !line.Contains("我", StringComparison.Ordinal) && !line.Contains("my", StringComparison.OrdinalIgnoreCase))
             return match;
         // "the movie i told u about was meh": a comment on it, told, not a question to recall it.
-        if (reading.Recall is { } kind && (match.Intent != Intent.BadNews || kind != FactKinds.All) && match.Intent != Intent.Talk)
+        // "頭先講嗰碗麵我加咗咩" asks it back; a comment on it does not.
+        if (reading.Recall is { } kind && (match.Intent != Intent.BadNews || kind != FactKinds.All)
+            && (match.Intent != Intent.Talk || (kind != FactKinds.All && Clauses.IsQuestion(TextNormaliser.Normalise(line)))))
             return Recall(kind);
         if (match.Intent is Intent.AskMyName or Intent.AskMyLike or Intent.Remember)
             return Recall(match.Intent switch
