@@ -113,6 +113,7 @@ public sealed class SaidRightTests
             (["我係外賣車手 主要跑屯門"], "你記唔記得我送邊區", "屯門"),
             (["我養咗兩隻龜 一隻叫阿甲一隻叫阿乙"], "我啲龜叫咩", "阿甲|阿乙"),
             (["我姓周，朋友都叫我阿敏。"], "我叫咩名呀", "阿敏"),
+            (["我讀理大 social work year 2"], "我讀咩㗎", "social work"),
             (["係雲吞麵呀 我每次都要加韭黃 唔要芽菜"], "頭先講嗰碗麵我加咗咩", "韭黃"),
             (["我去茶記通常都叫凍檸茶"], "我通常叫咩飲", "凍檸茶"),
             (["我叫阿強 全名李志強"], "我全名叫咩", "李志強"),
@@ -136,6 +137,7 @@ public sealed class SaidRightTests
             talk.Say(line);
         var reply = talk.Say(question);
         Assert.True(expected.Split('|').Any(e => reply.Contains(e, StringComparison.OrdinalIgnoreCase)), $"{question} -> {reply}");
+        Assert.DoesNotContain(" year嘛", reply, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -156,6 +158,16 @@ public sealed class SaidRightTests
             var reply = talk.Say(line);
             Assert.DoesNotContain(asked, reply, StringComparison.Ordinal);
         }
+    }
+
+    [Theory]
+    [InlineData("我叫陳大文 啲人叫我肥仔文")]
+    [InlineData("我叫Ken 朋友都叫我蠢Ken")]
+    [InlineData("大家叫我廢柴明 我真名係張明")]
+    public void A_nickname_told_is_not_the_player_running_themself_down(string line)
+    {
+        foreach (var id in Characters)
+            Assert.DoesNotContain("自己", new Conversation(id).Say(line), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -78,6 +78,7 @@ public static class FactReader
     private static readonly Regex EnglishPet = new($@"(?:my|our|i have an?|i've got an?|i got an?|we (?:had|have|got|adopted) an?)\s+(?<a>{PetWords})(?:\s+together)?(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
 
     private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超級|極之|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>(?:[^,，。.!！?？~～、\s]|(?<=[a-z])\s(?=[a-z])){{1,14}})|我(?!哋)[^,，。!！?？\s你佢]{{0,6}}?(?:每次|次次|一定|成日|通常|平時)都?(?<order>要加|叫|點|要|加)(?<v>)\s*(?<x>(?![咗左過晒埋你我佢])[^,，。.!！?？~～、\s]{{2,8}})", Options);
+    private static readonly Regex YearOfStudy = new(@"\s+(?:year|yr)\s*\d?\s*$|\s+(?:y|form|f\.?)\s*\d\s*$|\s*(?:一|二|三|四|五|六)年級\s*$", RegexOptions.Compiled | RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
     private static readonly Regex OrderedFood = new(@"麵|飯|粉|茶|咖啡|餐|食|飲|餸|湯|粥|茶記|茶餐廳|cafe|舖頭|大排檔|外賣|奶|汁|啤|酒|珍珠|配料|醬|辣", Options);
     private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢)|(?:最|好)?鍾意(?<c>食|飲|睇|聽|玩)嘅(?:嘢)?)(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
     private static readonly Regex EnglishLikes = new(@"\bi (?:really |also |do |totally |absolutely |just )?(?:like|love|enjoy|adore)\s+(?:eating |drinking |to eat |to drink )?(?<x>[\p{L}][\p{L}' -]{0,24}?)(?=$|[,.!?]|\s+(?:and|but|so|because|too|a lot|very much|so much)\b)|i'm (?:really )?into\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?])|my favourite\s*(?<c>food|drink|colour|color|snack|sport|thing)?(?: is|'s)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but)\b)", Options);
@@ -241,6 +242,10 @@ public static class FactReader
         for (var i = 0; i < facts.Count; i++)
             if (facts[i] is { Kind: FactKinds.Course or FactKinds.Like or FactKinds.Dislike } thing && thing.Value.Any(char.IsAsciiLetter))
                 facts[i] = thing with { Value = OriginalCase(thing.Value, raw) };
+        // "chem eng year 3": the year of study is not part of the course.
+        for (var i = 0; i < facts.Count; i++)
+            if (facts[i] is { Kind: FactKinds.Course } course && YearOfStudy.Match(course.Value) is { Success: true, Index: > 0 } year)
+                facts[i] = course with { Value = course.Value[..year.Index] };
         // "oops i meant Bobo": a name as the player wrote it.
         if (correction is { NewValue.Length: > 0 } && correction.NewValue.Any(char.IsAsciiLetter))
             correction = correction with { NewValue = OriginalCase(correction.NewValue, raw) };

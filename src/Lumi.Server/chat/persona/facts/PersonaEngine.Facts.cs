@@ -79,6 +79,9 @@ public sealed partial class PersonaEngine
                 : match;
         // A place named in passing is kept to be asked after, not cheered as news about the player.
         // "sorry typo 係Momo": a correction's sorry is for the typo, not a quarrel to make up.
+        // "啲人叫我肥Tim": a nickname told, not the player running themself down.
+        if (match is { Intent: Intent.MoodBad, Captured: "self" } && kept.Any(f => f.Kind is FactKinds.Name or FactKinds.Nickname))
+            match = new IntentMatch(Intent.Chitchat);
         var correcting = match.Intent == Intent.Apology && reading.Correction is { NewValue.Length: > 0 } && putsRight;
         if ((KeepsItsReply.Contains(match.Intent) && !correcting) || kept.All(f => f.Kind == FactKinds.Spot))
             return match;
