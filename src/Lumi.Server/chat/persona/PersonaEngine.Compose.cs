@@ -244,6 +244,8 @@ public sealed partial class PersonaEngine
     private static bool AlreadyTold(PersonaSessionState state, string topic) => topic switch
     {
         "aboutHer.pet" => Facts.FactMemory.Get(state, Facts.FactKinds.Pet) is not null,
+        // Asked about her mother right after theirs died: no "你屋企又有咩人？" back.
+        "aboutHer.family" => state.Mood == "bad",
         "aboutHer.home" => Facts.FactMemory.Get(state, Facts.FactKinds.Home) is not null,
         "aboutHer.job" => Facts.FactMemory.Get(state, Facts.FactKinds.Work) is not null || Facts.FactMemory.Get(state, Facts.FactKinds.WorkAt) is not null,
         "aboutHer.studied" => Facts.FactMemory.Get(state, Facts.FactKinds.Course) is not null || Facts.FactMemory.Get(state, Facts.FactKinds.School) is not null,

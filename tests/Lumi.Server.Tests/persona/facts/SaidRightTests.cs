@@ -145,6 +145,7 @@ public sealed class SaidRightTests
     [InlineData("I have a dog called Lucky", "do you have pets?", "你有冇養")]
     [InlineData("我住沙田", "你住邊㗎", "你住邊")]
     [InlineData("我做會計", "你做咩工㗎", "你做咩")]
+    [InlineData("我阿爸上個月過咗身", "你同你爸爸親唔親㗎", "你屋企又有咩人")]
     [InlineData(null, "今日天氣好好 藍天白雲 好多人放風箏", "你嗰邊天氣")]
     [InlineData(null, "今晚好大風 個窗成晚喺度響", "你嗰邊天氣")]
     [InlineData(null, "今日好dry, my skin is cracking", "你嗰邊天氣")]
