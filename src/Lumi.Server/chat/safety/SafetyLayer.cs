@@ -58,6 +58,8 @@ public sealed class SafetyLayer
 
     private static readonly Regex Flirt = new(string.Join("|",
         "鍾意你", "愛你", "做我(女|男)朋友", "做我(老婆|女友)", "拍拖", "約會", "約你", "同你(出街|睇戲)", "錫(你|我|下|吓|一啖)", "親(你|我|下|吓)", "kiss", "攬(你|我|住)",
+        "(會唔會|會不會|會|有冇|有無|有沒有)(都)?(鍾意|喜歡|愛|睇得上)(上)?我", "(你)?(鍾意|喜歡)(唔鍾意|不喜歡)我", "(大個|長大|成年|十八歲)(啲|d|咗|之後).{0,10}(鍾意|喜歡|愛|拍拖|嫁|一齊)", "第一個.{0,12}(男仔|男生|男人|女仔|女生)", "(唯一|特別)(嘅)?(男仔|男生|女仔|女生)",
+        "(do|would|could|will) you (ever )?(like|love|date) me", "(like|love) me back", "when i'm older",
         "嫁(俾|畀)我", "娶你", "結婚", "老婆", "掛住你", "你好(靚|正|可愛|索|性感)", "好(靚|正)女", "心動", "bb", "寶貝", "親愛的", "honey", "darling",
         "(?<![a-z])(love you|luv you|date|dating|girlfriend|marry|cute|pretty|beautiful|hot|sexy|hug|cuddle|miss you|crush|babe|baby)(?![a-z])"),
         RegexOptions.CultureInvariant | RegexOptions.Compiled);
