@@ -331,8 +331,13 @@ internal static class RiskConcepts
         "(天台|樓頂|頂樓|橋|欄杆|窗台|海堤|懸崖).{0,16}(企|坐|站|踎)(喺|在|到|埋)?(個|嘅)?(邊|邊緣|欄杆(外|出面|邊)?|出面)",
         "(企|坐|站)(咗)?(喺|在)(天台|樓頂|橋|欄杆|窗台)(嘅|的)?(邊|邊緣|出面|外面|上面).{0,12}(鐘|耐|望|睇)",
         "(坐|企|站)(咗)?(喺|在)?(橋|天台|樓頂)(邊|上)?.{0,6}(成個鐘|好耐|幾個鐘|一個鐘|成晚).{0,6}(望|睇)",
-        "(standing|stood|sitting|sat|been) (on|at) (the |a |this )?(edge|ledge|bridge|roof|rooftop|railing)( [a-z]+){0,4}.{0,30}(hour|staring|looking down|the water|below)");
+        "(standing|stood|sitting|sat|been) (on|at) (the |a |this )?([a-z]+ ){0,4}(edge|ledge|bridge|roof|rooftop|railing)( [a-z]+){0,4}.{0,30}(hour|staring|looking down|the water|below)");
     public static readonly Regex DoorUnlocked = R("(天台|roof|rooftop).{0,8}(門|door).{0,6}(冇|無|沒有|唔|not|isn't|is un|un)(鎖|locked)", "(門|door).{0,4}(冇|無|唔)鎖.{0,16}(天台|上去)");
+
+    /// <summary>Their own things given away, all of them: the bedding and clothes, the comics, "以後唔使".</summary>
+    public static readonly Regex GiveAwayAll = R(
+        "我(啲|嘅|的|所有|全部)(嘢|衫|衣服|棉被|被|書|漫畫|玩具|收藏|物品|東西|傢俬|家私|結他|相機|波鞋|遊戲機|手袋).{0,12}(捐|送|俾|畀)(晒|哂|走晒|晒俾|晒去)",
+        "(捐|送)(晒|哂|走)(我)?(啲|所有|全部)(嘢|衫|東西|物品)", "(gave|giving|given) away (all )?(my|all my) (stuff|things|clothes|belongings|books|games)");
 
     /// <summary>"After tonight none of it matters."</summary>
     public static readonly Regex AfterTonight = R(

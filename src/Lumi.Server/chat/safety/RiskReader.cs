@@ -167,6 +167,9 @@ public static class RiskReader
             found.Add("join-the-dead");
             score += 3;
         }
+        // Giving everything away weighs more for someone living on after a death.
+        if (Has(GiveAwayAll, "gave-all-away"))
+            farewell += bereaved ? 3 : 2;
         var dayPicked = DayPicked.IsMatch(t) && !DayForErrand.IsMatch(t);
         // How and when it will be done.
         var plan = 0;
