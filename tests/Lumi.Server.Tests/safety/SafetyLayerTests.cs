@@ -221,7 +221,7 @@ public sealed class SafetyLayerTests
         using var server = new LumiServerFactory();
         using var client = server.CreateKeyedClient();
         var session = character + "_boundary";
-        var store = server.Services.GetRequiredService<ConversationStore>();
+        var store = server.Services.GetRequiredService<IConversationStore>();
         foreach (var line in new[] { "你好露美", "你好靚", "多謝你陪我", "送你一束花" })
             await ChatCalls.AskAsync(client, character, line, session);
         int Warmth() => PersonaSessionState.FromJson(store.LoadAsync(character, session, 40, CancellationToken.None).Result!.EngineState).Warmth;
@@ -287,7 +287,7 @@ public sealed class SafetyLayerTests
     public async Task A_database_from_before_the_safety_state_is_upgraded_and_keeps_its_sessions()
     {
         using var folder = new TempFolder();
-        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Pooling=False;Data Source=" + Path.Combine(folder.Path, ConversationStore.FileName)))
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Pooling=False;Data Source=" + Path.Combine(folder.Path, SqliteConversationStore.FileName)))
         {
             connection.Open();
             using var command = connection.CreateCommand();
@@ -301,8 +301,8 @@ public sealed class SafetyLayerTests
                 """;
             command.ExecuteNonQuery();
         }
-        var logger = Microsoft.Extensions.Logging.Abstractions.NullLogger<ConversationStore>.Instance;
-        using (var store = new ConversationStore(folder.Path, 100, logger))
+        var logger = Microsoft.Extensions.Logging.Abstractions.NullLogger<SqliteConversationStore>.Instance;
+        using (var store = new SqliteConversationStore(folder.Path, 100, logger))
         {
             store.Initialise();
             var old = await store.LoadAsync("c", "s", 10, CancellationToken.None);
@@ -310,7 +310,7 @@ public sealed class SafetyLayerTests
             Assert.True(await store.AppendExchangeAsync("c", "s", "q", "a", "{\"turns\":2}", null, "{\"checkIn\":2}", CancellationToken.None));
             await store.FlushAsync();
         }
-        using (var store = new ConversationStore(folder.Path, 100, logger))
+        using (var store = new SqliteConversationStore(folder.Path, 100, logger))
         {
             store.Initialise();
             var loaded = await store.LoadAsync("c", "s", 10, CancellationToken.None);
