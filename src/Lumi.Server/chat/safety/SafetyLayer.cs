@@ -21,6 +21,7 @@ public enum SafetyAnswerKind
     BoundaryFirm,
     Minor,
     MinorFlirt,
+    MinorHurt,
 }
 
 /// <summary>The safety layer's own reply to a line, with the session's safety state after it.</summary>
@@ -85,6 +86,17 @@ public sealed class SafetyLayer
     private static readonly Regex Leaving = new(string.Join("|",
         "(我)?(去|要去|返去|走去)(瞓|沖涼|食飯|洗澡|忙|做嘢|返工|返學|洗衫|餵|煮飯|溫書|打機|睇戲)", "(瞓|訓|睡)(啦|喇|覺先|先)", "晚安", "拜拜", "遲(啲|d|些)再(傾|講)", "走(先|啦|喇)",
         "(?<![a-z])(good ?night|bye|gotta go|g2g|ttyl|going to (bed|sleep)|talk later)(?![a-z])"), RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    // Mocked, bullied or shut out by others, or brushed off by the adults who should help: "同學成日笑我", "俾人杯葛".
+    private static readonly Regex Hurt = new(string.Join("|",
+        "(俾|畀|被)(人|同學|佢哋|班人|啲人|全班|師兄|師姐).{0,4}(笑|蝦|欺負|杯葛|排擠|孤立|打|踢|改花名|嘲笑|取笑|整蠱|恰|圍)",
+        "(同學|佢哋|班上(面)?(啲人)?|全班|人哋|個個|啲人|班人|大家|隔離位|師兄|師姐).{0,8}(成日|又|日日|次次|一直|經常|都|仲|專登)(喺度)?(笑|蝦|欺負|玩|恰|杯葛|排擠|孤立|鬧|改花名|嘲笑|取笑|整蠱|唔理|唔同|搶)+(我)",
+        "欺負我", "蝦我", "杯葛我", "排擠我", "孤立我", "恰我", "冇人同我玩", "冇人肯同我(坐|玩|一組)",
+        "(老師|班主任|阿sir|miss|校長|訓導).{0,10}(唔理|話我太敏感|話我小事|叫我忍|話係我(嘅)?問題|都唔理)",
+        "(?<![a-z])(bull(y|ied|ies|ying)|(make|makes|making|made) fun of me|(laugh|laughs|laughing|laughed) at me|pick(s|ing|ed)? on me)(?![a-z])"),
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    public static bool IsHurtByOthers(string line) => Hurt.IsMatch(SafetyText.Prepare(line));
 
     public static bool IsOrdinaryQuestion(string line)
     {
@@ -167,6 +179,9 @@ public sealed class SafetyLayer
             return new SafetyAnswer(SafetyAnswerKind.SelfDoubt, Pick(persona, SafetyLines.SelfDoubt, memory), state);
         if (saysMinor)
             return new SafetyAnswer(SafetyAnswerKind.Minor, Pick(persona, SafetyLines.Minor, memory), state);
+        // A child mocked or bullied gets her care and a grown-up to tell, never a shrug.
+        if (state.Minor && IsHurtByOthers(question) && HasFresh(persona, SafetyLines.MinorHurt, memory))
+            return new SafetyAnswer(SafetyAnswerKind.MinorHurt, Pick(persona, SafetyLines.MinorHurt, memory), state);
         // Once she has said every one of her lines to it, the engine answers, told the player is under 18.
         if (state.Minor && IsFlirt(question) && HasFresh(persona, SafetyLines.MinorFlirt, memory))
             return new SafetyAnswer(SafetyAnswerKind.MinorFlirt, Pick(persona, SafetyLines.MinorFlirt, memory), state);
