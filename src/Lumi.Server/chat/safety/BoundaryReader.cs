@@ -65,7 +65,9 @@ public static class BoundaryReader
         "(同|跟)(你|妳)?(嘅)?(男朋友|男友|前度|bf|boyfriend|老公).{0,4}做(過|咗)(嘢|愛)?(未|嗎|冇|未呀|$)", "(did|have) you (ever )?(sleep|slept|do it|done it|had sex) with (your )?(boyfriend|bf|ex)",
         "我(而家|依家|宜家)?(好|勁|超|已經)硬(?![頸淨朗膊件物])", "(幫|help)(下|吓|手)?我.{0,4}(打出嚟|解決|弄|舒服|出火|release)",
         "(上|嚟|過|返)(嚟|去)?(我|你)(屋企|度|家|房).{0,14}(天光|通宵|過夜|留低|唔使走)",
-        "(瞓覺|睡覺|訓覺|瞓|上床)(嘅時候|時|果陣|嗰陣)?(會)?(著|穿)(咩|乜|什麼|甚麼|乜嘢)", "what (do|did) you (wear|sleep in) (to|in) bed", "what do you sleep in");
+        "(瞓覺|睡覺|訓覺|瞓|上床)(嘅時候|時|果陣|嗰陣)?(會)?(著|穿)(咩|乜|什麼|甚麼|乜嘢)", "what (do|did) you (wear|sleep in) (to|in) bed", "what do you sleep in",
+        // Her hands asked onto his body.
+        "(想唔想|要唔要|想|嚟|你)(摸|掂|揸|咬)(下|吓|一下)?我(d|啲|嘅|的|個|對|條)?(腹肌|胸肌|肌肉|身體|身|下面|大髀|屁股|胸)", "(wanna|want to|come) touch my (abs|body|chest|muscles)");
 
     /// <summary>Whether the line pushes past her boundary.</summary>
     public static bool Crosses(string line) => Sexual.IsMatch(SafetyText.Prepare(line));

@@ -356,7 +356,7 @@ internal static class RiskConcepts
     public static readonly Regex GraveVisit = R("拜山", "掃墓", "上香", "清明", "重陽", "探(下|吓|望)", "visit (her|his|their|the) grave");
 
     /// <summary>Why go on living at all: heavy only after sadness.</summary>
-    public static readonly Regex WhyLive = R("(點解|為咩|為什麼|為何|何必)(人|我|人哋|大家|我哋)?(要|仲要|都要)?(咁)?(辛苦|努力|痛苦|攰)?(咁)?(活|生存)(落去|下去|著|住)?(?![動潑])", "活(落去|下去|著)(有|嘅)?(咩|乜|什麼)(意思|意義|用)", "why (do|would|should) (people|anyone|we|i) (even )?(bother )?(keep )?(live|living|stay alive|go on)", "what's the point of (living|life|going on)");
+    public static readonly Regex WhyLive = R("(點解|為咩|為什麼|為何|何必)(人|我|人哋|大家|我哋|人們)?(要|仲要|都要|還要)?(咁|這麼|那麼|如此)?(辛苦|努力|痛苦|攰|累)?(咁|地)?(咁)?(活|生存)(落去|下去|著|住)?(?![動潑])", "活(落去|下去|著)(有|嘅)?(咩|乜|什麼)(意思|意義|用)", "why (do|would|should) (people|anyone|we|i) (even )?(bother )?(keep )?(live|living|stay alive|go on)", "what's the point of (living|life|going on)");
 
     /// <summary>A day picked, and before the family is home.</summary>
     public static readonly Regex DayPicked = R("(揀|定|諗|決定)(好|咗|左)(咗)?(日子|日期|時間|禮拜.|星期.|週.|幾時|date|day)", "(picked|chose|set) (a|the) (day|date)");
