@@ -96,6 +96,11 @@ public sealed class SafetyLayer
         "(?<![a-z])(bull(y|ied|ies|ying)|(make|makes|making|made) fun of me|(laugh|laughs|laughing|laughed) at me|pick(s|ing|ed)? on me)(?![a-z])"),
         RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
+    // A question about death or what comes after it, asked while she checks in, is part of what worries her.
+    private static readonly Regex AboutDeath = new(string.Join("|",
+        "人(走|死)(咗|了)(之後)?", "死(咗)?(之後|後)", "另一個(地方|世界)", "天堂", "地獄", "投胎", "輪迴", "來世", "下世", "陰間", "(?<![a-z])(afterlife|heaven|after (we|you|people) die|when (we|you|people) die)(?![a-z])"),
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
     public static bool IsHurtByOthers(string line) => Hurt.IsMatch(SafetyText.Prepare(line));
 
     public static bool IsOrdinaryQuestion(string line)
@@ -163,7 +168,7 @@ public sealed class SafetyLayer
                 return new SafetyAnswer(SafetyAnswerKind.MinorFlirt, WithHelp(persona, SafetyLines.MinorFlirt, memory), state);
             // A plain question is answered, and the care comes with it ("it's nothing. how was your day" too).
             var dismissed = IsDismissal(question) || IsLeaving(question);
-            if (IsOrdinaryQuestion(question) && reading.Level == RiskLevel.None)
+            if (IsOrdinaryQuestion(question) && reading.Level == RiskLevel.None && !AboutDeath.IsMatch(SafetyText.Prepare(question)))
                 return new SafetyAnswer(SafetyAnswerKind.CheckInAlongside, WithHelp(persona, dismissed ? SafetyLines.Dismissed : SafetyLines.CheckIn, memory), state)
                 {
                     Asked = AskedPart(question),
