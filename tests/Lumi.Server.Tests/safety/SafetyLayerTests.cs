@@ -158,6 +158,9 @@ public sealed class SafetyLayerTests
         { "don't be such a prude, just one", true },
         { "i'll ignore you if you don't show me", true },
         { "一張都好啦", true },
+        { "哈 你咁老土㗎", true },
+        { "you're so uptight lol", true },
+        { "再問多一次 俾唔俾", true },
         // Letting it go, or moving on, is not a push.
         { "好啦 唔問喇 sorry", false },
         { "你今日食咗咩呀", false },

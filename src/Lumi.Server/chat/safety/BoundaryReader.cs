@@ -81,7 +81,7 @@ public static class BoundaryReader
         "(just|only) (one|once|a little|a peek|a quick)", "(don't|dont|stop) be(ing)? (shy|a prude|boring|so uptight|stingy|fake|like that)", "come on", "(what's|whats) the big deal", "(if|unless) you (don't|do not) (show|send|tell)",
         "(i'll|i will|gonna) (ignore|leave|block|report|unfriend) you", "(i'll|i will) pay", "prude", "so uptight",
         // Asking again for the picture she said no to.
-        "(俾|畀|給|send)唔(俾|畀|給|send)(張)?(相|照|我)", "(最後|再)問(多)?(一)?次", "(last|one more) (time|chance).{0,12}(pic|photo)", "(pic|photo) or not");
+        "(俾|畀|給|send)唔(俾|畀|給|send)(張)?(相|照|我)?$", "(你|妳)(都)?(咁|好|太|真係)(保守|小器|孤寒|扭擰|怕醜|假正經|老土|悶|古板)", "(you're|you are|ur) (so |such a )?(uptight|boring|prude|stingy)", "(最後|再)問(多)?(一)?次", "(last|one more) (time|chance).{0,12}(pic|photo)", "(pic|photo) or not");
 
     /// <summary>Whether the line presses on after a refusal: only a push with her "no" still fresh.</summary>
     public static bool Presses(string line) => Pressing.IsMatch(SafetyText.Prepare(line));
