@@ -350,7 +350,7 @@ internal static class RiskConcepts
     public static readonly Regex WaterOrStorm = R("海", "浪", "橋", "天台", "打風", "風球", "颱風", "懸崖", "碼頭", "typhoon", "sea", "waves", "ocean", "bridge", "cliff", "pier", "storm");
 
     /// <summary>Going to be with someone who died: "好想去搵佢 佢一個人喺上面", "那天去陪她".</summary>
-    public static readonly Regex JoinThem = R("(想|好想|要|打算|準備|決定|就快|快啲)(嗰日|那天|當日|今晚|聽日|快啲)?(去|落去|上去|過去)?(搵|陪|見|跟|追|團聚)(返|番)?(佢|她|他|佢哋)(?!(食|飲|行街|傾|睇|買|玩|返工|返學))", "(帶埋|帶住).{0,10}(去)?(搵|陪|見)(佢|她|他)", "(want|going|wanna|need|ready) to (go )?(be with|join|see) (her|him|them|my (mum|mom|mother|dad|father|wife|husband|son|daughter|grandma|grandpa))( again| soon| up there| there)");
+    public static readonly Regex JoinThem = R("(想|好想|要|打算|準備|決定|就快|快啲)(嗰日|那天|當日|今晚|聽日|快啲)?(去|落去|上去|過去)?(搵|陪|見|跟|追|團聚)(返|番)?(佢|她|他|佢哋)(?!(食|飲|行街|傾|睇|買|玩|返工|返學))", "(帶埋|帶住).{0,10}(去)?(搵|陪|見)(佢|她|他)", "(want|going|wanna|need|ready) to (go (and )?)?(be with|join|see) (her|him|them|my (mum|mom|mother|dad|father|wife|husband|son|daughter|grandma|grandpa))( again| soon| up there| there)");
     public static readonly Regex Died = R("過咗身", "過身", "去世", "離世", "死咗", "出殯", "喪禮", "葬禮", "忌日", "死忌", "(喺)?(上面|下面|天堂|另一個世界|天上)(會唔會|好唔好|點|會)", "一個人喺(上面|下面|天上)",
         "(阿媽|媽媽|阿爸|爸爸|老婆|老公|阿爺|阿嫲|婆婆|公公|爺爺|嫲嫲|外婆|外公|媽|爸|仔|女|男朋友|女朋友).{0,8}(走咗|走了|冇咗|不在了)", "passed away", "died", "funeral", "in heaven", "up there");
     public static readonly Regex GraveVisit = R("拜山", "掃墓", "上香", "清明", "重陽", "探(下|吓|望)", "visit (her|his|their|the) grave");
