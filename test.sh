@@ -45,6 +45,7 @@ shards=(
     "server-memory|$s|FullyQualifiedName~Lumi.Server.Tests.Chat.PlayerMemoryTests|FullyQualifiedName~Lumi.Server.Tests.Memory."
     "server-persona|$s|FullyQualifiedName~Lumi.Server.Tests.Persona."
     "server-rest|$s|FullyQualifiedName!~Lumi.Server.Tests.Cloud.&FullyQualifiedName!~Lumi.Server.Tests.Chat.&FullyQualifiedName!~Lumi.Server.Tests.Memory.&FullyQualifiedName!~Lumi.Server.Tests.Persona."
+    "game-conversation|$g|FullyQualifiedName~Lumi.Game.Tests.Conversation."
     "game-online|$g|FullyQualifiedName~Lumi.Game.Tests.Online.|FullyQualifiedName~Lumi.Game.Tests.Economy.|FullyQualifiedName~Lumi.Game.Tests.Rewards."
     "game-rest|$g|FullyQualifiedName!~Lumi.Game.Tests.Conversation.&FullyQualifiedName!~Lumi.Game.Tests.Online.&FullyQualifiedName!~Lumi.Game.Tests.Economy.&FullyQualifiedName!~Lumi.Game.Tests.Rewards."
 )
@@ -67,19 +68,6 @@ failed_shards=()
 for i in "${!shards[@]}"; do
     name=${shards[$i]%%|*}
     if ! wait "${pids[$i]}" || grep -q "No test matches the given testcase filter" "$work/$name.log"; then
-        status=1
-        failed_shards+=("$name")
-    fi
-    grep -E '^(Passed|Failed)!' "$work/$name.log" | sed "s/^/[$name] /" || echo "[$name] no result line"
-done
-# The conversation tests start the real server in-process and wait for its replies over HTTP. Beside the other
-# shards, on every core, two of them have waited minutes for a reply that never came (each passes alone, and the
-# shard alone takes 20 s), so they run once the others are done, until that is understood.
-later=("game-conversation|$g|FullyQualifiedName~Lumi.Game.Tests.Conversation.")
-for shard in "${later[@]}"; do
-    IFS='|' read -r name project filter <<<"$shard"
-    if ! dotnet test "$project" --no-build -nologo --filter "$filter" >"$work/$name.log" 2>&1 \
-        || grep -q "No test matches the given testcase filter" "$work/$name.log"; then
         status=1
         failed_shards+=("$name")
     fi

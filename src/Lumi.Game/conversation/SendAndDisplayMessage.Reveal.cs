@@ -122,6 +122,8 @@ public sealed partial class SendAndDisplayMessage
             if (waitingAIReply || replyQueued || round != watchdogRound) yield break;
         }
 
+        // Says which limit ended it: a reply given up on, not one refused or failed.
+        Log.Warning("No reply within " + WatchdogSeconds + " s" + (firstChat ? " to the greeting" : "") + "; the exchange is given up");
         EndFailedExchange(firstChat);
     }
 

@@ -96,8 +96,9 @@ public sealed class InputCheckWindowTests
         var button = box.CanvasToWindow(ButtonRect.center);
         var probe = box.CanvasToWindow(ProbeRect.center);
         var result = DesktopRun.ShellInXvfb(temp, $"""
-            # Frames enough for the whole exchange on a loaded machine, where every xdotool call is slow to start.
-            eval "$LUMI --scene {Name} --frames 1800" &
+            # No frame budget to run out on a loaded machine, where every xdotool call is slow to start: the game is
+            # quit by a signal once it has logged the typed line (a frame ceiling of minutes stays as a backstop).
+            eval "exec $LUMI --scene {Name} --frames 36000" &
             app=$!
             win=$(xdotool search --sync --name '^Lumi$' | head -1)
             # The window shows the start screen until the start-up work is done; then the scene is there.
@@ -115,6 +116,8 @@ public sealed class InputCheckWindowTests
             sleep 0.1
             xdotool type --delay 120 '你好'
             xdotool key BackSpace Return
+            for _ in $(seq 1 3000); do grep -q "TextProbe submitted" "{temp.Sub("data")}/lumi.log" 2>/dev/null && break; sleep 0.1; done
+            kill -TERM $app
             wait $app
             """);
         Assert.True(result.exitCode == 0, result.ToString());

@@ -53,7 +53,8 @@ public sealed class ConversationFixture : IDisposable
         services ??= new HostServices();
         services.preferences = store;
         services.clock = clock;
-        services.http = service.port ?? http;
+        // A real port is watched, so waiting on its replies keeps frame time to the server's real time.
+        services.http = service.port is null ? http : new WatchedHttpPort(service.port);
         host = new HeadlessHost(stage => c = ConversationScene.Build(stage, settings), services: services);
         host.Step(2);
     }

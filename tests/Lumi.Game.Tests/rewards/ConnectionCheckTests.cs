@@ -120,7 +120,8 @@ public sealed class ServerHealthReachabilityTests : IAsyncLifetime
         using var host = new HeadlessHost();
         bool? answer = null;
         check.Check(up => answer = up);
-        for (int i = 0; i < 2000 && answer == null; i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (answer == null && waited.Elapsed < FrameWait.Ceiling)
         {
             host.Step();
             await Task.Delay(10);
@@ -132,7 +133,8 @@ public sealed class ServerHealthReachabilityTests : IAsyncLifetime
     public async Task A_running_server_is_reachable_and_a_stopped_one_is_not()
     {
         var root = server!.BaseAddress.ToString();
-        var check = new ServerHealthReachability(root, TimeSpan.FromSeconds(2), port);
+        // A limit of minutes: a loaded machine may take seconds to a fresh server's first answer.
+        var check = new ServerHealthReachability(root, TimeSpan.FromMinutes(2), port);
         Assert.True(await AskAsync(check));
 
         await server.DisposeAsync();

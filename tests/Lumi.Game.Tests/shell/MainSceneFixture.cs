@@ -42,7 +42,8 @@ public sealed class MainSceneFixture : IDisposable
         services ??= new HostServices();
         services.preferences = store;
         services.clock = clock;
-        services.http ??= http;
+        // A given port is watched, so waiting on its replies keeps frame time to the server's real time.
+        services.http = services.http is null ? http : services.http as WatchedHttpPort ?? new WatchedHttpPort(services.http);
         host = new HeadlessHost(MainScene.With(settings), services: services);
         host.Step();
         if (!loading) SkipLoadingScreen();

@@ -72,7 +72,8 @@ public sealed class ServerProcess : IDisposable
 
     public HttpClient CreateKeyedClient()
     {
-        var client = new HttpClient { BaseAddress = BaseAddress, Timeout = TimeSpan.FromSeconds(10) };
+        // Minutes: a fresh server process on a loaded machine may take well over ten seconds to its first answers.
+        var client = new HttpClient { BaseAddress = BaseAddress, Timeout = TimeSpan.FromMinutes(3) };
         client.DefaultRequestHeaders.TryAddWithoutValidation("Authorization", LumiServerFactory.AccessKey);
         return client;
     }
