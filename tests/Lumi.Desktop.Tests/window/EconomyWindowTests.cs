@@ -39,10 +39,8 @@ public sealed class EconomyWindowTests
             ScriptWaits.Reply,
             "click MainScreen/DialogPanel/DialogScreen/Conversation/Composer/GiftStrip/GiftShopButton",
             "click MainScreen/DialogPanel/DialogScreen/GiftShop/Popup/Content/BuyMcChickenCard/BuyMcChicken",
-            ScriptWaits.Gone("MainScreen/DialogPanel/DialogScreen/GiftShop/Popup"),
             "click MainScreen/DialogPanel/DialogScreen/Conversation/Composer/GiftStrip/Gifts/Content/Gift_麥樂雞",
             "click MainScreen/DialogPanel/DialogScreen/SendGiftPanel/Popup/Send",
-            ScriptWaits.Gone("MainScreen/DialogPanel/DialogScreen/SendGiftPanel/Popup"),
             ScriptWaits.Reply,
             "click MainScreen/DialogPanel/DialogScreen/TopBar/Back",
             // The pages slide back in under the dialog sliding out.

@@ -49,7 +49,7 @@ public sealed partial class ReturnNotificationWindowTests
         // What it takes to pass the loading screen (the lines a new player's start has before the terms).
         var passLoading = NewPlayerStart.AsGuest.TakeWhile(line => !line.Contains("PolicyPanel", StringComparison.Ordinal));
         var back = temp.Write("return.lumi", string.Join('\n', [
-            .. passLoading, ScriptWaits.Log("Open chat: "), ScriptWaits.For(Dialog), $"screenshot {shot}", "quit", ""]));
+            .. passLoading, ScriptWaits.Log("Open chat: "), ScriptWaits.Still(Dialog), $"screenshot {shot}", "quit", ""]));
         var second = DesktopRun.InXvfb(temp, ClockStepped, "--script", back);
         Assert.True(second.exitCode == 0, second.ToString());
         var log = string.Join('\n', second.log.Split('\n').Skip(firstLines - 1));
