@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Lumi.Game.Platform.Input;
+using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 
@@ -161,11 +162,12 @@ public sealed class ScriptRunner
                 case ScriptCommandKind.WaitStill:
                 {
                     double until = clock() + cmd.seconds;
-                    Vector2? before = null;
+                    RectF? before = null;
                     while (true)
                     {
-                        var at = find(cmd.path!) is { activeInHierarchy: true } go ? go.rect.canvasCenter : (Vector2?)null;
-                        if (at != null && at == before) break;
+                        // Its box on the canvas: a popup that slides or grows in moves it.
+                        var at = find(cmd.path!) is { activeInHierarchy: true } go ? go.rect.canvasBounds : (RectF?)null;
+                        if (at != null && at.Equals(before)) break;
                         before = at;
                         if (clock() >= until)
                         {

@@ -38,8 +38,12 @@ public sealed class EconomyWindowTests
             // Her greeting, then the gift bought and sent, then her answer to it.
             ScriptWaits.Reply,
             "click MainScreen/DialogPanel/DialogScreen/Conversation/Composer/GiftStrip/GiftShopButton",
+            // The popups slide in and out: each button is pressed once it is at rest.
+            ScriptWaits.Still("MainScreen/DialogPanel/DialogScreen/GiftShop/Popup/Content/BuyMcChickenCard/BuyMcChicken"),
             "click MainScreen/DialogPanel/DialogScreen/GiftShop/Popup/Content/BuyMcChickenCard/BuyMcChicken",
+            ScriptWaits.Still("MainScreen/DialogPanel/DialogScreen/GiftShop/Popup"),
             "click MainScreen/DialogPanel/DialogScreen/Conversation/Composer/GiftStrip/Gifts/Content/Gift_麥樂雞",
+            ScriptWaits.Still("MainScreen/DialogPanel/DialogScreen/SendGiftPanel/Popup/Send"),
             "click MainScreen/DialogPanel/DialogScreen/SendGiftPanel/Popup/Send",
             ScriptWaits.Reply,
             "click MainScreen/DialogPanel/DialogScreen/TopBar/Back",
