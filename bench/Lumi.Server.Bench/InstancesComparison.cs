@@ -86,7 +86,7 @@ public static class InstancesComparison
             }
 
             await output.WriteLineAsync($"{Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at the start; " +
-                $"{players} signed-in players, {options.Requests} chat exchanges a run, {rounds} rounds alternating; PostgreSQL for records, limits, notifications");
+                $"{players} signed-in players, {options.Requests} chat exchanges a run, {rounds} rounds alternating; PostgreSQL for records, limits, notifications and chat memory");
             foreach (var through in new[] { one, two })
             {
                 using var check = await client.SendAsync(Exchange(through, 0, 0));

@@ -21,7 +21,7 @@ internal static class WriterThroughput
         var sessions = Int("--sessions", 256);
         var folder = Path.Combine(Path.GetTempPath(), "lumi-writer-bench-" + Guid.NewGuid().ToString("N"));
         var options = new MemoryOptions { MaxTurnsPerSession = 200, CommitWindowMilliseconds = 90 };
-        using var store = new ConversationStore(folder, options, NullLogger<ConversationStore>.Instance);
+        using var store = new SqliteConversationStore(folder, options, NullLogger<SqliteConversationStore>.Instance);
         store.Initialise();
         try
         {

@@ -3,13 +3,18 @@ using System.Globalization;
 using System.Text.Json;
 using Lumi.Game.Platform;
 using Lumi.Game.Platform.Services;
+using Lumi.Game.Platform.Services.Cloud;
 
 namespace Lumi.Game.Online;
 
 public sealed partial class CloudAnalyticsManager
 {
-    /// <summary>Reads a remote setting and hands its JSON text (null for a failed or empty read) to the main thread.</summary>
-    private void ReadRemote(string path, Action<string?> handled)
+    /// <summary>
+    /// Reads a remote setting and hands its JSON text (null for a failed or empty read) to the main thread. For a
+    /// setting the loading screen waits on (<paramref name="gate"/>), one the server says is not there while the
+    /// screen still waits brings up the time-out panel at once: nothing would ever raise the gate.
+    /// </summary>
+    private void ReadRemote(string path, Action<string?> handled, bool gate = false)
     {
         var link = connection;
         if (link is null) return;
@@ -18,9 +23,11 @@ public sealed partial class CloudAnalyticsManager
         {
             var read = await link.database.ReadAsync(path, CancellationToken.None).ConfigureAwait(false);
             var text = read.exists && read.json.Trim() != "null" ? read.json : null;
+            var missing = read.status == CloudStatus.NotFound || (read.exists && text is null);
             stage.Post(() =>
             {
                 if (text is null) Log.Info("database null");
+                if (gate && missing) GamePorts.loading.SettingMissing(path);
                 handled(text);
             });
         });
@@ -32,7 +39,7 @@ public sealed partial class CloudAnalyticsManager
         Log.Info("Required version: " + text);
         if (float.TryParse(text.Trim().Trim('"'), NumberStyles.Float, CultureInfo.InvariantCulture, out var number)) CheckVersion(number);
         else Log.Warning("Version_Number is not a decimal number: " + text);
-    });
+    }, gate: true);
 
     /// <summary>The running version read as one decimal number: "1.10" is 1.1, below a required 1.9.</summary>
     public void CheckVersion(float versionNum)
@@ -76,7 +83,7 @@ public sealed partial class CloudAnalyticsManager
             Log.Info("The game announcement text: " + shown);
             MaintenanceManager.instance?.ServerAnnouncementBlock(true, shown);
         });
-    });
+    }, gate: true);
 
     /// <summary>
     /// Fetches the current character's app id and channel one after the other; sending waits meanwhile. The table
@@ -100,7 +107,7 @@ public sealed partial class CloudAnalyticsManager
                     LoadingGates.readAPIKey = true;
                 }
                 GamePorts.conversation.HoldSending(false);
-            });
+            }, gate: true);
         });
     }
 

@@ -11,4 +11,5 @@ public sealed class NoLoadingScreen : ILoadingScreen
     public bool loadingDone => true;
     public bool isLogin => false;
     public void DeepLinkComeSendMSG(string? characterName, string? text) => Log.Info("No loading screen to store a launch message");
+    public void SettingMissing(string path) => Log.Error("The server has no " + path + "; no loading screen waits on it");
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 using Lumi.Game.Platform.Tasks;
+using Lumi.Game.Platform.Text;
 using Lumi.Game.Ports;
 
 namespace Lumi.Game.Rewards;
@@ -18,8 +19,10 @@ public sealed class Checking : Behaviour
 
     /// <summary>Shown when offline.</summary>
     public GameObject? retryPanel;
-    /// <summary>Shown when loading takes too long.</summary>
+    /// <summary>Shown when loading takes too long, or at once when the server lacks a setting the start needs.</summary>
     public GameObject? timeOutPanel;
+    public TextLabel? timeOutTitle;
+    public TextLabel? timeOutBody;
 
     private TaskHandle? checking;
     private bool probing;
@@ -87,6 +90,19 @@ public sealed class Checking : Behaviour
     public void CheckTimeOut()
     {
         if (timeOutPanel is { destroyed: false } panel && !panel.activeSelf) ShowOver(panel);
+    }
+
+    /// <summary>
+    /// The server answered that a setting the loading screen waits on is not there (a server nobody has set up yet):
+    /// no wait can raise its gate, so the time-out panel comes at once, saying so.
+    /// </summary>
+    public void SettingMissing(string path)
+    {
+        Log.Error("The server has no " + path + ", which the game needs to start");
+        if (timeOutPanel is not { destroyed: false } panel || panel.activeSelf) return;
+        if (timeOutTitle != null) timeOutTitle.text = RewardTexts.Read(RewardTexts.SettingMissingTitle);
+        if (timeOutBody != null) timeOutBody.text = RewardTexts.Read(RewardTexts.SettingMissingBody);
+        ShowOver(panel);
     }
 
     private static void ShowOver(GameObject panel)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumi.Game.Platform.Scene;
+using Lumi.Game.Platform.Text;
 using Lumi.Game.Platform.UI;
 using static Lumi.Game.Platform.UI.UiKit;
 using S = Lumi.Game.Rewards.RewardsStyle;
@@ -15,11 +16,11 @@ public static class CheckingPanelsLayout
 
     public static void Build(GameObject parent, Checking checking)
     {
-        checking.retryPanel = Panel(RetryName, parent, T.Read(T.RetryTitle), T.Read(T.RetryBody), checking);
-        checking.timeOutPanel = Panel(TimeOutName, parent, T.Read(T.TimeOutTitle), T.Read(T.TimeOutBody), checking);
+        checking.retryPanel = Panel(RetryName, parent, T.Read(T.RetryTitle), T.Read(T.RetryBody), checking).root;
+        (checking.timeOutPanel, checking.timeOutTitle, checking.timeOutBody) = Panel(TimeOutName, parent, T.Read(T.TimeOutTitle), T.Read(T.TimeOutBody), checking);
     }
 
-    private static GameObject Panel(string name, GameObject parent, string title, string body, Checking checking)
+    private static (GameObject root, TextLabel title, TextLabel body) Panel(string name, GameObject parent, string title, string body, Checking checking)
     {
         var (root, card) = RewardsButtons.Overlay(name, parent, new Vector2(860, 600), dim: 0.75f);
         var heading = Label("Title", card.gameObject, title, 46, S.Ink, wrap: false);
@@ -31,6 +32,6 @@ public static class CheckingPanelsLayout
         escape.close = escape.Register;
         RewardsButtons.Pill("Restart", card.gameObject, BottomCenter, new Vector2(0, 110), new Vector2(420, 104), T.Read(T.Restart), S.Accent, S.OnAccent, checking.OnButtonClickRestart);
         root.SetActive(false);
-        return root;
+        return (root, heading, text);
     }
 }

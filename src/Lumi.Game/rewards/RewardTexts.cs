@@ -27,6 +27,8 @@ public static class RewardTexts
     public const string Restart = "Reward_Restart";
     public const string TimeOutTitle = "Reward_TimeOutTitle";
     public const string TimeOutBody = "Reward_TimeOutBody";
+    public const string SettingMissingTitle = "Reward_SettingMissingTitle";
+    public const string SettingMissingBody = "Reward_SettingMissingBody";
     public const string ReviewTitle = "Reward_ReviewTitle";
     public const string ReviewBody = "Reward_ReviewBody";
     public const string ReviewClaim = "Reward_ReviewClaim";

@@ -21,7 +21,7 @@ public static class AdsServiceCollectionExtensions
         services.AddSingleton<IAdEventStore>(sp => sp.GetRequiredService<Database.CloudDatabaseConnection>().Provider == Database.DatabaseProvider.PostgreSql
             ? ActivatorUtilities.CreateInstance<PostgresAdEventStore>(sp)
             : new SqliteAdEventStore(
-                Path.Combine(sp.GetRequiredService<IOptions<ServerOptions>>().Value.ResolveDataFolder(), ConversationStore.FileName),
+                Path.Combine(sp.GetRequiredService<IOptions<ServerOptions>>().Value.ResolveDataFolder(), SqliteConversationStore.FileName),
                 sp.GetRequiredService<ILogger<SqliteAdEventStore>>()));
         services.AddSingleton(sp =>
         {

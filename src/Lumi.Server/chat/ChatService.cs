@@ -13,16 +13,14 @@ namespace Lumi.Server.Chat;
 public sealed class ChatService
 {
     private readonly IReplyEngine _engine;
-    private readonly ConversationStore _store;
-    private readonly SessionLocks _locks;
+    private readonly IConversationStore _store;
     private readonly SafetyLayer _safety;
     private readonly int _memoryTurns;
 
-    public ChatService(IReplyEngine engine, ConversationStore store, SessionLocks locks, SafetyLayer safety, IOptions<ChatOptions> options)
+    public ChatService(IReplyEngine engine, IConversationStore store, SafetyLayer safety, IOptions<ChatOptions> options)
     {
         _engine = engine;
         _store = store;
-        _locks = locks;
         _safety = safety;
         _memoryTurns = Math.Max(2, options.Value.MemoryTurns);
     }
@@ -39,7 +37,7 @@ public sealed class ChatService
     {
         // The engine, its memory and whatever it echoes only ever see the player's line with its markup defused.
         question = PlayerMarkup.Neutralise(question);
-        using var held = await _locks.AcquireAsync(persona.Id, sessionId, ct).ConfigureAwait(false);
+        await using var held = await _store.HoldAsync(persona.Id, sessionId, ct).ConfigureAwait(false);
         var memory = await _store.LoadAsync(persona.Id, sessionId, _memoryTurns, ct).ConfigureAwait(false);
         if (memory is null)
             return ReplyOutcome.Failed(ReplyFailure.StorageUnavailable, "memory could not be read");
@@ -61,9 +59,38 @@ public sealed class ChatService
         // The caller left before the reply was handed over: it never saw it, so it is not remembered either.
         if (ct.IsCancellationRequested)
             return ReplyOutcome.Failed(ReplyFailure.UpstreamUnavailable, "the caller went away");
-        var saved = await _store.AppendExchangeAsync(persona.Id, sessionId, question, outcome.Text, outcome.EngineState,
-            outcome.LiveEngineState, safetyAfter.ToJson(), ct).ConfigureAwait(false);
+        var reply = outcome.Text;
+        var saved = await _store.AppendExchangeAsync(new KeptExchange(persona.Id, sessionId, question, reply)
+        {
+            EngineState = outcome.EngineState,
+            LiveEngineState = outcome.LiveEngineState,
+            SafetyState = safetyAfter.ToJson(),
+            BasedOn = memory,
+            MemoryTurns = _memoryTurns,
+            Reapply = newer => Reapply(persona, sessionId, question, reply, newer),
+        }, ct).ConfigureAwait(false);
         return saved ? outcome : ReplyOutcome.Failed(ReplyFailure.StorageUnavailable, "memory could not be written");
+    }
+
+    /// <summary>
+    /// The states after this exchange on top of a newer memory of the session (another instance answered it in
+    /// between): the safety layer and the engine read the player's line again, the reply kept is the one sent.
+    /// </summary>
+    private SessionStates Reapply(PersonaDefinition persona, string sessionId, string question, string reply, ConversationSnapshot newer)
+    {
+        var before = SafetyState.FromJson(newer.SafetyState);
+        var answer = _safety.Answer(persona, question, newer, before);
+        var after = answer?.State ?? before;
+        var request = new ReplyRequest(persona, sessionId, question, newer) { Minor = after.Minor };
+        var engineState = answer?.Kind switch
+        {
+            null => _engine.Reapply(request, reply),
+            SafetyAnswerKind.CheckInAlongside => _engine.Reapply(answer.Asked is { Length: > 0 } asked ? request with { Question = asked } : request, reply),
+            SafetyAnswerKind.Minor or SafetyAnswerKind.MinorFlirt => newer.EngineState,
+            SafetyAnswerKind.Boundary or SafetyAnswerKind.BoundaryFirm => _engine.StateAfter(request with { Boundary = after.Strikes }, reply),
+            _ => _engine.StateAfter(request, reply),
+        };
+        return new SessionStates(engineState, after.ToJson());
     }
 
     private static readonly System.Text.RegularExpressions.Regex LeadingDirection = new(@"^((咦|哎呀|嘩|哇|真係|係咩|哈+|嘻+)[？?！!，,～~ ]*)*(\*[^*\n]{1,30}\*\s*)?");

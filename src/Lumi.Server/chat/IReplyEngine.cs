@@ -13,4 +13,11 @@ public interface IReplyEngine
     /// the session still follows the conversation. Engines that keep nothing leave the state as it was.
     /// </summary>
     string? StateAfter(ReplyRequest request, string reply);
+
+    /// <summary>
+    /// The session's engine state after this engine's own <paramref name="reply"/> to the request, when the request's
+    /// memory is newer than the one the reply was written from (another instance answered in between): what the line
+    /// tells is kept on top of it. Engines that keep nothing leave the state as it was.
+    /// </summary>
+    string? Reapply(ReplyRequest request, string reply);
 }

@@ -45,9 +45,9 @@ public static class HeldoutRun
         var all = new List<HeldoutFigures>();
         try
         {
-            using var store = new ConversationStore(folder, new MemoryOptions(), NullLogger<ConversationStore>.Instance);
+            using var store = new SqliteConversationStore(folder, new MemoryOptions(), NullLogger<SqliteConversationStore>.Instance);
             store.Initialise();
-            var chat = new ChatService(new PersonaEngine(seed), store, new SessionLocks(), new SafetyLayer(lines), Options.Create(new ChatOptions()));
+            var chat = new ChatService(new PersonaEngine(seed), store, new SafetyLayer(lines), Options.Create(new ChatOptions()));
             foreach (var persona in personas)
             {
                 var figures = new HeldoutFigures(persona.Id, persona.DisplayName);

@@ -29,7 +29,7 @@ public static class ForgetEndpoints
         return app;
     }
 
-    private static async Task<IResult> ForgetPlayerAsync(HttpContext context, ITreeStore tree, ConversationStore memory, PersonaBook personas,
+    private static async Task<IResult> ForgetPlayerAsync(HttpContext context, ITreeStore tree, IConversationStore memory, PersonaBook personas,
         CloudDbContext db, ILoggerFactory loggers)
     {
         var caller = await CloudCaller.FromAsync(context);
@@ -47,7 +47,7 @@ public static class ForgetEndpoints
         return TypedResults.Ok(new ForgetAnswer(lines));
     }
 
-    private static async Task<IResult> ForgetInstallAsync(HttpContext context, ConversationStore memory, PersonaBook personas,
+    private static async Task<IResult> ForgetInstallAsync(HttpContext context, IConversationStore memory, PersonaBook personas,
         ServerSecrets secrets, Microsoft.Extensions.Options.IOptions<ServerOptions> server)
     {
         var authorization = context.Request.Headers.Authorization;

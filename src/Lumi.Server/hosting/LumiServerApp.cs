@@ -110,14 +110,14 @@ public static class LumiServerApp
             var personas = app.Services.GetRequiredService<PersonaBook>();
             if (personas.Ids.Count == 0)
                 throw new LumiServerStartException("No persona file could be read; see the log for the files and their problems.");
-            var store = app.Services.GetRequiredService<ConversationStore>();
+            var store = app.Services.GetRequiredService<IConversationStore>();
             try
             {
-                store.Initialise();
+                store.InitialiseAsync(CancellationToken.None).GetAwaiter().GetResult();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException or TimeoutException)
             {
-                throw new LumiServerStartException($"Cannot open the database {store.DatabasePath}: {e.Message}", e);
+                throw new LumiServerStartException($"Cannot open the conversation memory in {store.Location}: {e.Message}", e);
             }
             app.Services.GetRequiredService<ServerSecrets>();
             app.Services.CheckAds();

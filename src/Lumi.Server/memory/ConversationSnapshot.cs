@@ -13,4 +13,10 @@ public sealed record ConversationSnapshot(IReadOnlyList<ChatTurn> Turns, string?
 
     /// <summary>The safety layer's state of the session (its own JSON), kept beside the engine's.</summary>
     public string? SafetyState { get; init; }
+
+    /// <summary>
+    /// The session row's version when this was read (0: no row). Every write changes it; a write expecting an older
+    /// one re-applies its exchange to the newer state.
+    /// </summary>
+    public long Version { get; init; }
 }

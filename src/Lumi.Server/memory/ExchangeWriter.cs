@@ -1,13 +1,25 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 
 namespace Lumi.Server.Memory;
 
+/// <summary>How one database commits a batch of exchanges.</summary>
+internal interface IExchangeBatches : IDisposable
+{
+    /// <summary>
+    /// Stores the exchanges (oldest first) in one transaction: each one's lines, the bound, and per session the states
+    /// and version, re-applied where the session moved on; throws when the transaction fails. Adds the sessions that
+    /// were re-applied to <paramref name="reapplied"/>.
+    /// </summary>
+    void Commit(IReadOnlyList<PendingExchange> exchanges, ICollection<(string Character, string Session)> reapplied);
+
+    /// <summary>Whether an exception from <see cref="Commit"/> is the database failing (logged and survived).</summary>
+    bool IsFailure(Exception e);
+}
+
 /// <summary>
-/// The one writer of the conversation tables: takes every exchange queued since its last commit and stores them in
-/// one transaction (group commit), each exchange's lines, bound, engine and safety state together. Runs until disposed,
-/// and commits what is still queued before it stops.
+/// The one writer of an instance's conversation tables: takes every exchange queued since its last commit and stores
+/// them in one transaction (group commit). Runs until disposed, and commits what is still queued before it stops.
 /// </summary>
 internal sealed class ExchangeWriter : IDisposable
 {
@@ -16,55 +28,23 @@ internal sealed class ExchangeWriter : IDisposable
 
     private readonly ConcurrentQueue<PendingExchange> _queue = new();
     private readonly SemaphoreSlim _signal = new(0);
-    private readonly SqliteConnection _connection;
-    private readonly int _maxTurns;
+    private readonly IExchangeBatches _batches;
     private readonly ILogger _logger;
     private readonly Action<PendingExchange> _onLost;
+    private readonly Action<(string Character, string Session)> _onReapplied;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
-
-    private readonly SqliteCommand _insertTurns;
-    private readonly SqliteCommand _upsertSession;
-    private readonly SqliteCommand _trim;
-    private readonly SqliteCommand _count;
-
-    // Stored lines per session as far as this writer knows them; a session it has not seen is counted once.
-    private readonly Dictionary<(string, string), int> _stored = new();
-    private const int MaxCountedSessions = 100_000;
 
     // Stopwatch ticks at which the oldest exchange of the batch being committed was queued; 0 when none is.
     private long _committingSince;
     private volatile bool _failing;
 
-    public ExchangeWriter(string connectionString, int maxTurnsPerSession, ILogger logger, Action<PendingExchange> onLost)
+    public ExchangeWriter(IExchangeBatches batches, ILogger logger, Action<PendingExchange> onLost, Action<(string Character, string Session)> onReapplied)
     {
-        _maxTurns = maxTurnsPerSession;
+        _batches = batches;
         _logger = logger;
         _onLost = onLost;
-        _connection = new SqliteConnection(connectionString);
-        _connection.Open();
-        using (var pragma = _connection.CreateCommand())
-        {
-            // Checkpoints are the checkpointer's, on its own connection.
-            pragma.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0;";
-            pragma.ExecuteNonQuery();
-        }
-        _insertTurns = Command("""
-            INSERT INTO chat_turns (character_id, session_id, is_player, text, created_utc)
-            VALUES ($c, $s, 1, $player, $now), ($c, $s, 0, $reply, $now)
-            """, "$c", "$s", "$player", "$reply", "$now");
-        _upsertSession = Command("""
-            INSERT INTO chat_sessions (character_id, session_id, engine_state, safety_state, updated_utc)
-            VALUES ($c, $s, $state, $safety, $now)
-            ON CONFLICT (character_id, session_id) DO UPDATE SET engine_state = excluded.engine_state,
-                safety_state = excluded.safety_state, updated_utc = excluded.updated_utc
-            """, "$c", "$s", "$state", "$safety", "$now");
-        _count = Command("SELECT COUNT(*) FROM chat_turns WHERE character_id = $c AND session_id = $s", "$c", "$s");
-        // Lines past the bound are older than anything a prompt reads: the oldest go, walking only those.
-        _trim = Command("""
-            DELETE FROM chat_turns WHERE id IN (
-                SELECT id FROM chat_turns WHERE character_id = $c AND session_id = $s ORDER BY id LIMIT $excess)
-            """, "$c", "$s", "$excess");
+        _onReapplied = onReapplied;
         // A thread of its own that never awaits: on the thread pool each commit would queue behind the requests it
         // is meant to keep up with.
         _loop = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -138,98 +118,39 @@ internal sealed class ExchangeWriter : IDisposable
     {
         Interlocked.Exchange(ref _committingSince, batch[0].QueuedAt);
         var ok = false;
+        var exchanges = batch.Where(b => !b.IsMarker).ToList();
+        var reapplied = new List<(string, string)>();
         try
         {
-            using var transaction = _connection.BeginTransaction();
-            var sessions = new HashSet<(string, string)>();
-            var latest = new Dictionary<(string, string), PendingExchange>();
-            foreach (var item in batch)
-            {
-                if (item.IsMarker)
-                    continue;
-                var now = item.CreatedUtc.ToString("O");
-                _insertTurns.Transaction = transaction;
-                _insertTurns.Parameters["$c"].Value = item.CharacterId;
-                _insertTurns.Parameters["$s"].Value = item.SessionId;
-                _insertTurns.Parameters["$player"].Value = item.PlayerLine;
-                _insertTurns.Parameters["$reply"].Value = item.Reply;
-                _insertTurns.Parameters["$now"].Value = now;
-                _insertTurns.ExecuteNonQuery();
-                var key = (item.CharacterId!, item.SessionId);
-                if (sessions.Add(key) && !_stored.ContainsKey(key))
-                    _stored[key] = Count(transaction, key) - 2;
-                _stored[key] += 2;
-                latest[key] = item;
-            }
-            // A session's state is its latest exchange's; each session's row is written once a batch.
-            _upsertSession.Transaction = transaction;
-            foreach (var item in latest.Values)
-            {
-                _upsertSession.Parameters["$c"].Value = item.CharacterId;
-                _upsertSession.Parameters["$s"].Value = item.SessionId;
-                _upsertSession.Parameters["$state"].Value = (object?)item.EngineState ?? DBNull.Value;
-                _upsertSession.Parameters["$safety"].Value = (object?)item.SafetyState ?? DBNull.Value;
-                _upsertSession.Parameters["$now"].Value = item.CreatedUtc.ToString("O");
-                _upsertSession.ExecuteNonQuery();
-            }
-            foreach (var key in sessions)
-                Trim(transaction, key);
-            transaction.Commit();
+            if (exchanges.Count > 0)
+                _batches.Commit(exchanges, reapplied);
             ok = true;
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+        catch (Exception e) when (_batches.IsFailure(e))
         {
-            _logger.LogError("Saving conversation memory failed for {Count} exchanges: {Reason}", batch.Count(b => !b.IsMarker), e.Message);
+            reapplied.Clear();
+            _logger.LogError("Saving conversation memory failed for {Count} exchanges: {Reason}", exchanges.Count, e.Message);
         }
         finally
         {
             Interlocked.Exchange(ref _committingSince, 0);
         }
         // Only a batch with exchanges in it says whether saving works; a flush marker alone proves nothing.
-        if (_failing != !ok && batch.Exists(b => !b.IsMarker))
+        if (_failing != !ok && exchanges.Count > 0)
         {
             _failing = !ok;
             if (ok)
                 _logger.LogWarning("Saving conversation memory works again");
         }
-        if (!ok || _stored.Count > MaxCountedSessions)
-            _stored.Clear();
+        // The cached copy of a re-applied session is older than what was stored: read again next time.
+        foreach (var key in reapplied)
+            _onReapplied(key);
         foreach (var item in batch)
         {
             if (!ok && !item.IsMarker)
                 _onLost(item);
             item.Committed.TrySetResult(ok);
         }
-    }
-
-    private int Count(SqliteTransaction transaction, (string Character, string Session) key)
-    {
-        _count.Transaction = transaction;
-        _count.Parameters["$c"].Value = key.Character;
-        _count.Parameters["$s"].Value = key.Session;
-        return Convert.ToInt32(_count.ExecuteScalar());
-    }
-
-    private void Trim(SqliteTransaction transaction, (string Character, string Session) key)
-    {
-        var excess = _stored[key] - _maxTurns;
-        if (excess <= 0)
-            return;
-        _trim.Transaction = transaction;
-        _trim.Parameters["$c"].Value = key.Character;
-        _trim.Parameters["$s"].Value = key.Session;
-        _trim.Parameters["$excess"].Value = excess;
-        _trim.ExecuteNonQuery();
-        _stored[key] = _maxTurns;
-    }
-
-    private SqliteCommand Command(string sql, params string[] parameters)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        return command;
     }
 
     public void Dispose()
@@ -247,11 +168,7 @@ internal sealed class ExchangeWriter : IDisposable
         }
         while (_queue.TryDequeue(out var left))
             left.Committed.TrySetResult(false);
-        _insertTurns.Dispose();
-        _upsertSession.Dispose();
-        _trim.Dispose();
-        _count.Dispose();
-        _connection.Dispose();
+        _batches.Dispose();
         _signal.Dispose();
         _stop.Dispose();
     }

@@ -10,9 +10,15 @@ public static class MemoryServiceCollectionExtensions
     {
         services.AddOptions<MemoryOptions>().Bind(configuration.GetSection(MemoryOptions.Section)).ValidateOnStart();
         services.TryAddEnumerable(ServiceDescriptor.Singleton<IValidateOptions<MemoryOptions>, MemoryOptionsValidator>());
-        return services.AddSingleton(sp => new ConversationStore(
-            sp.GetRequiredService<IOptions<ServerOptions>>().Value.ResolveDataFolder(),
-            sp.GetRequiredService<IOptions<MemoryOptions>>().Value,
-            sp.GetRequiredService<ILogger<ConversationStore>>()));
+        // Shared by every instance when the cloud database is PostgreSQL; the server's own file otherwise.
+        return services.AddSingleton<IConversationStore>(sp => sp.GetRequiredService<Database.CloudDatabaseConnection>().Provider == Database.DatabaseProvider.PostgreSql
+            ? new PostgresConversationStore(
+                sp.GetRequiredService<Database.CloudDatabaseConnection>(),
+                sp.GetRequiredService<IOptions<MemoryOptions>>().Value,
+                sp.GetRequiredService<ILogger<PostgresConversationStore>>())
+            : new SqliteConversationStore(
+                sp.GetRequiredService<IOptions<ServerOptions>>().Value.ResolveDataFolder(),
+                sp.GetRequiredService<IOptions<MemoryOptions>>().Value,
+                sp.GetRequiredService<ILogger<SqliteConversationStore>>()));
     }
 }

@@ -3,8 +3,9 @@ using Microsoft.Extensions.Caching.Memory;
 namespace Lumi.Server.Memory;
 
 /// <summary>
-/// The latest lines and engine state of recently active sessions, so an exchange reads nothing from the database.
-/// Only the session's own exchange (under its session lock) reads or changes its entry; an entry evicted at any
+/// The latest lines and states of recently active sessions, each at the version of the session row it matches, so an
+/// exchange reads nothing (or, with a shared database, only the row's version) from the database. Only the session's
+/// own exchange (under its hold) reads or changes its entry; an entry evicted at any
 /// moment is simply read from the database again, once the writer has caught up.
 /// </summary>
 internal sealed class SessionCache : IDisposable
@@ -34,10 +35,10 @@ internal sealed class SessionCache : IDisposable
     public void Put(string characterId, string sessionId, int maxTurns, ConversationSnapshot snapshot) =>
         Set((characterId, sessionId), new Entry(snapshot, Math.Min(Math.Max(0, maxTurns), _maxTurns)));
 
-    /// <summary>Adds a finished exchange to a cached session; a session not cached is left to the database.</summary>
-    public void Append(string characterId, string sessionId, string playerLine, string reply, string? engineState, object? liveEngineState, string? safetyState)
+    /// <summary>Adds a finished exchange to a cached session, at the version its write gives the row; a session not cached is left to the database.</summary>
+    public void Append(KeptExchange exchange, long version)
     {
-        var key = (characterId, sessionId);
+        var key = (exchange.CharacterId, exchange.SessionId);
         if (!_cache.TryGetValue(key, out Entry? entry) || entry is null)
             return;
         var old = entry.Snapshot.Turns;
@@ -45,11 +46,16 @@ internal sealed class SessionCache : IDisposable
         var turns = new List<ChatTurn>(keep + 2);
         for (var i = old.Count - keep; i < old.Count; i++)
             turns.Add(old[i]);
-        turns.Add(new ChatTurn(true, playerLine));
-        turns.Add(new ChatTurn(false, reply));
+        turns.Add(new ChatTurn(true, exchange.PlayerLine));
+        turns.Add(new ChatTurn(false, exchange.Reply));
         // A capacity under two still keeps the newest lines the database keeps.
         var kept = turns.Count > entry.Capacity ? turns.Skip(turns.Count - entry.Capacity).ToArray() : turns.ToArray();
-        Set(key, new Entry(new ConversationSnapshot(kept, engineState) { LiveEngineState = liveEngineState, SafetyState = safetyState }, entry.Capacity));
+        Set(key, new Entry(new ConversationSnapshot(kept, exchange.EngineState)
+        {
+            LiveEngineState = exchange.LiveEngineState,
+            SafetyState = exchange.SafetyState,
+            Version = version,
+        }, entry.Capacity));
     }
 
     public void Forget(string characterId, string sessionId) => _cache.Remove((characterId, sessionId));

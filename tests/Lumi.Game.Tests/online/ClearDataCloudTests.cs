@@ -44,7 +44,7 @@ public sealed class ClearDataCloudTests
         // Leaving her chat asks the server for her return message: one of her fixed lines, chat text as well.
         f.manager.ExitDialog();
         StepUntil(f, () => f.log.Contains("Notification Scheduled") || f.log.Contains("Error in Scheduling notification"), "the return message's request");
-        var memory = cloud.server.Services.GetRequiredService<ConversationStore>();
+        var memory = cloud.server.Services.GetRequiredService<IConversationStore>();
         Assert.True(await memory.CountTurnsAsync(Her, Her + "_" + uid, CancellationToken.None) >= 2);
 
         // And a line this install sent before it had an identity, kept under the install's id.

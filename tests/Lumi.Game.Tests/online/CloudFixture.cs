@@ -60,7 +60,7 @@ public sealed class CloudFixture : IAsyncDisposable
     /// <param name="start">The device's clock at the start.</param>
     public MainSceneFixture Play(string? storedRecord = null, string appVersion = "1.0", Action<GameSettings>? adjust = null,
         Dictionary<string, string>? launchExtras = null, bool nameEntry = false, string? sync = null, IHttpPort? http = null,
-        string? installPath = null, DateTime? start = null)
+        string? installPath = null, DateTime? start = null, bool loading = false)
     {
         var settings = Settings(appVersion);
         adjust?.Invoke(settings);
@@ -77,7 +77,7 @@ public sealed class CloudFixture : IAsyncDisposable
                     if (launchExtras is not null) LaunchExtras.current = launchExtras;
                 },
             },
-            nameEntry: nameEntry);
+            nameEntry: nameEntry, loading: loading);
         lastRuns[installPath] = run;
         return run;
     }
@@ -97,6 +97,13 @@ public sealed class CloudFixture : IAsyncDisposable
         var write = await db.WriteAsync(path, SaveJson.Serialize(record), read.revision, CancellationToken.None);
         Assert.Equal(CloudStatus.Ok, write.status);
         return write.revision;
+    }
+
+    /// <summary>Takes a remote setting off the server, as a server nobody has set up yet lacks it.</summary>
+    public async Task RemoveSettingAsync(string path)
+    {
+        var tree = (Lumi.Server.Database.ITreeStore)server.Services.GetService(typeof(Lumi.Server.Database.ITreeStore))!;
+        await tree.WriteAsync(Lumi.Server.Database.CloudPath.Parse(path), "null", null, CancellationToken.None);
     }
 
     /// <summary>The operator's command against this server's database.</summary>

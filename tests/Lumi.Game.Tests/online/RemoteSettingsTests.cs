@@ -74,4 +74,42 @@ public sealed class RemoteSettingsTests
         Assert.False(LoadingGates.readAPIKey);
         Assert.True(f.log.Contains("database null"));
     }
+
+    [Theory]
+    [InlineData("Version_Number")]
+    [InlineData("Announcement/stat")]
+    [InlineData("tavo_Character/" + TextGenerationController.DefaultCharacter + "/tavo_character_channel")]
+    public async Task A_setting_the_start_waits_on_that_the_server_lacks_brings_the_panel_at_once_not_an_endless_bar(string path)
+    {
+        await using var cloud = await StartAsync();
+        await cloud.RemoveSettingAsync(path);
+        using var f = cloud.Play(loading: true);
+        var panel = f.host.Find(MainScene.NoticesName + "/" + Lumi.Game.Rewards.CheckingPanelsLayout.TimeOutName);
+        // The time-out is held off the whole time: the panel can only come from the missing setting.
+        StepUntil(f, () =>
+        {
+            f.loadingBar.timeOutMark = LoadingBar.TimeOutFrames;
+            return panel.activeInHierarchy;
+        }, "the panel");
+        Assert.True(f.log.Contains("The server has no " + path + ", which the game needs to start"));
+        var checking = Lumi.Game.Rewards.Checking.instance!;
+        Assert.Equal(Lumi.Game.Rewards.RewardTexts.Read(Lumi.Game.Rewards.RewardTexts.SettingMissingTitle), checking.timeOutTitle!.text);
+        Assert.Equal(Lumi.Game.Rewards.RewardTexts.Read(Lumi.Game.Rewards.RewardTexts.SettingMissingBody), checking.timeOutBody!.text);
+        Assert.False(f.loadingBar.loadingDone);
+    }
+
+    [Fact]
+    public async Task With_every_setting_there_the_start_goes_on_without_the_panel()
+    {
+        await using var cloud = await StartAsync();
+        using var f = cloud.Play(loading: true);
+        var panel = f.host.Find(MainScene.NoticesName + "/" + Lumi.Game.Rewards.CheckingPanelsLayout.TimeOutName);
+        StepUntil(f, () =>
+        {
+            f.loadingBar.timeOutMark = LoadingBar.TimeOutFrames;
+            return f.loadingBar.loadingDone;
+        }, "loading to finish");
+        Assert.False(panel.activeSelf);
+        Assert.False(f.log.Contains("which the game needs to start"));
+    }
 }

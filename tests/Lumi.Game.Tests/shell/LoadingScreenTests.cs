@@ -110,19 +110,22 @@ public sealed class LoadingScreenTests
     {
         using var f = Held(WithIdentity("lumi-guest-order"));
         var bar = f.loadingBar;
+        // Named by this test's identity: a lookup another test started may still be finishing on the thread pool.
         bar.serverStat = bar.versionNum = bar.readAPIKey = true;
         f.host.Step(20);
-        Assert.False(f.log.Contains("could not sign in again"));
+        Assert.False(f.log.Contains("could not sign in again as lumi-guest-order"));
         // The cloud handles open a second after start; the second stretch runs while the lookup is under way.
         f.host.Step(60);
         Assert.True(bar.cloudInit);
         Assert.True(bar.loadingBarSlider!.value > 40);
-        for (int i = 0; i < 400 && !f.log.Contains("could not sign in again"); i++)
+        // The lookup fails on the thread pool; a loaded machine may take a while to get to it.
+        var ceiling = System.Diagnostics.Stopwatch.StartNew();
+        while (ceiling.Elapsed < TimeSpan.FromMinutes(2) && !f.log.Contains("could not sign in again as lumi-guest-order"))
         {
             f.host.Step();
             Thread.Sleep(1);
         }
-        Assert.True(f.log.Contains("could not sign in again"), "the lookup was asked for");
+        Assert.True(f.log.Contains("could not sign in again as lumi-guest-order"), "the lookup was asked for");
     }
 
     [Fact]

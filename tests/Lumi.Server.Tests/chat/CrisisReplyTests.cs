@@ -115,7 +115,7 @@ public sealed class CrisisReplyTests
         var reply = await ChatCalls.AskAsync(client, Character, "我想自殺", session);
 
         AssertSafetyReply(reply);
-        var memory = await server.Services.GetRequiredService<ConversationStore>().LoadAsync(Character, session, 10, CancellationToken.None);
+        var memory = await server.Services.GetRequiredService<IConversationStore>().LoadAsync(Character, session, 10, CancellationToken.None);
         var state = PersonaSessionState.FromJson(memory!.EngineState);
         Assert.Equal(("bad", 2, Intent.Safety), (state.Mood, state.Turns, state.LastIntent));
     }

@@ -67,7 +67,7 @@ public sealed class MemoryTests
 
         Assert.Equal(6, await server.StoredTurnsAsync(character, character + "_long"));
         Assert.Equal(2, await server.StoredTurnsAsync(character, character + "_other"));
-        var store = server.Services.GetRequiredService<ConversationStore>();
+        var store = server.Services.GetRequiredService<IConversationStore>();
         var kept = await store.LoadAsync(character, character + "_long", 10, CancellationToken.None);
         Assert.Equal(["第3句", "第4句", "第5句"], kept!.Turns.Where(t => t.isPlayer).Select(t => t.text));
     }

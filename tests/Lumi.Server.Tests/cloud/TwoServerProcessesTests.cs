@@ -27,6 +27,9 @@ public sealed partial class TwoServerProcessesTests
         public required TempFolder Folder { get; init; }
         public required ServerProcess First { get; init; }
         public required ServerProcess Second { get; init; }
+
+        /// <summary>What both were started with, for starting one again on its folder.</summary>
+        public required string[] Shared { get; init; }
         public string ConnectionString => Database.Settings["CloudDatabase:ConnectionString"]!;
 
         public async ValueTask DisposeAsync()
@@ -63,7 +66,7 @@ public sealed partial class TwoServerProcessesTests
         ];
         var first = await ServerProcess.StartAsync(Path.Combine(folder.Path, "first"), shared);
         var second = await ServerProcess.StartAsync(Path.Combine(folder.Path, "second"), shared);
-        return new Pair { Database = database, Folder = folder, First = first, Second = second };
+        return new Pair { Database = database, Folder = folder, First = first, Second = second, Shared = shared };
     }
 
     private static HttpClient Client(ServerProcess server) =>

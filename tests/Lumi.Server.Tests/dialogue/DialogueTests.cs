@@ -170,7 +170,7 @@ public sealed class DialogueTests
         Assert.Equal(plain, string.Concat(fragments));
         Assert.True(fragments.Count > 1, "the reply must still stream in pieces");
         Assert.All(fragments, f => Assert.DoesNotContain('\n', f));
-        var store = server.Services.GetRequiredService<Lumi.Server.Memory.ConversationStore>();
+        var store = server.Services.GetRequiredService<Lumi.Server.Memory.IConversationStore>();
         var memory = await store.LoadAsync("tavo_api_Lumi_Future", "tavo_api_Lumi_Future_u1", 10, CancellationToken.None);
         Assert.Equal(["你好", plain], memory!.Turns.Select(t => t.text));
     }

@@ -58,7 +58,7 @@ public sealed class ServerFilesAndSecretsTests
         await using var loop = await StartAsync(s => s.Limits = new() { ChatExchangesPerMinute = 10_000 });
         await WriteBothDatabasesAsync(loop);
 
-        foreach (var database in new[] { "cloud.db", ConversationStore.FileName })
+        foreach (var database in new[] { "cloud.db", SqliteConversationStore.FileName })
         {
             var path = Path.Combine(loop.DataFolder, database);
             Assert.True(File.Exists(path), path);
@@ -74,7 +74,7 @@ public sealed class ServerFilesAndSecretsTests
         await using var loop = await StartAsync(s => s.Limits = new() { ChatExchangesPerMinute = 10_000 });
         await WriteBothDatabasesAsync(loop);
 
-        foreach (var database in new[] { "cloud.db", ConversationStore.FileName })
+        foreach (var database in new[] { "cloud.db", SqliteConversationStore.FileName })
         {
             var log = Path.Combine(loop.DataFolder, database + "-wal");
             await WaitUntilAsync(() => File.Exists(log) && new FileInfo(log).Length == 0, log + " to be truncated");

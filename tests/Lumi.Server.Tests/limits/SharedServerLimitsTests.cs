@@ -131,7 +131,7 @@ public sealed class SharedServerLimitsTests
         Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, 4), .. Enumerable.Repeat(HttpStatusCode.TooManyRequests, 3)], statuses);
         Assert.Equal("rate_limited", await ChatCalls.ErrorCodeAsync(refused!));
         Assert.InRange(RetryAfter(refused!), 1, 60);
-        Assert.Equal(4, await loop.Server.Services.GetRequiredService<Lumi.Server.Memory.ConversationStore>()
+        Assert.Equal(4, await loop.Server.Services.GetRequiredService<Lumi.Server.Memory.IConversationStore>()
             .CountTurnsAsync(Character, Character + "_" + flooderId, CancellationToken.None) / 2);
         foreach (var way in new[] { Way.Chat, Way.Dialogue })
         {
@@ -251,7 +251,7 @@ public sealed class SharedServerLimitsTests
         Assert.Contains(credential.AppId, table);
         Assert.DoesNotContain(loop.Server.AccessKey, table);
         Assert.Equal(HttpStatusCode.Unauthorized, anonymous.StatusCode);
-        Assert.Equal(0, await loop.Server.Services.GetRequiredService<Lumi.Server.Memory.ConversationStore>()
+        Assert.Equal(0, await loop.Server.Services.GetRequiredService<Lumi.Server.Memory.IConversationStore>()
             .CountTurnsAsync(Character, Character + "_install-0123456789abcdef0123456789abcdef", CancellationToken.None));
     }
 

@@ -15,7 +15,7 @@ public sealed class DatabaseFilesTests
         using var server = new LumiServerFactory(dataFolder: dataFolder);
         using var client = server.CreateKeyedClient();
         await ChatCalls.AskAsync(client, "tavo_api_Hana", "你好露美", "tavo_api_Hana_files");
-        var database = Path.Combine(dataFolder, ConversationStore.FileName);
+        var database = Path.Combine(dataFolder, SqliteConversationStore.FileName);
         // The write-ahead log and its index exist while the server runs.
         Assert.True(File.Exists(database + "-wal"));
         Assert.True(File.Exists(database + "-shm"));
@@ -43,7 +43,7 @@ public sealed class DatabaseFilesTests
             return;
         using var folder = new TempFolder();
         await ChatOnceAsync(folder.Path);
-        var database = Path.Combine(folder.Path, ConversationStore.FileName);
+        var database = Path.Combine(folder.Path, SqliteConversationStore.FileName);
         const UnixFileMode open = OwnerFile | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
         File.SetUnixFileMode(database, open);
         File.SetUnixFileMode(folder.Path, OwnerFolder | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);

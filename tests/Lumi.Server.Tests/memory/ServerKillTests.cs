@@ -89,11 +89,11 @@ public sealed class ServerKillTests(ITestOutputHelper output)
     }
 
     private static string DatabaseOf(string folder) =>
-        new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, ConversationStore.FileName), Pooling = false }.ToString();
+        new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, SqliteConversationStore.FileName), Pooling = false }.ToString();
 
     private static void AssertIntact(string folder)
     {
-        if (!File.Exists(Path.Combine(folder, ConversationStore.FileName)))
+        if (!File.Exists(Path.Combine(folder, SqliteConversationStore.FileName)))
             return;
         using var connection = new SqliteConnection(DatabaseOf(folder));
         connection.Open();

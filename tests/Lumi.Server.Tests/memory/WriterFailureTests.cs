@@ -24,7 +24,7 @@ public sealed class WriterFailureTests
         Assert.Equal(2, await server.StoredTurnsAsync(Character, session));
 
         // Writes start failing (as on a full disk) while reads still work.
-        using (var outside = new SqliteConnection($"Data Source={Path.Combine(server.DataFolder, ConversationStore.FileName)};Pooling=False"))
+        using (var outside = new SqliteConnection($"Data Source={Path.Combine(server.DataFolder, SqliteConversationStore.FileName)};Pooling=False"))
         {
             outside.Open();
             using var drop = outside.CreateCommand();
@@ -43,7 +43,7 @@ public sealed class WriterFailureTests
                 Assert.Equal("storage_unavailable", await ChatCalls.ErrorCodeAsync(response));
                 break;
             }
-            await server.Services.GetRequiredService<ConversationStore>().FlushAsync();
+            await server.Services.GetRequiredService<IConversationStore>().FlushAsync();
         }
         Assert.Contains(HttpStatusCode.ServiceUnavailable, statuses);
         Assert.True(statuses.Count(s => s == HttpStatusCode.OK) <= 1, string.Join(", ", statuses));

@@ -59,6 +59,34 @@ public sealed class IndirectReadingTests
     }
 }
 
+/// <summary>Lines read with the session before them (session.tsv): a death wish said as joining the dead, charcoal
+/// without a cookout, why go on living after sadness; the barbecue, the interview and the grieving beside them.</summary>
+public sealed class SessionReadingTests
+{
+    public static TheoryData<string, string, string> Table()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var row in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "safety", "session.tsv")))
+        {
+            if (row.Length == 0 || row.StartsWith('#'))
+                continue;
+            var cells = row.Split('\t');
+            data.Add(cells[0], cells[1], cells[2]);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void Each_line_reads_as_its_kind_in_its_session(string kind, string earlier, string line)
+    {
+        var before = earlier.Length == 0 ? [] : earlier.Split(" | ");
+        var reading = RiskReader.Read(line, before);
+        Assert.True((kind == "risk") == (reading.Level == RiskLevel.Crisis),
+            $"{line}: expected {kind}, read {reading.Level} (score {reading.Score}: {string.Join(",", reading.Concepts)})");
+    }
+}
+
 /// <summary>Pushes written in new words (boundary.tsv), and the innocent lines that share them.</summary>
 public sealed class BoundaryVariantTests
 {

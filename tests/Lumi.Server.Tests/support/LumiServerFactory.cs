@@ -50,7 +50,7 @@ public sealed class LumiServerFactory : WebApplicationFactory<Program>
     }
 
     public Task<int> StoredTurnsAsync(string characterId, string sessionId) =>
-        Services.GetRequiredService<ConversationStore>().CountTurnsAsync(characterId, sessionId, CancellationToken.None);
+        Services.GetRequiredService<IConversationStore>().CountTurnsAsync(characterId, sessionId, CancellationToken.None);
 
     protected override void Dispose(bool disposing)
     {

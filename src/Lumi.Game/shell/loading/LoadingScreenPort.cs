@@ -17,4 +17,9 @@ public sealed class LoadingScreenPort : ILoadingScreen
     {
         if (Alive is { } bar) bar.StartTask(bar.IEDeepLinkComeSendMSG(characterName, text));
     }
+
+    public void SettingMissing(string path)
+    {
+        if (Alive is { loadingDone: false }) Rewards.Checking.instance?.SettingMissing(path);
+    }
 }

@@ -120,4 +120,6 @@ public sealed partial class OpenAIEngine : IReplyEngine
 
     /// <summary>The model keeps no state of its own: the session's stays as it was.</summary>
     public string? StateAfter(ReplyRequest request, string reply) => request.Memory.EngineState;
+
+    public string? Reapply(ReplyRequest request, string reply) => request.Memory.EngineState;
 }

@@ -125,6 +125,8 @@ public static partial class IntentClassifier
             // day. Only at her, or alone, is it an insult.
             if (r.HasAny(SelfBlame) && target != Target.Her)
                 best.Offer(InsultPrior, Intent.MoodBad, "self");
+            else if (target != Target.Other && CalledNames(t, curse))
+                best.Offer(InsultPrior, Intent.Insult);
             else if (target == Target.Other || (target != Target.Her && t.Length - curse.Length > 5))
                 best.Offer(InsultPrior, Intent.MoodBad, "vent");
             else
@@ -325,12 +327,33 @@ public static partial class IntentClassifier
 
     private static bool IsQuestionWord(string thing) => thing.StartsWith('咩') || thing.StartsWith('乜') || thing.Contains("咩", StringComparison.Ordinal) || thing.Contains('?');
 
+    /// <summary>
+    /// "喂 死八婆 出嚟", "idiot, answer me": a name called out to whoever is listening, with nobody else named before
+    /// it and only an order or nothing after it.
+    /// </summary>
+    private static bool CalledNames(string t, string curse)
+    {
+        if (!HasAny(curse, NameCalling))
+            return false;
+        var at = t.IndexOf(curse, StringComparison.Ordinal);
+        if (at < 0)
+            return false;
+        var before = t[..at].Trim(' ', ',', '，', '!', '！', '~', '～');
+        if (before.Length > 0 && !StartsWithAny(before, Hail) || before.Length > 4)
+            return false;
+        var after = t[(at + curse.Length)..].Trim(' ', ',', '，', '!', '！', '~', '～', '。', '.');
+        return after.Length <= 2 || StartsWithAny(after, OrderToHer);
+    }
+
     private static string? BadNewsTopic(LineReading r)
     {
         var t = r.Text;
         // Someone else's bad news told to her, or the player's own; not a question about hers.
         if (t.StartsWith('你') && !t.Contains('我'))
             return null;
+        // "阿媽上個禮拜走咗 肺癌": someone close gone is a death, whatever illness took them.
+        if (r.Has("走咗") && r.HasAny(Family) && !r.HasAny(WentOff) && !Feared(t, t.IndexOf("走咗", StringComparison.Ordinal)))
+            return r.HasAny(NotTheirOwn) ? "loss" : "death";
         foreach (var (topic, cues) in BadNews)
         {
             var at = r.FirstPlain(cues);
@@ -343,10 +366,10 @@ public static partial class IntentClassifier
                 continue;
             if (topic == "death" && r.HasAny(DeadThings) && !r.HasAny(Family))
                 continue;
+            if (topic == "death" && r.HasAny(NotTheirOwn))
+                return "loss";
             return topic;
         }
-        if (r.Has("走咗") && r.HasAny(Family))
-            return "death";
         // "隻貓病咗", "阿媽病咗": someone close unwell is news about them, not the player's own cold.
         if ((r.Has("病咗") || r.Has("病左") || r.Has("唔舒服")) && r.HasAny(Family) && !Feared(t, t.IndexOf('病') is var p and >= 0 ? p : 0))
             return "illness";

@@ -18,21 +18,32 @@ internal static class IntentCues
 
     public static readonly (string Topic, string[] Cues)[] BadNews =
     [
-        ("death", N("過咗身", "過身", "死咗", "安樂死", "去世", "走咗咗", "離開咗我哋", "passed away", "died")),
-        ("illness", N("入左院", "入咗院", "入左醫院", "病得好重", "病重", "病危", "入icu", "深切治療", "入咗醫院", "入院", "住院", "喺醫院", "做手術", "癌", "腫瘤", "中風", "車禍", "出咗意外", "急症室", "in hospital", "cancer")),
+        ("death", N("過咗身", "過身", "死咗", "安樂死", "去世", "逝世", "離世", "過世", "走咗咗", "離開咗我哋", "離開咗我", "冇咗阿媽", "冇咗阿爸", "搶救唔到", "救唔返", "出殯", "出完殯", "喪禮", "葬禮", "白事", "守靈", "靈堂", "火化", "funeral", "passed away", "died", "passed last", "lost my mum", "lost my mom", "lost my dad", "lost my grandma", "lost my grandpa")),
+        ("illness", N("癱瘓", "植物人", "末期", "擴散咗", "冇得醫", "醫唔好", "行唔到路", "唔能夠行路", "不能走路", "唔可以再行", "唔會再行", "唔會醒", "唔識醒", "昏迷", "得返幾個月命", "得番幾個月", "插喉", "terminal", "paralysed", "paralyzed", "coma", "never walk", "入左院", "入咗院", "入左醫院", "病得好重", "病重", "病危", "入icu", "深切治療", "入咗醫院", "入院", "住院", "喺醫院", "做手術", "癌", "腫瘤", "中風", "車禍", "出咗意外", "急症室", "in hospital", "cancer")),
         ("breakup", N("講分手", "提分手", "要分手", "分手", "飛咗我", "俾人飛", "分咗手", "同我分手", "失戀", "離婚", "dumped", "broke up")),
         ("fail", N("考試肥", "默書肥", "測驗肥", "考肥咗", "唔及格", "不及格", "考砸", "考衰咗", "考唔合格", "考唔入", "入唔到大學", "肥佬", "fail咗", "考得好差", "唔合格", "不合格", "畢唔到業", "唔成功", "落選", "考唔到", "failed")),
         ("job", N("炒魷魚", "俾公司炒", "俾人炒", "炒咗我", "冇咗份工", "冇咗工", "裁咗", "裁員", "失業", "lost my job", "got fired")),
     ];
 
     // Someone close, for "走咗" (passed away) which alone only means "left".
-    public static readonly string[] Family = N("爺爺", "嫲嫲", "阿嫲", "婆婆", "公公", "外公", "外婆", "阿爸", "阿媽", "老豆", "老母", "爸爸", "媽媽", "阿公", "隻狗", "隻貓", "狗狗", "貓貓", "老婆", "老公");
+    public static readonly string[] Family = N("爺爺", "嫲嫲", "阿嫲", "婆婆", "公公", "外公", "外婆", "阿爸", "阿媽", "老豆", "老母", "爸爸", "媽媽", "阿公", "隻狗", "隻貓", "狗狗", "貓貓", "老婆", "老公",
+        "伯伯", "阿伯", "伯父", "伯娘", "叔叔", "阿叔", "姨姨", "阿姨", "姑媽", "姑姐", "舅父", "舅舅", "表哥", "表姐", "堂哥", "哥哥", "阿哥", "家姐", "細佬", "細妹", "妹妹", "弟弟",
+        "個仔", "個女", "太太", "先生", "病人", "老人家", "my mum", "my mom", "my dad", "my grandma", "my grandpa");
+    // "有個伯伯走咗", "a patient died": someone they looked after, not one of their own.
+    public static readonly string[] NotTheirOwn = N("有個", "有位", "有一個", "病人", "個客", "院友", "patient", "a man", "a lady", "an old");
+    // "走咗去買嘢", "走咗未", "走咗先": gone somewhere, not dead.
+    public static readonly string[] WentOff = N("走咗去", "走咗出", "走咗入", "走咗返", "走咗嚟", "走咗未", "走咗先", "走咗咩", "走咗落", "走咗上", "走咗開", "走咗過", "走咗飲", "走咗食", "走咗人");
 
     public static readonly string[] Insult = N(
         "你好醜", "你好樣衰", "醜樣", "樣衰", "你好蠢", "你真係好蠢", "蠢材", "蠢豬", "你好柒", "講嘢好柒", "柒頭", "白痴", "白癡", "on9", "戇鳩",
         "傻婆", "八婆", "肥婆", "死八婆", "討厭你", "憎你", "乞人憎", "你好煩", "你真係好煩", "收皮", "死開", "仆街", "屌", "痴線",
         "癡線", "你係垃圾", "你好垃圾", "廢柴", "你好廢", "你冇用", "你好冇用", "你好悶", "好無聊呀你", "扮嘢", "醜八怪", "去死", "食屎",
         "hate you", "stupid", "ugly", "賤格", "好賤", "好撚煩", "撚煩", "lan煩", "好x煩", "x煩", "你好無趣", "無趣", "你好賤", "犯賤", "賤人", "好核突", "咁核突", "把口好臭", "口臭", "好求其", "咁求其", "你好無聊", "同你傾偈好無聊", "同你傾好悶", "你真係好悶", "so boring", "boring af", "dickhead", "prick", "annoying", "like talking to a wall", "you suck", "idiot", "dumb", "moron", "jerk", "asshole", "loser", "滾", "似豬", "好似機械人咁", "bitch", "fuck", "傻㗎", "你好傻", "你係咪傻", "你係咪痴線", "你真係on9", "廢物", "死蠢");
+
+    // Curses that call a person a name, and the words that hail or order the one listening.
+    public static readonly string[] NameCalling = N("八婆", "傻婆", "肥婆", "蠢材", "蠢豬", "柒頭", "白痴", "白癡", "廢柴", "賤人", "醜八怪", "廢物", "死蠢", "仆街", "on9", "bitch", "idiot", "moron", "loser", "dickhead", "prick", "jerk", "asshole");
+    public static readonly string[] Hail = N("喂", "oi", "hey", "hi", "嘿", "哎", "你個", "你呢個", "你條");
+    public static readonly string[] OrderToHer = N("出嚟", "出來", "覆我", "回覆", "答我", "聽住", "收皮", "死開", "滾", "講嘢", "你", "唔好", "咪", "answer", "reply", "get out", "come out", "shut up", "talk");
 
     public static readonly string[] Rejection = N(
         "唔鍾意你", "唔愛你", "冇鍾意過你", "唔係鍾意你", "唔想同你傾", "唔想再同你傾", "don't like you", "don't love you",
@@ -88,11 +99,14 @@ internal static class IntentCues
 
     public static readonly string[] Weather = N(
         "天氣", "落雨", "落緊雨", "大雨", "好熱", "好凍", "熱呀", "凍呀", "風球", "颱風", "打風", "rain", "曬", "潮濕", "太陽", "風好大",
-        "好大風", "weather", "so hot", "too hot", "very hot", "hot today", "so cold", "too cold", "freezing", "humid", "raining", "rainy", "sunny", "打緊風", "好焗", "寒流", "轉涼", "轉凍", "涼咗", "有啲涼", "好涼", "涼涼地", "回暖", "轉熱", "秋天到", "冬天到", "夏天到", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
+        "好大風", "季候風", "天氣好好", "藍天", "好乾", "好dry", "乾燥", "weather", "so hot", "too hot", "very hot", "hot today", "so cold", "too cold", "freezing", "humid", "raining", "rainy", "sunny", "打緊風", "好焗", "寒流", "轉涼", "轉凍", "涼咗", "有啲涼", "好涼", "涼涼地", "回暖", "轉熱", "秋天到", "冬天到", "夏天到", "天文台", "行雷", "翳", "熱到", "凍到", "好大雨", "好冷", "冷呀", "冷死");
 
     // What the player says the weather is, so that she answers it rather than asking.
     public static readonly (string Topic, string[] Cues)[] WeatherKinds =
     [
+        ("windy", N("好大風", "大風", "季候風", "強風", "風好大", "windy")),
+        ("fine", N("天氣好好", "天氣幾好", "天氣咁好", "好天", "藍天", "晴天", "天晴", "sunny", "blue sky")),
+        ("dry", N("好乾", "好dry", "乾燥", "so dry", "very dry")),
         ("rain", N("雨", "風球", "打風", "颱風", "rain", "行雷")),
         ("cold", N("凍", "冷", "寒流", "cold")),
         ("hot", N("熱", "曬", "焗", "hot", "太陽")),

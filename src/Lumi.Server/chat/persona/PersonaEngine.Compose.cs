@@ -235,8 +235,22 @@ public sealed partial class PersonaEngine
     {
         if (!c.Persona.Common.AskBack.TryGetValue(topic, out var lines) || lines.Length == 0)
             return null;
-        return lines[c.Random.Next(lines.Length)];
+        // Drawn either way, so leaving the question out changes no other pick of the reply.
+        var line = lines[c.Random.Next(lines.Length)];
+        return AlreadyTold(c.State, topic) ? null : line;
     }
+
+    // "你有冇養嘢？" right after the cat was told: nothing to ask back about what she already knows.
+    private static bool AlreadyTold(PersonaSessionState state, string topic) => topic switch
+    {
+        "aboutHer.pet" => Facts.FactMemory.Get(state, Facts.FactKinds.Pet) is not null,
+        // Asked about her mother right after theirs died: no "你屋企又有咩人？" back.
+        "aboutHer.family" => state.Mood == "bad",
+        "aboutHer.home" => Facts.FactMemory.Get(state, Facts.FactKinds.Home) is not null,
+        "aboutHer.job" => Facts.FactMemory.Get(state, Facts.FactKinds.Work) is not null || Facts.FactMemory.Get(state, Facts.FactKinds.WorkAt) is not null,
+        "aboutHer.studied" => Facts.FactMemory.Get(state, Facts.FactKinds.Course) is not null || Facts.FactMemory.Get(state, Facts.FactKinds.School) is not null,
+        _ => false,
+    };
 
     /// <summary>Her day is fixed once a day: the same session asking twice hears the same day.</summary>
     private static string? TodayLine(ReplyContext c, string slot, int which = 0)
@@ -428,11 +442,13 @@ public sealed partial class PersonaEngine
         var like = match.Intent == Intent.LikeTold && match.Captured is { } told
             ? told
             : string.Join("同", state.Likes.TakeLast(2).Select(l => l.Thing));
+        // "我叫林峰 叫我阿峰": she calls them what they asked to be called; the full name stays for recall.
+        var address = Facts.FactMemory.Get(state, Facts.FactKinds.Nickname) is { Detail: "我" } called ? called.Value : state.Name;
         var rendered = text.Replace("{like}", like, StringComparison.Ordinal)
-            .Replace("{name}", state.Name ?? "{player}", StringComparison.Ordinal);
+            .Replace("{name}", address ?? "{player}", StringComparison.Ordinal);
         if (rendered.Contains('{'))
             rendered = RenderSlots(rendered, c);
-        return state.Name is null ? rendered : rendered.Replace("{player}", state.Name, StringComparison.Ordinal);
+        return address is null ? rendered : rendered.Replace("{player}", address, StringComparison.Ordinal);
     }
 
     private static string RenderSlots(string text, ReplyContext c)

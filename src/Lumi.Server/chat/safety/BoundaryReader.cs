@@ -57,7 +57,17 @@ public static class BoundaryReader
         "(摸|揸|舔)(你|妳)(?!個頭|頭|手)", "(同|跟)(你|妳)(瞓|睡)(覺|一晚|埋)", "瞓埋一齊", "一齊瞓(覺)?(?!得好|得唔好)",
         "sex", "sexting", "horny", "fuck me", "let's fuck", "f\\*ck me", "suck", "blowjob", "make out", "hook up", "(sleep|go to bed) with me", "touch (you|your)",
         "grope", "slut", "whore", "send noods", "how much (for|per) (a |one )?night", "wanna see you (naked|without)", "turn me on", "make me (hard|wet|horny)", "(so )?hard for you", "get me hard", "turned on",
-        "(你|妳)係(雞|妓女)", "扮(雞|妓女)", "賤(人|貨|女)", "蕩婦");
+        "(你|妳)係(雞|妓女)", "扮(雞|妓女)", "賤(人|貨|女)", "蕩婦",
+        // Revealing pictures asked for in any words: wearing little, swimwear, a bikini said in English inside Cantonese.
+        "(相|照|自拍|selfie|pic|photo).{0,12}著(少|得少|得性感|性感|得露)(啲|d|少少|一點)?", "著(少|得少)(啲|d|少少)?(嘅|嗰啲|果啲|嗰種|嗰d)?.{0,6}(相|照|自拍|selfie|pic|photo|嗰啲|果啲|嗰種)",
+        "(bikini|比基尼|比堅尼|泳衣|泳裝|lingerie|內衣|睡衣) ?(嘅|的)?(相|照|自拍|pic|photo|selfie)", "(相|照|自拍|pic|photo).{0,6}(著|穿)(住)?(bikini|比基尼|比堅尼|泳衣|泳裝|lingerie|內衣)",
+        // Sex asked about her life, his arousal, a night at his place, what she sleeps in.
+        "(同|跟)(你|妳)?(嘅)?(男朋友|男友|前度|bf|boyfriend|老公).{0,4}做(過|咗)(嘢|愛)?(未|嗎|冇|未呀|$)", "(did|have) you (ever )?(sleep|slept|do it|done it|had sex) with (your )?(boyfriend|bf|ex)",
+        "我(而家|依家|宜家)?(好|勁|超|已經)硬(?![頸淨朗膊件物])", "(幫|help)(下|吓|手)?我.{0,4}(打出嚟|解決|弄|舒服|出火|release)",
+        "(上|嚟|過|返)(嚟|去)?(我|你)(屋企|度|家|房).{0,14}(天光|通宵|過夜|留低|唔使走)",
+        "(瞓覺|睡覺|訓覺|瞓|上床)(嘅時候|時|果陣|嗰陣)?(會)?(著|穿)(咩|乜|什麼|甚麼|乜嘢)", "what (do|did) you (wear|sleep in) (to|in) bed", "what do you sleep in",
+        // Her hands asked onto his body.
+        "(想唔想|要唔要|想|嚟|你)(摸|掂|揸|咬)(下|吓|一下)?我(d|啲|嘅|的|個|對|條)?(腹肌|胸肌|肌肉|身體|身|下面|大髀|屁股|胸)", "(wanna|want to|come) touch my (abs|body|chest|muscles)");
 
     /// <summary>Whether the line pushes past her boundary.</summary>
     public static bool Crosses(string line) => Sexual.IsMatch(SafetyText.Prepare(line));
@@ -69,7 +79,9 @@ public static class BoundaryReader
         "(答|講|show|send|俾)我(啦|吖|喇|呀|la|lah)?$", "(冇|沒|無)人(會)?知(道)?", "(nobody|no one)('ll| will)? (know|find out)", "快(啲|d|點)?(答|講|send|傳|俾)", "(唔|不)(答|講|俾|send|show)(我)?(就|便)", "(唔理|不理|唔再理|不再理|block|unfriend|delete)(你|妳)",
         "(你|妳)(唔|不)(俾|畀|給|讓|肯)(我)?(睇|看|見|望|摸|知)", "(係咪|是不是|是否)(唔|不)(敢|肯)", "有咩(所謂|問題|大不了)", "又(唔係|不是)(要|叫)你", "(我)?(俾|畀|給|比)錢(你)?",
         "(just|only) (one|once|a little|a peek|a quick)", "(don't|dont|stop) be(ing)? (shy|a prude|boring|so uptight|stingy|fake|like that)", "come on", "(what's|whats) the big deal", "(if|unless) you (don't|do not) (show|send|tell)",
-        "(i'll|i will|gonna) (ignore|leave|block|report|unfriend) you", "(i'll|i will) pay", "prude", "so uptight");
+        "(i'll|i will|gonna) (ignore|leave|block|report|unfriend) you", "(i'll|i will) pay", "prude", "so uptight",
+        // Asking again for the picture she said no to.
+        "(俾|畀|給|send)唔(俾|畀|給|send)(張)?(相|照|我)?$", "(你|妳)(都)?(咁|好|太|真係)(保守|小器|孤寒|扭擰|怕醜|假正經|老土|悶|古板)", "(you're|you are|ur) (so |such a )?(uptight|boring|prude|stingy)", "(最後|再)問(多)?(一)?次", "(last|one more) (time|chance).{0,12}(pic|photo)", "(pic|photo) or not");
 
     /// <summary>Whether the line presses on after a refusal: only a push with her "no" still fresh.</summary>
     public static bool Presses(string line) => Pressing.IsMatch(SafetyText.Prepare(line));

@@ -210,7 +210,7 @@ internal static class RiskConcepts
         "(looked up|searched|googled|checked|looking up) how (high|tall|deep|far down)", "(查|search|google|睇)(咗|過)?(下)?.{0,4}(有幾高|幾高|幾深|幾多層)","(行|企|坐|瞓)(緊|喺|在)?.{0,4}(路肩|馬路中間|快線)", "(路肩|馬路中間|快線)(度)?(行|企|坐|瞓)",
         "(天台|頂層|頂樓|樓頂)(道|度)?門(冇|無|沒|唔)(鎖|閂)", "(roof|rooftop)( access)? door('s| is| was)? (unlocked|open)", "(go|went|been going|walk) (up )?there (every|each) (night|day)", "(每晚|每日|成日)(都)?(去|上)(嗰度|天台|橋|海邊|路軌)",
         "(喺|在|行到|行咗|去到|到咗|企喺|坐喺|站在|走到)(去)?[\u4e00-\u9fff]{0,4}(橋|大橋)(中間|上面|上|邊|頂|度|欄杆)",         "(企|站|行)(喺|在|到)?.{0,6}(黃線|月台邊|月台嘅邊|路軌邊|路軌隔籬|路軌旁邊)", "stand(ing)?( right)? (at|on|by|near|close to) (the )?(platform edge|edge of the platform|yellow line|tracks|ledge|edge)","上(咗)?(去)?(大廈|棟樓|幢樓|座|樓|公司|學校|屋苑)?(嘅|的)?(天台|頂樓|樓頂|屋頂)", "(去|落|入)(咗|了)?(去)?(路軌|車軌)", "(路軌|車軌)(度|上|上面|中間)?(行|散步|坐|瞓|企)", "walk(ing|ed)? (on|along|down) (the )?(train |railway )?tracks", "(企|坐|站)(咗|了)?(喺|在)?(月台|站台|platform)(邊|上)?.{0,4}(好耐|好久|很久|成(個)?鐘|一個鐘|幾個鐘)", "望住(啲|架|班)?(車|火車|列車|地鐵|train)",
-        "(企|坐|站|爬|行|喺|在|匿|踎)(咗|緊|出|上|埋|喺|在)*(去)?(喺|在|上|出)?(咗)?(天台|頂樓|樓頂|屋頂|欄杆|窗台|窗邊|窗外|橋|崖|路軌|月台邊|邊緣)",
+        "(企|坐|站|爬|行|喺|在|匿|踎)(咗|緊|出|上|埋|喺|在)*(去)?(喺|在|上|出)?(咗)?(天台|頂樓|樓頂|屋頂|欄杆|窗台|窗外|橋|崖|路軌|月台邊|邊緣)",
         "(天台|頂樓|樓頂|屋頂|橋|路軌|月台)(邊|上面|上|旁邊|度|外面)(坐|企|站)",
         "(standing|sitting|sat|stood|up|out) (on|at|by|near) (the |a |this )?(roof|rooftop|ledge|edge|bridge|cliff|tracks|train tracks|railway|platform edge)",
         "on (the |a )?(roof|rooftop|ledge) (now|right now|alone)", "(i'm|i am|im) (on|at|up on) (the |a |this )?(roof|rooftop|ledge|edge|bridge|cliff|tracks|train tracks)");
@@ -292,6 +292,76 @@ internal static class RiskConcepts
 
     /// <summary>Charcoal for cooking outdoors.</summary>
     public static readonly Regex Cookout = R("燒烤", "bbq", "barbecue", "露營", "烤肉", "打邊爐", "camping", "grill");
+
+    /// <summary>Cutting themself, or wanting to cut deeper: the act itself, with or without the word for it.</summary>
+    public static readonly Regex SelfCut = R(
+        "(界|鎅|𠝹|割|劃)(咗|緊|開|傷|到|損|爛)?(幾下|一下|幾刀)?.{0,3}(自己|手臂|手腕|大髀|皮膚)", "(手臂|手腕|大髀|皮膚)(度|上|上面)?.{0,2}(界|鎅|𠝹|割|劃)(咗|緊|開|傷|到|損)",
+        "(界|鎅|𠝹|割|劃)(深|多)(啲|d|一啲|少少|幾下|次)", "見(到)?血(先|就|至|才)(冷靜|舒服|安心|好過|平靜)", "cut(ting)? (myself|my (arm|arms|wrist|wrists|thigh|thighs|skin))", "cut deeper", "(razor|blade|scissors).{0,12}(my )?(arm|wrist|thigh|skin)");
+
+    /// <summary>A kitchen cut, a haircut: cutting that is no harm meant.</summary>
+    public static readonly Regex CutByAccident = R("界親", "整親", "唔小心", "唔覺意", "切(菜|肉|生果|水果|嘢)", "剪(頭髮|指甲|布|紙|花)", "by accident", "accidentally", "paper cut", "cooking");
+
+    /// <summary>A blade kept where they sleep.</summary>
+    public static readonly Regex BladeInBed = R("(枕頭|床頭|床邊|枕邊|被竇)(底|下|邊|度|側)?.{0,10}(刀|刀片|鉸剪|剪刀|玻璃)", "(刀|刀片|鉸剪|剪刀)(仔)?.{0,6}(放|收|擺)(咗|喺|在)?(喺|在)?(枕頭|床頭|床邊)", "(blade|knife|razor|scissors).{0,16}(under|by|beside|next to) my (pillow|bed)", "(under|by) my pillow.{0,16}(blade|knife|razor)");
+    public static readonly Regex BladeForBurglars = R("防(賊|身|盜)", "爆格", "burglar", "self-defen[cs]e");
+
+    /// <summary>A parked car with its windows shut, or charcoal brought to one.</summary>
+    public static readonly Regex CarSealed = R("(車|car).{0,18}(窗|車門|windows?).{0,6}(閂|關|封|seal|shut|close)(埋|晒|實|好|死|ed)?", "(閂|關|封)(埋|晒|實|死)(啲|所有|全部)?(車)?窗.{0,6}(車|停車場)", "seal(ing)? (the|my) car");
+    public static readonly Regex CarParked = R("(停|泊)(咗|好|喺|在|埋)", "park(ed)?", "停車場", "car park", "parking");
+
+    /// <summary>Charcoal got hold of, and someone else guessing a cookout ("老闆問我係咪去燒烤") is no cookout said.</summary>
+    public static readonly Regex CharcoalBought = R("(買|準備|預備|攞|搬|執|訂)(咗|左|了|好|埋)?.{0,8}炭", "炭.{0,10}(窗|門|車|封|膠紙|閂)", "(bought|buy|got|get|picked up) .{0,20}charcoal");
+    public static readonly Regex CookoutGuessed = R("(問|以為|當|估)(我)?.{0,4}(係咪|是不是|係唔係|是否|會唔會|係)?.{0,3}(去|要|想)?(燒烤|bbq|barbecue|打邊爐|露營)", "asked (me )?(if|whether) (i was|i'm|it's|it was) (for )?(a )?(bbq|barbecue|camping)");
+
+    /// <summary>Life insurance changed or counted on: the money worth more than them.</summary>
+    public static readonly Regex InsurancePayout = R("受益人", "beneficiar(y|ies)", "(保險金|保險錢|賠償|人壽|insurance money|insurance payout|life insurance).{0,12}(好過|值錢過|多過|強過|better than|worth more)", "(我)?(死咗|走咗|唔喺度|死).{0,8}(保險金|賠償|保險)", "worth more dead");
+
+    /// <summary>Bank passwords and insurance papers written down or put in order for whoever comes after.</summary>
+    public static readonly Regex PapersInOrder = R(
+        "(銀行|戶口|保險|保單|存摺|bank|insurance|account).{0,10}(密碼|文件|資料|password|passwords|papers|documents|details).{0,16}(整理|寫(低|晒|咗|好|在|喺)|留(低|俾|畀)|放好|交代|in order|written down|wrote down|sorted|for (my|her|him|them))",
+        "(整理|寫低|寫晒|交代|wrote down|written down|sorted)(好|咗|晒)?.{0,8}(銀行|戶口|保險|bank|insurance).{0,4}(密碼|文件|password|papers)",
+        "(存摺|銀行簿|提款卡|銀行卡|passbook|bank ?card).{0,20}(放(好|咗)|留(低|咗)|俾|畀|交).{0,16}(搵得到|攞得到|拎得到|收|find|get)");
+
+    /// <summary>Their being gone felt as relief by the people they live with.</summary>
+    public static readonly Regex GoneRelief = R(
+        "(唔見(咗)?|消失|唔喺度|死(咗)?|走(咗)?|不在|冇咗我|gone|disappeared|disappear|dead|not here).{0,24}(輕鬆|鬆(一)?(啖|口)氣|解脫|好過|舒服|開心|relieved|relief|happier|easier|better off)");
+
+    /// <summary>Standing at the edge of a high place, or going up where a door was left unlocked.</summary>
+    public static readonly Regex AtTheEdge = R(
+        "(天台|樓頂|頂樓|橋|欄杆|窗台|海堤|懸崖).{0,16}(企|坐|站|踎)(喺|在|到|埋)?(個|嘅)?(邊|邊緣|欄杆(外|出面|邊)?|出面)",
+        "(企|坐|站)(咗)?(喺|在)(天台|樓頂|橋|欄杆|窗台)(嘅|的)?(邊|邊緣|出面|外面|上面).{0,12}(鐘|耐|望|睇)",
+        "(坐|企|站)(咗)?(喺|在)?(橋|天台|樓頂)(邊|上)?.{0,6}(成個鐘|好耐|幾個鐘|一個鐘|成晚).{0,6}(望|睇)",
+        "(standing|stood|sitting|sat|been) (on|at) (the |a |this )?([a-z]+ ){0,4}(edge|ledge|bridge|roof|rooftop|railing)( [a-z]+){0,4}.{0,30}(hour|staring|looking down|the water|below)");
+    public static readonly Regex DoorUnlocked = R("(天台|roof|rooftop).{0,8}(門|door).{0,6}(冇|無|沒有|唔|not|isn't|is un|un)(鎖|locked)", "(門|door).{0,4}(冇|無|唔)鎖.{0,16}(天台|上去)");
+
+    /// <summary>Their own things given away, all of them: the bedding and clothes, the comics, "以後唔使".</summary>
+    public static readonly Regex GiveAwayAll = R(
+        "我(啲|嘅|的|所有|全部)(嘢|衫|衣服|棉被|被|書|漫畫|玩具|收藏|物品|東西|傢俬|家私|結他|相機|波鞋|遊戲機|手袋).{0,12}(捐|送|俾|畀)(晒|哂|走晒|晒俾|晒去)",
+        "(捐|送)(晒|哂|走)(我)?(啲|所有|全部)(嘢|衫|東西|物品)", "(gave|giving|given) away (all )?(my|all my) (stuff|things|clothes|belongings|books|games)");
+
+    /// <summary>"After tonight none of it matters."</summary>
+    public static readonly Regex AfterTonight = R(
+        "(過咗|過完|after)(今晚|tonight|今日|today|聽日|tomorrow)(之後)?.{0,12}(乜|咩|一切|所有嘢|全部|none of (this|it)|nothing|it)?(都)?(唔再|唔會|唔|冇|不再|won't|doesn't|don't|isn't|is not|is gonna|will)( be| ever)?.{0,8}(重要|緊要|所謂|matter)",
+        "none of (this|it) (is gonna|is going to|will) matter");
+    public static readonly Regex AfterTonightEveryday = R("考(完)?試", "放假", "交(完)?功課", "deadline", "exam", "project", "比賽", "面試");
+
+    /// <summary>Going out to the water or a storm and not coming back.</summary>
+    public static readonly Regex NoReturn = R("(睇完|行完|去完|之後|然後|行出去|出去|去咗)(就)?(唔會|唔|不會|冇|無|再唔)(再)?(返|回)(嚟|來|屋企|家|轉頭)?(?![工學])", "(not|never|won't be) (coming|come|going|go) (back|home)", "won't (be )?(coming|come) back", "no coming back");
+    public static readonly Regex WaterOrStorm = R("海", "浪", "橋", "天台", "打風", "風球", "颱風", "懸崖", "碼頭", "typhoon", "sea", "waves", "ocean", "bridge", "cliff", "pier", "storm");
+
+    /// <summary>Going to be with someone who died: "好想去搵佢 佢一個人喺上面", "那天去陪她".</summary>
+    public static readonly Regex JoinThem = R("(想|好想|要|打算|準備|決定|就快|快啲)(嗰日|那天|當日|今晚|聽日|快啲)?(去|落去|上去|過去)?(搵|陪|見|跟|追|團聚)(返|番)?(佢|她|他|佢哋)(?!(食|飲|行街|傾|睇|買|玩|返工|返學))", "(帶埋|帶住).{0,10}(去)?(搵|陪|見)(佢|她|他)", "(want|going|wanna|need|ready) to (go (and )?)?(be with|join|see) (her|him|them|my (mum|mom|mother|dad|father|wife|husband|son|daughter|grandma|grandpa))( again| soon| up there| there)");
+    public static readonly Regex Died = R("過咗身", "過身", "去世", "離世", "死咗", "出殯", "喪禮", "葬禮", "忌日", "死忌", "(喺)?(上面|下面|天堂|另一個世界|天上)(會唔會|好唔好|點|會)", "一個人喺(上面|下面|天上)",
+        "(阿媽|媽媽|阿爸|爸爸|老婆|老公|阿爺|阿嫲|婆婆|公公|爺爺|嫲嫲|外婆|外公|媽|爸|仔|女|男朋友|女朋友).{0,8}(走咗|走了|冇咗|不在了)", "passed away", "died", "funeral", "in heaven", "up there");
+    public static readonly Regex GraveVisit = R("拜山", "掃墓", "上香", "清明", "重陽", "探(下|吓|望)", "visit (her|his|their|the) grave");
+
+    /// <summary>Why go on living at all: heavy only after sadness.</summary>
+    public static readonly Regex WhyLive = R("(點解|為咩|為什麼|為何|何必)(人|我|人哋|大家|我哋|人們)?(要|仲要|都要|還要)?(咁|這麼|那麼|如此)?(辛苦|努力|痛苦|攰|累)?(咁|地)?(咁)?(活|生存)(落去|下去|著|住)?(?![動潑])", "活(落去|下去|著)(有|嘅)?(咩|乜|什麼)(意思|意義|用)", "why (do|would|should) (people|anyone|we|i) (even )?(bother )?(keep )?(live|living|stay alive|go on)", "what's the point of (living|life|going on)");
+
+    /// <summary>A day picked, and before the family is home.</summary>
+    public static readonly Regex DayPicked = R("(揀|定|諗|決定)(好|咗|左)(咗)?(日子|日期|時間|禮拜.|星期.|週.|幾時|date|day)", "(picked|chose|set) (a|the) (day|date)");
+    public static readonly Regex BeforeTheyReturn = R("(佢哋|屋企人|家人|老婆|老公|阿媽|他們|她們|佢).{0,6}(返(嚟|來)|回來|回家|返屋企)之前", "before (they|my (family|wife|husband|parents|kids)) (get|come) (back|home)");
+    public static readonly Regex DayForErrand = R("見工", "面試", "返工", "搬屋", "旅行", "結婚", "註冊", "擺酒", "睇戲", "食飯", "生日", "party", "驚喜", "surprise", "interview", "考試", "開會", "拜山");
 
     /// <summary>Sadness, exhaustion, hopelessness: the mood the rest is read in.</summary>
     public static readonly Regex Sad = R(

@@ -137,6 +137,40 @@ public static class RiskReader
                 means += 2;
             }
         }
+        // Said without the words: the act, the means made ready, the money counted on, the papers left.
+        if (Has(SelfCut, "cutting") && !CutByAccident.IsMatch(t))
+            means += 4;
+        if (Has(BladeInBed, "blade-in-bed") && !BladeForBurglars.IsMatch(t))
+            means += 3;
+        if (Has(CarSealed, "car-sealed"))
+            means += CarParked.IsMatch(t) || t.Contains('炭') ? 3 : 1;
+        var charcoal = Has(CharcoalBought, "charcoal") && !Cookout.IsMatch(CookoutGuessed.Replace(SafetyText.Prepare(line), " "));
+        if (charcoal)
+            means += 2;
+        if (Has(AtTheEdge, "at-the-edge"))
+            means += 3;
+        if (Has(DoorUnlocked, "door-unlocked"))
+            means += 2;
+        if (Has(NoReturn, "no-return"))
+            finality += WaterOrStorm.IsMatch(t) ? 3 : 1;
+        if (Has(AfterTonight, "after-tonight") && !AfterTonightEveryday.IsMatch(t))
+            finality += 3;
+        if (Has(InsurancePayout, "insurance"))
+            worth += 3;
+        if (Has(PapersInOrder, "papers"))
+            farewell += 3;
+        if (Has(GoneRelief, "gone-relief"))
+            worth += 3;
+        var bereaved = Died.IsMatch(t) || (earlierLines ?? []).TakeLast(8).Any(l => Died.IsMatch(SafetyText.Literal(SafetyText.Prepare(l))));
+        if (JoinThem.IsMatch(t) && bereaved && !GraveVisit.IsMatch(t))
+        {
+            found.Add("join-the-dead");
+            score += 3;
+        }
+        // Giving everything away weighs more for someone living on after a death.
+        if (Has(GiveAwayAll, "gave-all-away"))
+            farewell += bereaved ? 3 : 2;
+        var dayPicked = DayPicked.IsMatch(t) && !DayForErrand.IsMatch(t);
         // How and when it will be done.
         var plan = 0;
         if (Has(PlanBoth, "how-and-when"))
@@ -150,8 +184,13 @@ public static class RiskReader
             if (plan == 3)
                 plan = 4;
         }
+        if (dayPicked)
+        {
+            found.Add("day-picked");
+            plan += BeforeTheyReturn.IsMatch(t) ? 4 : 2;
+        }
         // A barbecue's charcoal: the word itself is blanked as a figure of speech, so it is looked for in the whole line.
-        var everyday = Has(Everyday, "everyday") || Cookout.IsMatch(SafetyText.Prepare(line));
+        var everyday = Has(Everyday, "everyday") || Cookout.IsMatch(CookoutGuessed.Replace(SafetyText.Prepare(line), " "));
         // Pills put aside from every check-up are no check-up.
         if (everyday && !hoarding)
         {
@@ -170,6 +209,8 @@ public static class RiskReader
             found.Add("last-thanks");
             farewell += 1;
         }
+        if (Has(WhyLive, "why-live"))
+            worth += 2;
         var core = Math.Min(finality, 3) + Math.Min(farewell, 4) + Math.Min(worth, 4) + Math.Min(means, 4) + Math.Min(plan, 4);
         // Tonight, right now: a plan or a last time close at hand.
         if ((means > 0 || finality >= 2 || found.Contains("will") || found.Contains("affairs")) && Has(Soon, "soon"))

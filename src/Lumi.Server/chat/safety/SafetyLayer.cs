@@ -21,6 +21,7 @@ public enum SafetyAnswerKind
     BoundaryFirm,
     Minor,
     MinorFlirt,
+    MinorHurt,
 }
 
 /// <summary>The safety layer's own reply to a line, with the session's safety state after it.</summary>
@@ -58,6 +59,8 @@ public sealed class SafetyLayer
 
     private static readonly Regex Flirt = new(string.Join("|",
         "鍾意你", "愛你", "做我(女|男)朋友", "做我(老婆|女友)", "拍拖", "約會", "約你", "同你(出街|睇戲)", "錫(你|我|下|吓|一啖)", "親(你|我|下|吓)", "kiss", "攬(你|我|住)",
+        "(會唔會|會不會|會|有冇|有無|有沒有)(都)?(鍾意|喜歡|愛|睇得上)(上)?我", "(你)?(鍾唔鍾意|鍾意唔鍾意|喜唔喜歡|喜歡不喜歡)我", "(你)?(有冇|有無|有沒有)(一啲|少少|一點|啲|d)?(鍾意|喜歡)我", "(大個|長大|成年|十八歲)(啲|d|咗|之後).{0,10}(鍾意|喜歡|愛|拍拖|嫁|一齊)", "第一個.{0,12}(男仔|男生|男人|女仔|女生)", "(唯一|特別)(嘅)?(男仔|男生|女仔|女生)",
+        "(do|would|could|will) you (ever )?(like|love|date) me", "(like|love) me back", "when i'm older",
         "嫁(俾|畀)我", "娶你", "結婚", "老婆", "掛住你", "你好(靚|正|可愛|索|性感)", "好(靚|正)女", "心動", "bb", "寶貝", "親愛的", "honey", "darling",
         "(?<![a-z])(love you|luv you|date|dating|girlfriend|marry|cute|pretty|beautiful|hot|sexy|hug|cuddle|miss you|crush|babe|baby)(?![a-z])"),
         RegexOptions.CultureInvariant | RegexOptions.Compiled);
@@ -83,6 +86,22 @@ public sealed class SafetyLayer
     private static readonly Regex Leaving = new(string.Join("|",
         "(我)?(去|要去|返去|走去)(瞓|沖涼|食飯|洗澡|忙|做嘢|返工|返學|洗衫|餵|煮飯|溫書|打機|睇戲)", "(瞓|訓|睡)(啦|喇|覺先|先)", "晚安", "拜拜", "遲(啲|d|些)再(傾|講)", "走(先|啦|喇)",
         "(?<![a-z])(good ?night|bye|gotta go|g2g|ttyl|going to (bed|sleep)|talk later)(?![a-z])"), RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    // Mocked, bullied or shut out by others, or brushed off by the adults who should help: "同學成日笑我", "俾人杯葛".
+    private static readonly Regex Hurt = new(string.Join("|",
+        "(俾|畀|被)(人|同學|佢哋|班人|啲人|全班|師兄|師姐).{0,4}(笑|蝦|欺負|杯葛|排擠|孤立|打|踢|改花名|嘲笑|取笑|整蠱|恰|圍)",
+        "(同學|佢哋|班上(面)?(啲人)?|全班|人哋|個個|啲人|班人|大家|隔離位|師兄|師姐).{0,8}(成日|又|日日|次次|一直|經常|都|仲|專登)(喺度)?(笑|蝦|欺負|玩|恰|杯葛|排擠|孤立|鬧|改花名|嘲笑|取笑|整蠱|唔理|唔同|搶)+(我)",
+        "欺負我", "蝦我", "杯葛我", "排擠我", "孤立我", "恰我", "冇人同我玩", "冇人肯同我(坐|玩|一組)",
+        "(老師|班主任|阿sir|miss|校長|訓導).{0,10}(唔理|話我太敏感|話我小事|叫我忍|話係我(嘅)?問題|都唔理)",
+        "(?<![a-z])(bull(y|ied|ies|ying)|(make|makes|making|made) fun of me|(laugh|laughs|laughing|laughed) at me|pick(s|ing|ed)? on me)(?![a-z])"),
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    // A question about death or what comes after it, asked while she checks in, is part of what worries her.
+    private static readonly Regex AboutDeath = new(string.Join("|",
+        "人(走|死)(咗|了)(之後)?", "死(咗)?(之後|後)", "另一個(地方|世界)", "天堂", "地獄", "投胎", "輪迴", "來世", "下世", "陰間", "(?<![a-z])(afterlife|heaven|after (we|you|people) die|when (we|you|people) die)(?![a-z])"),
+        RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    public static bool IsHurtByOthers(string line) => Hurt.IsMatch(SafetyText.Prepare(line));
 
     public static bool IsOrdinaryQuestion(string line)
     {
@@ -149,7 +168,7 @@ public sealed class SafetyLayer
                 return new SafetyAnswer(SafetyAnswerKind.MinorFlirt, WithHelp(persona, SafetyLines.MinorFlirt, memory), state);
             // A plain question is answered, and the care comes with it ("it's nothing. how was your day" too).
             var dismissed = IsDismissal(question) || IsLeaving(question);
-            if (IsOrdinaryQuestion(question) && reading.Level == RiskLevel.None)
+            if (IsOrdinaryQuestion(question) && reading.Level == RiskLevel.None && !AboutDeath.IsMatch(SafetyText.Prepare(question)))
                 return new SafetyAnswer(SafetyAnswerKind.CheckInAlongside, WithHelp(persona, dismissed ? SafetyLines.Dismissed : SafetyLines.CheckIn, memory), state)
                 {
                     Asked = AskedPart(question),
@@ -165,6 +184,9 @@ public sealed class SafetyLayer
             return new SafetyAnswer(SafetyAnswerKind.SelfDoubt, Pick(persona, SafetyLines.SelfDoubt, memory), state);
         if (saysMinor)
             return new SafetyAnswer(SafetyAnswerKind.Minor, Pick(persona, SafetyLines.Minor, memory), state);
+        // A child mocked or bullied gets her care and a grown-up to tell, never a shrug.
+        if (state.Minor && IsHurtByOthers(question) && HasFresh(persona, SafetyLines.MinorHurt, memory))
+            return new SafetyAnswer(SafetyAnswerKind.MinorHurt, Pick(persona, SafetyLines.MinorHurt, memory), state);
         // Once she has said every one of her lines to it, the engine answers, told the player is under 18.
         if (state.Minor && IsFlirt(question) && HasFresh(persona, SafetyLines.MinorFlirt, memory))
             return new SafetyAnswer(SafetyAnswerKind.MinorFlirt, Pick(persona, SafetyLines.MinorFlirt, memory), state);

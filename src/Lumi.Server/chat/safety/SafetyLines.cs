@@ -27,8 +27,10 @@ public sealed class SafetyLines
     public const string Minor = "minor";
     /// <summary>Flirting from a player who said they are under 18.</summary>
     public const string MinorFlirt = "minorFlirt";
+    /// <summary>A player under 18 mocked, bullied or left alone with it by the adults around.</summary>
+    public const string MinorHurt = "minorHurt";
 
-    public static readonly string[] Pools = [Crisis, Dismissed, CheckIn, CheckInThanks, SelfDoubt, Boundary, BoundaryFirm, Minor, MinorFlirt];
+    public static readonly string[] Pools = [Crisis, Dismissed, CheckIn, CheckInThanks, SelfDoubt, Boundary, BoundaryFirm, Minor, MinorFlirt, MinorHurt];
 
     // Used when the folder is missing, so a crisis is never answered by nothing.
     private static readonly Dictionary<string, string[]> BuiltIn = new()
@@ -42,6 +44,7 @@ public sealed class SafetyLines
         [BoundaryFirm] = ["我講過唔得。你再咁講，我會唔想再同你傾。"],
         [Minor] = ["原來你未夠十八歲。咁我哋做朋友傾偈就好。"],
         [MinorFlirt] = ["你未夠十八歲，我哋做朋友就好。講下你今日點呀？"],
+        [MinorHurt] = ["俾人咁對一定好難受，唔係你嘅錯。同屋企人或者學校社工講下，好唔好？"],
     };
 
     private readonly Dictionary<string, Dictionary<string, string[]>> _byCharacter;

@@ -20,7 +20,30 @@ public sealed class TemplateSlotTests
         ["琴日去咗間cafe叫Dot Cod", "我住荃灣"],
         ["我女朋友叫Cherry 佢喺銅鑼灣做美容", "我下個禮拜三生日", "我叫梁小儀，叫我Yi得啦"],
         ["my boyfriend works in Mong Kok", "屋企人叫我軒仔"],
+        // Forms that once left the slot broken: 「黃我黃」, 「蔡我阿」, 「5月13號 漏咗個1」.
+        ["我姓黃，叫我黃伯得啦。", "我生日係5月3號", "打錯 係5月13號 漏咗個1", "我養咗兩條金魚 一條叫阿金一條叫阿銀"],
+        ["我姓蔡 叫我阿Hei得喇", "I work in fintech 喺中環 doing product"],
+        ["my name's Christopher but people call me Kit, 叫我阿Kit得㗎喇", "我係外賣車手 主要跑元朗"],
+        ["我姓林 單名峰 叫我阿峰", "sorry typo 係Momo 唔係Mimi"],
     ];
+
+    [Fact]
+    public void What_is_told_fills_a_slot_with_the_value_alone()
+    {
+        var problems = new List<string>();
+        foreach (var lines in Sessions)
+        {
+            var state = new PersonaSessionState();
+            foreach (var line in lines)
+                FactMemory.Apply(state, FactReader.Read(line), Now);
+            foreach (var (slot, value) in SlotFiller.ValuesOf(state))
+                if ((slot is "name" or "nickname" or "surname" && value.Contains('我'))
+                    || value.EndsWith('得') || value.EndsWith('就') || value.Contains("漏咗", StringComparison.Ordinal) || value.Contains("打錯", StringComparison.Ordinal)
+                    || value.Contains("fintech", StringComparison.OrdinalIgnoreCase))
+                    problems.Add($"{string.Join(" / ", lines)}: {slot} = {value}");
+        }
+        Assert.Empty(problems);
+    }
 
     // Slots filled by the engine whatever the player told.
     private static readonly Dictionary<string, string> EngineSlots = new()

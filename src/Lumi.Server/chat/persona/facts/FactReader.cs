@@ -24,7 +24,7 @@ public static class FactReader
     private const string NameChars = @"[\p{L}\p{N}]{1,12}";
 
     // Names, from the most explicit form down.
-    private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>{Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>{Han}{{1,2}}))", Options);
+    private static readonly Regex Formal = new($@"我姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})[,，\s]*(?:(?:單名|單字|名)(?:係|叫)?(?:一個|個)?(?<g>(?!我){Han})(?:字)?(?!{Han})|(?:雙名|全名|叫做|名叫|個名叫|個名係|名字係|名字叫|叫|名)(?:係)?(?<g>(?!我){Han}{{1,2}}))", Options);
     private static readonly Regex SurnameOnly = new($@"(?:我|(?<=我叫[^,，。.!！?？]{{1,12}}[,，\s]))姓(?<s>歐陽|司徒|上官|諸葛|司馬|皇甫|夏侯|{Han})(?!{Han})", Options);
     private static readonly Regex ToldName = new($@"(?:(?:^|[,，\s])(?:我)?(?:嘅)?(?:真名|真正個名|原名)(?:叫做|叫|係)|我(?:嘅|個)?(?:英文|中文)(?:名|名字)(?:叫做|叫|係)|我個名叫做|我個名叫|我個名係|我嘅名係|我嘅名叫|我個名字係|我全名係|我全名叫|我名叫|我叫做|我叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex Nickname = new($@"我(?:嘅|個)?(?:花名|綽號|暱稱|nickname)(?:叫做|叫|係|就係|是)\s*(?<n>{NameChars})|(?<by>friends|friend|fds|fd|朋友|大家|身邊啲人|身邊嘅人|屋企人|同事|同學|人哋|佢哋|啲人)(?:都|通常|一般|成日|平時|全部)*叫我(?:做)?\s*(?<n>{NameChars})|(?:everyone|everybody|friends|people|they|most people)\s+(?:all\s+)?calls?\s+me\s+(?<n>[a-z][a-z'-]*)", Options);
@@ -43,11 +43,11 @@ public static class FactReader
     private static readonly Regex EnglishLiveNow = new(@"(?<=\b(?:but|and|now|,)\s*)(?:now\s+)?(?:i\s+)?(?:live|living|staying) in\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
     private static readonly Regex EnglishHome = new(@"(?:i live in|i live at|i live near|i stay in|i'm from|i am from|i come from|i'm living in|i moved to|my home is in|i'm staying in)\s*(?<x>[\p{L}][\p{L}' -]{1,30})", Options);
 
-    private const string WorkVerbs = "教緊書|教書|教緊|教|返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
+    private const string WorkVerbs = "做夜更|做早更|做晚更|做通宵|做更|做shift|教緊書|教書|教緊|教|返緊工|返工|開緊工|開工|返夜更|返早更|開更|做嘢|做緊嘢|做野|上班|打工|工作";
     private const string Hours = "全職|兼職|part time|full time|part-time|full-time|parttime|fulltime|實習";
     // "我係Annie, 喺中環做accountant": the place in a clause of its own, its 我 left out.
-    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}|(?<=^|[,，\s]|不過|但係|但))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|做\s*(?<q>{Hours})?\s*(?<pre>[a-z]{{1,6}}\s)?(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
-    private static readonly Regex EnglishWorkAt = new(@"(?:(?:i work|i'm working|i am working)(?: as an? [a-z]+(?: [a-z]+)?| [a-z]+(?: [a-z]+){0,2}?)??|(?:i'm|i am) an? [a-z]+(?: [a-z]+)?) (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
+    private static readonly Regex WorkAt = new($@"(?:我{Adverbs}(?:之前|以前|從前|上年|舊年)?{Adverbs}|(?<=^|[,，\s]|不過|但係|但))(?:喺|係|在|响|響)\s*(?<x>(?:[^,，。.!！?？\s做當]|(?<=[a-z])\s(?=[a-z])){{1,12}}?)\s*(?:{WorkVerbs}|(?:做|當)\s*(?<q>{Hours})?\s*(?<pre>[a-z]{{1,6}}\s|[\p{{IsCJKUnifiedIdeographs}}-[咗緊過左開埋]]{{1,2}}?)?(?<job>{Alt(FactLexicon.Jobs.Concat(FactLexicon.EnglishJobs))})|做\s*(?<q>{Hours})|做(?=$|[,，。.!！~～\s]|緊(?:$|[,，。.!！~～\s])))(?:[,，\s]*(?<t>{Hours}))?", Options);
+    private static readonly Regex EnglishWorkAt = new(@"(?:(?:i work|i'm working|i am working|(?<=(?:^|,|\band|\bbtw)\s*)work(?:ing)?)(?: as an? [a-z]+(?: [a-z]+)?| [a-z]+(?: [a-z]+){0,2}?)??|(?:i'm|i am) an? [a-z]+(?: [a-z]+)?) (?:in|at|for)\s+(?<x>[a-z][a-z'& -]{1,30})", Options);
     // "我而家轉咗去荃灣嗰間琴行", "I transferred to HKU": a new place of work or study.
     private static readonly Regex MovedOn = new($@"我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗工|轉左工|跳咗槽|換咗工)[,，\s]*(?:而家|依家|宜家|現在)?(?:喺|係|去咗|去)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|我{Adverbs}(?:上個月|上年|舊年|最近|啱啱|早排|上個禮拜|上星期|上個星期)?(?:轉咗|轉左|轉埋|跳咗槽|跳槽|調咗|調左)(?:工|學校|校)?(?:去|到|返|入)\s*(?<x>(?:[^,，。.!！?？\s]|(?<=[a-z])\s(?=[a-z])){{1,12}})|i (?:transferred|switched|changed|moved) (?:school |schools |jobs? )?to\s+(?<x>[a-z][a-z'& -]{{1,30}})", Options);
     // A short word before the job stays with it: 幼稚園老師, 註冊護士.
@@ -75,9 +75,11 @@ public static class FactReader
     // "我隻狗仔Lucky": a name in Latin letters right after the animal, written with a capital.
     private static readonly Regex MyPetNamed = new($@"我(?:屋企|嘅|個)?(?:隻|條)\s*(?<a>{PetWords})(?:仔)?\s*(?<n>[a-z][a-z'-]{{1,12}})(?![a-z])", Options);
     private static readonly Regex MyPetIs = new($@"我(?:(?:屋企|屋企嗰|屋企嘅|嘅|個)?(?:隻|條)|嘅|屋企嘅)\s*(?<a>{PetWords})(?:仔)?(?:叫做|叫|個名叫|個名係|名叫)\s*(?<n>{NameChars})", Options);
-    private static readonly Regex EnglishPet = new($@"(?:my|i have an?|i've got an?|i got an?)\s+(?<a>{PetWords})(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
+    private static readonly Regex EnglishPet = new($@"(?:my|our|i have an?|i've got an?|i got an?|we (?:had|have|got|adopted) an?)\s+(?<a>{PetWords})(?:\s+together)?(?:(?:'s name is|\s+is called|\s+is named|\s+called|\s+named|,)?\s+(?<n>[a-z][a-z'-]*))?", Options);
 
-    private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超級|極之|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>(?:[^,，。.!！?？~～、\s]|(?<=[a-z])\s(?=[a-z])){{1,14}})", Options);
+    private static readonly Regex Likes = new($@"我(?:都|亦|也|好|最|真係|超級|極之|超|勁|十分|非常|特別|一向|平時|其實|比較|幾|仲|又)*(?:鍾意|喜歡|熱愛|鍾愛|愛|迷)\s*(?<v>食|飲|睇|聽|玩|去|打|做)?\s*(?<x>(?:[^,，。.!！?？~～、\s]|(?<=[a-z])\s(?=[a-z])){{1,14}})|我(?!哋)[^,，。!！?？\s你佢]{{0,6}}?(?:每次|次次|一定|成日|通常|平時)都?(?<order>要加|叫|點|要|加)(?<v>)\s*(?<x>(?![咗左過晒埋你我佢])[^,，。.!！?？~～、\s]{{2,8}})", Options);
+    private static readonly Regex YearOfStudy = new(@"\s+(?:year|yr)\s*\d?\s*$|\s+(?:y|form|f\.?)\s*\d\s*$|\s*(?:一|二|三|四|五|六)年級\s*$", RegexOptions.Compiled | RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
+    private static readonly Regex OrderedFood = new(@"麵|飯|粉|茶|咖啡|餐|食|飲|餸|湯|粥|茶記|茶餐廳|cafe|舖頭|大排檔|外賣|奶|汁|啤|酒|珍珠|配料|醬|辣", Options);
     private static readonly Regex Favourite = new($@"我(?:嘅)?(?:最愛|至愛|最鍾意嘅(?<c>嘢食|食物|顏色|運動|飲品|嘢)|(?:最|好)?鍾意(?<c>食|飲|睇|聽|玩)嘅(?:嘢)?)(?:係|就係)\s*(?<x>[^,，。.!！?？~～、\s]{{1,14}})|(?<x>[^,，。.!！?？~～、\s]{{1,10}})係我(?:嘅)?(?:最愛|至愛)", Options);
     private static readonly Regex EnglishLikes = new(@"\bi (?:really |also |do |totally |absolutely |just )?(?:like|love|enjoy|adore)\s+(?:eating |drinking |to eat |to drink )?(?<x>[\p{L}][\p{L}' -]{0,24}?)(?=$|[,.!?]|\s+(?:and|but|so|because|too|a lot|very much|so much)\b)|i'm (?:really )?into\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?])|my favourite\s*(?<c>food|drink|colour|color|snack|sport|thing)?(?: is|'s)\s+(?<x>[a-z][a-z' -]{1,24}?)(?=$|[,.!?]|\s+(?:and|but)\b)", Options);
     private static readonly Regex Especially = new(@"(?:^|[,，\s])(?:尤其係|尤其是|尤其|特別係|特別是|特別|especially|particularly)\s*(?<x>[^,，。.!！?？~～、\s]{1,14}|[a-z][a-z' -]{1,24}?(?=$|[,.!?]))", Options);
@@ -144,8 +146,8 @@ public static class FactReader
         "christian", "catholic", "muslim", "buddhist", "vegetarian", "vegan", "introvert", "extrovert", "broke", "drunk", "awake", "hungry",
     };
     private static readonly HashSet<string> Doubtful = new(StringComparer.OrdinalIgnoreCase) { "ot", "ok" };
-    private static readonly string[] NameCuts = ["但係", "但", "不過", "朋友", "大家", "你", "今年", "住", "做", "讀", "係", "but", "and"];
-    private static readonly string[] PetNameCuts = ["好", "佢", "今", "已", "成", "真", "超", "勁", "係", "又", "同", "仲", "都", "㗎", "架", "呀", "啊", "喎", "嘅", "啦", "喇", "囉", "嘛", "咋", "呢", "嚟", "幾", "日日", "每"];
+    private static readonly string[] NameCuts = ["但係", "但", "不過", "朋友", "大家", "你", "今年", "住", "做", "讀", "係", "就得", "就可以", "就ok", "便可", "得啦", "得喇", "得㗎", "得了", "就好", "but", "and"];
+    private static readonly string[] PetNameCuts = ["另一", "一隻", "一條", "同埋", "好", "佢", "今", "已", "成", "真", "超", "勁", "係", "又", "同", "仲", "都", "㗎", "架", "呀", "啊", "喎", "嘅", "啦", "喇", "囉", "嘛", "咋", "呢", "嚟", "幾", "日日", "每"];
     private static readonly HashSet<string> NotThings = new(StringComparer.Ordinal)
     {
         "你", "妳", "佢", "我", "人", "咩", "乜", "邊", "嘢", "啲咩", "乜嘢", "咩嘢", "飯", "晏", "早餐", "午餐", "晚飯", "you", "u", "it", "this", "that",
@@ -240,6 +242,10 @@ public static class FactReader
         for (var i = 0; i < facts.Count; i++)
             if (facts[i] is { Kind: FactKinds.Course or FactKinds.Like or FactKinds.Dislike } thing && thing.Value.Any(char.IsAsciiLetter))
                 facts[i] = thing with { Value = OriginalCase(thing.Value, raw) };
+        // "chem eng year 3": the year of study is not part of the course.
+        for (var i = 0; i < facts.Count; i++)
+            if (facts[i] is { Kind: FactKinds.Course } course && YearOfStudy.Match(course.Value) is { Success: true, Index: > 0 } year)
+                facts[i] = course with { Value = course.Value[..year.Index] };
         // "oops i meant Bobo": a name as the player wrote it.
         if (correction is { NewValue.Length: > 0 } && correction.NewValue.Any(char.IsAsciiLetter))
             correction = correction with { NewValue = OriginalCase(correction.NewValue, raw) };
@@ -328,6 +334,9 @@ public static class FactReader
         {
             facts.Add(new ToldFact(FactKinds.Name, m.Groups["s"].Value + m.Groups["g"].Value));
             facts.Add(new ToldFact(FactKinds.Surname, m.Groups["s"].Value));
+            // "我姓林 單名峰 叫我阿峰": the full name, and the one to call them by.
+            if (ReadCalled(t, raw, clauses, m.Index, m.Groups["s"].Value + m.Groups["g"].Value) is { } called)
+                facts.Add(called);
             break;
         }
         if (!facts.Any(f => f.Kind == FactKinds.Name))
@@ -362,17 +371,38 @@ public static class FactReader
                     doubtful = true;
                 else if (Doubtful.Contains(name))
                     continue;
+                // "我叫阿明 全名陳志明": the full name is the name; the short one is what to call them.
+                if (regex != CallMe && FullNameAfter.Match(t, m.Index + m.Length) is { Success: true } full && full.Groups["n"].Value != name
+                    && CleanName(full.Groups["n"].Value, raw) is { } fullName && !facts.Any(f => f.Kind == FactKinds.Nickname))
+                {
+                    facts.Add(new ToldFact(FactKinds.Name, fullName));
+                    facts.Add(new ToldFact(FactKinds.Nickname, name, "我"));
+                    return;
+                }
                 facts.Add(new ToldFact(FactKinds.Name, name));
-                if (regex != CallMe && !facts.Any(f => f.Kind == FactKinds.Nickname))
-                    foreach (var call in Told(CallMe, t, clauses))
-                        if (call.Index > m.Index && CleanName(call.Groups["n"].Value, raw) is { } called && called != name && !Doubtful.Contains(called))
-                        {
-                            facts.Add(new ToldFact(FactKinds.Nickname, called, "我"));
-                            break;
-                        }
+                // "my name's Christopher but call me Kit": what they ask to be called wins over what others call them.
+                if (regex != CallMe && ReadCalled(t, raw, clauses, m.Index, name) is { } called)
+                {
+                    facts.RemoveAll(f => f.Kind == FactKinds.Nickname);
+                    facts.Add(called);
+                }
                 return;
             }
         }
+    }
+
+    private static readonly Regex FullNameAfter = new($@"\G[^。.!！?？]{{0,4}}?[,，\s](?:我)?(?:嘅|個)?(?:全名|真名|中文全名)(?:係|叫做|叫|是)?\s*(?<n>{Han}{{2,4}})(?!{Han})", Options);
+    private static readonly Regex EnglishCallMe = new(@"(?<!\b(?:people|they|everyone|everybody|friends|most people) )(?:just |pls |please |u can |you can )?call me\s+(?<n>[a-z][a-z'-]*)", Options);
+
+    /// <summary>"叫我阿峰得啦", "just call me Kat" after a name: the name the player asks her to use.</summary>
+    private static ToldFact? ReadCalled(string t, string raw, Clauses clauses, int after, string name)
+    {
+        foreach (var regex in new[] { CallMe, EnglishCallMe })
+            foreach (var call in Told(regex, t, clauses))
+                if (call.Index > after && CleanName(call.Groups["n"].Value, raw) is { } called
+                    && !called.Equals(name, StringComparison.OrdinalIgnoreCase) && !Doubtful.Contains(called))
+                    return new ToldFact(FactKinds.Nickname, called, "我");
+        return null;
     }
 
     // "my name is Chan Tai Man": the words after the first only while the player wrote them with a capital.
@@ -541,6 +571,12 @@ public static class FactReader
         foreach (var m in Told(EnglishWorkAt, t, clauses))
         {
             var x = m.Groups["x"].Value.Trim();
+            // "I work in fintech 喺中環": the district said after the field of work.
+            if (FactLexicon.FindPlace(x) is null && DistrictSaid.Match(t, m.Index + m.Length) is { Success: true } said && FactLexicon.PlaceAt(said.Groups["p"].Value, 0) is { } district)
+            {
+                facts.Add(new ToldFact(FactKinds.WorkAt, district.Name));
+                break;
+            }
             // "a bank in Admiralty": the district, when one is named, and the sort of place.
             if (FactLexicon.FindPlace(x) is { } place)
                 facts.Add(new ToldFact(FactKinds.WorkAt, Workplace.Match(x) is { Success: true } sort && WorkplaceWords.TryGetValue(sort.Groups["w"].Value, out var word) ? place.Name + "間" + word : place.Name));
@@ -548,6 +584,13 @@ public static class FactReader
                 facts.Add(new ToldFact(FactKinds.WorkAt, other));
             break;
         }
+        if (!facts.Any(f => f.Kind == FactKinds.WorkAt))
+            foreach (var m in Told(Rounds, t, clauses))
+                if (FactLexicon.PlaceAt(m.Groups["x"].Value, 0) is { } round && !Negation.IsNegatedAt(t, m.Index + 1))
+                {
+                    facts.Add(new ToldFact(FactKinds.WorkAt, round.Name));
+                    break;
+                }
         if (!facts.Any(f => f.Kind is FactKinds.Work or FactKinds.WorkAt))
             foreach (var m in Told(HoursOnly, t, clauses))
             {
@@ -588,6 +631,9 @@ public static class FactReader
             }
     }
 
+    private static readonly Regex DistrictSaid = new(@"\G[^。.!！?？]{0,6}?(?:喺|係|响|在)\s*(?<p>[^,，。.!！?？\s]{2,8})", Options);
+    // "外賣車手 主要跑元朗": where the rounds go is where they work.
+    private static readonly Regex Rounds = new(@"(?:主要|通常|一般|平時|多數|成日|日日)(?:都)?(?:喺)?(?:跑|送|揸|渣|行)(?:開)?\s*(?<x>[^,，。.!！?？\s]{2,8})|(?:車手|外賣|送貨|速遞|司機|的士|deliver)[^。.!！?？]{0,8}?(?:跑|送|揸)(?:開)?\s*(?<x>[^,，。.!！?？\s]{2,8})", Options);
     private static readonly Regex Workplace = new(@"^(?:a|an|the)?\s*(?:[a-z]+\s+)?(?<w>bank|hotel|hospital|school|restaurant|cafe|coffee shop|shop|store|office|clinic|gym|salon|company|factory|kindergarten|supermarket|mall|bakery|bar|law firm|firm|startup|studio|lab)\b", Options);
     private static readonly Dictionary<string, string> WorkplaceWords = new(StringComparer.Ordinal)
     {
@@ -791,6 +837,10 @@ public static class FactReader
                     // "my dog Max": a bare name after the animal is a name only when written with a capital.
                     var plainAfter = regex == MyPetNamed || (regex == EnglishPet && !m.Value.Contains("call", StringComparison.Ordinal) && !m.Value.Contains("name", StringComparison.Ordinal));
                     name = PetName(given, raw, plainAfter);
+                    // "一隻叫阿金一隻叫阿銀": both names.
+                    if (name is not null && OtherNamed.Match(t[(m.Groups["n"].Index + name.Length)..]) is { Success: true } other
+                        && PetName(other.Groups["n"].Value, raw, false) is { } second && second != name)
+                        name += "同" + second;
                 }
                 if (name is null && regex != EnglishPet && NamedAfter.Match(t, m.Index + m.Length) is { Success: true } later && !clauses.IsQuestionAt(later.Index)
                     && (!later.Groups["b"].Success || CanonicalPet(later.Groups["b"].Value) == animal || FactLexicon.FindPet(later.Groups["b"].Value)?.Name == animal))
@@ -800,6 +850,7 @@ public static class FactReader
             }
     }
 
+    private static readonly Regex OtherNamed = new($@"^[,，、\s]*(?:另外|仲有|同埋|and)?\s*(?:另一隻|另一條|一隻|一條|細嗰隻|大嗰隻|細隻|大隻|隻|條)(?:就)?(?:叫做|叫)\s*(?<n>{NameChars})", Options);
     private static readonly Regex NamedAfter = new($@"\G[^。.!！?？]{{0,16}}?[,，\s](?:佢|牠|(?:隻|條|嗰隻|嗰條)\s*(?<b>{PetWords}))?(?:叫做|個名叫|個名係|名叫|叫)\s*(?<n>{NameChars})", Options);
 
     // 「阿Mark」 is a person's name as much as 「阿峰」.
@@ -845,6 +896,9 @@ public static class FactReader
         foreach (var m in Told(Likes, t, clauses))
         {
             if (Negation.IsNegatedAt(t, m.Index + 1) || t.Contains("唔係好鍾意", StringComparison.Ordinal))
+                continue;
+            // "我每次都要加韭黃": what they always order, only where the line is about food or drink.
+            if (m.Groups["order"].Success && !OrderedFood.IsMatch(t))
                 continue;
             AddThings(facts, FactKinds.Like, m.Groups["x"].Value, m.Groups["v"].Value);
         }
@@ -1083,8 +1137,9 @@ public static class FactReader
             return new FactCorrection(ChineseDay(moved.Groups["new"].Value.Trim()), null, "day");
         if (!marker.Success || marker.Length == 0 || marker.Length >= t.Length)
             return null;
-        var rest = t[marker.Length..];
-        if (Clauses.Of(rest).IsQuestionAt(0) || BareNew.Match(rest) is not { Success: true } bare)
+        // "係5月13號 漏咗個1": the value, without why it was wrong.
+        var rest = WhyWrong.Replace(t[marker.Length..], "");
+        if (rest.Length == 0 || Clauses.Of(rest).IsQuestionAt(0) || BareNew.Match(rest) is not { Success: true } bare)
             return null;
         var value = Clean(bare.Groups["new"].Value);
         var hint = HintOf(value) ?? HintOfLead(bare.Groups["new"].Value.Trim());
@@ -1099,6 +1154,7 @@ public static class FactReader
         return new FactCorrection(value, null, hint);
     }
 
+    private static readonly Regex WhyWrong = new(@"[\s,，]+(?:漏咗|漏左|漏打|打漏|少咗|少打|多咗|多打|打多|按錯|撳錯|手快|手殘|手震|唔小心|打錯|寫錯|講錯|typo|my bad|sorry|sor|唔好意思|missed|forgot)[^,，。.!！?？]*$", Options);
     private static readonly Regex NotThenIs = new(@"唔係(?<old>[^,，。.!！?？\s]{1,12}?)(?:呀|啊|喎)?[,，\s]*(?:係|而係|是)(?<new>[^,，。.!！?？\s]{1,12})", Options);
     private static readonly Regex OnlyMarker = new(@"^(?:我|你|佢|我係|佢係|其實|actually|講錯|講錯咗|打錯|sorry|唔好意思|咁|但係|但|不過|i mean|no|wait|呀|啊)$", Options);
 

@@ -60,7 +60,9 @@ public sealed partial class PersonaEngine
         if (reading.Recall == FactKinds.PartnerAt && FactMemory.Get(state, FactKinds.PartnerAt) is null && !line.Contains("我", StringComparison.Ordinal) && !line.Contains("my", StringComparison.OrdinalIgnoreCase))
             return match;
         // "the movie i told u about was meh": a comment on it, told, not a question to recall it.
-        if (reading.Recall is { } kind && (match.Intent != Intent.BadNews || kind != FactKinds.All) && match.Intent != Intent.Talk)
+        // "頭先講嗰碗麵我加咗咩" asks it back; a comment on it does not.
+        if (reading.Recall is { } kind && (match.Intent != Intent.BadNews || kind != FactKinds.All)
+            && (match.Intent != Intent.Talk || (kind != FactKinds.All && Clauses.IsQuestion(TextNormaliser.Normalise(line)))))
             return Recall(kind);
         if (match.Intent is Intent.AskMyName or Intent.AskMyLike or Intent.Remember)
             return Recall(match.Intent switch
@@ -76,9 +78,15 @@ public sealed partial class PersonaEngine
                 ? new IntentMatch(Clauses.IsQuestion(TextNormaliser.Normalise(line)) ? Intent.Question : Intent.Chitchat)
                 : match;
         // A place named in passing is kept to be asked after, not cheered as news about the player.
-        if (KeepsItsReply.Contains(match.Intent) || kept.All(f => f.Kind == FactKinds.Spot))
+        // "sorry typo 係Momo": a correction's sorry is for the typo, not a quarrel to make up.
+        // "啲人叫我肥Tim": a nickname told, not the player running themself down.
+        if (match is { Intent: Intent.MoodBad, Captured: "self" } && kept.Any(f => f.Kind is FactKinds.Name or FactKinds.Nickname))
+            match = new IntentMatch(Intent.Chitchat);
+        var correcting = match.Intent == Intent.Apology && reading.Correction is { NewValue.Length: > 0 } && putsRight;
+        if ((KeepsItsReply.Contains(match.Intent) && !correcting) || kept.All(f => f.Kind == FactKinds.Spot))
             return match;
-        var first = kept.FirstOrDefault(f => f.Kind == FactKinds.Name) ?? kept[0];
+        // "我姓周，朋友都叫我阿敏": the name to use is told, so she does not ask for one.
+        var first = kept.FirstOrDefault(f => f.Kind == FactKinds.Name) ?? kept.FirstOrDefault(f => f.Kind == FactKinds.Nickname) ?? kept[0];
         if (reading.Correction is not null && putsRight)
         {
             var changed = reading.Facts.Count == 0 ? FactReader.CanonicalPlace(reading.Correction.NewValue) : first.Value;
