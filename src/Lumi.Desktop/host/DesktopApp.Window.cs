@@ -103,7 +103,7 @@ public sealed partial class DesktopApp
     {
         Lumi.Game.Rewards.Checking? toldOfFailure = null;
         var frame = new InputFrame();
-        var runner = script != null ? new ScriptRunner(script, frame, stage.Find) : null;
+        var runner = script != null ? new ScriptRunner(script, frame, stage.Find, log: scriptLog) : null;
         int? frameLimit = options.frameLimit;
         int framesDrawn = 0;
         bool gameFrameReported = false;

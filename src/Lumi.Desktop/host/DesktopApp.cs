@@ -23,6 +23,7 @@ public sealed partial class DesktopApp
     private readonly List<ScriptCommand>? script;
     private readonly string dataFolder;
     private Action? everyFrame;
+    private ScriptLog? scriptLog;
     private readonly StartupClock startup = new();
 
     private DesktopApp(DesktopOptions options, Func<GameSettings, Action<Stage>> sceneFor, List<ScriptCommand>? script, string dataFolder)
@@ -67,6 +68,9 @@ public sealed partial class DesktopApp
             if (commands == null) return ExitCodes.BadArguments;
         }
 
+        // "wait log" may wait for a line logged before the script's first frame (during the start-up work).
+        using var scriptLog = commands != null && ScriptLog.Needed(commands) ? ScriptLog.Start() : null;
+
         if (options.screenshot != null && commands != null)
             commands.Add(new ScriptCommand { kind = ScriptCommandKind.Screenshot, text = options.screenshot });
 
@@ -96,7 +100,7 @@ public sealed partial class DesktopApp
             // The console says that the game started and where its log is; diagnostic lines go to that log only.
             if (!options.verbose)
                 Console.WriteLine($"Lumi: starting; log in {session.logFile?.filePath ?? "memory only"} (--verbose shows it here)");
-            var app = new DesktopApp(options, builder, commands, session.paths.dataFolder);
+            var app = new DesktopApp(options, builder, commands, session.paths.dataFolder) { scriptLog = scriptLog };
             app.startup.Mark("main");
             UrlOpener.current = new XdgUrlOpener();
             // The art, the server and the online services start on their own thread while the window opens.

@@ -14,4 +14,6 @@ public enum ScriptCommandKind
     Release = 9,
     WaitFor = 10,
     WaitGone = 11,
+    WaitLog = 12,
+    WaitStill = 13,
 }

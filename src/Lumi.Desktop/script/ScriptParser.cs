@@ -71,6 +71,25 @@ public static class ScriptParser
         return cmd;
     }
 
+    // "wait log TEXT [Ns]": until the log has a line containing TEXT, written since the script began, that no earlier
+    // "wait log" found.
+    private static ScriptCommand? ParseWaitLog(string args, ScriptCommand cmd, out string? error)
+    {
+        error = null;
+        cmd.kind = ScriptCommandKind.WaitLog;
+        cmd.seconds = DefaultWaitForSeconds;
+        int last = args.LastIndexOf(' ');
+        if (last > 0 && args.EndsWith('s') &&
+            double.TryParse(args[(last + 1)..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double limit))
+        {
+            cmd.seconds = limit;
+            args = args[..last].TrimEnd();
+        }
+        cmd.text = Unquote(args);
+        if (cmd.text.Length == 0) return Bad(out error, "wait log needs the text of a log line and optionally seconds (wait log Reply shown 60s)");
+        return cmd;
+    }
+
     private static ScriptCommand? ParseLine(string line, int number, out string? error)
     {
         error = null;
@@ -134,6 +153,15 @@ public static class ScriptParser
             case "wait":
                 if (args.StartsWith("for ", StringComparison.OrdinalIgnoreCase)) return ParseWaitFor(args[4..].Trim(), cmd, out error);
                 if (args.StartsWith("gone ", StringComparison.OrdinalIgnoreCase)) return ParseWaitFor(args[5..].Trim(), cmd, out error, gone: true);
+                if (args.StartsWith("still ", StringComparison.OrdinalIgnoreCase))
+                {
+                    // Like "wait for", and the object has stopped moving (a page that slides in).
+                    var still = ParseWaitFor(args[6..].Trim(), cmd, out error);
+                    if (still == null) error = error!.Replace("wait for", "wait still", StringComparison.Ordinal);
+                    else still.kind = ScriptCommandKind.WaitStill;
+                    return still;
+                }
+                if (args.StartsWith("log ", StringComparison.OrdinalIgnoreCase)) return ParseWaitLog(args[4..].Trim(), cmd, out error);
                 if (args.EndsWith('s') &&
                     double.TryParse(args[..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double secs))
                 {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Lumi.Game.Platform.Input;
+using Lumi.Game.Platform.Render;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.Services;
 
@@ -18,6 +19,13 @@ public sealed class ScriptRunner
     private readonly IEnumerator<bool> steps;
     private readonly InputFrame frame;
 
+    /// <summary>The log lines kept for "wait log"; null when the script has none.</summary>
+    private readonly ScriptLog? logWatch;
+
+    /// <summary>The kept lines are the runner's own (no host gave it any): it stops keeping them at the end.</summary>
+    private readonly bool ownLog;
+
+
     /// <summary>Set for the frame about to be drawn: save the window to this file once it is drawn.</summary>
     public string? screenshotRequest;
 
@@ -29,8 +37,10 @@ public sealed class ScriptRunner
 
     public bool finished { get; private set; }
 
+    /// <param name="log">The lines logged since the program started, for "wait log" (a line may come before the
+    /// first frame); without it the runner keeps the lines from now on itself.</param>
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFrame frame, Func<string, GameObject?> find,
-        Func<double>? clock = null)
+        Func<double>? clock = null, ScriptLog? log = null)
     {
         this.commands = commands;
         this.frame = frame;
@@ -38,6 +48,12 @@ public sealed class ScriptRunner
         var watch = Stopwatch.StartNew();
         this.clock = clock ?? (() => watch.Elapsed.TotalSeconds);
         steps = Steps().GetEnumerator();
+        logWatch = log;
+        if (logWatch == null && ScriptLog.Needed(commands))
+        {
+            logWatch = ScriptLog.Start();
+            ownLog = true;
+        }
         frame.pointer = new Vector2(-1000, -1000);
         frame.pointerHeld = false;
     }
@@ -50,6 +66,7 @@ public sealed class ScriptRunner
         clipboardRequest = null;
         if (steps.MoveNext()) return true;
         finished = true;
+        if (ownLog) logWatch!.Dispose();
         return false;
     }
 
@@ -142,6 +159,26 @@ public sealed class ScriptRunner
                     break;
                 }
 
+                case ScriptCommandKind.WaitStill:
+                {
+                    double until = clock() + cmd.seconds;
+                    RectF? before = null;
+                    while (true)
+                    {
+                        // Its box on the canvas: a popup that slides or grows in moves it.
+                        var at = find(cmd.path!) is { activeInHierarchy: true } go ? go.rect.canvasBounds : (RectF?)null;
+                        if (at != null && at.Equals(before)) break;
+                        before = at;
+                        if (clock() >= until)
+                        {
+                            error = new ScriptError(cmd.line, $"'{cmd.path}' not shown and still after {cmd.seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s");
+                            yield break;
+                        }
+                        yield return true;
+                    }
+                    break;
+                }
+
                 case ScriptCommandKind.WaitGone:
                 {
                     double until = clock() + cmd.seconds;
@@ -150,6 +187,21 @@ public sealed class ScriptRunner
                         if (clock() >= until)
                         {
                             error = new ScriptError(cmd.line, $"'{cmd.path}' still shown after {cmd.seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s");
+                            yield break;
+                        }
+                        yield return true;
+                    }
+                    break;
+                }
+
+                case ScriptCommandKind.WaitLog:
+                {
+                    double until = clock() + cmd.seconds;
+                    while (!logWatch!.Take(cmd.text))
+                    {
+                        if (clock() >= until)
+                        {
+                            error = new ScriptError(cmd.line, $"no log line with '{cmd.text}' after {cmd.seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s");
                             yield break;
                         }
                         yield return true;

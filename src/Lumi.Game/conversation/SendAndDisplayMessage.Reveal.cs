@@ -60,6 +60,8 @@ public sealed partial class SendAndDisplayMessage
         waitFullChat = false;
         waitingAIReply = true;
         sendingGiftLovePoint = false;
+        // The exchange is over on screen: what a script or a reader of the log waits for.
+        Log.Info(revealIsError ? "Error line shown" : "Reply shown");
     }
 
     /// <summary>Every thirty counted replies from the fifteenth, the character sends a picture (while it has any left).</summary>

@@ -92,11 +92,23 @@ public sealed class ScriptParserTests
     [InlineData("WAIT FOR Panel 3s", "Panel", 3.0)]
     [InlineData("wait gone LoadingScreen/Frame 300s", "LoadingScreen/Frame", 300.0, ScriptCommandKind.WaitGone)]
     [InlineData("wait gone \"Main/Top Bar\"", "Main/Top Bar", ScriptParser.DefaultWaitForSeconds, ScriptCommandKind.WaitGone)]
+    [InlineData("wait still Main/NavBar/Nav_shop 300s", "Main/NavBar/Nav_shop", 300.0, ScriptCommandKind.WaitStill)]
     public void Wait_for_and_wait_gone_take_an_object_path_and_a_limit_in_seconds(string line, string path, double seconds,
         ScriptCommandKind kind = ScriptCommandKind.WaitFor)
     {
         var c = One(line);
         Assert.Equal((kind, path, seconds), (c.kind, c.path, c.seconds));
+    }
+
+    [Theory]
+    [InlineData("wait log Reply shown", "Reply shown", ScriptParser.DefaultWaitForSeconds)]
+    [InlineData("wait log Notification Scheduled 300s", "Notification Scheduled", 300.0)]
+    [InlineData("wait log \"Open chat: \" 2.5s", "Open chat: ", 2.5)]
+    [InlineData("wait log a line of 5s and more", "a line of 5s and more", ScriptParser.DefaultWaitForSeconds)]
+    public void Wait_log_takes_the_text_of_a_line_and_a_limit_in_seconds(string line, string text, double seconds)
+    {
+        var c = One(line);
+        Assert.Equal((ScriptCommandKind.WaitLog, text, seconds), (c.kind, c.text, c.seconds));
     }
 
     [Fact]
@@ -118,6 +130,8 @@ public sealed class ScriptParserTests
     [InlineData("wait for ", "wait needs")]
     [InlineData("wait for 540,960", "wait for needs an object path")]
     [InlineData("wait gone 540,960", "wait gone needs an object path")]
+    [InlineData("wait log \"\" 3s", "wait log needs the text")]
+    [InlineData("wait still 540,960", "wait still needs an object path")]
     [InlineData("key", "unknown key ''")]
     [InlineData("key alt+x", "unknown key 'alt+x'")]
     [InlineData("key c", "unknown key 'c'")]

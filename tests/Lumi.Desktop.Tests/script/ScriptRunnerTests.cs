@@ -5,6 +5,7 @@ using Lumi.Desktop.Script;
 using Lumi.Game.Platform.Input;
 using Lumi.Game.Platform.Scene;
 using Lumi.Game.Platform.UI;
+using Lumi.Game.Platform.Services;
 
 namespace Lumi.Desktop.Tests.Script;
 
@@ -147,6 +148,63 @@ public sealed class ScriptRunnerTests
         Assert.Equal(error is null ? null : new ScriptError(1, error), runner.error);
         if (error is null) Assert.Equal(hiddenAtFrame + 1, rig.frames);
         else Assert.InRange(rig.frames, 30, 31);
+    }
+
+    [Fact]
+    public void Wait_still_holds_the_script_while_its_object_moves()
+    {
+        var rig = new Rig();
+        var box = rig.stage.Find("DragBox")!;
+        var commands = ScriptParser.Parse("wait still DragBox 10s\nwait 1", out _)!;
+        var runner = new ScriptRunner(commands, rig.frame, rig.stage.Find, () => rig.now);
+        while (runner.Next())
+        {
+            rig.stage.Tick(1f / 60f, rig.frame, null);
+            rig.frames++;
+            rig.now = rig.frames / 60.0;
+            // Moving for the first 20 frames, then at rest.
+            if (rig.frames <= 20) box.rect.anchoredPosition += new Vector2(5, 0);
+        }
+        Assert.Null(runner.error);
+        Assert.InRange(rig.frames, 21, 23);
+    }
+
+    [Theory]
+    // Written while the script waits, or before the wait began (during the frames before it): both count.
+    [InlineData(20, null)]
+    [InlineData(3, null)]
+    [InlineData(-1, "no log line with 'Bench line written' after 0.5 s")]
+    public void Wait_log_holds_the_script_until_the_line_is_written_or_the_limit_passes(int writtenAtFrame, string? error)
+    {
+        var rig = new Rig();
+        var commands = ScriptParser.Parse("wait 5\nwait log Bench line written 0.5s\nwait 1", out _)!;
+        var runner = new ScriptRunner(commands, rig.frame, rig.stage.Find, () => rig.now);
+        while (runner.Next())
+        {
+            rig.stage.Tick(1f / 60f, rig.frame, null);
+            rig.frames++;
+            rig.now = rig.frames / 60.0;
+            if (rig.frames == writtenAtFrame) Log.Info("Bench line written");
+        }
+        Assert.Equal(error is null ? null : new ScriptError(2, error), runner.error);
+        if (error is null) Assert.Equal(Math.Max(writtenAtFrame, 5) + 1, rig.frames);
+    }
+
+    [Fact]
+    public void Each_log_line_answers_one_wait_log()
+    {
+        var rig = new Rig();
+        var commands = ScriptParser.Parse("wait log Bench line written 10s\nwait log Bench line written 10s\nwait 1", out _)!;
+        var runner = new ScriptRunner(commands, rig.frame, rig.stage.Find, () => rig.now);
+        while (runner.Next())
+        {
+            rig.stage.Tick(1f / 60f, rig.frame, null);
+            rig.frames++;
+            rig.now = rig.frames / 60.0;
+            if (rig.frames is 10 or 50) Log.Info("Bench line written");
+        }
+        Assert.Null(runner.error);
+        Assert.Equal(50 + 1, rig.frames);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ internal static class NewPlayerStart
         "click " + EnterButton,
         // The heart effect after the button lets clicks through; the frame under it does not.
         ScriptWaits.Gone("LoadingScreen/Frame"),
+        // The hearts over the screen fade out after the frame; a screenshot before they have would show them.
+        ScriptWaits.Gone("LoadingScreen/HeartFX"),
         ScriptWaits.For("MainScreen/Online/PolicyPanel/Card/Checkbox"),
         "click MainScreen/Online/PolicyPanel/Card/Checkbox",
         "click MainScreen/Online/PolicyPanel/Card/ConfirmButton",

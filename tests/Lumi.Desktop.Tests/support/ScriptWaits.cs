@@ -14,6 +14,15 @@ internal static class ScriptWaits
     /// <summary>Until the object is hidden or gone.</summary>
     public static string Gone(string path) => $"wait gone {path} {Limit}";
 
+    /// <summary>Until the object is there, active and no longer moving (a page sliding in).</summary>
+    public static string Still(string path) => $"wait still {path} {Limit}";
+
+    /// <summary>Until the game logs a line containing the text (one that no earlier such wait found).</summary>
+    public static string Log(string text) => $"wait log {text} {Limit}";
+
+    /// <summary>Her reply (or the greeting) has been shown in full and the exchange is over.</summary>
+    public static readonly string Reply = Log("Reply shown");
+
     /// <summary>
     /// The script with a wait for its object before every click on a path, so a panel that is slow to open on a
     /// loaded machine is waited for instead of missed. Clicks on canvas points and click-if stay as they are.

@@ -36,7 +36,7 @@ public sealed class ChatQueueWindowTests
             $"click {Field}",
             .. Lines[..4].SelectMany(l => new[] { "type " + l, "key enter" }),
             // Her replies bring the notice and the level-up due while the player keeps typing.
-            "wait 6s",
+            ScriptWaits.Log("waits for a pause in the chat"),
             "type " + Lines[4],
             "key enter",
             "wait for MainScreen/LevelUpPanel/Card 120s",

@@ -59,8 +59,9 @@ public sealed class CloudRuleWindowTests
         });
         var passLoading = NewPlayerStart.AsGuest.TakeWhile(line => !line.Contains("PolicyPanel", StringComparison.Ordinal)).ToList();
         var bigShot = temp.Sub("full-histories.png");
-        var second = DesktopRun.InXvfb(temp, "--script", temp.Write("big.lumi", string.Join('\n', [.. passLoading, "wait 3s",
-            "click-if MainScreen/DailyRewardPanel/Card/Later", "wait 1s", "click MainScreen/NavigationMain/NavBar/Nav_chat", "wait 1s", "screenshot " + bigShot, "quit", ""])));
+        var second = DesktopRun.InXvfb(temp, "--script", temp.Write("big.lumi", string.Join('\n', [.. passLoading,
+            ScriptWaits.Log("this device's unsent changes are uploaded"),
+            ScriptWaits.Log("Successfully saved data of user: "), "click-if MainScreen/DailyRewardPanel/Card/Later", "wait 1s", "click MainScreen/NavigationMain/NavBar/Nav_chat", "wait 1s", "screenshot " + bigShot, "quit", ""])));
         Assert.True(second.exitCode == 0, second.ToString());
         if (Environment.GetEnvironmentVariable("LUMI_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(bigShot, Path.Combine(keep, "full-histories.png"), true);
         Assert.Contains("Cloud copy unchanged since revision", second.log);
@@ -94,7 +95,8 @@ public sealed class CloudRuleWindowTests
         });
 
         var ruleShot = temp.Sub("after-the-rule.png");
-        var third = DesktopRun.InXvfb(temp, "--script", temp.Write("rule.lumi", string.Join('\n', [.. passLoading, "wait 3s", "screenshot " + ruleShot, "quit", ""])));
+        var third = DesktopRun.InXvfb(temp, "--script", temp.Write("rule.lumi", string.Join('\n', [.. passLoading,
+            ScriptWaits.Log("the cloud copy is taken, this device's copy is kept at"), "screenshot " + ruleShot, "quit", ""])));
         Assert.True(third.exitCode == 0, third.ToString());
         if (Environment.GetEnvironmentVariable("LUMI_KEEP_SHOTS") is { Length: > 0 } keepRule) File.Copy(ruleShot, Path.Combine(keepRule, "after-the-rule.png"), true);
         Assert.Contains("Cloud conflict: this device's copy", third.log);

@@ -16,6 +16,8 @@ public sealed class EconomyWindowTests
         return JsonDocument.Parse(prefs.RootElement.GetProperty("strings").GetProperty("gamedata").GetString()!).RootElement;
     }
 
+    private const string WatchAd = "MainScreen/NavigationMain/Pages/ShopPage/Viewport/ShopRect/RewardEntries/ADReward/WatchAD";
+
     // The embedded server's cloud greets a new player with the terms, the sign-in choice and the name; these tests play as a guest.
     private static readonly string[] GuestStart = NewPlayerStart.AsGuest;
 
@@ -33,23 +35,27 @@ public sealed class EconomyWindowTests
         var result = DesktopRun.ShellInXvfb(temp, Run(temp, "LUMI_Ads__CountdownSeconds=3", [
             "click " + NewPlayerStart.Later,
             .. NewPlayerStart.MatchTopCard,
-            "wait 7s",
+            // Her greeting, then the gift bought and sent, then her answer to it.
+            ScriptWaits.Reply,
             "click MainScreen/DialogPanel/DialogScreen/Conversation/Composer/GiftStrip/GiftShopButton",
-            "wait 1s",
+            // The popups slide in and out: each button is pressed once it is at rest.
+            ScriptWaits.Still("MainScreen/DialogPanel/DialogScreen/GiftShop/Popup/Content/BuyMcChickenCard/BuyMcChicken"),
             "click MainScreen/DialogPanel/DialogScreen/GiftShop/Popup/Content/BuyMcChickenCard/BuyMcChicken",
-            "wait 1s",
+            ScriptWaits.Still("MainScreen/DialogPanel/DialogScreen/GiftShop/Popup"),
             "click MainScreen/DialogPanel/DialogScreen/Conversation/Composer/GiftStrip/Gifts/Content/Gift_麥樂雞",
-            "wait 1s",
+            ScriptWaits.Still("MainScreen/DialogPanel/DialogScreen/SendGiftPanel/Popup/Send"),
             "click MainScreen/DialogPanel/DialogScreen/SendGiftPanel/Popup/Send",
-            "wait 7s",
+            ScriptWaits.Reply,
             "click MainScreen/DialogPanel/DialogScreen/TopBar/Back",
-            "wait 1s",
+            // The pages slide back in under the dialog sliding out.
+            ScriptWaits.Still("MainScreen/NavigationMain/NavBar/Nav_shop"),
             "click MainScreen/NavigationMain/NavBar/Nav_shop",
-            "wait 1s",
+            ScriptWaits.Still(WatchAd),
             "click MainScreen/NavigationMain/Pages/ShopPage/Viewport/ShopRect/RewardEntries/ADReward/WatchAD",
-            "wait 4.5s",
+            // The countdown has run out: the close then ends the advertisement at once.
+            ScriptWaits.Log("Rewarded ad rewarded the user."),
             "click MainScreen/RewardedAd/Close",
-            "wait 1s",
+            ScriptWaits.Gone("MainScreen/RewardedAd"),
             $"screenshot {shot}",
             "quit"]));
         Assert.True(result.exitCode == 0, result.ToString());
@@ -77,11 +83,10 @@ public sealed class EconomyWindowTests
         var result = DesktopRun.ShellInXvfb(temp, Run(temp, "LUMI_EmbeddedServer__Ads__FillRate=0", [
             "click " + NewPlayerStart.Later,
             "click MainScreen/NavigationMain/NavBar/Nav_shop",
-            "wait 1s",
+            ScriptWaits.Still(WatchAd),
             "click MainScreen/NavigationMain/Pages/ShopPage/Viewport/ShopRect/RewardEntries/ADReward/WatchAD",
-            "wait 0.5s",
             "click MainScreen/ADNotAvaliablePanel/Card/Close",
-            "wait 0.5s",
+            ScriptWaits.Gone("MainScreen/ADNotAvaliablePanel/Card"),
             "quit"]));
         Assert.True(result.exitCode == 0, result.ToString());
         Assert.Contains("Rewarded ad failed to load an ad with error : No advertisement is available now.", result.log);

@@ -95,28 +95,71 @@ public sealed class InputCheckWindowTests
         var box = new Letterbox(540, 960);
         var button = box.CanvasToWindow(ButtonRect.center);
         var probe = box.CanvasToWindow(ProbeRect.center);
-        var result = DesktopRun.ShellInXvfb(temp, $"""
-            # No frame budget to run out on a loaded machine, where every xdotool call is slow to start: the game is
-            # quit by a signal once it has logged the typed line (a frame ceiling of minutes stays as a backstop).
-            eval "exec $LUMI --scene {Name} --frames 36000" &
+        var result = DesktopRun.ShellInXvfb(temp, $$"""
+            # Every step waits on what the scene logs and is tried again when its input did not arrive: on a loaded
+            # machine a press and its release can fall between two frames, and a typed character needs a key mapping
+            # that xdotool takes back while the game may not have read the key yet. The game is quit by a signal once
+            # it has logged the submitted line (a frame ceiling of minutes stays as a backstop).
+            log="{{temp.Sub("data")}}/lumi.log"
+            limit=$((SECONDS + 300))
+            seen() { grep -qF -- "$1" "$log" 2>/dev/null; }
+            # What the probe holds: the codepoints its last report named.
+            held() { grep -F "{{LogPrefix}}TextProbe " "$log" 2>/dev/null | grep -v focused | tail -1 | sed -n 's/.*TextProbe [a-z]*://p' | xargs; }
+            # Until the line is logged, at most $2 seconds (and never past the ceiling); false if not.
+            await() {
+              local until=$((SECONDS + $2)); [ $until -gt $limit ] && until=$limit
+              while [ $SECONDS -lt $until ]; do seen "$1" && return 0; sleep 0.1; done
+              seen "$1"
+            }
+            # Until the probe holds something other than $1, at most $2 seconds.
+            changed() {
+              local until=$((SECONDS + $2)); [ $until -gt $limit ] && until=$limit
+              while [ $SECONDS -lt $until ]; do [ "$(held)" != "$1" ] && return 0; sleep 0.1; done
+              return 1
+            }
+            # Until the probe holds exactly $1, at most $2 seconds.
+            holds() {
+              local until=$((SECONDS + $2)); [ $until -gt $limit ] && until=$limit
+              while [ $SECONDS -lt $until ]; do [ "$(held)" = "$1" ] && return 0; sleep 0.1; done
+              return 1
+            }
+            out_of_time() { [ $SECONDS -ge $limit ] && { echo "gave up: $1" >&2; kill -TERM $app; wait $app; exit 1; }; }
+            # A press held a little longer each time, so one frame at least sees it down.
+            press() {
+              local x=$1 y=$2 wanted=$3 hold=0.2
+              until seen "$wanted"; do
+                out_of_time "$wanted"
+                xdotool mousemove --window "$win" $x $y; sleep 0.1
+                xdotool mousedown 1; sleep $hold; xdotool mouseup 1
+                await "$wanted" 10 && break
+                hold=$(echo "$hold * 2" | bc -l 2>/dev/null || echo 1)
+              done
+            }
+
+            eval "exec $LUMI --scene {{Name}} --frames 36000" &
             app=$!
             win=$(xdotool search --sync --name '^Lumi$' | head -1)
             # The window shows the start screen until the start-up work is done; then the scene is there.
-            for _ in $(seq 1 3000); do grep -q "first frame of the game" "{temp.Sub("data")}/lumi.log" 2>/dev/null && break; sleep 0.1; done
-            # Give the window time to map and take the pointer, as a player's first click would.
-            sleep 1
-            xdotool mousemove --window "$win" {(int)button.X} {(int)button.Y}
-            sleep 0.1
-            xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
-            # Let a frame see the release where it happened before the pointer moves on.
-            sleep 0.1
-            xdotool mousemove --window "$win" {(int)probe.X} {(int)probe.Y}
-            sleep 0.1
-            xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
-            sleep 0.1
-            xdotool type --delay 120 '你好'
-            xdotool key BackSpace Return
-            for _ in $(seq 1 3000); do grep -q "TextProbe submitted" "{temp.Sub("data")}/lumi.log" 2>/dev/null && break; sleep 0.1; done
+            await "first frame of the game" 300 || out_of_time "the first frame"
+            xdotool windowfocus "$win" 2>/dev/null
+            press {{(int)button.X}} {{(int)button.Y}} "{{LogPrefix}}ToggleButton on"
+            press {{(int)probe.X}} {{(int)probe.Y}} "{{LogPrefix}}TextProbe focused"
+            delay=150
+            full=0
+            until seen "{{LogPrefix}}TextProbe submitted: 4F60"; do
+              out_of_time "the submitted line"
+              now="$(held)"
+              if [ "$now" = "4F60 597D" ]; then
+                full=1; xdotool key BackSpace; changed "$now" 10
+              elif [ "$now" = "4F60" ] && [ $full = 1 ]; then
+                xdotool key Return; await "{{LogPrefix}}TextProbe submitted: 4F60" 10
+              elif [ -z "$now" ]; then
+                full=0; xdotool type --delay $delay '你好'; holds "4F60 597D" 20; [ $delay -lt 2000 ] && delay=$((delay * 2))
+              else
+                # A character lost or mistaken: take it back and type the line again.
+                full=0; xdotool key BackSpace; changed "$now" 10
+              fi
+            done
             kill -TERM $app
             wait $app
             """);

@@ -18,7 +18,9 @@ public sealed class MainSceneWindowTests
             // The embedded server's cloud: the terms, the guest choice and the name, before the deck is dealt.
             .. NewPlayerStart.AsGuestLater,
             .. NewPlayerStart.MatchTopCard,
-            "wait 8s",
+            // Her greeting shown, and her pictures decrypted at it.
+            ScriptWaits.Reply,
+            .. new[] { 0, 1, 7 }.Select(id => ScriptWaits.Log($"Pictures: picture {id} of Lumi decrypted")),
             $"screenshot {shot}",
             "quit",
             ""]));

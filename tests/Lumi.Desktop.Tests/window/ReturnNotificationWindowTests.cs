@@ -19,6 +19,8 @@ public sealed partial class ReturnNotificationWindowTests
         env["LUMI_EmbeddedServer__ClockOffsetSeconds"] = "60";
     }
 
+    private const string Dialog = "MainScreen/DialogPanel/DialogScreen/TopBar/Back";
+
     [GeneratedRegex(@"Status: True, (?<name>tavo_api_\S+) : a line of (?<length>\d+) characters\r?$", RegexOptions.Multiline)]
     private static partial Regex LaunchStatus();
 
@@ -29,9 +31,9 @@ public sealed partial class ReturnNotificationWindowTests
         var leave = temp.Write("leave.lumi", string.Join('\n', ScriptWaits.Guard([
             .. NewPlayerStart.AsGuestLater,
             .. NewPlayerStart.MatchTopCard,
-            "wait 7s",
-            "click MainScreen/DialogPanel/DialogScreen/TopBar/Back",
-            "wait 2s",
+            ScriptWaits.Reply,
+            "click " + Dialog,
+            ScriptWaits.Log("Notification Scheduled"),
             "quit",
             ""])));
         var first = DesktopRun.InXvfb(temp, "--script", leave);
@@ -46,7 +48,8 @@ public sealed partial class ReturnNotificationWindowTests
         var shot = temp.Sub("return.png");
         // What it takes to pass the loading screen (the lines a new player's start has before the terms).
         var passLoading = NewPlayerStart.AsGuest.TakeWhile(line => !line.Contains("PolicyPanel", StringComparison.Ordinal));
-        var back = temp.Write("return.lumi", string.Join('\n', [.. passLoading, "wait 4s", $"screenshot {shot}", "quit", ""]));
+        var back = temp.Write("return.lumi", string.Join('\n', [
+            .. passLoading, ScriptWaits.Log("Open chat: "), ScriptWaits.Still(Dialog), $"screenshot {shot}", "quit", ""]));
         var second = DesktopRun.InXvfb(temp, ClockStepped, "--script", back);
         Assert.True(second.exitCode == 0, second.ToString());
         var log = string.Join('\n', second.log.Split('\n').Skip(firstLines - 1));

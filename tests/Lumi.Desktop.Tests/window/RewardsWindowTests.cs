@@ -20,7 +20,7 @@ public sealed class RewardsWindowTests
             "wait 1s",
             $"screenshot {before}",
             "click MainScreen/DailyRewardPanel/Card/Row/Day0",
-            "wait 2s",
+            ScriptWaits.Log("Added token: 5"),
             "quit",
             ""]));
         var result = DesktopRun.InXvfb(temp, "--script", script);

@@ -58,7 +58,7 @@ public sealed class SettingsWindowTests
         using var temp = new TempFolder();
         var script = temp.Write("clear.lumi", string.Join('\n', ScriptWaits.Guard([.. NewPlayerStart.AsGuestLater,
             .. NewPlayerStart.MatchTopCard,
-            "wait 6s",
+            ScriptWaits.Reply,
             "click MainScreen/DialogPanel/DialogScreen/TopBar/Back",
             "wait 1s",
             $"click {Setting}",
@@ -68,7 +68,7 @@ public sealed class SettingsWindowTests
             $"click {Page}/ClearDataRow/ClearData",
             "wait 0.5s",
             "click MainScreen/SettingOverlays/ClearDataPopup/Card/Confirm",
-            "wait 2s",
+            ScriptWaits.Log("Clear data: every preference deleted"),
             "quit",
             ""])));
         var result = DesktopRun.InXvfb(temp, "--script", script);
