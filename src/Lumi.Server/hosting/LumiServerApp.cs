@@ -78,11 +78,12 @@ public static class LumiServerApp
         services.AddSingleton<Admin.Dashboard.DashboardQuery>();
     }
 
-    /// <summary>Starts loading the word cutter on the thread pool, so the first reply does not wait for it.</summary>
+    /// <summary>Starts loading the word cutter and the line readers on the thread pool, so the first reply does not wait for them.</summary>
     internal static void WarmUp(IServiceProvider services)
     {
         var logger = services.GetRequiredService<ILoggerFactory>().CreateLogger("Lumi.Server.Personas");
         WordCutter.WarmUp(problem => logger.LogWarning("Word cutting falls back to single characters: {Problem}", problem));
+        ReaderWarmUp.Start(e => logger.LogError(e, "Warming up the line readers failed"));
     }
 
     // The cloud database (tables, the desktop client, the tree), then the stores that live in it or beside it.
